@@ -1,0 +1,36 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>
+/// Everything that lies outside the game. The defaults touch nothing real, so a test or a headless run
+/// sets only what it cares about; the desktop replaces them all.
+/// </summary>
+public sealed class Host
+{
+    /// <summary>The host of this process. <see cref="Log"/>, <see cref="Prefs"/>, <see cref="Rng"/> and <see cref="Clock"/> forward to it.</summary>
+    public static Host Current { get; set; } = new();
+
+    public TimeProvider Time { get; init; } = new ManualTimeProvider();
+
+    public Random Random { get; init; } = new(1);
+
+    public PreferenceStore Preferences { get; init; } = new();
+
+    public ILogSink Log { get; init; } = new MemoryLog();
+
+    public IAudioSink Audio { get; init; } = new RecordingAudioSink();
+
+    /// <summary>The writable folder that holds the save.</summary>
+    public string DataFolder { get; init; } = "";
+
+    /// <summary>The read-only folder that holds the compiled content.</summary>
+    public string PackageFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public DeviceInfo Device { get; init; } = new();
+
+    /// <summary>Hands a link to the system. Never throws.</summary>
+    public Action<string> OpenLink { get; init; } = _ => { };
+
+    public FrameClock Frames { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+}

@@ -1,0 +1,13 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>The current host's log.</summary>
+public static class Log
+{
+    public static void Info(string message) => Host.Current.Log.Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Host.Current.Log.Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Host.Current.Log.Write(LogLevel.Error, message);
+
+    public static void Error(string message, Exception cause) => Error($"{message}{Environment.NewLine}{cause}");
+}
