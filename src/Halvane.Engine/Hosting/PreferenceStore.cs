@@ -7,6 +7,8 @@ namespace Halvane.Engine.Hosting;
 /// <summary>Small settings by key, kept in one JSON file, or only in memory when no path is given.</summary>
 public sealed class PreferenceStore
 {
+    public const string FileName = "preferences.json";
+
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
     private bool _isDirty;

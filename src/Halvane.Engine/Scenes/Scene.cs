@@ -1,0 +1,191 @@
+using Halvane.Engine.Audio;
+using SkiaSharp;
+
+namespace Halvane.Engine.Scenes;
+
+/// <summary>The running game as a host sees it: the trees, the frame loop, and the pause, resume and quit notifications.</summary>
+public sealed class Scene
+{
+    public static readonly Vector2 CanvasSize = new(750, 1334);
+
+    private readonly IReadOnlyDictionary<string, Action<Scene>> _builders;
+    private readonly Queue<Node> _unstarted = new();
+    private readonly List<Node> _ticking = [];
+    private readonly Painter _painter = new();
+    private string? _pendingLoad;
+    private bool _hasQuit;
+
+    /// <summary>Makes an empty scene, which becomes <see cref="Current"/>.</summary>
+    /// <param name="builders">What <see cref="Load"/> can load: for each name, the code that fills the emptied scene.</param>
+    public Scene(IReadOnlyDictionary<string, Action<Scene>>? builders = null)
+    {
+        _builders = builders ?? new Dictionary<string, Action<Scene>>();
+        Current = this;
+        World.BecomeRoot();
+        Screen.BecomeRoot();
+        Screen.With(Canvas, Overlay);
+        Input = new InputRouter(Screen);
+    }
+
+    /// <summary>The window was minimised. No frame runs until it is resumed. Like the other events, it loses its handlers at a load.</summary>
+    public event Action? Paused;
+
+    public event Action? Resumed;
+
+    public event Action? Quitting;
+
+    /// <summary>Raised when a frame's work is all done.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Raised before a load destroys the nodes.</summary>
+    public event Action? Unloading;
+
+    public static Scene Current { get => field ??= new Scene(); private set; }
+
+    public string Name { get; private set; } = "";
+
+    /// <summary>The root of what cameras film. It is seen only through a <see cref="CameraView"/>.</summary>
+    public Node World { get; } = new("World");
+
+    /// <summary>The root of the interface.</summary>
+    public Widget Canvas { get; } = new Widget("Canvas").Fill();
+
+    /// <summary>Lies above the canvas and survives loads.</summary>
+    public Widget Overlay { get; } = new Widget("Overlay").Fill();
+
+    /// <summary>The parent of the canvas and the overlay.</summary>
+    public Widget Screen { get; } = new Widget("Screen").Sized(CanvasSize.X, CanvasSize.Y);
+
+    /// <summary>The size in pixels at which the canvas was last painted.</summary>
+    public Vector2 PixelSize { get; private set; } = CanvasSize;
+
+    public InputRouter Input { get; }
+
+    public TaskRunner Tasks { get; } = new();
+
+    public AudioMixer Audio { get; } = new();
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>. The host then calls <see cref="Quit"/> and ends.</summary>
+    public bool WantsToQuit { get; private set; }
+
+    internal TimelinePlayer Timelines { get; } = new();
+
+    public Node? Find(string name) => Screen.Find(name) ?? World.Find(name);
+
+    /// <summary>At the start of the next frame, drops every node, timeline, task, sound and pending answer, and builds the named scene.</summary>
+    public void Load(string name) => _pendingLoad = name;
+
+    public void RequestQuit() => WantsToQuit = true;
+
+    /// <summary>Runs one frame, without painting.</summary>
+    public void Step(float seconds)
+    {
+        if (IsPaused || _hasQuit)
+            return;
+
+        Host.Current.Frames.Advance(seconds);
+        LoadPending();
+        Host.Current.MainThread.Deliver();
+        Input.Dispatch();
+        StartNewNodes();
+
+        var delta = Clock.Delta;
+        for (var i = 0; i < _ticking.Count; i++)
+        {
+            if (_ticking[i] is IUpdatable updatable and Node { IsLive: true } node)
+            {
+                node.StartOnce();
+                updatable.Update(delta);
+            }
+        }
+
+        Tasks.Advance(delta);
+        Timelines.Advance(delta);
+        StartNewNodes();
+        for (var i = 0; i < _ticking.Count; i++)
+        {
+            if (_ticking[i] is ILateUpdatable updatable and Node { IsLive: true })
+                updatable.LateUpdate(delta);
+        }
+
+        Tasks.EndFrame();
+        Audio.Advance(seconds);
+        _ticking.RemoveAll(static node => !(node.IsTicking = node.IsLive));
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Paints the canvas into <paramref name="area"/>, in pixels, which should have the canvas's shape.</summary>
+    public void Paint(SKCanvas canvas, SKRect area)
+    {
+        PixelSize = new(area.Width, area.Height);
+        World.LayOutNow();
+        Screen.LayOutNow();
+        _painter.PaintFrame(canvas, area, Screen);
+    }
+
+    public void Pause()
+    {
+        if (IsPaused || _hasQuit)
+            return;
+        IsPaused = true;
+        Input.Cancel();
+        Paused?.Invoke();
+    }
+
+    /// <summary>Ends a pause. A host also calls this with no pause before it, when it finds that the computer has slept.</summary>
+    public void Resume(double secondsAway = 0)
+    {
+        IsPaused = false;
+        Host.Current.Frames.Skip(secondsAway);
+        Resumed?.Invoke();
+    }
+
+    /// <summary>Runs the quit handling, once.</summary>
+    public void Quit()
+    {
+        if (_hasQuit)
+            return;
+        _hasQuit = true;
+        Quitting?.Invoke();
+        Prefs.Save();
+    }
+
+    internal void Enlist(Node node, bool needsStart)
+    {
+        if (needsStart)
+            _unstarted.Enqueue(node);
+        if (node is IUpdatable or ILateUpdatable && !node.IsTicking)
+        {
+            node.IsTicking = true;
+            _ticking.Add(node);
+        }
+    }
+
+    private void StartNewNodes()
+    {
+        while (_unstarted.TryDequeue(out var node))
+            node.StartOnce();
+    }
+
+    private void LoadPending()
+    {
+        if (_pendingLoad is not { } name)
+            return;
+
+        _pendingLoad = null;
+        Unloading?.Invoke();
+        Canvas.DestroyChildren();
+        World.DestroyChildren();
+        Paused = Resumed = Quitting = FrameEnded = Unloading = null;
+        Timelines.Clear();
+        Tasks.Clear();
+        Audio.StopAll();
+        Input.Cancel();
+        Host.Current.MainThread.DropPending();
+
+        Name = name;
+        _builders[name](this);
+    }
+}

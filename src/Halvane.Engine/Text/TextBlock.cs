@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Halvane.Engine.Text;
+
+/// <summary>A shaped text fitted into a box: its font size, its lines, and the blobs that draw them.</summary>
+internal sealed class TextBlock : IDisposable
+{
+    // Half the height of a capital, in font sizes: lines are centred on their capitals.
+    private const float BaselineDrop = 0.36f;
+
+    private readonly ShapedText _text;
+    private readonly TextStyle _style;
+    private readonly List<(SKTextBlob Blob, Color? Color)> _runs = [];
+    private int _builtFor = -1;
+
+    public TextBlock(ShapedText text, TextStyle style, Rect box)
+    {
+        (_text, _style, Box) = (text, style, box);
+        var smallest = MathF.Min(style.MinSize, style.Size);
+        for (FontSize = style.Size; ; FontSize = MathF.Max(smallest, FontSize - 1))
+        {
+            Lines = text.Break(style.Wraps ? box.Width / FontSize : float.MaxValue, splitsWords: FontSize <= smallest);
+
+            // The space above and below the letters may hang out of the box.
+            Overflows = Lines.Max(line => line.Width) * FontSize > box.Width + 1 || (((Lines.Count - 1) * style.LineHeight) + 1) * FontSize > box.Height + 1;
+            if (!Overflows || FontSize <= smallest)
+                break;
+        }
+    }
+
+    public Rect Box { get; }
+
+    public float FontSize { get; }
+
+    public List<ShapedText.Line> Lines { get; }
+
+    public bool Overflows { get; }
+
+    /// <summary>The point before the letter at that index of the plain text, at the middle of its line.</summary>
+    public Vector2 PlaceOf(int index)
+    {
+        var letter = _text.Letters.FindIndex(letter => letter.Index >= index) is >= 0 and var found ? found : _text.Letters.Count;
+        var row = Math.Max(0, Lines.FindLastIndex(line => line.Start <= letter));
+        return StartOf(row) + new Vector2(_text.WidthOf(Lines[row].Start, letter) * FontSize, 0);
+    }
+
+    public void Paint(Painter painter, Color color, Color outline, int visibleCharacters)
+    {
+        if (_builtFor != visibleCharacters)
+            Build(visibleCharacters);
+
+        var canvas = painter.Begin();
+        if (_style.OutlineWidth > 0 && outline.A > 0)
+        {
+            var stroke = painter.Stroke(outline.WithAlpha(outline.A * color.A), 2 * _style.OutlineWidth * FontSize / _style.Size);
+            foreach (var (blob, _) in _runs)
+                canvas.DrawText(blob, 0, 0, stroke);
+        }
+
+        foreach (var (blob, tagged) in _runs)
+            canvas.DrawText(blob, 0, 0, painter.Fill(tagged is { } own ? own.WithAlpha(own.A * color.A) : color));
+    }
+
+    public void Dispose()
+    {
+        foreach (var (blob, _) in _runs)
+            blob.Dispose();
+        _runs.Clear();
+    }
+
+    private Vector2 StartOf(int row) => new(
+        Box.Left + ((Box.Width - (Lines[row].Width * FontSize)) * (int)_style.Align / 2f),
+        Box.Center.Y + ((((Lines.Count - 1) / 2f) - row) * _style.LineHeight * FontSize));
+
+    private void Build(int visibleCharacters)
+    {
+        Dispose();
+        _builtFor = visibleCharacters;
+        var placed = new List<(ShapedText.Letter Letter, SKPoint Point)>();
+        for (var row = 0; row < Lines.Count; row++)
+        {
+            var pen = StartOf(row);
+            for (var i = Lines[row].Start; i < Lines[row].End && _text.Letters[i].Index < visibleCharacters; i++)
+            {
+                placed.Add((_text.Letters[i], new(pen.X, (BaselineDrop * FontSize) - pen.Y)));
+                pen.X += _text.Letters[i].Glyph.Advance * FontSize;
+            }
+        }
+
+        using var builder = new SKTextBlobBuilder();
+        foreach (var run in placed.GroupBy(entry => (entry.Letter.Glyph.Face, entry.Letter.Color)))
+        {
+            builder.AddPositionedRun([.. run.Select(entry => entry.Letter.Glyph.Id)], Fonts.Font(run.Key.Face, FontSize), [.. run.Select(entry => entry.Point)]);
+            if (builder.Build() is { } blob)
+                _runs.Add((blob, run.Key.Color));
+        }
+    }
+}
