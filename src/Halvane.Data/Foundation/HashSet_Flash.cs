@@ -1,0 +1,3 @@
+namespace Halvane.Data.Foundation;
+
+public sealed class HashSet_Flash<T> : HashSet<T>;

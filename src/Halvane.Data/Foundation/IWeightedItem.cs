@@ -1,0 +1,6 @@
+namespace Halvane.Data.Foundation;
+
+public interface IWeightedItem
+{
+    float Weight { get; }
+}

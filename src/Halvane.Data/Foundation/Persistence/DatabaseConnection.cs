@@ -1,0 +1,75 @@
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>An SQLite file, with the game's rules for dates, keys, row order and nested transactions.</summary>
+/// <remarks>It keeps SQLite's rollback journal, so after every commit the file is complete by itself.</remarks>
+public sealed class DatabaseConnection(string path) : SQLiteConnection(
+    new SQLiteConnectionString(path, OpenFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
+{
+    private const SQLiteOpenFlags OpenFlags = SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex;
+
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
+    public List<T> ReadAll<T>()
+        where T : new()
+    {
+        var table = GetMapping<T>();
+        var rows = Query<T>($"select * from \"{table.TableName}\" order by rowid");
+        foreach (var column in table.Columns.Where(column => column.ColumnType == typeof(DateTime)))
+        {
+            foreach (var row in rows)
+            {
+                if (column.GetValue(row) is DateTime date)
+                    column.SetValue(row, DateTime.SpecifyKind(date, DateTimeKind.Utc));
+            }
+        }
+
+        return rows;
+    }
+
+    /// <summary>Inserts a row. An auto-increment key of 0 is generated and stored back; any other key is inserted as given.</summary>
+    public int InsertRow(object row)
+    {
+        var table = GetMapping(row.GetType());
+        if (!table.HasAutoIncPK || AwaitsKey(row))
+            return Insert(row);
+
+        var names = string.Join(", ", table.Columns.Select(column => $"\"{column.Name}\""));
+        var marks = string.Join(", ", table.Columns.Select(_ => "?"));
+        return Execute($"insert into \"{table.TableName}\" ({names}) values ({marks})", [.. table.Columns.Select(column => column.GetValue(row))]);
+    }
+
+    /// <summary>Does all of <paramref name="work"/> or none of it. A failure leaves an enclosing transaction open and intact.</summary>
+    public void RunAtomically(Action work)
+    {
+        if (!IsInTransaction)
+        {
+            RunInTransaction(work);
+            return;
+        }
+
+        var savepoint = SaveTransactionPoint();
+        try
+        {
+            work();
+        }
+        catch
+        {
+            RollbackTo(savepoint);
+            throw;
+        }
+
+        Release(savepoint);
+    }
+
+    internal bool AwaitsKey(object row) =>
+        GetMapping(row.GetType()) is { HasAutoIncPK: true } table && table.PK.GetValue(row) is 0 or 0L;
+
+    internal void ForgetKey(object row) => GetMapping(row.GetType()).SetAutoIncPK(row, 0);
+
+    protected override void Dispose(bool disposing)
+    {
+        IsOpen = false;
+        base.Dispose(disposing);
+    }
+}

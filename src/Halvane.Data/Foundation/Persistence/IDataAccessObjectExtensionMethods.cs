@@ -1,0 +1,44 @@
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>What every row can do, through the connection that was opened last. While that is closed, nothing is written.</summary>
+public static class IDataAccessObjectExtensionMethods
+{
+    private static IUnitOfWork? _unitOfWork;
+
+    private static DatabaseConnection? Connection
+    {
+        get => field is { IsOpen: true } ? field : null;
+        set;
+    }
+
+    /// <summary>Inserts the row now, which also commits every other pending change.</summary>
+    public static void Create(this IDataAccessObject row) => CreateAll([row]);
+
+    /// <summary><see cref="Create"/> for many rows, at the cost of one commit. No rows, no commit.</summary>
+    public static void CreateAll(this IReadOnlyCollection<IDataAccessObject> rows)
+    {
+        if (_unitOfWork is null || rows.Count == 0)
+            return;
+
+        foreach (var row in rows)
+            _unitOfWork.MarkNew(row);
+        _unitOfWork.Commit();
+    }
+
+    /// <summary>Marks the row changed; the next commit writes it.</summary>
+    public static void Save(this IDataAccessObject row) => _unitOfWork?.MarkDirty(row);
+
+    /// <summary>Marks the row for deletion by the next commit.</summary>
+    public static void Remove(this IDataAccessObject row) => _unitOfWork?.MarkDeleted(row);
+
+    /// <summary>Inserts at once, bypassing the unit of work.</summary>
+    public static bool Insert(this IDataAccessObject row) => Connection?.InsertRow(row) > 0;
+
+    /// <summary>Updates at once, bypassing the unit of work.</summary>
+    public static bool Update(this IDataAccessObject row) => Connection?.Update(row) > 0;
+
+    /// <summary>Deletes at once, bypassing the unit of work.</summary>
+    public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
+
+    internal static void Bind(DatabaseConnection connection, IUnitOfWork unitOfWork) => (Connection, _unitOfWork) = (connection, unitOfWork);
+}

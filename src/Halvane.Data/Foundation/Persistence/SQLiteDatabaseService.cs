@@ -1,0 +1,128 @@
+namespace Halvane.Data.Foundation.Persistence;
+
+public class SQLiteDatabaseService : ISQLiteDatabaseService
+{
+    public const string DefaultUserFileName = "user.gamedata";
+    public const string DefaultAppFileName = "app.gamedata";
+
+    private UnitOfWork? _unitOfWork;
+
+    public event Action<DatabaseConnection>? Connected;
+
+    public event Action? Disconnected;
+
+    public string UserFileName { get; private set; } = DefaultUserFileName;
+
+    public string AppFileName { get; private set; } = DefaultAppFileName;
+
+    public bool IsConnected => Connection is not null;
+
+    public DatabaseConnection? Connection { get; private set; }
+
+    public static string GetDBPath(string? dbName) => Common.GetFilePath(dbName ?? "");
+
+    /// <summary>The schema name of an attached file: "app.gamedata" gives "AppGamedata".</summary>
+    public static string GetTrimName(string attachmentName) =>
+        string.Concat(attachmentName.Split('.', StringSplitOptions.RemoveEmptyEntries).Select(part => char.ToUpperInvariant(part[0]) + part[1..]));
+
+    /// <summary>Makes sure that the data folder holds the file, and answers its path. A failed read changes nothing.</summary>
+    /// <param name="forced">Replace an existing file with the packaged one.</param>
+    /// <param name="restoreFromOtherPath">Remember where the file is, and bring it along when the data folder has changed.</param>
+    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
+    {
+        var target = GetDBPath(fileName);
+        var locationKey = fileName + "_path";
+        if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
+        {
+            Copy(remembered, target);
+            Prefs.DeleteKey(locationKey);
+        }
+
+        if (File.Exists(target) && !forced)
+            return target;
+
+        Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
+        if (restoreFromOtherPath)
+            Prefs.SetString(locationKey, target);
+        return target;
+    }
+
+    public void Init(string userFileName, string appFileName)
+    {
+        (UserFileName, AppFileName) = (userFileName, appFileName);
+        Connect();
+    }
+
+    public virtual void Connect()
+    {
+        if (IsConnected)
+            return;
+
+        var connection = CreateConnection(GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true));
+        try
+        {
+            var configuration = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            connection.Execute("ATTACH DATABASE ? AS ?", configuration, GetTrimName(AppFileName));
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
+        Connection = connection;
+        _unitOfWork = new UnitOfWork(connection);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork);
+        Connected?.Invoke(connection);
+    }
+
+    public virtual void Disconnect()
+    {
+        if (Connection is not { } connection)
+            return;
+
+        EndTransaction(connection);
+        try
+        {
+            connection.Close();
+        }
+        catch (SQLiteException e)
+        {
+            Log.Warning($"{GetType().Name} When close {e.Message}");
+        }
+
+        Connection = null;
+        Disconnected?.Invoke();
+    }
+
+    public void Commit() => _unitOfWork?.Commit();
+
+    public virtual void Upgrade(IReadOnlyList<int> previousVersion)
+    {
+    }
+
+    protected virtual DatabaseConnection CreateConnection(string path) => new(path);
+
+    private static void Copy(string source, string target)
+    {
+        var bytes = File.ReadAllBytes(source);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+        AtomicFile.WriteAllBytes(target, bytes);
+    }
+
+    private void EndTransaction(DatabaseConnection connection)
+    {
+        try
+        {
+            if (connection.IsInTransaction)
+                connection.Commit();
+        }
+        catch (SQLiteException e)
+        {
+            Log.Error($"{GetType().Name} Commit {e.Message}, {e}");
+            if (connection.IsInTransaction)
+                connection.Rollback();
+        }
+    }
+}

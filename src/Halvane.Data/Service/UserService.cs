@@ -1,0 +1,60 @@
+namespace Halvane.Data.Service;
+
+/// <summary>
+/// All of the game's data: the configuration tables and the player's rows. Each area has its own file and its own narrow interfaces.
+/// A table is read once, on first use, which must happen while the database is connected; the caches outlive a reconnect.
+/// </summary>
+public sealed partial class UserService : ObservableObject
+{
+    public const int DefaultMapLayoutId = 1;
+    public const int ThiefCutsceneMapLayoutId = 2;
+
+    private ISQLiteDatabaseService? _databaseService;
+
+    public DatabaseConnection? Connection => _databaseService?.Connection;
+
+    public void Init(ISQLiteDatabaseService sqlService) => _databaseService = sqlService;
+
+    /// <summary>Writes every row that is marked as changed.</summary>
+    public void CommitSave() => _databaseService?.Commit();
+
+    /// <summary>Every row of a table, in table order.</summary>
+    private List<T> ReadTable<T>()
+        where T : IDataAccessObject, new() =>
+        Connection?.ReadAll<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} was first read while disconnected.");
+
+    /// <summary>A table by key, enumerated in table order. Of rows that share a key, the first is kept.</summary>
+    private Dictionary<TKey, T> ReadKeyed<TKey, T>(Func<T, TKey> key)
+        where TKey : notnull
+        where T : IDataAccessObject, new() => ReadTable<T>().DistinctBy(key).ToDictionary(key);
+
+    /// <summary>A table in groups, which keep the order of their first rows.</summary>
+    private Dictionary<TKey, List<T>> ReadGrouped<TKey, T>(Func<T, TKey> key)
+        where TKey : notnull
+        where T : IDataAccessObject, new() => Group(ReadTable<T>(), key);
+
+    private static Dictionary<TKey, List<T>> Group<TKey, T>(IEnumerable<T> rows, Func<T, TKey> key)
+        where TKey : notnull => rows.GroupBy(key).ToDictionary(group => group.Key, group => group.ToList());
+
+    /// <summary>
+    /// One player row for each configuration row: the stored ones in table order, then the missing ones, which are created.
+    /// Stored rows whose configuration is gone stay in the file, unseen.
+    /// </summary>
+    private Dictionary<TKey, TRow> ReadPlayerRows<TKey, TConfig, TRow>(
+        Dictionary<TKey, TConfig> configs, Func<TRow, TKey> key, Func<TConfig, TRow> create, Action<TRow, TConfig> link)
+        where TKey : notnull
+        where TRow : class, IDataAccessObject, new()
+    {
+        var rows = ReadTable<TRow>().Where(row => configs.ContainsKey(key(row))).DistinctBy(key).ToDictionary(key);
+        var created = new List<TRow>();
+        foreach (var (id, config) in configs)
+        {
+            if (!rows.TryGetValue(id, out var row))
+                created.Add(rows[id] = row = create(config));
+            link(row, config);
+        }
+
+        created.CreateAll();
+        return rows;
+    }
+}

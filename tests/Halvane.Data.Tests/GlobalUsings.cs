@@ -1,0 +1,6 @@
+global using Halvane.Data.Foundation;
+global using Halvane.Data.Foundation.Persistence;
+global using Halvane.Data.Models.Configuration;
+global using Halvane.Data.Models.Player;
+global using Halvane.Data.Service;
+global using Halvane.Engine.Hosting;
