@@ -1,6 +1,14 @@
 global using Halvane.Data.Foundation;
 global using Halvane.Data.Foundation.Persistence;
+global using Halvane.Data.Models.Artifacts;
+global using Halvane.Data.Models.Caretakers;
+global using Halvane.Data.Models.Characters;
 global using Halvane.Data.Models.Configuration;
+global using Halvane.Data.Models.Decorations;
+global using Halvane.Data.Models.Economy;
+global using Halvane.Data.Models.Events;
+global using Halvane.Data.Models.Maps;
+global using Halvane.Data.Models.Museums;
 global using Halvane.Data.Models.Player;
 global using Halvane.Data.Service;
 global using Halvane.Engine.Hosting;
