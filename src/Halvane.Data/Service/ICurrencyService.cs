@@ -1,0 +1,6 @@
+namespace Halvane.Data.Service;
+
+public interface ICurrencyService
+{
+    UserCurrency? GetUserCurrency(int currencyId);
+}
