@@ -72,6 +72,8 @@ public sealed partial class UserService : IMuseumUpgradeService
         LinkUpgradeLevels(row);
         if (row.Type == MuseumUpgradeType.MuseumSize)
             RaisePropertyChanged(nameof(CurrentMuseumLevel));
+
+        TrackEventWithSession($"funnel_c_museumupgrade_{museumUpgradeId:000}_{row.UserLevel:000}");
     }
 
     private void LinkMuseumUpgrade(UserMuseumUpgrade row, MuseumUpgrade track)

@@ -12,6 +12,14 @@ public sealed class DecorationServiceTests : UserServiceTest
     }
 
     [Fact]
+    public void NullTextReadsAsEmptyExceptForTheMusic()
+    {
+        var service = Start(new Decoration { DecorationId = 1, Trend2 = null!, ThemeMusic = null });
+
+        Assert.True(service.GetDecoration(1) is { Trend2: "", ThemeMusic: null });
+    }
+
+    [Fact]
     public void SlotsAndChoicesAreCreatedOnceAndKept()
     {
         var service = Start(
