@@ -1,0 +1,187 @@
+using SQLite;
+
+namespace Halvane.Data.Tests.Foundation;
+
+public sealed class PersistenceTests : IDisposable
+{
+    private const string Save = SQLiteDatabaseService.DefaultUserFileName;
+    private const string Configuration = SQLiteDatabaseService.DefaultAppFileName;
+
+    private readonly TestDatabase _game = new(new Currency { CurrencyId = 7 });
+
+    public PersistenceTests() => Connection.CreateTable<Note>();
+
+    private DatabaseConnection Connection => _game.Database.Connection!;
+
+    private IEnumerable<string?> StoredKeys => _game.Stored<Note>().Select(note => note.Key);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ValuesSurviveWhateverTheCulture()
+    {
+        var when = new DateTime(2027, 3, 4, 17, 6, 7, DateTimeKind.Utc);
+        using var culture = new CultureScope("th-TH");
+        new Note { Id = 40, Factor = 1234567.1234567m, When = when }.Create();
+        Connection.Execute("insert into note (id) values (3)");
+
+        var notes = _game.Stored<Note>();
+
+        Assert.Equal([3, 40], notes.Select(note => note.Id));
+        Assert.Equal((0m, null), (notes[0].Factor, notes[0].Key));
+        Assert.Equal((1234567.1234567m, when, DateTimeKind.Utc), (notes[1].Factor, notes[1].When, notes[1].When.Kind));
+        Assert.Equal("2027-03-04 17:06:07", Connection.ExecuteScalar<string>("select \"when\" from note where id = 40"));
+    }
+
+    [Fact]
+    public void MarkedRowsWaitForTheNextCommitOrCreate()
+    {
+        var (changed, removed) = (Created("old"), Created("removed"));
+        changed.Key = "new";
+        changed.Save();
+        removed.Save();
+        removed.Remove();
+        Assert.Equal(["old", "removed"], StoredKeys);
+
+        Created("third");
+
+        Assert.Equal(["new", "third"], StoredKeys);
+    }
+
+    [Fact]
+    public void MisuseIsRefused()
+    {
+        var work = new UnitOfWork(Connection);
+        var (stored, neverWritten) = (Created("stored"), new Note());
+        work.MarkNew(neverWritten);
+        AssertRefused("attempt to create Note, already exist", () => work.MarkNew(neverWritten));
+        work.MarkDeleted(neverWritten);
+        work.MarkDeleted(stored);
+        AssertRefused("attempt to update Note after deleted", () => work.MarkDirty(stored));
+        AssertRefused("attempt to delete Note after deleted", () => work.MarkDeleted(stored));
+        AssertRefused("attempt to re-create Note, already removed", () => work.MarkNew(stored));
+
+        work.Commit();
+
+        Assert.Equal(["stored"], StoredKeys);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedCommitLosesNothing(bool insideTransaction)
+    {
+        var clashing = Created("a");
+        if (insideTransaction)
+            Connection.BeginTransaction();
+        new Note { Key = "b" }.Insert();
+        clashing.Key = "b";
+        clashing.Save();
+
+        Assert.Throws<SQLiteException>(() => Created("pending"));
+        Assert.Equal(["a", "b"], StoredKeys);
+        Assert.Equal(insideTransaction, Connection.IsInTransaction);
+
+        new Note { Key = "takes the next id" }.Insert();
+        clashing.Key = "c";
+        _game.Database.Commit();
+        _game.Restart();
+        Assert.Equal(["c", "b", "takes the next id", "pending"], StoredKeys);
+    }
+
+    [Fact]
+    public void NothingMarkedBeforeAReconnectIsWritten()
+    {
+        var note = Created("saved");
+        note.Key = "stale";
+        note.Save();
+        _game.Database.Disconnect();
+        var path = Common.GetFilePath(Save);
+        File.Move(path, path + ".away");
+
+        _game.Database.Commit();
+        Assert.False(note.Update());
+        Assert.False(File.Exists(path));
+
+        File.Move(path + ".away", path);
+        _game.Database.Connect();
+        _game.Database.Commit();
+        Assert.Equal(["saved"], StoredKeys);
+    }
+
+    [Fact]
+    public void EveryConnectRenewsTheConfigurationAndKeepsTheSave()
+    {
+        Created("mine");
+        Connection.Execute("delete from AppGamedata.currency");
+
+        _game.Restart();
+
+        Assert.Single(_game.Stored<Currency>());
+        Assert.Equal(["mine"], StoredKeys);
+    }
+
+    [Fact]
+    public void TheSaveFollowsTheDataFolderWhateverItIsCalled()
+    {
+        Created("mine");
+        var old = Host.Current;
+        Host.Current = new Host
+        {
+            DataFolder = Path.Combine(old.DataFolder, OperatingSystem.IsWindows() ? "it's; --" : "it's \"new\"; --"),
+            PackageFolder = old.PackageFolder,
+            Preferences = old.Preferences,
+        };
+
+        _game.Restart();
+
+        Assert.Equal(["mine"], StoredKeys);
+        Assert.Single(_game.Stored<Currency>());
+        Assert.False(Prefs.HasKey(Save + "_path"));
+    }
+
+    [Fact]
+    public void AnUnreadablePackageChangesNothing()
+    {
+        _game.Database.Disconnect();
+        var before = File.ReadAllBytes(Common.GetFilePath(Configuration));
+        File.Delete(Path.Combine(Host.Current.PackageFolder, Configuration));
+
+        Assert.Throws<FileNotFoundException>(_game.Database.Connect);
+
+        Assert.False(_game.Database.IsConnected);
+        Assert.Equal(before, File.ReadAllBytes(Common.GetFilePath(Configuration)));
+    }
+
+    [Fact]
+    public void AnOlderSaveGainsTheMissingColumns()
+    {
+        new UserCurrency { CurrencyId = 7, Amount = 5 }.Create();
+        Connection.Execute("alter table user_currency drop column buffer_amount");
+
+        var coins = _game.Restart().GetUserCurrency(7)!;
+        coins.BufferAmount = 2;
+        coins.Update();
+
+        Assert.Equal([(5, 2)], _game.Stored<UserCurrency>().Select(row => (row.Amount, row.BufferAmount)));
+    }
+
+    private static Note Created(string key)
+    {
+        var note = new Note { Key = key };
+        note.Create();
+        return note;
+    }
+
+    private static void AssertRefused(string message, Action action) =>
+        Assert.Equal(message, Assert.Throws<InvalidOperationException>(action).Message);
+
+    [Table("note")]
+    public sealed class Note : IDataAccessObject
+    {
+        [Column("id"), PrimaryKey, AutoIncrement] public int Id { get; set; }
+        [Column("key"), Unique] public string? Key { get; set; }
+        [Column("order")] public decimal Factor { get; set; }
+        [Column("when")] public DateTime When { get; set; }
+    }
+}
