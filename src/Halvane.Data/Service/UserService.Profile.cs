@@ -1,6 +1,6 @@
 namespace Halvane.Data.Service;
 
-public sealed partial class UserService
+public sealed partial class UserService : IUserDataService
 {
     private UserData? _userData;
 
@@ -44,6 +44,19 @@ public sealed partial class UserService
     public void SetUserCharacter(int characterId) => ChangePlayer(player => player.CharacterId = characterId);
 
     public void SetUserMuseumLayout(int layoutId) => ChangePlayer(player => player.LayoutId = layoutId);
+
+    public void SetUserMuseum(int museumId)
+    {
+        ChangePlayer(player => player.CurrentMuseumId = museumId);
+        if (GetUserMuseum(museumId) is { IsGotInitialCoin: false } entered)
+        {
+            entered.IsGotInitialCoin = true;
+            entered.Save();
+            GetUserCurrency(entered.Museum.MuseumCurrencyId)?.AddCoin(entered.Museum.InitialCoin);
+        }
+
+        RaisePropertyChanged(nameof(CurrentMuseumId));
+    }
 
     /// <summary>The pack is bought for good, so the flag is turned on whatever the argument.</summary>
     public void SetDoubleVideoReward(bool isActive) => ChangePlayer(player => player.IsDoubleVideoReward = true);

@@ -21,7 +21,7 @@ public sealed partial class UserService : ICurrencyService
     /// The coins of the current museum. A save may name a museum that has left the configuration; until the game has moved
     /// the player out of it, the default museum's coins stand in.
     /// </summary>
-    public UserCurrency CurrentMuseumCoin => UserCurrencies.Values.First();
+    public UserCurrency CurrentMuseumCoin => UserCurrencies[(GetMuseum(CurrentMuseumId) ?? DefaultMuseum).MuseumCurrencyId];
 
     private Dictionary<int, Currency> Currencies => field ??= ReadKeyed((Currency row) => row.CurrencyId);
 
