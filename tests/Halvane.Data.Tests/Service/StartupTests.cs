@@ -1,0 +1,99 @@
+namespace Halvane.Data.Tests.Service;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void ANewPlayerIsCreatedOnceAndReadBack()
+    {
+        using var culture = new CultureScope("ar-SA");
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        game.Service.RemoveUserDB();
+        File.WriteAllBytes(Path.Combine(Host.Current.PackageFolder, SQLiteDatabaseService.DefaultUserFileName), []);
+
+        var first = game.Restart().Preloaded();
+        first.GainCurrency(CurrencyType.Coin, 12);
+        first.CommitSave();
+        var rowCounts = CountPlayerRows(game);
+        var second = game.Restart().Preloaded();
+        second.CommitSave();
+
+        Assert.Equal(RowTypes.Player.Count, rowCounts.Count);
+        Assert.Equal(rowCounts, CountPlayerRows(game));
+        Assert.Equal((1, 3), (rowCounts["user_data"], rowCounts["user_caretaker_slot"]));
+        Assert.False(second.CreateUser("Another"));
+        Assert.Equal(("New User", 20, 1, 12), (second.UserName, second.CurrentMuseumId, second.CurrentLayoutId, second.UserCoin));
+        Assert.Equal(game.Time.Now.UtcDateTime, second.SignOutTime);
+        Assert.Equal((TestDatabase.Version, game.Time.Now.ToFileTime()), (second.GetFirstOpenAppVersion(), second.GetFirstOpenTimestamp()));
+        Assert.True(second.GetUserCaretaker(301) is { IsOwned: true, IsNew: true, State: "Equipped" });
+        Assert.Equal([0, 0, 301], game.Stored<Models.Caretakers.UserCaretakerSlot>().Select(slot => slot.CaretakerId));
+    }
+
+    [Theory]
+    [InlineData(0, 520, 0)]
+    [InlineData(20, 0, 500)]
+    public void OnlyAPlayerWithoutAMuseumHasTheOldCoinsMoved(int museumId, long coins, long oldCoins)
+    {
+        using var game = new TestDatabase([.. NewPlayer.Configuration, new UserData { CurrentMuseumId = museumId, Coin = 500, BufferCoin = 20 }]);
+
+        var service = game.Service.Preloaded();
+
+        Assert.Equal((20, coins, oldCoins), (service.CurrentMuseumId, service.UserCoin, service.UserData.Coin));
+    }
+
+    [Fact]
+    public void CurrencyStillFlyingAtTheLastQuitIsPaidOut()
+    {
+        using var game = new TestDatabase(
+        [
+            .. NewPlayer.Configuration,
+            new UserData { CurrentMuseumId = 20, Gem = 10, BufferGem = 1, BufferTicket = 2, BufferToken = 3, BufferCash = 4 },
+            new UserCurrency { CurrencyId = 1, BufferAmount = 5 },
+            new UserCurrency { CurrencyId = 2, BufferAmount = 6 },
+            new UserCurrency { CurrencyId = 99, BufferAmount = 7 },
+        ]);
+
+        game.Service.Preloaded().CommitSave();
+        var service = game.Restart().Preloaded();
+
+        Assert.Equal([11, 2, 3, 4], [service.UserGem, service.UserTicket, service.UserToken, service.UserCash]);
+        Assert.Equal([(5, 0), (6, 0), (0, 7)], game.Stored<UserCurrency>().Select(row => (row.Amount, row.BufferAmount)));
+        Assert.Null(service.GetUserCurrency(99));
+    }
+
+    [Fact]
+    public void PlayIsStillSavedAfterAFailedUpload()
+    {
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        var service = game.Service.Preloaded();
+        service.GainCurrency(CurrencyType.Gem, 3);
+
+        Assert.Throws<IOException>(() => service.CommitDisconnectDBForUpload(FailToUpload, reconnectAfterCB: true));
+        service.GainCurrency(CurrencyType.Gem, 4);
+        service.CommitSave();
+
+        Assert.Equal(7, game.Restart().UserGem);
+
+        void FailToUpload()
+        {
+            Assert.False(game.Database.IsConnected);
+            using var file = new DatabaseConnection(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
+            Assert.Equal(3, file.ReadAll<UserData>().Single().Gem);
+            throw new IOException();
+        }
+    }
+
+    [Fact]
+    public void TuningComesFromTheFirstRow()
+    {
+        using var game = new TestDatabase(new GeneralConfig { TutorialArtifactList = "4,x,,2" }, new GeneralConfig { TutorialArtifactList = "9" });
+
+        Assert.Equal([4, 2], game.Service.TutorialArtifactList);
+    }
+
+    private static Dictionary<string, int> CountPlayerRows(TestDatabase game)
+    {
+        var connection = game.Database.Connection!;
+        return connection.QueryScalars<string>("select name from main.sqlite_master where type = 'table' and name like 'user%'")
+            .ToDictionary(table => table, table => connection.ExecuteScalar<int>($"select count(*) from {table}"));
+    }
+}
