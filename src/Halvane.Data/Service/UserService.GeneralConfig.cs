@@ -82,5 +82,5 @@ public sealed partial class UserService : IGeneralConfigService
 
     private T ReadFirstRow<T>()
         where T : IDataAccessObject, new() =>
-        ReadTable<T>() is [var first, ..] ? first : throw new InvalidOperationException($"The table {RowTypes.TableName(typeof(T))} is empty.");
+        ReadTable<T>() is [var first, ..] ? first : throw new InvalidOperationException($"There is no {typeof(T).Name} row.");
 }

@@ -1,3 +1,5 @@
+using Halvane.Data.Models.Caretakers;
+
 namespace Halvane.Data.Tests.Service;
 
 public sealed class StartupTests
@@ -25,7 +27,7 @@ public sealed class StartupTests
         Assert.Equal(game.Time.Now.UtcDateTime, second.SignOutTime);
         Assert.Equal((TestDatabase.Version, game.Time.Now.ToFileTime()), (second.GetFirstOpenAppVersion(), second.GetFirstOpenTimestamp()));
         Assert.True(second.GetUserCaretaker(301) is { IsOwned: true, IsNew: true, State: "Equipped" });
-        Assert.Equal([0, 0, 301], game.Stored<Models.Caretakers.UserCaretakerSlot>().Select(slot => slot.CaretakerId));
+        Assert.Equal([0, 0, 301], game.Stored<UserCaretakerSlot>().Select(slot => slot.CaretakerId));
     }
 
     [Theory]
@@ -33,7 +35,8 @@ public sealed class StartupTests
     [InlineData(20, 0, 500)]
     public void OnlyAPlayerWithoutAMuseumHasTheOldCoinsMoved(int museumId, long coins, long oldCoins)
     {
-        using var game = new TestDatabase([.. NewPlayer.Configuration, new UserData { CurrentMuseumId = museumId, Coin = 500, BufferCoin = 20 }]);
+        using var game = new TestDatabase(
+            [.. NewPlayer.Configuration, new UserData { CurrentMuseumId = museumId, Coin = 500, BufferCoin = 20 }]);
 
         var service = game.Service.Preloaded();
 
@@ -85,7 +88,9 @@ public sealed class StartupTests
     [Fact]
     public void TuningComesFromTheFirstRow()
     {
-        using var game = new TestDatabase(new GeneralConfig { TutorialArtifactList = "4,x,,2" }, new GeneralConfig { TutorialArtifactList = "9" });
+        using var game = new TestDatabase(
+            new GeneralConfig { TutorialArtifactList = "4,x,,2" },
+            new GeneralConfig { TutorialArtifactList = "9" });
 
         Assert.Equal([4, 2], game.Service.TutorialArtifactList);
     }

@@ -36,7 +36,8 @@ public sealed class DatabaseConnection(string path) : SQLiteConnection(
 
         var names = string.Join(", ", table.Columns.Select(column => $"\"{column.Name}\""));
         var marks = string.Join(", ", table.Columns.Select(_ => "?"));
-        return Execute($"insert into \"{table.TableName}\" ({names}) values ({marks})", [.. table.Columns.Select(column => column.GetValue(row))]);
+        var values = Array.ConvertAll(table.Columns, column => column.GetValue(row));
+        return Execute($"insert into \"{table.TableName}\" ({names}) values ({marks})", values);
     }
 
     /// <summary>Does all of <paramref name="work"/> or none of it. A failure leaves an enclosing transaction open and intact.</summary>

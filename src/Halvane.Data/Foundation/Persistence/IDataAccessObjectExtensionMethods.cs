@@ -40,5 +40,6 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Deletes at once, bypassing the unit of work.</summary>
     public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
 
-    internal static void Bind(DatabaseConnection connection, IUnitOfWork unitOfWork) => (Connection, _unitOfWork) = (connection, unitOfWork);
+    internal static void Bind(DatabaseConnection connection, IUnitOfWork unitOfWork) =>
+        (Connection, _unitOfWork) = (connection, unitOfWork);
 }

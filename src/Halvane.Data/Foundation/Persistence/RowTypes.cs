@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Halvane.Data.Foundation.Persistence;
 
-/// <summary>The row classes, which are the schema of both databases. A table belongs to the player when its name begins with "user_".</summary>
+/// <summary>The row classes, which are the schema of both databases. The names of the player's tables begin with "user_".</summary>
 public static class RowTypes
 {
     private const string PlayerPrefix = "user_";

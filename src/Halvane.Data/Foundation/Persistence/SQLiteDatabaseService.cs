@@ -23,7 +23,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>The schema name of an attached file: "app.gamedata" gives "AppGamedata".</summary>
     public static string GetTrimName(string attachmentName) =>
-        string.Concat(attachmentName.Split('.', StringSplitOptions.RemoveEmptyEntries).Select(part => char.ToUpperInvariant(part[0]) + part[1..]));
+        string.Concat(attachmentName.Split('.').Where(part => part != "").Select(part => char.ToUpperInvariant(part[0]) + part[1..]));
 
     /// <summary>Makes sure that the data folder holds the file, and answers its path. A failed read changes nothing.</summary>
     /// <param name="forced">Replace an existing file with the packaged one.</param>
