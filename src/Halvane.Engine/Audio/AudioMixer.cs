@@ -27,12 +27,12 @@ public sealed class AudioMixer
     }
 
     /// <summary>Loops this music in place of any other. Music that already plays goes on.</summary>
-    public void PlayMusic(string id)
+    public void PlayMusic(string id, float delay = 0f)
     {
         if (Music == id)
             return;
         StopMusic();
-        Add(new Voice(id, AudioCategory.Music, Loops: true));
+        Add(new Voice(id, AudioCategory.Music, Loops: true) { Delay = delay });
     }
 
     public void StopMusic() => StopWhere(voice => voice.Category == AudioCategory.Music);

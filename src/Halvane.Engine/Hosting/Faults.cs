@@ -10,6 +10,9 @@ public static class Faults
 
     public static event Action<string>? Reported;
 
+    /// <summary>Tells the listeners only, with no log line.</summary>
+    public static void Note(string fault) => Reported?.Invoke(fault);
+
     public static void Report(string fault)
     {
         if (Logged.Add(fault))

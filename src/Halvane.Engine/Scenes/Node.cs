@@ -153,6 +153,18 @@ public partial class Node : IEnumerable<Node>
     /// <summary>Runs a step-per-frame task up to its first wait at once. It ends when this node is destroyed.</summary>
     public FrameTask Run(IEnumerator<Wait> task) => Scene.Current.Tasks.Start(task, this);
 
+    /// <summary>Does something after a wait, unless this node is destroyed first.</summary>
+    public FrameTask After(Wait wait, Action action)
+    {
+        return Run(Steps());
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return wait;
+            action();
+        }
+    }
+
     public IEnumerator<Node> GetEnumerator() => _children.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

@@ -1,0 +1,8 @@
+namespace Halvane.Game.Auctions;
+
+public static class AuctionsScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

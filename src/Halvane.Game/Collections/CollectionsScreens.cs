@@ -1,0 +1,8 @@
+namespace Halvane.Game.Collections;
+
+public static class CollectionsScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

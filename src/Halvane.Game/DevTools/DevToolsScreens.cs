@@ -1,0 +1,8 @@
+namespace Halvane.Game.DevTools;
+
+public static class DevToolsScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

@@ -1,0 +1,8 @@
+namespace Halvane.Game.MainScreen;
+
+public static class MainScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

@@ -1,0 +1,8 @@
+namespace Halvane.Game.Narrative;
+
+public static class NarrativeScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

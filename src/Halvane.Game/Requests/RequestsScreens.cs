@@ -1,0 +1,8 @@
+namespace Halvane.Game.Requests;
+
+public static class RequestsScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

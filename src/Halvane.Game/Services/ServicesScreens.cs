@@ -1,0 +1,8 @@
+namespace Halvane.Game.Services;
+
+public static class ServicesScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

@@ -1,0 +1,8 @@
+namespace Halvane.Game.Shop;
+
+public static class ShopScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

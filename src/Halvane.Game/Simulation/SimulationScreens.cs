@@ -1,0 +1,8 @@
+namespace Halvane.Game.Simulation;
+
+public static class SimulationScreens
+{
+    public static ViewTemplates Templates => new()
+    {
+    };
+}

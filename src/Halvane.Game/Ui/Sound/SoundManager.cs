@@ -1,0 +1,79 @@
+using Halvane.Engine.Audio;
+
+namespace Halvane.Game.Ui.Sound;
+
+/// <inheritdoc cref="ISoundManager"/>
+public sealed class SoundManager : Node, ISoundManager
+{
+    public const string MusicVolumeKey = "music_volume";
+    public const string SoundVolumeKey = "sound_volume";
+
+    private string _mainThemeMusic = MusicName.MainTheme;
+    private string? _playingMusicId;
+
+    public float MusicVolume
+    {
+        get => Mixer.GetVolume(AudioCategory.Music);
+        set => Store(AudioCategory.Music, MusicVolumeKey, value);
+    }
+
+    public float SoundVolume
+    {
+        get => Mixer.GetVolume(AudioCategory.Sound);
+        set => Store(AudioCategory.Sound, SoundVolumeKey, value);
+    }
+
+    private static AudioMixer Mixer => Scene.Current.Audio;
+
+    public void Init() => (MusicVolume, SoundVolume) = (Stored(MusicVolumeKey), Stored(SoundVolumeKey));
+
+    public void PlayMusic(string audioID, float delay = 0f)
+    {
+        if (audioID == _playingMusicId)
+            return;
+
+        StopMusic();
+        if (MusicVolume > 0)
+            _playingMusicId = audioID;
+        NextFrame(() => Mixer.PlayMusic(audioID, delay));
+    }
+
+    public void PlayMainThemeMusic() => PlayMusic(_mainThemeMusic);
+
+    public void SetMainThemeMusic(string musicName)
+    {
+        if (musicName == _mainThemeMusic)
+            return;
+        _mainThemeMusic = musicName;
+        PlayMusic(musicName);
+    }
+
+    public void StopMusic()
+    {
+        _playingMusicId = null;
+        Mixer.StopMusic();
+    }
+
+    public void Play(string audioID, float delay = 0f) => NextFrame(() => Mixer.Play(audioID, delay));
+
+    public void Stop(string audioID) => Mixer.Stop(audioID);
+
+    public bool IsPlaying(string audioID) => Mixer.IsPlaying(audioID);
+
+    public void PauseGame(bool pause, bool mute) => NextFrame(() =>
+    {
+        var factor = !pause ? 1f : mute ? 0f : 0.5f;
+        Mixer.SetVolume(AudioCategory.Music, Stored(MusicVolumeKey) * factor);
+        Mixer.SetVolume(AudioCategory.Sound, Stored(SoundVolumeKey) * factor);
+    });
+
+    private static float Stored(string key) => Prefs.GetFloat(key, 1f);
+
+    private static void Store(AudioCategory category, string key, float volume)
+    {
+        Mixer.SetVolume(category, volume);
+        Prefs.SetFloat(key, volume);
+    }
+
+    private void NextFrame(Action action) => After(Wait.NextFrame, action);
+}

@@ -1,0 +1,41 @@
+namespace Halvane.Game.Ui.Style;
+
+public sealed record ButtonColorConfig(UIButtonColor Name, Color ColorBase, Color ColorText)
+{
+    public Color ColorFrame => Theme.Shade(ColorBase);
+}
+
+public sealed record TrendIconConfig(string Name, Color ColorBase)
+{
+    public Drawing? Icon => Atlases.Icon.GetSprite($"icon_trend_{Name}");
+
+    public Color ColorHighlight => Theme.Pale(ColorBase);
+
+    public Color ColorOutline => Theme.Shade(ColorBase);
+}
+
+public sealed record JobIconConfig(string Name, Color ColorBase)
+{
+    public Drawing? Icon => Atlases.Icon.GetSprite($"icon_job_{Name}");
+
+    public Color ColorHighlight => Theme.Pale(ColorBase);
+
+    public Color ColorFrame => Theme.Shade(ColorBase);
+}
+
+public sealed record CollectionBarConfig(string Name, Color ColorBarBg);
+
+public sealed record ShopBundleCellConfig(string Name, Color ColorFrame, Color TextHighlightColor)
+{
+    public Color ColorFrameShade => Theme.Shade(ColorFrame);
+}
+
+/// <summary>The pictures of one museum's coin.</summary>
+public sealed record CoinImageConfig(int MuseumId)
+{
+    public Drawing? ImageCoin => Atlases.Icon.GetSprite($"icon_coin_{MuseumId}");
+
+    public Drawing? ImageCoinSmall => Atlases.UI.GetSprite($"icon_coin_small_{MuseumId}");
+
+    public string GainCoinIconName => $"icon_shop_202_{MuseumId}";
+}

@@ -1,0 +1,63 @@
+namespace Halvane.Game.Ui.Views;
+
+/// <summary>The base of every popup. It answers its caller once for each opening.</summary>
+public abstract class Popup : DefaultView
+{
+    public const string PopupToViewManagerCBKey = "popup_to_viewmanager";
+    public const string RealCBKey = "real_call_back_key";
+    public const string ShowBlockKey = "show_block";
+    public const string TitleKey = "title_key";
+    public const string DescKey = "desc_key";
+
+    private const float BlockAlpha = 0.3f;
+
+    private CloseHandler? _toViewManagerCB;
+    private Action<CallBackIndex>? _realCB;
+
+    protected Popup() => Add(ImageBlock);
+
+    public delegate void CloseHandler(CallBackIndex answer, Action<CallBackIndex>? callback, Popup popup);
+
+    public enum CallBackIndex
+    {
+        None,
+        OK,
+        Yes,
+        No,
+        Video,
+        Recover,
+    }
+
+    /// <summary>Whether it has been entered and has not yet answered.</summary>
+    public bool IsOpen => _toViewManagerCB is not null;
+
+    /// <summary>Keeps the pointer from what lies behind, also while it is transparent.</summary>
+    protected Box ImageBlock { get; } = new Box(Color.Black).Named(nameof(ImageBlock)).Fill().Blocking();
+
+    public override void OnEnterView(ViewParams param)
+    {
+        _toViewManagerCB = param.Find<CloseHandler>(PopupToViewManagerCBKey);
+        _realCB = param.Find<Action<CallBackIndex>>(RealCBKey);
+        ShowBlock(param.Get(ShowBlockKey, false));
+        ShowPopup(param);
+    }
+
+    /// <summary>Unless a popup says otherwise, the back key closes it with no answer.</summary>
+    public override void Back() => Close();
+
+    public void ShowBlock(bool show) => ImageBlock.Color = ImageBlock.Color.WithAlpha(show ? BlockAlpha : 0);
+
+    /// <summary>Closes at once and answers. A second call does nothing.</summary>
+    public void ClosePopup(CallBackIndex answer)
+    {
+        var (close, callback) = (_toViewManagerCB, _realCB);
+        (_toViewManagerCB, _realCB) = (null, null);
+        close?.Invoke(answer, callback, this);
+    }
+
+    /// <summary>Fills the popup from its parameters and plays its open clip.</summary>
+    protected abstract void ShowPopup(ViewParams param);
+
+    /// <summary>Plays the close clip, then answers. Ignored while a clip plays.</summary>
+    protected void Close(CallBackIndex answer = CallBackIndex.None) => UIAnimation.PlayHideAnimation(() => ClosePopup(answer));
+}
