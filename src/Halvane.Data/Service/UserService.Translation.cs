@@ -39,7 +39,14 @@ public sealed partial class UserService : ITranslationService
         LoadTranslations();
     }
 
-    public string GetTranslatedText(string? key) => GetTranslatedTextList(key) is [var text, ..] ? text : "";
+    public string GetTranslatedText(string? key)
+    {
+        if (GetTranslatedTextList(key) is [var text, ..])
+            return text;
+        if (!string.IsNullOrEmpty(key))
+            Faults.Note($"Missing text: {key}");
+        return "";
+    }
 
     public string GetTranslatedText(string? key, bool isPlural, bool isUpper)
     {

@@ -60,7 +60,7 @@ public sealed class ConfirmPopup : Popup
         };
         button.SetButtonColor(color);
         if (answer is CallBackIndex.Yes or CallBackIndex.Video && costType.Length > 0)
-            button.SetCost(isYesSide ? costType : CommonType.Video, cost, label ?? (cost <= 0 ? Texts.Get("UI_Free") : null));
+            button.SetCost(isYesSide ? costType : CommonType.TypeVideo, cost, label ?? (cost <= 0 ? Texts.Get("UI_Free") : null));
         else if (answer != CallBackIndex.Video)
             button.SetText(label ?? Texts.Get(textKey));
         return button;

@@ -74,31 +74,31 @@ public sealed class UIConfig
 
     public Drawing? GetCurrencyIcon(string? costType) => costType switch
     {
-        CommonType.Coin => CurrentCoinConfig?.ImageCoinSmall,
-        CommonType.Gem => Atlases.Icon.GetSprite("icon_gem"),
-        CommonType.Cash => Atlases.Icon.GetSprite("icon_cash"),
-        CommonType.Video => Atlases.Icon.GetSprite("icon_video"),
+        CommonType.TypeCoin => CurrentCoinConfig?.ImageCoinSmall,
+        CommonType.TypeGem => Atlases.Icon.GetSprite("icon_gem"),
+        CommonType.TypeCash => Atlases.Icon.GetSprite("icon_cash"),
+        CommonType.TypeVideo => Atlases.Icon.GetSprite("icon_video"),
         _ => null,
     };
 
-    public Drawing? GetCurrencyRewardIconSmall(string? costType) => costType == CommonType.Video ? null : GetCurrencyIcon(costType);
+    public Drawing? GetCurrencyRewardIconSmall(string? costType) => costType == CommonType.TypeVideo ? null : GetCurrencyIcon(costType);
 
     /// <summary>A text colour that reads both on cream and, outlined, on a picture.</summary>
     public Color GetCurrencyColor(string? costType) => costType switch
     {
-        CommonType.Coin => Color.Hex(0xe8961a),
-        CommonType.Gem => Theme.Purple,
-        CommonType.Cash => Color.Hex(0x4fa83d),
+        CommonType.TypeCoin => Color.Hex(0xe8961a),
+        CommonType.TypeGem => Theme.Purple,
+        CommonType.TypeCash => Color.Hex(0x4fa83d),
         _ => Color.White,
     };
 
     public string? GetGainCurrencyIconName(string? type) => type switch
     {
-        CommonType.Coin => CurrentCoinConfig?.GainCoinIconName,
+        CommonType.TypeCoin => CurrentCoinConfig?.GainCoinIconName,
         "Coin1" => GainCoin1Icon,
         "Coin1000" => GainCoin1000Icon,
-        CommonType.Gem => GainGemIcon,
-        CommonType.Cash => GainCashIcon,
+        CommonType.TypeGem => GainGemIcon,
+        CommonType.TypeCash => GainCashIcon,
         _ => null,
     };
 }

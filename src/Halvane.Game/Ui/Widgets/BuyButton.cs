@@ -15,7 +15,7 @@ public sealed class BuyButton(Action? onClick = null) : UIButton(null, UIButtonC
     /// <summary>Takes the colour and icon of the currency. An unknown one changes nothing.</summary>
     public void LoadConfig(string? currency)
     {
-        if (currency is CommonType.Coin or CommonType.Gem or CommonType.Cash)
+        if (currency is CommonType.TypeCoin or CommonType.TypeGem or CommonType.TypeCash)
             SetCost(currency, 0, Text.Text);
     }
 }

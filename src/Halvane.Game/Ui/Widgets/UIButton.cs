@@ -27,7 +27,7 @@ public class UIButton : Button
 
     public Image ImageCurrencyIcon { get; } = new Image().Sized(44).Inactive();
 
-    public UIButtonColor Color { get; private set; }
+    public UIButtonColor ButtonColor { get; private set; }
 
     public void SetButtonState(bool isInteractable, UIButtonColor? color = null)
     {
@@ -40,7 +40,7 @@ public class UIButton : Button
     {
         if (UIConfig.GetButtonColorConfig(configName) is not { } style)
             return;
-        (Color, _frame.Color, _face.Color, Text.Color) = (configName, style.ColorFrame, style.ColorBase, style.ColorText);
+        (ButtonColor, _frame.Color, _face.Color, Text.Color) = (configName, style.ColorFrame, style.ColorBase, style.ColorText);
     }
 
     /// <param name="icon">A sprite of the icon atlas.</param>
@@ -59,9 +59,9 @@ public class UIButton : Button
         SetText(overrideText ?? Converters.ShortenNumberText(costValue), showIcon: true);
         SetButtonColor(costType switch
         {
-            CommonType.Coin => UIButtonColor.Blue,
-            CommonType.Gem => UIButtonColor.Purple,
-            CommonType.Cash or CommonType.Video => UIButtonColor.Green,
+            CommonType.TypeCoin => UIButtonColor.Blue,
+            CommonType.TypeGem => UIButtonColor.Purple,
+            CommonType.TypeCash or CommonType.TypeVideo => UIButtonColor.Green,
             _ => UIButtonColor.None,
         });
     }

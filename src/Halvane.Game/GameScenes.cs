@@ -1,0 +1,45 @@
+using Halvane.Game.Auctions;
+using Halvane.Game.Collections;
+using Halvane.Game.DevTools;
+using Halvane.Game.MainScreen;
+using Halvane.Game.Narrative;
+using Halvane.Game.Requests;
+using Halvane.Game.Services;
+using Halvane.Game.Shop;
+
+namespace Halvane.Game;
+
+/// <summary>The game as a host sees it: two scenes, of which it loads <see cref="Splash"/>.</summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string Main = "Main";
+
+    public static ViewTemplates Templates => new(
+        UiScreens.Templates,
+        SimulationScreens.Templates,
+        MainScreens.Templates,
+        CollectionsScreens.Templates,
+        AuctionsScreens.Templates,
+        RequestsScreens.Templates,
+        ShopScreens.Templates,
+        NarrativeScreens.Templates,
+        ServicesScreens.Templates,
+        DevToolsScreens.Templates);
+
+    public static Dictionary<string, Action<Scene>> Create(GameOptions options) => new()
+    {
+        [Splash] = scene => scene.Load(Main),
+        [Main] = scene => BuildMain(scene, options),
+    };
+
+    private static void BuildMain(Scene scene, GameOptions options)
+    {
+        //> The map views: MapView and MapObjectRenderView go under scene.World, and the camera is MapView's.
+        var camera = new Camera(scene.World, 566).AddTo(scene.World);
+
+        var viewManager = new ViewManager(Templates, camera);
+        scene.Canvas.With(new CameraView(camera).Named("MapCameraView").Fill(), viewManager);
+        scene.World.Add(new GameManager(options, viewManager));
+    }
+}

@@ -1,0 +1,183 @@
+namespace Halvane.Game.Simulation;
+
+// What screens reach through the instance. Nothing here is set before Init has run.
+public sealed partial class GameLogicController
+{
+    public UserService UserService { get; private set; } = null!;
+
+    public IViewManager ViewManager { get; private set; } = null!;
+
+    public IUserDataService UserDataService => UserService;
+
+    public ITranslationService TranslationService => UserService;
+
+    //> public IAuctionHouseService AuctionHouseService => UserService;
+
+    public ICaretakerService CaretakerService => UserService;
+
+    public IArtifactService ArtifactService => UserService;
+
+    //> public IScriptService ScriptService => UserService;
+
+    public ICharacterService CharacterService => UserService;
+
+    //> public IIapDataService IapDataService => UserService;
+
+    //> public IDialogueService DialogueService => UserService;
+
+    public IPresentService PresentService => UserService;
+
+    public IIncomeService IncomeService => UserService;
+
+    public IGemRecoveryService GemRecoveryService => UserService;
+
+    public IGeneralConfigService GeneralConfigService => UserService;
+
+    public IStatService StatService => UserService;
+
+    public IMuseumService MuseumService => UserService;
+
+    public ICurrencyService CurrencyService => UserService;
+
+    public IQRVEventService QRVEventService => UserService;
+
+    //> public IRequestService RequestService => UserService;
+
+    //> public ICloudDataService CloudDataService => UserService;
+
+    //> public ICloudController CloudController { get; private set; } = null!;
+
+    //> public IBoosterController BoosterController { get; private set; } = null!;
+
+    //> public IServerEventController ServerEventController { get; private set; } = null!;
+
+    //> public IIncomeBonusVideoController IncomeBonusVideoController { get; private set; } = null!;
+
+    //> public IMuseumUpgradeController MuseumUpgradeController { get; private set; } = null!;
+
+    //> public ISwipeController SwipeController { get; private set; } = null!;
+
+    //> public ITapUIController TapUIController { get; private set; } = null!;
+
+    public ICharacterController CharacterController { get; private set; } = null!;
+
+    //> public IMapActionController MapActionController { get; private set; } = null!;
+
+    //> public IMapController MapController { get; private set; } = null!;
+
+    //> public IVisitorController VisitorController { get; private set; } = null!;
+
+    //> public ICaretakerController CaretakerController { get; private set; } = null!;
+
+    //> public IArtifactController ArtifactController { get; private set; } = null!;
+
+    //> public IArtifactUpgradeController ArtifactUpgradeController { get; private set; } = null!;
+
+    //> public ITrendController TrendController { get; private set; } = null!;
+
+    //> public IDecorationController DecorationController { get; private set; } = null!;
+
+    //> public ICaretakerSkillController CaretakerSkillController { get; private set; } = null!;
+
+    //> public IIncomeController IncomeController { get; private set; } = null!;
+
+    //> public IIapController IapController { get; private set; } = null!;
+
+    //> public IAuctionHouseController AuctionHouseController { get; private set; } = null!;
+
+    //> public ICaretakerUpgradeController CaretakerUpgradeController { get; private set; } = null!;
+
+    //> public IGachaController GachaController { get; private set; } = null!;
+
+    //> public ITapVisitorController TapVisitorController { get; private set; } = null!;
+
+    //> public IThiefController ThiefController { get; private set; } = null!;
+
+    //> public IRequestController RequestController { get; private set; } = null!;
+
+    //> public IAuctionController AuctionController { get; private set; } = null!;
+
+    //> public IChallengeController ChallengeController { get; private set; } = null!;
+
+    //> public INotificationController NotificationController { get; private set; } = null!;
+
+    //> public ITutorialController TutorialController { get; private set; } = null!;
+
+    //> public IMapObjectRenderController MapObjectRenderController { get; private set; } = null!;
+
+    //> public IAchievementController AchievementController { get; private set; } = null!;
+
+    //> public IFacebookInviteController FacebookInviteController { get; private set; } = null!;
+
+    //> public ICheatController CheatController { get; private set; } = null!;
+
+    /// <summary>Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters.</summary>
+    private void BuildControllers(UserService user)
+    {
+        //> CloudController = new CloudController(cloudService, user);
+
+        //> BoosterController = new BoosterController(user, user);
+
+        //> ServerEventController = new ServerEventController(eventService, user);
+
+        //> IncomeBonusVideoController = new IncomeBonusVideoController(user);
+
+        //> MuseumUpgradeController = new MuseumUpgradeController(user, user);
+
+        //> SwipeController = new SwipeController(user, MuseumUpgradeController);
+
+        //> TapUIController = new TapUIController(SwipeController, user);
+
+        CharacterController = new CharacterController(user, ViewManager.CacheManager);
+
+        //> MapActionController = new MapActionController();
+
+        //> MapController = new MapController();
+
+        //> VisitorController = new VisitorController();
+
+        //> CaretakerController = new CaretakerController();
+
+        //> ArtifactController = new ArtifactController();
+
+        //> ArtifactUpgradeController = new ArtifactUpgradeController();
+
+        //> TrendController = new TrendController();
+
+        //> DecorationController = new DecorationController();
+
+        //> CaretakerSkillController = new CaretakerSkillController();
+
+        //> IncomeController = new IncomeController();
+
+        //> IapController = new IapController();
+
+        //> AuctionHouseController = new AuctionHouseController();
+
+        //> CaretakerUpgradeController = new CaretakerUpgradeController();
+
+        //> GachaController = new GachaController();
+
+        //> TapVisitorController = new TapVisitorController();
+
+        //> ThiefController = new ThiefController();
+
+        //> RequestController = new RequestController();
+
+        //> AuctionController = new AuctionController();
+
+        //> ChallengeController = new ChallengeController();
+
+        //> NotificationController = new NotificationController();
+
+        //> TutorialController = new TutorialController();
+
+        //> MapObjectRenderController = new MapObjectRenderController();
+
+        //> AchievementController = new AchievementController();
+
+        //> FacebookInviteController = new FacebookInviteController();
+
+        //> CheatController = new CheatController();
+    }
+}

@@ -1,0 +1,146 @@
+namespace Halvane.Game.Simulation;
+
+/// <summary>The composition root: it builds and owns every controller, ticks them, and applies the time spent away.</summary>
+public sealed partial class GameLogicController
+{
+    private static GameLogicController? _instance;
+
+    private bool _isTutorialFinished;
+
+    public static GameLogicController Instance => _instance ??= new GameLogicController();
+
+    public bool IsInit { get; private set; }
+
+    /// <summary>Discards the game with all its controllers. Its timelines have already ended with its scene.</summary>
+    public static void DeleteInstance()
+    {
+        if (_instance is null)
+            return;
+        _instance = null;
+        Log.Info("Deleted GameLogicController instance");
+    }
+
+    public static DateTime UnixTimeStampToDateTime(double unixTimeStamp) =>
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(unixTimeStamp), Host.Current.Time.LocalTimeZone);
+
+    /// <summary>A time without a zone counts as local.</summary>
+    public static long DateTimeToUnixTimestamp(DateTime dateTime)
+    {
+        var zone = Host.Current.Time.LocalTimeZone;
+        var utc = dateTime.Kind == DateTimeKind.Utc ? dateTime : dateTime - zone.GetUtcOffset(dateTime);
+        return (long)Math.Round((utc - DateTime.UnixEpoch).TotalSeconds);
+    }
+
+    public void Init(UserService userService, IViewManager viewManager)
+    {
+        (UserService, ViewManager) = (userService, viewManager);
+        BuildControllers(userService);
+        IsInit = true;
+
+        //> _isTutorialFinished = TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial);
+
+        ResumeUpdate(fromPause: false);
+    }
+
+    public void StartGame()
+    {
+        //> if (_isTutorialFinished) LoadCurrentMuseum(); else TutorialController.LoadTutorialMuseum();
+
+        ViewManager.FinishLoading();
+        ViewManager.GoToGameView();
+
+        //> SwipeController.CanSwipe = true;
+
+        //> TutorialController.CheckStartTutorial();
+    }
+
+    public void FinishTutorial()
+    {
+        _isTutorialFinished = true;
+
+        //> reset the swipe controller's drag
+    }
+
+    /// <summary>The frame tick. During the tutorial only the live auction advances.</summary>
+    public void Update(float deltaTime)
+    {
+        if (!IsInit)
+            return;
+
+        //> the live auction's ProgressTime
+
+        if (!_isTutorialFinished)
+            return;
+
+        //> VisitorController.ProgressTime(deltaTime);
+
+        //> MapActionController.ProgressTime(deltaTime);
+
+        //> TrendController.ProgressTime(deltaTime);
+
+        //> AuctionHouseController.ProgressTime(deltaTime);
+
+        //> RequestController.ProgressTime(deltaTime);
+
+        //> ThiefController.ProgressTime(deltaTime);
+
+        //> IncomeController.ProgressTime(deltaTime);
+
+        //> GachaController.ProgressTime(deltaTime);
+
+        //> IncomeBonusVideoController.ProgressTime(deltaTime);
+
+        //> IapController.ProgressTime(deltaTime);
+
+        //> BoosterController.ProgressTime(deltaTime);
+
+        //> ServerEventController.ProgressTime(deltaTime);
+
+        //> if NeedFacebookSave: clear it and DoFacebookSave()
+    }
+
+    /// <summary>Applies the time since the player was last seen.</summary>
+    public void ResumeUpdate(bool fromPause)
+    {
+        if (!_isTutorialFinished)
+            return;
+
+        ProcessOfflineTime((Clock.UtcNow - UserService.SignOutTime).TotalSeconds);
+
+        //> if fromPause: fetch the server events
+    }
+
+    public void ProcessOfflineTime(double timeDiffInSec)
+    {
+        if (timeDiffInSec < 0)
+        {
+            Log.Error($"process offline time was negative value: {timeDiffInSec}");
+            return;
+        }
+
+        //> IncomeController.ProcessOfflineTime(timeDiffInSec);
+
+        //> RequestController.ProcessOfflineTime(timeDiffInSec);
+
+        //> AuctionHouseController.ProcessOfflineTime(timeDiffInSec);
+
+        //> TrendController.ProcessOfflineTime(timeDiffInSec);
+
+        //> ThiefController.ProcessOfflineTime(timeDiffInSec);
+
+        //> GachaController.ProcessOfflineTime(timeDiffInSec);
+
+        //> IncomeBonusVideoController.ProcessOfflineTime(timeDiffInSec);
+
+        //> IapController.ProcessOfflineTime(timeDiffInSec);
+
+        //> BoosterController.ProcessOfflineTime(timeDiffInSec);
+
+        //> ServerEventController.ProcessOfflineTime(timeDiffInSec);
+    }
+
+    public void DoFacebookSave()
+    {
+        //> the social server save
+    }
+}

@@ -1,0 +1,135 @@
+namespace Halvane.Game.Simulation;
+
+/// <summary>Starts the main scene, step by step, and saves when the game is paused or quit, and every few seconds between.</summary>
+public sealed partial class GameManager(GameOptions options, ViewManager viewManager) : Node, IUpdatable
+{
+    private const float AutosaveSeconds = 5f;
+
+    private QRVSQLiteDatabaseService? _database;
+    private UserService? _userService;
+    private float _sinceSave;
+
+    /// <summary>Whether loading has ended and the museum is shown.</summary>
+    public bool HasStarted { get; private set; }
+
+    private static GameLogicController Game => GameLogicController.Instance;
+
+    public void Update(float deltaTime)
+    {
+        if (Scene.Current.Input.WasPressed(Key.Escape))
+            viewManager.BackBtnClicked();
+        if (Game.IsInit)
+            _userService?.GameTimeIncrease(Clock.UnscaledDelta);
+        Game.Update(deltaTime);
+    }
+
+    /// <summary>Saves and closes the database. A restore calls this too, before it replaces the file.</summary>
+    public void OnApplicationQuit()
+    {
+        Save();
+        _database?.Disconnect();
+    }
+
+    protected override void OnStart()
+    {
+        GameLogicController.DeleteInstance();
+        ApplicationDetails.Select(options.Skin, options.ApplicationDetailsSettings);
+        Common.UpdateGameSession();
+
+        var scene = Scene.Current;
+        scene.Paused += OnPaused;
+        scene.Resumed += OnResumed;
+        scene.Quitting += OnApplicationQuit;
+        scene.FrameEnded += Autosave;
+
+        viewManager.Init();
+        ((IViewManager)viewManager).ShowLoading();
+        Run(StartUp());
+    }
+
+    // A scene load that replaces this one must find the files released.
+    protected override void OnDestroyed() => _database?.Disconnect();
+
+    private IEnumerator<Wait> StartUp()
+    {
+        yield return Wait.EndOfFrame;
+
+        //> Services before the database: the cloud-services initialiser, ads, the cloud service.
+
+        _userService = new UserService();
+        _userService.Init(ConnectDatabase());
+        yield return Wait.EndOfFrame;
+
+        //> Services after the database: second ad network, social login, attribution, tracking, purchases, games, analytics, mail, events.
+
+        yield return Wait.For(_userService.PreloadAsync());
+
+        Texts.UseFontsOf(_userService.Language);
+        Game.Init(_userService, viewManager);
+
+        //> Game.InitUI(...);
+
+        //> Fetch the server events.
+
+        //> Count the session and report it.
+
+        Game.StartGame();
+
+        //> CheckLogRestoreCloudSave.
+
+        // The time away has been applied; without a new stamp, a crash now would apply it again.
+        Save();
+        HasStarted = true;
+    }
+
+    private QRVSQLiteDatabaseService ConnectDatabase()
+    {
+        var database = _database = new QRVSQLiteDatabaseService();
+        database.Connected += _ =>
+        {
+            database.Upgrade(ApplicationDetails.GetApplicationVersion(Common.GetAppVersion()));
+            Common.SaveAppVersion(ApplicationDetails.CurrentDetails.ApplicationVersion);
+        };
+        database.Init(SQLiteDatabaseService.DefaultUserFileName, SQLiteDatabaseService.DefaultAppFileName);
+        return database;
+    }
+
+    private void OnPaused()
+    {
+        Save();
+        Game.DoFacebookSave();
+    }
+
+    private void OnResumed()
+    {
+        Game.ResumeUpdate(fromPause: true);
+        Save();
+    }
+
+    // A desktop process can die with no pause before it.
+    private void Autosave()
+    {
+        if (Game.IsInit && (_sinceSave += Clock.UnscaledDelta) >= AutosaveSeconds)
+            Save();
+    }
+
+    private void Save()
+    {
+        _sinceSave = 0;
+        Common.SavePrefs();
+        if (_userService is null || _database is not { IsConnected: true })
+            return;
+
+        // Stamped during loading, the time away would be lost before it was applied.
+        if (Game.IsInit)
+            _userService.UpdateSignOut(true);
+        try
+        {
+            _userService.CommitSave();
+        }
+        catch (SQLite.SQLiteException e)
+        {
+            Log.Error("The game could not be saved. Its changes stay pending for the next attempt.", e);
+        }
+    }
+}
