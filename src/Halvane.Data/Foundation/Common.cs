@@ -1,4 +1,6 @@
+using System.Numerics;
 using Halvane.Data.Models.Localization;
+using Halvane.Engine.Widgets;
 
 namespace Halvane.Data.Foundation;
 
@@ -72,6 +74,13 @@ public static class Common
     /// <summary>The language that the player chose, or else the system's.</summary>
     public static string GetCurrentLanguage() =>
         Prefs.GetString(CommonString.Language, Translation.FromCulture(Host.Current.Device.Language));
+
+    /// <summary>Places an image so that its drawing's origin, rather than its middle, lies at the offset.</summary>
+    public static void UpdateUIImagePosByPivot(Image image, float offsetX, float offsetY)
+    {
+        if (image.Drawing is { Bounds: var bounds })
+            image.Position = new Vector2(bounds.MidX + offsetX, -bounds.MidY + offsetY);
+    }
 
     private static void Increment(string key) => Prefs.SetInt(key, Prefs.GetInt(key) + 1);
 }

@@ -5,7 +5,7 @@ public interface ICloudDataService
     /// <summary>Set when a save to the social server is due; the next frame clears it and saves.</summary>
     bool NeedFacebookSave { get; set; }
 
-    /// <summary>Runs <paramref name="uploadCB"/> while the player's file is complete and closed. Without a callback, does nothing.</summary>
+    /// <summary>Runs <paramref name="uploadCB"/> while the player's file is complete and closed; with none, does nothing.</summary>
     void CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB);
 
     /// <summary>The figures that describe a save to its owner.</summary>
