@@ -1,12 +1,6 @@
 // Placeholders for types that are about to land elsewhere. Delete each when the real one arrives.
 namespace Halvane.Game;
 
-public enum TutorialFlag { EndTutorial = 1048576 }
-public interface IUserRequest;
-public interface IUserAuctionItem;
-public interface IUserMapAuction;
-public interface IGachaItem;
-public sealed class UserAuctionEvent;
 public sealed class Puppet(string name) : Node(name)
 {
     public event Action<string>? EventRaised { add { } remove { } }

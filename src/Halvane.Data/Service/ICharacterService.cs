@@ -8,4 +8,6 @@ public interface ICharacterService
     int StartCharacterFemaleId { get; }
 
     Character? GetCharacter(int characterId);
+
+    Thief? GetThief(int characterId);
 }

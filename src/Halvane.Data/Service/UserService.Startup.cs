@@ -63,18 +63,27 @@ public sealed partial class UserService
     /// <summary>Asking for a cache builds it, so each item is one step of the work.</summary>
     private IEnumerable<object> LoadCaches()
     {
+        yield return UserAchievementDict;
         yield return UserArtifactDict;
         yield return UserMapArtifactDict;
         yield return ArtifactPayoutMultiplierDict;
         yield return ArtifactLevelDict;
+        yield return UserAuctionDictionary;
+        foreach (var auctionId in UserAuctionDictionary.Keys)
+            yield return GetAuctionPoolItemList(auctionId);
         yield return UserCaretakerDict;
         yield return UserCaretakerSlotDict;
         yield return UserCaretakerSkillDict;
+        yield return UserChallengeDict;
+        yield return UserChallengePageDict;
         yield return UserDecorationDict;
         yield return UserMapDecorationLookupDict;
         yield return UserMapDecorationDict;
+        yield return UserIapStoreDict;
         yield return UserMuseumUpgadeDict;
         yield return UserNpcDictionary;
+        yield return UserRequestDict;
+        yield return UserThiefDict;
     }
 
     private void EmployGuide()

@@ -97,24 +97,24 @@ public sealed partial class UserService : IStatService
     public void SetLastRestoreSaveTimestamp(long timestamp) => ChangeStat(stat => stat.LastRestoreSaveTimestamp = timestamp);
 
     /// <summary>Reports the tutorial steps that belong to the funnel. Several flags at once report nothing.</summary>
-    public void TrackFinishTutorial(Enum flag)
+    public void TrackFinishTutorial(TutorialFlag flag)
     {
         if (_trackEventService is not { } tracker)
             return;
 
-        switch (flag.ToString())
+        switch (flag)
         {
-            case "IntroDialogue":
+            case TutorialFlag.IntroDialogue:
                 tracker.TrackEvent("funnel_a_tutorial_001_lostuncle");
                 break;
-            case "SelectCharacter":
+            case TutorialFlag.SelectCharacter:
                 tracker.TrackEvent("funnel_a_tutorial_002_name");
                 tracker.TrackEvent("funnel_a_tutorial_003_gender", UserCharacterId == StartCharacterMaleId ? "1" : "0");
                 break;
-            case "Auction":
+            case TutorialFlag.Auction:
                 TrackEventWithSession("funnel_a_tutorial_018_done");
                 break;
-            case "LoanCoin":
+            case TutorialFlag.LoanCoin:
                 TrackEventWithSession("funnel_a_tutorial_040_getcoins");
                 break;
         }

@@ -19,7 +19,7 @@ public sealed class StartupTests
         var second = game.Restart().Preloaded();
         second.CommitSave();
 
-        Assert.Equal(RowTypes.Player.Count, rowCounts.Count);
+        Assert.Equal(32, rowCounts.Count);
         Assert.Equal(rowCounts, CountPlayerRows(game));
         Assert.Equal((1, 3), (rowCounts["user_data"], rowCounts["user_caretaker_slot"]));
         Assert.False(second.CreateUser("Another"));

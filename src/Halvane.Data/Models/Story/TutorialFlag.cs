@@ -1,0 +1,40 @@
+namespace Halvane.Data.Models.Story;
+
+/// <summary>The tutorial's steps. The finished ones are stored as a set, so the bits must never move.</summary>
+[Flags]
+public enum TutorialFlag
+{
+    None = 0,
+    IntroDialogue = 1 << 0,
+    SelectCharacter = 1 << 1,
+    NOTUSED2 = 1 << 2,
+    NOTUSED3 = 1 << 3,
+    NOTUSED6 = 1 << 4,
+    GoToAuction = 1 << 5,
+    Auction = 1 << 6,
+    Challenge = 1 << 7,
+    NOTUSED5 = 1 << 8,
+    GoToPlaceArtifact = 1 << 9,
+    StolenMonaLisaDialogue = 1 << 10,
+    StolenMonaLisa = 1 << 11,
+    LoanDialogue = 1 << 12,
+    LoanCoin = 1 << 13,
+    NOTUSED8 = 1 << 14,
+    HireCaretaker = 1 << 15,
+    AppointCaretaker = 1 << 16,
+    NOTUSED1 = 1 << 17,
+    FirstRequest = 1 << 18,
+    ThiefCardDialogue = 1 << 19,
+    EndTutorial = 1 << 20,
+    ScrollToArtifact = 1 << 21,
+    NOTUSED4 = 1 << 22,
+    MuseumOnFire = 1 << 23,
+    NewMuseumDialogue = 1 << 24,
+    PanMuseum = 1 << 25,
+    PanToArtifact = 1 << 26,
+    NewMuseumDialogue2 = 1 << 27,
+    ThiefCardCutscene = 1 << 28,
+    ChallengeDialogue1 = 1 << 29,
+    ChallengeInvite = 1 << 30,
+    NOTUSED7 = 1 << 31,
+}
