@@ -145,10 +145,8 @@ public sealed class HeadlessHost
 
     public void SavePicture(string path, float scale = 1f)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var picture = Picture(scale);
-        using var png = picture.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, png.AsSpan());
+        picture.SavePng(path);
     }
 
     private static List<Node> ShownBelow(Node node, List<Node>? found = null)
