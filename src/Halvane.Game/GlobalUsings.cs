@@ -45,3 +45,8 @@ global using Halvane.Data.Models.Requests;
 global using Halvane.Data.Models.Store;
 global using Halvane.Data.Models.Story;
 global using Halvane.Data.Models.Thieves;
+global using Halvane.Game.Collections;
+global using Halvane.Game.Simulation.Boosters;
+global using Halvane.Game.Simulation.Income;
+global using Halvane.Game.Simulation.Taps;
+global using Halvane.Game.Simulation.Trends;
