@@ -50,3 +50,5 @@ global using Halvane.Game.Simulation.Boosters;
 global using Halvane.Game.Simulation.Income;
 global using Halvane.Game.Simulation.Taps;
 global using Halvane.Game.Simulation.Trends;
+global using Halvane.Game.Simulation.Map;
+global using Halvane.Game.Simulation.Events;
