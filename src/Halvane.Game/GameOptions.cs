@@ -5,6 +5,8 @@ public sealed record GameOptions(ApplicationSkin Skin = ApplicationSkin.E0_Game)
 {
     public const string Version = "1.0.0";
 
+    public PlatformSettings Settings { get; init; } = new();
+
     /// <summary>One record for each flavour, at the index of its value.</summary>
     public IReadOnlyList<GameApplicationDetails> ApplicationDetailsSettings => [.. Enum.GetValues<ApplicationSkin>().Select(DetailsOf)];
 

@@ -52,3 +52,4 @@ global using Halvane.Game.Simulation.Taps;
 global using Halvane.Game.Simulation.Trends;
 global using Halvane.Game.Simulation.Map;
 global using Halvane.Game.Simulation.Events;
+global using Halvane.Platform;

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Halvane.Data.Foundation.Persistence;
+using Halvane.Platform;
+
+namespace Halvane.Desktop;
+
+/// <summary>The player's folder, held against a second game for as long as this lives.</summary>
+public sealed class DataFolder : IDisposable
+{
+    public const string SettingsFileName = "settings.json";
+    public const string LogFileName = "halvane.log";
+
+    private const string LockFileName = "running.lock";
+
+    private readonly FileStream _lock;
+
+    /// <exception cref="StartupException">The settings or the save cannot be read, or the folder cannot be written or is in use.</exception>
+    public DataFolder(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+            throw new StartupException("The data folder has no name.");
+
+        FullPath = Path.GetFullPath(path);
+        Settings = ReadSettings(PathOf(SettingsFileName));
+        _lock = Lock();
+
+        var save = PathOf(SQLiteDatabaseService.DefaultUserFileName);
+        if (File.Exists(save) && SaveFile.FindDamage(save) is { } damage)
+        {
+            _lock.Dispose();
+            throw new StartupException($"The save {save} is damaged ({damage}). It was left as it is; move it away to start a new game.");
+        }
+    }
+
+    public static string DefaultPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
+
+    public string FullPath { get; }
+
+    public PlatformSettings Settings { get; }
+
+    public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
+
+    public void Dispose() => _lock.Dispose();
+
+    private static PlatformSettings ReadSettings(string file)
+    {
+        if (!Path.Exists(file))
+            return new();
+
+        try
+        {
+            var options = new JsonSerializerOptions(JsonSerializerDefaults.Web)
+            {
+                ReadCommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                RespectNullableAnnotations = true,
+                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            };
+            return JsonSerializer.Deserialize<PlatformSettings>(File.ReadAllText(file), options) ?? new();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The settings in {file} cannot be read: {e.Message}");
+        }
+    }
+
+    private FileStream Lock()
+    {
+        try
+        {
+            // A file that can be made proves that the folder can be written, which an old lock file does not.
+            Directory.CreateDirectory(FullPath);
+            File.Create(PathOf($"{Guid.NewGuid():N}.tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The data folder {FullPath} cannot be written: {e.Message}");
+        }
+
+        try
+        {
+            return new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"Another game is already running on {FullPath}.");
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+using Halvane.Engine.Assets;
+using SkiaSharp;
+
+namespace Halvane.Desktop;
+
+/// <summary>The portrait window, with a Skia surface on its GL context. The canvas is letterboxed into it.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const float MonitorShare = 0.88f;
+    private const int IconSize = 128;
+    private const int StencilBits = 8;
+
+    private static readonly SKColor Letterbox = new(0x2b, 0x1b, 0x33);
+
+    private readonly GRContext _context;
+    private SKSurface? _surface;
+    private SKSizeI _surfaceSize;
+
+    /// <param name="size">Null to fit the monitor.</param>
+    /// <param name="framesPerSecond">0 for no cap.</param>
+    public GameWindow(SKSizeI? size = null, int framesPerSecond = 60)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Halvane");
+        _context = (Raylib.IsWindowReady() ? GRContext.CreateGl(GRGlInterface.Create()) : null)
+            ?? throw new StartupException("The display offers no OpenGL 3.3, which the game needs.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(225, 400);
+        Raylib.SetTargetFPS(framesPerSecond);
+        if (size is null)
+            FitToMonitor();
+    }
+
+    /// <summary>The pointer in canvas units.</summary>
+    public static Vector2 PointerPosition
+    {
+        get
+        {
+            var area = CanvasArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var mouse = Raylib.GetMousePosition();
+            return new Vector2(mouse.X - area.MidX, area.MidY - mouse.Y) * (Scene.CanvasSize.Y / area.Height);
+        }
+    }
+
+    /// <summary>The window library cannot be asked: it crashes when there is no display.</summary>
+    /// <exception cref="StartupException">There is none.</exception>
+    public static void RequireDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        try
+        {
+            if (XOpenDisplay(0) is not 0 and var display)
+                _ = XCloseDisplay(display);
+            else
+                throw new StartupException("There is no display to open a window on. Is DISPLAY set?");
+        }
+        catch (DllNotFoundException)
+        {
+            throw new StartupException("There is no display to open a window on: libX11 is not installed.");
+        }
+    }
+
+    public static unsafe void SetIcon(Drawing? icon)
+    {
+        if (icon is null)
+            return;
+
+        using var bitmap = new SKBitmap(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(IconSize / icon.Bounds.Width);
+        foreach (var layer in icon.Layers)
+            canvas.DrawPicture(layer.Picture, -icon.Bounds.Left, -icon.Bounds.Top);
+        Raylib.SetWindowIcon(new Image
+        {
+            Data = (void*)bitmap.GetPixels(),
+            Width = IconSize,
+            Height = IconSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+    }
+
+    /// <summary>Paints and shows a frame, waits for the next one's time, and takes in the window's events.</summary>
+    public void Show(Scene scene)
+    {
+        var size = new SKSizeI(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        Raylib.BeginDrawing();
+        _context.ResetContext();
+        if (_surface is null || size != _surfaceSize)
+        {
+            _surface?.Dispose();
+            var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+            using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
+            (_surface, _surfaceSize) = (SKSurface.Create(_context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+        }
+
+        _surface.Canvas.Clear(Letterbox);
+        scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height));
+        _context.Flush();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _context.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static SKRect CanvasArea(int width, int height) =>
+        SKRectI.Round(SKRect.Create(width, height).AspectFit(new SKSize(Scene.CanvasSize.X, Scene.CanvasSize.Y)));
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.Y <= 0)
+            return;
+
+        var size = Scene.CanvasSize * (MonitorShare * MathF.Min(screen.X / Scene.CanvasSize.X, screen.Y / Scene.CanvasSize.Y));
+        var corner = Raylib.GetMonitorPosition(monitor) + ((screen - size) / 2);
+        Raylib.SetWindowSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+}

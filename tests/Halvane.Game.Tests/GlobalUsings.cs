@@ -1,0 +1,13 @@
+global using System.Numerics;
+global using Halvane.Data.Foundation;
+global using Halvane.Data.Models.Story;
+global using Halvane.Engine.Hosting;
+global using Halvane.Engine.Input;
+global using Halvane.Engine.Scenes;
+global using Halvane.Engine.Widgets;
+global using Halvane.Game;
+global using Halvane.Game.Simulation;
+global using Halvane.Game.Ui;
+global using Halvane.Game.Ui.Views;
+global using Halvane.Playtest.Driving;
+global using ViewState = Halvane.Game.Ui.ViewManager.ViewState;
