@@ -3,49 +3,53 @@ using System.Runtime.InteropServices;
 namespace Halvane.Desktop;
 
 /// <summary>
-/// Presses and releases of the left button. The window library only samples the button once a frame, which loses the very short
-/// click of a touchpad, so this listens to the toolkit beneath it where that is exposed, and samples where it is not.
+/// Presses and releases of the left button. The window library samples the button once a frame, which loses a click that is shorter
+/// than a frame, as those of touchpads and accessibility tools can be. On X11 this hears every one as it comes off the wire.
 /// </summary>
 internal sealed unsafe class MouseClicks
 {
-    private static readonly Queue<(bool IsDown, Vector2 Position)> Heard = new();
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const int LeftButton = 1;
+
+    private static readonly Queue<bool> Heard = new();
+    private static delegate* unmanaged<nint, nint, byte*, int> _convert;
 
     private readonly bool _isListening;
     private bool _wasDown;
 
     public MouseClicks()
     {
-        try
-        {
-            glfwSetMouseButtonCallback(glfwGetCurrentContext(), &OnButton);
-            _isListening = true;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            _isListening = false;
-        }
+        if (!OperatingSystem.IsLinux() || glXGetCurrentDisplay() is not (not 0 and var display))
+            return;
+
+        // Both kinds of event share one converter.
+        _convert = XESetWireToEvent(display, ButtonPress, &OnWireEvent);
+        XESetWireToEvent(display, ButtonRelease, &OnWireEvent);
+        _isListening = true;
     }
 
-    public bool TryTake(out bool isDown, out Vector2 position)
+    public bool TryTake(out bool isDown)
     {
         if (!_isListening && Raylib.IsMouseButtonDown(MouseButton.Left) != _wasDown)
-            Heard.Enqueue((_wasDown = !_wasDown, GameWindow.PointerPosition));
-
-        var hasOne = Heard.TryDequeue(out var click);
-        (isDown, position) = click;
-        return hasOne;
+            Heard.Enqueue(_wasDown = !_wasDown);
+        return Heard.TryDequeue(out isDown);
     }
 
     [UnmanagedCallersOnly]
-    private static void OnButton(nint window, int button, int action, int modifiers)
+    private static int OnWireEvent(nint display, nint converted, byte* wire)
     {
-        if (button == (int)MouseButton.Left)
-            Heard.Enqueue((action != 0, GameWindow.PointerPosition));
+        // The top bit of the type only marks an event that another program has sent.
+        var (type, button) = (wire[0] & 0x7f, wire[1]);
+        if (button == LeftButton)
+            Heard.Enqueue(type == ButtonPress);
+        return _convert(display, converted, wire);
     }
 
-    [DllImport(Raylib.NativeLibName)]
-    private static extern nint glfwGetCurrentContext();
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetCurrentDisplay();
 
-    [DllImport(Raylib.NativeLibName)]
-    private static extern nint glfwSetMouseButtonCallback(nint window, delegate* unmanaged<nint, int, int, int, void> callback);
+    [DllImport("libX11.so.6")]
+    private static extern delegate* unmanaged<nint, nint, byte*, int> XESetWireToEvent(
+        nint display, int eventType, delegate* unmanaged<nint, nint, byte*, int> converter);
 }

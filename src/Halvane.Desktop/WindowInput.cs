@@ -14,12 +14,12 @@ public sealed class WindowInput
     public void Forward(InputRouter input)
     {
         var pointer = GameWindow.PointerPosition;
-        while (_clicks.TryTake(out var isDown, out var position))
+        while (_clicks.TryTake(out var isDown))
         {
             if (isDown)
-                input.PointerDown(position);
+                input.PointerDown(pointer);
             else
-                input.PointerUp(position);
+                input.PointerUp(pointer);
         }
 
         if (pointer != _pointer)
