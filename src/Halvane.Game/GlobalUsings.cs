@@ -3,6 +3,7 @@ global using Halvane.Engine;
 global using Halvane.Engine.Assets;
 global using Halvane.Engine.Hosting;
 global using Halvane.Engine.Input;
+global using Halvane.Engine.Puppets;
 global using Halvane.Engine.Scenes;
 global using Halvane.Engine.Tasks;
 global using Halvane.Engine.Text;
