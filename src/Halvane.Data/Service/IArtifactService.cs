@@ -13,6 +13,9 @@ public interface IArtifactService : INotifyPropertyChanged
 
     float ArtifactPricingMax { get; }
 
+    /// <summary>The slots of every layout, as a live view that a frame can walk without allocating.</summary>
+    Dictionary<int, UserMapArtifact>.ValueCollection ExhibitSlots { get; }
+
     Artifact? GetArtifact(int artifactId);
 
     UserArtifact? GetUserArtifact(int artifactId);

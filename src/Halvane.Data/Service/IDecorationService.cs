@@ -3,6 +3,9 @@ namespace Halvane.Data.Service;
 /// <summary>Decorations and the slots that hold them.</summary>
 public interface IDecorationService
 {
+    /// <summary>The slots of every layout, as a live view that a frame can walk without allocating.</summary>
+    Dictionary<int, UserMapDecoration>.ValueCollection DecorationSlots { get; }
+
     UserDecoration? GetUserDecoration(int decorationId);
 
     /// <summary>The decorations that come with this parent, or all of them for 0.</summary>

@@ -36,6 +36,9 @@ public interface IUserDataService : INotifyPropertyChanged
     /// <summary>Moves at most what the buffer holds.</summary>
     void MoveBufferToMain(CurrencyType curr, long amount);
 
+    /// <summary>The same for the coins of any museum, such as one that the player has just left.</summary>
+    void MoveCoinBufferToMain(int museumId, long amount);
+
     /// <summary>Pays straight into the balance. An amount below 1 adds nothing.</summary>
     void GainCurrency(CurrencyType curr, long amount);
 

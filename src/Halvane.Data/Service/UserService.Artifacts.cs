@@ -2,6 +2,8 @@ namespace Halvane.Data.Service;
 
 public sealed partial class UserService : IArtifactService, IArtifactUpgradeService
 {
+    public Dictionary<int, UserMapArtifact>.ValueCollection ExhibitSlots => UserMapArtifactDict.Values;
+
     private Dictionary<int, Artifact> ArtifactDict => field ??= ReadKeyed((Artifact row) => row.ArtifactId);
 
     private Dictionary<int, ArtifactLevel> ArtifactLevelDict => field ??= ReadKeyed((ArtifactLevel row) => row.Level);

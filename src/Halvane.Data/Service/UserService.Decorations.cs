@@ -2,6 +2,8 @@ namespace Halvane.Data.Service;
 
 public sealed partial class UserService : IDecorationService
 {
+    public Dictionary<int, UserMapDecoration>.ValueCollection DecorationSlots => UserMapDecorationDict.Values;
+
     public IReadOnlyDictionary<int, Dictionary<string, MapDecoConfig>> MapLayoutConfigDict =>
         field ??= ReadTable<MapDecoConfig>().ToNested(row => row.Layout, row => row.Type);
 

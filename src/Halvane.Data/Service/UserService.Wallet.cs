@@ -21,7 +21,7 @@ public sealed partial class UserService : ICurrencyService
     /// The coins of the current museum. A save may name a museum that has left the configuration; until the game has moved
     /// the player out of it, the default museum's coins stand in.
     /// </summary>
-    public UserCurrency CurrentMuseumCoin => UserCurrencies[(GetMuseum(CurrentMuseumId) ?? DefaultMuseum).MuseumCurrencyId];
+    public UserCurrency CurrentMuseumCoin => CoinsOfMuseum(CurrentMuseumId);
 
     private Dictionary<int, Currency> Currencies => field ??= ReadKeyed((Currency row) => row.CurrencyId);
 
@@ -69,6 +69,15 @@ public sealed partial class UserService : ICurrencyService
         }
 
         SaveUserData();
+    }
+
+    public void MoveCoinBufferToMain(int museumId, long amount)
+    {
+        var coins = CoinsOfMuseum(museumId);
+        var landed = Math.Min(amount, coins.BufferAmount);
+        coins.BufferAmount -= landed;
+        coins.AddCoin(landed);
+        RaiseBalanceChanged(CurrencyType.Coin);
     }
 
     /// <summary>Empties the buffers of the player's row and of the current museum into their balances, announcing nothing.</summary>
@@ -165,6 +174,8 @@ public sealed partial class UserService : ICurrencyService
                 return coins is not null;
         }
     }
+
+    private UserCurrency CoinsOfMuseum(int museumId) => UserCurrencies[(GetMuseum(museumId) ?? DefaultMuseum).MuseumCurrencyId];
 
     private UserCurrency? CoinsOf(CurrencyType currency) => currency switch
     {

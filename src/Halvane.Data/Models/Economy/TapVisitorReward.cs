@@ -2,7 +2,7 @@ namespace Halvane.Data.Models.Economy;
 
 /// <summary>A tip that a visitor may offer.</summary>
 [Table("tap_visitor_reward")]
-public sealed class TapVisitorReward : IDataAccessObject
+public sealed class TapVisitorReward : IDataAccessObject, IWeightedItem
 {
     [Column("tap_visitor_reward_id"), PrimaryKey, AutoIncrement]
     public int TapVisitorRewardId { get; set; }
