@@ -47,49 +47,49 @@ public sealed partial class GameLogicController
 
     //> public ICloudController CloudController { get; private set; } = null!;
 
-    //> public IBoosterController BoosterController { get; private set; } = null!;
+    public IBoosterController BoosterController { get; private set; } = null!;
 
-    //> public IServerEventController ServerEventController { get; private set; } = null!;
+    public IServerEventController ServerEventController { get; private set; } = null!;
 
-    //> public IIncomeBonusVideoController IncomeBonusVideoController { get; private set; } = null!;
+    public IIncomeBonusVideoController IncomeBonusVideoController { get; private set; } = null!;
 
-    //> public IMuseumUpgradeController MuseumUpgradeController { get; private set; } = null!;
+    public IMuseumUpgradeController MuseumUpgradeController { get; private set; } = null!;
 
-    //> public ISwipeController SwipeController { get; private set; } = null!;
+    public ISwipeController SwipeController { get; private set; } = null!;
 
-    //> public ITapUIController TapUIController { get; private set; } = null!;
+    public ITapUIController TapUIController { get; private set; } = null!;
 
     public ICharacterController CharacterController { get; private set; } = null!;
 
-    //> public IMapActionController MapActionController { get; private set; } = null!;
+    public IMapActionController MapActionController { get; private set; } = null!;
 
-    //> public IMapController MapController { get; private set; } = null!;
+    public IMapController MapController { get; private set; } = null!;
 
-    //> public IVisitorController VisitorController { get; private set; } = null!;
+    public IVisitorController VisitorController { get; private set; } = null!;
 
-    //> public ICaretakerController CaretakerController { get; private set; } = null!;
+    public ICaretakerController CaretakerController { get; private set; } = null!;
 
-    //> public IArtifactController ArtifactController { get; private set; } = null!;
+    public IArtifactController ArtifactController { get; private set; } = null!;
 
-    //> public IArtifactUpgradeController ArtifactUpgradeController { get; private set; } = null!;
+    public IArtifactUpgradeController ArtifactUpgradeController { get; private set; } = null!;
 
-    //> public ITrendController TrendController { get; private set; } = null!;
+    public ITrendController TrendController { get; private set; } = null!;
 
-    //> public IDecorationController DecorationController { get; private set; } = null!;
+    public IDecorationController DecorationController { get; private set; } = null!;
 
-    //> public ICaretakerSkillController CaretakerSkillController { get; private set; } = null!;
+    public ICaretakerSkillController CaretakerSkillController { get; private set; } = null!;
 
-    //> public IIncomeController IncomeController { get; private set; } = null!;
+    public IIncomeController IncomeController { get; private set; } = null!;
 
     //> public IIapController IapController { get; private set; } = null!;
 
     //> public IAuctionHouseController AuctionHouseController { get; private set; } = null!;
 
-    //> public ICaretakerUpgradeController CaretakerUpgradeController { get; private set; } = null!;
+    public ICaretakerUpgradeController CaretakerUpgradeController { get; private set; } = null!;
 
     //> public IGachaController GachaController { get; private set; } = null!;
 
-    //> public ITapVisitorController TapVisitorController { get; private set; } = null!;
+    public ITapVisitorController TapVisitorController { get; private set; } = null!;
 
     //> public IThiefController ThiefController { get; private set; } = null!;
 
@@ -116,17 +116,17 @@ public sealed partial class GameLogicController
     {
         //> CloudController = new CloudController(cloudService, user);
 
-        //> BoosterController = new BoosterController(user, user);
+        BoosterController = new BoosterController(user);
 
         //> ServerEventController = new ServerEventController(eventService, user);
 
-        //> IncomeBonusVideoController = new IncomeBonusVideoController(user);
+        IncomeBonusVideoController = new IncomeBonusVideoController(user);
 
-        //> MuseumUpgradeController = new MuseumUpgradeController(user, user);
+        MuseumUpgradeController = new MuseumUpgradeController(user, user);
 
         //> SwipeController = new SwipeController(user, MuseumUpgradeController);
 
-        //> TapUIController = new TapUIController(SwipeController, user);
+        TapUIController = new TapUIController(SwipeController, user);
 
         CharacterController = new CharacterController(user, ViewManager.CacheManager);
 
@@ -136,29 +136,32 @@ public sealed partial class GameLogicController
 
         //> VisitorController = new VisitorController();
 
-        //> CaretakerController = new CaretakerController();
+        CaretakerController = new CaretakerController(user, user);
 
-        //> ArtifactController = new ArtifactController();
+        ArtifactController = new ArtifactController(MapController, user, CaretakerController, user, MapActionController, user, user);
 
-        //> ArtifactUpgradeController = new ArtifactUpgradeController();
+        ArtifactUpgradeController = new ArtifactUpgradeController(user, user);
 
-        //> TrendController = new TrendController();
+        TrendController = new TrendController(user, user, user, ArtifactController);
 
-        //> DecorationController = new DecorationController();
+        DecorationController = new DecorationController(MapController, user, user);
 
-        //> CaretakerSkillController = new CaretakerSkillController();
+        CaretakerSkillController = new CaretakerSkillController(user, user);
 
-        //> IncomeController = new IncomeController();
+        //> IncomeController = new IncomeController(
+        //>     user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
+        //>     ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
 
         //> IapController = new IapController();
 
         //> AuctionHouseController = new AuctionHouseController();
 
-        //> CaretakerUpgradeController = new CaretakerUpgradeController();
+        CaretakerUpgradeController = new CaretakerUpgradeController(user, user);
 
         //> GachaController = new GachaController();
 
-        //> TapVisitorController = new TapVisitorController();
+        //> TapVisitorController = new TapVisitorController(
+        //>     user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);
 
         //> ThiefController = new ThiefController();
 

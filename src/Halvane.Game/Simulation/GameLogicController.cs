@@ -76,7 +76,7 @@ public sealed partial class GameLogicController
 
         //> MapActionController.ProgressTime(deltaTime);
 
-        //> TrendController.ProgressTime(deltaTime);
+        TrendController.ProgressTime(deltaTime);
 
         //> AuctionHouseController.ProgressTime(deltaTime);
 
@@ -88,11 +88,11 @@ public sealed partial class GameLogicController
 
         //> GachaController.ProgressTime(deltaTime);
 
-        //> IncomeBonusVideoController.ProgressTime(deltaTime);
+        IncomeBonusVideoController.ProgressTime(deltaTime);
 
         //> IapController.ProgressTime(deltaTime);
 
-        //> BoosterController.ProgressTime(deltaTime);
+        BoosterController.ProgressTime(deltaTime);
 
         //> ServerEventController.ProgressTime(deltaTime);
 
@@ -124,17 +124,17 @@ public sealed partial class GameLogicController
 
         //> AuctionHouseController.ProcessOfflineTime(timeDiffInSec);
 
-        //> TrendController.ProcessOfflineTime(timeDiffInSec);
+        TrendController.ProcessOfflineTime(timeDiffInSec);
 
         //> ThiefController.ProcessOfflineTime(timeDiffInSec);
 
         //> GachaController.ProcessOfflineTime(timeDiffInSec);
 
-        //> IncomeBonusVideoController.ProcessOfflineTime(timeDiffInSec);
+        IncomeBonusVideoController.ProcessOfflineTime(timeDiffInSec);
 
         //> IapController.ProcessOfflineTime(timeDiffInSec);
 
-        //> BoosterController.ProcessOfflineTime(timeDiffInSec);
+        BoosterController.ProcessOfflineTime(timeDiffInSec);
 
         //> ServerEventController.ProcessOfflineTime(timeDiffInSec);
     }
