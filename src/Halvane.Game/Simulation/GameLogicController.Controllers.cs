@@ -119,6 +119,7 @@ public sealed partial class GameLogicController
         BoosterController = new BoosterController(user);
 
         //> ServerEventController = new ServerEventController(eventService, user);
+        //> with it, switch on IncomeController below, and its tick and offline step: the class is ready
 
         IncomeBonusVideoController = new IncomeBonusVideoController(user);
 
@@ -135,6 +136,7 @@ public sealed partial class GameLogicController
         //> MapController = new MapController();
 
         //> VisitorController = new VisitorController();
+        //> with it, switch on TapVisitorController below: the class is ready
 
         CaretakerController = new CaretakerController(user, user);
 
