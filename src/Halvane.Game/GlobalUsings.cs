@@ -54,3 +54,5 @@ global using Halvane.Game.Simulation.Trends;
 global using Halvane.Game.Simulation.Map;
 global using Halvane.Game.Simulation.Events;
 global using Halvane.Platform;
+global using Halvane.Game.MainScreen.Views;
+global using Halvane.Game.Simulation.Taps.Views;

@@ -9,6 +9,8 @@ public partial interface IViewManager
 
     ICacheManager CacheManager { get; }
 
+    IEffectManager EffectManager { get; }
+
     UIConfig UIConfig { get; }
 
     /// <summary>Where a view waits, out of sight, between the end of its close clip and its callback.</summary>

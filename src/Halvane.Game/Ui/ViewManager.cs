@@ -20,6 +20,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public ViewManager(ViewTemplates templates, Camera mapCamera)
     {
         (_templates, MapCamera, Current) = (templates, mapCamera, this);
+        EffectManager = new EffectManager(_cacheManager, EffectLayerContainer);
         this.Fill().With(
             _soundManager,
             _cacheManager,
@@ -38,6 +39,8 @@ public sealed partial class ViewManager : Widget, IViewManager
     public ISoundManager SoundManager => _soundManager;
 
     public ICacheManager CacheManager => _cacheManager;
+
+    public IEffectManager EffectManager { get; }
 
     public UIConfig UIConfig { get; } = new();
 

@@ -74,6 +74,15 @@ public sealed class TapContainer : ObservableObject
 
     public long RewardValue => (long)(RewardValueBase * RewardMultiplier);
 
+    /// <summary>What watching the bubble's video pays; none for a bubble without a video.</summary>
+    public string? VideoRewardType => RewardType switch
+    {
+        TapVisitorRewardType.VideoCash => CommonType.TypeCash,
+        TapVisitorRewardType.VideoGem => CommonType.TypeGem,
+        TapVisitorRewardType.VideoBooster => "Booster",
+        _ => null,
+    };
+
     public float RemainTime => TapIncomeData?.TapCooldownRemainTime ?? 0f;
 
     /// <summary>Changes the multiplier and has the widget redraw its label.</summary>
