@@ -103,7 +103,7 @@ public sealed partial class GameLogicController
 
     //> public ITutorialController TutorialController { get; private set; } = null!;
 
-    //> public IMapObjectRenderController MapObjectRenderController { get; private set; } = null!;
+    public IMapObjectRenderController MapObjectRenderController { get; private set; } = null!;
 
     //> public IAchievementController AchievementController { get; private set; } = null!;
 
@@ -125,18 +125,18 @@ public sealed partial class GameLogicController
 
         MuseumUpgradeController = new MuseumUpgradeController(user, user);
 
-        //> SwipeController = new SwipeController(user, MuseumUpgradeController);
+        SwipeController = new SwipeController(user, MuseumUpgradeController);
 
         TapUIController = new TapUIController(SwipeController, user);
 
         CharacterController = new CharacterController(user, ViewManager.CacheManager);
 
-        //> MapActionController = new MapActionController();
+        MapActionController = new MapActionController(user);
+        MapActionController.SetObserveArtifactAnimationFunc(GetObserveArtifactAnimation);
 
-        //> MapController = new MapController();
+        MapController = new MapController(user, user, user, user, user, SwipeController, MapActionController, user);
 
-        //> VisitorController = new VisitorController();
-        //> with it, switch on TapVisitorController below: the class is ready
+        VisitorController = new VisitorController(user, MapActionController);
 
         CaretakerController = new CaretakerController(user, user);
 
@@ -162,8 +162,8 @@ public sealed partial class GameLogicController
 
         //> GachaController = new GachaController();
 
-        //> TapVisitorController = new TapVisitorController(
-        //>     user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);
+        TapVisitorController = new TapVisitorController(
+            user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);
 
         //> ThiefController = new ThiefController();
 
@@ -177,7 +177,7 @@ public sealed partial class GameLogicController
 
         //> TutorialController = new TutorialController();
 
-        //> MapObjectRenderController = new MapObjectRenderController();
+        MapObjectRenderController = new MapObjectRenderController();
 
         //> AchievementController = new AchievementController();
 

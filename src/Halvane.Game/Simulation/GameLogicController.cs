@@ -44,12 +44,13 @@ public sealed partial class GameLogicController
 
     public void StartGame()
     {
-        //> if (_isTutorialFinished) LoadCurrentMuseum(); else TutorialController.LoadTutorialMuseum();
+        //> in place of the next line: if (_isTutorialFinished) LoadCurrentMuseum(); else TutorialController.LoadTutorialMuseum();
+        LoadCurrentMuseum();
 
         ViewManager.FinishLoading();
         ViewManager.GoToGameView();
 
-        //> SwipeController.CanSwipe = true;
+        SwipeController.CanSwipe = true;
 
         //> TutorialController.CheckStartTutorial();
     }
@@ -58,7 +59,7 @@ public sealed partial class GameLogicController
     {
         _isTutorialFinished = true;
 
-        //> reset the swipe controller's drag
+        SwipeController.ResetDrag();
     }
 
     /// <summary>The frame tick. During the tutorial only the live auction advances.</summary>
@@ -72,9 +73,9 @@ public sealed partial class GameLogicController
         if (!_isTutorialFinished)
             return;
 
-        //> VisitorController.ProgressTime(deltaTime);
+        VisitorController.ProgressTime(deltaTime);
 
-        //> MapActionController.ProgressTime(deltaTime);
+        MapActionController.ProgressTime(deltaTime);
 
         TrendController.ProgressTime(deltaTime);
 

@@ -5,5 +5,11 @@ public interface IVisitorController : INotifyPropertyChanged
 {
     int TotalVisitors { get; }
 
+    IVisitorContainer? TriggerVisitorSpawned { get; }
+
     IMapVisitor? TriggerVisitorDespawned { get; }
+
+    void UnloadAllVisitors();
+
+    void ProgressTime(float deltaTime);
 }

@@ -1,0 +1,14 @@
+namespace Halvane.Game.Simulation.Map;
+
+public enum VisitorState
+{
+    None,
+    Spawn,
+    Idle,
+    Walk,
+    Arrived,
+    ActionEnter,
+    ActionAnimating,
+    Despawn,
+    ActionExit,
+}
