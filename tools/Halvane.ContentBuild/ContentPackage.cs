@@ -13,6 +13,8 @@ public sealed class ContentPackage(string sourceFolder, string outputFolder)
 
     public Dictionary<string, Drawing> Drawings { get; } = new(StringComparer.OrdinalIgnoreCase);
 
+    public Dictionary<string, Rig> Rigs { get; } = [];
+
     /// <summary>The rows of every configuration table, under each row class that maps it.</summary>
     public Dictionary<Type, List<SourceRow>> Rows { get; } = [];
 
@@ -23,6 +25,7 @@ public sealed class ContentPackage(string sourceFolder, string outputFolder)
     {
         var package = new ContentPackage(sourceFolder, outputFolder);
         ArtCompiler.Compile(package);
+        PuppetCompiler.Compile(package);
         TableReader.Read(package);
         TranslationReader.Read(package);
         DatabaseWriter.Write(package);

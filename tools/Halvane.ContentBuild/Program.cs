@@ -25,4 +25,17 @@ var cell = new Option<int>("--cell") { Description = "The size of one picture in
 var preview = new Command("preview", "Draws a labelled sheet of drawings, their hidden parts and their sprites.") { sources, sheet, cell };
 preview.SetAction(args => ArtPreview.Write(args.GetValue(sources)!, args.GetValue(sheet)!.FullName, args.GetValue(cell)));
 
-return new RootCommand("Halvane's content compiler.") { build, preview }.Parse(args).Invoke();
+var puppet = new Argument<string>("puppet") { Description = "The puppet's name, such as person." };
+var strips = new Option<string>("--strips") { Description = "Draw frames of the animations that match this pattern, instead of the skins." };
+var skin = new Option<string>("--skin") { Description = "The skin that the strips wear." };
+var cast = new Command("puppet", "Draws a sheet of a puppet's skins or animations.") { puppet, content, sheet, cell, strips, skin };
+cast.SetAction(args =>
+{
+    var rig = PuppetCompiler.Compile(PuppetSource.Read(Path.Combine(args.GetValue(content)!.FullName, "puppets"), args.GetValue(puppet)!));
+    using var pictures = args.GetValue(strips) is { } pattern
+        ? PuppetPreview.Strips(rig, pattern, args.GetValue(skin), args.GetValue(cell))
+        : PuppetPreview.Cast(rig, args.GetValue(cell));
+    pictures.Save(args.GetValue(sheet)!.FullName);
+});
+
+return new RootCommand("Halvane's content compiler.") { build, preview, cast }.Parse(args).Invoke();
