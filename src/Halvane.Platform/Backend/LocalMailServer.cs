@@ -1,0 +1,41 @@
+namespace Halvane.Platform.Backend;
+
+/// <summary>Serves a fixed list of mails, each until the player has claimed it.</summary>
+internal sealed class LocalMailServer
+{
+    private static readonly Mail[] Mails =
+    [
+        new(1, "Welcome to Halvane!", "The trustees are delighted to have a curator at last. Please accept this small endowment.", "Gem", 30),
+        new(2, "From the cloakroom", "Forty years of coat pockets, emptied and counted. Spend it on something genuine.", "Coin", 500),
+    ];
+
+    private readonly LocalFile _claims = new("mail-claims");
+
+    public JsonArray Fetch(string game, JsonObject call)
+    {
+        var claimed = _claims.Read().Section(game).Section(call.Text("user_id"));
+        var highestKnown = (int)call.Required("mail_id");
+        return [.. Mails.Where(mail => mail.Id > highestKnown && !claimed.ContainsKey($"{mail.Id}")).Select(mail => mail.ToEntry())];
+    }
+
+    /// <summary>Also succeeds for a mail claimed before, which a restored save may still hold.</summary>
+    public JsonNode? Claim(string game, JsonObject call)
+    {
+        _claims.Change(claims => claims.Section(game).Section(call.Text("user_id"))[call.Text("mail_id")] = true);
+        return null;
+    }
+
+    private sealed record Mail(int Id, string Title, string Message, string RewardType, long RewardValue)
+    {
+        public JsonObject ToEntry() => new()
+        {
+            ["mail_id"] = Id,
+            ["title"] = Title,
+            ["message"] = Message,
+            ["mail_type"] = "gift",
+            ["display_icon"] = "",
+            ["sender_info"] = "The trustees",
+            ["reward_detail"] = new JsonArray(new JsonObject { ["type"] = RewardType, ["value"] = RewardValue, ["icon"] = "" }),
+        };
+    }
+}

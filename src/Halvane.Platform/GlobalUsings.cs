@@ -1,0 +1,10 @@
+global using System.Text.Json;
+global using System.Text.Json.Nodes;
+global using Halvane.Engine.Hosting;
+global using Halvane.Platform.Ads;
+global using Halvane.Platform.Backend;
+global using Halvane.Platform.Games;
+global using Halvane.Platform.Social;
+global using Halvane.Platform.Store;
+global using Halvane.Platform.Tracking;
+global using Halvane.Platform.Web;
