@@ -1,0 +1,126 @@
+namespace Halvane.Game.Auctions;
+
+// A round begins with every bid, and the lot is sold when a whole round passes without one.
+public sealed partial class AuctionPreviewArtController
+{
+    private readonly BidderMind _mind = new(auctionService.AuctionConfig);
+    private int _callsMade;
+
+    /// <summary>The bidder who stands for the player; a new one for each lot.</summary>
+    public UserAuctionNpc PlayerEntity { get; private set; } = new();
+
+    public List<BidAttempt> BidAttemptPool { get; } = [];
+
+    public UserAuctionNpc? LastBidder { get; private set => SetTrigger(ref field, value); }
+
+    public bool CanPlaceBid => CurrentAuction?.State == AuctionState.Bidding;
+
+    public void OnBidClicked()
+    {
+        if (CurrentAuction is not { State: AuctionState.Bidding, IsPlayerHighestBid: false } auction)
+            return;
+
+        var shortfall = auction.HighestBid + auction.BidAmount - PlayerEntity.RemainingBalance;
+        if (shortfall <= 0)
+        {
+            PlaceBid(PlayerEntity, auction.BidAmount, BidType.Want);
+            return;
+        }
+
+        IsPaused = true;
+        views.ShowNotEnoughCurrencyPopup(CommonType.TypeCoin, shortfall, $"notenoughcoin_auction_{auction.CurrentItem?.AuctionItemValue:000}", _ =>
+        {
+            IsPaused = false;
+            UpdatePlayerWallet();
+        });
+    }
+
+    /// <summary>What the player can still bid: coins promised for earlier lots are paid only at the end.</summary>
+    public void UpdatePlayerWallet()
+    {
+        if (CurrentAuction is { } auction)
+            PlayerEntity.RemainingBalance = user.UserCoin - auction.PlayerSpendCoin;
+    }
+
+    public void PlaceBid(UserAuctionNpc participant, long bidAmount, BidType bidType)
+    {
+        if (CurrentAuction is not { HasItem: true } auction || participant == auction.HighestBidder)
+            return;
+        if (participant.RemainingBalance < auction.HighestBid + auction.BidAmount)
+        {
+            Log.Error($"Attempt place bid but remain balance not enough: {participant.RemainingBalance}, isPlayer: {participant == PlayerEntity}");
+            return;
+        }
+
+        auction.HighestBid += bidAmount;
+        auction.HighestBidder = participant;
+        auction.TotalBids++;
+        auction.IsPlayerHighestBid = participant == PlayerEntity;
+        if (bidType is BidType.Cunning or BidType.DoubleCunning)
+            participant.CunningCount++;
+        else
+            participant.BidCount++;
+        LastBidder = participant;
+        Enter(auction, AuctionState.BidPlaced);
+    }
+
+    private void ResetBidders(UserMapAuction auction)
+    {
+        auction.TotalBids = 0;
+        foreach (var bidder in auction.ParticipantList)
+            (bidder.IsGiveUp, bidder.BidCount, bidder.CunningCount, bidder.IsWant) = (false, 0, 0, bidder.WantItemArray[auction.CurrentItemIndex]);
+        UpdatePlayerWallet();
+    }
+
+    private void BeginQuips(UserMapAuction auction)
+    {
+        auction.RemainTime = _config.IntroTime;
+        AuctioneerText = _script.QuipBegin();
+        foreach (var index in BidderMind.Quip(auction.ParticipantList))
+            TriggerQuipBubble = index;
+    }
+
+    private void BeginRound(UserMapAuction auction)
+    {
+        (auction.RemainTime, _callsMade) = (_config.BidTime, 0);
+        TriggerRaiseHammer = false;
+        BidAttemptPool.Clear();
+        BidAttemptPool.AddRange(auction.ParticipantList.Select(bidder => _mind.React(bidder, auction)).OfType<BidAttempt>());
+    }
+
+    private void ProgressBidding(UserMapAuction auction, float seconds)
+    {
+        foreach (var attempt in BidAttemptPool)
+        {
+            if ((attempt.RemainTime -= seconds) > 0)
+                continue;
+            PlaceBid(attempt.Bidder, attempt.Amount, attempt.Type);
+            break;
+        }
+
+        var marks = AuctioneerScript.CallMarks;
+        if (_callsMade == marks.Length || auction.RemainTime > marks[_callsMade] * _config.BidTime)
+            return;
+        AuctioneerText = _script.Call(auction, ++_callsMade, _config.BidTime);
+        if (_callsMade == marks.Length)
+            TriggerRaiseHammer = true;
+    }
+
+    private void Sell(UserMapAuction auction, UserAuctionItem item)
+    {
+        if (auction.IsPlayerHighestBid)
+        {
+            auction.PlayerSpendCoin += auction.HighestBid;
+            auction.PlayerInventory.Add(item);
+            item.PurchasePrice = auction.HighestBid;
+        }
+        else
+        {
+            auction.HighestBidder!.RemainingBalance -= auction.HighestBid;
+        }
+
+        MoveOn(auction, auction.IsPlayerHighestBid ? BidResult.StateEnum.Tick : BidResult.StateEnum.Cross, _config.SoldTime);
+        AuctioneerText = _script.Sold(auction);
+        TriggerAuctioneerAnimation = Auctioneer.Animations.AuctioneerSoldArtifact;
+    }
+}

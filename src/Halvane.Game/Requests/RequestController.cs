@@ -1,0 +1,319 @@
+namespace Halvane.Game.Requests;
+
+/// <summary>A request's life from its acceptance to its end. The other files offer requests, follow their progress and recover thefts.</summary>
+public sealed partial class RequestController : Disposable, IRequestController
+{
+    public const int MaxDynamicRequestCount = 3;
+
+    private readonly IRequestService _requests;
+    private readonly IUserDataService _user;
+    private readonly IArtifactController _artifacts;
+    private readonly IThiefController _thieves;
+    private readonly IMuseumUpgradeController _upgrades;
+    private readonly IAuctionHouseController _auctionHouses;
+    private readonly IGemRecoveryService _gemPrices;
+    private readonly ICaretakerSkillController _skills;
+    private readonly ICaretakerController _caretakers;
+    private readonly IStatService _stats;
+    private readonly IMapActionController _mapActions;
+    private readonly IServerEventController _events;
+    private readonly RequestPools _pools;
+    private readonly RequestTerms _terms;
+    private readonly RequestAvailability _availability;
+    private readonly List<UserRequest> _rows;
+    private readonly List<(UserMuseum Museum, List<UserRequest> Rows)> _museums;
+    private readonly Dictionary<int, Attempt> _failedAttempts = [];
+    private readonly SecondTimer _saveTimer = new();
+
+    public RequestController(
+        IRequestService requestService,
+        IArtifactService artifactService,
+        ICaretakerService caretakerService,
+        IUserDataService userDataService,
+        IArtifactController artifactController,
+        ITapVisitorController tapVisitorController,
+        IThiefController thiefController,
+        IMuseumUpgradeController museumUpgradeController,
+        IAuctionHouseController auctionHouseController,
+        IGemRecoveryService gemRecoveryService,
+        ICaretakerSkillController caretakerSkillController,
+        ICaretakerController caretakerController,
+        IStatService statService,
+        IMapActionController mapActionController,
+        IMuseumService museumService,
+        IServerEventController serverEventController)
+    {
+        (_requests, _user, _gemPrices, _stats) = (requestService, userDataService, gemRecoveryService, statService);
+        (_artifacts, _thieves, _upgrades, _auctionHouses) = (artifactController, thiefController, museumUpgradeController, auctionHouseController);
+        (_skills, _caretakers, _mapActions, _events) = (caretakerSkillController, caretakerController, mapActionController, serverEventController);
+        _pools = new(requestService, artifactService);
+        _terms = new(requestService, caretakerService, museumService, artifactController, caretakerSkillController);
+        _availability = new(requestService, museumService, artifactController, museumUpgradeController, caretakerSkillController, _pools);
+        _rows = requestService.GetUserRequestList();
+        _museums = [.. museumService.GetUserMuseumList().Select(museum => (museum, _rows.FindAll(row => row.MuseumId == museum.MuseumId)))];
+
+        ListenForProgress(tapVisitorController);
+        CheckFixRequestBugs();
+        _rows.FindAll(row => row.State == RequestState.Available).ForEach(_terms.RecalculateRequestCost);
+        LoadAcceptedRequests();
+        GenerateThiefRequests();
+    }
+
+    public IUserRequest? TriggerRequestAvailable { get; private set => SetTrigger(ref field, value); }
+
+    public IUserRequest? TriggerRequestChanged { get; private set => SetTrigger(ref field, value); }
+
+    public RequestRewardCaretaker? TriggerRequestRewardCaretaker { get; private set => SetTrigger(ref field, value); }
+
+    public IUserRequest? GetUserRequest(int requestId) => _requests.GetUserRequest(requestId);
+
+    public List<IUserRequest> GetUserRequestList() => [.. _rows];
+
+    public RequestContainer GetRequestContainer(int requestId) =>
+        _terms.GetRequestContainer(_requests.GetUserRequest(requestId) ?? throw new ArgumentException($"no request {requestId}", nameof(requestId)));
+
+    public float GetRequestSuccessChance(IUserRequest request) => _terms.GetRequestSuccessChance(request);
+
+    public List<int> GetExploreArtifactIdList(int requestId) => _requests.GetRequest(requestId) is { } request ? _pools.GetExploreArtifactIdList(request) : [];
+
+    public ExploreLocation? GetExploreLocation(int exploreLocationId) => _requests.GetExploreLocation(exploreLocationId);
+
+    public bool IsCharacterInRequest(string? characterType, int characterId, bool checkAvailable) =>
+        _availability.IsCharacterInRequest(characterType, characterId, checkAvailable);
+
+    public void SetRequestSeen(int requestId)
+    {
+        if (_requests.GetUserRequest(requestId) is not { IsNew: true } row)
+            return;
+        row.IsNew = false;
+        row.Save();
+    }
+
+    public bool CanAcceptRequest(RequestContainer container) => container.RequestType switch
+    {
+        RequestType.TapVisitor or RequestType.PayLoan or RequestType.Explore or RequestType.UpgradeMuseum or RequestType.PlaceArtifact
+            or RequestType.EnterAuction or RequestType.TotalArtifact or RequestType.BuyArtifact or RequestType.RetrieveArtifact =>
+            container.CostValue == 0 || _user.CanSpend(container.CostType, container.CostValue),
+        RequestType.SellArtifact => IsOwned(container.TargetValue) && _user.CanSpend(container.CostType, container.CostValue),
+        _ => false,
+    };
+
+    public void AcceptRequest(RequestContainer container, bool isRestart = false)
+    {
+        if (_requests.GetUserRequest(container.RequestId) is not { } row)
+            return;
+
+        if (!isRestart)
+        {
+            row.CostValue = container.CostValue;
+            Track(row, "acceptrequest");
+        }
+        else if (!row.IsMainLine)
+        {
+            Track(row, "retry");
+        }
+
+        (row.IsMeetRequirement, row.DidNotifyComplete, row.RemainTime) = (false, false, container.TimeValue);
+        var isAlreadyBought = IsAlreadyBought(row);
+        if (isAlreadyBought)
+            Log.Error($"BuyRequest artifact already owned: {row.TargetValue}");
+        else if (!string.IsNullOrEmpty(container.CostType) && container.CostValue > 0 && (!isRestart || row.RequestType == RequestType.BuyArtifact))
+            _user.Spend(container.CostType, row.CostValue, save: false);
+
+        // What was not paid for cannot fail, or the failure would offer to refund it.
+        row.State = RequestState.Accepted;
+        row.IsSuccess = Rng.Value <= container.SuccessChance || isAlreadyBought;
+        row.Save();
+        RegisterActiveRequest(row);
+        _user.CommitSave();
+
+        if (isRestart)
+            TriggerRequestAvailable = row;
+        else
+            TriggerRequestChanged = row;
+        if (row.IsAskedByCaretaker && row.IsDeparting)
+            SetCaretakerAway(row.RequestCharacterId, true);
+    }
+
+    public void RestartRequest(int requestId)
+    {
+        if (_requests.GetUserRequest(requestId) is not { } row)
+            return;
+
+        // The row may have been offered anew, on other terms, while its failure was still on screen.
+        if (_failedAttempts.Remove(requestId, out var attempt))
+            attempt.RestoreTo(row);
+        var container = _terms.GetRequestContainer(row);
+        container.AdjustedCost = row.CostValue;
+        AcceptRequest(container, isRestart: true);
+    }
+
+    public void FinishRequest(string requestType, int requestId)
+    {
+        if (_requests.GetUserRequest(requestId) is not { } row)
+            return;
+
+        var traveller = TravellerOf(row);
+        var hasSucceeded = Conclude(row, requestType);
+        TriggerRequestChanged = row;
+        if (hasSucceeded && _requests.GetRequestRewardCaretaker(requestId) is { } recruit)
+        {
+            _caretakers.UnlockCaretaker(recruit.RewardCaretakerId);
+            TriggerRequestRewardCaretaker = recruit;
+        }
+
+        BringBack(traveller);
+        _availability.IsStale = true;
+        if (row.IsMainLine)
+        {
+            UpdateRequestAvailability();
+            SpawnNewRequest(row.MuseumId);
+        }
+
+        _user.CommitSave();
+    }
+
+    public void DeclineRequest(int requestId)
+    {
+        if (_requests.GetUserRequest(requestId) is { } row)
+        {
+            Withdraw(row);
+            if (!row.IsMainLine)
+                Track(row, "decline");
+        }
+
+        UpdateRequestAvailability();
+    }
+
+    public void CancelRequest(int requestId)
+    {
+        if (_requests.GetUserRequest(requestId) is { IsOpen: true } row)
+            Withdraw(row);
+        UpdateRequestAvailability();
+    }
+
+    public void CheckResetEventRequests(int activeEventId)
+    {
+        foreach (var (museum, rows) in _museums)
+        {
+            var eventId = museum.Museum.EventId;
+            if (eventId > 0 && (activeEventId == 0 ? IsOutsideLastKnownTimes(eventId) : eventId != activeEventId))
+                rows.FindAll(row => row.QuestLineId == 0).ForEach(row => CancelRequest(row.RequestId));
+        }
+    }
+
+    private static int? TravellerOf(UserRequest row) => row.IsAskedByCaretaker && row.IsDeparting ? row.RequestCharacterId : null;
+
+    private bool IsOutsideLastKnownTimes(int eventId)
+    {
+        var known = _events.GetUserEvent(eventId);
+        var now = GameLogicController.DateTimeToUnixTimestamp(Clock.UtcNow) + known.LastKnownServerLocalTimeDifference;
+        return now < known.LastKnownEventStartTime || now > known.LastKnownEventEndTime;
+    }
+
+    private void LoadAcceptedRequests()
+    {
+        foreach (var row in _rows.Where(row => row.IsAccepted))
+        {
+            RegisterActiveRequest(row);
+            if (TravellerOf(row) is { } traveller)
+                _caretakers.GetUserCaretaker(traveller)?.IsDepartedOnRequest = true;
+        }
+
+        _availability.UpdateUnlockedExploreLocations();
+        UpdateRequestAvailability();
+    }
+
+    /// <summary>Gives the row its final state and pays what it has earned.</summary>
+    /// <returns>False when the request failed.</returns>
+    private bool Conclude(UserRequest row, string requestType)
+    {
+        if (requestType == RequestType.RetrieveArtifact)
+        {
+            row.State = RequestState.None;
+            row.Save();
+            _thieves.OnRetrieveArtifactSuccess((int)row.RewardValue);
+            return true;
+        }
+
+        var wasBoughtElsewhere = IsAlreadyBought(row);
+        var hasSucceeded = row.IsSuccess || wasBoughtElsewhere;
+        if (!hasSucceeded)
+            _failedAttempts[row.RequestId] = new Attempt(row);
+        else if (!wasBoughtElsewhere)
+            GainRequestReward(row);
+
+        row.State = hasSucceeded ? RequestState.Finished : RequestState.None;
+        row.FinishCount += hasSucceeded ? 1 : 0;
+        row.Save();
+        if (requestType != RequestType.BuyArtifact)
+            UnregisterActiveRequest(row);
+        return hasSucceeded;
+    }
+
+    private void GainRequestReward(UserRequest row)
+    {
+        for (var slot = 0; slot < RequestSlots.SlotCount; slot++)
+        {
+            switch (row.GetRewardType(slot), row.GetRewardValue(slot))
+            {
+                case ((RequestDataType.Coin or RequestDataType.Gem) and var currency, > 0 and var amount):
+                    _user.GainCurrency(Common.GetCurrencyByString(currency), amount);
+                    break;
+                case (RequestDataType.Artifact, > 0 and var artifactId):
+                    var method = row.RequestType == RequestType.Explore ? ArtifactObtainMethod.Exploration : ArtifactObtainMethod.None;
+                    _artifacts.GainArtifact((int)artifactId, method, row.CostType == CommonType.TypeCoin ? row.CostValue : 0);
+                    break;
+            }
+        }
+    }
+
+    private void Withdraw(UserRequest row)
+    {
+        var traveller = row.IsAccepted ? TravellerOf(row) : null;
+        (row.State, row.RequestCharacterType, row.RequestCharacterId) = (RequestState.None, null, 0);
+        row.Save();
+        TriggerRequestChanged = row;
+        BringBack(traveller);
+    }
+
+    private void BringBack(int? traveller)
+    {
+        if (traveller is { } id && !IsCharacterInRequest(RequestCharacterType.Caretaker, id, checkAvailable: false))
+            SetCaretakerAway(id, false);
+    }
+
+    private void SetCaretakerAway(int caretakerId, bool isAway)
+    {
+        _caretakers.GetUserCaretaker(caretakerId)?.IsDepartedOnRequest = isAway;
+        if (_artifacts.GetUserMapArtifactList().Find(exhibit => exhibit.CaretakerId == caretakerId) is not { } post || post.LayoutId != _user.CurrentLayoutId)
+            return;
+        if (isAway)
+            _mapActions.UnloadMapCaretaker(post.ExhibitIndex);
+        else
+            _mapActions.LoadMapCaretaker(post.ExhibitIndex, caretakerId);
+    }
+
+    private bool IsOwned(long artifactId) => _artifacts.GetUserArtifact((int)artifactId) is { IsOwned: true };
+
+    private bool IsAlreadyBought(IUserRequest row) => row.RequestType == RequestType.BuyArtifact && IsOwned(row.TargetValue);
+
+    private void Track(IUserRequest row, string step) => _stats.TrackEventWithSession(row.FunnelEvent(step));
+
+    /// <summary>The terms on which a request was tried.</summary>
+    private sealed class Attempt(UserRequest row)
+    {
+        private readonly (string? Type, long Value) _cost = (row.CostType, row.CostValue);
+        private readonly (string? Type, long Value) _target = (row.TargetType, row.TargetValue);
+        private readonly (string? Type, long Value) _reward = (row.RewardType, row.RewardValue);
+        private readonly (string? Type, int Id) _asker = (row.RequestCharacterType, row.RequestCharacterId);
+
+        public void RestoreTo(UserRequest again)
+        {
+            (again.CostType, again.CostValue) = _cost;
+            (again.TargetType, again.TargetValue) = _target;
+            (again.RewardType, again.RewardValue) = _reward;
+            (again.RequestCharacterType, again.RequestCharacterId) = _asker;
+        }
+    }
+}
