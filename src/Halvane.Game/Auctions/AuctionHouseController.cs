@@ -11,7 +11,7 @@ public sealed class AuctionHouseController : Disposable, IAuctionHouseController
     private readonly AuctionGenerator _generator;
     private readonly List<UserAuction> _rows;
     private readonly HashSet<int> _completeHouses = [];
-    private readonly SecondTimer _saveTimer = new();
+    private readonly GameClockInterval _saveTimer = new(1);
 
     public AuctionHouseController(
         IAuctionHouseService auctionHouseService,
@@ -88,7 +88,7 @@ public sealed class AuctionHouseController : Disposable, IAuctionHouseController
 
     public void ProgressTime(float deltaTime)
     {
-        var isSaveTick = _saveTimer.Tick();
+        var isSaveTick = _saveTimer.TryElapse();
         foreach (var row in _rows)
         {
             if (row.AuctionId <= 0 || row.RemainTime <= 0)

@@ -7,7 +7,7 @@ public sealed partial class RequestController
 
     public void ProgressTime(float deltaTime)
     {
-        var isSaveTick = _saveTimer.Tick();
+        var isSaveTick = _saveTimer.TryElapse();
         foreach (var (museum, rows) in _museums)
         {
             if (museum.Museum.EventId > 0 && _events.ActiveEvent?.EventId != museum.Museum.EventId)

@@ -23,7 +23,7 @@ public sealed partial class RequestController : Disposable, IRequestController
     private readonly List<UserRequest> _rows;
     private readonly List<(UserMuseum Museum, List<UserRequest> Rows)> _museums;
     private readonly Dictionary<int, Attempt> _failedAttempts = [];
-    private readonly SecondTimer _saveTimer = new();
+    private readonly GameClockInterval _saveTimer = new(1);
 
     public RequestController(
         IRequestService requestService,

@@ -5,10 +5,10 @@ public sealed class AchievementController : IAchievementController
 {
     private const float CompletePercent = 100f;
 
-    private readonly SocialService? _games;
+    private readonly IAchievementPlatform? _games;
     private readonly IAchievementService _achievements;
 
-    public AchievementController(SocialService? socialService, IAchievementService achievementService)
+    public AchievementController(IAchievementPlatform? socialService, IAchievementService achievementService)
     {
         (_games, _achievements) = (socialService, achievementService);
         foreach (var typeId in achievementService.GetUserAchievementList().Select(step => step.Achievement.AchievementTypeId).Distinct())

@@ -1,0 +1,55 @@
+namespace Halvane.Game.Narrative.Tutorial;
+
+/// <summary>
+/// Makes a button the target of a tutorial step. The arrow stands where the marker is: unturned it is below the button and points up,
+/// and turned by 90, 180 or 270 degrees it is to the right, above or to the left.
+/// </summary>
+public sealed class TutorialTooltip : Widget
+{
+    private const float Distance = 100f;
+
+    /// <param name="side">The side of its button on which the arrow stands.</param>
+    public TutorialTooltip(TutorialFlag tutorialFlag, int index, Anchor side = Anchor.Bottom)
+    {
+        (TutorialFlag, Index, Floats) = (tutorialFlag, index, true);
+        (Rotation, Position) = side switch
+        {
+            Anchor.Right => (90, new Vector2(Distance, 0)),
+            Anchor.Top => (180, new Vector2(0, Distance)),
+            Anchor.Left => (270, new Vector2(-Distance, 0)),
+            _ => (0, new Vector2(0, -Distance)),
+        };
+    }
+
+    public TutorialFlag TutorialFlag { get; }
+
+    /// <summary>Its place among the step's targets, from 0.</summary>
+    public int Index { get; }
+
+    /// <summary>Whether it registers by itself when it first becomes live.</summary>
+    public bool IsAutoInit { get; init; } = true;
+
+    /// <summary>The button that it points at: unless set, the one that it lies in.</summary>
+    public Button? BtnTarget { get => field ?? Closest<Button>(); set; }
+
+    /// <summary>Moves onto a button that was made at run time.</summary>
+    public void PointAt(Button target)
+    {
+        BtnTarget = target;
+        SetParent(target);
+    }
+
+    public void Register()
+    {
+        if (GameLogicController.Instance.TutorialController is { } tutorial)
+            tutorial.RegisterTutorialTooltip(this);
+        else
+            Log.Error($"failed to register tutorial tooltip: flag: {TutorialFlag}, index: {Index}, location: {Closest<DefaultView>()?.Name ?? "Unknown"}");
+    }
+
+    protected override void OnStart()
+    {
+        if (IsAutoInit)
+            Register();
+    }
+}

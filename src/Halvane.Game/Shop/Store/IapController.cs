@@ -1,0 +1,208 @@
+namespace Halvane.Game.Shop.Store;
+
+/// <inheritdoc cref="IIapController"/>
+public sealed partial class IapController : Disposable, IIapController
+{
+    private readonly IIapManager _bridge;
+    private readonly IIapDataService _store;
+    private readonly IViewManager _views;
+    private readonly ITranslationService _translations;
+    private readonly IArtifactController _artifacts;
+    private readonly IIncomeController _income;
+    private readonly ICaretakerController _caretakers;
+    private readonly IUserDataService _user;
+    private readonly IDecorationController _decorations;
+    private readonly IBoosterController _boosters;
+    private readonly List<IapStore> _products;
+
+    public IapController(
+        IIapManager iapManager,
+        IIapDataService iapDataService,
+        IViewManager viewManager,
+        ITranslationService translationService,
+        IArtifactController artifactController,
+        IIncomeController incomeController,
+        IMuseumUpgradeController museumUpgradeController,
+        ICaretakerController caretakerController,
+        IUserDataService userDataService,
+        IDecorationController decorationController,
+        IBoosterController boosterController)
+    {
+        (_bridge, _store, _views, _translations, _user) = (iapManager, iapDataService, viewManager, translationService, userDataService);
+        (_artifacts, _income, _caretakers) = (artifactController, incomeController, caretakerController);
+        (_decorations, _boosters) = (decorationController, boosterController);
+        _products = [.. _store.GetStoreIapList().Select(_store.GetIapStore).OfType<IapStore>()];
+
+        AddDisposable(_artifacts.Subscribe(c => c.TriggerGainArtifact, UpdateStoreCoinAmounts));
+        AddDisposable(_income.Subscribe(c => c.TriggerIncomeUpdated, UpdateStoreCoinAmounts));
+        AddDisposable(_user.Subscribe(s => s.CurrentMuseumId, UpdateStoreCoinAmounts));
+        AddDisposable(museumUpgradeController.Subscribe(c => c.TriggerMuseumUpgraded, () =>
+        {
+            if (museumUpgradeController.TriggerMuseumUpgraded == MuseumUpgradeType.MuseumSize)
+                UpdateStoreCoinAmounts();
+        }));
+        UpdateStoreCoinAmounts();
+    }
+
+    public IUserIapStore? TriggerNonConsumablePurchased { get; private set => SetTrigger(ref field, value); }
+
+    public List<IIapStore> GetIapStoreList() => [.. _products];
+
+    public List<IapStoreLayout> GetIapStoreLayoutList() => _store.GetIapStoreLayoutList();
+
+    public IapStore? GetIapStore(int iapStoreId) => _store.GetIapStore(iapStoreId);
+
+    public UserIapStore? GetUserIapStore(int iapStoreId) => _store.GetUserIapStore(iapStoreId);
+
+    public List<IIapStore?> GetIapRecommendationList(string currency, long neededAmount)
+    {
+        var packs = _products.Where(product => !product.IsBundle() && product.ProductType == currency).OrderBy(pack => pack.ActualAmount).ToList();
+        while (packs.Count > 2)
+            packs.RemoveAt(packs[0].ActualAmount < neededAmount ? 0 : packs.Count - 1);
+
+        var bundle = _products.FindLast(product => product.IsStoreDisplay && ItemsOf(product).Exists(item =>
+            item.ProductType == currency && (neededAmount > 0 ? item.ActualAmount > 0 : item.ActualAmount < 0)));
+        return [.. packs, bundle];
+    }
+
+    public void OnStoreItemClick(int id, bool showPurchasePopup = true, Action<bool>? cb = null)
+    {
+        switch (GetIapStore(id))
+        {
+            case { } product when product.IsIapPurchase():
+                _bridge.Purchase(id, (reportedId, success) =>
+                {
+                    if (success)
+                    {
+                        PurchaseSuccess(reportedId);
+                        WithdrawPack(id);
+                    }
+
+                    Report(reportedId == 0 ? id : reportedId, success);
+                });
+                break;
+            case { } product when product.IsGemPurchase():
+                if (BuyWithGems(product))
+                    Report(id, success: true);
+                break;
+        }
+
+        void Report(int productId, bool success)
+        {
+            if (showPurchasePopup)
+                ShowPurchasePopup(productId, success);
+            cb?.Invoke(success);
+        }
+    }
+
+    public void Restore(Action<int, bool> restoreIap) => _bridge.Restore((id, success) =>
+    {
+        if (success)
+            PurchaseSuccess(id);
+        restoreIap(id, success);
+    });
+
+    /// <summary>Grants a product and commits.</summary>
+    public void PurchaseSuccess(int iapStoreId)
+    {
+        _store.SetPayUser();
+        if (GetIapStore(iapStoreId) is not { } product)
+            return;
+
+        var offer = product.IsBundle() ? GetUserIapStore(iapStoreId) : null;
+        if (offer is { Purchased: false })
+        {
+            (offer.Purchased, offer.RemainTime) = (true, 0);
+            offer.Save();
+        }
+
+        // Taken first: granting an artifact raises the income, and with it the coin amounts.
+        List<(string Type, long Amount)> goods = product.IsBundle()
+            ? [.. ItemsOf(product).Select(item => (item.ProductType, item.ActualAmount))]
+            : [(product.ProductType, product.ActualAmount)];
+        foreach (var (type, amount) in goods)
+            GainStoreProduct(type, amount);
+
+        _user.SaveUserData();
+        if (product.IsBundle() && product.IsNonConsumable)
+            TriggerNonConsumablePurchased = offer;
+        _user.CommitSave();
+    }
+
+    private static List<IapStoreBundle> ItemsOf(IapStore product) => product.BundleDetail?.BundleDetailList ?? [];
+
+    private void UpdateStoreCoinAmounts()
+    {
+        var coinBase = _store.GetIapCoinBase(_income.GetPlayerMaxIncomePerSecond()).BaseIapCoin;
+        foreach (var product in _products)
+        {
+            product.ActualAmount = AmountOf(product.ProductType, product.ScaleFactor, product.Amount);
+            foreach (var item in ItemsOf(product))
+                item.ActualAmount = AmountOf(item.ProductType, item.ScaleFactor, item.Amount);
+        }
+
+        long AmountOf(string type, int scaleFactor, long amount) => type == ProductTypeStr.Coin ? coinBase * scaleFactor : amount;
+    }
+
+    private bool BuyWithGems(IapStore product)
+    {
+        var price = (long)product.PurchaseCost;
+        if (!_user.CanSpend(CommonType.TypeGem, price))
+        {
+            _views.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, (long)(product.PurchaseCost - _user.UserGem), null);
+            return false;
+        }
+
+        _user.Spend(CommonType.TypeGem, price, save: false);
+        PurchaseSuccess(product.IapStoreId);
+        return true;
+    }
+
+    /// <param name="amount">For a thing, its id.</param>
+    private void GainStoreProduct(string productType, long amount)
+    {
+        switch (productType)
+        {
+            case ProductTypeStr.DoubleVideoReward: _user.SetDoubleVideoReward(true); break;
+            case ProductTypeStr.Caretaker: _caretakers.UnlockCaretaker((int)amount); break;
+            case ProductTypeStr.Booster: _boosters.ActivateBooster((int)amount); break;
+            case CommonType.TypeDecoration: _decorations.UnlockDecoration((int)amount); break;
+            case CommonType.TypeArtifact: _artifacts.GainArtifact((int)amount, ArtifactObtainMethod.None, 0); break;
+            default: _user.GainCurrency(Common.GetCurrencyByString(productType), amount); break;
+        }
+    }
+
+    private void ShowPurchasePopup(int iapStoreId, bool success)
+    {
+        if (!success)
+        {
+            var failure = _translations.GetTranslatedText("UI_PurchaseFail");
+            _views.ShowAlertPopup(failure, failure, AlertPopup.AlertType.AlertFail, null);
+        }
+        else if (GetIapStore(iapStoreId) is { } product)
+        {
+            if (product.IsBundle())
+                ShowBundleItem(ItemsOf(product), 0);
+            else
+                ShowGain(product.ProductType, product.ActualAmount, $"icon_shop_{iapStoreId}", haveNext: false, null);
+        }
+    }
+
+    /// <summary>Shows one item, whose popup leads on to the next.</summary>
+    private void ShowBundleItem(List<IapStoreBundle> items, int index)
+    {
+        if (index >= items.Count)
+            return;
+
+        var item = items[index];
+        if (item.ProductType == ProductTypeStr.Caretaker && _caretakers.GetUserCaretaker((int)item.ActualAmount) is { } caretaker)
+            _views.GoToGachaResultPopup(new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity }, ShowNext);
+        else
+            ShowGain(item.ProductType, item.ActualAmount, item.Icon, haveNext: index < items.Count - 1, ShowNext);
+
+        void ShowNext(CallBackIndex answer) => ShowBundleItem(items, index + 1);
+    }
+
+    private void ShowGain(string type, long amount, string icon, bool haveNext, Action<CallBackIndex>? next) =>
+        _views.ShowGainItemPopup(_translations.GetTranslatedText("UI_PurchaseSuccessful"), type, amount, icon, haveNext, next);
+}
