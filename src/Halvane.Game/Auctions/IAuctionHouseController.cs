@@ -1,7 +1,7 @@
 namespace Halvane.Game.Auctions;
 
 /// <summary>The auction houses: their cooldowns, their pools, and the auctions that they put on.</summary>
-public interface IAuctionHouseController : INotifyPropertyChanged
+public interface IAuctionHouseController : INotifyPropertyChanged, ITimedController
 {
     float ExpireTime { get; }
 

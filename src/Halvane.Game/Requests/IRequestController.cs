@@ -1,7 +1,7 @@
 namespace Halvane.Game.Requests;
 
 /// <summary>The requests that characters bring: their offers, progress and rewards.</summary>
-public interface IRequestController : INotifyPropertyChanged
+public interface IRequestController : INotifyPropertyChanged, ITimedController
 {
     /// <summary>The request that has just been offered.</summary>
     IUserRequest? TriggerRequestAvailable { get; }

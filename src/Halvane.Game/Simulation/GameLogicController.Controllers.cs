@@ -3,6 +3,8 @@ namespace Halvane.Game.Simulation;
 // What screens reach through the instance. Nothing here is set before Init has run.
 public sealed partial class GameLogicController
 {
+    private AuctionPreviewArtController _liveAuction = null!;
+
     public UserService UserService { get; private set; } = null!;
 
     public IViewManager ViewManager { get; private set; } = null!;
@@ -11,19 +13,19 @@ public sealed partial class GameLogicController
 
     public ITranslationService TranslationService => UserService;
 
-    //> public IAuctionHouseService AuctionHouseService => UserService;
+    public IAuctionHouseService AuctionHouseService => UserService;
 
     public ICaretakerService CaretakerService => UserService;
 
     public IArtifactService ArtifactService => UserService;
 
-    //> public IScriptService ScriptService => UserService;
+    public IScriptService ScriptService => UserService;
 
     public ICharacterService CharacterService => UserService;
 
-    //> public IIapDataService IapDataService => UserService;
+    public IIapDataService IapDataService => UserService;
 
-    //> public IDialogueService DialogueService => UserService;
+    public IDialogueService DialogueService => UserService;
 
     public IPresentService PresentService => UserService;
 
@@ -41,9 +43,9 @@ public sealed partial class GameLogicController
 
     public IQRVEventService QRVEventService => UserService;
 
-    //> public IRequestService RequestService => UserService;
+    public IRequestService RequestService => UserService;
 
-    //> public ICloudDataService CloudDataService => UserService;
+    public ICloudDataService CloudDataService => UserService;
 
     //> public ICloudController CloudController { get; private set; } = null!;
 
@@ -81,35 +83,38 @@ public sealed partial class GameLogicController
 
     public IIncomeController IncomeController { get; private set; } = null!;
 
-    //> public IIapController IapController { get; private set; } = null!;
+    public IIapController IapController { get; private set; } = null!;
 
-    //> public IAuctionHouseController AuctionHouseController { get; private set; } = null!;
+    public IAuctionHouseController AuctionHouseController { get; private set; } = null!;
 
     public ICaretakerUpgradeController CaretakerUpgradeController { get; private set; } = null!;
 
-    //> public IGachaController GachaController { get; private set; } = null!;
+    public IGachaController GachaController { get; private set; } = null!;
 
     public ITapVisitorController TapVisitorController { get; private set; } = null!;
 
-    //> public IThiefController ThiefController { get; private set; } = null!;
+    public IThiefController ThiefController { get; private set; } = null!;
 
-    //> public IRequestController RequestController { get; private set; } = null!;
+    public IRequestController RequestController { get; private set; } = null!;
 
-    //> public IAuctionController AuctionController { get; private set; } = null!;
+    public IAuctionController AuctionController => _liveAuction;
 
-    //> public IChallengeController ChallengeController { get; private set; } = null!;
+    public IAuctionPreviewController AuctionPreviewController => _liveAuction;
 
-    //> public INotificationController NotificationController { get; private set; } = null!;
+    public IChallengeController ChallengeController { get; private set; } = null!;
 
-    //> public ITutorialController TutorialController { get; private set; } = null!;
+    public INotificationController NotificationController { get; private set; } = null!;
+
+    public ITutorialController TutorialController { get; private set; } = null!;
 
     public IMapObjectRenderController MapObjectRenderController { get; private set; } = null!;
 
-    //> public IAchievementController AchievementController { get; private set; } = null!;
+    public IAchievementController AchievementController { get; private set; } = null!;
 
     //> public IFacebookInviteController FacebookInviteController { get; private set; } = null!;
 
-    //> public ICheatController CheatController { get; private set; } = null!;
+    /// <summary>Null unless the flavour enables cheats.</summary>
+    public ICheatController? CheatController { get; private set; }
 
     /// <summary>Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters.</summary>
     private void BuildControllers(UserService user)
@@ -118,8 +123,7 @@ public sealed partial class GameLogicController
 
         BoosterController = new BoosterController(user);
 
-        //> ServerEventController = new ServerEventController(eventService, user);
-        //> with it, switch on IncomeController below, and its tick and offline step: the class is ready
+        ServerEventController = new PendingEvents(user); //> new ServerEventController(eventService, user);
 
         IncomeBonusVideoController = new IncomeBonusVideoController(user);
 
@@ -150,39 +154,52 @@ public sealed partial class GameLogicController
 
         CaretakerSkillController = new CaretakerSkillController(user, user);
 
-        //> IncomeController = new IncomeController(
-        //>     user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
-        //>     ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
+        IncomeController = new IncomeController(
+            user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
+            ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
 
-        //> IapController = new IapController();
+        IapController = new IapController(
+            new PendingIap(), user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
+            CaretakerController, user, DecorationController, BoosterController);
 
-        //> AuctionHouseController = new AuctionHouseController();
+        AuctionHouseController = new AuctionHouseController(user, user, TrendController, MuseumUpgradeController, ArtifactController, user);
 
         CaretakerUpgradeController = new CaretakerUpgradeController(user, user);
 
-        //> GachaController = new GachaController();
+        GachaController = new GachaController(user, CaretakerController, CaretakerSkillController, user, user, ServerEventController);
 
         TapVisitorController = new TapVisitorController(
             user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);
 
-        //> ThiefController = new ThiefController();
+        ThiefController = new ThiefController(
+            user, user, CaretakerController, ArtifactController, CaretakerSkillController, user, IncomeController,
+            MapController, user, user, ServerEventController);
 
-        //> RequestController = new RequestController();
+        var requests = new RequestController(
+            user, user, user, user, ArtifactController, TapVisitorController, ThiefController, MuseumUpgradeController, AuctionHouseController,
+            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController);
+        RequestController = requests;
 
-        //> AuctionController = new AuctionController();
+        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController);
 
-        //> ChallengeController = new ChallengeController();
+        ChallengeController = new ChallengeController(user, ArtifactController, user, CaretakerController);
 
-        //> NotificationController = new NotificationController();
+        NotificationController = new NotificationController(user, ArtifactController, user, RequestController, ChallengeController, user);
 
-        //> TutorialController = new TutorialController();
+        TutorialController = new TutorialPreviewArtController(
+            user, ViewManager, user, ArtifactController, CaretakerController, RequestController, SwipeController, MapController, user,
+            AuctionHouseController, AuctionController, TrendController, ChallengeController, GachaController, CharacterController);
 
         MapObjectRenderController = new MapObjectRenderController();
 
-        //> AchievementController = new AchievementController();
+        AchievementController = new AchievementController(null, user); //> pass the SocialService, as IAchievementPlatform
 
         //> FacebookInviteController = new FacebookInviteController();
 
-        //> CheatController = new CheatController();
+        if (ApplicationDetails.CurrentDetails.EnableCheat)
+        {
+            CheatController = new CheatController(
+                user, user, requests, user, CaretakerController, ArtifactController, ThiefController, GachaController, BoosterController);
+        }
     }
 }

@@ -37,22 +37,24 @@ public sealed partial class GameLogicController
         BuildControllers(userService);
         IsInit = true;
 
-        //> _isTutorialFinished = TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial);
+        _isTutorialFinished = TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial);
 
         ResumeUpdate(fromPause: false);
     }
 
     public void StartGame()
     {
-        //> in place of the next line: if (_isTutorialFinished) LoadCurrentMuseum(); else TutorialController.LoadTutorialMuseum();
-        LoadCurrentMuseum();
+        if (_isTutorialFinished)
+            LoadCurrentMuseum();
+        else
+            TutorialController.LoadTutorialMuseum();
 
         ViewManager.FinishLoading();
         ViewManager.GoToGameView();
 
         SwipeController.CanSwipe = true;
 
-        //> TutorialController.CheckStartTutorial();
+        TutorialController.CheckStartTutorial();
     }
 
     public void FinishTutorial()
@@ -68,7 +70,7 @@ public sealed partial class GameLogicController
         if (!IsInit)
             return;
 
-        //> the live auction's ProgressTime
+        _liveAuction.ProgressTime(deltaTime);
 
         if (!_isTutorialFinished)
             return;
@@ -79,19 +81,19 @@ public sealed partial class GameLogicController
 
         TrendController.ProgressTime(deltaTime);
 
-        //> AuctionHouseController.ProgressTime(deltaTime);
+        AuctionHouseController.ProgressTime(deltaTime);
 
-        //> RequestController.ProgressTime(deltaTime);
+        RequestController.ProgressTime(deltaTime);
 
-        //> ThiefController.ProgressTime(deltaTime);
+        ThiefController.ProgressTime(deltaTime);
 
-        //> IncomeController.ProgressTime(deltaTime);
+        IncomeController.ProgressTime(deltaTime);
 
-        //> GachaController.ProgressTime(deltaTime);
+        GachaController.ProgressTime(deltaTime);
 
         IncomeBonusVideoController.ProgressTime(deltaTime);
 
-        //> IapController.ProgressTime(deltaTime);
+        IapController.ProgressTime(deltaTime);
 
         BoosterController.ProgressTime(deltaTime);
 
@@ -119,21 +121,19 @@ public sealed partial class GameLogicController
             return;
         }
 
-        //> IncomeController.ProcessOfflineTime(timeDiffInSec);
+        IncomeController.ProcessOfflineTime(timeDiffInSec);
 
-        //> RequestController.ProcessOfflineTime(timeDiffInSec);
+        RequestController.ProcessOfflineTime(timeDiffInSec);
 
-        //> AuctionHouseController.ProcessOfflineTime(timeDiffInSec);
+        AuctionHouseController.ProcessOfflineTime(timeDiffInSec);
 
         TrendController.ProcessOfflineTime(timeDiffInSec);
 
-        //> ThiefController.ProcessOfflineTime(timeDiffInSec);
-
-        //> GachaController.ProcessOfflineTime(timeDiffInSec);
+        GachaController.ProcessOfflineTime(timeDiffInSec);
 
         IncomeBonusVideoController.ProcessOfflineTime(timeDiffInSec);
 
-        //> IapController.ProcessOfflineTime(timeDiffInSec);
+        IapController.ProcessOfflineTime(timeDiffInSec);
 
         BoosterController.ProcessOfflineTime(timeDiffInSec);
 

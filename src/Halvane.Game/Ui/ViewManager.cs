@@ -166,10 +166,8 @@ public sealed partial class ViewManager : Widget, IViewManager
         ChangeView(ViewState.None);
         ShowHUD();
         HideAuctionHUD();
-
-        //> Game.MapController.ShowMap();
-
-        //> Game.AuctionController.HideAuctionMap();
+        Game.MapController.ShowMap();
+        Game.AuctionController.HideAuctionMap();
     }
 
     public void GoToAuctionHUDView(IUserMapAuction? userMapAuction)
@@ -178,10 +176,8 @@ public sealed partial class ViewManager : Widget, IViewManager
         ChangeView(ViewState.None);
         EnterHud(ViewState.AuctionHUD, new ViewParams().WithOptional(ViewKey.CurrentAuction, userMapAuction));
         HideHUD();
-
-        //> Game.MapController.HideMap();
-
-        //> Game.AuctionController.ShowAuctionMap();
+        Game.MapController.HideMap();
+        Game.AuctionController.ShowAuctionMap();
     }
 
     public void ShowHUD() => EnterHud(ViewState.HUD, []);
@@ -217,7 +213,7 @@ public sealed partial class ViewManager : Widget, IViewManager
         var auctionHud = _views.GetValueOrDefault(ViewState.AuctionHUD);
         if (GetView(ViewState.ExitGamePopup) is { } exit && exit.Parent == FrontLayerContainer)
             exit.Back();
-        else if (!Game.IsInit) //> !Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial)
+        else if (!Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
             OfferToQuit();
         else if (_popupStack is [.., var photo] && photo == _views.GetValueOrDefault(ViewState.ArtifactPhotoPopup))
             (auctionHud as IPausableView)?.OnPauseClicked();

@@ -1,3 +1,6 @@
+using Halvane.Data.Models.Artifacts;
+using Halvane.Data.Models.Museums;
+
 namespace Halvane.Playtest.Driving;
 
 /// <summary>Believable games to start a test or a tour from.</summary>
@@ -7,11 +10,16 @@ public static class Saves
     public static GameDriver Early(int seed = 1, GameOptions? options = null)
     {
         var driver = new GameDriver(seed, options);
+        driver.Faults.Expect("Missing popup: DialoguePopup"); //> until the dialogue popup lands
         var user = driver.Game.UserService;
+        driver.Game.MapController.SetMuseum(user.CurrentMuseumId);
         user.SetUserName("Robin");
         user.SetUserCharacter(user.StartCharacterFemaleId);
         user.TutorialFlags = Enum.GetValues<TutorialFlag>().Aggregate((all, flag) => all | flag);
         user.GainCurrency(CurrencyType.Coin, user.TutorialLoanCoin);
+        Display(driver, exhibit: 1, user.TutorialArtifactId);
+        driver.Game.CaretakerController.UnlockCaretaker(user.TutorialGainCaretakerId);
+        driver.Game.ArtifactController.SetCaretakerSlot(1, user.TutorialGainCaretakerId);
         user.SaveUserData();
         driver.Restart();
         driver.BackToMuseum();
@@ -22,6 +30,38 @@ public static class Saves
     public static GameDriver Late(int seed = 1, GameOptions? options = null)
     {
         var driver = Early(seed, options);
+        var (game, user) = (driver.Game, driver.Game.UserService);
+        user.GainCurrency(CurrencyType.Coin, 48_200_000);
+        user.GainCurrency(CurrencyType.Gem, 1_250);
+        user.GainCurrency(CurrencyType.Cash, 340);
+
+        var size = game.MuseumUpgradeController.GetCurrentUserMuseumUpgrade(MuseumUpgradeType.MuseumSize)!;
+        while (size.NextLevel is not null)
+            game.MuseumUpgradeController.Upgrade(size.MuseumUpgradeId);
+
+        // Every fifth is left to be found, so that lists show both states.
+        var artifacts = user.GetUserArtifactList()
+            .Where((artifact, index) => artifact.MuseumId == user.CurrentMuseumId && artifact is { IsOwned: false, Tip.Length: > 0, IsMultiplePiece: false } && index % 5 != 4)
+            .ToList();
+        var staff = user.GetUserCaretakerList()
+            .Where((caretaker, index) => caretaker is { IsOwned: false, CanGacha: true, EventId: 0 } && index % 5 != 4)
+            .ToList();
+        artifacts.ForEach(artifact => game.ArtifactController.GainArtifact(artifact.Id, ArtifactObtainMethod.Auction, 5_000));
+        staff.ForEach(caretaker => game.CaretakerController.UnlockCaretaker(caretaker.CaretakerId));
+        foreach (var (exhibit, artifact, caretaker) in user.GetCurrentUserMapArtifactList().Skip(1).Zip(artifacts, staff))
+        {
+            game.ArtifactController.SetArtifact(exhibit.ExhibitIndex, artifact.Id);
+            game.ArtifactController.SetCaretakerSlot(exhibit.ExhibitIndex, caretaker.CaretakerId);
+        }
+
+        driver.Restart();
+        driver.BackToMuseum();
         return driver;
+    }
+
+    private static void Display(GameDriver driver, int exhibit, int artifactId)
+    {
+        driver.Game.ArtifactController.GainArtifact(artifactId, ArtifactObtainMethod.Auction, 100);
+        driver.Game.ArtifactController.SetArtifact(exhibit, artifactId);
     }
 }

@@ -29,4 +29,6 @@ public interface IThiefController : INotifyPropertyChanged
     void SetThiefCooldownTime(float seconds);
 
     void ForceEnableThief();
+
+    void ProgressTime(float deltaTime);
 }

@@ -1,7 +1,7 @@
 namespace Halvane.Game.Shop.Gachas;
 
 /// <summary>The machines that draw caretakers. Paying for a pull, and starting the free cooldown, are left to the caller.</summary>
-public interface IGachaController
+public interface IGachaController : ITimedController
 {
     /// <param name="eventId">The event whose caretakers may be drawn as well; 0 for none.</param>
     /// <returns>Null when nothing could be drawn, and then nothing has changed.</returns>

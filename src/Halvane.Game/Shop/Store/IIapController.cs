@@ -1,7 +1,7 @@
 namespace Halvane.Game.Shop.Store;
 
 /// <summary>The game's store: its products, its timed packs, and what a purchase grants.</summary>
-public interface IIapController : INotifyPropertyChanged
+public interface IIapController : INotifyPropertyChanged, ITimedController
 {
     /// <summary>The once-only bundle that has just been bought.</summary>
     IUserIapStore? TriggerNonConsumablePurchased { get; }

@@ -7,4 +7,10 @@ public interface IServerEventController : INotifyPropertyChanged
 
     /// <summary>In seconds.</summary>
     long ActiveEventRemainTime { get; }
+
+    bool IsGotServerTime { get; }
+
+    long GetNowServerTime();
+
+    UserEvent GetUserEvent(int eventId);
 }
