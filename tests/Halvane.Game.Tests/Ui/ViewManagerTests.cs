@@ -1,0 +1,126 @@
+using Halvane.Game.Ui.Caching;
+using Halvane.Game.Ui.Popups;
+using Halvane.Game.Ui.Scaling;
+using Halvane.Game.Ui.Sound;
+using Halvane.Game.Ui.Style;
+using static Halvane.Game.Ui.Views.Popup;
+
+namespace Halvane.Game.Tests.Ui;
+
+public sealed class ViewManagerTests
+{
+    private readonly List<CallBackIndex> _answers = [];
+
+    [Fact]
+    public void APopupOpensAndClosesWithSoundAndAnswersOnceToADoubleTap()
+    {
+        using var game = Saves.Early();
+        var sounds = new List<string>();
+        game.Host.Audio.Started += (id, _) => sounds.Add(id);
+        Confirm(game);
+        game.Settle();
+        game.Host.Tap("BtnYes");
+        game.Host.Tap("BtnNo");
+        game.Settle();
+
+        Assert.Equal([CallBackIndex.OK], _answers);
+        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
+        Assert.Null(game.TopView);
+    }
+
+    [Fact]
+    public void TheBackKeyGoesToTheTopPopupThenThePanelThenOffersToQuit()
+    {
+        using var game = Saves.Early();
+        game.Views.GoToMuseumUpgradeView();
+        game.Views.GoToSettingView();
+        Confirm(game);
+        var walked = new List<string?>();
+        for (var press = 0; press < 4; press++)
+        {
+            game.Back();
+            walked.Add(game.TopView?.Name);
+        }
+
+        // The settings were asked for while the first panel was still opening, and so were dropped.
+        Assert.Equal(["MuseumUpgradeView", null, nameof(ExitGamePopup), null], walked);
+    }
+
+    [Fact]
+    public void APopupLeavesAndRejoinsTheStackFromAnyDepth()
+    {
+        using var game = Saves.Early();
+        Confirm(game);
+        game.Views.ShowAlertPopup("", "", AlertPopup.AlertType.Normal, null);
+        Confirm(game);
+        Assert.Equal([nameof(AlertPopup), nameof(ConfirmPopup)], game.Manager.PopupStack.Select(view => view.Name));
+
+        ((Popup)game.Manager.GetView(ViewState.AlertPopup)!).ClosePopup(CallBackIndex.None);
+        game.Back();
+        Assert.Empty(game.Manager.PopupStack);
+        Assert.Equal([CallBackIndex.None], _answers);
+    }
+
+    [Fact]
+    public void TheBackKeyDoesNothingWhileLoadingAndOnlyOffersToQuitInTheTutorial()
+    {
+        using var game = new GameDriver(waitsForStart: false);
+        game.Host.Press(Key.Escape);
+        Assert.False(game.Manager.IsViewExist(ViewState.ExitGamePopup));
+
+        game.WaitForStart();
+        Confirm(game);
+        game.Back();
+        game.Tap("BtnExitGame");
+        Assert.Empty(_answers);
+        Assert.True(game.Host.Scene.WantsToQuit);
+    }
+
+    [Fact]
+    public void TheInputPopupStaysUntilItHoldsAWholeNumber()
+    {
+        using var game = Saves.Early();
+        var numbers = new List<long>();
+        game.Views.ShowInputPopup(numbers.Add);
+        game.Host.Type("-12x");
+        game.Host.Press(Key.Enter);
+        Assert.IsType<InputPopup>(game.TopView);
+
+        game.Host.Press(Key.Backspace);
+        game.Tap("BtnOkay");
+        Assert.Equal([-12], numbers);
+        Assert.Null(game.TopView);
+    }
+
+    [Fact]
+    public void TheFaultWatchCatchesOverflowsPlaceholdersAndMissingSpritesAndKeys()
+    {
+        using var game = Saves.Early();
+        game.Host.Scene.Canvas.With(
+            new Label("Far too long for its box", Theme.Body).Sized(60, 30),
+            new Label("Hello [Name]", Theme.Body),
+            new Label(Texts.Get("No_Such_Key"), Theme.Body),
+            Atlases.Icon.Image("no_such_icon", 10));
+        game.Look().Dispose();
+
+        Assert.All(
+            ["Text overflows", "Placeholder left", "Missing text: No_Such_Key", "Missing sprite: Images/Icon/no_such_icon"],
+            fault => Assert.Contains(game.Faults.Found, found => found.StartsWith(fault)));
+    }
+
+    [Theory]
+    [InlineData(1776, false)]
+    [InlineData(1785, false)]
+    [InlineData(1786, true)]
+    public void OnlyAScreenTallerByAWholePercentIsRescaled(int height, bool isTall)
+    {
+        var canvas = new CanvasScaler(new(1000, height));
+        var (node, camera) = (new Node(), new Camera(new Node(), 1));
+        new UIScaler(DeltaY: 30).Apply(node, canvas);
+        UIScalerMap.Init(camera, canvas);
+
+        Assert.Equal(isTall ? (30f, true, 688f) : (0f, false, 566f), (node.Y, node.Scale.X < 1, camera.HalfHeight));
+    }
+
+    private void Confirm(GameDriver game) => game.Views.ShowConfirmPopup("Title", "Text", 301, null, null, null, 0, _answers.Add);
+}
