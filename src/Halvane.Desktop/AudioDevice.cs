@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Halvane.Engine.Audio;
 
 namespace Halvane.Desktop;
@@ -8,7 +9,7 @@ public sealed class AudioDevice : IAudioSink, IDisposable
     private readonly Dictionary<string, Sound> _effects = [];
     private readonly Dictionary<int, Sound> _playing = [];
     private readonly Dictionary<int, Music> _loops = [];
-    private readonly Task _opening = Task.Run(Raylib.InitAudioDevice);
+    private readonly Task _opening = Task.Run(Open);
     private int _lastVoice;
 
     // Opening a device can take a while, so it is done beside the start-up and waited for only when a sound is due.
@@ -92,5 +93,18 @@ public sealed class AudioDevice : IAudioSink, IDisposable
         foreach (var effect in _effects.Values)
             Raylib.UnloadSound(effect);
         Raylib.CloseAudioDevice();
+    }
+
+    private static unsafe void Open()
+    {
+        // Left to itself, the Linux sound library prints a page of complaints when there is no sound card.
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)NativeLibrary.GetExport(alsa, "snd_lib_error_set_handler"))(&IgnoreComplaint);
+        Raylib.InitAudioDevice();
+    }
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreComplaint()
+    {
     }
 }

@@ -84,7 +84,7 @@ public sealed class HeadlessHost
     /// <summary>Whether a press on the middle of the widget would reach it, and not something that covers it.</summary>
     public bool CanTap(Widget widget) =>
         widget.IsShown
-        && Scene.Screen.Bounds.Contains(widget.WorldBounds.Center)
+        && Scene.Screen.WorldBounds.Contains(widget.WorldBounds.Center)
         && Scene.Input.HitTest(widget.WorldBounds.Center) is { } hit
         && hit.IsWithin(widget);
 
