@@ -45,13 +45,11 @@ public sealed class Pose(Rig rig)
         {
             var bone = rig.Bones[i];
             var (parent, alpha) = bone.Parent == Rig.None ? (Matrix3x2.Identity, 1f) : _placed[bone.Parent];
-            if (bone.IsUpright)
-                parent = Matrix3x2.CreateTranslation(parent.Translation);
-
             var local = Matrix3x2.CreateScale(Value(i, Channel.ScaleX), Value(i, Channel.ScaleY))
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(Value(i, Channel.Rotation)));
             local.Translation = bone.Offset + new Vector2(Value(i, Channel.X), Value(i, Channel.Y));
-            _placed[i] = (local * parent, alpha * Value(i, Channel.Alpha));
+            var placed = bone.IsUpright ? local with { Translation = Vector2.Transform(local.Translation, parent) } : local * parent;
+            _placed[i] = (placed, alpha * Value(i, Channel.Alpha));
         }
     }
 

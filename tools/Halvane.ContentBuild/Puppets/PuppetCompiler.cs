@@ -6,7 +6,7 @@ namespace Halvane.ContentBuild.Puppets;
 public static class PuppetCompiler
 {
     /// <summary>Raise it when the same source should compile differently.</summary>
-    private const string Version = "puppets 1";
+    private const string Version = "puppets 2";
 
     public static void Compile(ContentPackage package)
     {
