@@ -142,7 +142,11 @@ public sealed class Puppet(Rig rig, string? name = null) : Node(name), IUpdatabl
         var over = _seconds + seconds - animation.Length;
         _seconds = MathF.Min(_seconds + seconds, animation.Length);
         while (run == _run && _nextEvent < animation.Events.Length && animation.Events[_nextEvent].Time <= Progress)
-            EventRaised?.Invoke(animation.Events[_nextEvent++].Name);
+        {
+            var passed = animation.Events[_nextEvent++];
+            EventRaised?.Invoke(passed.Name);
+        }
+
         if (run != _run || over < 0)
             return 0;
 

@@ -57,6 +57,16 @@ public sealed class PuppetTests
     }
 
     [Fact]
+    public void AnEventThatNobodyListensToIsPassed()
+    {
+        _puppet.EventRaised -= _heard.Add;
+        _puppet.Play("swing");
+        _puppet.Update(1);
+
+        Assert.Equal(["end swing"], _heard);
+    }
+
+    [Fact]
     public void UnknownNamesChangeNothing()
     {
         _puppet.Play("rest");
