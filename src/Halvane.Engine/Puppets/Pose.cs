@@ -5,11 +5,11 @@ public sealed class Pose(Rig rig)
 {
     private const int Channels = (int)Channel.Piece;
 
+    private static readonly float[] AtRest = [0, 0, 0, 1, 1, 1];
+
     private readonly float[] _values = new float[rig.Bones.Length * Channels];
     private readonly int[] _pieces = new int[rig.Slots.Length];
     private readonly (Matrix3x2 Transform, float Alpha)[] _placed = new (Matrix3x2, float)[rig.Bones.Length];
-
-    private static ReadOnlySpan<float> AtRest => [0, 0, 0, 1, 1, 1];
 
     /// <summary>Takes the pose of an animation at a fraction of its length, or the resting pose when there is none.</summary>
     public void Sample(PuppetAnimation? animation, float time)
