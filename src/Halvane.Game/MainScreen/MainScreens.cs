@@ -4,5 +4,6 @@ public static class MainScreens
 {
     public static ViewTemplates Templates => new()
     {
+        [ViewState.HUD] = () => new HUDView(),
     };
 }

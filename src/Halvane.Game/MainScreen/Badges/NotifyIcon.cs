@@ -1,15 +1,16 @@
 namespace Halvane.Game.MainScreen.Badges;
 
 /// <summary>The red mark at the upper right corner of a tab or button.</summary>
-public sealed class NotifyIcon : NotifyIconBase
+public class NotifyIcon : NotifyIconBase
 {
     private const float Frame = QRVEffect.FRAME_SEC;
     private const float Stretch = 1.0416f;
 
-    private readonly Badge _imageIcon = Badge.Alert();
+    private readonly Widget _imageIcon;
     private Timeline? _seq;
 
-    public NotifyIcon() => this.Floating(Anchor.TopRight, 6, 6).Inactive().With(_imageIcon);
+    /// <param name="picture">What it shows in place of the red mark.</param>
+    public NotifyIcon(Widget? picture = null) => this.Floating(Anchor.TopRight, 6, 6).Inactive().With(_imageIcon = picture ?? Badge.Alert());
 
     public override void PlayShowAnimation()
     {
