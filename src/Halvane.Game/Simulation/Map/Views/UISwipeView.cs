@@ -23,7 +23,7 @@ public class UISwipeView : DisposableMono, IDragHandler, IUpdatable
     /// <summary>The pointer is moving the map.</summary>
     public bool IsSwiping { get; private set; }
 
-    private static Camera MapCamera => Game.ViewManager.MapCamera;
+    private static Camera MapCamera => Game.MapView.Camera;
 
     private bool IsLocked => IsDragging || IsAnimating;
 
