@@ -35,11 +35,10 @@ public static class GameScenes
 
     private static void BuildMain(Scene scene, GameOptions options)
     {
-        //> The map views: MapView and MapObjectRenderView go under scene.World, and the camera is MapView's.
-        var camera = new Camera(scene.World, 566).AddTo(scene.World);
-
+        var mapView = new MapView().AddTo(scene.World);
+        var camera = mapView.Camera;
         var viewManager = new ViewManager(Templates, camera);
         scene.Canvas.With(new CameraView(camera).Named("MapCameraView").Fill(), viewManager);
-        scene.World.Add(new GameManager(options, viewManager));
+        scene.World.Add(new GameManager(options, viewManager, mapView));
     }
 }

@@ -66,3 +66,4 @@ global using Halvane.Game.Narrative.Thieves;
 global using Halvane.Game.Narrative.Tutorial;
 global using Halvane.Game.MainScreen.Badges;
 global using Halvane.Game.DevTools;
+global using Halvane.Game.Simulation.Map.Views;

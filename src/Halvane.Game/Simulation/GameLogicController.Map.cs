@@ -1,9 +1,25 @@
+using Halvane.Game.Ui.Scaling;
+
 namespace Halvane.Game.Simulation;
 
 // Where the map meets the other controllers.
 public sealed partial class GameLogicController
 {
     private static readonly string[] AdmiringAnimations = ["GuestAmazeBack", "GuestTakePhotoBack", "GuestAppreciateBack"];
+
+    public MapView MapView { get; private set; } = null!;
+
+    public MapObjectRenderView MapObjectRenderView { get; private set; } = null!;
+
+    /// <summary>Binds the world's views to their controllers. The map comes first: the bubbles look for what it has drawn.</summary>
+    public void InitUI(MapView mapView, MapVisitorView mapVisitorView, MapObjectRenderView mapObjectRenderView)
+    {
+        (MapView, MapObjectRenderView) = (mapView, mapObjectRenderView);
+        mapView.Init(MapController, ArtifactController);
+        UIScalerMap.Init(mapView.Camera, ViewManager.CanvasScaler);
+        mapVisitorView.Init(MapActionController, CharacterController, VisitorController);
+        mapObjectRenderView.Init(MapObjectRenderController);
+    }
 
     /// <summary>What a visitor makes of an exhibit.</summary>
     public string GetObserveArtifactAnimation(int exhibitId)

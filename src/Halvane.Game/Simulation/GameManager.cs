@@ -1,7 +1,7 @@
 namespace Halvane.Game.Simulation;
 
 /// <summary>Starts the main scene, step by step, and saves when the game is paused or quit, and every few seconds between.</summary>
-public sealed partial class GameManager(GameOptions options, ViewManager viewManager) : Node, IUpdatable
+public sealed partial class GameManager(GameOptions options, ViewManager viewManager, MapView mapView) : Node, IUpdatable
 {
     private const float AutosaveSeconds = 5f;
 
@@ -67,7 +67,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         Texts.UseFontsOf(_userService.Language);
         Game.Init(_userService, viewManager);
 
-        //> Game.InitUI(...);
+        Game.InitUI(mapView, new MapVisitorView().AddTo(mapView), new MapObjectRenderView().AddTo(Scene.Current.World));
 
         //> Fetch the server events.
 

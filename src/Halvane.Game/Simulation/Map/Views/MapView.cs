@@ -1,3 +1,5 @@
+using Halvane.Game.Ui.Scaling;
+
 namespace Halvane.Game.Simulation.Map.Views;
 
 /// <summary>Draws a row of rooms for its own camera. After <see cref="Init"/> it follows the map; a cutscene fills it by hand.</summary>
