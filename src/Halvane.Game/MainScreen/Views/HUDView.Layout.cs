@@ -28,7 +28,7 @@ public sealed partial class HUDView
 
     protected override Node Build() => new Widget
     {
-        _swipeView.Fill(),
+        new UITapView { _swipeView.Fill() }.Fill(),
         _tapEffectLayer.Fill(),
         new Box(Theme.Night, Theme.Margin, Theme.Ink, Theme.Line)
             .Sized(null, TopBarHeight + 40).Spaced(new Insets(-6, -40, -6, 0)).Anchored(Anchor.Top | Anchor.Wide).Blocking(),
