@@ -13,6 +13,8 @@ public sealed class MapDecoration : Node, IMapObject
     /// <summary>A node's depth is its height in the world over this, so that what stands lower is drawn in front.</summary>
     public const float DepthScale = 10000f;
 
+    private const float TrendSignGap = 24f;
+
     private readonly DrawingValues _values;
     private readonly Vector2 _tapEffectPositionDelta;
 
@@ -25,7 +27,9 @@ public sealed class MapDecoration : Node, IMapObject
         if (_values.Numbers("collider") is [var x, var y, var width, var height])
         {
             Add(new Collider(layer, new Rect(x, y, width, height)));
-            TrendSign.Y = IsWallArtifact ? y - 26 : 22;
+
+            // The foot of a floor piece is behind the barrier.
+            TrendSign.Y = IsWallArtifact ? y - TrendSignGap : y + height + TrendSignGap;
         }
 
         Add(TrendSign);

@@ -3,7 +3,8 @@ namespace Halvane.Game.Simulation.Map.Views;
 /// <summary>A pooled figure that follows one visitor at a time.</summary>
 public sealed class MapVisitor : WorldView, IMapVisitor
 {
-    private static readonly Vector2 BubbleOffset = new(0, 120);
+    // The top of the head.
+    private static readonly Vector2 BubbleOffset = new(0, 190);
 
     private readonly MapCharacter _figure = new();
 

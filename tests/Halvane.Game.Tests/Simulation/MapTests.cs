@@ -1,0 +1,88 @@
+using System.Numerics;
+using Halvane.Data.Models.Maps;
+using Halvane.Engine.Scenes;
+using Halvane.Engine.Widgets;
+using Halvane.Game.Simulation;
+using Halvane.Game.Simulation.Map;
+using Halvane.Game.Simulation.Map.Views;
+using Halvane.Playtest.Driving;
+
+namespace Halvane.Game.Tests.Simulation;
+
+public sealed class MapTests : IDisposable
+{
+    private readonly GameDriver _driver = Saves.Early();
+
+    private GameLogicController Game => _driver.Game;
+
+    private UserService User => Game.UserService;
+
+    public void Dispose() => _driver.Dispose();
+
+    [Fact]
+    public void ALargerMuseumOpensARoomAndMovesTheFountain()
+    {
+        var fountain = User.UserMapLayout.Single(block => block.Type == MuseumBlockType.Fountain);
+        var next = User.UserMapLayout.First(block => !block.IsUnlocked);
+        var (place, rooms) = (fountain.Position, Game.SwipeController.SwipableBlockCount);
+
+        Game.MuseumUpgradeController.Upgrade(Game.MuseumUpgradeController.GetCurrentUserMuseumUpgrade(MuseumUpgradeType.MuseumSize)!.MuseumUpgradeId);
+
+        Assert.Equal((place, place.X + 640), (next.Position, fountain.Position.X));
+        Assert.Equal(rooms + 1, Game.SwipeController.SwipableBlockCount);
+        Assert.True(User.GetUserMapArtifactByExhibitId(next.ExhibitIndex)!.IsUnlocked);
+        Assert.Equal(place.X, Game.MapView.MapArea.Children.OfType<MuseumBlockView>().Single(view => view.Block == next).X);
+    }
+
+    [Fact]
+    public void AfterAReloadVisitorsActOnlyAtTheNewSpotsAndLeave()
+    {
+        _driver.Until(() => User.UserMapActionDict.Values.Any(spot => spot.CurrentVisitors > 0), "a visitor at a spot", timeout: 300);
+        var (spots, exhibits) = (User.UserMapActionDict.Count, User.GetUserMapArtifactList().Count);
+
+        Game.VisitorController.UnloadAllVisitors();
+        Game.MapController.SetMuseum(User.CurrentMuseumId);
+
+        Assert.Equal((spots, exhibits, 0), (User.UserMapActionDict.Count, User.GetUserMapArtifactList().Count, Game.VisitorController.TotalVisitors));
+        Assert.All(User.UserMapActionDict.Values, spot => Assert.Contains(spot.EntryPoint, User.MapPath.Waypoints));
+
+        var (actions, departures) = (0, 0);
+        using var acted = Game.MapActionController.Subscribe(c => c.TriggerVisitorActionFinished, () => actions++);
+        using var left = Game.VisitorController.Subscribe(c => c.TriggerVisitorDespawned, () => departures++);
+        _driver.Idle(121);
+
+        Assert.True(actions > 0 && departures > 0);
+        Assert.InRange(departures + Game.VisitorController.TotalVisitors, 23, 25);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(0, true, false)]
+    public void ABusyOrDisabledSpotCostsTheVisitorTheAction(int busy, bool isDisabled, bool isTaken)
+    {
+        var spot = User.UserMapActionDict.Values.Single(spot => spot.ExhibitId == 1);
+        (spot.CurrentVisitors, spot.IsActionDisabled) = (busy, isDisabled);
+        var visitor = new VisitorContainer(User.GenerateVisitor()!, User.MapPath, spot.EntryPoint)
+        {
+            ActionList = [new(MapActionType.ObserveArtifact, spot.InstanceId, spot.EntryPoint.Id, order: 0, exhibitId: 1)],
+        };
+
+        Assert.Equal(isTaken, Game.MapActionController.AttemptMapAction(visitor));
+        Assert.Empty(visitor.ActionList);
+    }
+
+    [Theory]
+    [InlineData(-100, 0)]
+    [InlineData(-600, 1)]
+    [InlineData(600, 0)]
+    public void ADragMovesAtMostOneRoomAndTheCameraComesToRest(float distance, int room)
+    {
+        new UISwipeView().Fill().AddTo(_driver.Host.Scene.Canvas).Init(Game.SwipeController);
+
+        _driver.Host.Drag(new Vector2(-distance / 2, 0), new Vector2(distance / 2, 0));
+        _driver.Wait(2);
+
+        Assert.Equal((room, room * 640f), (Game.SwipeController.CurrentIndex, Game.MapView.Camera.X));
+    }
+}

@@ -1,0 +1,56 @@
+using Halvane.Engine.Widgets;
+using Halvane.Game.Simulation.Map;
+
+namespace Halvane.Playtest.Touring.Chapters;
+
+public static class MapTour
+{
+    public static void Museums(Tour tour)
+    {
+        var driver = tour.Late();
+        var game = driver.Game;
+        foreach (var museum in game.MuseumService.GetUserMuseumList())
+        {
+            game.VisitorController.UnloadAllVisitors();
+            game.MapController.SetMuseum(museum.MuseumId);
+            game.TrendController.CheckLoadTrendEffects();
+            driver.Idle(40);
+            driver.BackToMuseum();
+
+            var last = game.SwipeController.SwipableBlockCount - 1;
+            foreach (var room in (int[])[0, 1, 2, last - 1, last])
+                Room(tour, driver, room, $"museum-{museum.MuseumId}-room-{room}");
+        }
+    }
+
+    public static void Exhibits(Tour tour)
+    {
+        var driver = tour.Late();
+        var game = driver.Game;
+        driver.Idle(40);
+        driver.BackToMuseum();
+        for (var room = 3; room < Math.Min(8, game.SwipeController.SwipableBlockCount); room++)
+            Room(tour, driver, room, $"room-{room}");
+
+        var exhibit = game.ArtifactController.GetUserMapArtifactByExhibitId(1)!;
+        game.MapView.SetArtifact(1, exhibit.Prefab, exhibit.Type, [], isStolen: true);
+        Room(tour, driver, 2, "stolen");
+
+        game.MapController.LoadMuseumLayout(game.UserService.CurrentLayoutId, MapCharacterSlotType.Default);
+        game.MapController.SetFireAnimation(1, isBurning: true);
+        Room(tour, driver, 2, "fire");
+
+        driver.Host.Scene.Canvas.Add(new CameraView(game.MapObjectRenderView.Camera).Sized(640, 460));
+        foreach (var artifact in game.ArtifactController.GetUserArtifactList().Where(artifact => artifact.IsOwned).DistinctBy(a => a.Type))
+        {
+            game.MapObjectRenderController.SetArtifact(artifact, isShowAuctionBg: true, isShowChair: true, isLoadAuction: true);
+            tour.Picture($"stage-{artifact.Type}");
+        }
+    }
+
+    private static void Room(Tour tour, GameDriver driver, int room, string name)
+    {
+        driver.Game.SwipeController.SetBlock(room);
+        tour.Picture(name, wait: 1);
+    }
+}
