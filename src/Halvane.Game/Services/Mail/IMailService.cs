@@ -1,0 +1,13 @@
+namespace Halvane.Game.Services.Mail;
+
+/// <summary>The player's mail box. It grants nothing: whoever claims a mail pays its reward.</summary>
+public interface IMailService
+{
+    void Init(DatabaseConnection? connection, string userId, string gameCode, Action<bool>? cb);
+
+    /// <summary>Asks the server first, unless it was asked in the last half minute. Always answers with the mails held.</summary>
+    void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate = false);
+
+    /// <param name="cb">Gets the claimed mail, or null when nothing was removed.</param>
+    void RemoveMail(int mailId, Action<MailInfo?>? cb);
+}

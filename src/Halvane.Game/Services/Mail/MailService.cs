@@ -1,0 +1,110 @@
+using System.Text.Json.Nodes;
+
+namespace Halvane.Game.Services.Mail;
+
+/// <remarks>It keeps no connection, since every server save closes that: rows are written through the one that is open.</remarks>
+public sealed class MailService(WebClient web, ServerAddresses servers) : IMailService
+{
+    private const double WaitNextUpdateTime = 30;
+    private const string RewardKey = "reward_detail";
+
+    private readonly Dictionary<int, UserServerMail> _rows = [];
+    private string _userId = "";
+    private string _gameCode = "";
+    private int _maxMailId;
+    private double? _lastGetMailTime;
+
+    public string Version { get; init; } = "1_0_0";
+
+    public bool IsDev { get; init; } = true;
+
+    public List<MailInfo> MailInfoList { get; } = [];
+
+    public void Init(DatabaseConnection? connection, string userId, string gameCode, Action<bool>? cb)
+    {
+        (_userId, _gameCode, _maxMailId) = (userId, gameCode, 0);
+        _rows.Clear();
+        MailInfoList.Clear();
+        connection?.CreateTable<UserServerMail>();
+        connection?.ReadAll<UserServerMail>().ForEach(AddToMailList);
+        cb?.Invoke(connection is not null);
+    }
+
+    public void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate = false)
+    {
+        if (!forceUpdate && Clock.GameTime - _lastGetMailTime < WaitNextUpdateTime)
+        {
+            cb?.Invoke(MailInfoList);
+            return;
+        }
+
+        _lastGetMailTime = Clock.GameTime;
+        Call(servers.MailFetch, _maxMailId, "get mail", reply =>
+        {
+            var received = Json.TryRead("The mail list", () => reply?["data"]?.AsArray().Select(RowOf).ToList()) ?? [];
+            var fresh = received.ExceptBy(_rows.Values.Select(row => row.ServerMailId), row => row.ServerMailId).ToList();
+            fresh.CreateAll();
+            fresh.ForEach(AddToMailList);
+            cb?.Invoke(MailInfoList);
+        });
+    }
+
+    public void RemoveMail(int mailId, Action<MailInfo?>? cb)
+    {
+        if (_rows.GetValueOrDefault(mailId) is { ServerMailId: not 0 } row)
+            Call(servers.MailRemoval, row.ServerMailId, "remove mail", reply => Finish(isAllowed: reply.Text("error_code") == "0"));
+        else
+            Finish(isAllowed: true);
+
+        void Finish(bool isAllowed)
+        {
+            var removed = isAllowed ? RemoveMailInLocal(mailId) : null;
+            cb?.Invoke(removed);
+        }
+    }
+
+    private static UserServerMail RowOf(JsonNode? entry) => new()
+    {
+        ServerMailId = (int)entry.Required("mail_id"),
+        Title = entry.Text("title"),
+        Message = entry.Text("message"),
+        MailType = entry.Text("mail_type"),
+        DisplayIcon = entry.Text("display_icon"),
+        SenderInfo = entry.Text("sender_info"),
+        Reward = new JsonObject { [RewardKey] = entry.Required(RewardKey).DeepClone() }.ToText(),
+    };
+
+    private static List<MailRewardInfo> RewardsOf(UserServerMail row) => Json.TryRead("A mail's reward", () =>
+        Json.ParseObject(row.Reward)?[RewardKey]?.AsArray()
+            .OfType<JsonObject>()
+            .Select(reward => new MailRewardInfo(reward.Text("type"), (long)reward.Required("value"), reward.Text("icon")))
+            .ToList()) ?? [];
+
+    private void AddToMailList(UserServerMail row)
+    {
+        _rows[row.MailId] = row;
+        _maxMailId = Math.Max(_maxMailId, row.ServerMailId);
+        MailInfoList.Add(new(row.MailId, row.ServerMailId, row.Title, row.Message, row.MailType, row.DisplayIcon, row.SenderInfo, RewardsOf(row)));
+    }
+
+    private MailInfo? RemoveMailInLocal(int mailId)
+    {
+        if (!_rows.Remove(mailId, out var row) || !row.Delete() || MailInfoList.Find(mail => mail.MailId == mailId) is not { } removed)
+            return null;
+        MailInfoList.Remove(removed);
+        return removed;
+    }
+
+    private void Call(string endpoint, int serverMailId, string name, Action<JsonObject?> answer)
+    {
+        var request = WebRequest.Enveloping(
+            $"{endpoint}/{(IsDev ? ServerReplies.Develop : Version)}/",
+            new() { ["game_code"] = _gameCode, ["user_id"] = _userId, ["mail_id"] = serverMailId, ["platform"] = ServerReplies.Platform });
+        Log.Info(request.Body);
+        web.Post(request, reply =>
+        {
+            reply.WriteToLog();
+            answer(reply.Accepted("Mail", name));
+        });
+    }
+}

@@ -1,0 +1,7 @@
+namespace Halvane.Game.Services.Saves;
+
+public sealed class CloudController(CloudService cloudService, ICloudDataService cloudDataService) : ICloudController
+{
+    public void CloudSaveProcess(Action<bool>? cb) =>
+        cloudDataService.CommitDisconnectDBForUpload(() => cloudService.UploadDatabaseToCloud(cb), reconnectAfterCB: true);
+}

@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+
+namespace Halvane.Game.Services.Social;
+
+/// <summary>A save on the social server: the save document, and a summary to show before it is restored.</summary>
+public sealed class FBSaveDataInfo
+{
+    private const string GemsKey = "gems";
+    private const string OwnedArtifactKey = "owned_artifact";
+    private const string OwnedCaretakerKey = "owned_caretaker";
+    private const string VersionKey = "version";
+    private const string DataKey = "data";
+
+    public long Gems { get; set; }
+
+    public long OwnedArtifact { get; set; }
+
+    public long OwnedCaretaker { get; set; }
+
+    public string Version { get; set; } = "";
+
+    /// <summary>Null when the document was missing or unreadable.</summary>
+    public iCloudStoreData? Data { get; set; }
+
+    /// <summary>In unix seconds.</summary>
+    public long LastServerUpdatedTime { get; set; }
+
+    /// <summary>Whether a restore would leave a game that starts. Ask before the running game is closed for it.</summary>
+    public bool IsSound() => CloudService.IsVersion(Version) && CloudService.CanRestore(Data);
+
+    /// <summary>Whether this build is at least as new, in its first two numbers, as the one that made this sound save.</summary>
+    public bool IsAcceptedBy(string currentVersion)
+    {
+        var (current, saved) = (ApplicationDetails.GetApplicationVersion(currentVersion), ApplicationDetails.GetApplicationVersion(Version));
+        return (current[0], current[1]).CompareTo((saved[0], saved[1])) >= 0;
+    }
+
+    public string GetDataString() => new JsonObject
+    {
+        [GemsKey] = Gems,
+        [OwnedArtifactKey] = OwnedArtifact,
+        [OwnedCaretakerKey] = OwnedCaretaker,
+        [VersionKey] = Version,
+        [DataKey] = Data?.GetiCloudData(),
+    }.ToText();
+
+    /// <summary>Takes the members that are present. A malformed save is left without <see cref="Data"/>.</summary>
+    public void ImportData(JsonObject map) => Data = Json.TryRead("The server save", () =>
+    {
+        Gems = (long?)map[GemsKey] ?? Gems;
+        OwnedArtifact = (long?)map[OwnedArtifactKey] ?? OwnedArtifact;
+        OwnedCaretaker = (long?)map[OwnedCaretakerKey] ?? OwnedCaretaker;
+        Version = map[VersionKey]?.ToString() ?? Version;
+        if ((string?)map[DataKey] is not { } text)
+            return Data;
+
+        var document = new iCloudStoreData();
+        document.EncodeFromiCloudString(text);
+        return document;
+    });
+}

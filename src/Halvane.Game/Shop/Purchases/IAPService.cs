@@ -1,0 +1,101 @@
+namespace Halvane.Game.Shop.Purchases;
+
+public sealed class IAPService(IStore store) : IIAPService, IStoreListener
+{
+    private string _currentProductId = "";
+
+    public event Action<Product>? Succeeded;
+
+    public event Action<string, string>? Failed;
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsBuying => _currentProductId != "";
+
+    public void Init(IReadOnlyList<IAPItem> items)
+    {
+        if (IsInitialized || items.Count == 0)
+            return;
+
+        var catalogue = items
+            .Where(item => item.StoreSku != "")
+            .Select(item => new ProductDefinition(item.ProductId, item.StoreSku, item.Type == IAPType.Consumable, item.ListPrice));
+        store.Initialize([.. catalogue], this);
+    }
+
+    public Product? GetProductByProductId(string productId) => IsInitialized ? store.Find(productId) : null;
+
+    public void Purchase(string productId)
+    {
+        if (IsBuying)
+            return;
+
+        _currentProductId = productId;
+        if (GetProductByProductId(productId) is not { IsAvailable: true } product)
+        {
+            PurchaseFail(IsInitialized ? "no product" : "haven't init");
+            return;
+        }
+
+        try
+        {
+            store.Purchase(product);
+        }
+        catch (InvalidOperationException e)
+        {
+            PurchaseFail(e.Message);
+        }
+    }
+
+    public void RestorePurchases(Action<bool> restoreCB)
+    {
+        if (!IsInitialized)
+        {
+            Log.Info("RestorePurchases FAIL. Not initialized.");
+            restoreCB(false);
+            return;
+        }
+
+        Log.Info("RestorePurchases started ...");
+        store.Restore(result =>
+        {
+            Log.Info($"RestorePurchases continuing: {result}. If no further messages, no purchases available to restore.");
+            restoreCB(result);
+        });
+    }
+
+    public void OnInitialized()
+    {
+        Log.Info("Iap: OnInitialized");
+        IsInitialized = true;
+    }
+
+    public void OnInitializeFailed(string reason, string? message = null) =>
+        Log.Info($"Iap: OnInitializeFailed InitializationFailureReason:{reason}{(message is null ? "" : $" message: {message}")}");
+
+    public void ProcessPurchase(Product? product)
+    {
+        if (product is null)
+        {
+            PurchaseFail($"product is null:{_currentProductId}");
+            return;
+        }
+
+        Log.Info("PurchaseSuccess:");
+        _currentProductId = "";
+        Succeeded?.Invoke(product);
+    }
+
+    public void OnPurchaseFailed(Product product, string reason)
+    {
+        Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.Definition.StoreSpecificId}', PurchaseFailureReason: {reason}");
+        PurchaseFail($"purchase error:{reason}");
+    }
+
+    private void PurchaseFail(string message)
+    {
+        Log.Info($"PurchaseFail:{message}");
+        (var productId, _currentProductId) = (_currentProductId, "");
+        Failed?.Invoke(productId, message);
+    }
+}

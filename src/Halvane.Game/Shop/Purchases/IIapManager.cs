@@ -1,0 +1,13 @@
+namespace Halvane.Game.Shop.Purchases;
+
+/// <summary>Buys store rows for real money. Reports are the store id and whether its goods are due.</summary>
+public interface IIapManager
+{
+    /// <summary>While another purchase is running, the call is ignored and gets no report.</summary>
+    void Purchase(int iapStoreId, Action<int, bool> cb);
+
+    void Restore(Action<int, bool> cb);
+
+    /// <summary>The store's own price text for a SKU; empty when it has none.</summary>
+    string GetProductLocalizedString(string productId);
+}
