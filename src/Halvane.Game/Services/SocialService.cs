@@ -1,7 +1,7 @@
 namespace Halvane.Game.Services;
 
 /// <summary>Signs in to the platform's games service, and reports achievements to it.</summary>
-public sealed class SocialService(IGamesPlatform games)
+public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
 {
     private const string IsInitedKey = "is_inited_social";
 

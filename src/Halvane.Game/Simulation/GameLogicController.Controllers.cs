@@ -47,7 +47,7 @@ public sealed partial class GameLogicController
 
     public ICloudDataService CloudDataService => UserService;
 
-    //> public ICloudController CloudController { get; private set; } = null!;
+    public ICloudController CloudController { get; private set; } = null!;
 
     public IBoosterController BoosterController { get; private set; } = null!;
 
@@ -111,7 +111,7 @@ public sealed partial class GameLogicController
 
     public IAchievementController AchievementController { get; private set; } = null!;
 
-    //> public IFacebookInviteController FacebookInviteController { get; private set; } = null!;
+    public IFacebookInviteController FacebookInviteController { get; private set; } = null!;
 
     /// <summary>Null unless the flavour enables cheats.</summary>
     public ICheatController? CheatController { get; private set; }
@@ -119,11 +119,11 @@ public sealed partial class GameLogicController
     /// <summary>Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters.</summary>
     private void BuildControllers(UserService user)
     {
-        //> CloudController = new CloudController(cloudService, user);
+        CloudController = new CloudController(_services.Cloud, user);
 
         BoosterController = new BoosterController(user);
 
-        ServerEventController = new PendingEvents(user); //> new ServerEventController(eventService, user);
+        ServerEventController = _serverEvents = new ServerEventController(_services.Events, user);
 
         IncomeBonusVideoController = new IncomeBonusVideoController(user);
 
@@ -159,7 +159,7 @@ public sealed partial class GameLogicController
             ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
 
         IapController = new IapController(
-            new PendingIap(), user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
+            IapManager, user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
             CaretakerController, user, DecorationController, BoosterController);
 
         AuctionHouseController = new AuctionHouseController(user, user, TrendController, MuseumUpgradeController, ArtifactController, user);
@@ -192,9 +192,9 @@ public sealed partial class GameLogicController
 
         MapObjectRenderController = new MapObjectRenderController();
 
-        AchievementController = new AchievementController(null, user); //> pass the SocialService, as IAchievementPlatform
+        AchievementController = new AchievementController(SocialService, user);
 
-        //> FacebookInviteController = new FacebookInviteController();
+        FacebookInviteController = new FacebookInviteController(user, user, CaretakerController);
 
         if (ApplicationDetails.CurrentDetails.EnableCheat)
         {

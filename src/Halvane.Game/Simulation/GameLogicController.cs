@@ -31,9 +31,9 @@ public sealed partial class GameLogicController
         return (long)Math.Round((utc - DateTime.UnixEpoch).TotalSeconds);
     }
 
-    public void Init(UserService userService, IViewManager viewManager)
+    public void Init(UserService userService, IViewManager viewManager, GameServices services)
     {
-        (UserService, ViewManager) = (userService, viewManager);
+        (UserService, ViewManager, _services) = (userService, viewManager, services);
         BuildControllers(userService);
         IsInit = true;
 
@@ -97,9 +97,13 @@ public sealed partial class GameLogicController
 
         BoosterController.ProgressTime(deltaTime);
 
-        //> ServerEventController.ProgressTime(deltaTime);
+        _serverEvents.ProgressTime(deltaTime);
 
-        //> if NeedFacebookSave: clear it and DoFacebookSave()
+        if (CloudDataService.NeedFacebookSave)
+        {
+            CloudDataService.NeedFacebookSave = false;
+            DoFacebookSave();
+        }
     }
 
     /// <summary>Applies the time since the player was last seen.</summary>
@@ -110,7 +114,8 @@ public sealed partial class GameLogicController
 
         ProcessOfflineTime((Clock.UtcNow - UserService.SignOutTime).TotalSeconds);
 
-        //> if fromPause: fetch the server events
+        if (fromPause)
+            FetchServerEvents();
     }
 
     public void ProcessOfflineTime(double timeDiffInSec)
@@ -137,11 +142,6 @@ public sealed partial class GameLogicController
 
         BoosterController.ProcessOfflineTime(timeDiffInSec);
 
-        //> ServerEventController.ProcessOfflineTime(timeDiffInSec);
-    }
-
-    public void DoFacebookSave()
-    {
-        //> the social server save
+        _serverEvents.ProcessOfflineTime(timeDiffInSec);
     }
 }

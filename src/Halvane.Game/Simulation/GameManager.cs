@@ -54,28 +54,26 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     {
         yield return Wait.EndOfFrame;
 
-        //> Services before the database: the cloud-services initialiser, ads, the cloud service.
+        yield return Wait.For(StartEarlyServices());
 
         _userService = new UserService();
         _userService.Init(ConnectDatabase());
         yield return Wait.EndOfFrame;
 
-        //> Services after the database: second ad network, social login, attribution, tracking, purchases, games, analytics, mail, events.
-
         yield return Wait.For(_userService.PreloadAsync());
 
         Texts.UseFontsOf(_userService.Language);
-        Game.Init(_userService, viewManager);
+        Game.Init(_userService, viewManager, StartServices(_userService));
 
         Game.InitUI(mapView, new MapVisitorView().AddTo(mapView), new MapObjectRenderView().AddTo(Scene.Current.World));
 
-        //> Fetch the server events.
+        Game.FetchServerEvents(isStartUp: true);
 
-        //> Count the session and report it.
+        _userService.GameStarted();
 
         Game.StartGame();
 
-        //> CheckLogRestoreCloudSave.
+        CheckLogRestoreCloudSave(_userService);
 
         // The time away has been applied; without a new stamp, a crash now would apply it again.
         Save();
@@ -98,11 +96,13 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     {
         Save();
         Game.DoFacebookSave();
+        _tracking?.OnPause(true);
     }
 
     private void OnResumed()
     {
         Game.ResumeUpdate(fromPause: true);
+        _tracking?.OnPause(false);
         Save();
     }
 

@@ -1,0 +1,149 @@
+using Halvane.Game.Services.StandIns;
+
+namespace Halvane.Game.Simulation;
+
+public sealed partial class GameManager
+{
+    private const string DidRestoreKey = "did_restore_cloud_save";
+    private const string CheatUserId = "abc";
+
+    private readonly PlatformServices _platform = PlatformServices.Create(options.Settings, new StandInPresenter());
+    private readonly CloudService _cloud = new(new iCloudService());
+    private TrackEventService? _tracking;
+
+    private static GameApplicationDetails Details => GameApplicationDetails.CurrentDetails;
+
+    private static void CheckLogRestoreCloudSave(IStatService stats)
+    {
+        if (!Prefs.HasKey(DidRestoreKey))
+            return;
+        stats.SetLastRestoreSaveAppVersion(Details.ApplicationVersion);
+        stats.SetLastRestoreSaveTimestamp(Clock.UtcNow.ToFileTimeUtc());
+        Prefs.DeleteKey(DidRestoreKey);
+        Prefs.Save();
+    }
+
+    private static void LogValidatedPurchase(AppsFlyerService.TrackIapEventParams iap, IIapDataService store, FacebookManager account)
+    {
+        Log.Warning("== appsflyer validate iap success");
+        if (!store.GetUserIapStoreList().Exists(row => store.GetIapStore(row.IapStoreId)?.Sku == iap.Sku))
+        {
+            Log.Warning($"== appsflyer validate iap failed: cant find StoreProductId for {iap.Sku}");
+            return;
+        }
+
+        Log.Warning($"== facebookservice log purchase {iap.Currency} {iap.Sku} {iap.Price}");
+        account.LogPurchase(iap.Revenue, iap.Currency, new() { ["currency"] = iap.Currency, ["sku"] = iap.Sku, ["price"] = iap.Price });
+    }
+
+    /// <summary>What comes before the database is opened, because a restore may replace it.</summary>
+    private IEnumerator<Wait> StartEarlyServices()
+    {
+        _platform.Cloud.Initialize("production", e => Log.Error("The cloud services did not start.", e));
+
+        var mayGoOn = false;
+        var ads = new AppLovinMaxService(_platform.Ads);
+        SC.RegisterSingleton<IAdsService>(ads);
+        SC.RegisterSingleton(_cloud);
+        ads.Init(
+            new ClientAppLovinMaxConfig(options.Settings.AdsKey, options.Settings.RewardedAdUnit, Details.EnableCheat, DoNotSell: true, HasConsent: true),
+            _ => StartCloud(() => mayGoOn = true));
+        yield return Wait.Until(() => mayGoOn);
+    }
+
+    private void StartCloud(Action goOn)
+    {
+        if (Prefs.HasKey(CommonString.AppVersion))
+        {
+            if (Prefs.HasKey(CloudService.LastSaveDateKey))
+                _cloud.UploadDatabaseToCloud(null);
+            goOn();
+            return;
+        }
+
+        _cloud.Init(isAvailable =>
+        {
+            if (isAvailable)
+                _cloud.GetDatabaseFromCloud(document => OfferRestore(document, goOn));
+            else
+                goOn();
+        });
+    }
+
+    private void OfferRestore(iCloudStoreData? document, Action goOn)
+    {
+        if (document is null || !CloudService.CanRestore(document))
+        {
+            goOn();
+            return;
+        }
+
+        ((IViewManager)viewManager).ShowCloudRestorePopup(answer =>
+        {
+            if (answer != CallBackIndex.Yes)
+            {
+                goOn();
+                return;
+            }
+
+            Prefs.SetInt(DidRestoreKey, 1);
+            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+            Scene.Current.Load(GameScenes.Main);
+        });
+    }
+
+    /// <summary>Waits for no answer: a service that fails or is slow must not keep the player on the loading view.</summary>
+    private GameServices StartServices(UserService user)
+    {
+        _platform.SecondAds.Initialize();
+
+        var account = new FacebookManager(new FacebookService(_platform) { IsDev = false }, user);
+        SC.RegisterSingleton<IFacebookManager>(account);
+        account.Init(isReady => Log.Info(isReady ? "facebook init" : "facebook can't init"));
+
+        var attribution = new AppsFlyerService(_platform.Attribution);
+        SC.RegisterSingleton(attribution);
+        attribution.Init(options.Settings.AttributionKey, options.Settings.StorePublicKey, options.Settings.AttributionAppId);
+        attribution.ValidateSuccessCallback += iap => LogValidatedPurchase(iap, user, account);
+
+        _tracking = new TrackEventService(user);
+        SC.RegisterSingleton<ITrackEventService>(_tracking);
+        user.SetTrackEventService(_tracking);
+
+        var iapManager = new IapManager(new IAPService(_platform.Store), user, _tracking, attribution);
+        iapManager.Init();
+
+        var games = new SocialService(_platform.Games);
+        if (SocialService.CanInitAtBegin())
+            games.Init(null);
+
+        StartAnalytics();
+
+        var events = new EventService(_platform.Web, _platform.Servers.Events);
+        events.Init(Common.GameCode, null);
+        return new(_platform, iapManager, games, account, StartMail(), events, _cloud);
+    }
+
+    private void StartAnalytics()
+    {
+        var analytics = new FirebaseService(_platform.Analytics, _platform.Ads);
+        analytics.Init(isReady =>
+        {
+            if (isReady)
+                analytics.StartCollecting(hasTrackingConsent: true);
+            else
+                Log.Error("Firebase init fail");
+        });
+    }
+
+    private MailService StartMail()
+    {
+        var mail = new MailService(_platform.Web, _platform.Servers);
+        mail.Init(_database?.Connection, Details.EnableCheat ? CheatUserId : DeviceId.Get(), Common.GameCode, isReady =>
+        {
+            if (isReady)
+                mail.GetMailList(null, forceUpdate: true);
+        });
+        return mail;
+    }
+}
