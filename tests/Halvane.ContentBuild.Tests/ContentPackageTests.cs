@@ -1,0 +1,58 @@
+using Halvane.Data.Models.Localization;
+
+namespace Halvane.ContentBuild.Tests;
+
+public sealed class ContentPackageTests : IDisposable
+{
+    private readonly ScratchContent _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("tables/artifact.csv", "artifact_id,colour\n1,red", 1, "unknown column")]
+    [InlineData("tables/artifact.csv", "artifact_id\n1\nmany", 3, "is no Int32")]
+    [InlineData("tables/artifact.csv", "artifact_id\n1\n1", 3, "duplicate key")]
+    [InlineData("text/fr/ui.csv", "key,text\nHello,Salut", 2, "placeholders")]
+    [InlineData("audio/a.score", "music A\ntrack bell\nC4 D4 E4 |", 3, "inside a bar")]
+    [InlineData("audio/a.score", "music A\nchords C\ntrack bell\n1 3 5", 1, "do not divide")]
+    [InlineData("audio/a.score", "effect A\ntrack kazoo\nC4", 2, "no instrument")]
+    public void A_fault_names_its_file_line_and_reason(string path, string text, int line, string reason)
+    {
+        var faults = _content.Build(("text/en/ui.csv", "key,text\nHello,Hi [Name]"), (path, text)).Faults;
+
+        Assert.Contains(faults, fault => fault.File.Replace('\\', '/').EndsWith(path) && fault.Line == line && fault.Reason.Contains(reason));
+    }
+
+    [Fact]
+    public void English_fills_missing_and_empty_translations()
+    {
+        var package = _content.Build(("text/en/ui.csv", "key,text\nA,one\nB,two\nC,three"), ("text/fr/ui.csv", "key,text\nA,un\nB,"));
+
+        Assert.Equal(["un", "two", "three"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
+    }
+
+    [Fact]
+    public void A_hidden_part_publishes_a_sprite_trimmed_to_its_paint()
+    {
+        var package = _content.Build(("art/vase.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200">
+              <g data-part="Lid" data-hidden="" data-sprite="Images/lid"><rect x="50" y="60" width="40" height="20"/></g>
+            </svg>
+            """));
+
+        Assert.True(package.Drawings["Vase"].Layers.Single(layer => layer.Part == "Lid").StartsHidden);
+        Assert.InRange(package.Drawings["Images/lid"].Size.X, 40, 46);
+    }
+
+    [Fact]
+    public void A_changed_score_is_rendered_again()
+    {
+        var file = Path.Combine(_content.Output, "audio", "A.wav");
+        _content.Build(("audio/a.score", "effect A\ntrack drum\nC4:0.1"));
+        var before = File.ReadAllBytes(file);
+
+        _content.Build(("audio/a.score", "effect A\ntrack drum\nD4:0.1"));
+
+        Assert.NotEqual(before, File.ReadAllBytes(file));
+    }
+}
