@@ -15,6 +15,9 @@ public sealed class ContentPackage(string sourceFolder, string outputFolder)
 
     public Dictionary<string, Rig> Rigs { get; } = [];
 
+    /// <summary>The kind of every audio id.</summary>
+    public Dictionary<string, SoundKind> Sounds { get; } = [];
+
     /// <summary>The rows of every configuration table, under each row class that maps it.</summary>
     public Dictionary<Type, List<SourceRow>> Rows { get; } = [];
 
@@ -26,8 +29,10 @@ public sealed class ContentPackage(string sourceFolder, string outputFolder)
         var package = new ContentPackage(sourceFolder, outputFolder);
         ArtCompiler.Compile(package);
         PuppetCompiler.Compile(package);
+        AudioCompiler.Compile(package);
         TableReader.Read(package);
         TranslationReader.Read(package);
+        ContentRules.Check(package);
         DatabaseWriter.Write(package);
         return package;
     }

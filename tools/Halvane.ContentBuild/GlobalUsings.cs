@@ -1,5 +1,7 @@
 global using Halvane.ContentBuild.Drawings;
 global using Halvane.ContentBuild.Puppets;
+global using Halvane.ContentBuild.Rules;
+global using Halvane.ContentBuild.Sounds;
 global using Halvane.ContentBuild.Tables;
 global using Halvane.Engine.Assets;
 global using Halvane.Engine.Puppets;

@@ -5,6 +5,7 @@ var content = new Option<DirectoryInfo>("--content") { Description = "The conten
 var output = new Option<DirectoryInfo>("--out") { Description = "Where the package goes.", DefaultValueFactory = _ => new("artifacts/content") };
 var lenient = new Option<bool>("--lenient") { Description = "Count the faults instead of failing on them." };
 var build = new Command("build", "Checks the content and compiles it into the game's package.") { content, output, lenient };
+build.Aliases.Add("check");
 build.SetAction(args =>
 {
     var faults = ContentPackage.Build(args.GetValue(content)!.FullName, args.GetValue(output)!.FullName).Faults;
