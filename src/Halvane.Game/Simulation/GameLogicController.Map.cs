@@ -12,10 +12,11 @@ public sealed partial class GameLogicController
     public MapObjectRenderView MapObjectRenderView { get; private set; } = null!;
 
     /// <summary>Binds the world's views to their controllers. The map comes first: the bubbles look for what it has drawn.</summary>
-    public void InitUI(MapView mapView, MapVisitorView mapVisitorView, MapObjectRenderView mapObjectRenderView)
+    public void InitUI(MapTapView mapTapView, MapView mapView, MapVisitorView mapVisitorView, MapObjectRenderView mapObjectRenderView)
     {
         (MapView, MapObjectRenderView) = (mapView, mapObjectRenderView);
         mapView.Init(MapController, ArtifactController);
+        mapTapView.Init(mapView);
         UIScalerMap.Init(mapView.Camera, ViewManager.CanvasScaler);
         mapVisitorView.Init(MapActionController, CharacterController, VisitorController);
         mapObjectRenderView.Init(MapObjectRenderController);

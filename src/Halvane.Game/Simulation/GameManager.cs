@@ -65,7 +65,8 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         Texts.UseFontsOf(_userService.Language);
         Game.Init(_userService, viewManager, StartServices(_userService));
 
-        Game.InitUI(mapView, new MapVisitorView().AddTo(mapView), new MapObjectRenderView().AddTo(Scene.Current.World));
+        var world = Scene.Current.World;
+        Game.InitUI(new MapTapView().AddTo(world), mapView, new MapVisitorView().AddTo(mapView), new MapObjectRenderView().AddTo(world));
 
         Game.FetchServerEvents(isStartUp: true);
 

@@ -1,5 +1,3 @@
-using Halvane.Game.Simulation.Map.Views;
-
 namespace Halvane.Game.MainScreen.Views;
 
 public sealed partial class HUDView

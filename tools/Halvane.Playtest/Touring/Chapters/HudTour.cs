@@ -1,0 +1,33 @@
+using Halvane.Game.Simulation.Taps;
+using Halvane.Game.Simulation.Taps.Views;
+
+namespace Halvane.Playtest.Touring.Chapters;
+
+public static class HudTour
+{
+    public static void Museum(Tour tour)
+    {
+        var game = tour.Early();
+        tour.Picture("new-player", wait: 1);
+        game.Tap("BtnTicket");
+        game.Tap("BtnHome");
+        tour.Picture("second-tabs", wait: 1);
+
+        game = tour.Late();
+        game.Game.BoosterController.ActivateBooster(game.Game.BoosterController.GetBoosterIdList()[0]);
+        game.Idle(240);
+        game.BackToMuseum();
+        tour.Picture("busy", wait: 1);
+
+        game.Game.SwipeController.SetBlock(2);
+        tour.Picture("exhibit", wait: 1);
+        game.Tap(game.Manager.Descendants().OfType<TapEffect>().First(bubble => bubble is { IsLive: true, TapContainer.ExhibitId: 1 }));
+        game.Wait(0.3f);
+        tour.Picture("collected", wait: 0);
+        game.Wait(0.7f);
+        tour.Picture("coin-in-flight", wait: 0);
+
+        game.Game.TapUIController.OnMapObjectClicked(TapUIController.ArtifactLayer);
+        tour.Picture("not-ready", wait: 1);
+    }
+}
