@@ -10,7 +10,8 @@ public class NotifyIcon : NotifyIconBase
     private Timeline? _seq;
 
     /// <param name="picture">What it shows in place of the red mark.</param>
-    public NotifyIcon(Widget? picture = null) => this.Floating(Anchor.TopRight, 6, 6).Inactive().With(_imageIcon = picture ?? Badge.Alert());
+    public NotifyIcon(Widget? picture = null) =>
+        this.Floating(Anchor.TopRight, 6, 6).Inactive().With(_imageIcon = picture ?? Badge.Alert());
 
     public override void PlayShowAnimation()
     {

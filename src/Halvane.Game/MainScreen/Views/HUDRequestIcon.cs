@@ -85,7 +85,8 @@ public sealed class HUDRequestIcon : DisposableMono
     {
         _motion?.Kill();
         (Active, Alpha, _iconRoot.Y) = (true, 0, -15);
-        _motion = Timeline().Then(this.FadeTo(1, FrameToSec(12))).And(_iconRoot.MoveYTo(0, FrameToSec(12))).OnComplete(UpdateStateIcon).Play();
+        _motion = Timeline().Then(this.FadeTo(1, FrameToSec(12))).And(_iconRoot.MoveYTo(0, FrameToSec(12)))
+            .OnComplete(UpdateStateIcon).Play();
     }
 
     public void PlayDespawnAnimation(Action callback)

@@ -7,7 +7,8 @@ public sealed partial class HUDView
 
     private readonly HUDElementWithEffectView _coinContainer = new HUDElementWithEffectView(230).Named("CoinContainer");
     private readonly HUDElementView _gemContainer = new HUDElementView(Atlases.Icon.GetSprite("icon_gem"), 190).Named("GemContainer");
-    private readonly TicketHUDElementView _ticketContainer = new TicketHUDElementView(Atlases.Icon.GetSprite("icon_ticket"), 190).Named("TicketContainer");
+    private readonly TicketHUDElementView _ticketContainer =
+        new TicketHUDElementView(Atlases.Icon.GetSprite("icon_ticket"), 190).Named("TicketContainer");
     private readonly HUDElementView _visitorMeterContainer = Tally("VisitorMeterContainer", "icon_visitor");
     private readonly HUDElementView _totalArtifact = Tally("TotalArtifact", "icon_tab_Artifact");
     private readonly HUDTrendIcon _trendContainer = new();
@@ -31,7 +32,8 @@ public sealed partial class HUDView
         new Box(Theme.Night, Theme.Margin, Theme.Ink, Theme.Line)
             .Sized(null, TopBarHeight + 40).Spaced(new Insets(-6, -40, -6, 0)).Anchored(Anchor.Top | Anchor.Wide).Blocking(),
         new Row(Theme.SmallGap) { _totalArtifact, _visitorMeterContainer }.Anchored(Anchor.Top, y: 22 - TopBarHeight),
-        new Column(Theme.SmallGap) { _trendContainer, BuildChallengeButton(), _mapIcon }.Anchored(Anchor.TopLeft, Edge, -TopBarHeight - Edge),
+        new Column(Theme.SmallGap) { _trendContainer, BuildChallengeButton(), _mapIcon }
+            .Anchored(Anchor.TopLeft, Edge, -TopBarHeight - Edge),
         _requestArea.Anchored(Anchor.Top, y: -TopBarHeight - 40),
         _topRightButtonAreaRoot.Anchored(Anchor.TopRight, -Edge, -Theme.Line).With(
             new IconButton("icon_gear", Theme.Plum, () => ViewManager.GoToSettingView(), 72)

@@ -2,7 +2,7 @@ using static Halvane.Game.Ui.Animation.QRVEffect;
 
 namespace Halvane.Game.MainScreen.Views;
 
-/// <summary>The main screen: the frame of counters, icons and tabs around the museum. It is entered on every return to the museum.</summary>
+/// <summary>The main screen: the counters, icons and tabs around the museum. It is entered on every return there.</summary>
 public sealed partial class HUDView : DefaultView
 {
     private readonly Reception _reception = new();
@@ -122,7 +122,8 @@ public sealed partial class HUDView : DefaultView
 
     private void OnTicketChanged() => _ticketContainer.SetNumber(User.UserTicket);
 
-    private void OnGainArtifact() => _totalArtifact.Text.Text = $"{Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId)}";
+    private void OnGainArtifact() =>
+        _totalArtifact.Text.Text = $"{Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId)}";
 
     private void OnThiefStart() => Reception.ShowThiefEvent(Game.ThiefController.TriggerThiefStart);
 
@@ -191,7 +192,8 @@ public sealed partial class HUDView : DefaultView
                 ViewManager.GoToCaretakerCollectionView();
                 break;
             case HomeBar.TabType.Artifact:
-                ViewManager.GoToMuseumManageView(Game.MapController.GetUserMuseumBlock(Game.SwipeController.CurrentIndex + 1)?.ExhibitIndex ?? 0);
+                var blockInView = Game.MapController.GetUserMuseumBlock(Game.SwipeController.CurrentIndex + 1);
+                ViewManager.GoToMuseumManageView(blockInView?.ExhibitIndex ?? 0);
                 break;
             case HomeBar.TabType.Decoration:
                 ViewManager.GoToDecorationView();

@@ -7,7 +7,8 @@ public sealed class Portrait : Box
         : base(Theme.Cream, size, Theme.Ink, Theme.Line)
     {
         CharacterContainer = new CharacterContainer(size * 1.6f, facesRight: true).Floating(Anchor.Top, y: size * 0.1f);
-        this.Sized(size).With(new Widget { CornerRadius = size }.Fill(new Insets(Theme.Line, Theme.Line)).Clipped().With(CharacterContainer));
+        var mask = new Widget { CornerRadius = size }.Fill(new Insets(Theme.Line, Theme.Line)).Clipped();
+        this.Sized(size).With(mask.With(CharacterContainer));
     }
 
     public CharacterContainer CharacterContainer { get; }

@@ -88,6 +88,9 @@ public sealed class Reception
     private static bool IsRunning(int eventId) =>
         Game.ServerEventController is { ActiveEvent: { } active, ActiveEventRemainTime: > 0 } && active.EventId == eventId;
 
+    private static void ShowEventOver() => Views.ShowConfirmPopup(
+        Texts.Get("UI_EventFinish_Title"), Texts.Get("UI_EventFinish_Dialogue"), EventHostId, [], null, null, 0, null);
+
     private static void Introduce(RequestRewardCaretaker reward)
     {
         if (reward.DialogueId >= 1)
@@ -112,6 +115,6 @@ public sealed class Reception
         else if (Game.ThiefController.GetThiefEvent(MuseumId) is { } thief)
             ShowThiefEvent(thief);
         else if (eventId > 0 && !IsRunning(eventId))
-            Views.ShowConfirmPopup(Texts.Get("UI_EventFinish_Title"), Texts.Get("UI_EventFinish_Dialogue"), EventHostId, [], null, null, 0, null);
+            ShowEventOver();
     }
 }

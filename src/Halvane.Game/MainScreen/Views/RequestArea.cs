@@ -84,7 +84,8 @@ public sealed class RequestArea : ViewPart
 
     private static bool IsHere(IUserRequest request) => request.MuseumId == Game.UserDataService.CurrentMuseumId;
 
-    private static bool IsOpenHere(IUserRequest request) => IsHere(request) && request.State is RequestState.Available or RequestState.Accepted;
+    private static bool IsOpenHere(IUserRequest request) =>
+        IsHere(request) && request.State is RequestState.Available or RequestState.Accepted;
 
     private static void Park(HUDRequestIcon icon) => CacheManager.CacheGameObject(RequestCellCacheKey, icon);
 

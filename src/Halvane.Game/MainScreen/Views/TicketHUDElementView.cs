@@ -13,7 +13,8 @@ public sealed class TicketHUDElementView : HUDElementView
         : base(icon, width)
     {
         var note = new Widget { IgnoresInput = true }.Sized(300, 0).Floating(Anchor.Bottom, -20, -Theme.SmallGap);
-        Add(note.With(_imageTimerBg.Sized(300, null).Padded(Theme.Gap).Pivoted(0.5f, 1).Floating(Anchor.Top).Scaled(0).With(_textRemainTime)));
+        _imageTimerBg.Sized(300, null).Padded(Theme.Gap).Pivoted(0.5f, 1).Floating(Anchor.Top).Scaled(0).Add(_textRemainTime);
+        Add(note.With(_imageTimerBg));
     }
 
     public bool IsShowingTimer { get; private set; }

@@ -153,7 +153,8 @@ public sealed class MapTapView : ViewPart, ILateUpdatable
         container.State = TapContainer.TapEffectState.Tapped;
         if (container.VideoRewardType is { } reward)
         {
-            ViewManager.ShowTapVisitorVideoPopup(reward, container.RewardValue, container.Target?.Id ?? 0, answer => OnVideoAnswer(container, answer));
+            var visitorId = container.Target?.Id ?? 0;
+            ViewManager.ShowTapVisitorVideoPopup(reward, container.RewardValue, visitorId, answer => OnVideoAnswer(container, answer));
         }
         else if (container.RewardType == TapVisitorRewardType.DoubleVideoRewardPack)
         {

@@ -1,6 +1,6 @@
 namespace Halvane.Game.Simulation.Taps.Views;
 
-/// <summary>Turns a click on the map into a tap on the artifact or decoration under it. It hears the clicks of the surface that it holds.</summary>
+/// <summary>Turns a click on the surface that it holds into a tap on the artifact or decoration under it.</summary>
 public sealed class UITapView : ViewPart, IPointerHandler
 {
     public void OnClick(PointerEvent pointer)
