@@ -18,6 +18,7 @@ public sealed record GameOptions(ApplicationSkin Skin = ApplicationSkin.E0_Game)
         GameCode = Common.GameCode,
         ApplicationVersion = Version,
         CompanyName = "Halvane",
+        StorePageUrl = Settings.StorePage,
         AndroidInfo = new() { ProductName = "Halvane", ApplicationName = "Halvane", BundleIdentifier = "halvane", FolderName = "Halvane" },
     };
 }

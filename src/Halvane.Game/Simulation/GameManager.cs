@@ -71,6 +71,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         Game.FetchServerEvents(isStartUp: true);
 
         _userService.GameStarted();
+        _userService.TrackEvent($"session_{_userService.SessionCount:000}", $"{(long)_userService.TotalGameTime}");
 
         Game.StartGame();
 

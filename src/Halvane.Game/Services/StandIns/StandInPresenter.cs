@@ -42,7 +42,8 @@ public sealed class StandInPresenter : IStandInPresenter
     public void ShowAchievements(IReadOnlyDictionary<string, double> progress, Action closed)
     {
         var sheet = new Sheet(Theme.Dim, _ => closed());
-        var list = new Column(Theme.SmallGap).With(progress.Select(entry => AchievementRow(entry.Key, entry.Value)));
+        var list = new Column(Theme.SmallGap).Sized(Card.PopupWidth - (2 * Theme.Margin), null);
+        list.With(progress.Select(entry => AchievementRow(entry.Key, entry.Value)));
         sheet.Open(new Card("UI_StandIn_Achievements_Title", sheet.Cancel)
         {
             Note("UI_StandIn_Achievements_Note"),

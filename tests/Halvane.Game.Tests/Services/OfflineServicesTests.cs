@@ -1,0 +1,92 @@
+using Halvane.Game.Services.Mail;
+using Halvane.Game.Services.Social;
+using Halvane.Game.Shop.Ads;
+
+
+namespace Halvane.Game.Tests.Services;
+
+public sealed class OfflineServicesTests : IDisposable
+{
+    private readonly GameDriver _driver = new();
+
+    public void Dispose() => _driver.Dispose();
+
+    [Fact]
+    public void ServerSaveOutlastsARestartAndOnlyAWholeOneMayBeRestored()
+    {
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.Equal((true, null), FetchSave());
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        _driver.Restart();
+        _driver.Wait(0.2f);
+
+        var save = FetchSave().Save!;
+        Assert.True(save.IsSound());
+        save.Data!.FileDictionary["cloud_db"] = save.Data.FileDictionary["cloud_db"][..5000];
+        Assert.False(save.IsSound());
+
+        File.WriteAllText(Path.Combine(_driver.DataFolder, "services", "social-saves.json"), "{\"qrv");
+        Assert.Equal((false, null), FetchSave());
+    }
+
+    [Fact]
+    public void ClaimedMailNeverComesAgain()
+    {
+        var newest = FetchMail().Last();
+        Assert.Same(newest, Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(newest.MailId, cb)));
+        _driver.Restart();
+        Assert.Equal([1], FetchMail().Select(mail => mail.ServerMailId));
+    }
+
+    [Fact]
+    public void EventsTakeTurnsByTheWeek()
+    {
+        _driver.Wait(0.2f);
+        var (first, end) = (_driver.Game.ServerEventController.ActiveEvent!.EventId, _driver.Game.ServerEventController.EventEndTime);
+        _driver.Restart(TimeSpan.FromDays(7));
+        _driver.Wait(0.2f);
+        Assert.NotEqual(first, _driver.Game.ServerEventController.ActiveEvent!.EventId);
+        Assert.Equal(end + 1, _driver.Game.ServerEventController.EventStartTime);
+    }
+
+    [Fact]
+    public void OnlyAVideoWatchedToItsEndIsRewarded()
+    {
+        List<bool> answers = [];
+        SC.Resolve<IAdsService>().PlayAd("", answers.Add);
+        _driver.Wait(2);
+        _driver.Host.Tap(_driver.Host.FindAll("StandIn/Card").OfType<Halvane.Game.Ui.Widgets.Card>().Single().BtnClose);
+        _driver.Wait(5);
+        SC.Resolve<IAdsService>().PlayAd("", answers.Add);
+        _driver.Wait(5);
+        Assert.Equal([false, true], answers);
+    }
+
+    [Theory]
+    [InlineData("StandIn/BtnConfirm", true)]
+    [InlineData("StandIn/BtnCancel", false)]
+    public void PurchaseAnswersItsOwnCallerAndIgnoresASecondTap(string button, bool isBought)
+    {
+        List<(int, bool)> reports = [];
+        _driver.Wait(0.2f);
+        _driver.Game.IapManager.Purchase(101, (id, success) => reports.Add((id, success)));
+        _driver.Game.IapManager.Purchase(102, (_, _) => Assert.Fail("The second tap was answered."));
+        _driver.Wait(0.2f);
+        _driver.Host.Tap(button);
+        _driver.Wait(0.2f);
+        Assert.Equal([(101, isBought)], reports);
+    }
+
+    private List<MailInfo> FetchMail() => Answer<List<MailInfo>>(cb => _driver.Game.MailService.GetMailList(cb, forceUpdate: true));
+
+    private (bool HasAnswered, FBSaveDataInfo? Save) FetchSave() =>
+        Answer<(bool, FBSaveDataInfo?)>(cb => _driver.Game.FacebookManager.GetData((hasAnswered, save) => cb((hasAnswered, save))));
+
+    private T Answer<T>(Action<Action<T>> call)
+    {
+        List<T> answers = [];
+        call(answers.Add);
+        _driver.Wait(0.2f);
+        return Assert.Single(answers);
+    }
+}
