@@ -80,3 +80,7 @@ global using Halvane.Game.Services.Saves;
 global using Halvane.Game.Services.Tracking;
 global using Halvane.Game.Shop.Ads;
 global using Halvane.Game.Shop.Purchases;
+global using Halvane.Game.Narrative.Views;
+global using Halvane.Game.Narrative.Views.Coaching;
+global using Halvane.Game.Narrative.Views.Cutscenes;
+global using Halvane.Game.Narrative.Views.Dialogues;

@@ -10,7 +10,6 @@ public static class Saves
     public static GameDriver Early(int seed = 1, GameOptions? options = null)
     {
         var driver = new GameDriver(seed, options);
-        driver.Faults.Expect("Missing popup: DialoguePopup"); //> until the dialogue popup lands
         var user = driver.Game.UserService;
         driver.Game.MapController.SetMuseum(user.CurrentMuseumId);
         user.SetUserName("Robin");

@@ -1,0 +1,70 @@
+namespace Halvane.Game.Narrative.Views;
+
+/// <summary>Where a new player picks a figure and a name.</summary>
+public sealed class SelectCharacterView : PanelView
+{
+    private readonly SelectCharacterContainer _male = new SelectCharacterContainer(Theme.Teal, facesRight: true).Named("SelectContainerMale");
+    private readonly SelectCharacterContainer _female = new SelectCharacterContainer(Theme.Teal, facesRight: false).Named("SelectContainerFemale");
+    private readonly InputBox _inputFieldName = new InputBox().Named("InputFieldName");
+    private readonly UIButton _btnOkay = new UIButton("UI_Button_Okay").SetWideLength().Named("BtnOkay");
+    private int _chosenCharacterId;
+    private Action? _onCloseCb;
+
+    public override void OnEnterView(ViewParams param)
+    {
+        _onCloseCb = param.Find<Action>(ViewKey.OnCloseCb);
+        _male.CharacterContainer.LoadCharacter(Game.CharacterController.StartCharacterMaleId);
+        _female.CharacterContainer.LoadCharacter(Game.CharacterController.StartCharacterFemaleId);
+        Select(null);
+        _inputFieldName.Field.Text = Texts.Get("UI_DefaultName");
+        Open(param);
+    }
+
+    public override void Back()
+    {
+        if (!IsBusy())
+            ViewManager.ShowExitGamePopup();
+    }
+
+    protected override Node Build() => new Card(title: "UI_SelectCharacter_Title")
+    {
+        new TranslateTextObject("UI_SelectCharacter_Description", Theme.Body),
+        new Row(Theme.Margin) { _male.OnClick(() => Pick(_male)), _female.OnClick(() => Pick(_female)) }.Padded(0, Theme.Gap),
+        new TranslateTextObject("UI_SelectCharacter_Name", Theme.Strong),
+        _inputFieldName,
+        _btnOkay.OnClick(OnOkayClicked),
+    };
+
+    private void Select(SelectCharacterContainer? chosen)
+    {
+        _male.SetSelected(chosen == _male);
+        _female.SetSelected(chosen == _female);
+        _chosenCharacterId = chosen?.CharacterContainer.CurrentCharacterId ?? 0;
+        _btnOkay.SetButtonState(chosen is not null, chosen is null ? UIButtonColor.Grey : UIButtonColor.Green);
+    }
+
+    private void Pick(SelectCharacterContainer chosen)
+    {
+        if (IsBusy())
+            return;
+        Select(chosen);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_ButtonClick);
+        chosen.CharacterContainer.PlayAnimation("KnowledgeAppreciateFront");
+    }
+
+    private void OnOkayClicked()
+    {
+        if (IsBusy())
+            return;
+        Game.UserDataService.SetUserName(_inputFieldName.Field.Text.Trim());
+        Game.UserDataService.SetUserCharacter(_chosenCharacterId);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_ButtonClick);
+        Close(() =>
+        {
+            _male.CharacterContainer.UnloadCharacter();
+            _female.CharacterContainer.UnloadCharacter();
+            ViewManager.GoToGameView();
+            _onCloseCb?.Invoke();
+        });
+    }
+}
