@@ -32,3 +32,7 @@ global using Halvane.Game;
 global using Halvane.Playtest.Driving;
 global using System.Numerics;
 global using ViewState = Halvane.Game.Ui.ViewManager.ViewState;
+global using Halvane.Game.Narrative.Views;
+global using Halvane.Game.Narrative.Views.Coaching;
+global using Halvane.Game.Narrative.Views.Cutscenes;
+global using Halvane.Game.Narrative.Views.Dialogues;

@@ -11,3 +11,7 @@ global using Halvane.Game.Ui;
 global using Halvane.Game.Ui.Views;
 global using Halvane.Playtest.Driving;
 global using ViewState = Halvane.Game.Ui.ViewManager.ViewState;
+global using Halvane.Game.Narrative.Views;
+global using Halvane.Game.Narrative.Views.Coaching;
+global using Halvane.Game.Narrative.Views.Cutscenes;
+global using Halvane.Game.Narrative.Views.Dialogues;

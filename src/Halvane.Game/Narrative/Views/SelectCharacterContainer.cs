@@ -6,7 +6,7 @@ public sealed class SelectCharacterContainer : ButtonScale
     private const float Rise = 15f;
 
     private readonly Widget _imageFrameBg = new Widget("ImageFrameBg").Fill();
-    private readonly Box _imageTickBg = new Box(Theme.Green, 34, Theme.Ink, Theme.Line).Named("ImageTickBg").Sized(68);
+    private readonly Box _imageTickBg = new Box(Theme.Cream, 34, Theme.Ink, Theme.Line).Named("ImageTickBg").Sized(68);
     private Timeline? _seq;
 
     public SelectCharacterContainer(Color light, bool facesRight)

@@ -3,9 +3,9 @@ namespace Halvane.Game.Narrative.Views.Cutscenes;
 /// <summary>What is said under a cutscene: a speaker with a bubble, or the narrator's note.</summary>
 public sealed class CutsceneCaptions : Widget
 {
-    private readonly CharacterContainer _characterContainer = new CharacterContainer(240).Anchored(Anchor.Bottom, 0, Theme.Gap);
-    private readonly UITextBubble _bubble = new UITextBubble { MinHeight = 130 }.Sized(620, null).Anchored(Anchor.Bottom, 0, 300);
-    private readonly UITextBubble _infoText = new UITextBubble { MinHeight = 190 }.Sized(660, null).Anchored(Anchor.Bottom, 0, 190);
+    private readonly CharacterContainer _characterContainer = new CharacterContainer(230).Anchored(Anchor.Bottom, 0, Theme.Gap);
+    private readonly UITextBubble _bubble = new UITextBubble { MinHeight = 130 }.Sized(620, null).Anchored(Anchor.Bottom, 0, 326);
+    private readonly UITextBubble _infoText = new UITextBubble { MinHeight = 190 }.Sized(660, null).Anchored(Anchor.Bottom, 0, 280);
     private Timeline? _pop;
     private Timeline? _arrowLoop;
 

@@ -65,6 +65,7 @@ public sealed partial class ThiefCutsceneView : DefaultView
     public override void Back() => ViewManager.ShowExitGamePopup();
 
     protected override Node Build() => new Box(Theme.Ink) { BottomColor = Theme.Plum }.Fill().With(
+        new Image(Atlases.UI.GetSprite("night_skyline")).Anchored(Anchor.Bottom),
         new Row(Theme.Gap) { Atlases.Icon.Image("icon_thief", 72), new TranslateTextObject("UI_Cutscene_Title", Theme.Title) }
             .Anchored(Anchor.TopLeft, 36, -30),
         new Box(Theme.Gold, Theme.Margin, Theme.Ink, Theme.Line).Sized(ScreenSize).Anchored(Anchor.Top, 0, -128)
