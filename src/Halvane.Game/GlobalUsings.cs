@@ -84,3 +84,4 @@ global using Halvane.Game.Narrative.Views;
 global using Halvane.Game.Narrative.Views.Coaching;
 global using Halvane.Game.Narrative.Views.Cutscenes;
 global using Halvane.Game.Narrative.Views.Dialogues;
+global using Halvane.Game.Collections.Views.Grids;
