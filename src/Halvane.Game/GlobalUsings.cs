@@ -85,3 +85,8 @@ global using Halvane.Game.Narrative.Views.Coaching;
 global using Halvane.Game.Narrative.Views.Cutscenes;
 global using Halvane.Game.Narrative.Views.Dialogues;
 global using Halvane.Game.Collections.Views.Grids;
+global using Halvane.Game.Collections.Views;
+global using Halvane.Game.Collections.Views.Artifacts;
+global using Halvane.Game.Collections.Views.Caretakers;
+global using Halvane.Game.Collections.Views.Decorations;
+global using Halvane.Game.Collections.Views.Upgrades;

@@ -40,6 +40,9 @@ public static class Theme
     /// <summary>Tints the picture of something that has not been found yet.</summary>
     public static readonly Color Silhouette = Ink.WithAlpha(0.4f);
 
+    /// <summary>Tints the picture of something that is known but not at hand.</summary>
+    public static readonly Color Greyed = new(0.25f, 0.25f, 0.25f);
+
     // On cream.
     public static readonly TextStyle Body = new(26, Mauve);
     public static readonly TextStyle BodyLeft = Body with { Align = TextAlign.Left };

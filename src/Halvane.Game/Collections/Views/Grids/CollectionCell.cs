@@ -5,7 +5,6 @@ public sealed class CollectionCell : ButtonScale
 {
     public const float GridSize = 148f;
 
-    private static readonly Color Unowned = new(0.25f, 0.25f, 0.25f);
     private static readonly float[] WiggleAngles = [-6.4f, 0, 7.3f, 0, -6.4f, 0];
 
     private readonly Cell _frame;
@@ -60,7 +59,7 @@ public sealed class CollectionCell : ButtonScale
         var isMissing = HasHiddenState && !item.IsOwned;
         SetGround(isMissing || item.IsStolen ? Theme.Grey : Theme.Teal, mark: null);
         ImageIcon.Drawing = Atlases.ArtifactDecoIcon.GetSprite(item.Icon);
-        ImageIcon.Color = isMissing || item.IsStolen ? Unowned : Color.White;
+        ImageIcon.Color = isMissing || item.IsStolen ? Theme.Greyed : Color.White;
         _stolenTag.Active = item.IsStolen;
         _trendIcon1.SetTrend(item.Trend1);
         _trendIcon2.SetTrend(item.Trend2);

@@ -1,0 +1,42 @@
+namespace Halvane.Game.Collections.Views.Artifacts;
+
+/// <summary>The plain list of exhibits, each with a button that changes its artifact.</summary>
+public sealed class ArtifactView : PanelView
+{
+    private readonly RowList<ArtifactElementView> _list;
+    private readonly NotifyIcon _notifyIcon = new();
+    private int _exhibitIndex;
+    private bool _playedShowAnimation;
+
+    public ArtifactView() => _list = new(() => new ArtifactElementView(OnElementClicked));
+
+    public override void Init() => Game.NotificationController.RegisterNotificationImage(NotifyContentType.Artifact, _notifyIcon);
+
+    public override void OnEnterView(ViewParams param)
+    {
+        _exhibitIndex = param.Get(ViewKey.ExhibitId, _exhibitIndex);
+        _playedShowAnimation = param.Get(IsPlayShowAnimationKey, true);
+
+        var exhibits = Game.ExhibitsInReach();
+        _list.Show(
+            Game.TutorialController.IsTutorialFinished(TutorialFlag.GoToPlaceArtifact) ? exhibits : exhibits.Take(1),
+            (row, exhibit) => row.SetMapArtifactData(exhibit, isHighlighted: exhibit.ExhibitIndex == _exhibitIndex));
+        _list.Highlight(_exhibitIndex);
+
+        Open(param);
+        if (_playedShowAnimation)
+            _list.ScrollRect.SetScrollToTop();
+    }
+
+    protected override Node Build() => new Card("UI_Artifact_Title", Back)
+    {
+        SectionTabs.OnDisplayed(() => ViewManager.GoToArtifactCollectionView(false, _playedShowAnimation)).WithBadge(_notifyIcon),
+        _list.ScrollRect,
+    }.Tall();
+
+    private void OnElementClicked(ArtifactElementView row)
+    {
+        if (!IsBusy() && row.UserArtifact is not { IsStolen: true })
+            ViewManager.ShowArtifactSwapPopup(row.ExhibitIndex, _ => ViewManager.GoToArtifactView(_exhibitIndex, false));
+    }
+}

@@ -1,0 +1,20 @@
+namespace Halvane.Game.Collections.Views;
+
+/// <summary>A row of a <see cref="RowList{TRow}"/>, on a sand-coloured ground.</summary>
+public abstract class ListRow : DefaultElementView
+{
+    protected ListRow()
+    {
+        UIAnimation = StandardClips.RowClips(this);
+        Add(Ground);
+    }
+
+    public UIAnimationClip UIAnimation { get; }
+
+    /// <summary>The line below the row.</summary>
+    public DividerLine Divider { get; } = new() { Color = Color.Clear };
+
+    protected Inset Ground { get; } = new Inset().Fill();
+
+    public void SetVisible(bool isVisible) => Active = Divider.Active = isVisible;
+}
