@@ -87,7 +87,7 @@ public sealed class MuseumManageElementView : ListRow
     private void SetCaretaker(IUserCaretaker? caretaker)
     {
         var isBusy = caretaker is not null
-            && Game.RequestController.IsCharacterInRequest(CharacterType.Caretaker, caretaker.CaretakerId, checkAvailable: true);
+            && Game.RequestController.IsCharacterInRequest(RequestCharacterType.Caretaker, caretaker.CaretakerId, checkAvailable: true);
         BtnCaretaker.SetData(caretaker, isBusy);
         Skills.SetCaretaker(caretaker);
     }

@@ -1,0 +1,117 @@
+using Halvane.Game.Collections.Views.Artifacts;
+using Halvane.Game.Collections.Views.Grids;
+using Halvane.Game.Collections.Views.Upgrades;
+
+namespace Halvane.Game.Tests.Collections;
+
+public sealed class ArtifactScreensTests
+{
+    [Fact]
+    public void AnArtifactIsSwappedInAndLevelledUpAndBothSurviveACrash()
+    {
+        using var game = Saves.Late();
+        game.Views.GoToMuseumManageView();
+        game.Tap("Row0/BtnArtifact");
+        var choice = Live<ArtifactElementView>(game).First(row => row.BtnAddSwapDisplay.Interactable);
+        var artifact = choice.UserArtifact!;
+        game.Tap(choice.BtnAddSwapDisplay);
+        var (coins, next) = (game.Game.UserService.UserCoin, artifact.NextLevelData!);
+
+        game.Tap("Row0/BtnUpgrade");
+        game.Restart(isKilled: true);
+
+        var shown = game.Game.ArtifactController.GetUserMapArtifactByExhibitId(1)!.UserArtifact!;
+        Assert.Equal((artifact.Id, next.Level, coins - next.CoinCost), (shown.Id, shown.UserLevel, game.Game.UserService.UserCoin));
+    }
+
+    [Fact]
+    public void ARoomOpensOnlyWhenItsPriceIsPaid()
+    {
+        using var game = Saves.Early();
+        var user = game.Game.UserService;
+        user.Spend(CurrencyType.Coin, user.UserCoin, save: true);
+        game.Views.GoToMuseumManageView();
+        game.Tap("Row1/BtnMuseumUpgrade");
+        var size = Live<UpgradeElementView>(game).Single(row => row.UserMuseumUpgrade.Type == MuseumUpgradeType.MuseumSize);
+
+        game.Tap($"{size.Name}/BtnUpgrade");
+        Assert.False(game.Game.ArtifactController.GetUserMapArtifactByExhibitId(2)!.IsUnlocked);
+
+        game.BackToMuseum();
+        user.GainCurrency(CurrencyType.Coin, size.UserMuseumUpgrade.Cost);
+        game.Views.GoToMuseumUpgradeView();
+        game.Tap($"{size.Name}/BtnUpgrade");
+        game.Restart(isKilled: true);
+
+        Assert.True(game.Game.ArtifactController.GetUserMapArtifactByExhibitId(2)!.IsUnlocked);
+        Assert.Equal(0, game.Game.UserService.UserCoin);
+    }
+
+    [Fact]
+    public void ABoughtDecorationStandsInTheRoomAfterACrash()
+    {
+        using var game = Saves.Late();
+        var wanted = game.Game.DecorationController.UserDecorationList
+            .First(decoration => decoration is { IsOwned: false, MuseumId: 1, CostCurrency: CommonType.TypeCoin });
+        var coins = game.Game.UserService.UserCoin;
+        game.Views.GoToDecorationCollectionView();
+
+        game.Tap($"Cell{wanted.Id}");
+        game.Tap("BtnBuy");
+        game.Restart(isKilled: true);
+
+        Assert.True(game.Game.DecorationController.GetUserDecoration(wanted.Id)!.IsOwned);
+        Assert.True(game.Game.DecorationController.IsDecorationDisplayed(wanted.Id));
+        Assert.Equal(coins - wanted.Cost, game.Game.UserService.UserCoin);
+    }
+
+    [Theory]
+    [InlineData(ViewState.MuseumManageView, "Row0/BtnArtifact")]
+    [InlineData(ViewState.Artifact, "Row0/BtnAddSwapDisplay")]
+    public void AStolenArtifactCannotBeSwappedOut(ViewState screen, string button)
+    {
+        using var game = Saves.Early();
+        game.Game.ArtifactController.SetArtifactStolen(game.Game.UserService.TutorialArtifactId, true);
+        game.Views.ChangeView(screen);
+        game.Settle();
+
+        ((Button)game.Host.Find(button)!).Click();
+
+        Assert.Same(game.Views.CurrentView, game.TopView);
+    }
+
+    [Fact]
+    public void RowsOfALargerMuseumDoNotLinger()
+    {
+        using var game = Saves.Late();
+        game.Views.GoToArtifactView();
+        game.BackToMuseum();
+        game.Game.MapController.SetMuseum(2);
+        game.BackToMuseum();
+
+        game.Views.GoToArtifactView();
+
+        Assert.Equal([1, 2], Live<ArtifactElementView>(game).Select(row => row.ExhibitIndex));
+    }
+
+    [Fact]
+    public void ANewSetShowsItsProgressOnceItHasBeenLookedAt()
+    {
+        using var game = Saves.Early();
+        var artifacts = game.Game.ArtifactController;
+        var piece = artifacts.GetUserArtifactList().First(artifact => artifact is { ParentArtifactId: > 0, MuseumId: 1 });
+        artifacts.GainArtifact(piece.Id, ArtifactObtainMethod.Auction, 100);
+        game.Views.GoToArtifactCollectionView();
+        var cell = Live<CollectionCell>(game).Single(each => each.Data?.Id == piece.ParentArtifactId);
+        Assert.False(cell.ProgressContainer.Active);
+
+        game.Tap(cell);
+
+        Assert.False(cell.Data!.IsNew);
+        Assert.True(cell.ProgressContainer.Active);
+        Assert.Equal($"1 / {artifacts.GetArtifactCollectionList(piece.ParentArtifactId).Count}", cell.ProgressContainer.Label.PlainText);
+    }
+
+    private static IEnumerable<T> Live<T>(GameDriver game)
+        where T : Node => game.TopView!.Descendants().OfType<T>().Where(node => node.IsLive);
+}
