@@ -90,3 +90,4 @@ global using Halvane.Game.Collections.Views.Artifacts;
 global using Halvane.Game.Collections.Views.Caretakers;
 global using Halvane.Game.Collections.Views.Decorations;
 global using Halvane.Game.Collections.Views.Upgrades;
+global using Halvane.Game.Requests.Views;

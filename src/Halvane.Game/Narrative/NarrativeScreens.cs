@@ -14,5 +14,6 @@ public static class NarrativeScreens
         [ViewState.TutorialAuctionTooltipPopup] = () => new TutorialAuctionPreviewArtTooltipPopup(),
         [ViewState.TutorialAuctionPreviewArtTooltipPopup] = () => new TutorialAuctionPreviewArtTooltipPopup(),
         [ViewState.ThiefCutcene] = () => new ThiefCutsceneView(),
+        [ViewState.ThiefDefendResultPopup] = () => new ThiefDefendResultView(),
     };
 }

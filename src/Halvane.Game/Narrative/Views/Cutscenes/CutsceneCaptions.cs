@@ -6,6 +6,7 @@ public sealed class CutsceneCaptions : Widget
     private readonly CharacterContainer _characterContainer = new CharacterContainer(230).Anchored(Anchor.Bottom, 0, Theme.Gap);
     private readonly UITextBubble _bubble = new UITextBubble { MinHeight = 130 }.Sized(620, null).Anchored(Anchor.Bottom, 0, 326);
     private readonly UITextBubble _infoText = new UITextBubble { MinHeight = 190 }.Sized(660, null).Anchored(Anchor.Bottom, 0, 280);
+    private readonly Image _lamplight = Atlases.UI.Image("glow", 420).Floating().Faded(0.7f);
     private Timeline? _pop;
     private Timeline? _arrowLoop;
 
@@ -13,6 +14,7 @@ public sealed class CutsceneCaptions : Widget
     {
         _infoText.SetColor(UITextBubble.TypeEnum.Yellow);
         _infoText.ImageBubbleTail.Active = false;
+        _lamplight.AddTo(_characterContainer).SendToBack();
         this.Fill().With(_characterContainer, _bubble.Named("DialogueBubble"), _infoText.Named("InfoText"));
         Hide();
     }
@@ -25,6 +27,7 @@ public sealed class CutsceneCaptions : Widget
         var side = isLeftSide ? -1 : 1;
         (_bubble.X, _characterContainer.X, _characterContainer.Scale) = (side * 44, side * 180, new(side, 1));
         _bubble.SetTail(isLeftSide ? UITextBubble.Direction.Left : UITextBubble.Direction.Right);
+        _characterContainer.Active = true;
         _characterContainer.LoadCharacter(characterId);
         if (!string.IsNullOrEmpty(animation))
             _characterContainer.PlayAnimation(animation);
@@ -37,7 +40,8 @@ public sealed class CutsceneCaptions : Widget
     {
         _pop?.Kill();
         _arrowLoop?.Kill();
-        (_pop, _bubble.Active, _infoText.Active) = (null, false, false);
+        _pop = null;
+        _bubble.Active = _infoText.Active = _characterContainer.Active = false;
         _characterContainer.UnloadCharacter();
     }
 
