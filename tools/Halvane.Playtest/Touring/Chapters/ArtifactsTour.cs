@@ -1,4 +1,5 @@
 using Halvane.Data.Models.Artifacts;
+using Halvane.Game.Collections.Views.Grids;
 
 namespace Halvane.Playtest.Touring.Chapters;
 
@@ -18,11 +19,12 @@ public static class ArtifactsTour
         game.Back();
         game.Tap("BtnCollection");
         tour.Picture("collection");
-        if (game.Game.ArtifactController.GetUserArtifactList().Find(artifact => artifact is { Tip: "", ParentArtifactId: 0, MuseumId: 1 }) is { } locked)
-        {
-            game.Tap($"Cell{locked.Id}");
-            tour.Picture("rumour");
-        }
+
+        // Every artifact of this museum can be won, so one is locked by hand.
+        var rumour = game.TopView!.Descendants().OfType<CollectionCell>().ElementAt(3);
+        rumour.SetLocked(true);
+        game.Tap(rumour);
+        tour.Picture("rumour");
 
         game.Views.GoToArtifactView(1);
         tour.Picture("plain-exhibits");
@@ -39,13 +41,15 @@ public static class ArtifactsTour
     {
         var game = tour.Late();
         var artifacts = game.Game.ArtifactController;
-        var piece = artifacts.GetUserArtifactList().First(artifact => artifact is { ParentArtifactId: > 0, MuseumId: 1 });
+        var piece = artifacts.GetUserArtifactList().Last(artifact => artifact is { ParentArtifactId: > 0, IsOwned: false, IsEvent: false });
         var stolen = artifacts.GetUserMapArtifactByExhibitId(3)!.ArtifactId;
         artifacts.GainArtifact(piece.Id, ArtifactObtainMethod.Auction, 5_000);
         artifacts.SetArtifactStolen(stolen, true);
         while (artifacts.GetUserMapArtifactByExhibitId(2)!.UserArtifact!.NextLevelData is not null)
             game.Game.ArtifactUpgradeController.Upgrade(2);
 
+        artifacts.UnsetCaretakerSlot(4, triggerChange: true);
+        artifacts.SetArtifact(4, 0);
         game.Views.GoToMuseumUpgradeView();
         tour.Picture("upgrades");
         game.Views.GoToMuseumManageView();
@@ -57,6 +61,7 @@ public static class ArtifactsTour
         game.Tap($"Cell{artifacts.GetUserMapArtifactByExhibitId(2)!.ArtifactId}");
         tour.Picture("artifact");
         game.Back();
+        game.Tap($"TabMuseum{piece.MuseumId}");
         game.Tap($"Cell{piece.ParentArtifactId}");
         tour.Picture("set");
         game.Back();

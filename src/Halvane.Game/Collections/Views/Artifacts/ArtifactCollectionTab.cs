@@ -19,7 +19,8 @@ public sealed class ArtifactCollectionTab : UIButton
 
     public bool IsTabOf(Museum museum) => IsEventTab ? museum.EventId > 0 : museum.EventId == 0 && museum.MuseumId == MuseumId;
 
-    public bool Lists(IUserArtifact artifact) => IsEventTab ? artifact.IsEvent : artifact.ParentArtifactId == 0 && artifact.MuseumId == MuseumId;
+    public bool Lists(IUserArtifact artifact) =>
+        IsEventTab ? artifact.IsEvent : artifact.ParentArtifactId == 0 && artifact.MuseumId == MuseumId;
 
     public void SetSelected(bool isSelected) => SetButtonColor(isSelected ? UIButtonColor.Orange : UIButtonColor.TabGrey);
 }

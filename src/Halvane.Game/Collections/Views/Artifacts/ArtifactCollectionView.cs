@@ -122,7 +122,7 @@ public sealed class ArtifactCollectionView : DefaultCollectionView
         _tooltip.BringToFront();
 
         // Kept clear of the list's sides, which would cut it off.
-        var (list, target) = (_scrollRect.WorldBounds.Inset(TooltipWidth / 2), _tooltipTarget.WorldPosition);
+        var (list, target) = (_scrollRect.WorldBounds.Inset((TooltipWidth / 2) + Theme.Gap), _tooltipTarget.WorldPosition);
         _tooltip.WorldPosition = target with { X = Math.Clamp(target.X, list.Left, list.Right) };
         _tooltip.PlayShowAnimation();
     }

@@ -57,7 +57,8 @@ public sealed class ArtifactElementView : ListRow
         _cell.SetData(artifact);
         if (artifact is null)
             return;
-        (_textName.Text, _textCollection.Text) = (Texts.Get($"Artifact_{artifact.Id}"), Texts.Get($"ArtifactCollection_{artifact.CollectionId}"));
+        _textName.Text = Texts.Get($"Artifact_{artifact.Id}");
+        _textCollection.Text = Texts.Get($"ArtifactCollection_{artifact.CollectionId}");
         _incomeBar.SetData(artifact);
     }
 

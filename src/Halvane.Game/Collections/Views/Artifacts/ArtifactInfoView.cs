@@ -7,7 +7,8 @@ public sealed class ArtifactInfoView : Popup
 
     private readonly CameraView _stage = new CameraView().Fill();
     private readonly StarField _stars = new(StarStartTimeArray.Length, new Vector2(220, 150));
-    private readonly CollectProgressContainer _progress = new CollectProgressContainer().Floating(Anchor.TopRight, -Theme.Gap, -Theme.Gap);
+    private readonly CollectProgressContainer _progress =
+        new CollectProgressContainer().Floating(Anchor.TopRight, -Theme.Gap, -Theme.Gap);
     private readonly Label _textName = new Label(Theme.Heading).Named("TextName");
     private readonly Label _textCollectionName = new Label(Theme.Small with { Color = Theme.Teal }).Named("TextCollectionName");
     private readonly Label _textDescription = new Label(Theme.Body).Named("TextDescription");

@@ -17,7 +17,8 @@ public sealed class ExhibitSkills : Column
     {
         _onTooltipShown = onTooltipShown;
         _icons = [.. Enumerable.Range(0, MaxSkillCount).Select(index =>
-            new IconButton(icon: (Drawing?)null, Theme.Cream, () => ToggleTooltip(index), IconSize, iconShare: 0.74f).Named($"BtnSkill{index + 1}"))];
+            new IconButton(icon: (Drawing?)null, Theme.Cream, () => ToggleTooltip(index), IconSize, iconShare: 0.74f)
+                .Named($"BtnSkill{index + 1}"))];
         this.With(_icons);
     }
 

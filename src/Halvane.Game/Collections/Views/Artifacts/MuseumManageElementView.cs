@@ -66,8 +66,9 @@ public sealed class MuseumManageElementView : ListRow
             BtnArtifact.SetLocked(true);
         else if (exhibit.UserArtifact is null)
             BtnArtifact.SetAvailable();
-        _textName.Text = Texts.Get(
-            !isOpen ? "UI_Artifact_SpotLocked" : exhibit.UserArtifact is null ? "UI_Artifact_SpotAvailable" : $"Artifact_{exhibit.ArtifactId}");
+        _textName.Text = Texts.Get(!isOpen
+            ? "UI_Artifact_SpotLocked"
+            : exhibit.UserArtifact is null ? "UI_Artifact_SpotAvailable" : $"Artifact_{exhibit.ArtifactId}");
 
         RefreshLevel();
         SetCaretaker(exhibit.CaretakerId == 0 ? null : Game.CaretakerController.GetUserCaretaker(exhibit.CaretakerId));

@@ -6,7 +6,7 @@ public sealed class CaretakerCell : ButtonScale
     private readonly Cell _frame;
     private readonly Image _imageAdd;
     private readonly Label _textRarity = new Label(Theme.Caption).Named("TextRarity").At(0, -2);
-    private readonly Image _imageStar = Atlases.Icon.Image("icon_star", 48).Floating(Anchor.TopLeft, -12, 12);
+    private readonly Image _imageStar = Atlases.Icon.Image("icon_star", 48).Floating(Anchor.TopRight, 10, 10);
     private readonly Badge _busyTag = new Badge(Theme.Orange, "UI_Busy").Named("ImageBusyTag").Floating(Anchor.Bottom, 0, -6);
 
     public CaretakerCell(float size = 120, Action? onClick = null)

@@ -10,11 +10,11 @@ public sealed class DecorationSwapView : Popup
 
     private static IDecorationController Decorations => Game.DecorationController;
 
-    protected override Node Build() => new Card("UI_DecorationSwap_Title", Back, Card.PanelWidth)
+    protected override Node Build() => new Card("UI_DecorationSwap_Title", Back)
     {
         new CashCounter().Anchored(Anchor.Right),
         _list.ScrollRect,
-    }.Set(card => card.MaxHeight = 1000);
+    }.Tall();
 
     protected override void ShowPopup(ViewParams param)
     {

@@ -1,12 +1,12 @@
 namespace Halvane.Game.Collections.Views.Grids;
 
-/// <summary>How many pieces of a set are owned, on a pill that turns golden when the set is whole.</summary>
+/// <summary>How many pieces of a set are owned, on a pill that turns green when the set is whole.</summary>
 public sealed class CollectProgressContainer() : Badge(Theme.Night)
 {
     public void SetProgress(int current, int total)
     {
         var isComplete = current >= total;
-        Color = isComplete ? Theme.Gold : Theme.Night;
-        Label.SetText(isComplete ? $"{current} / {total}".Colored(Theme.Lime) : $"{$"{current}".Colored(Theme.Red)} / {total}");
+        Color = isComplete ? Theme.DeepGreen : Theme.Night;
+        Label.SetText(isComplete ? $"{current} / {total}" : $"{$"{current}".Colored(Theme.Red)} / {total}");
     }
 }

@@ -57,7 +57,8 @@ public sealed class CollectionCell : ButtonScale
         }
 
         var isMissing = HasHiddenState && !item.IsOwned;
-        SetGround(isMissing || item.IsStolen ? Theme.Grey : Theme.Teal, mark: null);
+        var isForSale = item is IUserDecoration { IsOwned: false };
+        SetGround(isMissing || isForSale || item.IsStolen ? Theme.Grey : Theme.Teal, mark: null);
         ImageIcon.Drawing = Atlases.ArtifactDecoIcon.GetSprite(item.Icon);
         ImageIcon.Color = isMissing || item.IsStolen ? Theme.Greyed : Color.White;
         _stolenTag.Active = item.IsStolen;
@@ -78,7 +79,11 @@ public sealed class CollectionCell : ButtonScale
         IsLocked = isLocked;
     }
 
-    public void SetHidden() => SetBlank(Theme.Tan, "icon_help");
+    public void SetHidden()
+    {
+        SetBlank(Theme.Tan, "icon_help");
+        (_imageMark.IsGrey, _imageMark.Alpha) = (true, 0.45f);
+    }
 
     /// <summary>The look of a slot that waits to be filled.</summary>
     public void SetAvailable() => SetBlank(Theme.Green, "icon_plus");
@@ -131,6 +136,6 @@ public sealed class CollectionCell : ButtonScale
     private void SetGround(Color color, string? mark)
     {
         _frame.Tint(color);
-        _imageMark.Drawing = Atlases.Icon.GetSprite(mark);
+        (_imageMark.Drawing, _imageMark.IsGrey, _imageMark.Alpha) = (Atlases.Icon.GetSprite(mark), false, 1);
     }
 }

@@ -4,6 +4,7 @@ namespace Halvane.Game.Collections.Views.Upgrades;
 public sealed class UpgradeElementView : ListRow
 {
     private const float LockedAlpha = 0.15f;
+    private const char NoBreakSpace = '\u00a0';
 
     private static readonly int[] StarStartTimeArray = [0, 11, 3, 8, 16, 11, 18, 27];
 
@@ -47,7 +48,9 @@ public sealed class UpgradeElementView : ListRow
 
     private static string Describe(IUserMuseumUpgrade upgrade) => Texts.Get($"UpgradeDesc_{upgrade.Type}").Filled(
         amount: Converters.ShortenNumberText(upgrade.Amount),
-        nextAmount: upgrade.NextLevel is { } next ? $" ({Texts.Get("UI_UpgradeElement_Next")}: {Converters.ShortenNumberText(next.Amount)})" : "");
+        nextAmount: upgrade.NextLevel is { } next
+            ? $" ({Texts.Get("UI_UpgradeElement_Next")}:{NoBreakSpace}{Converters.ShortenNumberText(next.Amount)})"
+            : "");
 
     private void UpdateElement(int museumLevel)
     {
