@@ -10,7 +10,7 @@ public sealed class TutorialWalker(GameDriver driver)
     private const float GlanceSeconds = 0.1f;
 
     // The screens that the tutorial crosses without an arrow have one obvious button.
-    private static readonly string[] WaysOn = ["BtnYes", "BtnOkay", "BtnContinue", "BtnScreen", "BtnClose"];
+    private static readonly string[] WaysOn = ["BtnYes", "BtnOkay", "BtnContinue", "BtnDone", "BtnScreen", "BtnClose"];
 
     /// <summary>Called before each tap or swipe, with the step that it belongs to.</summary>
     public Action<TutorialFlag>? BeforeMove { get; init; }

@@ -1,0 +1,107 @@
+namespace Halvane.Game.Auctions.Views.Houses;
+
+/// <summary>One auction house: open, cooling down, locked, or with nothing left to offer.</summary>
+public sealed class AuctionEntryElementView : DefaultElementView
+{
+    private readonly Label _textName = new Label(Theme.Number).Named("TextName").Fill(new Insets(Theme.Gap, 0, 64, 0));
+    private readonly Box _titleContainer = new Box(Theme.Teal, Theme.Radius, Theme.Ink, Theme.Line).Sized(null, 60);
+    private readonly Image _imageIcon = new Image().Sized(210);
+    private readonly Image _imageCoin = new Image().Sized(36);
+    private readonly Label _textMarketValue = new Label(Theme.Value).Named("TextMarketValue");
+    private readonly Row _marketValueContainer = new(Theme.SmallGap);
+    private readonly Label _textTimerComingSoon = new Label(Theme.Strong).Named("TextTimerComingSoon").Sized(130, 40);
+    private readonly Row _comingSoonContainer = new(Theme.SmallGap);
+    private readonly Label _readyContainer = new TranslateTextObject("UI_AuctionEntry_Ready", Theme.Strong with { Color = Theme.DeepGreen });
+    private readonly Label _textLockedDesc = new Label(Theme.Body).Named("TextLockedDesc");
+    private readonly Image _imageLock = Atlases.Icon.Image("icon_lock", 84).Floating();
+    private readonly Label _textCompletedDesc = new TranslateTextObject("UI_AuctionEntry_Completed", Theme.Strong).Named("TextCompletedDesc");
+    private readonly CollectProgressContainer _progress = new CollectProgressContainer().Floating(Anchor.Bottom, 0, -6);
+
+    public AuctionEntryElementView(IAuctionEntryView list)
+    {
+        UIAnimation = StandardClips.RowClips(this);
+        var info = IconButton.Info(() => list.OnAuctionInfoClicked(UserAuction!.AuctionId)).Floating(Anchor.Right, 2, 2);
+        var valueTitle = new TranslateTextObject("UI_AuctionEntry_MarketValue", Theme.SmallLeft).Flexible();
+        Add(new Inset().Fill().Padded(Theme.Gap).With(new Column(12)
+        {
+            _titleContainer.With(_textName, info),
+            new Row(Theme.Margin)
+            {
+                new Widget().With(_imageIcon, _imageLock, _progress),
+                new Column(12, Justify.Center)
+                {
+                    _marketValueContainer.With(valueTitle, _imageCoin, _textMarketValue),
+                    _readyContainer,
+                    _comingSoonContainer.With(Atlases.Icon.Image("icon_clock", 36), _textTimerComingSoon),
+                    _textLockedDesc,
+                    _textCompletedDesc,
+                    BtnEnter.OnClick(() => list.OnEnterAuctionClicked(UserAuction!)),
+                }.Flexible(),
+            },
+        }.Fill()));
+    }
+
+    public enum StateEnum
+    {
+        None,
+        Available,
+        ComingSoon,
+        Locked,
+        Completed,
+    }
+
+    public IUserAuction? UserAuction { get; private set; }
+
+    public StateEnum State { get; private set; }
+
+    public UIButton BtnEnter { get; } = new UIButton().Named(nameof(BtnEnter));
+
+    public UIAnimationClip UIAnimation { get; }
+
+    public void SetAuction(IUserAuction userAuction, bool isLocked, int collectedArtifacts, int totalArtifacts)
+    {
+        (UserAuction, Name) = (userAuction, $"House{userAuction.AuctionId}");
+        UpdateTranslateText();
+        _textName.Text = Texts.Get($"Auction_{userAuction.AuctionId}");
+        _imageIcon.Drawing = Atlases.Auction.GetSprite(userAuction.Icon);
+        _imageCoin.Drawing = UIConfig.CurrentCoinConfig?.ImageCoinSmall;
+        _titleContainer.Color = userAuction.EventId > 0 || userAuction.RequestId > 0 ? Theme.Purple : Theme.Teal;
+        _textMarketValue.Text = Converters.ShortenNumberText(userAuction.AuctionValue);
+        _textLockedDesc.Text = Texts.Get("UI_ArtifactCountLockMessage").Filled(amount: userAuction.UnlockArtifactCount);
+        _progress.SetProgress(collectedArtifacts, totalArtifacts);
+        ChangeState(collectedArtifacts == totalArtifacts ? StateEnum.Completed
+            : isLocked ? StateEnum.Locked
+            : userAuction.RemainTime > 0 ? StateEnum.ComingSoon
+            : StateEnum.Available);
+        UpdateElement();
+    }
+
+    public void UpdateElement()
+    {
+        if (State != StateEnum.ComingSoon || UserAuction is not { } house)
+            return;
+        var left = TimeSpan.FromSeconds(house.RemainTime);
+        _textTimerComingSoon.Text = $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
+        if (house.RemainTime <= 0)
+            ChangeState(StateEnum.Available);
+    }
+
+    private void ChangeState(StateEnum state)
+    {
+        State = state;
+        BtnEnter.Active = _marketValueContainer.Active = state is StateEnum.Available or StateEnum.ComingSoon;
+        _readyContainer.Active = state == StateEnum.Available;
+        _comingSoonContainer.Active = state == StateEnum.ComingSoon;
+        _textLockedDesc.Active = _imageLock.Active = _imageIcon.IsGrey = state == StateEnum.Locked;
+        _textCompletedDesc.Active = state == StateEnum.Completed;
+        if (state == StateEnum.ComingSoon)
+        {
+            BtnEnter.SetCost(CommonType.TypeGem, 0, Texts.Get("UI_Rush"));
+        }
+        else
+        {
+            BtnEnter.SetText(Texts.Get("UI_Button_Enter"));
+            BtnEnter.SetButtonColor(UIButtonColor.Green);
+        }
+    }
+}

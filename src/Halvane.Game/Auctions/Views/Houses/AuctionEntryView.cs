@@ -1,0 +1,136 @@
+namespace Halvane.Game.Auctions.Views.Houses;
+
+/// <summary>The auction houses of the current museum.</summary>
+public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
+{
+    private const string RowCacheKey = "auction_entry_element_view";
+
+    private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
+    private readonly TutorialTooltip _tutorialTooltip = new(TutorialFlag.GoToAuction, 1);
+    private readonly List<AuctionEntryElementView> _elementList = [];
+    private float _sinceRefresh;
+
+    private static IUserDataService User => Game.UserDataService;
+
+    public override void OnEnterView(ViewParams param)
+    {
+        foreach (var house in Game.AuctionHouseController.GetUserAuctionList().Where(house => house.AuctionId > 0))
+            _elementList.Add(CreateAuctionElement(house));
+        _sinceRefresh = 0;
+        Game.NotificationController.OnView(NotifyContentType.Auction, 0);
+        if (!Game.TutorialController.IsTutorialFinished(TutorialFlag.GoToAuction))
+            ShowOnlyTheTutorialHouse();
+
+        _scrollRect.SetScrollToTop();
+        if (param.Get(IsPlayShowAnimationKey, true))
+            _elementList.ForEach(row => row.UIAnimation.PlayShowAnimation());
+        Open(param);
+        UpdateTranslateText();
+    }
+
+    public override void OnLeaveView()
+    {
+        _elementList.ForEach(row => CacheManager.CacheGameObject(RowCacheKey, row));
+        _elementList.Clear();
+    }
+
+    public void Update(float deltaTime)
+    {
+        if ((_sinceRefresh += deltaTime) < 1)
+            return;
+        _sinceRefresh -= 1;
+        RefreshRows();
+    }
+
+    public void OnAuctionInfoClicked(int auctionId)
+    {
+        if (!IsBusy())
+            ViewManager.ShowAuctionPoolPopup(auctionId, null);
+    }
+
+    public void OnEnterAuctionClicked(IUserAuction userAuction)
+    {
+        if (IsBusy())
+            return;
+        if (!Game.TutorialController.IsTutorialFinished(TutorialFlag.Auction))
+            Enter(StartTutorialAuction);
+        else if (userAuction.RemainTime > 0)
+            OfferRush(userAuction);
+        else
+            Enter(() => StartAuction(userAuction.AuctionId));
+    }
+
+    protected override Node Build() => new Card("UI_AuctionEntry_Title", onClose: Back) { _scrollRect }.Tall();
+
+    private static void StartTutorialAuction()
+    {
+        Game.TutorialController.StartTutorialAuction();
+        Game.SwipeController.SetBlock(0);
+    }
+
+    private static void StartAuction(int auctionId)
+    {
+        Game.AuctionController.StartAuction(auctionId);
+        Game.SwipeController.SetBlock(0);
+        Game.AchievementController.UpdateAchievementAmount(AchievementType.EnterAuctionId, 1);
+    }
+
+    private AuctionEntryElementView CreateAuctionElement(IUserAuction house)
+    {
+        var pool = Game.AuctionHouseController.GetUserAuctionPoolData(house.AuctionId).Values
+            .SelectMany(level => level)
+            .Select(item => Game.ArtifactController.GetUserArtifact(item.Id))
+            .OfType<IUserArtifact>()
+            .ToList();
+        var isLocked = Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId) < house.UnlockArtifactCount;
+        var row = CacheManager.GetOrCreate(RowCacheKey, () => new AuctionEntryElementView(this)).AddTo(_scrollRect);
+        row.SetAuction(house, isLocked, pool.Count(artifact => artifact.IsOwned), pool.Count);
+        return row;
+    }
+
+    private void ShowOnlyTheTutorialHouse()
+    {
+        foreach (var row in _elementList)
+        {
+            row.Active = row.UserAuction!.AuctionId == TutorialPreviewArtController.TutorialAuctionId;
+            if (row.Active)
+                _tutorialTooltip.PointAt(row.BtnEnter);
+        }
+    }
+
+    private void RefreshRows() => _elementList.ForEach(static row => row.UpdateElement());
+
+    private void Enter(Action start)
+    {
+        UIAnimation.PlayHideAnimation();
+        ViewManager.ShowEnterAuctionAnimation(start);
+    }
+
+    private void OfferRush(IUserAuction house)
+    {
+        var price = Game.GemRecoveryService.GetRushGemCost(house.RemainTime);
+        ViewManager.ShowConfirmPopup(
+            Texts.Get("UI_RushAuction_Title"), Texts.Get("UI_RushAuction_Desc"), Character.WilfredCharacterId,
+            [CallBackIndex.No, CallBackIndex.Yes], buttonTextList: null, CommonType.TypeGem, price,
+            answer =>
+            {
+                if (answer == CallBackIndex.Yes)
+                    Rush(house, price);
+            });
+    }
+
+    private void Rush(IUserAuction house, int price)
+    {
+        if (!User.CanSpend(CommonType.TypeGem, price))
+        {
+            ViewManager.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, User.GetNeededAmount(CommonType.TypeGem, price), null);
+            return;
+        }
+
+        // One commit, so that a crash cannot keep the price and lose the rush.
+        User.Spend(CommonType.TypeGem, price, save: false);
+        Game.AuctionHouseController.RushAuctionCooldown(house.AuctionId, house.RemainTime);
+        User.CommitSave();
+        RefreshRows();
+    }
+}

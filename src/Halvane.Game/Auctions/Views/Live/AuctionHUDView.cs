@@ -1,0 +1,233 @@
+namespace Halvane.Game.Auctions.Views.Live;
+
+/// <summary>What the player reads and presses during an auction. It also sets up the stage that it lies over.</summary>
+public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdatable
+{
+    private const string QuipBubbleCacheKey = "QuipBubble";
+    private const float QuipHeight = 170f;
+
+    private IUserMapAuction? _currentAuction;
+    private Timeline? _barSlide;
+    private Timeline? _signPunch;
+    private bool _isLeaving;
+    private int _quipCount;
+    private int _shownSeconds = -1;
+
+    public MapAuctionView Stage { get; } = new();
+
+    private static IAuctionController Auction => Game.AuctionController;
+
+    private static IAuctionPreviewController Preview => Game.AuctionPreviewController;
+
+    public override void Init()
+    {
+        Stage.AddTo(Scene.Current.World).Init(Auction, Preview);
+
+        // Not a child of the HUD, since the hall stays behind the result screen when the HUD has gone.
+        new CameraView(Stage.Camera).Named("AuctionCameraView").Fill().AddTo(ViewManager.UICanvas).SendToBack();
+        _btnPause.Position = Stage.Camera.WorldToCanvas(MapAuctionView.BtnPauseAreaUIPosition);
+        _auctionSignContainer.Position = Stage.Camera.WorldToCanvas(MapAuctionView.BidDisplayUIPosition);
+        _auctioneerTextBubble.Position = Stage.Camera.WorldToCanvas(MapAuctionView.AuctioneerBubbleUIPosition);
+    }
+
+    public override void OnEnterView(ViewParams param)
+    {
+        ClearDisposables();
+        _coinContainer.ImageIcon.Drawing = _imageBidCoin.Drawing = UIConfig.CurrentCoinConfig?.ImageCoin;
+        _isLeaving = false;
+        _currentAuction = param.Find<IUserMapAuction>(ViewKey.CurrentAuction) ?? _currentAuction;
+        if (_currentAuction is not { CurrentItem: { } lot } auction)
+            return;
+
+        Follow(auction);
+        _highestBidContainer.Active = _textAuctionState.Active = false;
+        _auctioneerTextBubble.Reset();
+        UpdateTranslateText();
+        SoundManager.PlayMusic(MusicName.AuctionTheme);
+        HideBottomBar(isAnimate: false);
+        ViewManager.ShowArtifactPhotoPopup((int)lot.AuctionItemValue, isFake: false, _ => OnPhotoClosed());
+    }
+
+    public void Update(float deltaTime)
+    {
+        var seconds = (int)Preview.PreviewRemainTime;
+        if (seconds != _shownSeconds)
+            _textPreviewRemainTime.Text = $"Time Left: {Converters.ShortTimeText(_shownSeconds = seconds, 1)}";
+    }
+
+    public void OnPauseClicked()
+    {
+        Auction.SetPause(true);
+        ViewManager.ShowConfirmPopup(
+            Texts.Get("UI_AuctionSkip_Title"), Texts.Get("UI_AuctionSkip_Desc"), Character.WilfredCharacterId,
+            [CallBackIndex.No, CallBackIndex.OK], buttonTextList: null, costType: null, costAmount: 0, OnPauseAnswered);
+    }
+
+    public void HideBottomBar(bool isAnimate) => MoveBottomBar(-BottomBarOffset, isAnimate);
+
+    public void ShowBottomBar(bool isAnimate) => MoveBottomBar(0, isAnimate);
+
+    private static void OnStartAuctionClicked()
+    {
+        Auction.OnAuctionStartClicked();
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
+    }
+
+    private static void Enable(UIButton button, bool isEnabled, UIButtonColor color = UIButtonColor.Blue) =>
+        button.SetButtonState(isEnabled, isEnabled ? color : UIButtonColor.Grey);
+
+    private void Follow(IUserMapAuction auction)
+    {
+        AddDisposable(auction.Subscribe(a => a.HighestBid, UpdateHighestBid));
+        AddDisposable(Game.UserDataService.Subscribe(u => u.UserCoin, UpdateCoins));
+        AddDisposable(auction.Subscribe(a => a.PlayerSpendCoin, UpdateCoins));
+        AddDisposable(auction.Subscribe(a => a.BidAmount, UpdateBidButton));
+        AddDisposable(auction.Subscribe(a => a.IsPlayerHighestBid, UpdateBidButton));
+        AddDisposable(Auction.Subscribe(a => a.AuctioneerText, OnAuctioneerDialogueChanged));
+        AddDisposable(Auction.Subscribe(a => a.TriggerAuctionStateChanged, OnStateChanged));
+        AddDisposable(Auction.Subscribe(a => a.TriggerQuipBubble, OnShowQuipBubble));
+        UpdateCoins();
+        OnStateChanged();
+        UpdateHighestBid();
+    }
+
+    private void OnPhotoClosed()
+    {
+        if (_isLeaving)
+            return;
+        OnStartAuctionClicked();
+        ShowBottomBar(isAnimate: true);
+    }
+
+    private void OnPauseAnswered(CallBackIndex answer)
+    {
+        if (answer != CallBackIndex.OK)
+        {
+            Auction.SetPause(false);
+            return;
+        }
+
+        _isLeaving = true;
+        Auction.FinishAuction();
+        _auctioneerTextBubble.Silence();
+    }
+
+    private void MoveBottomBar(float y, bool isAnimate)
+    {
+        _barSlide?.Kill();
+        if (isAnimate)
+            _barSlide = _bottomBar.MoveYTo(y, 0.5f).Play();
+        else
+            _bottomBar.Y = y;
+    }
+
+    private void UpdateCoins() => _coinContainer.SetNumber(Game.UserDataService.UserCoin - _currentAuction!.PlayerSpendCoin);
+
+    private void UpdateHighestBid()
+    {
+        _textCurrentHighestBid.Text = Converters.ShortenNumberText(_currentAuction!.HighestBid);
+        _signPunch?.Kill(complete: true);
+        _signPunch = _highestBidContainer.PunchScale(0.3f, 0.3f).Play();
+        UpdateBidButton();
+    }
+
+    private void UpdateBidButton()
+    {
+        var (isLeading, step) = (_currentAuction!.IsPlayerHighestBid, _currentAuction.BidAmount);
+        _btnBid.SetCost(CommonType.TypeCoin, step, Texts.Get("UI_Auction_Bid").Filled(amount: Converters.ShortenNumberText(step)));
+        _btnBid.Interactable = Auction.CanPlaceBid && !isLeading;
+        _imageBidBlocker.Active = !_btnBid.Interactable;
+        _auctionSignContainer.Color = isLeading ? Theme.DeepGreen : Theme.DeepTeal;
+    }
+
+    private void OnAuctioneerDialogueChanged()
+    {
+        if (Auction.AuctioneerText is { } line)
+            _auctioneerTextBubble.Say(line);
+    }
+
+    private void OnStateChanged()
+    {
+        switch (Auction.TriggerAuctionStateChanged)
+        {
+            case AuctionState.Init:
+                ShowControls(start: true);
+                DisablePaging();
+                _textAuctionState.Active = _textPreviewRemainTime.Active = _trendIcon1.Active = _trendIcon2.Active = false;
+                break;
+            case AuctionState.Intro:
+                _trendIcon1.SetTrend(_currentAuction!.CurrentItem?.Trend1);
+                _trendIcon2.SetTrend(_currentAuction.CurrentItem?.Trend2);
+                ShowPage();
+                break;
+            case AuctionState.PreviewArtifact:
+                ShowControls(start: true, paging: true);
+                Enable(_btnStartAuction, true, UIButtonColor.Green);
+                Enable(_btnPreviousPreview, Preview.HasPreviousPage);
+                Enable(_btnNextPreview, Preview.HasNextPage);
+                _textPreviewRemainTime.Active = Preview is { PreviewRemainTime: > 0, IsTimerEnabled: true, IsTutorial: false };
+                ShowPage();
+                break;
+            case AuctionState.NpcQuip:
+                DisablePaging();
+                ShowHighestBid();
+                break;
+            case AuctionState.Bidding:
+                ShowControls(bid: true);
+                ShowHighestBid();
+                break;
+            case AuctionState.Sold or AuctionState.NotSold:
+                UpdateBidButton();
+                break;
+            case AuctionState.CurtainOpen or AuctionState.CurtainClose:
+                _highestBidContainer.Active = _auctioneerTextBubble.Active = false;
+                DisablePaging();
+                break;
+            case >= AuctionState.PreviewPrevCurtainOpen and <= AuctionState.PreviewNextCurtainClose:
+                _highestBidContainer.Active = false;
+                DisablePaging();
+                break;
+        }
+    }
+
+    private void ShowControls(bool start = false, bool paging = false, bool bid = false) =>
+        (_btnStartAuction.Active, _btnNextPreview.Active, _btnPreviousPreview.Active, _btnBid.Active) =
+            (start, paging, paging && Preview.CanPreviewPrevious, bid);
+
+    private void DisablePaging()
+    {
+        Enable(_btnStartAuction, false);
+        Enable(_btnPreviousPreview, false);
+        Enable(_btnNextPreview, false);
+    }
+
+    private void ShowPage() => (_textAuctionState.Text, _textAuctionState.Active) = (Preview.PageText, true);
+
+    private void ShowHighestBid()
+    {
+        (_highestBidContainer.Active, _textAuctionState.Active, _textPreviewRemainTime.Active) = (true, false, false);
+        UpdateBidButton();
+    }
+
+    private void OnShowQuipBubble()
+    {
+        var index = Auction.TriggerQuipBubble;
+        var isReal = _currentAuction!.ParticipantList[index].IsQuipReal;
+        var bubble = CacheManager.GetOrCreate(QuipBubbleCacheKey, () => new QuipBubble()).AddTo(this);
+        var head = Stage.Camera.WorldToCanvas(Stage.AuctionParticiantList[index].WorldPosition + new Vector2(0, QuipHeight));
+        var limit = (Scene.CanvasSize.X / 2) - QuipBubble.Reach;
+        bubble.Position = head with { X = Math.Clamp(head.X, -limit, limit) };
+
+        if (Rng.Value <= 0.5f)
+            bubble.SetRandomEmoji(isReal);
+        else
+            bubble.SetText(Texts.Get($"AuctionQuip{(isReal ? "Real" : "Fake")}Dialog_{Rng.Range(1, 5)}"));
+        bubble.PlayAnimation(OnQuipFinished, delay: 3 + (1.5f * _quipCount++));
+    }
+
+    private void OnQuipFinished(QuipBubble bubble)
+    {
+        CacheManager.CacheGameObject(QuipBubbleCacheKey, bubble);
+        _quipCount--;
+    }
+}
