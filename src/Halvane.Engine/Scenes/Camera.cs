@@ -15,7 +15,7 @@ public sealed class Camera(Node subject, float halfHeight) : Node
     public CameraView? View { get; set; }
 
     private Matrix3x2 WorldToCanvasMatrix =>
-        View is null ? Projection(Rect.Around(Vector2.Zero, Scene.CanvasSize)) : Projection(View.Bounds) * View.WorldTransform;
+        View is null ? Projection(Rect.Around(Vector2.Zero, Scene.CanvasSize)) : Projection(View.LaidOutBounds) * View.WorldTransform;
 
     public Vector2 WorldToCanvas(Vector2 point) => Vector2.Transform(point, WorldToCanvasMatrix);
 

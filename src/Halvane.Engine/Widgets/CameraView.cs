@@ -20,6 +20,15 @@ public class CameraView : Widget
         }
     }
 
+    internal Rect LaidOutBounds
+    {
+        get
+        {
+            LayOutNow();
+            return Bounds;
+        }
+    }
+
     protected internal override void Paint(Painter painter)
     {
         if (Camera is { Active: true } camera)

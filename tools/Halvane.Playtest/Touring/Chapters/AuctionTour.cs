@@ -50,7 +50,7 @@ public static class AuctionTour
 
     public static void FullHouse(Tour tour)
     {
-        var game = tour.Late();
+        var game = tour.Early();
         game.Game.AuctionController.StartAuction(3);
         game.PlanEvent(null);
         game.WaitForAuction(AuctionState.PreviewArtifact);

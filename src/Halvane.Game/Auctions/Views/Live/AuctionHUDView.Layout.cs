@@ -15,6 +15,7 @@ public sealed partial class AuctionHUDView
     private readonly Label _textPreviewRemainTime = new Label(Theme.Caption).Named("TextPreviewRemainTime");
     private readonly Label _textCurrentHighestBid = new Label(Theme.Banner).Named("TextCurrentHighestBid");
     private readonly Image _imageBidCoin = new Image().Sized(56);
+    private readonly Image _imageGavel = Atlases.Icon.Image("icon_gavel", 64);
     private readonly Row _highestBidContainer = new Row(12).Named("HighestBidContainer").Fill();
     private readonly Box _auctionSignContainer = new Box(Theme.DeepTeal, Theme.Radius, Theme.Gold, 6).Named("AuctionSignContainer");
     private readonly TrendIcon _trendIcon1 = new TrendIcon().Inactive().Floating(Anchor.Left, -30, 0);
@@ -25,8 +26,9 @@ public sealed partial class AuctionHUDView
     protected override Node Build() => new Widget().Fill().With(
         _coinContainer.Anchored(Anchor.TopLeft, Theme.Gap, -15),
         _btnPause.OnClick(OnPauseClicked),
-        _auctionSignContainer.Sized(360, 96).Padded(Theme.Margin, 0).Floating().With(
+        _auctionSignContainer.Sized(410, 96).Padded(Theme.Margin + Theme.SmallGap, 0).Floating().With(
             new Column(justify: Justify.Center) { _textAuctionState, _textPreviewRemainTime }.Fill(),
+            _imageGavel,
             _highestBidContainer.With(_imageBidCoin, _textCurrentHighestBid),
             _trendIcon1,
             _trendIcon2),

@@ -24,7 +24,8 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         Stage.AddTo(Scene.Current.World).Init(Auction, Preview);
 
         // Not a child of the HUD, since the hall stays behind the result screen when the HUD has gone.
-        new CameraView(Stage.Camera).Named("AuctionCameraView").Fill().AddTo(ViewManager.UICanvas).SendToBack();
+        var canvas = ViewManager.UICanvas;
+        new CameraView(Stage.Camera).Named("AuctionCameraView").Fill().AddTo(canvas).SiblingIndex = Closest<Ui.ViewManager>()!.SiblingIndex;
         _btnPause.Position = Stage.Camera.WorldToCanvas(MapAuctionView.BtnPauseAreaUIPosition);
         _auctionSignContainer.Position = Stage.Camera.WorldToCanvas(MapAuctionView.BidDisplayUIPosition);
         _auctioneerTextBubble.Position = Stage.Camera.WorldToCanvas(MapAuctionView.AuctioneerBubbleUIPosition);
@@ -50,6 +51,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
 
     public void Update(float deltaTime)
     {
+        _imageGavel.Visible = !_highestBidContainer.Active && !_textAuctionState.Active;
         var seconds = (int)Preview.PreviewRemainTime;
         if (seconds != _shownSeconds)
             _textPreviewRemainTime.Text = $"Time Left: {Converters.ShortTimeText(_shownSeconds = seconds, 1)}";

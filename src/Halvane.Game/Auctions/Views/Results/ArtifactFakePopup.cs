@@ -10,6 +10,9 @@ public sealed class ArtifactFakePopup : Popup
     private readonly Label _textHint = new Label(Theme.StrongLeft).Named("TextHint").Flexible();
     private Card _card = null!;
 
+    // The result screen is hidden meanwhile, and its dimming with it.
+    public ArtifactFakePopup() => Add(new Box(Theme.Dim).Fill());
+
     public override void OnLeaveView() => Game.MapObjectRenderController.SetArtifact(null, false, false, false);
 
     protected override Node Build() => _card = new Card(title: "", onClose: Back)
