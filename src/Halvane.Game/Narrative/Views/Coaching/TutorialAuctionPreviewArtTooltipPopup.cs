@@ -17,7 +17,10 @@ public sealed class TutorialAuctionPreviewArtTooltipPopup : AuctionCoachPopup
         _dragDetector.Init(OnSwipeCallback);
     }
 
-    protected override Node Build() => new Widget().Fill().With(_dragDetector, base.Build(), _imageFingerIcon);
+    protected override Node Build() => new Widget().Fill().With(
+        _dragDetector.With(PagingEdge(Anchor.TopLeft, direction: 1), PagingEdge(Anchor.TopRight, direction: -1)),
+        base.Build(),
+        _imageFingerIcon);
 
     protected override void ShowPopup(ViewParams param)
     {
@@ -75,8 +78,14 @@ public sealed class TutorialAuctionPreviewArtTooltipPopup : AuctionCoachPopup
         }
     }
 
+    // The hall's paging arrows lie under the block, and a newcomer will try them.
+    private Button PagingEdge(Anchor corner, float direction) =>
+        new Button(() => OnSwipeCallback(direction)).Named("BtnPagingEdge").Sized(Scene.CanvasSize.X / 3, Scene.CanvasSize.Y / 2).Anchored(corner);
+
     private void OnSwipeCallback(float direction)
     {
+        if (CurrentAuction?.State != AuctionState.PreviewArtifact)
+            return;
         if (direction < 0 && Preview.CurrentPreviewIndex < Preview.TotalPreviewCount - 1)
             _dragDetector.SetIsAnimating(Preview.OnNextPreviewClicked());
         else if (direction > 0 && Preview.CurrentPreviewIndex > 0)

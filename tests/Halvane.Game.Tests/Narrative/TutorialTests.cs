@@ -1,0 +1,108 @@
+using Halvane.Data.Models.Auctions;
+using Halvane.Data.Models.Requests;
+using Halvane.Game.Narrative.Tutorial;
+
+namespace Halvane.Game.Tests.Narrative;
+
+public sealed class TutorialTests
+{
+    //> Delete this constructor once these screens have landed.
+    public TutorialTests() => Assert.SkipUnless(
+        new[] { ViewState.GainItemPopup, ViewState.Challenge, ViewState.CaretakerSwap, ViewState.Gacha, ViewState.Request }.All(GameScenes.Templates.ContainsKey),
+        "The tutorial crosses screens that are not built yet.");
+
+    public static TheoryData<TutorialFlag> Steps => [.. TutorialChain.Steps.SkipLast(1)];
+
+    [Fact]
+    public void TapsAloneLeadThroughEveryStepInOrder()
+    {
+        using var game = new GameDriver();
+        var walked = new List<TutorialFlag>();
+
+        new TutorialWalker(game) { OnGlance = walked.Add }.WalkToEnd();
+
+        Assert.Equal(TutorialChain.Steps.SkipLast(1), walked.Distinct());
+        Assert.Equal(game.Game.UserService.StartCharacterFemaleId, game.Game.UserService.UserCharacterId);
+        AssertReadyToPlay(game);
+    }
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void QuittingAtAStepResumesItsSceneAndReachesTheEnd(TutorialFlag step)
+    {
+        using var game = new GameDriver();
+        var walker = new TutorialWalker(game);
+        walker.WalkTo(step);
+
+        game.Restart();
+
+        Assert.Equal(TutorialChain.ResumePoint(step), walker.Step);
+        walker.WalkToEnd();
+        AssertReadyToPlay(game);
+    }
+
+    // The piece is on the wall, the caretaker hired or appointed, but the step is not over.
+    [Theory]
+    [InlineData(TutorialFlag.GoToPlaceArtifact, 3)]
+    [InlineData(TutorialFlag.HireCaretaker, 3)]
+    [InlineData(TutorialFlag.HireCaretaker, 5)]
+    [InlineData(TutorialFlag.AppointCaretaker, 3)]
+    [InlineData(TutorialFlag.FirstRequest, 1)]
+    public void QuittingInTheMiddleOfAStepStillReachesTheEnd(TutorialFlag step, int target)
+    {
+        using var game = new GameDriver();
+        var walker = new TutorialWalker(game);
+        walker.WalkUntil(() => walker.Step == step && game.TopView is TutorialTooltipPopup { IsPointing: true } tip && tip.CurrentIndex == target);
+
+        game.Restart();
+
+        walker.WalkToEnd();
+        AssertReadyToPlay(game);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ImpatientClicksNeverDerailIt(int seed)
+    {
+        using var game = new GameDriver(seed);
+        var random = new Random(seed);
+        TutorialWalker walker = null!;
+        walker = new TutorialWalker(game) { OnGlance = _ => ClickAbout() };
+
+        walker.WalkToEnd();
+
+        AssertReadyToPlay(game);
+
+        void ClickAbout()
+        {
+            for (var clicks = 0; clicks < 6 && walker.Step != TutorialFlag.None; clicks++)
+                game.Host.Tap((new Vector2(random.NextSingle(), random.NextSingle()) - new Vector2(0.5f)) * Scene.CanvasSize);
+        }
+    }
+
+    [Fact]
+    public void TheAuctionDoesNotStartOnAFake()
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkUntil(() => game.Game.AuctionController.GetCurrentAuction()?.State == AuctionState.PreviewArtifact);
+        game.Wait(1);
+
+        game.Tap("BtnClickArea");
+
+        Assert.IsType<DialoguePopup>(game.TopView);
+        Assert.Equal(AuctionState.PreviewArtifact, game.Game.AuctionController.GetCurrentAuction()!.State);
+    }
+
+    private static void AssertReadyToPlay(GameDriver game)
+    {
+        var user = game.Game.UserService;
+        var exhibit = user.GetCurrentUserMapArtifactList()[0];
+        Assert.Equal((user.TutorialArtifactId, user.TutorialGainCaretakerId), (exhibit.ArtifactId, exhibit.CaretakerId));
+        Assert.NotEqual(RequestState.Available, user.GetUserRequest(user.TutorialRequestId)!.State);
+        game.Wait(1);
+        game.BackToMuseum();
+        Assert.Empty(game.Faults.Found);
+    }
+}
