@@ -3,18 +3,11 @@ using Halvane.ContentBuild;
 
 var content = new Option<DirectoryInfo>("--content") { Description = "The content sources.", DefaultValueFactory = _ => new("content") };
 var output = new Option<DirectoryInfo>("--out") { Description = "Where the package goes.", DefaultValueFactory = _ => new("artifacts/content") };
-var lenient = new Option<bool>("--lenient") { Description = "Count the faults instead of failing on them." };
-var build = new Command("build", "Checks the content and compiles it into the game's package.") { content, output, lenient };
+var build = new Command("build", "Checks the content and compiles it into the game's package.") { content, output };
 build.Aliases.Add("check");
 build.SetAction(args =>
 {
     var faults = ContentPackage.Build(args.GetValue(content)!.FullName, args.GetValue(output)!.FullName).Faults;
-    if (args.GetValue(lenient))
-    {
-        Console.WriteLine($"Content: {faults.Count} faults.");
-        return 0;
-    }
-
     foreach (var fault in faults)
         Console.Error.WriteLine(fault);
     return faults.Count == 0 ? 0 : 1;

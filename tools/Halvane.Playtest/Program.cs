@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Halvane.Playtest.Benchmarks;
+using Halvane.Playtest.Monkeying;
 using Halvane.Playtest.Touring;
 
 var seed = new Option<int>("--seed") { Description = "Seeds the game's random source.", DefaultValueFactory = _ => 1, Recursive = true };
@@ -9,6 +11,15 @@ var only = new Option<string?>("--only") { Description = "Runs only the chapters
 var tour = new Command("tour", "Opens every screen and popup, and writes a picture of each, and contact sheets.") { tourOut, language, only };
 tour.SetAction(args => Tour.Run(args.GetValue(tourOut)!.FullName, args.GetValue(language)!, args.GetValue(only), args.GetValue(seed)));
 
-var root = new RootCommand("Drives the real game without a window.") { seed, tour };
+var pictures = new Option<DirectoryInfo?>("--out") { Description = "Where pictures go." };
+var steps = new Option<int>("--steps") { Description = "How many random moves to make.", DefaultValueFactory = _ => 5000 };
+var monkey = new Command("monkey", "Plays at random, and checks the save at every restart. Odd seeds start new, even ones late.") { steps, pictures };
+monkey.SetAction(args => Monkey.Run(args.GetValue(steps), args.GetValue(seed), args.GetValue(pictures)?.FullName));
+
+var hours = new Option<int>("--hours") { Description = "The hours of play over which the heap is watched.", DefaultValueFactory = _ => 10 };
+var bench = new Command("bench", "Opens a window, and prints frame, start-up and memory figures as JSON.") { hours };
+bench.SetAction(args => Bench.Run(args.GetValue(seed), args.GetValue(hours)));
+
+var root = new RootCommand("Drives the real game.") { seed, tour, monkey, bench };
 
 return root.Parse(args).Invoke();

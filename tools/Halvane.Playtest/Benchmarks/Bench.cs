@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Halvane.Desktop;
+using Raylib_cs;
+
+namespace Halvane.Playtest.Benchmarks;
+
+/// <summary>Measures the game in a real window with no frame cap, on a late save, and prints the figures as JSON.</summary>
+public sealed class Bench(GameWindow window)
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Frames = 1500;
+    private const double Megabyte = 1024 * 1024;
+
+    private readonly OrderedDictionary<string, double> _figures = [];
+
+    /// <param name="hours">How long the game runs, unpainted, for the growth of the heap.</param>
+    public static int Run(int seed, int hours)
+    {
+        GameWindow.RequireDisplay();
+        using var window = new GameWindow(new(Width, Height), framesPerSecond: 0);
+        var bench = new Bench(window);
+        bench.MeasureStart(seed);
+        bench.MeasureFloor();
+        using var driver = Saves.Late(seed);
+        driver.Idle(300);
+        driver.BackToMuseum();
+        bench.MeasureFrames(driver);
+        bench.MeasureOpening(driver);
+        bench._figures["rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
+        bench.MeasureLongRun(driver, hours);
+
+        Console.WriteLine(JsonSerializer.Serialize(bench._figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3))));
+        return 0;
+    }
+
+    private void MeasureStart(int seed)
+    {
+        var splash = new HeadlessHost(GameScenes.Create(new()));
+        splash.Scene.Load(GameScenes.Splash);
+        splash.Step();
+        window.Show(splash.Scene);
+        _figures["first_frame_ms"] = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+        GameDriver? newInstall = null;
+        _figures["load_ms"] = Samples.Time(() => window.Show((newInstall = new GameDriver(seed)).Host.Scene));
+        newInstall?.Dispose();
+    }
+
+    private void MeasureFloor()
+    {
+        var image = Raylib.GenImageColor(Width, Height, Color.Gray);
+        var texture = Raylib.LoadTextureFromImage(image);
+        _figures["floor_ms"] = new Samples(300, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            Raylib.EndDrawing();
+        }).Median;
+        Raylib.UnloadTexture(texture);
+        Raylib.UnloadImage(image);
+    }
+
+    private void MeasureFrames(GameDriver driver)
+    {
+        var (input, frame) = (driver.Host.Scene.Input, 0);
+        input.PointerDown(Pointer());
+        var dragged = new Samples(Frames, () =>
+        {
+            input.PointerMove(Pointer());
+            ShowFrame(driver);
+        });
+        input.PointerUp(Pointer());
+        (_figures["frame_ms"], _figures["frame_p99_ms"]) = (dragged.Median, dragged.Percentile(99));
+        _figures["update_ms"] = new Samples(Frames, () => driver.Host.Step()).Median;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+            ShowFrame(driver);
+        _figures["alloc_bytes"] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+
+        Vector2 Pointer() => new(-300 * MathF.Sin(frame++ / 40f), -300);
+    }
+
+    /// <summary>The screens of the home bar, and the settings.</summary>
+    private void MeasureOpening(GameDriver driver)
+    {
+        var worst = 0d;
+        foreach (var name in (string[])["TabUpgrade", "TabArtifact", "TabAuction", "TabCaretaker", "TabDecoration", "TabGacha", "TabStore", "BtnSetting"])
+        {
+            driver.BackToMuseum();
+            var button = driver.Host.Scene.Screen.Descendants().OfType<Button>().First(button => button.Name == name);
+            var opening = Samples.Time(() =>
+            {
+                button.Click();
+                ShowFrame(driver);
+            });
+            worst = Math.Max(worst, Math.Max(opening, new Samples(60, () => ShowFrame(driver)).Worst));
+        }
+
+        driver.BackToMuseum();
+        _figures["open_ms"] = worst;
+    }
+
+    private void MeasureLongRun(GameDriver driver, int hours)
+    {
+        driver.Idle(3600);
+        var afterOneHour = GC.GetTotalMemory(forceFullCollection: true);
+        driver.Idle((hours - 1) * 3600);
+        _figures["heap_growth_mb"] = (GC.GetTotalMemory(forceFullCollection: true) - afterOneHour) / Megabyte;
+        _figures["offline_ratio"] = CostOfBeingAway(TimeSpan.FromDays(365)) / CostOfBeingAway(TimeSpan.FromHours(1));
+
+        double CostOfBeingAway(TimeSpan span) => new Samples(15, () => driver.Host.StayAway(span)).Median;
+    }
+
+    private void ShowFrame(GameDriver driver)
+    {
+        driver.Host.Step();
+        window.Show(driver.Host.Scene);
+    }
+}
