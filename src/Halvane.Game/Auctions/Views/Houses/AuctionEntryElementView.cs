@@ -11,10 +11,12 @@ public sealed class AuctionEntryElementView : DefaultElementView
     private readonly Row _marketValueContainer = new(Theme.SmallGap);
     private readonly Label _textTimerComingSoon = new Label(Theme.Strong).Named("TextTimerComingSoon").Sized(130, 40);
     private readonly Row _comingSoonContainer = new(Theme.SmallGap);
-    private readonly Label _readyContainer = new TranslateTextObject("UI_AuctionEntry_Ready", Theme.Strong with { Color = Theme.DeepGreen });
+    private readonly Label _readyContainer =
+        new TranslateTextObject("UI_AuctionEntry_Ready", Theme.Strong with { Color = Theme.DeepGreen });
     private readonly Label _textLockedDesc = new Label(Theme.Body).Named("TextLockedDesc");
     private readonly Image _imageLock = Atlases.Icon.Image("icon_lock", 84).Floating();
-    private readonly Label _textCompletedDesc = new TranslateTextObject("UI_AuctionEntry_Completed", Theme.Strong).Named("TextCompletedDesc");
+    private readonly Label _textCompletedDesc =
+        new TranslateTextObject("UI_AuctionEntry_Completed", Theme.Strong).Named("TextCompletedDesc");
     private readonly CollectProgressContainer _progress = new CollectProgressContainer().Floating(Anchor.Bottom, 0, -6);
 
     public AuctionEntryElementView(IAuctionEntryView list)

@@ -117,7 +117,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
 
     private void OnSwipeDetected(float direction)
     {
-        if (direction < 0 ? Preview.HasNextPage && Preview.OnNextPreviewClicked() : Preview.HasPreviousPage && Preview.OnPreviousPreviewClicked())
+        if (direction < 0 ? Preview.OnNextPreviewClicked() : Preview.OnPreviousPreviewClicked())
             _dragDetector.SetIsAnimating(true);
     }
 

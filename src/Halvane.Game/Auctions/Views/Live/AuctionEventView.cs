@@ -25,7 +25,8 @@ public sealed class AuctionEventView : DefaultView
 
     public override void OnLeaveView() => _bubble.UnloadCharacter();
 
-    protected override Node Build() => _card.With(new Inset().Padded(Theme.Margin).With(_textDescription.Fill()), _bubble, _btnAccept, _btnDecline);
+    protected override Node Build() =>
+        _card.With(new Inset().Padded(Theme.Margin).With(_textDescription.Fill()), _bubble, _btnAccept, _btnDecline);
 
     private static void Choose(bool isAccept) => Game.AuctionController.OnEventChoiceClicked(isAccept);
 }

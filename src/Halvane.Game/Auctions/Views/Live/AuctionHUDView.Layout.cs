@@ -37,7 +37,8 @@ public sealed partial class AuctionHUDView
             _btnPreviousPreview.OnClick(() => Preview.OnPreviousPreviewClicked()),
             _btnStartAuction.OnClick(OnStartAuctionClicked),
             _btnNextPreview.OnClick(() => Preview.OnNextPreviewClicked()),
-            _btnBid.OnClick(() => Auction.OnBidClicked()).With(_imageBidBlocker, new TutorialTooltip(TutorialFlag.Auction, 1, Anchor.Top))));
+            _btnBid.OnClick(
+                () => Auction.OnBidClicked()).With(_imageBidBlocker, new TutorialTooltip(TutorialFlag.Auction, 1, Anchor.Top))));
 
     private static UIButton PageButton(string icon) =>
         new UIButton().Sized(130, 100).With(Atlases.Icon.Image(icon, 52).Floating(Anchor.Center, 0, 5));

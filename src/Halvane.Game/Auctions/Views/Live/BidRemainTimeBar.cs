@@ -6,7 +6,8 @@ public sealed class BidRemainTimeBar : ProgressBar, IUpdatable
     private float _remainTime;
     private float _totalTime;
 
-    public void SetVisibility(bool isVisible, float countdownTime) => (Active, _remainTime, _totalTime) = (isVisible, countdownTime, countdownTime);
+    public void SetVisibility(bool isVisible, float countdownTime) =>
+        (Active, _remainTime, _totalTime) = (isVisible, countdownTime, countdownTime);
 
     public void SetPercentage(float percentage) => Value = percentage;
 

@@ -23,7 +23,8 @@ public sealed class AuctionResultElementView : DefaultElementView
     {
         UIAnimation = StandardClips.RowClips(this);
         _btnInfo = IconButton.Info(() => onInfoClicked(this)).Floating(Anchor.TopRight, 18, 18);
-        _imageFakeBg.Sized(180, 60).Padded(Theme.SmallGap, 0).Floating().Turned(16).Add(new TranslateTextObject("UI_Fake", Theme.Title).Fill());
+        _imageFakeBg.Sized(
+            180, 60).Padded(Theme.SmallGap, 0).Floating().Turned(16).Add(new TranslateTextObject("UI_Fake", Theme.Title).Fill());
         _frame.With(_glowEffect, _imageFrameBgbase, _imageFrameBg, _icon, _imageFakeBg, _btnInfo);
         Add(new Column(12) { new Widget().With(_frame, _shipmentBox), _coinCostContainer.With(_imageCoinSmall, _textCost) });
     }

@@ -53,7 +53,8 @@ public sealed partial class AuctionResultView
     {
         if (!AdsService.HasAds(AdZone))
         {
-            ViewManager.ShowAlertPopup(Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
+            ViewManager.ShowAlertPopup(
+                Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
             return;
         }
 
@@ -72,7 +73,8 @@ public sealed partial class AuctionResultView
     {
         _isRecovered = true;
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
-        ViewManager.ShowGainItemPopup(Texts.Get("UI_RefundCoin_Title"), CommonType.TypeCoin, FakeArtifactSpentCoin, null, haveNext: false, null);
+        ViewManager.ShowGainItemPopup(
+            Texts.Get("UI_RefundCoin_Title"), CommonType.TypeCoin, FakeArtifactSpentCoin, null, haveNext: false, null);
         User.GainCurrency(CurrencyType.Coin, FakeArtifactSpentCoin);
 
         // The price is committed with the refund, never before it.

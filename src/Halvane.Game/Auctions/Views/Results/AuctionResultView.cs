@@ -108,7 +108,8 @@ public sealed partial class AuctionResultView : DefaultView
         Say("AuctionResultRealMessage", Auctioneer.Animations.AuctioneerHappy1);
         row.PlayRealAnimation();
         SoundManager.Play(SFX.QRV_SFX_AUCTION_ArtifactReal);
-        Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnArtifactId, Game.ArtifactController.GetUserOwnedArtifactCount(0));
+        Game.AchievementController.UpdateAchievementAmount(
+            AchievementType.OwnArtifactId, Game.ArtifactController.GetUserOwnedArtifactCount(0));
     }
 
     private void EnableButtons()

@@ -1,6 +1,6 @@
 namespace Halvane.Game.Auctions.Views.Stage;
 
-/// <summary>The auction hall. It holds no state of the auction: it turns what the controller announces into figures, motion and sound.</summary>
+/// <summary>The auction hall. It only turns what the controller announces into figures, motion and sound.</summary>
 public sealed partial class MapAuctionView : WorldView
 {
     private readonly List<AuctionParticipant> _participants = [];
@@ -27,7 +27,8 @@ public sealed partial class MapAuctionView : WorldView
         AddDisposable(_auction.Subscribe(a => a.TriggerAuctioneerAnimation, PlayAuctioneerAnimation));
         AddDisposable(_auction.Subscribe(a => a.TriggerAuctionStateChanged, OnAuctionStateChanged));
         AddDisposable(_auction.Subscribe(a => a.TriggerRaiseHammer, OnRaiseHammer));
-        AddDisposable(_auction.Subscribe(a => a.TriggerLoadPlayer, () => PlayerParticipant.SetPlayerAppearance(_auction.TriggerLoadPlayer)));
+        AddDisposable(_auction.Subscribe(a => a.TriggerLoadPlayer,
+            () => PlayerParticipant.SetPlayerAppearance(_auction.TriggerLoadPlayer)));
         AddDisposable(_preview.Subscribe(p => p.TriggerUpdatePreview, UpdatePreviewArtifact));
     }
 
@@ -49,6 +50,9 @@ public sealed partial class MapAuctionView : WorldView
             Show();
         else
             Hide();
+
+        // The hall covers the museum, which need not be painted under it.
+        ViewManager.Current?.MapCamera.View?.Visible = !Active;
     }
 
     private void SetParticipants()
