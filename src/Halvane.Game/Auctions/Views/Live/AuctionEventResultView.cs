@@ -32,7 +32,8 @@ public sealed class AuctionEventResultView : DefaultView
     protected override Node Build() => _card.With(
         _showcase.With(_auctioneer),
         _textDescription.Padded(0, Theme.SmallGap),
-        new UIButton("UI_Button_Okay", onClick: () => Game.AuctionController.OnEventFinished(_isLeaveAuction)).Named("BtnOkay").SetWideLength());
+        new UIButton("UI_Button_Okay", onClick: () => Game.AuctionController.OnEventFinished(_isLeaveAuction))
+            .Named("BtnOkay").SetWideLength());
 
     private static string Describe(string text, UserAuctionEvent outcome)
     {
