@@ -15,7 +15,7 @@ public sealed class TutorialTooltip : Widget
         (Rotation, Position) = side switch
         {
             Anchor.Right => (90, new Vector2(Distance, 0)),
-            Anchor.Top => (180, new Vector2(0, Distance)),
+            Anchor.Top => (180, new Vector2(0, Distance + TooltipArrow.BobDistance)), // From above, it bobs towards the button.
             Anchor.Left => (270, new Vector2(-Distance, 0)),
             _ => (0, new Vector2(0, -Distance)),
         };

@@ -5,7 +5,7 @@ namespace Halvane.Game.Narrative.Views.Coaching;
 /// <summary>The arrow of the tutorial, which fades in beside a button and bobs.</summary>
 public sealed class TooltipArrow : Widget
 {
-    private const float BobDistance = 40f;
+    public const float BobDistance = 40f;
 
     private readonly Widget _tooltipArrowRoot = new("TooltipArrowRoot");
     private readonly Image _imageArrow = new Image(Atlases.UI.GetSprite("tutorial_arrow")).Named("ImageArrow");

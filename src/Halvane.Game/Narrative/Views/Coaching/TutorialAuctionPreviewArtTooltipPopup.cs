@@ -80,7 +80,7 @@ public sealed class TutorialAuctionPreviewArtTooltipPopup : AuctionCoachPopup
 
     // The hall's paging arrows lie under the block, and a newcomer will try them.
     private Button PagingEdge(Anchor corner, float direction) =>
-        new Button(() => OnSwipeCallback(direction)).Named("BtnPagingEdge").Sized(Scene.CanvasSize.X / 3, Scene.CanvasSize.Y / 2).Anchored(corner);
+        new Button(() => OnSwipeCallback(direction)).Named("BtnPagingEdge").Sized(Scene.CanvasSize.X * 0.4f, 400).Anchored(corner, 0, -240);
 
     private void OnSwipeCallback(float direction)
     {
