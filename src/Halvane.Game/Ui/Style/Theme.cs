@@ -43,6 +43,12 @@ public static class Theme
     /// <summary>Tints the picture of something that is known but not at hand.</summary>
     public static readonly Color Greyed = new(0.25f, 0.25f, 0.25f);
 
+    /// <summary>Tints the icon of a skill that is not learnt yet.</summary>
+    public static readonly Color HalfDark = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>Tints the figure of someone who has not been hired.</summary>
+    public static readonly Color Stranger = new(0.2f, 0.2f, 0.2f);
+
     // On cream.
     public static readonly TextStyle Body = new(26, Mauve);
     public static readonly TextStyle BodyLeft = Body with { Align = TextAlign.Left };
@@ -67,6 +73,9 @@ public static class Theme
 
     /// <summary>The paler tint of a colour, for a background behind text.</summary>
     public static Color Pale(Color color) => Color.Lerp(color, Cream, 0.6f);
+
+    /// <summary>The ground on which a caretaker of that rarity is shown.</summary>
+    public static Color OfRarity(int rarity) => rarity switch { <= 1 => Teal, 2 => Blue, 3 => Purple, _ => Orange };
 
     private static TextStyle Outlined(float size, float outline) =>
         new(size, Color.White, FontWeight.ExtraBold) { Outline = Ink, OutlineWidth = outline, Wraps = false, LineHeight = 1.15f };

@@ -25,19 +25,16 @@ public sealed class ExhibitSkills : Column
     /// <summary>The owner finds a place for it.</summary>
     public Tooltip Tooltip { get; } = new(420);
 
-    private static GameLogicController Game => GameLogicController.Instance;
-
     public void SetCaretaker(IUserCaretaker? caretaker)
     {
         HideTooltip(animate: false);
-        _skills = [.. (caretaker?.CaretakerSkillList ?? []).Select(Game.CaretakerSkillController.GetUserCaretakerSkill)
-            .OfType<IUserCaretakerSkill>().Where(WorksHere).Take(MaxSkillCount)];
+        _skills = caretaker?.SkillsInThisMuseum() ?? [];
         Active = _skills.Count > 0;
         foreach (var (index, button) in _icons.Index())
         {
             button.Active = index < _skills.Count;
             if (button.Active)
-                button.Icon.Drawing = Atlases.Icon.GetSprite($"icon_skilltype_{_skills[index].SkillType}_small");
+                button.Icon.Drawing = _skills[index].SmallIcon;
         }
     }
 
@@ -49,20 +46,6 @@ public sealed class ExhibitSkills : Column
         Tooltip.PlayHideAnimation();
     }
 
-    private static bool WorksHere(IUserCaretakerSkill skill) =>
-        skill.SkillType is < CaretakerSkillType.EventCoinIncreaseId or > CaretakerSkillType.EventTimerIncreaseId
-        || skill.TargetId == Game.UserDataService.CurrentMuseumId;
-
-    private static string Describe(IUserCaretakerSkill skill)
-    {
-        // A target is a place to explore or a museum, so only the name that the text asks for exists.
-        var text = Texts.Get($"CaretakerSkillType_Description_{skill.SkillType}");
-        return text.Filled(
-            amount: $"{skill.SkillValue * 100:0.##}%",
-            name: text.Contains(Translation.NameKey) ? Texts.Get($"ExploreLocation_{skill.TargetId}") : null,
-            museum: text.Contains(Translation.MuseumKey) ? Texts.Get($"Museum_{skill.TargetId}") : null);
-    }
-
     private void ToggleTooltip(int index)
     {
         var wasOpen = _openIndex == index;
@@ -72,7 +55,7 @@ public sealed class ExhibitSkills : Column
 
         _onTooltipShown(this);
         (_openIndex, _icons[index].Disc.Color, Tooltip.Active) = (index, Theme.Gold, true);
-        Tooltip.SetText(Texts.Get($"CaretakerSkill_Name_{_skills[index].CaretakerSkillId}"), Describe(_skills[index]));
+        Tooltip.SetText(_skills[index].DisplayName, _skills[index].Describe(_skills[index].SkillValue));
         Tooltip.PlayShowAnimation();
     }
 }

@@ -5,15 +5,12 @@ public sealed class CollectionCell : ButtonScale
 {
     public const float GridSize = 148f;
 
-    private static readonly float[] WiggleAngles = [-6.4f, 0, 7.3f, 0, -6.4f, 0];
-
     private readonly Cell _frame;
     private readonly Image _imageMark;
-    private readonly Badge _newTag = new Badge(Theme.Red).Named("ImageNewTag").Floating(Anchor.Bottom, 0, -6);
+    private readonly NewTag _newTag = new();
     private readonly Badge _stolenTag = new Badge(Theme.Red, "UI_Tag_Stolen").Named("ImageStolenTag").Floating().Turned(14);
     private readonly TrendIcon _trendIcon1;
     private readonly TrendIcon _trendIcon2;
-    private Timeline? _wiggle;
 
     public CollectionCell(float size = GridSize)
     {
@@ -64,9 +61,7 @@ public sealed class CollectionCell : ButtonScale
         _stolenTag.Active = item.IsStolen;
         _trendIcon1.SetTrend(item.Trend1);
         _trendIcon2.SetTrend(item.Trend2);
-        _newTag.Active = item.IsNew;
-        _newTag.Label.SetText(item.IsNew ? Texts.Get("UI_New").ToUpperInvariant() : "");
-        PlayNewAnimation();
+        _newTag.Show(item.IsNew);
     }
 
     /// <summary>Puts a padlock in place of the item, until the next <see cref="UpdateCell"/>.</summary>
@@ -103,33 +98,15 @@ public sealed class CollectionCell : ButtonScale
     {
         if (!_newTag.Active)
             return;
-        _newTag.Active = false;
-        ResetNewAnimation();
+        _newTag.Show(false);
         ProgressContainer.Active = Data is { IsMultiplePiece: true };
-    }
-
-    public void PlayNewAnimation()
-    {
-        ResetNewAnimation();
-        if (!_newTag.Active)
-            return;
-        _wiggle = Timeline().Wait(QRVEffect.FrameToSec(13));
-        foreach (var angle in WiggleAngles)
-            _wiggle.Then(_newTag.RotateTo(angle, QRVEffect.FrameToSec(3)));
-        _wiggle.Wait(2).Loop().Play();
-    }
-
-    public void ResetNewAnimation()
-    {
-        _wiggle?.Kill();
-        (_wiggle, _newTag.Rotation) = (null, 0);
     }
 
     private void SetBlank(Color ground, string mark)
     {
         SetGround(ground, mark);
-        (ImageIcon.Drawing, _newTag.Active, _stolenTag.Active) = (null, false, false);
-        ResetNewAnimation();
+        (ImageIcon.Drawing, _stolenTag.Active) = (null, false);
+        _newTag.Show(false);
         HideTrend();
     }
 
