@@ -95,3 +95,6 @@ global using Halvane.Game.Collections.Views.Caretakers;
 global using Halvane.Game.Collections.Views.Decorations;
 global using Halvane.Game.Collections.Views.Upgrades;
 global using Halvane.Game.Requests.Views;
+global using Halvane.Game.Shop.Views;
+global using Halvane.Game.Shop.Views.Banners;
+global using Halvane.Game.Shop.Views.Products;

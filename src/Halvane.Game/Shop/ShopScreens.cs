@@ -4,5 +4,8 @@ public static class ShopScreens
 {
     public static ViewTemplates Templates => new()
     {
+        [ViewState.NotEnoughCurrencyPopup] = () => new NotEnoughCurrencyPopup(),
+        [ViewState.IncomeBonusVideoPopup] = () => new IncomeBonusVideoPopup(),
+        [ViewState.IapStore] = () => new IapStoreGridView(),
     };
 }

@@ -1,0 +1,40 @@
+namespace Halvane.Game.Shop.Views.Products;
+
+/// <summary>A currency pack or a booster, as a cell of the store's grid.</summary>
+public sealed class IapStoreGridElementView : ProductElement
+{
+    private readonly Showcase _frame = new();
+    private readonly Image _imageIcon = new Image().Sized(130).Anchored(Anchor.Top, 0, -20);
+    private readonly Label _textCurrencyAmount = new Label(Theme.ButtonText).Named("TextCurrencyAmount");
+    private readonly ProductTag _tag = new ProductTag().Floating(Anchor.Top, 0, 12);
+
+    public IapStoreGridElementView(Action<int> onClick)
+        : base(onClick) => Content.With(
+        _frame.Fill(),
+        _imageIcon,
+        _textCurrencyAmount.Anchored(Anchor.Bottom, 0, 94),
+        BtnBuy.Compact(180).Anchored(Anchor.Bottom, 0, 12),
+        _tag);
+
+    protected override void UpdateElement(IIapStore product)
+    {
+        _imageIcon.Drawing = Atlases.Icon.GetSprite(product.Icon);
+        _textCurrencyAmount.Text = product.ProductType == ProductTypeStr.Booster
+            ? ProductTexts.Duration(ProductTexts.BoosterOf(product.ActualAmount))
+            : Converters.ShortenNumberText(product.ActualAmount);
+        if (product.IsIapPurchase())
+            ShowPrice(product);
+        else
+            BtnBuy.SetCost(CommonType.TypeGem, (long)product.PurchaseCost);
+
+        _tag.SetFlag(product.FlagType);
+        _frame.Tinted(product.ProductType switch
+        {
+            ProductTypeStr.Gem => Theme.Purple,
+            ProductTypeStr.Coin => Theme.Orange,
+            ProductTypeStr.Booster => Theme.Blue,
+            _ => Theme.Teal,
+        });
+        UIAnimation.PlayShowAnimation();
+    }
+}
