@@ -1,0 +1,26 @@
+namespace Halvane.Game.Services;
+
+/// <summary>A mail to the support address, begun with what support needs to know about this installation.</summary>
+public static class SupportMail
+{
+    private const string Rule = "--------DO NOT DELETE!--------";
+
+    public static void Open(PlatformSettings settings)
+    {
+        var (details, device) = (ApplicationDetails.CurrentDetails, Host.Current.Device);
+        var body = string.Join(
+            Environment.NewLine,
+            Rule,
+            $" UTC Time:{Clock.UtcNow}",
+            $" Game:{details.SkinName}",
+            $" Version:{details.ApplicationVersion}",
+            $" Reference ID:{DeviceId.Get()}",
+            $"{device.Model} OS:{device.OperatingSystem}",
+            Rule,
+            "Dear Norvo, ",
+            "");
+        var link = $"mailto:{settings.SupportAddress}?subject=Support%20For%20Halvane.&body={Uri.EscapeDataString(body)}";
+        Log.Info(link);
+        Host.Current.OpenLink(link);
+    }
+}

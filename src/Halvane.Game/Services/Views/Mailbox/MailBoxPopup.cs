@@ -1,0 +1,85 @@
+namespace Halvane.Game.Services.Views.Mailbox;
+
+/// <summary>Lists the player's mails. A tap claims one, and pays its first reward once the server has let it go.</summary>
+public sealed class MailBoxPopup : Popup
+{
+    private const int MaxMailCount = 30;
+    private const string MailBoxElementViewCacheKey = nameof(MailBoxElementView);
+
+    private readonly List<MailBoxElementView> _elementList = [];
+    private readonly QRVScrollRect _scrollRect = new();
+    private readonly Label _textMailCount = new Label(Theme.Value).Named("TextMailCount");
+    private readonly LoadingNote _loading = new LoadingNote("UI_MailBox_Loading").Named("LoadingImageContainer").Floating();
+    private readonly Column _textNoMail = new Column(Theme.Gap).Named("TextNoMail").Sized(480, null).Floating();
+    private bool _isClaiming;
+
+    protected override Node Build() => new Card("UI_MailBox_Title", Back)
+    {
+        new Row(Theme.Gap) { new TranslateTextObject("UI_MailBox_Hint", Theme.SmallLeft).Flexible(), _textMailCount },
+        _scrollRect,
+        _textNoMail.With(Atlases.Icon.Image("icon_mail", 160), new TranslateTextObject("UI_MailBox_NoMail", Theme.Body)),
+        _loading,
+    }.Tall(860);
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        (_textNoMail.Active, _textMailCount.Text, _loading.Active) = (false, "", true);
+        ClearList();
+        UpdateTranslateText();
+        _scrollRect.SetScrollToTop();
+        UIAnimation.PlayShowAnimation();
+        Game.MailService.GetMailList(FillList);
+    }
+
+    private void FillList(List<MailInfo> mails)
+    {
+        _loading.Active = _isClaiming;
+        ClearList();
+        foreach (var mail in mails)
+        {
+            var row = CacheManager.GetOrCreate(MailBoxElementViewCacheKey, () => new MailBoxElementView()).AddTo(_scrollRect);
+            row.SetData(mail, mail.ListIcon(), Claim);
+            _elementList.Add(row);
+        }
+
+        UpdateCount();
+    }
+
+    private void Claim(MailBoxElementView row)
+    {
+        if (UIAnimation.IsPlaying || _isClaiming)
+            return;
+
+        var mailId = row.MailId;
+        _isClaiming = _loading.Active = true;
+        Game.MailService.RemoveMail(mailId, claimed =>
+        {
+            if (claimed?.RewardList is [var reward, ..] && reward.TryGrant(Game))
+            {
+                ViewManager.ShowGainItemPopup(
+                    Texts.Get("UI_MailBox_ReceivedMail"), reward.RewardType, reward.RewardValue, reward.RewardIcon, haveNext: false, cb: null);
+            }
+
+            // The popup may have been reopened meanwhile, and the tapped row given another mail.
+            if (_elementList.Find(shown => shown.MailId == mailId) is { } current)
+                Remove(current);
+            UpdateCount();
+            _isClaiming = _loading.Active = false;
+        });
+    }
+
+    private void ClearList() => _elementList.ToList().ForEach(Remove);
+
+    private void Remove(MailBoxElementView row)
+    {
+        _elementList.Remove(row);
+        row.ResetElement();
+        CacheManager.CacheGameObject(MailBoxElementViewCacheKey, row);
+    }
+
+    private void UpdateCount()
+    {
+        _textMailCount.Text = $"{_elementList.Count} / {MaxMailCount}";
+        _textNoMail.Active = _elementList.Count == 0;
+    }
+}

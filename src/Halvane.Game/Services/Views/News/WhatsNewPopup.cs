@@ -1,0 +1,94 @@
+namespace Halvane.Game.Services.Views.News;
+
+/// <summary>Greets the player once a run with the news, the running event and the ways to keep in touch.</summary>
+public sealed class WhatsNewPopup : Popup
+{
+    private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
+    private readonly EventBanner _eventContainer = new EventBanner().Named("EventContainer");
+    private readonly Badge _followReward = new Badge(Theme.Purple).Named("ImageFollowUsInstagramBg").Floating(Anchor.Top, 0, 20);
+    private bool _isWatchingEvents;
+    private bool _hasCheckedStarterPack;
+
+    public override void Back() => UIAnimation.PlayHideAnimation(() =>
+    {
+        ClosePopup(CallBackIndex.None);
+        OfferStarterPack();
+        _eventContainer.ClearPicture();
+    });
+
+    public override void UpdateTranslateText()
+    {
+        base.UpdateTranslateText();
+        _followReward.Label.SetText(Texts.Get("UI_IG_FollowUs").Filled(Game.UserService.InstagramFollowReward));
+    }
+
+    protected override Node Build() => new Card("UI_WhatsNew_Title", Back, Card.PanelWidth)
+    {
+        _scrollRect.With(
+            new Inset
+            {
+                new Row(Theme.Gap)
+                {
+                    Atlases.Icon.Image("icon_sparkle", 72),
+                    new TranslateTextObject("UI_WhatsNew_VersionUpdated", Theme.BodyLeft).Named("TextVersionUpdated").Flexible(),
+                }.Fill(),
+            },
+            _eventContainer,
+            new Row(Theme.Gap)
+            {
+                new LinkTile("icon_gift", "UI_WhatsNew_Invite", Theme.Red, ViewManager.ShowFacebookInvitePopup).Named("BtnBanner1"),
+                new LinkTile("icon_scroll", "UI_WhatsNew_PatchNotes", Theme.Gold, ViewManager.ShowPatchNotesPopup).Named("BtnBanner2"),
+                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, ViewManager.GoToFacebookLoginView).Named("BtnBanner3"),
+            },
+            new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap)),
+            new Row(Theme.Gap)
+            {
+                new LinkTile("icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, () => Game.Platform.OpenPage("SocialPage")).Named("BtnFollow1"),
+                new LinkTile("icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, FollowPhotoPage) { _followReward }.Named("BtnFollow2"),
+                new LinkTile("icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, () => Game.Platform.OpenPage("NewsPage")).Named("BtnFollow3"),
+            }),
+        new Row(Theme.Gap)
+        {
+            new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, ViewManager.ShowMoreGamesPopup).Flexible().Named("BtnMoreGames"),
+            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, ViewManager.GoToFacebookLoginView).Flexible().Named("BtnFB"),
+        },
+    };
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        UpdateTranslateText();
+        if (!_isWatchingEvents)
+            AddDisposable(Game.ServerEventController.Subscribe(events => events.ActiveEvent, _ => _eventContainer.Refresh()));
+        _isWatchingEvents = true;
+        _eventContainer.Refresh();
+        _scrollRect.SetScrollToTop();
+        UIAnimation.PlayShowAnimation();
+        _followReward.Active = !Game.UserService.HasGainInstagramFollowGem();
+    }
+
+    private void FollowPhotoPage()
+    {
+        Game.Platform.OpenPage("PhotoPage");
+        var user = Game.UserService;
+        if (user.HasGainInstagramFollowGem())
+            return;
+
+        user.SetInstagramFollowGem();
+        user.GainCurrency(CurrencyType.Gem, user.InstagramFollowReward);
+        _followReward.Active = false;
+        ViewManager.ShowGainItemPopup(
+            Texts.Get("UI_GainItemPopup_Title"), CommonType.TypeGem, user.InstagramFollowReward, icon: "", haveNext: false, cb: null);
+    }
+
+    private void OfferStarterPack()
+    {
+        if (!_hasCheckedStarterPack && Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
+        {
+            _hasCheckedStarterPack = true;
+            Game.IapController.CheckLoadStarterPack();
+        }
+
+        if (Game.IapController.CurrentStarterPack is { } pack)
+            ViewManager.ShowStarterPackPopup(pack.IapStoreId);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Halvane.Game.Services.Views.Rating;
+
+/// <summary>Thanks a player who gave fewer than five stars, and offers to hear why.</summary>
+public sealed class ThanksForRatePopup : Popup
+{
+    private readonly Image _imageGlow = Atlases.UI.Image("rays", 620).Floating().Faded(0.35f).Set(glow => glow.Color = Theme.PaleGold);
+    private Timeline? _glowLoop;
+
+    public override void OnLeaveView() => StopGlow();
+
+    protected override Node Build() => new Card("UI_RateUs_Title", Back)
+    {
+        new Showcase(230) { _imageGlow, Atlases.Icon.Image("icon_heart", 150) },
+        new TranslateTextObject("UI_RateUs_Thanks", Theme.Body).Spaced(new Insets(0, Theme.SmallGap)),
+        new UIButton("UI_RateUs_SendFeedback", onClick: () => SupportMail.Open(Game.Platform.Settings)).SetWideLength().Named("BtnSendFeedback"),
+    };
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        UpdateTranslateText();
+        UIAnimation.PlayShowAnimation();
+        StopGlow();
+        _glowLoop = Timeline().Then(_imageGlow.RotateTo(-90, 2, Ease.Linear)).Loop().Play();
+    }
+
+    private void StopGlow()
+    {
+        _glowLoop?.Kill();
+        _imageGlow.Rotation = 0;
+    }
+}
