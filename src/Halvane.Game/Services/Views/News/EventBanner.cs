@@ -13,7 +13,7 @@ public sealed class EventBanner : ViewPart
     private Timeline? _pulse;
 
     public EventBanner() => Add(_contentRoot.With(
-        new Showcase(240).With(_imageEventBg),
+        new Showcase(270).With(_imageEventBg),
         _textEventTitle,
         new Row(Theme.Gap) { _textEventStartTime.Flexible(), _textEventEndTime.Flexible() }));
 

@@ -58,7 +58,7 @@ public sealed class WhatsNewPopup : Popup
     {
         UpdateTranslateText();
         if (!_isWatchingEvents)
-            AddDisposable(Game.ServerEventController.Subscribe(events => events.ActiveEvent, _ => _eventContainer.Refresh()));
+            AddDisposable(Game.ServerEventController.Subscribe(events => events.ActiveEvent, _eventContainer.Refresh));
         _isWatchingEvents = true;
         _eventContainer.Refresh();
         _scrollRect.SetScrollToTop();
