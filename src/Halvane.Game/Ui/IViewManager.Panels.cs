@@ -114,6 +114,8 @@ public partial interface IViewManager
 
     void GoToFacebookLoginView() => ChangeView(ViewState.FacebookLogin);
 
+    void GoToFacebookRestoreView(FBSaveDataInfo save) => ChangeView(ViewState.FacebookRestore, new() { [ViewKey.SaveData] = save });
+
     void GoToFacebookRewardView() => ChangeView(ViewState.FacebookReward);
 
     void GoToMuseumManageView(int exhibitIndex = 0, bool showAnimation = true) =>

@@ -1,0 +1,58 @@
+namespace Halvane.Game.Services.Views.Device;
+
+/// <summary>Starts a backup to the device's cloud, and says how it went.</summary>
+public sealed class CloudBackupPopup : Popup
+{
+    private readonly Image _imageResult = new Image().Sized(76).Floating(x: 64, y: -40);
+    private readonly Label _textBackupDescription = new Label(Theme.Body).Named("TextBackupDescription");
+    private readonly Label _textLastUpload = new Label(Theme.Small).Named("TextLastUpload");
+    private readonly UIButton _btnConfirm = new UIButton().SetWideLength().Named("BtnConfirm");
+    private Card _card = null!;
+    private bool _isResultShown;
+
+    protected override Node Build() => _card = new Card(title: "", Back)
+    {
+        new Showcase(210) { Atlases.Icon.Image("icon_cloud", 170), _imageResult },
+        _textBackupDescription,
+        _textLastUpload,
+        _btnConfirm.OnClick(OnConfirmClicked),
+    };
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        var texts = CloudTexts.Current;
+        _isResultShown = false;
+        Show(texts.BackupTitle, texts.BackupDescription, texts.Upload, resultIcon: null);
+        UIAnimation.PlayShowAnimation();
+    }
+
+    private void OnConfirmClicked()
+    {
+        if (UIAnimation.IsPlaying)
+            return;
+        if (_isResultShown)
+            Close();
+        else
+            Game.CloudController.CloudSaveProcess(ShowResult);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
+    }
+
+    private void ShowResult(bool isSaved)
+    {
+        var texts = CloudTexts.Current;
+        _isResultShown = true;
+        if (isSaved)
+            Show(texts.BackupTitle, texts.Success, texts.Confirm, "icon_check");
+        else
+            Show(texts.FailureTitle, texts.FailureDescription, texts.Confirm, "icon_warning");
+    }
+
+    private void Show(string title, string description, string button, string? resultIcon)
+    {
+        _card.Title.SetText(title);
+        _btnConfirm.SetText(button);
+        (_textBackupDescription.Text, _imageResult.Drawing) = (description, Atlases.Icon.GetSprite(resultIcon));
+        _textLastUpload.Active = Prefs.HasKey(CloudService.LastSaveDateKey);
+        _textLastUpload.Text = $"{CloudTexts.Current.LastUpload} {Prefs.GetString(CloudService.LastSaveDateKey)}";
+    }
+}

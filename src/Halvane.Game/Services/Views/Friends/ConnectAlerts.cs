@@ -1,0 +1,26 @@
+namespace Halvane.Game.Services.Views.Friends;
+
+internal static class ConnectAlerts
+{
+    public static void ShowConnectFailure(this IViewManager views) => views.ShowAlertPopup(
+        Texts.Get("UI_FBConnect_FailTitle"), Texts.Get("UI_FBConnect_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null);
+
+    public static void ShowConnectSuccess(this IViewManager views, Action onClosed) => views.ShowAlertPopup(
+        Texts.Get("UI_FBConnect_SuccessTitle"),
+        Texts.Get("UI_FBConnect_SuccessDesc"),
+        AlertPopup.AlertType.FacebookLoginSuccess,
+        _ => onClosed());
+
+    public static void OfferUpdate(this IViewManager views) => views.ShowYesNoAlertPopup(
+        Texts.Get("UI_FBConnect_WrongVersionTitle"),
+        Texts.Get("UI_FBConnect_WrongVersionDesc"),
+        "icon_restore_update",
+        Texts.Get("UI_Button_Okay"),
+        Texts.Get("UI_Button_No"),
+        AlertPopup.AlertType.Normal,
+        answer =>
+        {
+            if (answer == CallBackIndex.Yes)
+                Common.GoToStorePage();
+        });
+}

@@ -1,0 +1,76 @@
+namespace Halvane.Game.Services.Views.Friends;
+
+/// <summary>Shows the server save beside the current game. The player must keep one of them, so there is no way back.</summary>
+public sealed class FacebookRestoreView : PanelView
+{
+    private readonly FacebookSaveInfoContainer _serverSaveContainer = new FacebookSaveInfoContainer().Named("ServerSaveContainer");
+    private readonly FacebookSaveInfoContainer _currentSaveContainer = new FacebookSaveInfoContainer().Named("CurrentSaveContainer");
+    private FBSaveDataInfo? _serverSave;
+
+    public override void OnEnterView(ViewParams param)
+    {
+        Open(param);
+        _serverSave = param.Find<FBSaveDataInfo>(ViewKey.SaveData);
+        if (_serverSave is { } save)
+            _serverSaveContainer.Show(new(DateOf(save), save.Gems, save.OwnedArtifact, save.OwnedCaretaker));
+        Game.CloudDataService.GetFBSaveMetaData(out var gems, out var artifacts, out var caretakers);
+        _currentSaveContainer.Show(new(Texts.Get("UI_CurrentSave"), gems, artifacts, caretakers));
+    }
+
+    public override void Back()
+    {
+    }
+
+    protected override Node Build() => new Card("UI_FBRestore_Title", width: Card.PanelWidth)
+    {
+        new TranslateTextObject("UI_FBRestore_Desc", Theme.Body),
+        Choice("BtnServerSave", "icon_cloud", "UI_FBRestore_ServerSave", _serverSaveContainer, TakeServerSave),
+        Choice("BtnCurrentSave", "icon_tab_Upgrade", "UI_FBRestore_ThisDevice", _currentSaveContainer, KeepCurrentGame),
+    };
+
+    // The time comes from the server, and may lie outside the calendar.
+    private static string? DateOf(FBSaveDataInfo save) => save.LastServerUpdatedTime is >= 0 and <= uint.MaxValue
+        ? $"{GameLogicController.UnixTimeStampToDateTime(save.LastServerUpdatedTime):dd MMMM yyyy hh:mm:ss}"
+        : null;
+
+    private static Inset Choice(string buttonName, string icon, string titleKey, FacebookSaveInfoContainer save, Action keep) => new()
+    {
+        new Column(12)
+        {
+            new Row(12) { Atlases.Icon.Image(icon, 60), new TranslateTextObject(titleKey, Theme.Heading) },
+            save,
+            new UIButton("UI_FBRestore_Keep", onClick: () => Confirm(save.Summary, keep)).SetWideLength().Named(buttonName),
+        }.Fill(),
+    };
+
+    private static void Confirm(SaveSummary save, Action keep) => ViewManager.ShowFacebookRestoreConfirmPopup(
+        save.Date ?? "", save.Gems ?? 0, save.ArtifactCount ?? 0, save.CaretakerCount ?? 0, answer =>
+        {
+            if (answer == CallBackIndex.Yes)
+                keep();
+        });
+
+    private static void KeepCurrentGame()
+    {
+        Game.FacebookManager.IsFoundSave = false;
+        ViewManager.GoToGameView();
+    }
+
+    private static void Restore(iCloudStoreData document)
+    {
+        Game.FacebookManager.IsFoundSave = false;
+        Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
+        CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+        Scene.Current.Load(GameScenes.Main);
+    }
+
+    private void TakeServerSave()
+    {
+        if (_serverSave is not { Data: { } document } save || !save.IsSound())
+            ViewManager.ShowConnectFailure();
+        else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
+            ViewManager.OfferUpdate();
+        else
+            Restore(document);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Halvane.Playtest.Touring.Chapters;
+
+public static class ServicesTour
+{
+    public static void News(Tour tour)
+    {
+        var game = tour.Late();
+        Show("whats-new", game.Views.ShowWhatsNewPopup);
+        Show("more-games", game.Views.ShowMoreGamesPopup);
+        Show("rate-us", () => game.Views.ShowRateUsPopup(null));
+        Show("thanks", () => game.Views.ShowThanksForRatePopup(null));
+        Show("mail-box", game.Views.ShowMailBoxPopup);
+        Show("cloud-backup", () => game.Views.ShowCloudBackupPopup(null));
+        Show("cloud-backup-failed", () =>
+        {
+            game.Views.ShowCloudBackupPopup(null);
+            game.Tap("BtnConfirm");
+        });
+        Show("cloud-restore", () => game.Views.ShowCloudRestorePopup(null));
+        Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
+
+        foreach (var mail in game.Game.MailService is Halvane.Game.Services.Mail.MailService service ? service.MailInfoList.ToList() : [])
+            game.Game.MailService.RemoveMail(mail.MailId, null);
+        game.Wait(0.5f);
+        Show("mail-box-empty", game.Views.ShowMailBoxPopup);
+
+        void Show(string name, Action open)
+        {
+            open();
+            tour.Picture(name);
+            game.BackToMuseum();
+        }
+    }
+
+    public static void Friends(Tour tour)
+    {
+        var game = tour.Early();
+        game.Views.ShowWhatsNewPopup();
+        tour.Picture("whats-new-early");
+        game.BackToMuseum();
+
+        game.Views.GoToFacebookLoginView();
+        tour.Picture("login");
+        game.Tap("BtnConnect");
+        tour.Picture("connected");
+        game.Tap("BtnOkay");
+        tour.Picture("reward", wait: 0.8f);
+        game.BackToMuseum();
+
+        game.Views.ShowFacebookInvitePopup();
+        tour.Picture("invites");
+        for (var i = 0; i < 7; i++)
+            game.Tap("BtnInvite");
+        game.Back();
+        game.Game.FacebookManager.SaveData(null);
+        game.Wait(0.5f);
+
+        game.Views.GoToFacebookLoginView();
+        game.Tap("BtnConnect");
+        game.Tap("BtnOkay");
+        tour.Picture("restore");
+        game.Tap("BtnCurrentSave");
+        tour.Picture("restore-confirm");
+        game.Tap("BtnRestore");
+
+        foreach (var step in (int[])[1, 2, 5])
+            game.Game.FacebookInviteController.ClaimInviteReward(step);
+        game.Views.ShowFacebookInvitePopup();
+        tour.Picture("invites-accepted");
+    }
+}
