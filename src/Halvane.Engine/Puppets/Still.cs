@@ -1,4 +1,6 @@
-namespace Halvane.ContentBuild.Puppets;
+using SkiaSharp;
+
+namespace Halvane.Engine.Puppets;
 
 /// <summary>A puppet at one moment, drawn as vectors with y pointing down.</summary>
 public sealed class Still

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using Halvane.Engine.Rendering;
+using SkiaSharp;
 
-namespace Halvane.ContentBuild.Puppets;
+namespace Halvane.Engine.Puppets;
 
 /// <summary>Contact sheets for someone who is dressing or animating a puppet.</summary>
 public static class PuppetPreview
