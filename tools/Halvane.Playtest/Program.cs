@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Halvane.Playtest.Benchmarks;
 using Halvane.Playtest.Monkeying;
+using Halvane.Playtest.Playing;
 using Halvane.Playtest.Touring;
 
 var seed = new Option<int>("--seed") { Description = "Seeds the game's random source.", DefaultValueFactory = _ => 1, Recursive = true };
@@ -16,10 +17,14 @@ var steps = new Option<int>("--steps") { Description = "How many random moves to
 var monkey = new Command("monkey", "Plays at random, and checks the save at every restart. Odd seeds start new, even ones late.") { steps, pictures };
 monkey.SetAction(args => Monkey.Run(args.GetValue(steps), args.GetValue(seed), args.GetValue(pictures)?.FullName));
 
+var days = new Option<int>("--days") { Description = "How many days to play.", DefaultValueFactory = _ => 1 };
+var play = new Command("play", "Plays from a new install, four sittings a day, and prints when each milestone fell.") { days, pictures };
+play.SetAction(args => Bot.Run(args.GetValue(days), args.GetValue(seed), args.GetValue(pictures)?.FullName));
+
 var hours = new Option<int>("--hours") { Description = "The hours of play over which the heap is watched.", DefaultValueFactory = _ => 10 };
 var bench = new Command("bench", "Opens a window, and prints frame, start-up and memory figures as JSON.") { hours };
 bench.SetAction(args => Bench.Run(args.GetValue(seed), args.GetValue(hours)));
 
-var root = new RootCommand("Drives the real game.") { seed, tour, monkey, bench };
+var root = new RootCommand("Drives the real game.") { seed, tour, play, monkey, bench };
 
 return root.Parse(args).Invoke();

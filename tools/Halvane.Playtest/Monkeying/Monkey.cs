@@ -12,6 +12,7 @@ public sealed class Monkey(GameDriver driver, Random random)
     public static int Run(int steps, int seed, string? folder)
     {
         using var driver = seed % 2 == 0 ? Saves.Late(seed) : new GameDriver(seed);
+        driver.Faults.Expect("process offline time was negative");
         var monkey = new Monkey(driver, new Random(seed));
         var (step, reported) = (0, 0);
         for (var isAlive = true; isAlive && step < steps;)

@@ -35,7 +35,7 @@ public static class GalleryTour
         foreach (var drawing in Art.All.Where(drawing => drawing.Name.StartsWith(prefix)).OrderBy(drawing => drawing.Name))
         {
             sheet.Add(drawing.Name[prefix.Length..], drawing);
-            foreach (var flaw in drawing.Layers.Select(layer => layer.Part).Where(part => part?.StartsWith("FakePattern") == true).Distinct())
+            foreach (var flaw in drawing.Layers.Select(layer => layer.Part).Where(part => part?.StartsWith("Fake_") == true).Distinct())
                 sheet.Add(flaw!, drawing, flaw);
         }
 
