@@ -98,3 +98,4 @@ global using Halvane.Game.Requests.Views;
 global using Halvane.Game.Shop.Views;
 global using Halvane.Game.Shop.Views.Banners;
 global using Halvane.Game.Shop.Views.Products;
+global using Halvane.Game.Collections.Views.Abilities;
