@@ -29,7 +29,7 @@ public static class GameScenes
 
     public static Dictionary<string, Action<Scene>> Create(GameOptions options) => new()
     {
-        [Splash] = scene => scene.Load(Main),
+        [Splash] = scene => scene.Canvas.Add(new Opening(onFinished: () => scene.Load(Main))),
         [Main] = scene => BuildMain(scene, options),
     };
 
@@ -40,5 +40,14 @@ public static class GameScenes
         var viewManager = new ViewManager(Templates, camera);
         scene.Canvas.With(new CameraView(camera).Named("MapCameraView").Fill(), viewManager);
         scene.World.Add(new GameManager(options, viewManager, mapView));
+        if (options.ApplicationDetailsSettings[(int)options.Skin].EnableCheat)
+            AddDeveloperTools(scene);
+    }
+
+    private static void AddDeveloperTools(Scene scene)
+    {
+        scene.Canvas.Add(new DebugView());
+        if (scene.Overlay.Find(nameof(FPSDisplayScript)) is null)
+            scene.Overlay.Add(new FPSDisplayScript());
     }
 }

@@ -99,3 +99,6 @@ global using Halvane.Game.Shop.Views;
 global using Halvane.Game.Shop.Views.Banners;
 global using Halvane.Game.Shop.Views.Products;
 global using Halvane.Game.Collections.Views.Abilities;
+global using Halvane.Game.Simulation.Views;
+global using Halvane.Game.MainScreen.Views.Settings;
+global using Halvane.Game.DevTools.Views;

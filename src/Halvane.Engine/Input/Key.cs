@@ -2,7 +2,7 @@ namespace Halvane.Engine.Input;
 
 public enum Key
 {
-    Escape, Enter, Backspace, Delete, Tab, Space, Left, Right, Up, Down, Home, End,
+    Escape, Enter, Backspace, Delete, Tab, Space, Left, Right, Up, Down, Home, End, PageDown,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equal, Comma, Period, Slash, LeftBracket, RightBracket, Grave,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

@@ -4,5 +4,6 @@ public static class DevToolsScreens
 {
     public static ViewTemplates Templates => new()
     {
+        [ViewState.TestThiefInputPopup] = () => new TestThiefInputPopup(),
     };
 }

@@ -66,6 +66,13 @@ public class UIButton : Button
         });
     }
 
+    /// <summary>Marks it as a button that plays a video.</summary>
+    public UIButton WithVideoIcon()
+    {
+        (ImageCurrencyIcon.Drawing, ImageCurrencyIcon.Active) = (Atlases.Icon.GetSprite("icon_video"), true);
+        return this;
+    }
+
     /// <summary>The width of a button that stands alone.</summary>
     public UIButton SetWideLength() => this.Sized(360, Height);
 

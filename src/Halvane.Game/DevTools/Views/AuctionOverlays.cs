@@ -1,0 +1,35 @@
+namespace Halvane.Game.DevTools.Views;
+
+/// <summary>A <see cref="DebugAuctionNpc"/> over each bidder. It switches itself off when no auction runs.</summary>
+public sealed class AuctionOverlays : DisposableMono, ILateUpdatable
+{
+    private const float HeightOverSeat = 200f;
+
+    private readonly List<DebugAuctionNpc> _overlays = [];
+
+    public void LateUpdate(float deltaTime) => Redraw();
+
+    private void Redraw()
+    {
+        if (Game.AuctionController.GetCurrentAuction() is not { } auction
+            || Scene.Current.World.Children.OfType<MapAuctionView>().FirstOrDefault() is not { } stage)
+        {
+            Active = false;
+            return;
+        }
+
+        var bidders = auction.ParticipantList;
+        while (_overlays.Count < bidders.Count)
+            _overlays.Add(new DebugAuctionNpc().AddTo(this));
+
+        foreach (var (index, overlay) in _overlays.Index())
+        {
+            if (!(overlay.Active = index < bidders.Count))
+                continue;
+
+            overlay.SetData(bidders[index]);
+            overlay.UpdateElement();
+            overlay.Position = MapAuctionView.SeatOf(index) + new Vector2(0, HeightOverSeat);
+        }
+    }
+}

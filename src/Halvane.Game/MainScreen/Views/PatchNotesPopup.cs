@@ -1,0 +1,36 @@
+namespace Halvane.Game.MainScreen.Views;
+
+/// <summary>The notes of this version, and a way to write to support.</summary>
+public sealed class PatchNotesPopup : Popup
+{
+    private readonly Label _textVersion = new Label(Theme.Heading).Named("TextVersion");
+
+    public override void UpdateTranslateText()
+    {
+        base.UpdateTranslateText();
+        _textVersion.Text = Texts.Get("UI_PatchNotes_Version").Filled(amount: ApplicationDetails.CurrentDetails.ApplicationVersion);
+    }
+
+    protected override Node Build() => new Card("UI_PatchNotes_Title", Back)
+    {
+        new Row(Theme.Gap) { Atlases.Icon.Image("icon_scroll", 72), _textVersion },
+        new QRVScrollRect
+        {
+            new Inset().Padded(Theme.Margin).With(new TranslateTextObject("UI_PatchNotes_Detail", Theme.BodyLeft).Named("TextPatchNotes").Fill()),
+        },
+        new TranslateTextObject("UI_PatchNotes_Contact", Theme.Small),
+        new UIButton("UI_Settings_EmailUs", UIButtonColor.Green, OnEmailUsClicked).SetWideLength().Named("BtnEmailUs"),
+    };
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        UpdateTranslateText();
+        UIAnimation.PlayShowAnimation();
+    }
+
+    private void OnEmailUsClicked()
+    {
+        if (!UIAnimation.IsPlaying)
+            SupportMail.Open(Game.Platform.Settings);
+    }
+}

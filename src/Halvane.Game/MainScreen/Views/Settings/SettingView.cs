@@ -1,0 +1,93 @@
+namespace Halvane.Game.MainScreen.Views.Settings;
+
+/// <summary>Volumes, language, accounts and the ways to reach the makers.</summary>
+public sealed partial class SettingView : PanelView
+{
+    private readonly PurchaseRestore _restore;
+    private List<SettingElementView> _rows = [];
+
+    public SettingView() => _restore = new PurchaseRestore().AddTo(this);
+
+    public override void Init()
+    {
+        _rows = [.. Descendants().OfType<SettingElementView>()];
+        _rows.ForEach(row => row.OnClick(() => OnBtnClickCB(row)));
+    }
+
+    public override void OnEnterView(ViewParams param)
+    {
+        UpdateTranslateText();
+        UIAnimation.PlayShowAnimation();
+        _scrollRect.SetScrollToTop();
+    }
+
+    public override void UpdateTranslateText()
+    {
+        base.UpdateTranslateText();
+        _rows.ForEach(row => Refresh(row, isAnimate: false));
+    }
+
+    private static void Refresh(SettingElementView row, bool isAnimate)
+    {
+        var title = Texts.Get(TitleKey(row.Index));
+        float? volume = row.Index switch
+        {
+            SettingIndex.Music => SoundManager.MusicVolume,
+            SettingIndex.Sound => SoundManager.SoundVolume,
+            _ => null,
+        };
+        row.SetTitle(volume is { } level ? $"{title} : {Texts.Get(VolumeStep.Of(level).WordKey)}" : title);
+        (row as SettingOnOffElementView)?.SetOffOn(volume > 0, Texts.Get(volume > 0 ? "UI_Settings_On" : "UI_Settings_Off"), isAnimate);
+    }
+
+    private static string TitleKey(SettingIndex index) => index switch
+    {
+        SettingIndex.MoreGames => "UI_Settings_OtherGames",
+        SettingIndex.AchievementGP => "UI_Settings_Achievement",
+        SettingIndex.GooglePlay => Game.SocialService.Inited ? "UI_Settings_Disconnect" : "UI_Settings_Connect",
+        SettingIndex.Facebook => Game.FacebookManager.IsLoggedIn ? "UI_Logout" : "UI_Connect",
+        SettingIndex.FacebookLink or SettingIndex.InstagramLink or SettingIndex.TwitterLink => "UI_Settings_FollowUs",
+        _ => $"UI_Settings_{index}",
+    };
+
+    private static void StepMusic()
+    {
+        var step = VolumeStep.Of(SoundManager.MusicVolume).Next;
+        SoundManager.MusicVolume = step.Volume;
+        if (step == VolumeStep.Low)
+            SoundManager.PlayMainThemeMusic();
+    }
+
+    private static void ToggleGamesService(SettingElementView row)
+    {
+        if (Game.SocialService.Inited)
+            Game.SocialService.SignOut();
+        else
+            Game.SocialService.Init(_ => Refresh(row, isAnimate: false));
+    }
+
+    private void OnBtnClickCB(SettingElementView row)
+    {
+        switch (row.Index)
+        {
+            case SettingIndex.Music: StepMusic(); break;
+            case SettingIndex.Sound: SoundManager.SoundVolume = VolumeStep.Of(SoundManager.SoundVolume).Next.Volume; break;
+            case SettingIndex.Language: ViewManager.ShowLanguagePopup(); break;
+            case SettingIndex.Achievement or SettingIndex.AchievementGP: Game.AchievementController.ShowAchievements(); break;
+            case SettingIndex.RestoreIap: Game.IapController.Restore(_restore.RestoreIap); break;
+            case SettingIndex.MoreGames: ViewManager.ShowMoreGamesPopup(); break;
+            case SettingIndex.EmailUs: SupportMail.Open(Game.Platform.Settings); break;
+            case SettingIndex.CloudSave: ViewManager.ShowCloudBackupPopup(null); break;
+            case SettingIndex.GooglePlay: ToggleGamesService(row); break;
+            case SettingIndex.MailBox: ViewManager.ShowMailBoxPopup(); break;
+            case SettingIndex.Facebook when Game.FacebookManager.IsLoggedIn: Game.FacebookManager.Logout(_ => UpdateTranslateText()); break;
+            case SettingIndex.Facebook: ViewManager.GoToFacebookLoginView(); break;
+            case SettingIndex.NorvoWebsite: Game.Platform.OpenPage("Website"); break;
+            case SettingIndex.FacebookLink: Game.Platform.OpenPage("SocialPage"); break;
+            case SettingIndex.InstagramLink: Game.Platform.OpenPage("PhotoPage"); break;
+            case SettingIndex.TwitterLink: Game.Platform.OpenPage("NewsPage"); break;
+        }
+
+        Refresh(row, isAnimate: true);
+    }
+}

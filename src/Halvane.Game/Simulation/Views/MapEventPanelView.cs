@@ -1,0 +1,55 @@
+namespace Halvane.Game.Simulation.Views;
+
+/// <summary>The way between the museums: the ordinary ones in a list, and above them that of a running event.</summary>
+public sealed class MapEventPanelView : PanelView
+{
+    private readonly MapEventBanner _banner;
+    private readonly RowList<MapEventElementView> _list;
+    private readonly StatRow _totalArtifacts = new StatRow("icon_tab_Artifact", "UI_MapEvent_TotalArtifacts").Named("TotalArtifacts");
+    private readonly Inset _noEventContainer = new Inset().Named("NoEventContainer").With(new Row(Theme.Gap)
+    {
+        Atlases.Icon.Image("icon_clock", 64),
+        new TranslateTextObject("UI_MapEvent_NoEvent", Theme.BodyLeft).Flexible(),
+    }.Fill());
+
+    public MapEventPanelView() => (_banner, _list) = (new(TravelTo), new(() => new MapEventElementView(TravelTo)));
+
+    public override void OnEnterView(ViewParams param)
+    {
+        Visible = true;
+        var museums = Game.MuseumService.GetUserMuseumList().Select(owned => owned.Museum).Where(museum => museum.EventId == 0);
+        _list.Show(museums, (row, museum) => row.SetData(museum));
+        _totalArtifacts.Value.Text = $"{Game.ArtifactController.GetUserOwnedArtifactCount(0)}";
+
+        var running = Game.ServerEventController is { ActiveEventRemainTime: > 0, ActiveEventIsStarted: true } events ? events.ActiveEvent : null;
+        _banner.Show(running);
+        _noEventContainer.Active = running is null;
+        _list.PlayShowAnimation();
+        UIAnimation.PlayShowAnimation();
+    }
+
+    public override void Back() => ViewManager.GoToGameView();
+
+    internal static string ArtifactCountText(int museumId) =>
+        $"{Game.ArtifactController.GetUserOwnedArtifactCount(museumId)}/{Game.ArtifactService.GetUserArtifactList().Count(artifact => artifact.MuseumId == museumId)}";
+
+    internal static void OfferTravel(UIButton button, int museumId)
+    {
+        var isHere = museumId == Game.UserDataService.CurrentMuseumId;
+        button.SetButtonState(!isHere, isHere ? UIButtonColor.Grey : UIButtonColor.Green);
+        button.SetText(Texts.Get(isHere ? "UI_MapEvent_Here" : "UI_MapEvent_Go"));
+    }
+
+    protected override Node Build() =>
+        new Card("UI_MapEvent_MuseumTitle", Back, Card.PanelWidth) { _banner, _noEventContainer, _list.ScrollRect, _totalArtifacts }
+            .Anchored(Anchor.Center, 0, -30);
+
+    private void TravelTo(int museumId)
+    {
+        if (IsBusy())
+            return;
+
+        ViewManager.ShowMapChangePopup(museumId);
+        Visible = false;
+    }
+}
