@@ -7,12 +7,9 @@ public sealed class AuctionOverlays : DisposableMono, ILateUpdatable
 
     private readonly List<DebugAuctionNpc> _overlays = [];
 
-    public void LateUpdate(float deltaTime) => Redraw();
-
-    private void Redraw()
+    public void LateUpdate(float deltaTime)
     {
-        if (Game.AuctionController.GetCurrentAuction() is not { } auction
-            || Scene.Current.World.Children.OfType<MapAuctionView>().FirstOrDefault() is not { } stage)
+        if (Game.AuctionController.GetCurrentAuction() is not { } auction)
         {
             Active = false;
             return;
@@ -24,7 +21,8 @@ public sealed class AuctionOverlays : DisposableMono, ILateUpdatable
 
         foreach (var (index, overlay) in _overlays.Index())
         {
-            if (!(overlay.Active = index < bidders.Count))
+            overlay.Active = index < bidders.Count;
+            if (!overlay.Active)
                 continue;
 
             overlay.SetData(bidders[index]);

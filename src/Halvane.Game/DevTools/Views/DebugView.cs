@@ -20,7 +20,7 @@ public sealed class DebugView : ViewPart, IUpdatable
             (Key.Digit1, false, ChangeCoins),
             (Key.Digit2, false, () => ChangeBalance(CurrencyType.Gem, 100)),
             (Key.Digit3, false, () => ChangeBalance(CurrencyType.Ticket, 1)),
-            (Key.Digit0, false, () => LiveAuction.CheatBid()),
+            (Key.Digit0, false, Outbid),
             (Key.T, true, () => Game.TrendController.ProgressTime(Game.TrendController.TrendRemainTime)),
             (Key.Digit8, false, () => Game.AuctionHouseController.ProgressTime(600)),
             (Key.P, true, () => _auctionOverlays.Active ^= true),
@@ -56,6 +56,12 @@ public sealed class DebugView : ViewPart, IUpdatable
     {
         ChangeBalance(CurrencyType.Coin, 1_000_000);
         LiveAuction.UpdatePlayerWallet();
+    }
+
+    private static void Outbid()
+    {
+        if (LiveAuction.CurrentAuction is { } auction)
+            LiveAuction.PlaceBid(LiveAuction.PlayerEntity, auction.MaxAIBuyPrice, BidType.Cheat);
     }
 
     private static void ChangeBalance(CurrencyType currency, long amount)

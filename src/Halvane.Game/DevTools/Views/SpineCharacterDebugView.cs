@@ -13,7 +13,7 @@ public sealed class SpineCharacterDebugView : Node
         foreach (var (key, piece) in rig.Skins[Skin].Index())
         {
             if (piece is not null)
-                Log.Info($"Attachment: Key: {key} Value: {piece.Name}");
+                Log.Info($"Attachment: Key: {key} Value: {piece.Part ?? $"{piece.Bounds}"}");
         }
     }
 }

@@ -57,9 +57,11 @@ public sealed partial class MapAuctionView
     public IReadOnlyList<BidResultContainer> BidResultContainerArray { get; } =
         [.. Enumerable.Range(0, MarkerCount).Select(_ => new BidResultContainer().Inactive())];
 
+    public static Vector2 SeatOf(int index) => AuctionNpcPositionArray[index];
+
     public static void SetParticipantPosition(int index, Node figure)
     {
-        figure.Position = AuctionNpcPositionArray[index];
+        figure.Position = SeatOf(index);
         figure.Depth = (index < FrontRowSeats ? -0.5f : -1.5f) - (0.0001f * index);
 
         // Figures are drawn facing left; those on the left turn to the aisle.
