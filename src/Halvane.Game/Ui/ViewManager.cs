@@ -5,7 +5,6 @@ namespace Halvane.Game.Ui;
 /// <summary>Creates each view on first use, keeps it, and shows it by moving it between the layers.</summary>
 public sealed partial class ViewManager : Widget, IViewManager
 {
-    private readonly ViewTemplates _templates;
     private readonly Dictionary<ViewState, DefaultView> _views = [];
     private readonly List<DefaultView> _popupStack = [];
     private readonly SoundManager _soundManager = new();
@@ -19,7 +18,7 @@ public sealed partial class ViewManager : Widget, IViewManager
 
     public ViewManager(ViewTemplates templates, Camera mapCamera)
     {
-        (_templates, MapCamera, Current) = (templates, mapCamera, this);
+        (Templates, MapCamera, Current) = (templates, mapCamera, this);
         EffectManager = new EffectManager(_cacheManager, EffectLayerContainer);
         this.Fill().With(
             _soundManager,
@@ -35,6 +34,9 @@ public sealed partial class ViewManager : Widget, IViewManager
 
     /// <summary>The view manager of the loaded scene.</summary>
     public static ViewManager? Current { get => field is { IsDestroyed: false } ? field : null; private set; }
+
+    /// <summary>Which view serves each state. A change holds for the views that are not made yet.</summary>
+    public ViewTemplates Templates { get; }
 
     public ISoundManager SoundManager => _soundManager;
 
@@ -82,7 +84,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     {
         if (_views.GetValueOrDefault(state) is { IsDestroyed: false } existing)
             return existing;
-        if (!_templates.TryGetValue(state, out var template))
+        if (!Templates.TryGetValue(state, out var template))
             return null;
 
         var view = template().AddTo(_panelCacheContainer);

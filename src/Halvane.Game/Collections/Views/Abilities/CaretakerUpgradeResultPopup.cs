@@ -3,7 +3,7 @@ namespace Halvane.Game.Collections.Views.Abilities;
 /// <summary>What a gift of presents has done for a caretaker.</summary>
 public sealed class CaretakerUpgradeResultPopup : Popup
 {
-    private readonly CharacterContainer _figure = new CharacterContainer(250).Anchored(Anchor.Bottom, 0, Theme.Margin);
+    private readonly CharacterContainer _figure = new CharacterContainer(380).At(0, -Theme.Gap);
     private readonly Label _textPrevAbility = new Label(Theme.Title).Named("TextPrevAbility");
     private readonly Label _textNewAbility = new Label(Theme.Banner with { Color = Theme.Lime }).Named("TextNewAbility");
     private readonly CaretakerUpgradeResultContainer _job1 = new();
@@ -12,9 +12,9 @@ public sealed class CaretakerUpgradeResultPopup : Popup
     private int _prevAbility;
     private int _newAbility;
 
-    protected override Node Build() => new Card("UI_CaretakerUpgrade_Title")
+    protected override Node Build() => new Card("UI_CaretakerUpgrade_Title", Back)
     {
-        new Showcase(330) { _figure },
+        new Showcase { _figure }.Flexible(),
         new Row(Theme.Gap)
         {
             new TranslateTextObject("UI_CaretakerInfo_Ability", Theme.Heading),
@@ -25,7 +25,7 @@ public sealed class CaretakerUpgradeResultPopup : Popup
         _job1,
         _job2,
         new UIButton("UI_CaretakerUpgrade_Done", onClick: Back).SetWideLength().Named("BtnOK"),
-    };
+    }.Tall();
 
     protected override void ShowPopup(ViewParams param)
     {

@@ -8,11 +8,12 @@ public sealed class CaretakerProfile : Column
     private readonly Label _textName = new Label(Theme.Heading).Named("TextName");
     private readonly Label _textDescription = new Label(Theme.Body).Named("TextDescription");
 
+    /// <param name="nicheHeight">The least height of the niche, which takes whatever else the profile is given.</param>
     public CaretakerProfile(float nicheHeight)
         : base(Theme.SmallGap)
     {
-        _figure = new CharacterContainer(nicheHeight * 0.75f).Anchored(Anchor.Bottom, 0, nicheHeight * 0.08f);
-        Niche = new Showcase(nicheHeight) { _figure, _rarityBar };
+        _figure = new CharacterContainer(nicheHeight * 0.75f).At(0, -nicheHeight * 0.05f);
+        Niche = new Showcase { MinHeight = nicheHeight }.Flexible().With(_figure, _rarityBar);
         this.With(Niche, _textName, _textDescription);
     }
 

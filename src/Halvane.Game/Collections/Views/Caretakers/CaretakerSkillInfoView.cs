@@ -5,8 +5,8 @@ public sealed class CaretakerSkillInfoView : Popup
 {
     private static readonly int[] StarStartTimeArray = [21, 14, 7, 0];
 
-    private readonly CaretakerProfile _profile = new(360);
-    private readonly StarField _stars = new(StarStartTimeArray.Length, new Vector2(220, 120));
+    private readonly CaretakerProfile _profile = new CaretakerProfile(460).Flexible();
+    private readonly StarField _stars = new(StarStartTimeArray.Length, new Vector2(270, 190));
     private readonly Badge _eventNote = new Badge(Theme.Purple).Named("EventOnlyContainer");
 
     private readonly CaretakerSkillInfoContainerNew[] _skillLines =
@@ -23,7 +23,9 @@ public sealed class CaretakerSkillInfoView : Popup
     protected override Node Build()
     {
         _profile.Niche.Add(_stars);
-        return new Card("UI_CaretakerInfo_Title", Back).With(_profile, _eventNote).With(_skillLines);
+
+        // It opens undimmed over a full panel, which it must hide completely.
+        return new Card("UI_CaretakerInfo_Title", Back).With(_profile, _eventNote).With(_skillLines).Tall();
     }
 
     protected override void ShowPopup(ViewParams param)

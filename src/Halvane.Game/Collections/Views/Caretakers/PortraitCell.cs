@@ -4,8 +4,8 @@ namespace Halvane.Game.Collections.Views.Caretakers;
 public abstract class PortraitCell : ButtonScale
 {
     private readonly Image _imageAdd;
-    private readonly Label _textRarity = new Label(Theme.Caption).Named("TextRarity").At(0, -2);
-    private readonly Image _imageStar = Atlases.Icon.Image("icon_star", 48).Floating(Anchor.TopRight, 10, 10);
+    private readonly Label _textRarity = new Label(Theme.Small with { Color = Theme.Ink, Weight = FontWeight.ExtraBold }).Named("TextRarity").At(0, -2);
+    private readonly Image _imageStar = Atlases.Icon.Image("icon_star", 56).Floating(Anchor.TopRight, 10, 10);
     private readonly Badge _busyTag = new Badge(Theme.Orange, "UI_Busy").Named("ImageBusyTag").Floating(Anchor.Bottom, 0, -6);
 
     protected PortraitCell(float size, Action? onClick = null)

@@ -1,0 +1,119 @@
+using Halvane.Data.Models.Characters;
+using Halvane.Game.Collections.Views.Abilities;
+using Halvane.Game.Collections.Views.Caretakers;
+using static Halvane.Game.Collections.Views.Caretakers.CaretakerElementView.ButtonState;
+
+namespace Halvane.Game.Tests.Collections;
+
+public sealed class CaretakerScreensTests
+{
+    [Fact]
+    public void ACaretakerIsRemovedAppointedAndMovedAndTheIncomeFollowsAcrossRestarts()
+    {
+        using var game = Saves.Late();
+        var earner = game.Game.UserService.TutorialGainCaretakerId;
+        var boosted = Exhibit(1).UserArtifact!.ArtifactTapValue;
+
+        Choose(exhibit: 1, "BtnUnappoint");
+        var plain = Exhibit(1).UserArtifact!.ArtifactTapValue;
+        Assert.True(plain < boosted);
+        game.Restart();
+        Assert.Equal(0, Exhibit(1).CaretakerId);
+
+        Choose(exhibit: 1, "BtnAppoint");
+        Assert.Equal(boosted, Exhibit(1).UserArtifact!.ArtifactTapValue);
+        game.Restart();
+        Assert.Equal(earner, Exhibit(1).CaretakerId);
+
+        Choose(exhibit: 2, "BtnReassign");
+        Assert.Equal(plain, Exhibit(1).UserArtifact!.ArtifactTapValue);
+        game.Restart();
+        Assert.Equal((0, earner), (Exhibit(1).CaretakerId, Exhibit(2).CaretakerId));
+
+        IUserMapArtifact Exhibit(int index) => game.Game.ArtifactController.GetUserMapArtifactByExhibitId(index)!;
+
+        void Choose(int exhibit, string button)
+        {
+            game.BackToMuseum();
+            game.Views.GoToMuseumManageView();
+            game.Tap($"Row{exhibit - 1}/BtnCaretaker");
+            var row = Live<CaretakerElementView>(game).Single(row => row.UserCaretaker.CaretakerId == earner);
+            game.Tap($"{row.Name}/{button}");
+        }
+    }
+
+    [Fact]
+    public void TheSwapListPutsTheExhibitsOwnFirstThenTheIdleByRarityAndNeverTheGuide()
+    {
+        using var game = Saves.Late();
+        game.Views.ShowCaretakerSwapPopup(1);
+        var rows = Live<CaretakerElementView>(game).ToList();
+
+        Assert.Equal([Unassign, Assign, Reassign], rows.Select(row => row.State).Where((state, i) => i == 0 || state != rows[i - 1].State));
+        var idle = rows.Where(row => row.State == Assign).Select(row => row.UserCaretaker.Rarity).ToList();
+        Assert.Equal(idle.OrderDescending(), idle);
+        Assert.DoesNotContain(rows, row => row.UserCaretaker is { IsOwned: false } or { CaretakerId: Character.WilfredCharacterId });
+    }
+
+    [Fact]
+    public void ARecruitIsCountedOnTheNextVisitAndIsNewUntilLookedAt()
+    {
+        using var game = Saves.Early();
+        var recruit = game.Game.CaretakerController.GetUserCaretakerList().First(caretaker => caretaker.Rarity == 3);
+        game.Views.GoToCaretakerCollectionView();
+        game.Tap("BtnDisplayed");
+        game.Game.CaretakerController.UnlockCaretaker(recruit.CaretakerId);
+        game.Tap("BtnCollection");
+
+        Assert.StartsWith("1/", TextOf(game, "Rarity3/TextNumber"));
+        Assert.True(game.Sees($"Cell{recruit.CaretakerId}/ImageNewTag"));
+
+        game.Tap($"Cell{recruit.CaretakerId}");
+        game.Back();
+
+        Assert.False(recruit.IsNew);
+        Assert.False(game.Sees($"Cell{recruit.CaretakerId}/ImageNewTag"));
+    }
+
+    [Fact]
+    public void ASkillThatIsNotLearntTellsWhatItsFirstLevelWillDo()
+    {
+        using var game = Saves.Early();
+        var (caretakerId, skills) = (game.Game.UserService.TutorialGainCaretakerId, game.Game.CaretakerSkillController);
+        var skillId = game.Game.CaretakerController.GetUserCaretaker(caretakerId)!.CaretakerSkillList[1];
+
+        game.Views.ShowCaretakerInfoPopup(caretakerId);
+        game.Settle();
+
+        Assert.True(game.Sees("Skill2/LockedContainer"));
+        Assert.Contains($"{skills.GetCaretakerSkillLevel(skillId, 1)!.SkillValue * 100:0.##}%", TextOf(game, "Skill2/TextSkillDescription"));
+    }
+
+    [Fact]
+    public void OnlyTheChosenPresentsAreSpentAndAChoiceDoesNotOutliveThePopup()
+    {
+        using var game = Saves.Early();
+        game.Manager.Templates[ViewState.CaretakerInfo] = () => new CaretakerInfoView();
+        var guide = game.Game.CaretakerController.GetUserCaretaker(Character.WilfredCharacterId)!;
+        var present = game.Game.UserService.GetUserPresentList().First(present => present.Type == guide.PresentType);
+        var ability = guide.AbilityStatTotal;
+        present.Quantity = 3;
+        game.Views.ShowCaretakerInfoPopup(guide.CaretakerId);
+        game.Tap("Present2");
+        game.Back();
+
+        game.Views.ShowCaretakerInfoPopup(guide.CaretakerId);
+        game.Tap("Present0");
+        game.Tap("Present1");
+        game.Tap("BtnUpgrade");
+
+        Assert.Equal(1, present.Quantity);
+        Assert.True(guide.AbilityStatTotal > ability);
+        Assert.Equal(($"{ability}", $"{guide.AbilityStatTotal}"), (TextOf(game, "TextPrevAbility"), TextOf(game, "TextNewAbility")));
+    }
+
+    private static string TextOf(GameDriver game, string path) => ((Label)game.Host.Find(path)!).PlainText;
+
+    private static IEnumerable<T> Live<T>(GameDriver game)
+        where T : Node => game.TopView!.Descendants().OfType<T>().Where(node => node.IsLive);
+}
