@@ -10,7 +10,7 @@ public sealed class RequestRewardContainer : ViewPart
     private readonly Image _imageGlow;
     private readonly Image _imageSpotlight;
     private readonly Image _imageIcon;
-    private readonly Cell _presentCell;
+    private readonly PresentCell _presentCell;
     private readonly StarField _stars;
     private readonly Image _imageTick = Atlases.Icon.Image("icon_check", 56).Named("ImageTick").Floating(Anchor.BottomRight, 12, -12);
     private readonly Badge _tagNew = new Badge(Theme.Red, "UI_Tag_New").Named("ImageTagNew").Floating(Anchor.Bottom, 0, -6);
@@ -23,7 +23,7 @@ public sealed class RequestRewardContainer : ViewPart
         _imageGlow = Atlases.UI.Image("rays", size * 2.2f).Floating().Faded(0.6f).Set(glow => glow.Color = Theme.PaleGold);
         _imageSpotlight = Atlases.UI.Image("glow", size * 1.8f).Floating();
         _imageIcon = new Image().Named("ImageIcon").Sized(size);
-        _presentCell = new Cell(size).Named("PresentCell");
+        _presentCell = new PresentCell(size);
         _stars = new StarField(StarStartFrames.Length, new Vector2(size * 0.85f, size * 0.62f));
         CollectionCell = new CollectionCell(size);
         UIAnimation = new UIAnimationClip(this)
@@ -56,7 +56,8 @@ public sealed class RequestRewardContainer : ViewPart
     public void SetPresent(IUserPresent userPresent, bool playGlowAnimation)
     {
         HideAll();
-        (_presentCell.Active, _presentCell.Picture.Drawing) = (true, Atlases.Icon.GetSprite(userPresent.Icon));
+        _presentCell.Active = true;
+        _presentCell.SetData(userPresent);
         if (playGlowAnimation)
             PlayGlowAnimation();
     }
