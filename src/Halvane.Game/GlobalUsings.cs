@@ -102,3 +102,5 @@ global using Halvane.Game.Collections.Views.Abilities;
 global using Halvane.Game.Simulation.Views;
 global using Halvane.Game.MainScreen.Views.Settings;
 global using Halvane.Game.DevTools.Views;
+global using Halvane.Game.Shop.Views.Offers;
+global using Halvane.Game.Shop.Views.Recruiting;

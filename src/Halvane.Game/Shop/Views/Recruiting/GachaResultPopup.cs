@@ -1,0 +1,53 @@
+namespace Halvane.Game.Shop.Views.Recruiting;
+
+/// <summary>Introduces a newly hired caretaker: name, rarity, jobs and skills.</summary>
+public sealed class GachaResultPopup : RevealPopup
+{
+    private readonly JobIcon[] _jobIcons = [new(72), new(72)];
+    private readonly GachaStarRow _stars = new(64);
+    private readonly CaretakerSkillInfoContainerNew _skill = new() { MinHeight = 140 };
+    private readonly TabBar _skillToggles;
+    private List<int> _skillIds = [];
+
+    public GachaResultPopup() => _skillToggles = new TabBar(ShowSkill, [null, null]).Named("SkillToggles");
+
+    protected override Node Build()
+    {
+        Card.BtnClose.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 3));
+        return RevealCard(_stars, _skillToggles, _skill);
+    }
+
+    public override void Init() =>
+        Spotlight.Add(new Column(Theme.SmallGap).With(_jobIcons).Anchored(Anchor.TopLeft, Theme.Gap, -Theme.Gap));
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        var caretaker = param.Find<IGachaItem>(ViewKey.GachaItem) is { } item ? ShowCaretaker(item.CaretakerId, "GachaFront") : null;
+        Card.Title.SetText(caretaker is null ? "" : NameOf(caretaker.CaretakerId));
+        _jobIcons[0].SetJob(caretaker?.Type1);
+        _jobIcons[1].SetJob(caretaker?.Type2);
+        _stars.Show(caretaker?.Rarity ?? 0);
+
+        _skillIds = caretaker?.CaretakerSkillList ?? [];
+        (_skill.Active, _skillToggles.Active) = (_skillIds.Count > 0, _skillIds.Count > 1);
+        foreach (var (index, toggle) in _skillToggles.Tabs.Index())
+            toggle.SetText(Texts.Get("UI_Gacha_Skill").Filled(index + 1));
+        ShowSkill(0);
+
+        UIAnimation.PlayShowAnimation();
+        SoundManager.Play(SFX.QRV_SFX_GACHA_Reveal);
+        if (caretaker is null)
+            return;
+
+        if (_skillIds.Count == 0)
+            Log.Error($"no skill for this caretaker: {caretaker.CaretakerId}");
+        Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnCaretakerId, Game.CaretakerController.GetUserOwnedCaretakerCount());
+    }
+
+    private void ShowSkill(int index)
+    {
+        _skillToggles.Selected = index;
+        if (index < _skillIds.Count && Game.CaretakerSkillController.GetUserCaretakerSkill(_skillIds[index]) is { } skill)
+            _skill.SetSkill(skill, showUnlockInfo: false);
+    }
+}
