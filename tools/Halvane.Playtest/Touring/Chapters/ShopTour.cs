@@ -15,7 +15,7 @@ public static class ShopTour
         game.Tap("Gacha3/BtnHire");
         game.Tap("BtnOkay");
         game.Game.GachaController.ResetGachaCooldowns();
-        game.Host.Find<UIButton>("Gacha1/BtnHire")!.Click();
+        game.Host.Tap("Gacha1/BtnHire");
         game.Wait(1.5f);
         game.Look(tour.PathOf("knock")).Dispose();
         game.Tap("BtnOkay");
@@ -62,8 +62,8 @@ public static class ShopTour
             Show($"short-of-{currency}", () => game.Views.ShowNotEnoughCurrencyPopup(currency, 90, null));
         Show("income-bonus", game.Views.ShowIncomeBonusVideoPopup);
 
-        game.Manager.DestroyView(ViewManager.ViewState.IapStore);
-        game.Manager.Templates[ViewManager.ViewState.IapStore] = () => new IapStoreView();
+        game.Manager.DestroyView(ViewState.IapStore);
+        game.Manager.Templates[ViewState.IapStore] = () => new IapStoreView();
         Show("list", () => game.Views.GoToIapStoreView());
 
         void Show(string name, Action open)
