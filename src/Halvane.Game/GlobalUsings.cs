@@ -104,3 +104,4 @@ global using Halvane.Game.MainScreen.Views.Settings;
 global using Halvane.Game.DevTools.Views;
 global using Halvane.Game.Shop.Views.Offers;
 global using Halvane.Game.Shop.Views.Recruiting;
+global using Halvane.Game.Requests.Views.Challenges;

@@ -9,6 +9,7 @@ public static class UiScreens
         [ViewState.YesNoAlertPopup] = () => new YesNoAlertPopup(),
         [ViewState.ConfirmPopup] = () => new ConfirmPopup(),
         [ViewState.ExitGamePopup] = () => new ExitGamePopup(),
+        [ViewState.GainItemPopup] = () => new GainItemPopup(),
         [ViewState.InputPopup] = () => new InputPopup(),
         [ViewState.LanguagePopup] = () => new LanguagePopup(),
     };

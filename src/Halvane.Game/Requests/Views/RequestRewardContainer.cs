@@ -76,7 +76,7 @@ public sealed class RequestRewardContainer : ViewPart
             PlayGlowAnimation();
     }
 
-    public void SetDecoration(IUserDecoration userDecoration) => SetCollectable(userDecoration);
+    public void SetDecoration(IUserDecoration? userDecoration) => SetCollectable(userDecoration);
 
     public void SetHiddenArtifact() => SetCollectable(null);
 

@@ -1,0 +1,61 @@
+namespace Halvane.Game.Requests.Views;
+
+// Shortening a timed request by a video, or ending it at once for gems.
+public sealed partial class RequestProgressView2
+{
+    private void OnVideoRushClicked() => ConfirmRush("Rush_Desc", CommonType.TypeVideo, 0, RushByVideo);
+
+    private void OnGemRushClicked()
+    {
+        var price = Requests.GetRushGemCost(_request?.RemainTime ?? 0);
+        ConfirmRush("RushGem_Desc", CommonType.TypeGem, price, request => RushByGems(request, price));
+    }
+
+    private void ConfirmRush(string descriptionKey, string costType, int price, Action<IUserRequest> rush)
+    {
+        if (IsBusy() || _request is not { } request)
+            return;
+        ClearDisposables();
+        ViewManager.ShowConfirmPopup(
+            Texts.Get($"UI_{request.RequestType}_Rush_Title"),
+            Texts.Get($"UI_{request.RequestType}_{descriptionKey}"),
+            Character.WilfredCharacterId,
+            [CallBackIndex.No, CallBackIndex.Yes],
+            null,
+            costType,
+            price,
+            answer =>
+            {
+                // The timer runs on under the question, and what has ended meanwhile is not paid for.
+                if (answer == CallBackIndex.Yes && !Requests.CanCompleteRequest(request))
+                    rush(request);
+                else
+                    Resubscribe();
+            });
+    }
+
+    private void RushByVideo(IUserRequest request) => RewardedVideo.Play(
+        onEarned: () =>
+        {
+            Requests.RushRequest(request.RequestId);
+            if (request.RemainTime <= 0)
+                ViewManager.GoToRequestResultView(request);
+            else
+                Resubscribe();
+        },
+        onMissed: Resubscribe);
+
+    private void RushByGems(IUserRequest request, int price)
+    {
+        var wallet = Game.UserDataService;
+        if (!wallet.CanSpend(CommonType.TypeGem, price))
+        {
+            ViewManager.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, wallet.GetNeededAmount(CommonType.TypeGem, price), _ => Resubscribe());
+            return;
+        }
+
+        // The result screen finishes the request as it opens, and that commits the price together with the reward.
+        wallet.Spend(CommonType.TypeGem, price, save: false);
+        ViewManager.GoToRequestResultView(request);
+    }
+}

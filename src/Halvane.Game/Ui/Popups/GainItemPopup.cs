@@ -1,0 +1,107 @@
+namespace Halvane.Game.Ui.Popups;
+
+/// <summary>Tells the player of one thing just received. It always answers <see cref="Popup.CallBackIndex.None"/>.</summary>
+public sealed class GainItemPopup : Popup
+{
+    private const string DoubleVideoReward = "DoubleVideoReward";
+
+    private static readonly int[] StarStartFrames = [0, 7, 14, 21, 28];
+
+    private readonly RequestRewardContainer _requestRewardContainer = new(220);
+    private readonly Widget _storeItemContainer = new Widget("StoreItemContainer").Fill();
+    private readonly Image _imageSpotlight = Atlases.UI.Image("rays", 560).Floating().Faded(0.4f).Set(rays => rays.Color = Theme.PaleGold);
+    private readonly Image _imageStoreIcon = new Image().Named("ImageStoreIcon").Sized(220);
+    private readonly Cell _caretakerCell = new Cell(220).Named("CaretakerCell");
+    private readonly StarField _stars = new(StarStartFrames.Length, new Vector2(210, 120));
+    private readonly Label _textDescription = new Label(Theme.Heading).Named("TextDescription");
+    private readonly UIButton _btnOkay = new UIButton().SetWideLength().Named("BtnOkay");
+    private Card _card = null!;
+
+    public override void OnLeaveView() => _stars.Stop();
+
+    protected override Node Build() => _card = new Card(title: "")
+    {
+        new Showcase(320) { _storeItemContainer.With(_imageSpotlight, _imageStoreIcon, _caretakerCell, _stars), _requestRewardContainer },
+        _textDescription,
+        _btnOkay.OnClick(Back),
+    };
+
+    protected override void ShowPopup(ViewParams param)
+    {
+        var haveNext = param.Get(ViewKey.HaveNext, false);
+        _card.Title.SetText(param.Get(TitleKey, ""));
+        _btnOkay.SetButtonState(true, haveNext ? UIButtonColor.Orange : UIButtonColor.Green);
+        _btnOkay.SetText(Texts.Get(haveNext ? "UI_Button_Next" : "UI_Button_Okay"));
+        if (param.Find<string>(ViewKey.GainItemType) is { } type)
+            ShowItem(type, param.Get<long>(ViewKey.GainAmount), param.Find<string>(ViewKey.Icon));
+
+        _stars.Stop();
+        UIAnimation.PlayShowAnimation(() =>
+        {
+            if (_storeItemContainer.Active)
+                _stars.Play(StarStartFrames);
+        });
+    }
+
+    private static string Gained(string type, string amount, string name) =>
+        Texts.Get("UI_GainCurrency_Desc").Filled(amount, name, color: ColorOf(type));
+
+    // Things without a currency colour are white, which the cream card would swallow.
+    private static string ColorOf(string type) =>
+        $"#{(UIConfig.GetCurrencyColor(type) is var color && color != Color.White ? color : Theme.Teal).ToHex()}";
+
+    /// <param name="amount">The amount of a currency, or the id of anything else.</param>
+    private void ShowItem(string type, long amount, string? icon)
+    {
+        _requestRewardContainer.Active = type is CommonType.TypeDecoration or CommonType.TypeArtifact;
+        _storeItemContainer.Active = !_requestRewardContainer.Active;
+        _caretakerCell.Active = type == CommonType.TypeCaretaker;
+        _imageStoreIcon.Active = _imageSpotlight.Active = !_caretakerCell.Active;
+        _textDescription.Text = type switch
+        {
+            CommonType.TypeDecoration => ShowDecoration((int)amount),
+            CommonType.TypeArtifact => ShowArtifact((int)amount),
+            CommonType.TypeCaretaker => ShowCaretaker((int)amount),
+            CommonType.TypeBooster => ShowBooster((int)amount),
+            DoubleVideoReward => ShowIcon(icon, Texts.Get("UI_GainDoubleVideoReward_Desc")),
+            _ => ShowIcon(
+                string.IsNullOrEmpty(icon) ? UIConfig.GetGainCurrencyIconName(type) : icon,
+                Gained(type, Converters.ShortenNumberText(amount), Texts.Get(amount is 1 or < 0 ? type : $"{type}s").ToLowerInvariant())),
+        };
+    }
+
+    private string ShowIcon(string? icon, string description)
+    {
+        _imageStoreIcon.Drawing = Atlases.Icon.GetSprite(icon);
+        return description;
+    }
+
+    private string ShowDecoration(int id)
+    {
+        _requestRewardContainer.SetDecoration(Game.DecorationController.GetUserDecoration(id));
+        return Texts.Get($"Decoration_{id}");
+    }
+
+    private string ShowArtifact(int id)
+    {
+        _requestRewardContainer.SetArtifact(Game.ArtifactController.GetUserArtifact(id));
+        var owned = Game.ArtifactController.GetUserOwnedArtifactCount(0);
+        Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnArtifactId, owned);
+        return Texts.Get($"Artifact_{id}");
+    }
+
+    private string ShowCaretaker(int id)
+    {
+        _caretakerCell.Picture.Drawing = Atlases.Icon.GetSprite($"icon_caretaker_{id}");
+        var owned = Game.CaretakerController.GetUserOwnedCaretakerCount();
+        Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnCaretakerId, owned);
+        return Gained(CommonType.TypeCaretaker, Texts.Get($"Character_{id}"), "");
+    }
+
+    private string ShowBooster(int id)
+    {
+        var stackId = Game.BoosterController.GetUserBooster(id)?.StackId;
+        var name = Texts.Get($"BoosterNameText_{stackId}").Filled(color: ColorOf(CommonType.TypeBooster));
+        return ShowIcon($"icon_booster_{stackId}", Texts.Get("UI_GainArtifact_Desc").Filled(name: name));
+    }
+}
