@@ -35,15 +35,14 @@ public sealed partial class RequestProgressView2
     }
 
     private void RushByVideo(IUserRequest request) => RewardedVideo.Play(
+        ViewManager,
         onEarned: () =>
         {
             Requests.RushRequest(request.RequestId);
             if (request.RemainTime <= 0)
                 ViewManager.GoToRequestResultView(request);
-            else
-                Resubscribe();
         },
-        onMissed: Resubscribe);
+        onClosed: Resubscribe);
 
     private void RushByGems(IUserRequest request, int price)
     {

@@ -118,6 +118,8 @@ public sealed partial class RequestProgressView2 : PanelView, IUpdatable
     /// <summary>Listens again after a popup or a video, and catches up with a completion that came meanwhile.</summary>
     private void Resubscribe()
     {
+        if (_request is null)
+            return;
         Listen();
         OnRequestChanged();
     }

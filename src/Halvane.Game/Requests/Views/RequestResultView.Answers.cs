@@ -39,7 +39,7 @@ public sealed partial class RequestResultView
             return;
         }
 
-        RewardedVideo.Play(() =>
+        RewardedVideo.Play(ViewManager, () =>
         {
             Game.RequestController.RestartRequest(_outcome.Request.RequestId);
             Leave();

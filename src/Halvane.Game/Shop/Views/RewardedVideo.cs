@@ -11,12 +11,13 @@ public static class RewardedVideo
 
     /// <summary>Plays a video with the game muted, or says that there is none.</summary>
     /// <param name="onEarned">Runs only when it was watched to the end.</param>
-    /// <param name="onClosed">Runs last, however the video ended.</param>
+    /// <param name="onClosed">Runs last, however the video ended, or when the notice that there is none is closed.</param>
     public static void Play(IViewManager views, Action onEarned, Action? onClosed = null)
     {
         if (!IsAvailable)
         {
-            views.ShowAlertPopup(Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
+            views.ShowAlertPopup(
+                Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, _ => onClosed?.Invoke());
             return;
         }
 

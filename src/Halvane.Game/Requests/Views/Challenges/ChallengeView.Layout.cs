@@ -18,7 +18,7 @@ public sealed partial class ChallengeView
     private readonly UIButton _btnClaim = new UIButton("UI_Challenge_Claim").SetWideLength().Named("BtnClaim");
     private readonly UIButton _btnComplete = new UIButton("UI_Challenge_Complete", UIButtonColor.Orange).SetWideLength().Named("BtnComplete");
     private readonly Box _finalRewardContainer = new Box(Theme.Pale(Theme.Gold), Theme.Radius, Theme.Gold, Theme.Line).Named("FinalRewardContainer");
-    private readonly Cell _finalRewardAvatarCell = new(120);
+    private readonly AvatarCell _finalRewardAvatarCell = new(120);
     private readonly Label _textDescription = new Label(Theme.SmallLeft).Named("TextDescription");
     private readonly Column _windowBg = new Column(Theme.Gap).Named("WindowBg");
     private readonly Column _comingSoonWindowBg = new Column(Theme.Gap).Named("ComingSoonWindowBg");
@@ -28,7 +28,6 @@ public sealed partial class ChallengeView
     {
         foreach (var (index, tab) in _tabs.Index())
             tab.OnClick(() => OnTabClicked(index));
-        _finalRewardAvatarCell.Tint(Theme.Gold);
 
         _card = new Card(title: "", onClose: Back, Card.PanelWidth)
         {

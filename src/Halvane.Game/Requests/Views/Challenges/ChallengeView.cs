@@ -74,7 +74,7 @@ public sealed partial class ChallengeView : PanelView
         (_finalRewardAvatarCell.Active, _textDescription.Text) = (FinalCaretakerId is not null, "---");
         if (FinalCaretakerId is not { } id)
             return;
-        _finalRewardAvatarCell.Picture.Drawing = Atlases.Icon.GetSprite($"icon_caretaker_{id}");
+        _finalRewardAvatarCell.LoadIcon(isUnlocked: true, $"icon_caretaker_{id}");
         _textDescription.Text = Texts.Get("UI_ChallengeFinalRewardDesc").Filled(name: Texts.Get($"Character_{id}"));
     }
 
