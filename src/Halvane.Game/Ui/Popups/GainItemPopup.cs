@@ -100,7 +100,7 @@ public sealed class GainItemPopup : Popup
 
     private string ShowBooster(int id)
     {
-        var stackId = Game.BoosterController.GetUserBooster(id)?.BoosterStackId;
+        var stackId = Game.BoosterController.GetUserBooster(id)?.Booster.StackId;
         var name = Texts.Get($"BoosterNameText_{stackId}").Filled(color: ColorOf(CommonType.TypeBooster));
         return ShowIcon($"icon_booster_{stackId}", Texts.Get("UI_GainArtifact_Desc").Filled(name: name));
     }
