@@ -16,9 +16,9 @@ public sealed class RequestScene : ViewPart
     private static IArtifactController Artifacts => Game.ArtifactController;
 
     /// <summary>Puts something more into the scene, to the right of the subject. Its owner shows and hides it.</summary>
-    public RequestScene Beside(params IEnumerable<Node> parts)
+    public RequestScene Beside(Node part)
     {
-        _row.With(parts);
+        _row.Add(part);
         return this;
     }
 
