@@ -19,8 +19,8 @@ public static class ServicesTour
         Show("cloud-restore", () => game.Views.ShowCloudRestorePopup(null));
         Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
 
-        foreach (var mail in game.Game.MailService is Halvane.Game.Services.Mail.MailService service ? service.MailInfoList.ToList() : [])
-            game.Game.MailService.RemoveMail(mail.MailId, null);
+        var mailBox = game.Game.MailService;
+        mailBox.GetMailList(mails => mails.ToList().ForEach(mail => mailBox.RemoveMail(mail.MailId, null)));
         game.Wait(0.5f);
         Show("mail-box-empty", game.Views.ShowMailBoxPopup);
 
@@ -49,7 +49,7 @@ public static class ServicesTour
 
         game.Views.ShowFacebookInvitePopup();
         tour.Picture("invites");
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 12; i++)
             game.Tap("BtnInvite");
         game.Back();
         game.Game.FacebookManager.SaveData(null);
@@ -67,5 +67,7 @@ public static class ServicesTour
             game.Game.FacebookInviteController.ClaimInviteReward(step);
         game.Views.ShowFacebookInvitePopup();
         tour.Picture("invites-accepted");
+        game.Tap("Step10/Button");
+        tour.Picture("invite-caretaker", wait: 3);
     }
 }

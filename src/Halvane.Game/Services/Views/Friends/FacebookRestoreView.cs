@@ -60,7 +60,17 @@ public sealed class FacebookRestoreView : PanelView
     {
         Game.FacebookManager.IsFoundSave = false;
         Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
-        CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+        try
+        {
+            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old game starts again, and must not be uploaded over the save that the player chose.
+            Game.FacebookManager.IsFoundSave = true;
+            Log.Error("The server save could not be written.", e);
+        }
+
         Scene.Current.Load(GameScenes.Main);
     }
 

@@ -9,7 +9,7 @@ public sealed class FacebookInvitePopup : Popup
 
     private readonly List<FacebookInviteRewardCell> _rewardCells = [];
     private readonly FacebookInviteMilestoneCell[] _milestones = [new(5), new(10), new(15), new(20)];
-    private readonly Grid _content = new(FacebookInviteRewardCell.Columns, 120, 140, 10);
+    private readonly Grid _content = new(FacebookInviteRewardCell.Columns, 120, 148, 10);
     private readonly QRVScrollRect _scrollRect = new();
     private readonly ProgressBar _buffBar = new() { Width = MaxBuffBarWidth };
     private readonly Label _textStatus = new Label(Theme.Value).Named("TextStatus");

@@ -19,7 +19,7 @@ public sealed class MailBoxPopup : Popup
         _scrollRect,
         _textNoMail.With(Atlases.Icon.Image("icon_mail", 160), new TranslateTextObject("UI_MailBox_NoMail", Theme.Body)),
         _loading,
-    }.Tall(860);
+    }.Tall(720);
 
     protected override void ShowPopup(ViewParams param)
     {
