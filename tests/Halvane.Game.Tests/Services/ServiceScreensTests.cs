@@ -64,6 +64,7 @@ public sealed class ServiceScreensTests : IDisposable
 
         Assert.True(User.GetUserArtifact(artifact)!.IsOwned);
         Assert.Equal((gems, false), (User.UserGem, Social.IsFoundSave));
+        Assert.Empty(_game.Faults.Found);
     }
 
     [Fact]

@@ -19,6 +19,12 @@ public static class ServicesTour
         Show("cloud-restore", () => game.Views.ShowCloudRestorePopup(null));
         Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
 
+        Show("mail-claimed", () =>
+        {
+            game.Views.ShowMailBoxPopup();
+            game.Tap("BtnMail");
+        });
+
         var mailBox = game.Game.MailService;
         mailBox.GetMailList(mails => mails.ToList().ForEach(mail => mailBox.RemoveMail(mail.MailId, null)));
         game.Wait(0.5f);
