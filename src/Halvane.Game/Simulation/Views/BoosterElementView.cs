@@ -17,7 +17,7 @@ public sealed class BoosterElementView : ListRow
         new Column { _textName, new Row(Theme.SmallGap, Justify.Start) { Atlases.Icon.Image("icon_clock", 32), _textTime } }.Flexible(),
         _btnShop.OnClick(onShop),
         _btnWatchVideo.OnClick(() => onWatchVideo(_booster)),
-        _maxed.With(new TranslateTextObject("UI_Upgrade_Max", Theme.Number).Fill(Theme.SmallGap)),
+        _maxed.With(new TranslateTextObject("UI_BoosterPanel_Full", Theme.Number).Fill(Theme.SmallGap)),
     }.Fill());
 
     public void SetData(Booster booster)

@@ -67,7 +67,8 @@ public static class PanelsTour
         tour.Picture("steal-panel");
         game.Host.Press(Key.Home);
 
-        game.EnterHouse(1);
+        game.Views.GoToAuctionEntryView();
+        game.Tap("BtnEnter");
         game.StartOn(fake: false);
         game.Host.Scene.Input.KeyDown(Key.Z);
         game.Host.Press(Key.P);

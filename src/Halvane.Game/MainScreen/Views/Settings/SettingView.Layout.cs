@@ -15,7 +15,7 @@ public sealed partial class SettingView
             new DividerLine(),
             Pairs(
                 new(SettingIndex.Language, "icon_language"),
-                new(SettingIndex.MailBox, "icon_mail_giftbox"),
+                new(SettingIndex.MailBox, "icon_mail"),
                 new(SettingIndex.AchievementGP, "icon_trophy"),
                 new(SettingIndex.MoreGames, "icon_gift"),
                 new(SettingIndex.GooglePlay, "icon_star", "UI_Settings_GamesService"),
@@ -25,9 +25,9 @@ public sealed partial class SettingView
                 new SettingElementView(SettingIndex.CloudSave, "icon_cloud").Inactive()),
             new DividerLine(),
             Pairs(
-                new(SettingIndex.EmailUs, "icon_mail"),
+                new(SettingIndex.EmailUs, "icon_help"),
                 new(SettingIndex.NorvoWebsite, "icon_globe"),
-                new(SettingIndex.FacebookLink, "icon_friends", "UI_Settings_SocialPage"),
+                new(SettingIndex.FacebookLink, "icon_heart", "UI_Settings_SocialPage"),
                 new(SettingIndex.InstagramLink, "icon_camera", "UI_Settings_PhotoPage"),
                 new(SettingIndex.TwitterLink, "icon_chat", "UI_Settings_NewsPage")),
             ApplicationDetails.CurrentDetails.EnableCheat ? new CheatButtons(IsBusy) : null),

@@ -1,0 +1,108 @@
+using Halvane.Game.Simulation.Tickets;
+using Halvane.Game.Simulation.Views;
+
+namespace Halvane.Game.Tests.Simulation;
+
+public sealed class MuseumScreensTests : IDisposable
+{
+    private readonly GameDriver _driver = Saves.Late();
+
+    private UserService User => _driver.Game.UserService;
+
+    public void Dispose() => _driver.Dispose();
+
+    [Fact]
+    public void AVideoStartsABoosterWhoseTileLeavesWhenItRunsOut()
+    {
+        _driver.Tap("BtnBooster");
+        Assert.Equal(4, _driver.Host.FindAll("BtnShop").Count() + _driver.Host.FindAll("BtnWatchVideo").Count());
+
+        _driver.Tap("BtnWatchVideo");
+        WatchVideo();
+        Assert.True(_driver.Sees("Stack1"));
+        Assert.Equal("X2", TextOf("TextTotalMultiplier"));
+
+        _driver.Game.BoosterController.ProgressTime(600);
+        Assert.False(_driver.Sees("Stack1"));
+        Assert.Equal("X0", TextOf("TextTotalMultiplier"));
+    }
+
+    [Fact]
+    public void TheDoubleRewardPaysTwiceAndADeclinedOfferNothing()
+    {
+        List<Popup.CallBackIndex> answers = [];
+        var gems = User.UserGem;
+        User.SetDoubleVideoReward(true);
+
+        _driver.Views.ShowTapVisitorVideoPopup(CommonType.TypeGem, 20, Character.WilfredCharacterId, answers.Add);
+        _driver.BackToMuseum();
+        _driver.Views.ShowTapVisitorVideoPopup(CommonType.TypeGem, 20, Character.WilfredCharacterId, answers.Add);
+        WatchVideo();
+        _driver.BackToMuseum();
+        _driver.Views.ShowTapVisitorVideoPopup(CommonType.TypeBooster, 1, Character.WilfredCharacterId, null);
+        WatchVideo();
+
+        Assert.Equal([Popup.CallBackIndex.None, Popup.CallBackIndex.Yes], answers);
+        Assert.Equal(gems + 40, User.UserGem);
+        Assert.InRange(_driver.Game.BoosterController.GetUserBoosterStack(1)!.RemainTime, 1190, 1200);
+    }
+
+    [Fact]
+    public void TheMapLeadsToTheEventMuseumAndHomeAgain()
+    {
+        var home = User.CurrentMuseumId;
+        Travel("BtnEventEnter");
+        Assert.Equal(_driver.Game.ServerEventController.ActiveEvent!.MuseumId, User.CurrentMuseumId);
+
+        _driver.Until(() => _driver.TopView is DialoguePopup, "the event museum's greeting");
+        _driver.Until(() =>
+        {
+            _driver.Host.Tap(new Vector2(0, -400));
+            return _driver.TopView is not DialoguePopup;
+        }, "the end of the greeting", timeout: 100);
+        _driver.BackToMuseum();
+        Travel("Row0/BtnGo");
+        Assert.Equal(home, User.CurrentMuseumId);
+        Assert.Empty(_driver.Faults.Found);
+    }
+
+    [Fact]
+    public void TheSplashLeadsToTheMuseum()
+    {
+        _driver.Host.Scene.Load(GameScenes.Splash);
+        _driver.Wait(4.5f);
+        Assert.Equal(GameScenes.Splash, _driver.Host.Scene.Name);
+
+        _driver.WaitForStart();
+        Assert.True(_driver.Sees("BtnSetting"));
+    }
+
+    [Fact]
+    public void FreeTicketsRegenerateUpToTheirCap()
+    {
+        User.Spend(CurrencyType.Ticket, User.UserTicket, save: false);
+        using var tickets = new TicketController(User, User, _driver.Views.EffectManager);
+        for (var i = 0; i < 5; i++)
+            tickets.ProgressTime(User.TicketSpawnTime);
+
+        Assert.Equal((2, User.TicketSpawnTime), (User.UserTicket, tickets.TicketRemainTime));
+    }
+
+    private string TextOf(string name) => ((Label)_driver.Host.Find(name)!).Text;
+
+    private void WatchVideo()
+    {
+        _driver.Tap("TapVisitorVideoPopup/BtnWatchVideo");
+        _driver.Until(() => _driver.TopView is not TapVisitorVideoPopup && !_driver.Sees(nameof(TapVisitorVideoPopup)), "the reward");
+        _driver.Settle();
+    }
+
+    private void Travel(string button)
+    {
+        _driver.Tap("BtnMap");
+        _driver.Tap(button);
+        _driver.Back();
+        Assert.IsType<MapChangePopup>(_driver.TopView);
+        _driver.Until(() => _driver.TopView is not MapChangePopup, "the arrival");
+    }
+}
