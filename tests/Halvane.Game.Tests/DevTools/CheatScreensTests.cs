@@ -63,14 +63,21 @@ public sealed class CheatScreensTests
 
         game.Tap("BtnPlayScene");
         Assert.IsType<ThiefCutsceneView>(game.TopView);
-        game.Until(() => game.TopView is not ThiefCutsceneView, "the end of the break-in", timeout: 90);
+        game.Host.Press(Key.Home);
+        game.Until(() =>
+        {
+            if (game.TopView is ThiefCutsceneView { WaitsForTap: true })
+                game.Tap("BtnScreen");
+
+            return game.TopView is not ThiefCutsceneView;
+        }, "the end of the break-in", timeout: 90);
         Assert.Empty(game.Faults.Found);
     }
 
     [Fact]
-    public void EveryOtherButtonAndKeyRunsWithoutAFault()
+    public void TheOtherButtonsAndKeysRunWithoutAFault()
     {
-        Dictionary<int, int> numbers = new() { [5] = 1, [18] = 505, [20] = 1037, [21] = 1 };
+        Dictionary<int, int> numbers = new() { [3] = 101, [18] = 505, [20] = 1037, [22] = 101, [24] = 101 };
         using var game = Saves.Early(options: Beta);
         foreach (var index in Enumerable.Range(1, 24).Except([4, 6, 7]))
         {

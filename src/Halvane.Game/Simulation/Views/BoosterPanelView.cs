@@ -66,7 +66,8 @@ public sealed class BoosterPanelView : PanelView, IUpdatable
         _list.ScrollRect,
     }.Anchored(Anchor.Center, 0, -30);
 
-    private static bool RunsForever(int stackId) => Boosters.GetUserBoosterStack(stackId) is { IsActivated: true, BoosterStack.IsInfinite: true };
+    private static bool RunsForever(int stackId) =>
+        Boosters.GetUserBoosterStack(stackId) is { IsActivated: true, BoosterStack.IsInfinite: true };
 
     private void OnStackChanged()
     {

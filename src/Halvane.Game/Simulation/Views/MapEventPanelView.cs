@@ -21,7 +21,8 @@ public sealed class MapEventPanelView : PanelView
         _list.Show(museums, (row, museum) => row.SetData(museum));
         _totalArtifacts.Value.Text = $"{Game.ArtifactController.GetUserOwnedArtifactCount(0)}";
 
-        var running = Game.ServerEventController is { ActiveEventRemainTime: > 0, ActiveEventIsStarted: true } events ? events.ActiveEvent : null;
+        var events = Game.ServerEventController;
+        var running = events is { ActiveEventRemainTime: > 0, ActiveEventIsStarted: true } ? events.ActiveEvent : null;
         _banner.Show(running);
         _noEventContainer.Active = running is null;
         _list.PlayShowAnimation();
@@ -30,8 +31,11 @@ public sealed class MapEventPanelView : PanelView
 
     public override void Back() => ViewManager.GoToGameView();
 
-    internal static string ArtifactCountText(int museumId) =>
-        $"{Game.ArtifactController.GetUserOwnedArtifactCount(museumId)}/{Game.ArtifactService.GetUserArtifactList().Count(artifact => artifact.MuseumId == museumId)}";
+    internal static string ArtifactCountText(int museumId)
+    {
+        var all = Game.ArtifactService.GetUserArtifactList().Count(artifact => artifact.MuseumId == museumId);
+        return $"{Game.ArtifactController.GetUserOwnedArtifactCount(museumId)}/{all}";
+    }
 
     internal static void OfferTravel(UIButton button, int museumId)
     {

@@ -18,7 +18,8 @@ public sealed class TapVisitorVideoPopup : Popup
     {
         _dialogueBubble,
         new Showcase(170).With(new Row(Theme.Gap) { _imageRewardIcon, _textRewardValueBase, _imageArrow, _textRewardValue }, _doubleBonus),
-        new UIButton("UI_TapVisitorVideo_Watch", UIButtonColor.Green, OnWatchVideoClicked).SetWideLength().WithVideoIcon().Named("BtnWatchVideo"),
+        new UIButton("UI_TapVisitorVideo_Watch", UIButtonColor.Green, OnWatchVideoClicked)
+            .SetWideLength().WithVideoIcon().Named("BtnWatchVideo"),
     };
 
     protected override void ShowPopup(ViewParams param)
@@ -55,7 +56,8 @@ public sealed class TapVisitorVideoPopup : Popup
         var (ads, zone) = (SC.Resolve<IAdsService>(), ((GameApplicationDetails)ApplicationDetails.CurrentDetails).DefaultAdZoneKey);
         if (!ads.HasAds(zone))
         {
-            ViewManager.ShowAlertPopup(Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
+            ViewManager.ShowAlertPopup(
+                Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
             return;
         }
 

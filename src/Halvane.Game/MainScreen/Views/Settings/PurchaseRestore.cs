@@ -31,8 +31,8 @@ public sealed class PurchaseRestore : ViewPart
             foreach (var (index, item) in items.Index())
             {
                 var isAnswered = false;
-                ViewManager.ShowGainItemPopup(
-                    Texts.Get("UI_RecoverSuccess_Title"), item.ProductType, item.ActualAmount, item.Icon, index + 1 < items.Count, _ => isAnswered = true);
+                var (title, haveNext) = (Texts.Get("UI_RecoverSuccess_Title"), index + 1 < items.Count);
+                ViewManager.ShowGainItemPopup(title, item.ProductType, item.ActualAmount, item.Icon, haveNext, _ => isAnswered = true);
                 yield return Wait.Until(() => isAnswered);
             }
         }
