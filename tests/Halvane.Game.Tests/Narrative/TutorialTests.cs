@@ -6,11 +6,6 @@ namespace Halvane.Game.Tests.Narrative;
 
 public sealed class TutorialTests
 {
-    //> Delete this constructor once these screens have landed.
-    public TutorialTests() => Assert.SkipUnless(
-        new[] { ViewState.GainItemPopup, ViewState.Challenge, ViewState.CaretakerSwap, ViewState.Gacha, ViewState.Request }.All(GameScenes.Templates.ContainsKey),
-        "The tutorial crosses screens that are not built yet.");
-
     public static TheoryData<TutorialFlag> Steps => [.. TutorialChain.Steps.SkipLast(1)];
 
     [Fact]
