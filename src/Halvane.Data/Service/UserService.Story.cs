@@ -23,8 +23,10 @@ public sealed partial class UserService : ITutorialService, IScriptService, IDia
     {
         TutorialFlags |= flag;
         TrackFinishTutorial(flag);
-        SaveUserData();
+        SaveTutorialFlags();
     }
+
+    public void SaveTutorialFlags() => SaveUserData();
 
     public void UnsetTutorialFlag(TutorialFlag flag) => ChangePlayer(_ => TutorialFlags &= ~flag);
 

@@ -91,7 +91,7 @@ public sealed class Monkey(GameDriver driver, Random random)
     private void Restart()
     {
         driver.Restart(TimeAway(), isKilled: random.Next(2) == 0);
-        driver.Game.UserService.SaveUserData();
+        driver.Game.UserService.CommitSave();
         SaveInvariants.Breaches(driver.DataFolder).ForEach(driver.Faults.Add);
     }
 
