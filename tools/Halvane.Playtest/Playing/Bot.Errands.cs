@@ -1,9 +1,13 @@
 using Halvane.Data.Models.Artifacts;
+using Halvane.Data.Models.Gachas;
 using Halvane.Data.Models.Museums;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.Collections.Views.Artifacts;
 using Halvane.Game.Collections.Views.Caretakers;
 using Halvane.Game.MainScreen.Views;
+using Halvane.Game.Requests.Views;
+using Halvane.Game.Requests.Views.Challenges;
+using Halvane.Game.Shop.Views.Recruiting;
 
 namespace Halvane.Playtest.Playing;
 
@@ -35,7 +39,8 @@ public sealed partial class Bot
             if (_hands.Tap(icon.BtnArea))
             {
                 _hands.Wait(1);
-                _hands.Tap("BtnYes", "BtnComplete", "BtnPay");
+                if (_hands.Top is RequestView or RequestPayLoanView)
+                    _hands.Tap("BtnYes");
                 _hands.Wait(1);
             }
 
@@ -62,7 +67,20 @@ public sealed partial class Bot
         if (_driver.Host.Time.Now - _lastLookForGifts < Sitting / 2)
             return;
         _lastLookForGifts = _driver.Host.Time.Now;
+
+        if (_hands.Open("BtnChallenge") && _hands.Top is ChallengeView)
+            _hands.Tap("BtnClaim", "BtnComplete");
+        if (_hands.Open("TabGacha") && _hands.See<GachaElementView>().Find(IsWorthAPull) is { } machine && _hands.Tap(machine.BtnHire))
+            _hands.Wait(5);
     }
+
+    private bool IsWorthAPull(GachaElementView machine) => machine.UserGacha switch
+    {
+        { GachaType: GachaType.Free } free => free.FreeGachaRemainTime <= 0,
+        { CurrencyType: CommonType.TypeCoin } paid => paid.Cost * PurseToLevelPrice <= Coins,
+        { } paid => Game.UserService.CanSpend(paid.CurrencyType, paid.Cost),
+        null => false,
+    };
 
     /// <summary>Goes round the open museums, a few minutes in each.</summary>
     private void Travel()

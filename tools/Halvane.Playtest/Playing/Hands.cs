@@ -1,3 +1,5 @@
+using Halvane.Game.Requests.Views;
+
 namespace Halvane.Playtest.Playing;
 
 /// <summary>The bot's only way into the game: taps on what the pointer can reach, swipes, and the back key.</summary>
@@ -74,7 +76,9 @@ internal sealed class Hands(GameDriver driver, Diary diary)
         {
             if (glances == MostGlancesToLeave)
                 throw new TimeoutException($"There is no way out of {top.Name}.");
-            if (Tap(WaysOut))
+
+            // A request's result has a refund to take, or else only its okay.
+            if (Tap(WaysOut) || (top is RequestResultView && Tap("BtnNo", "BtnYes")))
                 continue;
             driver.Host.Press(Key.Escape);
             Wait();

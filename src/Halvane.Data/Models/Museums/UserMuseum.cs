@@ -27,10 +27,4 @@ public sealed class UserMuseum : IDataAccessObject, IUserMuseum
 
     [Ignore]
     public Museum Museum { get; set; } = new();
-
-    [Ignore]
-    public int TotalAvailableRequests { get; set; }
-
-    [Ignore]
-    public int TotalAcceptedRequests { get; set; }
 }
