@@ -26,7 +26,8 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     /// <summary>Saves and closes the database. A restore calls this too, before it replaces the file.</summary>
     public void OnApplicationQuit()
     {
-        Save();
+        // A window closed while minimised has been away since the pause, and that time is still to be applied.
+        Save(stampsSignOut: !Scene.Current.IsPaused);
         _database?.Disconnect();
     }
 
@@ -115,7 +116,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             Save();
     }
 
-    private void Save()
+    private void Save(bool stampsSignOut = true)
     {
         _sinceSave = 0;
         Common.SavePrefs();
@@ -123,7 +124,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             return;
 
         // Stamped during loading, the time away would be lost before it was applied.
-        if (Game.IsInit)
+        if (stampsSignOut && Game.IsInit)
             _userService.UpdateSignOut(true);
         try
         {

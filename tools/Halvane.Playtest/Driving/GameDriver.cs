@@ -42,11 +42,11 @@ public sealed class GameDriver : IDisposable
 
     /// <summary>Quits, lets time pass, and starts again on the same save.</summary>
     /// <param name="isKilled">Ends the run without its quit handling, as a crash would.</param>
-    public void Restart(TimeSpan away = default, bool isKilled = false)
+    public void Restart(TimeSpan away = default, bool isKilled = false, bool waitsForStart = true)
     {
         Stop(isKilled);
         _time.Advance(away);
-        Launch(waitsForStart: true);
+        Launch(waitsForStart);
     }
 
     /// <summary>Runs until no screen or popup is opening or closing.</summary>

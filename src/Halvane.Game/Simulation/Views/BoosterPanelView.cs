@@ -100,7 +100,11 @@ public sealed class BoosterPanelView : PanelView, IUpdatable
         _boosterAddContainer.BringToFront();
     }
 
-    private static void OnShopClicked() => ViewManager.GoToIapStoreView(CommonType.TypeBooster);
+    private void OnShopClicked()
+    {
+        if (!IsBusy())
+            ViewManager.GoToIapStoreView(CommonType.TypeBooster);
+    }
 
     private void OnWatchVideoClicked(Booster booster)
     {

@@ -12,7 +12,7 @@ public sealed class MapEventPanelView : PanelView
         new TranslateTextObject("UI_MapEvent_NoEvent", Theme.BodyLeft).Flexible(),
     }.Fill());
 
-    public MapEventPanelView() => (_banner, _list) = (new(TravelTo), new(() => new MapEventElementView(TravelTo)));
+    public MapEventPanelView() => (_banner, _list) = (new(EnterEvent), new(() => new MapEventElementView(TravelTo)));
 
     public override void OnEnterView(ViewParams param)
     {
@@ -47,6 +47,13 @@ public sealed class MapEventPanelView : PanelView
     protected override Node Build() =>
         new Card("UI_MapEvent_MuseumTitle", Back, Card.PanelWidth) { _banner, _noEventContainer, _list.ScrollRect, _totalArtifacts }
             .Anchored(Anchor.Center, 0, -30);
+
+    // The event may have ended, or given way to the next, while its banner was on show.
+    private void EnterEvent(int museumId)
+    {
+        if (Game.ServerEventController.ActiveEvent?.MuseumId == museumId)
+            TravelTo(museumId);
+    }
 
     private void TravelTo(int museumId)
     {
