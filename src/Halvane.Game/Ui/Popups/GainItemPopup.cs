@@ -66,9 +66,13 @@ public sealed class GainItemPopup : Popup
             DoubleVideoReward => ShowIcon(icon, Texts.Get("UI_GainDoubleVideoReward_Desc")),
             _ => ShowIcon(
                 string.IsNullOrEmpty(icon) ? UIConfig.GetGainCurrencyIconName(type) : icon,
-                Gained(type, Converters.ShortenNumberText(amount), Texts.Get(amount is 1 or < 0 ? type : $"{type}s").ToLowerInvariant())),
+                Gained(type, Converters.ShortenNumberText(amount), InMidSentence(Texts.Get(amount is 1 or < 0 ? type : $"{type}s")))),
         };
     }
+
+    // German nouns keep their capital.
+    private static string InMidSentence(string noun) =>
+        GameLogicController.Instance.TranslationService?.Language == Translation.DE ? noun : noun.ToLowerInvariant();
 
     private string ShowIcon(string? icon, string description)
     {
