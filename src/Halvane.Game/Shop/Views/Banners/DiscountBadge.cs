@@ -13,7 +13,7 @@ public sealed class DiscountBadge : Box
     {
         _textDiscount.TextKey = $"IapStoreDiscountText_{product.IapStoreId}";
         Color = ViewManager.Current?.UIConfig.GetProductFrameStyle(product.DiscountBadgeColor)?.ColorFrame ?? Theme.Red;
-        BottomColor = Theme.Red;
+        BottomColor = Theme.Shade(Color);
 
         _pop?.Kill();
         (Alpha, Scale) = (0, new(1.4f));

@@ -3,7 +3,7 @@ namespace Halvane.Game.Shop.Views.Banners;
 /// <summary>The banner of a bundle. One that holds a caretaker has them waving from it, and shows the time that is left.</summary>
 public class IapStoreBannerElementView : OfferBanner, IUITimer
 {
-    private readonly CharacterContainer _characterContainer = new CharacterContainer(170, facesRight: true).Anchored(Anchor.Center, 0, -2);
+    private readonly CharacterContainer _characterContainer = new CharacterContainer(170, facesRight: true).Anchored(Anchor.Center, 0, 8);
     private readonly Image _imageProduct = new Image().Sized(170);
     private readonly GachaStarRow _stars = new GachaStarRow(38).Anchored(Anchor.Bottom, 0, 8);
     private readonly TimeBar _timeBar = new TimeBar("UI_Iap_OfferEndsIn").Anchored(Anchor.Left);

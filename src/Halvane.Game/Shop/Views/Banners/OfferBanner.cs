@@ -23,7 +23,7 @@ public abstract class OfferBanner : ProductElement
                 new Row(Theme.SmallGap, Justify.Start).With(_cells),
                 BtnBuy.Anchored(Anchor.Right)),
             _discount);
-        MinHeight = 230;
+        MinHeight = 264;
     }
 
     protected Widget Stage { get; } = new(nameof(Stage));

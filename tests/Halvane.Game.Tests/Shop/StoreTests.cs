@@ -1,0 +1,117 @@
+using Halvane.Game.Shop.Views;
+
+namespace Halvane.Game.Tests.Shop;
+
+public sealed class StoreTests
+{
+    [Fact]
+    public void GemsArriveOnceAndAreSavedBeforeTheirPopupClosesButNotWhenCancelled()
+    {
+        using var game = Saves.Early();
+        var gems = game.Game.UserService.UserGem;
+        game.Views.GoToIapStoreView();
+
+        game.Tap("Product102/BtnBuy");
+        game.Tap("StandIn/BtnCancel");
+        game.Tap("AlertPopup/BtnClose");
+        Assert.Equal(gems, game.Game.UserService.UserGem);
+
+        game.Tap("Product102/BtnBuy");
+        game.Tap("StandIn/BtnConfirm");
+        game.Until(() => game.TopView is Popup, "the purchase popup");
+        game.Restart(isKilled: true);
+        Assert.Equal(gems + 450, game.Game.UserService.UserGem);
+    }
+
+    [Fact]
+    public void GemsBuyCoinsCashAndBoosters()
+    {
+        using var game = Saves.Late();
+        var user = game.Game.UserService;
+        var expected = (user.UserGem - 100, user.UserCoin + game.Game.IapController.GetIapStore(201)!.ActualAmount, user.UserCash + 30);
+        game.Views.GoToIapStoreView();
+
+        foreach (var id in (int[])[201, 301, 401])
+        {
+            game.Tap($"Product{id}/BtnBuy");
+            CloseResults(game);
+        }
+
+        Assert.Equal(expected, (user.UserGem, user.UserCoin, user.UserCash));
+    }
+
+    [Theory]
+    [InlineData(601, false)]
+    [InlineData(701, false)]
+    [InlineData(501, true)]
+    public void ABoughtBundleGrantsItsGoodsAndKeepsItsBannerOnlyIfItSellsAgain(int id, bool sellsAgain)
+    {
+        using var game = Saves.Early();
+        var (user, store) = (game.Game.UserService, game.Game.IapController);
+        var gems = user.UserGem + store.GetIapStore(id)!.BundleDetail!.BundleDetailList.Single(item => item.ProductType == "Gem").Amount;
+        store.CheckLoadStarterPack();
+        game.Views.GoToIapStoreView();
+
+        Buy(game, id);
+
+        Assert.Equal((gems, sellsAgain), (user.UserGem, game.Sees($"IapStoreGridView/Product{id}")));
+        Assert.Equal((id == 601, id == 701), (game.Game.CaretakerController.IsCaretakerOwned(108), user.IsDoubleVideoReward));
+
+        // A banner that was cached twice would now stand for two products.
+        game.BackToMuseum();
+        store.CheckLoadStarterPack();
+        game.Views.GoToIapStoreView();
+        Assert.All((int[])[store.CurrentStarterPack!.IapStoreId, 501, 502], shown => Assert.True(game.Sees($"IapStoreGridView/Product{shown}")));
+    }
+
+    [Fact]
+    public void PacksGiveWayWhenTheirTimeIsUp()
+    {
+        using var game = Saves.Early();
+        var store = game.Game.IapController;
+        store.CheckLoadStarterPack();
+        var eventPack = store.CurrentEventPack!.IapStoreId;
+        game.Views.GoToIapStoreView();
+        Assert.True(game.Sees("Product601") && game.Sees($"Product{eventPack}"));
+
+        store.GetUserIapStore(601)!.RemainTime = 1;
+        game.Wait(2);
+        Assert.False(game.Sees("Product601"));
+
+        game.Restart(away: TimeSpan.FromDays(7));
+        game.BackToMuseum();
+        game.Views.GoToIapStoreView();
+        Assert.Equal((true, false), (game.Sees("Product602"), game.Sees($"Product{eventPack}")));
+    }
+
+    [Fact]
+    public void RunningOutOfGemsForCoinsStillAnswersTheFirstOpenerOnce()
+    {
+        using var game = Saves.Early();
+        game.Game.UserService.Spend(CurrencyType.Gem, game.Game.UserService.UserGem, save: true);
+        var answers = 0;
+        game.Views.ShowNotEnoughCurrencyPopup(CommonType.TypeCoin, 1, _ => answers++);
+
+        game.Tap("Product201/BtnBuy");
+        Assert.True(game.Sees("NotEnoughCurrencyPopup/Product101"));
+        game.Back();
+
+        Assert.Equal((1, null), (answers, game.TopView));
+    }
+
+    private static void Buy(GameDriver game, int id)
+    {
+        game.Tap($"Product{id}/BtnBuy");
+        game.Tap($"{game.TopView!.Name}/BtnBuy");
+        game.Tap("StandIn/BtnConfirm");
+        CloseResults(game);
+    }
+
+    private static void CloseResults(GameDriver game)
+    {
+        game.Wait(0.5f);
+        for (var presses = 0; presses < 6 && game.TopView is Popup; presses++)
+            game.Back();
+        Assert.IsType<IapStoreGridView>(game.TopView);
+    }
+}
