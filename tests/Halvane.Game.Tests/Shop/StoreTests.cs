@@ -61,7 +61,8 @@ public sealed class StoreTests
         game.BackToMuseum();
         store.CheckLoadStarterPack();
         game.Views.GoToIapStoreView();
-        Assert.All((int[])[store.CurrentStarterPack!.IapStoreId, 501, 502], shown => Assert.True(game.Sees($"IapStoreGridView/Product{shown}")));
+        Assert.All(
+            (int[])[store.CurrentStarterPack!.IapStoreId, 501, 502], shown => Assert.True(game.Sees($"IapStoreGridView/Product{shown}")));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 namespace Halvane.Game.Shop.Ads;
 
-public sealed record ClientAppLovinMaxConfig(string SdkKey, string RewardedAdUnitId, bool IsDebug, bool DoNotSell, bool HasConsent) : IAdsConfig;
+public sealed record ClientAppLovinMaxConfig(string SdkKey, string RewardedAdUnitId, bool IsDebug, bool DoNotSell, bool HasConsent)
+    : IAdsConfig;
 
 /// <summary>Keeps one rewarded video loaded from the mediation. It lives as long as the scene.</summary>
 public sealed class AppLovinMaxService(IAdNetwork network, bool isTablet = false) : IAdsService

@@ -1,7 +1,8 @@
 namespace Halvane.Game.Shop.Purchases;
 
 /// <summary>Joins the store rows to the platform's store, and has every completed purchase validated.</summary>
-public sealed class IapManager(IIAPService iapService, IIapDataService data, ITrackEventService tracking, AppsFlyerService attribution) : IIapManager
+public sealed class IapManager(IIAPService iapService, IIapDataService data, ITrackEventService tracking, AppsFlyerService attribution)
+    : IIapManager
 {
     private const string BundleKey = "stored_bundle";
 

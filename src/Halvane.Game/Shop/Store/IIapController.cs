@@ -10,7 +10,9 @@ public interface IIapController : INotifyPropertyChanged, ITimedController
 
     IUserIapStore? CurrentEventPack { get; }
 
-    /// <summary>Buys a product with real money or gems. A shortfall of gems opens its own popup, and <paramref name="cb"/> is not called.</summary>
+    /// <summary>
+    /// Buys a product with real money or gems. A shortfall of gems opens its own popup, and <paramref name="cb"/> is not called.
+    /// </summary>
     void OnStoreItemClick(int id, bool showPurchasePopup = true, Action<bool>? cb = null);
 
     /// <summary>Every product, in display order.</summary>

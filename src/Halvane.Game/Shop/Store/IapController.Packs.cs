@@ -72,7 +72,8 @@ public sealed partial class IapController
     private static bool IsTimedPack(IapStore product) => product.IsBundle() && product is { IsNonConsumable: true, StarterPackOrder: > 0 };
 
     private IEnumerable<UserIapStore> Offers(Func<IapStore, bool> match) =>
-        _products.Where(match).OrderBy(product => product.StarterPackOrder).Select(product => GetUserIapStore(product.IapStoreId)).OfType<UserIapStore>();
+        _products.Where(match).OrderBy(product => product.StarterPackOrder)
+            .Select(product => GetUserIapStore(product.IapStoreId)).OfType<UserIapStore>();
 
     private void SetStarterPack(UserIapStore? pack) => SetTrigger(ref _starterPack, pack, nameof(CurrentStarterPack));
 

@@ -56,7 +56,8 @@ public sealed partial class IapController : Disposable, IIapController
 
     public List<IIapStore?> GetIapRecommendationList(string currency, long neededAmount)
     {
-        var packs = _products.Where(product => !product.IsBundle() && product.ProductType == currency).OrderBy(pack => pack.ActualAmount).ToList();
+        var packs = _products.Where(product => !product.IsBundle() && product.ProductType == currency)
+            .OrderBy(pack => pack.ActualAmount).ToList();
         while (packs.Count > 2)
             packs.RemoveAt(packs[0].ActualAmount < neededAmount ? 0 : packs.Count - 1);
 

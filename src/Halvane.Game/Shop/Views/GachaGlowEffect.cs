@@ -1,6 +1,8 @@
 namespace Halvane.Game.Shop.Views;
 
-/// <summary>Turning rays and twinkling stars behind a revealed caretaker or an offer. It takes no room, and is unseen until played.</summary>
+/// <summary>
+/// Turning rays and twinkling stars behind a revealed caretaker or an offer. It takes no room, and is unseen until played.
+/// </summary>
 public sealed class GachaGlowEffect : Widget
 {
     private static readonly int[] YellowStartFrames = [23, 15, 30, 7, 0];

@@ -6,7 +6,8 @@ public sealed class GachaStarRow : Row
     private readonly GachaStar[] _stars;
     private Timeline? _sequence;
 
-    public GachaStarRow(float starSize) => this.With(_stars = [.. Enumerable.Range(0, Gacha.MaxRarity).Select(_ => new GachaStar(starSize))]);
+    public GachaStarRow(float starSize) =>
+        this.With(_stars = [.. Enumerable.Range(0, Gacha.MaxRarity).Select(_ => new GachaStar(starSize))]);
 
     /// <summary>Lets that many stars leap in, one after the other; 0 shows none.</summary>
     public void Show(int rarity)

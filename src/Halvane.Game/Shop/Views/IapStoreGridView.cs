@@ -52,7 +52,8 @@ public sealed class IapStoreGridView : StoreScreen, IUpdatable
                     TakeBanner(area).SetData(product, userRow);
                 break;
             case IapStoreLayout.DoubleVideoRewardPack when !Game.UserDataService.IsDoubleVideoReward && ProductOf(row) is { } product:
-                Take("double_video_reward_pack_element", area, () => new DoubleVideoRewardPackBannerElementView(OnStoreBannerElementClicked))
+                Take(
+                    "double_video_reward_pack_element", area, () => new DoubleVideoRewardPackBannerElementView(OnStoreBannerElementClicked))
                     .SetData(product);
                 break;
             case IapStoreLayout.Grid when ProductOf(row) is { } product:
@@ -76,7 +77,9 @@ public sealed class IapStoreGridView : StoreScreen, IUpdatable
             return area;
 
         // A grid has room above it for the tags of its first row, also when a shortcut scrolls it to the top.
-        area = row.LayoutType == IapStoreLayout.Grid ? new Grid(3, 204, 276, Theme.Gap).Padded(new Insets(0, 12, 0, 0)) : new Column(Theme.Gap);
+        area = row.LayoutType == IapStoreLayout.Grid
+            ? new Grid(3, 204, 276, Theme.Gap).Padded(new Insets(0, 12, 0, 0))
+            : new Column(Theme.Gap);
         return _areasByOrder[row.Order] = area.Named($"{row.Order}").AddTo(ScrollRect);
     }
 

@@ -1,6 +1,8 @@
 namespace Halvane.Game.Shop.Views;
 
-/// <summary>The store as a plain list of its products: an alternative to <see cref="IapStoreGridView"/> that needs no layout table.</summary>
+/// <summary>
+/// The store as a plain list of its products: an alternative to <see cref="IapStoreGridView"/> that needs no layout table.
+/// </summary>
 public sealed class IapStoreView : StoreScreen
 {
     public override void OnEnterView(ViewParams param)

@@ -49,7 +49,8 @@ public sealed class IncomeBonusVideoPopup : Popup, IUpdatable
 
     private void Refresh()
     {
-        _textBuffRemainTime.Text = Texts.Get("UI_IncomeBonusVideo_LeftMessage").Filled(Converters.ShortTimeText((long)Bonus.BuffRemainTime, 2));
+        _textBuffRemainTime.Text =
+            Texts.Get("UI_IncomeBonusVideo_LeftMessage").Filled(Converters.ShortTimeText((long)Bonus.BuffRemainTime, 2));
         if (_seq is not { IsPlaying: true })
             _buffBar.Value = BuffShare;
     }

@@ -50,7 +50,7 @@ public sealed class NotEnoughCurrencyPopup : Popup
     protected override void ShowPopup(ViewParams param)
     {
         var currency = param.Get<string>(ViewKey.CurrencyType);
-        _card.Title.SetText(Texts.Get("UI_NotEnoughCurrency").Filled(name: ProductTexts.Plural(currency, isUpper: true)));
+        _card.Title.SetText(Texts.Get("UI_NotEnoughCurrency").Filled(name: ProductTexts.Plural(currency).ToUpperInvariant()));
 
         var offers = Game.IapController.GetIapRecommendationList(currency, param.Get<long>(ViewKey.NeededAmount));
         foreach (var (index, row) in _packRows.Index())

@@ -7,7 +7,8 @@ public abstract class StoreScreen : PanelView
 
     protected static IIapController Store => Game.IapController;
 
-    protected static bool IsInEventMuseum => Game.MuseumService.GetUserMuseum(Game.UserDataService.CurrentMuseumId) is { Museum.EventId: > 0 };
+    protected static bool IsInEventMuseum =>
+        Game.MuseumService.GetUserMuseum(Game.UserDataService.CurrentMuseumId) is { Museum.EventId: > 0 };
 
     protected QRVScrollRect ScrollRect { get; } = new(Theme.Margin);
 

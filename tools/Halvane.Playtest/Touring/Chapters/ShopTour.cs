@@ -17,7 +17,7 @@ public static class ShopTour
         game.Game.GachaController.ResetGachaCooldowns();
         game.Host.Tap("Gacha1/BtnHire");
         game.Wait(1.5f);
-        game.Look(tour.PathOf("knock")).Dispose();
+        game.Look(tour.PathOf("Shop.Recruiting.knock")).Dispose();
         game.Tap("BtnOkay");
         tour.Picture("door-after");
 
@@ -42,13 +42,13 @@ public static class ShopTour
         game.Game.IapController.CheckLoadStarterPack();
         game.Views.GoToIapStoreView();
         tour.Picture("offers", wait: 1);
-        game.Back();
+        game.BackToMuseum();
         game.Views.GoToIapStoreView(ProductTypeStr.Gem);
         tour.Picture("gems");
-        game.Back();
+        game.BackToMuseum();
         game.Views.GoToIapStoreView(ProductTypeStr.Booster);
         tour.Picture("boosters");
-        game.Back();
+        game.BackToMuseum();
 
         game.Views.ShowStarterPackPopup(601);
         tour.Picture("starter", wait: 1);

@@ -7,17 +7,13 @@ public sealed partial class AuctionResultView
 
     private long FakeArtifactSpentCoin => _items.Where(item => item.IsFake).Sum(item => item.PurchasePrice);
 
-    private static string AdZone => ((GameApplicationDetails)ApplicationDetails.CurrentDetails).DefaultAdZoneKey;
-
-    private static IAdsService AdsService => SC.Resolve<IAdsService>();
-
     private void OnRecoveryButtonClicked()
     {
         if (IsSequencePlaying || _isRecovered)
             return;
         var owned = Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId);
         var price = Game.GemRecoveryService.GetRecoverCoinGemCost(owned, FakeArtifactSpentCoin);
-        var hasAd = AdsService.HasAds(AdZone);
+        var hasAd = RewardedVideo.IsAvailable;
         ViewManager.ShowConfirmPopup(
             Texts.Get("UI_RefundCoin_Title"),
             Texts.Get("UI_RefundCoin_Desc").Filled(amount: Converters.ShortenNumberText(FakeArtifactSpentCoin)),
@@ -49,25 +45,7 @@ public sealed partial class AuctionResultView
         }
     }
 
-    private void RecoverForVideo()
-    {
-        if (!AdsService.HasAds(AdZone))
-        {
-            ViewManager.ShowAlertPopup(
-                Texts.Get("UI_NoVideoPopup_Title"), Texts.Get("UI_NoVideoPopup_Desc"), AlertPopup.AlertType.AlertFail, null);
-            return;
-        }
-
-        SoundManager.PauseGame(pause: true, mute: true);
-        AdsService.PlayAd(AdZone, isEarned =>
-        {
-            SoundManager.PauseGame(pause: false, mute: false);
-            if (!isEarned)
-                return;
-            RecoverCoin();
-            SC.Resolve<AppsFlyerService>().TrackEvent("video_watched");
-        });
-    }
+    private void RecoverForVideo() => RewardedVideo.Play(ViewManager, RecoverCoin);
 
     private void RecoverCoin()
     {

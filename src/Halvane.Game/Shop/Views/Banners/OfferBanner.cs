@@ -43,7 +43,8 @@ public abstract class OfferBanner : ProductElement
         _glow.PlayAnimation();
 
         // The caretaker or the doubled reward is on the stage.
-        var goods = product.Items.Where(item => item.ProductType is not (ProductTypeStr.Caretaker or ProductTypeStr.DoubleVideoReward)).ToList();
+        var goods = product.Items
+            .Where(item => item.ProductType is not (ProductTypeStr.Caretaker or ProductTypeStr.DoubleVideoReward)).ToList();
         foreach (var (index, cell) in _cells.Index())
             cell.SetData(goods.ElementAtOrDefault(index));
 

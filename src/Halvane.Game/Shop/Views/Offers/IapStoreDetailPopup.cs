@@ -7,5 +7,6 @@ public sealed class IapStoreDetailPopup : StarterPackPopup
 
     public override void Init() => BannerArea.Add(_eventBannerElement);
 
-    protected override IapStoreBannerElementView BannerFor(IapStore product) => product.EventId > 0 ? _eventBannerElement : base.BannerFor(product);
+    protected override IapStoreBannerElementView BannerFor(IapStore product) =>
+        product.EventId > 0 ? _eventBannerElement : base.BannerFor(product);
 }

@@ -19,7 +19,8 @@ public sealed class StarterPackCell : Inset
     {
         Active = booster is not null;
         if (booster is not null)
-            Show($"icon_shop_booster_{booster.StackId}", $"{Texts.Get($"BoosterNameText_{booster.StackId}")}\n{ProductTexts.Duration(booster)}");
+            Show(
+                $"icon_shop_booster_{booster.StackId}", $"{Texts.Get($"BoosterNameText_{booster.StackId}")}\n{ProductTexts.Duration(booster)}");
     }
 
     private void Show(string icon, string text) => (_imageIcon.Drawing, _textAmount.Text) = (Atlases.Icon.GetSprite(icon), text);

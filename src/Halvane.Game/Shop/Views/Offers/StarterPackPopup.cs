@@ -1,6 +1,8 @@
 namespace Halvane.Game.Shop.Views.Offers;
 
-/// <summary>A timed bundle: its banner, its caretaker and its other goods. The info button trades the goods for the caretaker's skills.</summary>
+/// <summary>
+/// A timed bundle: its banner, its caretaker and its other goods. The info button trades the goods for the caretaker's skills.
+/// </summary>
 public class StarterPackPopup : OfferPopup, IUpdatable
 {
     private readonly CharacterContainer _characterContainer = new(130, facesRight: true);
@@ -69,7 +71,8 @@ public class StarterPackPopup : OfferPopup, IUpdatable
         _textCaretakerName.Text = Texts.Get($"Character_{caretaker.CaretakerId}");
         _textCaretakerDesc.Text = Texts.Get("UI_IapStoreDetail_CaretakerMessage");
 
-        var skills = caretaker.CaretakerSkillList.Select(Game.CaretakerSkillController.GetUserCaretakerSkill).OfType<IUserCaretakerSkill>().ToList();
+        var skills = caretaker.CaretakerSkillList.Select(Game.CaretakerSkillController.GetUserCaretakerSkill)
+            .OfType<IUserCaretakerSkill>().ToList();
         foreach (var (index, line) in _skillContainerArray.Index())
         {
             line.Active = index < skills.Count;

@@ -16,7 +16,10 @@ public sealed class IapStoreElementView : ProductElement
         Content.Add(new Inset().Fill().With(new Row(Theme.Gap)
         {
             _frame,
-            new Column(Theme.Line) { _textName, new Row(Theme.SmallGap, Justify.Start) { _imageCurrencyIcon, _textCurrentAmount } }.Flexible(),
+            new Column(Theme.Line)
+            {
+                _textName, new Row(Theme.SmallGap, Justify.Start) { _imageCurrencyIcon, _textCurrentAmount },
+            }.Flexible(),
             BtnBuy.Compact(190),
         }.Fill()));
     }

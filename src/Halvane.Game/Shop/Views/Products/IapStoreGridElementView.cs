@@ -6,12 +6,14 @@ public sealed class IapStoreGridElementView : ProductElement
     private readonly Showcase _frame = new();
     private readonly Image _imageIcon = new Image().Sized(130).Anchored(Anchor.Top, 0, -20);
     private readonly Label _textCurrencyAmount = new Label(Theme.ButtonText).Named("TextCurrencyAmount");
+    private readonly Label _textBoost = new Label(Theme.Caption with { Color = Theme.PaleGold }).Named("TextBoost");
     private readonly ProductTag _tag = new ProductTag().Floating(Anchor.Top, 0, 12);
 
     public IapStoreGridElementView(Action<int> onClick)
         : base(onClick) => Content.With(
         _frame.Fill(),
         _imageIcon,
+        _textBoost.Anchored(Anchor.Bottom, 0, 130),
         _textCurrencyAmount.Anchored(Anchor.Bottom, 0, 94),
         BtnBuy.Compact(180).Anchored(Anchor.Bottom, 0, 12),
         _tag);
@@ -19,9 +21,9 @@ public sealed class IapStoreGridElementView : ProductElement
     protected override void UpdateElement(IIapStore product)
     {
         _imageIcon.Drawing = Atlases.Icon.GetSprite(product.Icon);
-        _textCurrencyAmount.Text = product.ProductType == ProductTypeStr.Booster
-            ? ProductTexts.Duration(ProductTexts.BoosterOf(product.ActualAmount))
-            : Converters.ShortenNumberText(product.ActualAmount);
+        var booster = product.ProductType == ProductTypeStr.Booster ? ProductTexts.BoosterOf(product.ActualAmount) : null;
+        _textBoost.Text = booster is null ? "" : Texts.Get($"BoosterNameText_{booster.StackId}");
+        _textCurrencyAmount.Text = booster is null ? Converters.ShortenNumberText(product.ActualAmount) : ProductTexts.Duration(booster);
         if (product.IsIapPurchase())
             ShowPrice(product);
         else

@@ -20,7 +20,9 @@ public static class ProductTexts
 
         /// <summary>The caretaker who comes with a bundle.</summary>
         public IUserCaretaker? FindCaretaker() =>
-            product.LastItem(ProductTypeStr.Caretaker) is { } item ? Game.CaretakerController.GetUserCaretaker((int)item.ActualAmount) : null;
+            product.LastItem(ProductTypeStr.Caretaker) is { } item
+                ? Game.CaretakerController.GetUserCaretaker((int)item.ActualAmount)
+                : null;
 
         public Booster? FindBooster() => product.LastItem(ProductTypeStr.Booster) is { } item ? BoosterOf(item.Amount) : null;
     }
@@ -28,7 +30,9 @@ public static class ProductTexts
     /// <summary>The price in an offer's popup.</summary>
     public static string OfferPrice(string sku, float cost) => LocalPrice(sku) ?? FormattableString.Invariant($"{cost} USD");
 
-    public static string Plural(string currency, bool isUpper = false) => Game.TranslationService.GetTranslatedText(currency, true, isUpper);
+    /// <summary>The word for an amount of a currency. Cash has no plural.</summary>
+    public static string Plural(string currency) =>
+        Game.TranslationService.GetTranslatedText(currency, isPlural: currency != CommonType.TypeCash, isUpper: false);
 
     public static Booster? BoosterOf(long boosterId) => Game.BoosterController.GetUserBooster((int)boosterId)?.Booster;
 

@@ -21,7 +21,10 @@ public sealed class GachaElementView : DefaultElementView, IUpdatable
             new Column(Theme.Line)
             {
                 new TranslateTextObject($"UI_Gacha_Machine_{gachaId}", Theme.Strong with { Size = 24 }).Flexible(),
-                new Row(Theme.Line) { Atlases.Icon.Image(icon, 60).Spaced(new Insets(0, 0, 12, 0)), _textRarityRange, Atlases.Icon.Image("icon_star", 34) },
+                new Row(Theme.Line)
+                {
+                    Atlases.Icon.Image(icon, 60).Spaced(new Insets(0, 0, 12, 0)), _textRarityRange, Atlases.Icon.Image("icon_star", 34),
+                },
                 BtnHire,
             }.Fill(new Insets(12, 18, 12, 12)),
             _timerContainer.Floating(Anchor.Top, 0, 20),
@@ -73,7 +76,8 @@ public sealed class GachaElementView : DefaultElementView, IUpdatable
     }
 
     private static long GetDailyDealResetRemainTime() =>
-        SecondsPerDay - (long)GameLogicController.UnixTimeStampToDateTime(Game.ServerEventController.GetNowServerTime()).TimeOfDay.TotalSeconds;
+        SecondsPerDay
+            - (long)GameLogicController.UnixTimeStampToDateTime(Game.ServerEventController.GetNowServerTime()).TimeOfDay.TotalSeconds;
 
     private void SetFree(IUserGacha machine)
     {
@@ -96,6 +100,7 @@ public sealed class GachaElementView : DefaultElementView, IUpdatable
     {
         CurrentGachaType = GachaType.Currency;
         BtnHire.SetCost(machine.CurrencyType, machine.Cost);
-        _timerContainer.Active = machine is { IsDailyDeal: false, LastDailyDealCollectTimeStamp: > 0 } && Game.ServerEventController.IsGotServerTime;
+        _timerContainer.Active =
+            machine is { IsDailyDeal: false, LastDailyDealCollectTimeStamp: > 0 } && Game.ServerEventController.IsGotServerTime;
     }
 }

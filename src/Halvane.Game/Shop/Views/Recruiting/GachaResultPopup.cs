@@ -41,7 +41,8 @@ public sealed class GachaResultPopup : RevealPopup
 
         if (_skillIds.Count == 0)
             Log.Error($"no skill for this caretaker: {caretaker.CaretakerId}");
-        Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnCaretakerId, Game.CaretakerController.GetUserOwnedCaretakerCount());
+        Game.AchievementController.UpdateAchievementAmount(
+            AchievementType.OwnCaretakerId, Game.CaretakerController.GetUserOwnedCaretakerCount());
     }
 
     private void ShowSkill(int index)

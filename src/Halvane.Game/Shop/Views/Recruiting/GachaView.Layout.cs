@@ -50,5 +50,6 @@ public sealed partial class GachaView
         }.Fill();
     }
 
-    private static Box EffectBar(Anchor edge, float offset) => new Box(Theme.Ink).Sized(null, EffectBarHeight).Floating(edge | Anchor.Wide, 0, offset);
+    private static Box EffectBar(Anchor edge, float offset) =>
+        new Box(Theme.Ink).Sized(null, EffectBarHeight).Floating(edge | Anchor.Wide, 0, offset);
 }

@@ -69,7 +69,8 @@ public sealed partial class GachaView : PanelView
         _gemContainer.SetNumber(User.UserGem);
     }
 
-    private void ShowDailyDeal() => _dailyDealContainer.Active = _gachaElementArray.Any(element => element.UserGacha is { IsDailyDeal: true });
+    private void ShowDailyDeal() =>
+        _dailyDealContainer.Active = _gachaElementArray.Any(element => element.UserGacha is { IsDailyDeal: true });
 
     private void OnGachaEventPoolBubbleClicked()
     {
@@ -128,7 +129,8 @@ public sealed partial class GachaView : PanelView
         {
             User.Spend(machine.CurrencyType, cost, save: true);
             if (machine.CurrencyType is CommonType.TypeCoin or CommonType.TypeGem)
-                TrackEventService.TrackEvent(machine.CurrencyType == CommonType.TypeCoin ? "gacha_coin" : "gacha_gem", $"{item.CaretakerId}");
+                TrackEventService.TrackEvent(
+                    machine.CurrencyType == CommonType.TypeCoin ? "gacha_coin" : "gacha_gem", $"{item.CaretakerId}");
         }
         else if (machine.GachaType == GachaType.Free)
         {
