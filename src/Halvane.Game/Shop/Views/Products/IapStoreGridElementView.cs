@@ -4,7 +4,7 @@ namespace Halvane.Game.Shop.Views.Products;
 public sealed class IapStoreGridElementView : ProductElement
 {
     private readonly Showcase _frame = new();
-    private readonly Image _imageIcon = new Image().Sized(130).Anchored(Anchor.Top, 0, -20);
+    private readonly Image _imageIcon = new Image().Anchored(Anchor.Top, 0, -20);
     private readonly Label _textCurrencyAmount = new Label(Theme.ButtonText).Named("TextCurrencyAmount");
     private readonly Label _textBoost = new Label(Theme.Caption with { Color = Theme.PaleGold }).Named("TextBoost");
     private readonly ProductTag _tag = new ProductTag().Floating(Anchor.Top, 0, 12);
@@ -22,6 +22,7 @@ public sealed class IapStoreGridElementView : ProductElement
     {
         _imageIcon.Drawing = Atlases.Icon.GetSprite(product.Icon);
         var booster = product.ProductType == ProductTypeStr.Booster ? ProductTexts.BoosterOf(product.ActualAmount) : null;
+        _imageIcon.Sized(booster is null ? 130 : 100);
         _textBoost.Text = booster is null ? "" : Texts.Get($"BoosterNameText_{booster.StackId}");
         _textCurrencyAmount.Text = booster is null ? Converters.ShortenNumberText(product.ActualAmount) : ProductTexts.Duration(booster);
         if (product.IsIapPurchase())
