@@ -1,6 +1,9 @@
+using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Auctions;
 using Halvane.Game.Auctions.Views.Live;
+using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.Auctions.Views.Stage;
+using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Simulation.Map.Views;
 using Halvane.Game.Ui.Popups;
 
@@ -89,6 +92,149 @@ public sealed class AuctionPlayTests
 
         Assert.True(lotsWon > 0);
         Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_curtains_close_and_leaves_from_under_the_photo()
+    {
+        using var game = RichPlayer(seed: 1);
+        game.Tap("TabAuction");
+        game.Host.Tap("House1/BtnEnter");
+        for (var frame = 0; frame < 120 && game.Auction is null; frame++)
+        {
+            game.Views.CurrentView?.Back();
+            game.Host.Step();
+        }
+
+        game.WaitForAuction(AuctionState.PreviewArtifact);
+        Assert.True(game.Game.AuctionController.IsShowAuctionMap);
+
+        game.Back();
+        game.Tap("BtnYes");
+        game.BackToMuseum();
+        Assert.Null(game.Auction);
+        Assert.False(game.Game.AuctionController.IsShowAuctionMap);
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_lot_is_paid_and_gained_on_leaving_and_neither_on_quitting(bool isQuitting)
+    {
+        using var game = RichPlayer(seed: 1);
+        var coins = game.Game.UserService.UserCoin;
+        var lot = WinFirstLot(game, fake: false);
+        if (!isQuitting)
+            Leave(game);
+
+        game.Restart();
+        Assert.Equal((isQuitting ? coins : coins - lot.PurchasePrice, !isQuitting), (game.Game.UserService.UserCoin, Owns(game, lot)));
+    }
+
+    [Fact]
+    public void An_event_cannot_take_promised_coins_and_the_sale_goes_on_in_an_empty_room()
+    {
+        using var game = RichPlayer(seed: 1);
+        var user = game.Game.UserService;
+        WinFirstLot(game, fake: false);
+        var auction = game.Auction!;
+        AuctionEventOutcome[] outcomes =
+        [
+            new() { OutcomeType = AuctionEventOutcomeType.Decline, EffectType = AuctionEventEffectType.NpcLeave },
+            new()
+            {
+                OutcomeType = AuctionEventOutcomeType.Decline,
+                EffectType = AuctionEventEffectType.LoseCurrency,
+                CurrencyType = CommonType.TypeCoin,
+                X = 1,
+            },
+        ];
+        auction.EventList.Add(new(new AuctionEvent { AuctionEventId = 1 }, [.. outcomes]) { EventSlotIndex = 1 });
+        user.Spend(CommonType.TypeCoin, user.UserCoin - auction.PlayerSpendCoin, save: true);
+
+        game.WaitForAuction(AuctionState.CheckEvent);
+        game.Tap("BtnDecline");
+        Assert.Equal((auction.PlayerSpendCoin, 0), (user.UserCoin, auction.EventList[0].Amount));
+
+        game.Tap("BtnOkay");
+        game.StartOn(fake: false);
+        game.WaitForAuction(AuctionState.NotSold);
+    }
+
+    [Fact]
+    public void A_player_without_gems_is_refunded_for_a_video_and_the_counter_follows_on_every_visit()
+    {
+        using var game = RichPlayer(seed: 1);
+        var user = game.Game.UserService;
+        user.Spend(CommonType.TypeGem, user.UserGem, save: true);
+        user.Spend(CommonType.TypeCoin, user.UserCoin - 9_000, save: true);
+        for (var visit = 0; visit < 2; visit++)
+        {
+            game.Game.AuctionHouseController.RecoverAuction(1);
+            WinFirstLot(game, fake: true);
+            Leave(game);
+            game.Until(() => game.Host.Find("BtnRecover") is Button { Interactable: true }, "the verdict");
+            game.Tap("BtnRecover");
+            game.Tap("BtnYes");
+            Assert.Equal("NotEnoughCurrencyPopup", game.TopView!.GetType().Name);
+            Assert.True(user.UserCoin < 9_000);
+
+            // The offer comes back, with the video as its first button.
+            game.Back();
+            game.Tap("BtnNo");
+            game.Until(() => user.UserCoin == 9_000, "the refund");
+            var counter = (HUDElementView)game.Host.Find($"{nameof(AuctionResultView)}/CoinContainer")!;
+            Assert.Equal(Converters.ShortenNumberText(9_000), counter.Text.Text);
+
+            game.Wait(3);
+            game.Back();
+            game.Tap("BtnDone");
+            game.BackToMuseum();
+        }
+
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
+    public void A_house_sells_what_it_has_left_and_stays_open_when_that_is_nothing()
+    {
+        using var game = RichPlayer(seed: 1);
+        var houses = game.Game.AuctionHouseController;
+        foreach (var item in houses.GetUserAuctionPoolData(1).Values.SelectMany(level => level).Where(item => !item.IsOwned).Skip(1).ToList())
+            game.Game.ArtifactController.GainArtifact(item.Id, ArtifactObtainMethod.Auction, 1);
+        var last = Assert.Single(houses.GenerateAuctionDetails(1, null)!.AuctionItemList);
+
+        game.Game.ArtifactController.GainArtifact((int)last.AuctionItemValue, ArtifactObtainMethod.Auction, 1);
+        game.Game.AuctionController.StartAuction(1);
+        Assert.Null(game.Auction);
+        Assert.Equal(0, houses.GetUserAuctionList()[0].RemainTime);
+    }
+
+    [Fact]
+    public void The_pool_leads_to_the_exhibits_and_leaves_nothing_open_behind_it()
+    {
+        using var game = RichPlayer(seed: 1);
+        game.Tap("TabAuction");
+        game.Tap("House1/BtnInfo");
+        game.Tap("BtnDisplayed");
+        Assert.Equal("ArtifactView", game.TopView?.GetType().Name);
+        Assert.Empty(game.Faults.Found);
+    }
+
+    private static UserAuctionItem WinFirstLot(GameDriver game, bool fake)
+    {
+        game.EnterHouse(1);
+        game.PlanEvent(null);
+        game.StartOn(fake);
+        game.WinLot();
+        return Assert.Single(game.Auction!.PlayerInventory);
+    }
+
+    private static void Leave(GameDriver game)
+    {
+        game.Tap("BtnPause");
+        game.Tap("BtnYes");
     }
 
     /// <returns>The coins that an event gave or took.</returns>

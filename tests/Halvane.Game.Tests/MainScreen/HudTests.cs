@@ -1,4 +1,6 @@
+using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Requests;
+using Halvane.Game.MainScreen.Badges;
 using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Simulation.Taps.Views;
 
@@ -82,6 +84,95 @@ public sealed class HudTests
             game.Wait(1);
             Assert.Equal([shown], new[] { "TabAuction", "TabStore" }.Where(tab => game.Host.FindAll(tab).Any(game.Host.CanTap)));
         }
+    }
+
+    [Fact]
+    public void EveryTabIconAndBubbleOpensItsScreenAndEscapeLeadsBack()
+    {
+        using var game = Saves.Late();
+        game.Offer(RequestType.TapVisitor);
+        game.Wait(1);
+        (string Button, string Screen)[] ways =
+        [
+            ("TabUpgrade", "MuseumUpgradeView"), ("TabArtifact", "MuseumManageView"), ("TabAuction", "AuctionEntryView"),
+            ("TabCaretaker", "CaretakerCollectionView"), ("BtnSetting", "SettingView"), ("BtnBooster", "BoosterPanelView"),
+            ("BtnOffer", "StarterPackPopup"), ("BtnFB", "FacebookLoginView"), ("BtnFBInvite", "FacebookInvitePopup"),
+            ("BtnChallenge", "ChallengeView"), ("BtnMap", "MapEventPanelView"), ("BtnRequest", "Request"),
+            ("TabDecoration", "DecorationView"), ("TabGacha", "GachaView"), ("TabStore", "IapStoreGridView"),
+        ];
+        foreach (var (button, screen) in ways)
+        {
+            if (button == "TabDecoration")
+                game.Tap("BtnHome");
+            game.Wait(1);
+            game.Tap(button);
+            Assert.StartsWith(screen, (game.Views.CurrentView ?? game.TopView)?.GetType().Name);
+            game.Wait(1);
+            game.BackToMuseum();
+        }
+
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
+    public void ABreakInWaitsBehindABusyPanelAndThenBehindAnEarnedCaretaker()
+    {
+        using var game = Saves.Late();
+        var (thieves, museumId) = (game.Game.ThiefController, game.Game.UserService.CurrentMuseumId);
+        game.Views.GoToMuseumUpgradeView();
+        thieves.ForceEnableThief();
+        thieves.SetThiefCooldownTime(0);
+        game.Host.Step(2);
+        game.Settle();
+        Assert.NotNull(thieves.GetThiefEvent(museumId));
+
+        var reception = new Reception();
+        game.Views.ChangeView(ViewState.None);
+        reception.Enqueue(new() { RewardCaretakerId = game.Game.UserService.TutorialGainCaretakerId });
+        reception.Greet(isFirstEntry: false);
+        Assert.Equal("GachaResultPopup", game.TopView?.GetType().Name);
+        Assert.NotNull(thieves.GetThiefEvent(museumId));
+
+        game.Views.GoToGameView();
+        Assert.Equal("ThiefCutsceneView", game.Views.CurrentView?.GetType().Name);
+        Assert.Null(thieves.GetThiefEvent(museumId));
+    }
+
+    [Fact]
+    public void TheAuctionBadgeAppearsWhenAHouseReopensAndClearsWhenTheHousesAreSeen()
+    {
+        using var game = Saves.Early();
+        var badge = Live<HomeBar>(game).Single()[HomeBar.TabType.Auction].NotifyIcon;
+        game.Game.AuctionHouseController.EnterAuction(1);
+        Assert.False(badge.Active);
+
+        game.Game.AuctionHouseController.ProcessOfflineTime(TimeSpan.FromDays(1).TotalSeconds);
+        Assert.True(badge.Active);
+
+        game.Tap("TabAuction");
+        Assert.False(badge.Active);
+    }
+
+    [Fact]
+    public void AClaimedChallengePageDoesNotLightTheBadgeAgain()
+    {
+        using var game = Saves.Early();
+        var (challenges, id) = (game.Game.ChallengeController, game.Game.ChallengeController.ActiveChallengeId);
+        challenges.SetChallengeSeen(id);
+        game.Game.NotificationController.OnView(NotifyContentType.Challenge, id);
+        game.Wait(1);
+        Assert.Empty(Live<ChallengeNotifyIcon>(game));
+
+        var page = challenges.GetUserChallengePage(id, 1)!;
+        for (var index = 0; page.GetTarget(index) is { } target; index++)
+            game.Game.ArtifactController.GainArtifact((int)target.TargetValue, ArtifactObtainMethod.Auction, 1);
+        Assert.Single(Live<ChallengeNotifyIcon>(game));
+
+        challenges.CompleteChallengePage(id, 1);
+        game.Restart();
+        game.BackToMuseum();
+        game.Wait(1);
+        Assert.Empty(Live<ChallengeNotifyIcon>(game));
     }
 
     private static IEnumerable<T> Live<T>(GameDriver game)

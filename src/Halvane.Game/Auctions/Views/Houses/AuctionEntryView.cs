@@ -9,6 +9,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
     private readonly TutorialTooltip _tutorialTooltip = new(TutorialFlag.GoToAuction, 1);
     private readonly List<AuctionEntryElementView> _elementList = [];
     private float _sinceRefresh;
+    private bool _isEntering;
 
     private static IUserDataService User => Game.UserDataService;
 
@@ -32,6 +33,15 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
     {
         _elementList.ForEach(row => CacheManager.CacheGameObject(RowCacheKey, row));
         _elementList.Clear();
+    }
+
+    // The curtains outlast the close clip. Nothing may take the panel's place in between, or it would collide with the auction.
+    public override bool IsBusy() => _isEntering || base.IsBusy();
+
+    public override void Back()
+    {
+        if (!_isEntering)
+            Close();
     }
 
     public void Update(float deltaTime)
@@ -72,7 +82,8 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
     {
         Game.AuctionController.StartAuction(auctionId);
         Game.SwipeController.SetBlock(0);
-        Game.AchievementController.UpdateAchievementAmount(AchievementType.EnterAuctionId, 1);
+        if (Game.AuctionController.GetCurrentAuction() is not null)
+            Game.AchievementController.UpdateAchievementAmount(AchievementType.EnterAuctionId, 1);
     }
 
     private AuctionEntryElementView CreateAuctionElement(IUserAuction house)
@@ -102,8 +113,13 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 
     private void Enter(Action start)
     {
+        _isEntering = true;
         UIAnimation.PlayHideAnimation();
-        ViewManager.ShowEnterAuctionAnimation(start);
+        ViewManager.ShowEnterAuctionAnimation(() =>
+        {
+            _isEntering = false;
+            start();
+        });
     }
 
     private void OfferRush(IUserAuction house)
