@@ -6,6 +6,9 @@ namespace Halvane.Playtest.Driving;
 /// <summary>Collects what a player should never meet: errors in the log, missing content, and texts that overflow or keep a placeholder.</summary>
 public sealed partial class FaultWatch : IDisposable
 {
+    /// <summary>Logged, and harmless, when the player accepts an offer to buy what they have meanwhile won at auction.</summary>
+    public const string OvertakenOffer = "BuyRequest artifact already owned";
+
     private readonly List<string> _found = [];
     private readonly List<string> _expected = [];
 

@@ -13,6 +13,7 @@ public sealed class Monkey(GameDriver driver, Random random)
     {
         using var driver = seed % 2 == 0 ? Saves.Late(seed) : new GameDriver(seed);
         driver.Faults.Expect("process offline time was negative");
+        driver.Faults.Expect(FaultWatch.OvertakenOffer);
         var monkey = new Monkey(driver, new Random(seed));
         var (step, reported) = (0, 0);
         for (var isAlive = true; isAlive && step < steps;)

@@ -31,6 +31,7 @@ public sealed partial class Bot
             Directory.Delete(saveFolder, recursive: true);
 
         using var driver = new GameDriver(seed, dataFolder: saveFolder);
+        driver.Faults.Expect(FaultWatch.OvertakenOffer);
         var bot = new Bot(driver, seed);
         try
         {
