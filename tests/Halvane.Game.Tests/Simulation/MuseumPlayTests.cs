@@ -28,6 +28,20 @@ public sealed class MuseumPlayTests : IDisposable
     }
 
     [Fact]
+    public void AVisitorWalksInActsAndOffersATipThatCanBeCollected()
+    {
+        var tips = Game.TapVisitorController;
+        _driver.Until(() => tips.TriggerSpawnTapEffect is { RewardType: TapVisitorRewardType.Coin }, "a coin tip", timeout: 900);
+        var (tip, before) = (tips.TriggerSpawnTapEffect!, User.UserCoin);
+
+        ((TapEffect)tip.Effect!).OnClicked();
+        _driver.Wait(3);
+
+        Assert.True(tip.RewardValue > 0);
+        Assert.Equal(before + tip.RewardValue, User.UserCoin);
+    }
+
+    [Fact]
     public void AReturnFromTheEventMuseumShowsTheTrendAgain()
     {
         var home = User.CurrentMuseumId;
