@@ -46,7 +46,8 @@ internal sealed class RequestAvailability(
     }
 
     public bool IsCharacterInRequest(string? characterType, int characterId, bool checkAvailable) => _rows.Exists(row =>
-        (checkAvailable ? row.IsOpen : row.IsAccepted) && row.RequestCharacterType == characterType && row.RequestCharacterId == characterId);
+        (checkAvailable ? row.IsOpen : row.IsAccepted) && row.RequestCharacterType == characterType
+            && row.RequestCharacterId == characterId);
 
     /// <summary>A random free asker of that kind, or 0. A caretaker must work in that museum.</summary>
     public int GetAvailableRequestCharacterId(string characterType, int museumId)
@@ -55,7 +56,8 @@ internal sealed class RequestAvailability(
         return PickFree(characterType, characterType switch
         {
             RequestCharacterType.Caretaker =>
-                artifacts.GetUserMapArtifactList().Where(exhibit => exhibit.LayoutId == layoutId && exhibit.CaretakerId > 0).Select(exhibit => exhibit.CaretakerId),
+                artifacts.GetUserMapArtifactList().Where(exhibit => exhibit.LayoutId == layoutId
+                    && exhibit.CaretakerId > 0).Select(exhibit => exhibit.CaretakerId),
             RequestCharacterType.Npc => requests.GetUserNpcList().Select(npc => npc.NpcId),
             _ => [],
         });
@@ -68,7 +70,8 @@ internal sealed class RequestAvailability(
         candidates.Where(id => IsQuestGiverAvailable(characterType, id)).ToList() is { Count: > 0 } free ? Rng.Pick(free) : 0;
 
     private bool IsQuestGiverAvailable(string characterType, int id) =>
-        (characterType == RequestCharacterType.Npc || artifacts.IsCaretakerEquipped(id)) && !IsCharacterInRequest(characterType, id, checkAvailable: true);
+        (characterType == RequestCharacterType.Npc || artifacts.IsCaretakerEquipped(id))
+            && !IsCharacterInRequest(characterType, id, checkAvailable: true);
 
     private bool IsRequestCompleted(int requestId) => requests.GetUserRequest(requestId) is null or { FinishCount: > 0 };
 
@@ -86,17 +89,20 @@ internal sealed class RequestAvailability(
 
         var size = upgrades.GetUserMuseumUpgrade(request.MuseumId, MuseumUpgradeType.MuseumSize)?.Amount;
         if (!(size >= request.MinMuseumLevel && size <= request.MaxMuseumLevel))
-            return $"current museum level requirement not met: now: {size?.ToString() ?? "null"}, min: {request.MinMuseumLevel}, max:{request.MaxMuseumLevel}";
+            return $"current museum level requirement not met: now: {size?.ToString() ?? "null"}, "
+                + $"min: {request.MinMuseumLevel}, max:{request.MaxMuseumLevel}";
         if (request.PrevQuestId >= 1 && !IsRequestCompleted(request.PrevQuestId))
             return $"previous quest not completed : {request.PrevQuestId}";
-        if (request is { RequestCharacterId: >= 1, QuestLineId: 0 } && !IsQuestGiverAvailable(request.RequestCharacterType, request.RequestCharacterId))
+        if (request is { RequestCharacterId: >= 1, QuestLineId: 0 }
+            && !IsQuestGiverAvailable(request.RequestCharacterType, request.RequestCharacterId))
             return $"quest give not available : {request.RequestCharacterId}";
 
         return request.RequestType switch
         {
             RequestType.SellArtifact when !artifacts.GetUserArtifactList().Exists(IsSellable) => "no sellable artifact ",
             RequestType.RetrieveArtifact => "cannot spawn retrieve artifact request",
-            RequestType.Explore when (FindLocationRefusal(request) ?? FindRewardRefusal(request)) is { } reason => $"{reason}\nnot meet request requirement",
+            RequestType.Explore when (FindLocationRefusal(request) ?? FindRewardRefusal(request)) is { } reason =>
+                $"{reason}\nnot meet request requirement",
             _ => null,
         };
     }
@@ -121,7 +127,8 @@ internal sealed class RequestAvailability(
     }
 
     private string? FindRewardRefusal(Request request) =>
-        pools.GetExploreArtifactIdList(request) is { Count: > 0 } finds && finds.TrueForAll(id => artifacts.GetUserArtifact(id) is null or { IsOwned: true })
+        pools.GetExploreArtifactIdList(request) is { Count: > 0 } finds
+            && finds.TrueForAll(id => artifacts.GetUserArtifact(id) is null or { IsOwned: true })
             ? NothingToFind
             : null;
 }

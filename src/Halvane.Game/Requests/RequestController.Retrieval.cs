@@ -15,16 +15,20 @@ public sealed partial class RequestController
     {
         if (thief.ArtifactId <= 0 || _artifacts.GetArtifact(thief.ArtifactId) is not { } artifact)
             return;
-        if (_rows.Find(row => row.RequestType == RequestType.RetrieveArtifact && row.MuseumId == artifact.MuseumId && !row.IsAccepted) is not { } retrieval)
+        var retrieval = _rows.Find(row =>
+            row.RequestType == RequestType.RetrieveArtifact && row.MuseumId == artifact.MuseumId && !row.IsAccepted);
+        if (retrieval is null)
         {
-            Log.Error($"no request to generate thief retrieve request, userThief: id: {thief.CharacterId}), artId:{thief.ArtifactId} uma: {thief.UserMapArtifactId}");
+            Log.Error($"no request to generate thief retrieve request, userThief: id: {thief.CharacterId}), "
+                + $"artId:{thief.ArtifactId} uma: {thief.UserMapArtifactId}");
             return;
         }
 
         var witness = thief.DefendGuardId > 0
             ? thief.DefendGuardId
             : _artifacts.GetUserMapArtifactList().Find(exhibit => exhibit.UserMapArtifactId == thief.UserMapArtifactId)?.CaretakerId ?? 0;
-        var (askerType, askerId) = witness > 0 ? (RequestCharacterType.Caretaker, witness) : (RequestCharacterType.Npc, _user.UserCharacterId);
+        var (askerType, askerId) =
+            witness > 0 ? (RequestCharacterType.Caretaker, witness) : (RequestCharacterType.Npc, _user.UserCharacterId);
         var headStart = _skills.GetCaretakerSkillBonusValue(askerId, CaretakerSkillType.RetrieveArtifactId, 0);
         (retrieval.RewardType, retrieval.RewardValue) = (RequestDataType.Artifact, thief.ArtifactId);
         retrieval.RemainTime = artifact.ArtifactRetrieveTime * MathF.Max(1 - headStart, 0);
@@ -35,10 +39,12 @@ public sealed partial class RequestController
     /// <summary>At start-up, makes sure that no artifact stays stolen without a way to win it back.</summary>
     private void GenerateThiefRequests()
     {
-        var sought = _rows.Where(row => row.RequestType == RequestType.RetrieveArtifact && row.IsOpen).Select(row => (int)row.RewardValue).ToHashSet();
+        var sought = _rows.Where(row => row.RequestType == RequestType.RetrieveArtifact
+            && row.IsOpen).Select(row => (int)row.RewardValue).ToHashSet();
         foreach (var artifact in _artifacts.GetUserArtifactList().Where(artifact => artifact.IsStolen && !sought.Contains(artifact.Id)))
             _artifacts.SetArtifactStolen(artifact.Id, false);
-        foreach (var thief in _thieves.GetUserThiefList().Where(thief => !thief.IsDefendSuccess && !(thief.IsRequestGenerated && sought.Contains(thief.ArtifactId))))
+        foreach (var thief in _thieves.GetUserThiefList().Where(
+            thief => !thief.IsDefendSuccess && !(thief.IsRequestGenerated && sought.Contains(thief.ArtifactId))))
             GenerateRetrieveArtifactRequest(thief);
     }
 

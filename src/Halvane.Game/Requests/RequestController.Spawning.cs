@@ -60,7 +60,8 @@ public sealed partial class RequestController
         if (row.RequestType == RequestType.Explore)
         {
             if (GetExploreLocation((int)row.TargetValue) is not { } location)
-                return Refuse($"failed to start random request, explore location is null, requestId: {requestId}, exploreLocation: {row.TargetValue}");
+                return Refuse($"failed to start random request, explore location is null, requestId: {requestId}, "
+                    + $"exploreLocation: {row.TargetValue}");
             if (location.IsSkillOnly && (askerId = _availability.PickGuide(location.ExploreLocationId)) == 0)
                 return null;
         }
@@ -96,7 +97,8 @@ public sealed partial class RequestController
     private UserRequest? SpawnNewRandomRequest(int museumId)
     {
         var candidates = _requests.GetRequestList().FindAll(request =>
-            request.MuseumId == museumId && request.QuestLineId <= 0 && _requests.GetUserRequest(request.RequestId) is { IsMeetRequirement: true });
+            request.MuseumId == museumId && request.QuestLineId <= 0
+                && _requests.GetUserRequest(request.RequestId) is { IsMeetRequirement: true });
         candidates.Shuffle();
         if (candidates is not [{ RequestCharacterId: 0 } drawn, ..])
             return null;

@@ -44,8 +44,10 @@ public sealed partial class RequestController : Disposable, IRequestController
         IServerEventController serverEventController)
     {
         (_requests, _user, _gemPrices, _stats) = (requestService, userDataService, gemRecoveryService, statService);
-        (_artifacts, _thieves, _upgrades, _auctionHouses) = (artifactController, thiefController, museumUpgradeController, auctionHouseController);
-        (_skills, _caretakers, _mapActions, _events) = (caretakerSkillController, caretakerController, mapActionController, serverEventController);
+        (_artifacts, _thieves, _upgrades, _auctionHouses) =
+            (artifactController, thiefController, museumUpgradeController, auctionHouseController);
+        (_skills, _caretakers, _mapActions, _events) =
+            (caretakerSkillController, caretakerController, mapActionController, serverEventController);
         _pools = new(requestService, artifactService);
         _terms = new(requestService, caretakerService, museumService, artifactController, caretakerSkillController);
         _availability = new(requestService, museumService, artifactController, museumUpgradeController, caretakerSkillController, _pools);
@@ -69,12 +71,13 @@ public sealed partial class RequestController : Disposable, IRequestController
 
     public List<IUserRequest> GetUserRequestList() => [.. _rows];
 
-    public RequestContainer GetRequestContainer(int requestId) =>
-        _terms.GetRequestContainer(_requests.GetUserRequest(requestId) ?? throw new ArgumentException($"no request {requestId}", nameof(requestId)));
+    public RequestContainer GetRequestContainer(int requestId) => _terms.GetRequestContainer(
+        _requests.GetUserRequest(requestId) ?? throw new ArgumentException($"no request {requestId}", nameof(requestId)));
 
     public float GetRequestSuccessChance(IUserRequest request) => _terms.GetRequestSuccessChance(request);
 
-    public List<int> GetExploreArtifactIdList(int requestId) => _requests.GetRequest(requestId) is { } request ? _pools.GetExploreArtifactIdList(request) : [];
+    public List<int> GetExploreArtifactIdList(int requestId) =>
+        _requests.GetRequest(requestId) is { } request ? _pools.GetExploreArtifactIdList(request) : [];
 
     public ExploreLocation? GetExploreLocation(int exploreLocationId) => _requests.GetExploreLocation(exploreLocationId);
 
@@ -117,7 +120,8 @@ public sealed partial class RequestController : Disposable, IRequestController
         var isAlreadyBought = IsAlreadyBought(row);
         if (isAlreadyBought)
             Log.Error($"BuyRequest artifact already owned: {row.TargetValue}");
-        else if (!string.IsNullOrEmpty(container.CostType) && container.CostValue > 0 && (!isRestart || row.RequestType == RequestType.BuyArtifact))
+        else if (!string.IsNullOrEmpty(container.CostType) && container.CostValue > 0
+            && (!isRestart || row.RequestType == RequestType.BuyArtifact))
             _user.Spend(container.CostType, row.CostValue, save: false);
 
         // What was not paid for cannot fail, or the failure would offer to refund it.
@@ -286,7 +290,8 @@ public sealed partial class RequestController : Disposable, IRequestController
     private void SetCaretakerAway(int caretakerId, bool isAway)
     {
         _caretakers.GetUserCaretaker(caretakerId)?.IsDepartedOnRequest = isAway;
-        if (_artifacts.GetUserMapArtifactList().Find(exhibit => exhibit.CaretakerId == caretakerId) is not { } post || post.LayoutId != _user.CurrentLayoutId)
+        if (_artifacts.GetUserMapArtifactList().Find(exhibit => exhibit.CaretakerId == caretakerId) is not { } post
+            || post.LayoutId != _user.CurrentLayoutId)
             return;
         if (isAway)
             _mapActions.UnloadMapCaretaker(post.ExhibitIndex);

@@ -19,6 +19,7 @@ public static class RequestFacts
         public bool HasTimer => request.IsDeparting || request.RequestType is RequestType.SellArtifact or RequestType.DeliverArtifact;
 
         /// <summary>The analytics name of a step of this request, such as "funnel_b_mainrequest_007_start".</summary>
-        public string FunnelEvent(string step) => $"funnel_b_{(request.IsMainLine ? "mainrequest" : "dynamicrequest")}_{request.RequestId:000}_{step}";
+        public string FunnelEvent(string step) =>
+            $"funnel_b_{(request.IsMainLine ? "mainrequest" : "dynamicrequest")}_{request.RequestId:000}_{step}";
     }
 }

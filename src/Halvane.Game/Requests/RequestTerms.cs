@@ -78,7 +78,8 @@ internal sealed class RequestTerms(
     private UserCaretaker? Asker(IUserRequest row) => caretakers.GetUserCaretaker(row.RequestCharacterId);
 
     private float SkillSum(UserCaretaker caretaker, int skillType) =>
-        caretaker.CaretakerSkillList.Select(skills.GetUserCaretakerSkill).Sum(skill => skill?.SkillType == skillType ? skill.SkillValue : 0);
+        caretaker.CaretakerSkillList.Select(skills.GetUserCaretakerSkill).Sum(skill => skill?.SkillType == skillType
+            ? skill.SkillValue : 0);
 
     private long ExploreCost(UserRequest row, float factor)
     {
@@ -86,7 +87,8 @@ internal sealed class RequestTerms(
         return long.CreateSaturating(baseCost * (decimal)_config.ExploreCostMultiplier * (decimal)factor);
     }
 
-    private long MarketPrice(UserRequest row) => artifacts.GetDynamicArtifactPricing(artifacts.GetUserOwnedArtifactCount(row.MuseumId)).Price;
+    private long MarketPrice(UserRequest row) =>
+        artifacts.GetDynamicArtifactPricing(artifacts.GetUserOwnedArtifactCount(row.MuseumId)).Price;
 
     private (string?, long) Loan(UserRequest row)
     {

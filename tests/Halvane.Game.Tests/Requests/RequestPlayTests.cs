@@ -31,6 +31,7 @@ public sealed class RequestPlayTests : IDisposable
     [InlineData(RequestType.TotalArtifact)]
     public void ReachingTheGoalLeadsFromProgressToTheReward(string type)
     {
+        Game.ArtifactController.SetArtifact(1, 0);
         var request = Accept(_driver.Offer(type));
         _driver.TapBubble(request);
         Assert.IsType<RequestProgressView2>(_driver.TopView);
@@ -45,7 +46,9 @@ public sealed class RequestPlayTests : IDisposable
         _driver.OpenRewardBox();
         _driver.Tap("BtnYes");
 
-        Assert.Equal((RequestState.Finished, 1, null), (request.State, request.FinishCount, _driver.TopView));
+        Assert.Equal((RequestState.Finished, 1, null), (request.State, request.FinishCount, _driver.Views.CurrentView));
+        if (User.GetRequestRewardCaretaker(request.RequestId) is { } recruit)
+            Assert.True(User.GetUserCaretaker(recruit.RewardCaretakerId)!.IsOwned);
         Assert.Empty(_driver.Faults.Found);
     }
 

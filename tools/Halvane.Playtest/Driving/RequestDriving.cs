@@ -32,6 +32,7 @@ public static class RequestDriving
 
         public void OpenRewardBox()
         {
+            driver.Settle();
             driver.Wait(0.5f);
             driver.Tap("BtnContinue");
             driver.Wait(1.5f);
@@ -41,7 +42,8 @@ public static class RequestDriving
         public void CollectEverything()
         {
             var user = driver.Game.UserService;
-            foreach (var artifact in user.GetUserArtifactList().Where(artifact => artifact.MuseumId == user.CurrentMuseumId && !artifact.IsOwned))
+            foreach (var artifact in user.GetUserArtifactList().Where(
+                artifact => artifact.MuseumId == user.CurrentMuseumId && !artifact.IsOwned))
                 driver.Game.ArtifactController.GainArtifact(artifact.Id, ArtifactObtainMethod.Auction, 1);
         }
     }

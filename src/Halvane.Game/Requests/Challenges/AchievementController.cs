@@ -30,7 +30,8 @@ public sealed class AchievementController : IAchievementController
 
         counter.Amount = counter.AchievementType.IsAccumulative ? counter.Amount + amount : Math.Max(counter.Amount, amount);
         counter.Save();
-        if (counter.Amount < target.Achievement.NeededAmount || _games is null || target.Achievement.GoogleAchievementId is not { Length: > 0 } id)
+        if (counter.Amount < target.Achievement.NeededAmount || _games is null
+            || target.Achievement.GoogleAchievementId is not { Length: > 0 } id)
             return;
 
         Log.Info($"report achievement - {id}");

@@ -2,7 +2,8 @@ namespace Halvane.Game.Requests.Challenges;
 
 /// <inheritdoc cref="IChallengeController"/>
 public sealed class ChallengeController(
-    IChallengeService challenges, IArtifactController artifacts, IUserDataService user, ICaretakerController caretakers) : Disposable, IChallengeController
+    IChallengeService challenges, IArtifactController artifacts, IUserDataService user, ICaretakerController caretakers)
+    : Disposable, IChallengeController
 {
     private bool _isInit;
 
@@ -51,7 +52,8 @@ public sealed class ChallengeController(
             target.TargetType != CommonType.TypeArtifact || artifacts.GetUserArtifact((int)target.TargetValue) is { IsOwned: true });
 
     public bool CanCompleteChallenge(int challengeId) =>
-        challenges.GetUserChallenge(challengeId) is { IsFinished: false } challenge && PagesOf(challenge).All(page => page is { IsFinished: true });
+        challenges.GetUserChallenge(challengeId) is { IsFinished: false } challenge
+            && PagesOf(challenge).All(page => page is { IsFinished: true });
 
     public void CompleteChallengePage(int challengeId, int page)
     {

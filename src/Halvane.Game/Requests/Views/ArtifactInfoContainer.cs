@@ -10,8 +10,8 @@ public sealed class ArtifactInfoContainer : Widget
     private readonly Image _imageArrow = new Image(Atlases.UI.GetSprite("bubble_tail")).Floating(Anchor.Bottom, 0, -26);
     private Timeline? _motion;
 
-    public ArtifactInfoContainer() =>
-        this.With(_imageBg.With(new Column(Theme.SmallGap, Justify.Center) { _textCollection, _trends, _textDescription }.Fill()), _imageArrow);
+    public ArtifactInfoContainer() => this.With(
+        _imageBg.With(new Column(Theme.SmallGap, Justify.Center) { _textCollection, _trends, _textDescription }.Fill()), _imageArrow);
 
     public bool IsPlaying => _motion is { IsPlaying: true };
 

@@ -8,7 +8,8 @@ public sealed class RequestPanelElementView : DefaultElementView
     private readonly Label _textTitle = new Label(Theme.StrongLeft).Named("TextTitle");
     private readonly Label _textDescription = new Label(Theme.SmallLeft).Named("TextDescription");
     private readonly Label _textRemainTime = new Label(Theme.StrongLeft).Named("TextRemainTime");
-    private readonly Cell[] _ticks = [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new Cell(40, Atlases.Icon.GetSprite("icon_check")))];
+    private readonly Cell[] _ticks =
+        [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new Cell(40, Atlases.Icon.GetSprite("icon_check")))];
     private readonly IconButton _btnInfo = IconButton.Info();
     private readonly UIButton _btnFinish = new UIButton("UI_Request_Finish").Compact().Named("BtnFinish");
     private readonly Node _divider;

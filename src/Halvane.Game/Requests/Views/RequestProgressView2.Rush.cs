@@ -49,7 +49,8 @@ public sealed partial class RequestProgressView2
         var wallet = Game.UserDataService;
         if (!wallet.CanSpend(CommonType.TypeGem, price))
         {
-            ViewManager.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, wallet.GetNeededAmount(CommonType.TypeGem, price), _ => Resubscribe());
+            ViewManager.ShowNotEnoughCurrencyPopup(
+                CommonType.TypeGem, wallet.GetNeededAmount(CommonType.TypeGem, price), _ => Resubscribe());
             return;
         }
 

@@ -53,11 +53,13 @@ public sealed partial class RequestResultView
         _isRefunded = true;
         Game.UserDataService.GainCurrency(CurrencyType.Coin, _outcome.CostValue);
         ViewManager.ShowGainItemPopup(
-            Texts.Get("UI_RefundCoin_Title"), _outcome.CostType ?? CommonType.TypeCoin, _outcome.CostValue, null, haveNext: false, _ => Leave());
+            Texts.Get("UI_RefundCoin_Title"), _outcome.CostType ?? CommonType.TypeCoin, _outcome.CostValue, null, haveNext: false, _ =>
+                Leave());
         if (!_outcome.Request.IsMainLine)
             Game.StatService.TrackEventWithSession(_outcome.Request.FunnelEvent("refund"));
     }
 
     private void Leave() => Close(
-        _outcome.Request.RequestType == RequestType.RetrieveArtifact ? () => ViewManager.GoToThiefDefendResultView(false, _outcome.AskerId) : null);
+        _outcome.Request.RequestType == RequestType.RetrieveArtifact ? () =>
+            ViewManager.GoToThiefDefendResultView(false, _outcome.AskerId) : null);
 }

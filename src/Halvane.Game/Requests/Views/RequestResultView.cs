@@ -4,7 +4,8 @@ namespace Halvane.Game.Requests.Views;
 public sealed partial class RequestResultView : PanelView
 {
     private readonly DialogueBubble _dialogueBubble = new(220);
-    private readonly RequestRewardContainer[] _slots = [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(180))];
+    private readonly RequestRewardContainer[] _slots =
+        [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(180))];
     private readonly Row _finalRewardContainer = new Row(Theme.Gap).Named("FinalRewardContainer").Fill();
     private readonly RewardBox _rewardBox = new RewardBox().Named("BtnContinue").Fill();
     private readonly Label _textDescription = new Label(Theme.Strong).Named("TextDescription").Sized(null, 76);
@@ -79,8 +80,8 @@ public sealed partial class RequestResultView : PanelView
                 break;
             case RequestDataType.Coin or RequestDataType.Gem:
                 slot.SetCurrency(type);
-                var key = _outcome.Request.RequestType == RequestType.Explore ? "UI_ExploreResult_CurrencyMessage" : "UI_RequestResult_GainCurrency";
-                _textDescription.Text = Texts.Get(key).Filled(
+                var isFind = _outcome.Request.RequestType == RequestType.Explore;
+                _textDescription.Text = Texts.Get(isFind ? "UI_ExploreResult_CurrencyMessage" : "UI_RequestResult_GainCurrency").Filled(
                     amount: Converters.ShortenNumberText(value),
                     name: TranslationService.GetTranslatedText(type, isPlural: value != 1, isUpper: false),
                     color: UIConfig.GetCurrencyColor(type).ToHex());
@@ -95,7 +96,8 @@ public sealed partial class RequestResultView : PanelView
     private void ShowArtifact(RequestRewardContainer slot, long artifactId)
     {
         var isWon = _outcome.IsSuccess;
-        slot.SetArtifact(Game.ArtifactController.GetUserArtifact((int)artifactId), playGlowAnimation: isWon, showFail: !isWon, showNew: isWon);
+        slot.SetArtifact(
+            Game.ArtifactController.GetUserArtifact((int)artifactId), playGlowAnimation: isWon, showFail: !isWon, showNew: isWon);
         _textDescription.Text = Texts.Get(isWon ? "UI_RequestResult_GainArtifact" : $"UI_{_outcome.Request.RequestType}_Fail")
             .Filled(Converters.ShortenNumberText(_outcome.CostValue), RequestTexts.ArtifactName(artifactId));
         if (isWon)

@@ -12,7 +12,7 @@ public sealed class RequestRewardContainer : ViewPart
     private readonly Image _imageIcon;
     private readonly PresentCell _presentCell;
     private readonly StarField _stars;
-    private readonly Image _imageTick = Atlases.Icon.Image("icon_check", 56).Named("ImageTick").Floating(Anchor.BottomRight, 12, -12);
+    private readonly Tick _imageTick = new Tick().Named("ImageTick").Floating(Anchor.BottomRight, 12, -12);
     private readonly Badge _tagNew = new Badge(Theme.Red, "UI_Tag_New").Named("ImageTagNew").Floating(Anchor.Bottom, 0, -6);
     private readonly Badge _tagFail = new Badge(Theme.Mauve, "UI_Tag_Fail").Named("ImageTagFail").Floating().Turned(14);
     private readonly Badge _tagStolen = new Badge(Theme.Red, "UI_Tag_Stolen").Named("ImageTagStolen").Floating().Turned(14);
@@ -30,7 +30,8 @@ public sealed class RequestRewardContainer : ViewPart
         {
             [UIAnimationClip.Open] = (timeline, _) => timeline.Then(this.Scaled(0.4f).ScaleTo(1, 0.35f, Ease.OutBack)),
         };
-        this.Sized(size).With(_imageGlow, _imageSpotlight, CollectionCell, _presentCell, _imageIcon, _imageTick, _tagNew, _tagFail, _tagStolen, _stars);
+        this.Sized(size).With(_imageGlow, _imageSpotlight, CollectionCell, _presentCell, _imageIcon)
+            .With(_imageTick, _tagNew, _tagFail, _tagStolen, _stars);
         HideAll();
     }
 

@@ -5,7 +5,8 @@ public sealed class RequestScene : ViewPart
 {
     public const float SceneHeight = 250f;
 
-    private readonly RequestRewardContainer[] _slots = [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(160))];
+    private readonly RequestRewardContainer[] _slots =
+        [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(160))];
     private readonly Image _imageIcon = new Image().Named("ImageIcon").Sized(200);
     private readonly Image _imageFlag = new Image().Named("ImageExploreFlagIcon").Sized(72).Floating(Anchor.TopRight, 44, 4);
     private readonly Image _imageFinger = Atlases.Icon.Image("icon_hand", 110).Floating(Anchor.BottomRight, 56, -6);

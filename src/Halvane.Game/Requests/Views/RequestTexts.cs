@@ -34,8 +34,11 @@ public static class RequestTexts
         _ => "",
     };
 
-    private static string UpgradeName(IUserRequest request) =>
-        Texts.Get($"UpgradeTitle_{GameLogicController.Instance.MuseumUpgradeController.GetUserMuseumUpgrade((int)request.TargetValue)?.Type}");
+    private static string UpgradeName(IUserRequest request)
+    {
+        var upgrade = GameLogicController.Instance.MuseumUpgradeController.GetUserMuseumUpgrade((int)request.TargetValue);
+        return Texts.Get($"UpgradeTitle_{upgrade?.Type}");
+    }
 
     private static string PlaceGoal(IUserRequest request) =>
         Enumerable.Range(0, RequestSlots.SlotCount).Count(slot => request.GetTargetValue(slot) > 0) is var count and not 1

@@ -7,6 +7,7 @@ public static class RequestsTour
     public static void Types(Tour tour)
     {
         var game = Funded(tour);
+        game.Game.ArtifactController.SetArtifact(1, 0);
         foreach (var type in (string[])
         [
             RequestType.TapVisitor, RequestType.Explore, RequestType.UpgradeMuseum, RequestType.PlaceArtifact,
@@ -18,7 +19,8 @@ public static class RequestsTour
 
         var retrieval = game.Game.UserService.GetUserRequestList().First(row => row.RequestType == RequestType.RetrieveArtifact);
         (retrieval.RewardType, retrieval.RewardValue) = (RequestDataType.Artifact, game.Game.UserService.TutorialArtifactId);
-        (retrieval.RequestCharacterType, retrieval.RequestCharacterId) = (RequestCharacterType.Caretaker, game.Game.UserService.TutorialGainCaretakerId);
+        (retrieval.RequestCharacterType, retrieval.RequestCharacterId) =
+            (RequestCharacterType.Caretaker, game.Game.UserService.TutorialGainCaretakerId);
         (retrieval.State, retrieval.RemainTime) = (RequestState.Available, 900);
         game.Game.ArtifactController.SetArtifactStolen((int)retrieval.RewardValue, true);
         game.Views.GoToGameView();
@@ -75,6 +77,7 @@ public static class RequestsTour
         game.Views.GoToChallengeView(0);
         tour.Picture("coming-soon");
         game.Views.GoToChallengeView(id);
+        game.Tap("ChallengeView/Tab3");
         tour.Picture("locked");
 
         game = tour.Late();
@@ -113,5 +116,7 @@ public static class RequestsTour
         game.OpenRewardBox();
         tour.Picture($"{request.RequestType}-result");
         game.Tap("BtnYes");
+        while (game.TopView is Popup popup)
+            popup.ClosePopup(Popup.CallBackIndex.None);
     }
 }

@@ -6,11 +6,11 @@ public sealed class ChallengeTab : ButtonScale
     private const float Lift = 5f;
 
     private readonly Box _imageBg = new Box(Theme.Tan, Theme.Radius, Theme.Ink, Theme.Line).Fill();
-    private readonly Box _imageSelectedBg = new Box(Theme.Gold, Theme.Radius + 6).Floating(Anchor.Fill).Spaced(-6);
-    private readonly Image _imageTickIcon = Atlases.Icon.Image("icon_check", 48);
+    private readonly Box _imageSelectedBg = new Box(Theme.Blue, Theme.Radius, Theme.Ink, Theme.Line).Fill();
+    private readonly Tick _imageTickIcon = new();
     private readonly Label _textPageNumber = new Label(Theme.ButtonText).Named("TextPageNumber");
 
-    public ChallengeTab() => this.Sized(null, 76).Flexible().With(_imageSelectedBg, _imageBg, _imageTickIcon, _textPageNumber);
+    public ChallengeTab() => this.Sized(null, 76).Flexible().With(_imageBg, _imageSelectedBg, _imageTickIcon, _textPageNumber);
 
     public int PageNumber { get; private set; }
 

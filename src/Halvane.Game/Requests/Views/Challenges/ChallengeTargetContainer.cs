@@ -4,7 +4,7 @@ namespace Halvane.Game.Requests.Views.Challenges;
 public sealed class ChallengeTargetContainer : Widget
 {
     private readonly CollectionCell _collectionCell = new();
-    private readonly Image _imageTick = Atlases.Icon.Image("icon_check", 56).Named("ImageTick").Floating(Anchor.BottomRight, 12, -12);
+    private readonly Tick _imageTick = new Tick().Named("ImageTick").Floating(Anchor.BottomRight, 12, -12);
 
     public ChallengeTargetContainer() => this.With(_collectionCell, _imageTick);
 

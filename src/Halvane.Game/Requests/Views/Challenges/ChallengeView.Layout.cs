@@ -5,7 +5,8 @@ public sealed partial class ChallengeView
     private const int TabCount = 6;
 
     private readonly ChallengeTab[] _tabs = [.. Enumerable.Range(0, TabCount).Select(index => new ChallengeTab().Named($"Tab{index}"))];
-    private readonly ChallengeTargetContainer[] _targets = [.. Enumerable.Range(0, MaxChallengeTargetCount).Select(_ => new ChallengeTargetContainer())];
+    private readonly ChallengeTargetContainer[] _targets =
+        [.. Enumerable.Range(0, MaxChallengeTargetCount).Select(_ => new ChallengeTargetContainer())];
     private readonly DialogueBubble _dialogueBubble = new(220);
     private readonly StatRow _reward = new StatRow("icon_gem", "UI_Request_Reward").Named("Reward");
     private readonly StatRow _requirement = new StatRow("icon_tab_Artifact", "UI_Challenge_Collected").Named("Requirement");
@@ -13,11 +14,14 @@ public sealed partial class ChallengeView
     private readonly Row _locked = new Row(Theme.Gap).Named("ImageLockedBg");
     private readonly Label _textLocked = new(Theme.Heading);
     private readonly Inset _unlockRequirement = new Inset().Sized(null, 62).Padded(Theme.Gap, 0);
-    private readonly TranslateTextObject _inProgress = new TranslateTextObject("UI_Challenge_InProgress", Theme.Body).Named("ImageProgressBg");
+    private readonly TranslateTextObject _inProgress =
+        new TranslateTextObject("UI_Challenge_InProgress", Theme.Body).Named("ImageProgressBg");
     private readonly Row _claimed = new Row(Theme.Gap).Named("ImageClaimBg");
     private readonly UIButton _btnClaim = new UIButton("UI_Challenge_Claim").SetWideLength().Named("BtnClaim");
-    private readonly UIButton _btnComplete = new UIButton("UI_Challenge_Complete", UIButtonColor.Orange).SetWideLength().Named("BtnComplete");
-    private readonly Box _finalRewardContainer = new Box(Theme.Pale(Theme.Gold), Theme.Radius, Theme.Gold, Theme.Line).Named("FinalRewardContainer");
+    private readonly UIButton _btnComplete =
+        new UIButton("UI_Challenge_Complete", UIButtonColor.Orange).SetWideLength().Named("BtnComplete");
+    private readonly Box _finalRewardContainer =
+        new Box(Theme.Pale(Theme.Gold), Theme.Radius, Theme.Gold, Theme.Line).Named("FinalRewardContainer");
     private readonly AvatarCell _finalRewardAvatarCell = new(120);
     private readonly Label _textDescription = new Label(Theme.SmallLeft).Named("TextDescription");
     private readonly Column _windowBg = new Column(Theme.Gap).Named("WindowBg");

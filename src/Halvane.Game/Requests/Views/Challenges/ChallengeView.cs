@@ -167,6 +167,7 @@ public sealed partial class ChallengeView : PanelView
         Challenges.CompleteChallenge(challenge.ChallengeId);
         ViewManager.GoToGameView();
         if (FinalCaretakerId is { } id && Game.CaretakerController.GetUserCaretaker(id) is { } caretaker)
-            ViewManager.GoToGachaResultPopup(new GachaItem { CaretakerId = id, Rarity = caretaker.Rarity }, _ => MarkSeen(challenge.ChallengeId));
+            ViewManager.GoToGachaResultPopup(
+                new GachaItem { CaretakerId = id, Rarity = caretaker.Rarity }, _ => MarkSeen(challenge.ChallengeId));
     }
 }
