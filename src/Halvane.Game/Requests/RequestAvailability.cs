@@ -56,8 +56,9 @@ internal sealed class RequestAvailability(
         return PickFree(characterType, characterType switch
         {
             RequestCharacterType.Caretaker =>
-                artifacts.GetUserMapArtifactList().Where(exhibit => exhibit.LayoutId == layoutId
-                    && exhibit.CaretakerId > 0).Select(exhibit => exhibit.CaretakerId),
+                artifacts.GetUserMapArtifactList()
+                    .Where(exhibit => exhibit.LayoutId == layoutId && exhibit.CaretakerId > 0)
+                    .Select(exhibit => exhibit.CaretakerId),
             RequestCharacterType.Npc => requests.GetUserNpcList().Select(npc => npc.NpcId),
             _ => [],
         });

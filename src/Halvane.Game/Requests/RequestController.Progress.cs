@@ -71,8 +71,8 @@ public sealed partial class RequestController
     }
 
     private bool AreTargetsDisplayed(IUserRequest request) =>
-        Enumerable.Range(0, RequestSlots.SlotCount).Select(request.GetTargetValue).All(id => id <= 0
-            || _artifacts.IsArtifactDisplayed((int)id));
+        Enumerable.Range(0, RequestSlots.SlotCount).Select(request.GetTargetValue)
+            .All(id => id <= 0 || _artifacts.IsArtifactDisplayed((int)id));
 
     private void CountDown(UserRequest row, float seconds, bool isSaveTick)
     {

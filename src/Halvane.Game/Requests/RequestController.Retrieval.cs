@@ -39,8 +39,8 @@ public sealed partial class RequestController
     /// <summary>At start-up, makes sure that no artifact stays stolen without a way to win it back.</summary>
     private void GenerateThiefRequests()
     {
-        var sought = _rows.Where(row => row.RequestType == RequestType.RetrieveArtifact
-            && row.IsOpen).Select(row => (int)row.RewardValue).ToHashSet();
+        var sought = _rows.Where(row => row.RequestType == RequestType.RetrieveArtifact && row.IsOpen)
+            .Select(row => (int)row.RewardValue).ToHashSet();
         foreach (var artifact in _artifacts.GetUserArtifactList().Where(artifact => artifact.IsStolen && !sought.Contains(artifact.Id)))
             _artifacts.SetArtifactStolen(artifact.Id, false);
         foreach (var thief in _thieves.GetUserThiefList().Where(

@@ -78,8 +78,8 @@ internal sealed class RequestTerms(
     private UserCaretaker? Asker(IUserRequest row) => caretakers.GetUserCaretaker(row.RequestCharacterId);
 
     private float SkillSum(UserCaretaker caretaker, int skillType) =>
-        caretaker.CaretakerSkillList.Select(skills.GetUserCaretakerSkill).Sum(skill => skill?.SkillType == skillType
-            ? skill.SkillValue : 0);
+        caretaker.CaretakerSkillList.Select(skills.GetUserCaretakerSkill)
+            .Sum(skill => skill?.SkillType == skillType ? skill.SkillValue : 0);
 
     private long ExploreCost(UserRequest row, float factor)
     {

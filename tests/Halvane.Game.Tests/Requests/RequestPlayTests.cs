@@ -167,12 +167,9 @@ public sealed class RequestPlayTests : IDisposable
     [Fact]
     public void ARetrievalCannotBeGivenUpAndEndsInItsBonus()
     {
-        var request = User.GetUserRequestList().First(row => row.RequestType == RequestType.RetrieveArtifact);
-        (request.RewardType, request.RewardValue) = (RequestDataType.Artifact, User.TutorialArtifactId);
-        (request.RequestCharacterType, request.RequestCharacterId) = (RequestCharacterType.Npc, User.UserCharacterId);
-        (request.State, request.RemainTime) = (RequestState.Available, 5);
-        _driver.Views.GoToGameView();
-        _driver.TapBubble(Accept(request));
+        var request = Accept(_driver.OfferRetrieval());
+        request.RemainTime = 5;
+        _driver.TapBubble(request);
         Assert.False(_driver.Sees("BtnGiveUp"));
 
         _driver.Until(() => _driver.TopView is RequestResultView, "the end of the chase");
@@ -180,6 +177,7 @@ public sealed class RequestPlayTests : IDisposable
         _driver.OpenRewardBox();
         _driver.Tap("BtnYes");
         Assert.IsType<ThiefDefendResultView>(_driver.TopView);
+        Assert.False(User.GetUserArtifact((int)request.RewardValue)!.IsStolen);
     }
 
     [Fact]

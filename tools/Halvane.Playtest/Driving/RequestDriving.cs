@@ -1,6 +1,7 @@
 using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.MainScreen.Views;
+using Halvane.Game.Narrative.Views.Cutscenes;
 using Halvane.Game.Requests;
 
 namespace Halvane.Playtest.Driving;
@@ -21,6 +22,24 @@ public static class RequestDriving
                     ? requests.StartRequest(row.RequestId)
                     : requests.StartRandomRequest(row.RequestId, user.TutorialGainCaretakerId))
                 .First(row => row is not null)!;
+        }
+
+        /// <summary>Lets a thief rob the unguarded museum, and returns the request that follows.</summary>
+        public UserRequest OfferRetrieval()
+        {
+            var thieves = driver.Game.ThiefController;
+            thieves.ForceEnableThief();
+            thieves.SetThiefCooldownTime(0);
+            driver.Until(() => driver.TopView is ThiefCutsceneView, "a break-in");
+            while (driver.TopView is ThiefCutsceneView film)
+            {
+                driver.Until(() => film.WaitsForTap, "the next text");
+                driver.Tap("BtnScreen");
+            }
+
+            driver.BackToMuseum();
+            return driver.Game.UserService.GetUserRequestList()
+                .Single(row => row is { RequestType: RequestType.RetrieveArtifact, State: RequestState.Available });
         }
 
         public void TapBubble(IUserRequest request)

@@ -52,6 +52,7 @@ public sealed partial class RequestResultView
             return;
         _isRefunded = true;
         Game.UserDataService.GainCurrency(CurrencyType.Coin, _outcome.CostValue);
+        Game.UserDataService.CommitSave();
         ViewManager.ShowGainItemPopup(
             Texts.Get("UI_RefundCoin_Title"), _outcome.CostType ?? CommonType.TypeCoin, _outcome.CostValue, null, haveNext: false, _ =>
                 Leave());

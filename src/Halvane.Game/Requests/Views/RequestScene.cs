@@ -8,11 +8,17 @@ public sealed class RequestScene : ViewPart
     private readonly RequestRewardContainer[] _slots =
         [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(160))];
     private readonly Image _imageIcon = new Image().Named("ImageIcon").Sized(200);
-    private readonly Image _imageFlag = new Image().Named("ImageExploreFlagIcon").Sized(72).Floating(Anchor.TopRight, 44, 4);
+    private readonly Image _imageFlag = new Image().Named("ImageExploreFlagIcon").Sized(96).Floating(Anchor.BottomRight, -20, 12);
+    private readonly Image _imagePlace = new Image { Fit = ImageFit.Cover }.Named("ImageExploreIcon").Floating(Anchor.Fill);
     private readonly Image _imageFinger = Atlases.Icon.Image("icon_hand", 110).Floating(Anchor.BottomRight, 56, -6);
     private readonly Row _row = new Row(Theme.Gap).Fill();
 
-    public RequestScene() => Add(new Showcase(SceneHeight) { _row.With(_slots).With(_imageIcon.With(_imageFlag, _imageFinger)) }.Fill());
+    public RequestScene() => Add(new Showcase(SceneHeight)
+    {
+        _imagePlace,
+        _imageFlag,
+        _row.With(_slots).With(_imageIcon.With(_imageFinger)),
+    }.Fill());
 
     private static IArtifactController Artifacts => Game.ArtifactController;
 
@@ -26,7 +32,7 @@ public sealed class RequestScene : ViewPart
     /// <param name="showTicks">Marks the artifacts that are already on display.</param>
     public void Show(IUserRequest request, bool showTicks = false)
     {
-        foreach (var part in (Node[])[.. _slots, _imageIcon, _imageFlag, _imageFinger])
+        foreach (var part in (Node[])[.. _slots, _imageIcon, _imagePlace, _imageFlag, _imageFinger])
             part.Active = false;
 
         var target = (int)request.TargetValue;
@@ -37,7 +43,7 @@ public sealed class RequestScene : ViewPart
                 _imageFinger.Active = true;
                 break;
             case RequestType.Explore when Game.RequestController.GetExploreLocation(target) is { } place:
-                ShowIcon(Atlases.Map, place.Icon);
+                (_imagePlace.Active, _imagePlace.Drawing) = (true, Atlases.Map.GetSprite(place.Icon));
                 (_imageFlag.Active, _imageFlag.Drawing) = (true, Atlases.Map.GetSprite(place.FlagIcon));
                 break;
             case RequestType.UpgradeMuseum:

@@ -9,8 +9,8 @@ public sealed class RequestView : PanelView
     private readonly RequestBuyArtifactContainer _buyArtifactContainer = new();
     private readonly ArtifactInfoContainer _artifactInfoContainer = new();
     private readonly IconButton _btnArtifactInfo = IconButton.Info().Named("BtnArtifactInfo").Floating(Anchor.TopRight, -8, -8);
-    private readonly RequestInfoContainer _infoTap = new("Tap", "icon_hand", "UI_Request_Taps");
-    private readonly RequestInfoContainer _infoTotal = new("TotalArtifact", "icon_tab_Artifact", "UI_Request_Artifacts");
+    private readonly RequestInfoContainer _infoTap = new("Tap", "icon_hand", "UI_Request_Goal");
+    private readonly RequestInfoContainer _infoTotal = new("TotalArtifact", "icon_tab_Artifact", "UI_Request_Goal");
     private readonly RequestInfoContainer _infoFinds = new("ExploreArtifact", "icon_magnifier", "UI_Request_Finds");
     private readonly RequestInfoContainer _infoTime = new("RequestTime", "icon_clock", "UI_Request_Duration");
     private readonly RequestInfoContainer _infoCoin = new("Coin", null, "UI_Request_Reward");

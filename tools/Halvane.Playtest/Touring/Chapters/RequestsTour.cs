@@ -17,14 +17,8 @@ public static class RequestsTour
             Walk(tour, game, game.Offer(type));
         }
 
-        var retrieval = game.Game.UserService.GetUserRequestList().First(row => row.RequestType == RequestType.RetrieveArtifact);
-        (retrieval.RewardType, retrieval.RewardValue) = (RequestDataType.Artifact, game.Game.UserService.TutorialArtifactId);
-        (retrieval.RequestCharacterType, retrieval.RequestCharacterId) =
-            (RequestCharacterType.Caretaker, game.Game.UserService.TutorialGainCaretakerId);
-        (retrieval.State, retrieval.RemainTime) = (RequestState.Available, 900);
-        game.Game.ArtifactController.SetArtifactStolen((int)retrieval.RewardValue, true);
-        game.Views.GoToGameView();
-        Walk(tour, game, retrieval);
+        game = Funded(tour);
+        Walk(tour, game, game.OfferRetrieval());
     }
 
     public static void Money(Tour tour)
