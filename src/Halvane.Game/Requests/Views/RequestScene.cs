@@ -8,7 +8,7 @@ public sealed class RequestScene : ViewPart
     private readonly RequestRewardContainer[] _slots =
         [.. Enumerable.Range(0, RequestSlots.SlotCount).Select(_ => new RequestRewardContainer(160))];
     private readonly Image _imageIcon = new Image().Named("ImageIcon").Sized(200);
-    private readonly Image _imageFlag = new Image().Named("ImageExploreFlagIcon").Sized(96).Floating(Anchor.BottomRight, -20, 12);
+    private readonly Cell _flag = new Cell(88).Named("ImageExploreFlagIcon").Floating(Anchor.TopRight, -14, -14);
     private readonly Image _imagePlace = new Image { Fit = ImageFit.Cover }.Named("ImageExploreIcon").Floating(Anchor.Fill);
     private readonly Image _imageFinger = Atlases.Icon.Image("icon_hand", 110).Floating(Anchor.BottomRight, 56, -6);
     private readonly Row _row = new Row(Theme.Gap).Fill();
@@ -16,7 +16,7 @@ public sealed class RequestScene : ViewPart
     public RequestScene() => Add(new Showcase(SceneHeight)
     {
         _imagePlace,
-        _imageFlag,
+        _flag,
         _row.With(_slots).With(_imageIcon.With(_imageFinger)),
     }.Fill());
 
@@ -32,7 +32,7 @@ public sealed class RequestScene : ViewPart
     /// <param name="showTicks">Marks the artifacts that are already on display.</param>
     public void Show(IUserRequest request, bool showTicks = false)
     {
-        foreach (var part in (Node[])[.. _slots, _imageIcon, _imagePlace, _imageFlag, _imageFinger])
+        foreach (var part in (Node[])[.. _slots, _imageIcon, _imagePlace, _flag, _imageFinger])
             part.Active = false;
 
         var target = (int)request.TargetValue;
@@ -44,7 +44,7 @@ public sealed class RequestScene : ViewPart
                 break;
             case RequestType.Explore when Game.RequestController.GetExploreLocation(target) is { } place:
                 (_imagePlace.Active, _imagePlace.Drawing) = (true, Atlases.Map.GetSprite(place.Icon));
-                (_imageFlag.Active, _imageFlag.Drawing) = (true, Atlases.Map.GetSprite(place.FlagIcon));
+                (_flag.Active, _flag.Picture.Drawing) = (true, Atlases.Map.GetSprite(place.FlagIcon));
                 break;
             case RequestType.UpgradeMuseum:
                 ShowIcon(Atlases.Icon, Game.MuseumUpgradeController.GetUserMuseumUpgrade(target)?.Icon);

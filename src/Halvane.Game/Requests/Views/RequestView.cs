@@ -34,7 +34,7 @@ public sealed class RequestView : PanelView
 
     protected override Node Build() => _card = new Card(title: "", onClose: Back, Card.PanelWidth)
     {
-        new Widget { _dialogueBubble.Fill(), _artifactInfoContainer.Floating(Anchor.Fill) },
+        new Widget { _dialogueBubble.Fill(), _artifactInfoContainer.Floating(Anchor.Fill).Spaced(-12) },
         _scene.With(_btnArtifactInfo.OnClick(OnArtifactInfoClicked)),
         _textTitle2,
         _infoLines.With(_buyArtifactContainer, _infoTap, _infoTotal, _infoFinds, _infoTime, _infoCoin, _infoGem),
