@@ -5,6 +5,8 @@ namespace Halvane.Game.Tests.Narrative;
 public sealed class BreakInTests
 {
     private const int Guard = 102;
+    private const int FirstThief = 105;
+    private const int LaterThief = 106;
 
     [Theory]
     [InlineData(false)]
@@ -31,44 +33,108 @@ public sealed class BreakInTests
         Assert.NotEqual(before, paid);
         Assert.Equal(paid, Purse(game));
         Assert.IsNotType<ThiefDefendResultView>(game.TopView);
+        Assert.Empty(game.Faults.Found);
     }
 
     [Fact]
-    public void LeavingAnUnopenedBoxBanksItsReward()
+    public void LeavingAnUnopenedBoxBanksItsRewardAndALaterVisitMustOpenItsOwn()
     {
         using var game = Saves.Early();
         var before = Purse(game);
         game.Views.GoToThiefDefendResultView(true, Guard);
         game.Settle();
-
         game.Views.GoToGameView();
-
         Assert.NotEqual(before, Purse(game));
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            before = Purse(game);
+            game.Views.GoToThiefDefendResultView(true, Guard);
+            game.Tap("ThiefDefendResultView/BtnYes");
+            Assert.IsType<ThiefDefendResultView>(game.TopView);
+            Assert.Equal(before, Purse(game));
+            ClaimBonus(game);
+        }
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AStolenArtifactLeavesACrimeSceneAndComesBackThroughItsRequest(bool skips)
+    public void AStolenArtifactLeavesACrimeSceneEarnsNothingAndComesBackThroughItsRequest(bool skips)
     {
         using var game = Saves.Early();
-        var user = game.Game.UserService;
-        var artifact = user.GetUserArtifact(user.TutorialArtifactId)!;
+        var artifactId = game.Game.UserService.TutorialArtifactId;
+        Assert.True(Earns(game));
 
         Assert.Contains("made off with", WatchBreakIn(game, skips)[^1]);
         game.BackToMuseum();
-        Assert.True(artifact.IsStolen);
-        Assert.True(HasCrimeScene(game));
+        Assert.Equal((true, true, false), Plight());
+        game.Restart();
+        game.BackToMuseum();
+        Assert.Equal((true, true, false), Plight());
 
-        var requests = game.Game.RequestController;
-        var request = requests.GetUserRequestList().Single(row => row.RequestType == RequestType.RetrieveArtifact && row.RewardValue == artifact.Id);
-        user.GainCurrency(CurrencyType.Coin, 1_000_000);
-        requests.AcceptRequest(requests.GetRequestContainer(request.RequestId));
-        requests.ProgressTime(request.RemainTime + 1);
-        requests.FinishRequest(request.RequestType, request.RequestId);
+        var request = game.Game.UserService.GetUserRequestList()
+            .Single(row => row.RequestType == RequestType.RetrieveArtifact && row.RewardValue == artifactId);
+        game.Game.UserService.GainCurrency(CurrencyType.Coin, 1_000_000);
+        game.TapBubble(request);
+        game.Tap("BtnYes");
+        game.Game.RequestController.ProgressTime(request.RemainTime + 1);
+        game.TapBubble(request);
+        game.OpenRewardBox();
+        game.Tap("BtnYes");
+        ClaimBonus(game);
 
-        Assert.False(artifact.IsStolen);
-        Assert.False(HasCrimeScene(game));
+        Assert.Equal((false, false, true), Plight());
+        Assert.False(game.Game.ThiefController.IsArtifactStolen(artifactId));
+        Assert.Empty(game.Faults.Found);
+
+        (bool IsStolen, bool HasCrimeScene, bool Earns) Plight() =>
+            (game.Game.UserService.GetUserArtifact(artifactId)!.IsStolen, HasCrimeScene(game), Earns(game));
+    }
+
+    // A newcomer has one exhibit to lose and one thief to fear.
+    [Theory]
+    [InlineData(FirstThief, false)]
+    [InlineData(LaterThief, true)]
+    public void NoBreakInOverwritesOrDoublesOneThatIsStillOpen(int holder, bool isDefended)
+    {
+        using var game = Saves.Early();
+        var user = game.Game.UserService;
+        var open = user.GetUserThief(holder)!;
+        var artifact = isDefended
+            ? user.GetUserArtifact(user.TutorialArtifactId)!
+            : user.GetUserArtifactList().First(row => row.MuseumId != user.CurrentMuseumId);
+        (open.ArtifactId, open.MuseumId, open.IsDefendSuccess) = (artifact.Id, artifact.MuseumId, isDefended);
+
+        CallThief(game);
+        Assert.Equal((null, artifact.Id), (game.Game.ThiefController.TriggerThiefStart, open.ArtifactId));
+
+        game.Game.ThiefController.OnRetrieveArtifactSuccess(artifact.Id);
+        CallThief(game);
+        Assert.Equal(FirstThief, game.Game.ThiefController.TriggerThiefStart?.CharacterId);
+    }
+
+    private static void CallThief(GameDriver game)
+    {
+        game.Game.ThiefController.ForceEnableThief();
+        game.Game.ThiefController.SetThiefCooldownTime(0);
+        game.Host.Step();
+    }
+
+    private static void ClaimBonus(GameDriver game)
+    {
+        var before = Purse(game);
+        game.Tap("ThiefDefendResultView/BtnContinue");
+        game.Wait(2);
+        game.Tap("ThiefDefendResultView/BtnYes");
+        Assert.NotEqual(before, Purse(game));
+        Assert.Null(game.TopView);
+    }
+
+    private static bool Earns(GameDriver game)
+    {
+        game.Game.IncomeController.ProgressTime(3600);
+        return game.Game.IncomeController.MapArtifactIncomeDict.ContainsKey(1);
     }
 
     private static (long Coins, long Gems) Purse(GameDriver game) => (game.Game.UserService.UserCoin, game.Game.UserService.UserGem);
@@ -79,8 +145,7 @@ public sealed class BreakInTests
     /// <returns>What the narrator has said.</returns>
     private static List<string> WatchBreakIn(GameDriver game, bool skips)
     {
-        game.Game.ThiefController.ForceEnableThief();
-        game.Game.ThiefController.SetThiefCooldownTime(0);
+        CallThief(game);
         game.Until(() => game.TopView is ThiefCutsceneView, "the break-in");
         if (skips)
             game.Tap("BtnSkip");

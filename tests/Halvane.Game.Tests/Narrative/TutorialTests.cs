@@ -8,6 +8,8 @@ public sealed class TutorialTests
 {
     public static TheoryData<TutorialFlag> Steps => [.. TutorialChain.Steps.SkipLast(1)];
 
+    public static TheoryData<int> Seeds => [1, 2, 3];
+
     [Fact]
     public void TapsAloneLeadThroughEveryStepInOrder()
     {
@@ -56,9 +58,7 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(Seeds))]
     public void ImpatientClicksNeverDerailIt(int seed)
     {
         using var game = new GameDriver(seed);
@@ -75,6 +75,74 @@ public sealed class TutorialTests
             for (var clicks = 0; clicks < 6 && walker.Step != TutorialFlag.None; clicks++)
                 game.Host.Tap((new Vector2(random.NextSingle(), random.NextSingle()) - new Vector2(0.5f)) * Scene.CanvasSize);
         }
+    }
+
+    // Taps the unseen area from the first frame on, long before the arrow asks for it.
+    [Fact]
+    public void APressThatTheRealButtonWouldIgnoreIsNotCounted()
+    {
+        using var game = new GameDriver();
+        var walker = new TutorialWalker(game);
+        walker.WalkTo(TutorialFlag.HireCaretaker);
+        walker.WalkUntil(() => game.TopView is TutorialTooltipPopup { IsPointing: true });
+
+        for (var frame = 0; frame < 3600 && walker.Step != TutorialFlag.None; frame++)
+        {
+            if (game.Host.FindAll("BtnClickArea").FirstOrDefault(game.Host.CanTap) is { } area)
+                game.Host.Tap(area);
+            else
+                game.Host.Step();
+        }
+
+        Assert.Equal(TutorialFlag.None, walker.Step);
+        AssertReadyToPlay(game);
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void CrashesAndTheBackKeyAtAnyMomentNeverDerailIt(int seed)
+    {
+        using var game = new GameDriver(seed);
+        var (random, crashed) = (new Random(seed), new HashSet<TutorialFlag>());
+
+        new TutorialWalker(game) { OnGlance = Meddle }.WalkToEnd();
+
+        AssertReadyToPlay(game);
+
+        void Meddle(TutorialFlag step)
+        {
+            if (random.Next(25) == 0)
+                game.Host.Press(Key.Escape);
+            else if (random.Next(150) == 0 && crashed.Add(step))
+                game.Restart(isKilled: true);
+        }
+    }
+
+    [Fact]
+    public void TheTalkAfterThePanWaitsToBeRead()
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkTo(TutorialFlag.GoToAuction);
+
+        game.Wait(10);
+
+        Assert.True(game.TopView is DialoguePopup { WaitsForTap: true });
+    }
+
+    [Fact]
+    public void TheBetaSkipsStraightToAMuseumThatIsReadyToPlay()
+    {
+        using var game = new GameDriver(options: new() { Skin = ApplicationSkin.E1_Beta });
+        var user = game.Game.UserService;
+
+        game.Tap("BtnSkipTutorial");
+        game.Wait(1);
+        game.BackToMuseum();
+
+        var exhibit = user.GetCurrentUserMapArtifactList()[0];
+        Assert.Equal((user.TutorialArtifactId, user.TutorialGainCaretakerId), (exhibit.ArtifactId, exhibit.CaretakerId));
+        Assert.Equal((TutorialFlag.EndTutorial, user.StartCharacterMaleId), (user.TutorialFlags, user.UserCharacterId));
+        Assert.Empty(game.Faults.Found);
     }
 
     [Fact]
