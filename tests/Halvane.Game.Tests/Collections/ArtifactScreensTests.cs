@@ -1,4 +1,5 @@
 using Halvane.Game.Collections.Views.Artifacts;
+using Halvane.Game.Collections.Views.Decorations;
 using Halvane.Game.Collections.Views.Grids;
 using Halvane.Game.Collections.Views.Upgrades;
 
@@ -35,6 +36,7 @@ public sealed class ArtifactScreensTests
         var size = Live<UpgradeElementView>(game).Single(row => row.UserMuseumUpgrade.Type == MuseumUpgradeType.MuseumSize);
 
         game.Tap($"{size.Name}/BtnUpgrade");
+        Assert.Equal("NotEnoughCurrencyPopup", game.TopView!.Name);
         Assert.False(game.Game.ArtifactController.GetUserMapArtifactByExhibitId(2)!.IsUnlocked);
 
         game.BackToMuseum();
@@ -63,6 +65,54 @@ public sealed class ArtifactScreensTests
         Assert.True(game.Game.DecorationController.GetUserDecoration(wanted.Id)!.IsOwned);
         Assert.True(game.Game.DecorationController.IsDecorationDisplayed(wanted.Id));
         Assert.Equal(coins - wanted.Cost, game.Game.UserService.UserCoin);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADecorationIsSoldFromItsRowOnlyWhenItsPriceIsPaid(bool isEventShop)
+    {
+        using var game = Saves.Early();
+        var user = game.Game.UserService;
+        var museumId = user.GetUserMuseumList().First(row => row.Museum.EventId > 0 == isEventShop).MuseumId;
+        game.Game.MapController.SetMuseum(museumId);
+        game.BackToMuseum();
+        user.Spend(CurrencyType.Coin, user.UserCoin, save: true);
+        game.Views.GoToDecorationView();
+        if (!isEventShop)
+            game.Tap("Row0/BtnAddSwapDisplay");
+        var row = Live<DecorationElementView>(game)
+            .First(row => row.UserDecoration is { IsOwned: false, CostCurrency: not CommonType.TypeCash });
+        var (wanted, button) = (row.UserDecoration, row.Descendants().OfType<Button>().Last());
+
+        game.Tap(button);
+        Assert.Equal(("NotEnoughCurrencyPopup", false), (game.TopView!.Name, wanted.IsOwned));
+
+        game.Back();
+        user.GainCurrency(Common.GetCurrencyByString(wanted.CostCurrency), wanted.Cost);
+        game.Tap(button);
+        game.Restart(isKilled: true);
+        game.Game.MapController.SetMuseum(museumId);
+
+        Assert.True(game.Game.DecorationController.GetUserDecoration(wanted.Id)!.IsOwned);
+        Assert.True(game.Game.DecorationController.IsDecorationDisplayed(wanted.Id));
+        Assert.False(game.Game.UserService.CanSpend(wanted.CostCurrency, wanted.Cost));
+    }
+
+    [Fact]
+    public void ALevelThatCannotBePaidOffersCoinsAndChangesNothing()
+    {
+        using var game = Saves.Early();
+        var user = game.Game.UserService;
+        var artifact = game.Game.ArtifactController.GetUserMapArtifactByExhibitId(1)!.UserArtifact!;
+        var coins = artifact.NextLevelData!.CoinCost - 1;
+        user.Spend(CurrencyType.Coin, user.UserCoin, save: true);
+        user.GainCurrency(CurrencyType.Coin, coins);
+        game.Views.GoToMuseumManageView();
+
+        game.Tap("Row0/BtnUpgrade");
+
+        Assert.Equal(("NotEnoughCurrencyPopup", 1, coins), (game.TopView!.Name, artifact.UserLevel, user.UserCoin));
     }
 
     [Theory]

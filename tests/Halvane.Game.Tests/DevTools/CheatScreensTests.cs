@@ -1,3 +1,5 @@
+using Halvane.Data.Models.Auctions;
+
 namespace Halvane.Game.Tests.DevTools;
 
 public sealed class CheatScreensTests
@@ -51,6 +53,118 @@ public sealed class CheatScreensTests
         Assert.Empty(game.Faults.Found);
     }
 
+    [Theory]
+    [InlineData("BtnCheat4")]
+    [InlineData("BtnCheatResetGame")]
+    public void AResetLogsOutAndLeavesTheServerSaveAlone(string button)
+    {
+        using var game = Saves.Early(options: Beta);
+        game.Game.FacebookManager.Login(null);
+        game.Wait(1);
+        game.Game.FacebookManager.SaveData(null);
+        game.Wait(1);
+        game.BackToMuseum();
+        var serverFile = Path.Combine(game.DataFolder, "services", "social-saves.json");
+        var serverSave = File.ReadAllText(serverFile);
+        game.Host.Press(Key.Digit2);
+        game.Tap("BtnSetting");
+
+        game.Tap(button);
+        if (game.Host.Scene.WantsToQuit)
+            game.Restart();
+        game.WaitForStart();
+        game.Game.DoFacebookSave();
+        game.Wait(1);
+
+        Assert.False(game.Game.FacebookManager.IsLoggedIn);
+        Assert.Equal(serverSave, File.ReadAllText(serverFile));
+    }
+
+    [Theory]
+    [InlineData("BtnCheat20", 99999)]
+    [InlineData("BtnCheat20", (1L << 32) + 1037)]
+    [InlineData("BtnCheat21", 99999)]
+    [InlineData("BtnCheat21", (1L << 32) + 1)]
+    public void AnIdWithoutARowIsLoggedAndGrantsNothing(string button, long id)
+    {
+        using var game = Saves.Early(options: Beta);
+        game.Tap("BtnSetting");
+        game.Tap(button);
+        game.Host.Type($"{id}");
+        game.Tap("InputPopup/BtnOkay");
+
+        Assert.Equal("SettingView", game.TopView!.Name);
+        Assert.False(game.Game.ArtifactController.GetUserArtifact(1037)!.IsOwned);
+        Assert.Contains($"not found: {id}", $"{Assert.Single(game.Faults.Found)}");
+    }
+
+    [Fact]
+    public void AShortBalanceIsEmptiedByTheButtonButNotByShift()
+    {
+        using var game = Saves.Early(options: Beta);
+        var user = game.Game.UserService;
+        user.GainCurrency(CurrencyType.Gem, 120);
+        game.Host.Scene.Input.KeyDown(Key.LeftShift);
+        game.Host.Press(Key.Digit2);
+        game.Host.Press(Key.Digit2);
+        Assert.Equal(20, user.UserGem);
+
+        game.Game.CheatController!.CheatGem(-500);
+        Assert.Equal(0, user.UserGem);
+    }
+
+    [Fact]
+    public void AnUnknownCaretakerOpensAnEmptyResultThatCanBeClosed()
+    {
+        using var game = Saves.Early(options: Beta);
+        game.Game.CheatController!.CheatCaretaker(99999);
+        game.Wait(5);
+        Assert.Equal("GachaResultPopup", game.TopView!.Name);
+        game.BackToMuseum();
+    }
+
+    [Fact]
+    public void TheTestThiefWaitsForNumbers()
+    {
+        using var game = Saves.Late(options: Beta);
+        game.Tap("BtnSetting");
+        game.Tap("BtnCheat13");
+        var guard = (TextField)game.Host.Find("TestThiefInputPopup/Guard/InputField")!;
+        guard.Text = "x";
+        game.Tap("BtnOkay");
+        Assert.Equal("TestThiefInputPopup", game.TopView!.Name);
+
+        guard.Text = "505";
+        game.Tap("BtnOkay");
+        Assert.IsType<ThiefCutsceneView>(game.TopView);
+    }
+
+    [Fact]
+    public void TheRealThiefComesWithinSeconds()
+    {
+        using var game = Saves.Late(options: Beta);
+        game.Tap("BtnSetting");
+        game.Tap("BtnCheat6");
+        game.BackToMuseum();
+        game.Until(() => game.TopView is not null, "the break-in", timeout: 10);
+        Assert.Contains("Thief", game.TopView!.Name);
+    }
+
+    [Fact]
+    public void TheZeroKeyRaisesTheBidByTheLotsValue()
+    {
+        using var game = Saves.Late(options: Beta);
+        game.Views.GoToAuctionEntryView();
+        game.Tap("BtnEnter");
+        game.StartOn(fake: false);
+        var auction = (UserMapAuction)game.Game.AuctionController.GetCurrentAuction()!;
+        var bid = auction.HighestBid;
+
+        game.Host.Press(Key.Digit0);
+
+        Assert.Equal((true, bid + auction.MaxAIBuyPrice), (auction.IsPlayerHighestBid, auction.HighestBid));
+    }
+
     [Fact]
     public void TheStealPanelCutsOutAnUnknownGuardAndThenPlays()
     {
@@ -79,7 +193,7 @@ public sealed class CheatScreensTests
     {
         Dictionary<int, int> numbers = new() { [3] = 101, [18] = 505, [20] = 1037, [22] = 101, [24] = 101 };
         using var game = Saves.Early(options: Beta);
-        foreach (var index in Enumerable.Range(1, 24).Except([4, 6, 7]))
+        foreach (var index in Enumerable.Range(1, 24).Except([4, 6]))
         {
             game.Views.GoToSettingView();
             game.Tap($"BtnCheat{index}");

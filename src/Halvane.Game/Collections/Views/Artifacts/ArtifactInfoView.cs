@@ -20,14 +20,15 @@ public sealed class ArtifactInfoView : Popup
 
     public override void OnLeaveView() => _stars.Stop();
 
+    // As large as the panel that it opens over, whose ribbon would otherwise peep out.
     protected override Node Build() => new Card("UI_ArtifactInfo_Title", Back)
     {
-        new Showcase(440) { _stage, _stars, _progress },
+        new Showcase { _stage, _stars, _progress }.Flexible(),
         new Column { _textName, _textCollectionName },
         _textDescription,
         _trends,
         new Column(Theme.SmallGap) { _income, _cooldown },
-    };
+    }.Tall();
 
     protected override void ShowPopup(ViewParams param)
     {
