@@ -34,8 +34,10 @@ public sealed class RequestView : PanelView
 
     protected override Node Build() => _card = new Card(title: "", onClose: Back, Card.PanelWidth)
     {
-        new Widget { _dialogueBubble.Fill(), _artifactInfoContainer.Floating(Anchor.Fill).Spaced(-12) },
-        _scene.With(_btnArtifactInfo.OnClick(OnArtifactInfoClicked)),
+        _dialogueBubble,
+        _scene.With(
+            _btnArtifactInfo.OnClick(OnArtifactInfoClicked),
+            _artifactInfoContainer.Sized(null, 244).Spaced(new Insets(-12, 0)).Floating(Anchor.Top | Anchor.Wide, 0, 248)),
         _textTitle2,
         _infoLines.With(_buyArtifactContainer, _infoTap, _infoTotal, _infoFinds, _infoTime, _infoCoin, _infoGem),
         new Row(Theme.Gap)
