@@ -28,15 +28,18 @@ public sealed record PlatformServices(
         new LocalAttribution(),
         new LocalCloudPlatform());
 
-    /// <summary>Hands a link to the system. One that is not set is only logged.</summary>
-    public static void OpenLink(string? link)
+    /// <summary>Hands a link to the system.</summary>
+    /// <returns>False when the link is not set.</returns>
+    public static bool OpenLink(string? link)
     {
         if (string.IsNullOrEmpty(link))
-            Log.Info("No link is set for this page.");
-        else
-            Host.Current.OpenLink(link);
+            return false;
+
+        Host.Current.OpenLink(link);
+        return true;
     }
 
     /// <summary>Opens one of <see cref="PlatformSettings.Links"/>.</summary>
-    public void OpenPage(string name) => OpenLink(Settings.Links.GetValueOrDefault(name));
+    /// <returns>False when that link is not set.</returns>
+    public bool OpenPage(string name) => OpenLink(Settings.Links.GetValueOrDefault(name));
 }

@@ -65,10 +65,14 @@ public static class Common
 
     public static int GetRateCount() => Prefs.GetInt(CommonString.RateCount);
 
-    public static void GoToStorePage()
+    /// <returns>False when no store page is set.</returns>
+    public static bool GoToStorePage()
     {
-        if (GameApplicationDetails.CurrentDetails.StorePageUrl is { Length: > 0 } link)
-            Host.Current.OpenLink(link);
+        if (GameApplicationDetails.CurrentDetails.StorePageUrl is not { Length: > 0 } link)
+            return false;
+
+        Host.Current.OpenLink(link);
+        return true;
     }
 
     /// <summary>The language that the player chose, or else the system's.</summary>

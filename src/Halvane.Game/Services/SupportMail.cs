@@ -5,8 +5,12 @@ public static class SupportMail
 {
     private const string Rule = "--------DO NOT DELETE!--------";
 
-    public static void Open(PlatformSettings settings)
+    /// <returns>False when no support address is set.</returns>
+    public static bool Open(PlatformSettings settings)
     {
+        if (string.IsNullOrEmpty(settings.SupportAddress))
+            return false;
+
         var (details, device) = (ApplicationDetails.CurrentDetails, Host.Current.Device);
         var body = string.Join(
             Environment.NewLine,
@@ -21,6 +25,6 @@ public static class SupportMail
             "");
         var link = $"mailto:{settings.SupportAddress}?subject=Support%20For%20Halvane.&body={Uri.EscapeDataString(body)}";
         Log.Info(link);
-        Host.Current.OpenLink(link);
+        return PlatformServices.OpenLink(link);
     }
 }

@@ -39,6 +39,15 @@ public sealed class OfflineServicesTests : IDisposable
     }
 
     [Fact]
+    public void MailCanBeClaimedAfterAServerSaveHasReopenedTheDatabase()
+    {
+        var mail = FetchMail().Last();
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        Assert.Same(mail, Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(mail.MailId, cb)));
+    }
+
+    [Fact]
     public void EventsTakeTurnsByTheWeek()
     {
         _driver.Wait(0.2f);

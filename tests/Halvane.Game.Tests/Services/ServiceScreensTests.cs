@@ -74,6 +74,7 @@ public sealed class ServiceScreensTests : IDisposable
         File.WriteAllText(Path.Combine(_game.DataFolder, "services", "social-saves.json"), "{\"qrv");
         Connect();
         Assert.IsType<FacebookLoginView>(_game.TopView);
+        _game.Restart(isKilled: true);
         Assert.True(Social.IsFoundSave);
     }
 

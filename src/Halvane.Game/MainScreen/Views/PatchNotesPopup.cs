@@ -31,6 +31,6 @@ public sealed class PatchNotesPopup : Popup
     private void OnEmailUsClicked()
     {
         if (!UIAnimation.IsPlaying)
-            SupportMail.Open(Game.Platform.Settings);
+            ViewManager.OpenSupportMail();
     }
 }

@@ -80,7 +80,7 @@ public sealed class Reception
     {
         Common.RateDone(answer == CallBackIndex.Yes ? 5 : 1);
         if (answer == CallBackIndex.Yes)
-            Common.GoToStorePage();
+            Views.OpenStorePage();
         else
             Views.ShowThanksForRatePopup(null);
     }

@@ -14,7 +14,12 @@ public sealed class FacebookManager(IFacebookService service, ICloudDataService 
     public bool IsFoundSave
     {
         get => Prefs.GetInt(FBFoundSaveKey) > 0;
-        set => Prefs.SetInt(FBFoundSaveKey, value ? 1 : 0);
+        set
+        {
+            // Written at once: a network may remember the login through a crash, and uploads must then still be held back.
+            Prefs.SetInt(FBFoundSaveKey, value ? 1 : 0);
+            Prefs.Save();
+        }
     }
 
     public int AcceptedInviteCount => service.AcceptedInviteCount + (ApplicationDetails.CurrentDetails.EnableCheat ? _cheatInviteExtraCount : 0);

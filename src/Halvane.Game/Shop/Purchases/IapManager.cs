@@ -15,7 +15,12 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
     private static string[] BoughtBundleSet
     {
         get => Prefs.GetString(BundleKey).Split(',', StringSplitOptions.RemoveEmptyEntries);
-        set => Prefs.SetString(BundleKey, string.Join(',', value));
+        set
+        {
+            // Written at once: after a crash, a paid product must be neither forgotten nor granted again.
+            Prefs.SetString(BundleKey, string.Join(',', value));
+            Prefs.Save();
+        }
     }
 
     public static bool HasBoughtBundle(string productId) => BoughtBundleSet.Contains(productId);

@@ -76,16 +76,16 @@ public sealed partial class SettingView : PanelView
             case SettingIndex.Achievement or SettingIndex.AchievementGP: Game.AchievementController.ShowAchievements(); break;
             case SettingIndex.RestoreIap: Game.IapController.Restore(_restore.RestoreIap); break;
             case SettingIndex.MoreGames: ViewManager.ShowMoreGamesPopup(); break;
-            case SettingIndex.EmailUs: SupportMail.Open(Game.Platform.Settings); break;
+            case SettingIndex.EmailUs: ViewManager.OpenSupportMail(); break;
             case SettingIndex.CloudSave: ViewManager.ShowCloudBackupPopup(null); break;
             case SettingIndex.GooglePlay: ToggleGamesService(row); break;
             case SettingIndex.MailBox: ViewManager.ShowMailBoxPopup(); break;
             case SettingIndex.Facebook when Game.FacebookManager.IsLoggedIn: Game.FacebookManager.Logout(_ => UpdateTranslateText()); break;
             case SettingIndex.Facebook: ViewManager.GoToFacebookLoginView(); break;
-            case SettingIndex.NorvoWebsite: Game.Platform.OpenPage("Website"); break;
-            case SettingIndex.FacebookLink: Game.Platform.OpenPage("SocialPage"); break;
-            case SettingIndex.InstagramLink: Game.Platform.OpenPage("PhotoPage"); break;
-            case SettingIndex.TwitterLink: Game.Platform.OpenPage("NewsPage"); break;
+            case SettingIndex.NorvoWebsite: ViewManager.OpenPage("Website"); break;
+            case SettingIndex.FacebookLink: ViewManager.OpenPage("SocialPage"); break;
+            case SettingIndex.InstagramLink: ViewManager.OpenPage("PhotoPage"); break;
+            case SettingIndex.TwitterLink: ViewManager.OpenPage("NewsPage"); break;
         }
 
         Refresh(row, isAnimate: true);

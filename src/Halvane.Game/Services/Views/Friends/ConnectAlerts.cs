@@ -21,6 +21,6 @@ internal static class ConnectAlerts
         answer =>
         {
             if (answer == CallBackIndex.Yes)
-                Common.GoToStorePage();
+                views.OpenStorePage();
         });
 }

@@ -24,7 +24,7 @@ public sealed class MoreGamesPopup : Popup
                 new TranslateTextObject($"UI_MoreGames_Name_{number}", Theme.StrongLeft),
                 new TranslateTextObject($"UI_MoreGames_Desc_{number}", Theme.SmallLeft),
             }.Flexible(),
-            new UIButton("UI_MoreGames_Play", onClick: () => Game.Platform.OpenPage($"Game{number}")).Compact(140).Named($"BtnPlay{number}"),
+            new UIButton("UI_MoreGames_Play", onClick: () => ViewManager.OpenPage($"Game{number}")).Compact(140).Named($"BtnPlay{number}"),
         }.Fill(),
     };
 }

@@ -43,9 +43,9 @@ public sealed class WhatsNewPopup : Popup
             new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap)),
             new Row(Theme.Gap)
             {
-                new LinkTile("icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, () => Game.Platform.OpenPage("SocialPage")).Named("BtnFollow1"),
+                new LinkTile("icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, () => ViewManager.OpenPage("SocialPage")).Named("BtnFollow1"),
                 new LinkTile("icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, FollowPhotoPage) { _followReward }.Named("BtnFollow2"),
-                new LinkTile("icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, () => Game.Platform.OpenPage("NewsPage")).Named("BtnFollow3"),
+                new LinkTile("icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, () => ViewManager.OpenPage("NewsPage")).Named("BtnFollow3"),
             }),
         new Row(Theme.Gap)
         {
@@ -68,7 +68,7 @@ public sealed class WhatsNewPopup : Popup
 
     private void FollowPhotoPage()
     {
-        Game.Platform.OpenPage("PhotoPage");
+        ViewManager.OpenPage("PhotoPage");
         var user = Game.UserService;
         if (user.HasGainInstagramFollowGem())
             return;

@@ -12,7 +12,7 @@ public sealed class ThanksForRatePopup : Popup
     {
         new Showcase(230) { _imageGlow, Atlases.Icon.Image("icon_heart", 150) },
         new TranslateTextObject("UI_RateUs_Thanks", Theme.Body).Spaced(new Insets(0, Theme.SmallGap)),
-        new UIButton("UI_RateUs_SendFeedback", onClick: () => SupportMail.Open(Game.Platform.Settings)).SetWideLength().Named("BtnSendFeedback"),
+        new UIButton("UI_RateUs_SendFeedback", onClick: () => ViewManager.OpenSupportMail()).SetWideLength().Named("BtnSendFeedback"),
     };
 
     protected override void ShowPopup(ViewParams param)
