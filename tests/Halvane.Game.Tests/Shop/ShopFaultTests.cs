@@ -1,3 +1,4 @@
+using Halvane.Game.Collections.Views.Caretakers;
 using Halvane.Game.Services.StandIns;
 using Halvane.Game.Shop.Ads;
 using Halvane.Game.Shop.Purchases;
@@ -7,7 +8,7 @@ using Halvane.Platform.Store;
 
 namespace Halvane.Game.Tests.Shop;
 
-public sealed class PurchaseBridgeTests : IDisposable
+public sealed class ShopFaultTests : IDisposable
 {
     private readonly GameDriver _game = Saves.Early();
 
@@ -36,9 +37,14 @@ public sealed class PurchaseBridgeTests : IDisposable
     [Fact]
     public void AGemPriceIsNotShownAsDollars()
     {
-        var product = _game.Game.IapController.GetIapStoreList().First(product => product.IsGemPurchase());
-        Assert.Equal($"{(long)product.PurchaseCost} Gems", product.PriceText);
+        var product = _game.Game.IapController.GetIapStoreList().First(product => product.PurchaseType == "Gem");
+        Assert.Equal($"{(long)product.PurchaseCost} gems", product.PriceText);
     }
+
+    [Fact]
+    public void NoSkillLineKeepsAPlaceholder() => Assert.All(
+        _game.Game.CaretakerController.GetUserCaretakerList().SelectMany(caretaker => caretaker.CaretakerSkillList),
+        id => Assert.DoesNotContain('[', _game.Game.CaretakerSkillController.GetUserCaretakerSkill(id)!.Describe(0.05f)));
 
     [Fact]
     public void TheCurrencyCodeIsKnownOnceTheStoreHasAnswered()
