@@ -93,6 +93,36 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
+    public void TheGainPopupNamesEveryKindOfRewardAndAnswersEachOnce()
+    {
+        using var game = Saves.Early();
+        var artifact = game.Game.UserService.TutorialArtifactId;
+        (string Type, long Amount, string? Icon, string Wording)[] rewards =
+        [
+            (CommonType.TypeGem, 1, null, @"1 gem\b"),
+            (CommonType.TypeCoin, 2500, null, @"2\.50?K coins"),
+            (CommonType.TypeCash, 3, null, "3 "),
+            (CommonType.TypeArtifact, artifact, null, Texts.Get($"Artifact_{artifact}")),
+            (CommonType.TypeDecoration, 1102, null, Texts.Get("Decoration_1102")),
+            (CommonType.TypeCaretaker, 102, null, Texts.Get("Character_102")),
+            (CommonType.TypeBooster, 2, null, Texts.Get("BoosterNameText_1")),
+            ("DoubleVideoReward", 1, "icon_shop_701", "(?i)video"),
+        ];
+
+        foreach (var (type, amount, icon, wording) in rewards)
+        {
+            game.Views.ShowGainItemPopup("Title", type, amount, icon, haveNext: true, _answers.Add);
+            game.Settle();
+            game.Look().Dispose();
+            Assert.Matches(wording, ((Label)game.Host.Find("GainItemPopup/TextDescription")!).PlainText);
+            game.Tap("BtnOkay");
+        }
+
+        Assert.Equal(rewards.Select(_ => CallBackIndex.None), _answers);
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
     public void TheFaultWatchCatchesOverflowsPlaceholdersAndMissingSpritesAndKeys()
     {
         using var game = Saves.Early();
