@@ -38,6 +38,31 @@ public sealed class RequestRulesTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheAskedAuctionCompletesARequest()
+    {
+        var request = Accept(_driver.Offer(RequestType.EnterAuction));
+        var other = Game.AuctionHouseController.GetUserAuctionList().First(house => house.AuctionId != request.TargetValue);
+        Game.AuctionHouseController.EnterAuction(other.AuctionId);
+        Assert.False(Requests.CanCompleteRequest(request));
+
+        Game.AuctionHouseController.EnterAuction((int)request.TargetValue);
+        Assert.True(request.DidNotifyComplete);
+    }
+
+    [Fact]
+    public void ATipCountsOnlyForTheMuseumWhereItIsCollected()
+    {
+        var here = Accept(_driver.Offer(RequestType.TapVisitor));
+        var elsewhere = Accept(Requests.StartRequest(EventDynamicTaps)!);
+        var earlier = Game.TapVisitorController.TriggerSpawnTapEffect;
+        _driver.Until(() => Game.TapVisitorController.TriggerSpawnTapEffect != earlier, "a tip", timeout: 300);
+        var tip = Game.TapVisitorController.TriggerSpawnTapEffect!;
+        tip.OnClickedCb!(tip);
+
+        Assert.Equal((1, 0), (here.GetTargetValue(1), elsewhere.GetTargetValue(1)));
+    }
+
+    [Fact]
     public void AWaitingOfferIsNotMadeAgain()
     {
         User.LastRequestId = User.TutorialRequestId;
