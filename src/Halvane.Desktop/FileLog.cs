@@ -18,5 +18,16 @@ public sealed class FileLog(string path) : Engine.Hosting.ILogSink, IDisposable
         "{Message:l}",
         message);
 
-    public void Dispose() => _logger.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (IOException e)
+        {
+            // A full disk takes the log's own complaints with it, so this is the only place left to say so.
+            Console.Error.WriteLine($"Halvane: The log could not be written, and the latest progress may not be saved: {e.Message}");
+        }
+    }
 }

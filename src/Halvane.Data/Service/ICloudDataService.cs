@@ -6,7 +6,8 @@ public interface ICloudDataService
     bool NeedFacebookSave { get; set; }
 
     /// <summary>Runs <paramref name="uploadCB"/> while the player's file is complete and closed; with none, does nothing.</summary>
-    void CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB);
+    /// <returns>False when nothing was run, as after a failed commit; the database then stays open.</returns>
+    bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB);
 
     /// <summary>The figures that describe a save to its owner.</summary>
     void GetFBSaveMetaData(out long gems, out long artifactCount, out long caretakerCount);

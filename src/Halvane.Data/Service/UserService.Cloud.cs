@@ -4,17 +4,22 @@ public sealed partial class UserService : ICloudDataService
 {
     public bool NeedFacebookSave { get; set; }
 
-    public void CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB)
+    public bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB)
     {
         if (uploadCB is null)
-            return;
+            return false;
 
         UpdateSignOut(save: true);
-        CommitSave();
+
+        // Closing the file would drop the rows that could not be written.
+        if (!TryCommit())
+            return false;
+
         _databaseService?.Disconnect();
         try
         {
             uploadCB();
+            return true;
         }
         finally
         {

@@ -15,8 +15,22 @@ public sealed partial class UserService : ObservableObject
 
     public void Init(ISQLiteDatabaseService sqlService) => _databaseService = sqlService;
 
-    /// <summary>Writes every row that is marked as changed.</summary>
-    public void CommitSave() => _databaseService?.Commit();
+    /// <summary>Writes every row that is marked as changed. A failure is logged, and the rows wait for the next commit.</summary>
+    public void CommitSave() => TryCommit();
+
+    private bool TryCommit()
+    {
+        try
+        {
+            _databaseService?.Commit();
+            return true;
+        }
+        catch (SQLiteException e)
+        {
+            DiskFailure.Report(e);
+            return false;
+        }
+    }
 
     /// <summary>Every row of a table, in table order.</summary>
     private List<T> ReadTable<T>()

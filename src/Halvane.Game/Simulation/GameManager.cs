@@ -51,6 +51,15 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     // A scene load that replaces this one must find the files released.
     protected override void OnDestroyed() => _database?.Disconnect();
 
+    private static string PreviousVersion()
+    {
+        var version = Common.GetAppVersion();
+        if (CloudService.IsVersion(version))
+            return version;
+        Log.Warning($"The preferences hold \"{version}\", which is no version. It is ignored.");
+        return "";
+    }
+
     private IEnumerator<Wait> StartUp()
     {
         yield return Wait.EndOfFrame;
@@ -88,7 +97,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         var database = _database = new QRVSQLiteDatabaseService();
         database.Connected += _ =>
         {
-            database.Upgrade(ApplicationDetails.GetApplicationVersion(Common.GetAppVersion()));
+            database.Upgrade(ApplicationDetails.GetApplicationVersion(PreviousVersion()));
             Common.SaveAppVersion(ApplicationDetails.CurrentDetails.ApplicationVersion);
         };
         database.Init(SQLiteDatabaseService.DefaultUserFileName, SQLiteDatabaseService.DefaultAppFileName);
@@ -126,13 +135,6 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         // Stamped during loading, the time away would be lost before it was applied.
         if (stampsSignOut && Game.IsInit)
             _userService.UpdateSignOut(true);
-        try
-        {
-            _userService.CommitSave();
-        }
-        catch (SQLite.SQLiteException e)
-        {
-            Log.Error("The game could not be saved. Its changes stay pending for the next attempt.", e);
-        }
+        _userService.CommitSave();
     }
 }

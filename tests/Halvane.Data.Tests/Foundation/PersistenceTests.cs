@@ -90,6 +90,24 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
+    public void RowsCreatedOnAFullDiskGetTheirKeysAndAreWrittenLater()
+    {
+        Created("stored");
+        Connection.ExecuteScalar<int>("pragma max_page_count = 1");
+
+        Note[] waiting = [Created(new string('x', 100_000)), Created("small")];
+
+        Assert.Equal([2, 3], waiting.Select(note => note.Id));
+        Assert.Equal(SQLite3.Result.Full, Assert.Throws<SQLiteException>(_game.Database.Commit).Result);
+        Assert.Equal(["stored"], StoredKeys);
+
+        Connection.ExecuteScalar<int>("pragma max_page_count = 100000");
+        Created("later");
+        _game.Restart();
+        Assert.Equal(["stored", waiting[0].Key, "small", "later"], StoredKeys);
+    }
+
+    [Fact]
     public void NothingMarkedBeforeAReconnectIsWritten()
     {
         var note = Created("saved");

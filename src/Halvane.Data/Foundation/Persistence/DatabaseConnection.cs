@@ -43,24 +43,18 @@ public sealed class DatabaseConnection(string path) : SQLiteConnection(
     /// <summary>Does all of <paramref name="work"/> or none of it. A failure leaves an enclosing transaction open and intact.</summary>
     public void RunAtomically(Action work)
     {
-        if (!IsInTransaction)
-        {
-            RunInTransaction(work);
-            return;
-        }
-
+        var isNested = IsInTransaction;
         var savepoint = SaveTransactionPoint();
         try
         {
             work();
+            Release(savepoint);
         }
         catch
         {
-            RollbackTo(savepoint);
+            Undo(isNested ? savepoint : null);
             throw;
         }
-
-        Release(savepoint);
     }
 
     internal bool AwaitsKey(object row) =>
@@ -68,9 +62,35 @@ public sealed class DatabaseConnection(string path) : SQLiteConnection(
 
     internal void ForgetKey(object row) => GetMapping(row.GetType()).SetAutoIncPK(row, 0);
 
+    /// <summary>Sets the row's key above all of its table, stored or <paramref name="pending"/>.</summary>
+    internal void ReserveKey(object row, IEnumerable<object> pending)
+    {
+        var table = GetMapping(row.GetType());
+        var highest = pending.Where(table.MappedType.IsInstanceOfType)
+            .Select(other => Convert.ToInt64(table.PK.GetValue(other), CultureInfo.InvariantCulture))
+            .Append(ExecuteScalar<long>($"select ifnull(max(rowid), 0) from \"{table.TableName}\""))
+            .Max();
+        table.SetAutoIncPK(row, highest + 1);
+    }
+
     protected override void Dispose(bool disposing)
     {
         IsOpen = false;
         base.Dispose(disposing);
+    }
+
+    private void Undo(string? savepoint)
+    {
+        try
+        {
+            if (savepoint is null)
+                Rollback();
+            else
+                RollbackTo(savepoint);
+        }
+        catch (SQLiteException)
+        {
+            // On a full disk SQLite has rolled back by itself. Its complaint about a second rollback must not hide the real failure.
+        }
     }
 }

@@ -3,7 +3,7 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <summary>What every row can do, through the connection that was opened last. While that is closed, nothing is written.</summary>
 public static class IDataAccessObjectExtensionMethods
 {
-    private static IUnitOfWork? _unitOfWork;
+    private static UnitOfWork? _unitOfWork;
 
     private static DatabaseConnection? Connection
     {
@@ -12,6 +12,7 @@ public static class IDataAccessObjectExtensionMethods
     }
 
     /// <summary>Inserts the row now, which also commits every other pending change.</summary>
+    /// <remarks>When the disk refuses, that is logged, and the row stays pending with the key that it will be stored under.</remarks>
     public static void Create(this IDataAccessObject row) => CreateAll([row]);
 
     /// <summary><see cref="Create"/> for many rows, at the cost of one commit. No rows, no commit.</summary>
@@ -22,7 +23,15 @@ public static class IDataAccessObjectExtensionMethods
 
         foreach (var row in rows)
             _unitOfWork.MarkNew(row);
-        _unitOfWork.Commit();
+        try
+        {
+            _unitOfWork.Commit();
+        }
+        catch (SQLiteException e) when (e.IsDiskFailure())
+        {
+            DiskFailure.Report(e);
+            _unitOfWork.ReserveKeys();
+        }
     }
 
     /// <summary>Marks the row changed; the next commit writes it.</summary>
@@ -40,6 +49,6 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Deletes at once, bypassing the unit of work.</summary>
     public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
 
-    internal static void Bind(DatabaseConnection connection, IUnitOfWork unitOfWork) =>
+    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork) =>
         (Connection, _unitOfWork) = (connection, unitOfWork);
 }

@@ -107,6 +107,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static void Copy(string source, string target)
     {
         var bytes = File.ReadAllBytes(source);
+
+        // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk.
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+            return;
+
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         AtomicFile.WriteAllBytes(target, bytes);
     }

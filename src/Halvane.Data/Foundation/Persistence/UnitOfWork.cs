@@ -72,9 +72,20 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
 
     public void Rollback() => throw new NotImplementedException("Changes to row objects cannot be undone.");
 
+    /// <summary>Gives the pending new rows their keys now, so that they can be used before they are written.</summary>
+    internal void ReserveKeys()
+    {
+        lock (_lock)
+        {
+            foreach (var row in _inserted.Where(connection.AwaitsKey))
+                connection.ReserveKey(row, _inserted);
+        }
+    }
+
     private void WritePending()
     {
-        foreach (var row in _inserted)
+        // Rows that have a key go first, so that no generated key takes a reserved one.
+        foreach (var row in _inserted.OrderBy(connection.AwaitsKey))
             connection.InsertRow(row);
         foreach (var row in _updated)
             connection.Update(row);

@@ -80,6 +80,21 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
             .Select(reward => new MailRewardInfo(reward.Text("type"), (long)reward.Required("value"), reward.Text("icon")))
             .ToList()) ?? [];
 
+    private static bool Discard(UserServerMail row)
+    {
+        try
+        {
+            return row.Delete();
+        }
+        catch (SQLite.SQLiteException e) when (e.IsDiskFailure())
+        {
+            // The server hands a mail out only once, so it is claimed now and deleted together with the saving of its reward.
+            DiskFailure.Report(e);
+            row.Remove();
+            return true;
+        }
+    }
+
     private void AddToMailList(UserServerMail row)
     {
         _rows[row.MailId] = row;
@@ -89,7 +104,7 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
 
     private MailInfo? RemoveMailInLocal(int mailId)
     {
-        if (!_rows.Remove(mailId, out var row) || !row.Delete() || MailInfoList.Find(mail => mail.MailId == mailId) is not { } removed)
+        if (!_rows.Remove(mailId, out var row) || !Discard(row) || MailInfoList.Find(mail => mail.MailId == mailId) is not { } removed)
             return null;
         MailInfoList.Remove(removed);
         return removed;

@@ -80,7 +80,8 @@ public sealed class FacebookManager(IFacebookService service, ICloudDataService 
         }
 
         cloudDataService.GetFBSaveMetaData(out var gems, out var artifacts, out var caretakers);
-        cloudDataService.CommitDisconnectDBForUpload(Upload, reconnectAfterCB: true);
+        if (!cloudDataService.CommitDisconnectDBForUpload(Upload, reconnectAfterCB: true))
+            cb?.Invoke(false);
 
         void Upload()
         {
