@@ -15,6 +15,11 @@ public static class SaveInvariants
         ("coins left in a buffer", "select count(*) from user_currency where buffer_amount != 0"),
         ("an artifact on two exhibits", "select count(*) - count(distinct artifact_id) from user_map_artifact where artifact_id > 0 and MuseumId > 0"),
         ("a caretaker on two exhibits", "select count(*) - count(distinct caretaker_id) from user_map_artifact where caretaker_id > 0 and MuseumId > 0"),
+        ("a stolen artifact that cannot be won back", """
+            select count(*) from user_artifact where state = 'Stolen'
+            and artifact_id not in (select artifact_id from user_thief where not is_request_generated)
+            and artifact_id not in (select reward_value from user_request where reward_type = 'Artifact' and state in ('Available', 'Accepted'))
+            """),
     ];
 
     public static List<string> Breaches(string dataFolder)
