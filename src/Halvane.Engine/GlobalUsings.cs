@@ -1,4 +1,3 @@
-global using System.Numerics;
 global using Halvane.Engine.Assets;
 global using Halvane.Engine.Hosting;
 global using Halvane.Engine.Input;
@@ -7,3 +6,4 @@ global using Halvane.Engine.Scenes;
 global using Halvane.Engine.Tasks;
 global using Halvane.Engine.Tweens;
 global using Halvane.Engine.Widgets;
+global using System.Numerics;

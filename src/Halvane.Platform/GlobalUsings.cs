@@ -1,5 +1,3 @@
-global using System.Text.Json;
-global using System.Text.Json.Nodes;
 global using Halvane.Engine.Hosting;
 global using Halvane.Platform.Ads;
 global using Halvane.Platform.Backend;
@@ -8,3 +6,5 @@ global using Halvane.Platform.Social;
 global using Halvane.Platform.Store;
 global using Halvane.Platform.Tracking;
 global using Halvane.Platform.Web;
+global using System.Text.Json;
+global using System.Text.Json.Nodes;

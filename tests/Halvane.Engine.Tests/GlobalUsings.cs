@@ -1,10 +1,10 @@
-global using System.Numerics;
 global using Halvane.Engine.Assets;
 global using Halvane.Engine.Hosting;
 global using Halvane.Engine.Input;
 global using Halvane.Engine.Rendering;
 global using Halvane.Engine.Scenes;
 global using Halvane.Engine.Tasks;
+global using Halvane.Engine.Text;
 global using Halvane.Engine.Tweens;
 global using Halvane.Engine.Widgets;
-global using Halvane.Engine.Text;
+global using System.Numerics;

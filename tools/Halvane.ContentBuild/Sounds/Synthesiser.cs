@@ -8,7 +8,11 @@ internal static class Synthesiser
     /// <summary>The two resonances of the mouth that make each vowel, in hertz.</summary>
     public static IReadOnlyDictionary<char, (double Low, double High)> Vowels { get; } = new Dictionary<char, (double, double)>
     {
-        ['a'] = (760, 1200), ['e'] = (520, 1850), ['i'] = (310, 2250), ['o'] = (480, 850), ['u'] = (330, 750),
+        ['a'] = (760, 1200),
+        ['e'] = (520, 1850),
+        ['i'] = (310, 2250),
+        ['o'] = (480, 850),
+        ['u'] = (330, 750),
     };
 
     public static float[] Play(Tone tone) => tone.Instrument switch
