@@ -1,5 +1,6 @@
 using Halvane.Engine.Widgets;
 using Halvane.Game.Simulation.Map;
+using Halvane.Game.Ui.Style;
 
 namespace Halvane.Playtest.Touring.Chapters;
 
@@ -40,6 +41,7 @@ public static class MapTour
         game.MapController.SetFireAnimation(1, isBurning: true);
         Room(tour, driver, 2, "fire");
 
+        driver.Host.Scene.Canvas.Add(new Box(Theme.Night).Fill());
         driver.Host.Scene.Canvas.Add(new CameraView(game.MapObjectRenderView.Camera).Sized(640, 460));
         foreach (var artifact in game.ArtifactController.GetUserArtifactList().Where(artifact => artifact.IsOwned).DistinctBy(a => a.Type))
         {

@@ -24,7 +24,7 @@ public sealed class AuctionPoolView : Popup
     {
         _scrollRect,
         new UIButton("UI_AuctionPool_Displayed", UIButtonColor.Orange, OnDisplayedButtonClick).Named("BtnDisplayed").SetWideLength(),
-    }.Tall(800);
+    }.Tall();
 
     protected override void ShowPopup(ViewParams param)
     {

@@ -20,7 +20,8 @@ public sealed partial class AuctionResultView
                 _gemContainer.Anchored(Anchor.Right)),
             new Card("UI_AuctionResult_Title", width: Card.PanelWidth)
             {
-                new Showcase(350).Tinted(Theme.Red).With(new Row(Theme.Gap) { _auctioneer, _textBubble.Flexible() }.Fill(Theme.Gap)),
+                new Showcase(350).Tinted(Theme.Red)
+                    .With(new Row(3 * Theme.Gap) { _auctioneer, _textBubble.Flexible() }.Fill(Theme.Gap)),
                 _content.Padded(0, Theme.Margin),
                 _buttonArea.With(_btnRecover.OnClick(OnRecoveryButtonClicked), _btnDone.OnClick(OnDoneButtonClicked)),
             }.Anchored(Anchor.Center, 0, -30));

@@ -5,8 +5,8 @@ public sealed class DecorationInfoView : Popup
 {
     private static readonly int[] StarStartTimeArray = [0, 8, 16, 24, 32];
 
-    private readonly Image _imagePreviewIcon = new Image().Sized(280);
-    private readonly StarField _stars = new(StarStartTimeArray.Length, new Vector2(220, 120));
+    private readonly Image _imagePreviewIcon = new Image().Sized(480);
+    private readonly StarField _stars = new(StarStartTimeArray.Length, new Vector2(270, 260));
     private readonly Label _textName = new Label(Theme.Heading).Named("TextName");
     private readonly Label _textType = new Label(Theme.Small with { Color = Theme.Teal }).Named("TextType");
     private readonly TrendPair _trends = new();
@@ -22,15 +22,16 @@ public sealed class DecorationInfoView : Popup
 
     public override void OnLeaveView() => _stars.Stop();
 
+    // As large as the panel that it opens over, whose ribbon would otherwise peep out.
     protected override Node Build() => new Card("UI_DecorationInfo_Title", Back)
     {
-        new Showcase(360) { _imagePreviewIcon, _stars },
+        new Showcase { _imagePreviewIcon, _stars }.Flexible(),
         new Column { _textName, _textType },
         _trends,
         _btnDisplay.OnClick(OnDisplayButtonClicked),
         _btnBuy.SetWideLength().OnClick(OnBuyButtonClicked),
         _imageDisplayed.Sized(null, Theme.TouchSize),
-    };
+    }.Tall();
 
     protected override void ShowPopup(ViewParams param)
     {

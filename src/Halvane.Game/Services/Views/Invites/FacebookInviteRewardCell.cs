@@ -10,10 +10,10 @@ public sealed class FacebookInviteRewardCell : DefaultElementView
 
     private readonly Box _imageFrameBg = new Box(Theme.Sand, Theme.Radius, Theme.Ink, Theme.Line).Fill();
     private readonly Label _textRewardNumber = new Label(Theme.Caption).Named("TextRewardNumber").Floating(Anchor.TopLeft, 10, -6);
-    private readonly Image _imageRewardTypeIcon = new Image().Sized(60).Floating(y: 20);
-    private readonly Label _textRewardValue = new Label(Theme.Caption).Named("TextRewardValue").Floating(Anchor.Bottom, 0, 28);
+    private readonly Image _imageRewardTypeIcon = new Image().Sized(60).Floating(y: 24);
+    private readonly Label _textRewardValue = new Label(Theme.Caption).Named("TextRewardValue").Floating(Anchor.Bottom, 0, 32);
     private readonly Portrait _portrait = new Portrait(92).Floating(y: -2);
-    private readonly Badge _imageClaimBg = new Badge(Theme.Green, "UI_FacebookInvite_Claim").Floating(Anchor.Bottom, 0, -6);
+    private readonly Badge _imageClaimBg = new Badge(Theme.Green, "UI_FacebookInvite_Claim").Floating(Anchor.Bottom, 0, -8);
     private readonly Image _imageClaimedBg = Atlases.Icon.Image("icon_check", 72).Named("ImageClaimedBg").Floating();
     private readonly ButtonScale _button;
 

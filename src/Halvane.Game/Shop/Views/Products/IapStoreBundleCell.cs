@@ -4,7 +4,7 @@ namespace Halvane.Game.Shop.Views.Products;
 public sealed class IapStoreBundleCell : Cell
 {
     private readonly bool _isOdd;
-    private readonly Label _textAmount = new Label(Theme.Caption).Named("TextAmount").Floating(Anchor.Bottom, 0, -4);
+    private readonly Label _textAmount = new Label(Theme.Caption).Named("TextAmount").Floating(Anchor.Bottom, 0, 4);
     private readonly Image _imageInfoIcon = Atlases.Icon.Image("icon_info", 28).Floating(Anchor.TopRight, 6, 6);
 
     /// <param name="index">Its place in the row. Neighbours are shaded in opposite directions.</param>
@@ -12,6 +12,7 @@ public sealed class IapStoreBundleCell : Cell
         : base(size)
     {
         _isOdd = index % 2 == 1;
+        Picture.Fill(new Insets(15, 6, 15, 24));
         this.With(_textAmount, _imageInfoIcon);
     }
 
