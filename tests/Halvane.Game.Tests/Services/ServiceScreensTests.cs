@@ -15,6 +15,18 @@ public sealed class ServiceScreensTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Theory]
+    [InlineData("BtnBanner3")]
+    [InlineData("BtnFB")]
+    public void TheNewsMakeWayForTheLogin(string button)
+    {
+        _game.Views.ShowWhatsNewPopup();
+        _game.Wait(1);
+        _game.Tap(button);
+        _game.Wait(1);
+        Assert.IsType<FacebookLoginView>(_game.TopView);
+    }
+
     [Fact]
     public void TheFirstLoginPaysOnce()
     {

@@ -38,7 +38,7 @@ public sealed class WhatsNewPopup : Popup
             {
                 new LinkTile("icon_gift", "UI_WhatsNew_Invite", Theme.Red, ViewManager.ShowFacebookInvitePopup).Named("BtnBanner1"),
                 new LinkTile("icon_scroll", "UI_WhatsNew_PatchNotes", Theme.Gold, ViewManager.ShowPatchNotesPopup).Named("BtnBanner2"),
-                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, ViewManager.GoToFacebookLoginView).Named("BtnBanner3"),
+                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, GoToLogin).Named("BtnBanner3"),
             },
             new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap)),
             new Row(Theme.Gap)
@@ -50,7 +50,7 @@ public sealed class WhatsNewPopup : Popup
         new Row(Theme.Gap)
         {
             new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, ViewManager.ShowMoreGamesPopup).Flexible().Named("BtnMoreGames"),
-            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, ViewManager.GoToFacebookLoginView).Flexible().Named("BtnFB"),
+            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, GoToLogin).Flexible().Named("BtnFB"),
         },
     };
 
@@ -65,6 +65,14 @@ public sealed class WhatsNewPopup : Popup
         UIAnimation.PlayShowAnimation();
         _followReward.Active = !Game.UserService.HasGainInstagramFollowGem();
     }
+
+    // The login is a panel, which would open out of sight behind this popup.
+    private void GoToLogin() => UIAnimation.PlayHideAnimation(() =>
+    {
+        ClosePopup(CallBackIndex.None);
+        _eventContainer.ClearPicture();
+        ViewManager.GoToFacebookLoginView();
+    });
 
     private void FollowPhotoPage()
     {
