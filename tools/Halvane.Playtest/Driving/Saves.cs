@@ -1,5 +1,8 @@
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Museums;
+using Halvane.Data.Models.Requests;
+using Halvane.Data.Service;
 
 namespace Halvane.Playtest.Driving;
 
@@ -19,6 +22,7 @@ public static class Saves
         Display(driver, exhibit: 1, user.TutorialArtifactId);
         driver.Game.CaretakerController.UnlockCaretaker(user.TutorialGainCaretakerId);
         driver.Game.ArtifactController.SetCaretakerSlot(1, user.TutorialGainCaretakerId);
+        FinishTutorialRequest(user);
         user.SaveUserData();
         driver.Restart();
         driver.BackToMuseum();
@@ -56,6 +60,14 @@ public static class Saves
         driver.Restart();
         driver.BackToMuseum();
         return driver;
+    }
+
+    // The tutorial ends with its first request done; left open, it could never start again once its artifact is owned.
+    private static void FinishTutorialRequest(UserService user)
+    {
+        var request = user.GetUserRequest(user.TutorialRequestId)!;
+        (request.State, request.FinishCount) = (RequestState.Finished, 1);
+        request.Save();
     }
 
     private static void Display(GameDriver driver, int exhibit, int artifactId)
