@@ -66,20 +66,23 @@ public static class NextStart
         var goods = database.ExecuteScalar<long>(intent.GoodsSql);
         var isGranted = goods > intent.Goods;
 
-        // Paid outside the game, a purchase is paid when the store's callback has returned.
-        var isPaid = hasEnded;
-        if (intent.Balance is { } before)
+        // The victim may have gone on to other things once a purchase returned, so then only its goods are judged.
+        if (hasEnded)
         {
-            var spent = before - database.ExecuteScalar<long>(intent.BalanceSql);
-            isPaid = spent >= Math.Max(1, intent.Price / 2);
+            if (!isGranted)
+                yield return $"Purchase {intent.Number} had returned, and its goods are not in the save ({intent.GoodsSql}: {goods}, as before).";
+            yield break;
         }
 
+        // Paid outside the game, an unfinished purchase may or may not have reached the store; either way the save is whole.
+        if (intent.Balance is not { } before)
+            yield break;
+
+        var isPaid = before - database.ExecuteScalar<long>(intent.BalanceSql) >= Math.Max(1, intent.Price / 2);
         if (isPaid && !isGranted)
             yield return $"Purchase {intent.Number} was paid for without its goods ({intent.GoodsSql}: {goods}, as before).";
         if (isGranted && !isPaid)
             yield return $"Purchase {intent.Number} was granted without its price ({intent.BalanceSql}: {intent.Balance}, as before).";
-        if (hasEnded && !isGranted)
-            yield return $"Purchase {intent.Number} had returned, and its goods are not in the save.";
     }
 
     private static IEnumerable<string> CheckRestore(SQLiteConnection database, KillLedger.Intent intent)
