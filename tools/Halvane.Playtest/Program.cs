@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Halvane.Playtest.Benchmarks;
+using Halvane.Playtest.Killing;
 using Halvane.Playtest.Monkeying;
 using Halvane.Playtest.Playing;
 using Halvane.Playtest.Touring;
@@ -25,6 +26,17 @@ var hours = new Option<int>("--hours") { Description = "The hours of play over w
 var bench = new Command("bench", "Opens a window, and prints frame, start-up and memory figures as JSON.") { hours };
 bench.SetAction(args => Bench.Run(args.GetValue(seed), args.GetValue(hours)));
 
-var root = new RootCommand("Drives the real game.") { seed, tour, play, monkey, bench };
+var killCount = new Option<int>("--count") { Description = "How many times to kill the game.", DefaultValueFactory = _ => 100 };
+var killOnly = new Option<string?>("--only") { Description = "Kills only at the moments whose names contain this." };
+var kill = new Command("kill", "Kills the game in a process of its own at random moments, with SIGKILL, and checks each next start.") { killCount, killOnly };
+kill.SetAction(args => KillRun.Run(args.GetValue(killCount), args.GetValue(seed), args.GetValue(killOnly)));
+
+var moment = new Option<KillMoment>("--moment") { Required = true };
+var dataDir = new Option<string>("--data-dir") { Required = true };
+var victim = new Command("kill-victim", "Plays one moment over and over until it is killed.") { moment, dataDir };
+victim.Hidden = true;
+victim.SetAction(args => Victim.Run(args.GetValue(moment), args.GetValue(dataDir)!, args.GetValue(seed)));
+
+var root = new RootCommand("Drives the real game.") { seed, tour, play, monkey, bench, kill, victim };
 
 return root.Parse(args).Invoke();

@@ -12,9 +12,12 @@ public sealed class GameDriver : IDisposable
     private int _seed;
 
     /// <summary>Starts a game and runs it to the end of loading. With no <paramref name="dataFolder"/> it is a new install.</summary>
-    public GameDriver(int seed = 1, GameOptions? options = null, string? dataFolder = null, bool waitsForStart = true)
+    /// <param name="startsAt">The calendar time of the start; a fixed date by default. A save shared between processes wants the real one.</param>
+    public GameDriver(int seed = 1, GameOptions? options = null, string? dataFolder = null, bool waitsForStart = true, DateTimeOffset? startsAt = null)
     {
         (_seed, Options, _ownsFolder) = (seed, options ?? new(), dataFolder is null);
+        if (startsAt is { } start)
+            _time.Now = start;
         DataFolder = Directory.CreateDirectory(dataFolder ?? Directory.CreateTempSubdirectory("halvane-").FullName).FullName;
         Launch(waitsForStart);
     }

@@ -10,9 +10,10 @@ namespace Halvane.Playtest.Driving;
 public static class Saves
 {
     /// <summary>A player who has just finished the tutorial, standing in the museum with nothing open.</summary>
-    public static GameDriver Early(int seed = 1, GameOptions? options = null)
+    /// <param name="startsAt">The calendar time of the start; a fixed date by default.</param>
+    public static GameDriver Early(int seed = 1, GameOptions? options = null, DateTimeOffset? startsAt = null)
     {
-        var driver = new GameDriver(seed, options);
+        var driver = new GameDriver(seed, options, startsAt: startsAt);
         var user = driver.Game.UserService;
         driver.Game.MapController.SetMuseum(user.CurrentMuseumId);
         user.SetUserName("Robin");
@@ -30,9 +31,10 @@ public static class Saves
     }
 
     /// <summary>A rich player, with every room of the first museum open and filled, most of its collection and most caretakers.</summary>
-    public static GameDriver Late(int seed = 1, GameOptions? options = null)
+    /// <inheritdoc cref="Early"/>
+    public static GameDriver Late(int seed = 1, GameOptions? options = null, DateTimeOffset? startsAt = null)
     {
-        var driver = Early(seed, options);
+        var driver = Early(seed, options, startsAt);
         var (game, user) = (driver.Game, driver.Game.UserService);
         user.GainCurrency(CurrencyType.Coin, 48_200_000);
         user.GainCurrency(CurrencyType.Gem, 1_250);

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Halvane.Data.Foundation.Persistence;
+using Halvane.Game.Services.Social;
+using Halvane.Playtest.Driving;
+using Halvane.Playtest.Monkeying;
+using SQLite;
+
+namespace Halvane.Playtest.Killing;
+
+/// <summary>What must hold of the start after a kill, and of the save that the killed game left.</summary>
+public static class NextStart
+{
+    /// <summary>The stored sign-out time is cut to whole seconds, so a stamp may be up to that much later than what it shows.</summary>
+    private const double StampResolutionSeconds = 1;
+
+    private const double AutosaveSeconds = 5;
+
+    /// <summary>The next start comes some time later, as the player's would; a game that ran its frames fast must not meet a clock put back.</summary>
+    private static readonly TimeSpan Later = TimeSpan.FromHours(6);
+
+    public sealed record Verdict(List<string> Faults, double? SecondsLost);
+
+    public static Verdict Check(KillMoment moment, string folder, int seed)
+    {
+        var faults = new List<string>();
+        double? lost = null;
+        var save = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
+        if (!File.Exists(save))
+        {
+            // Killed before the first commit, a new install has nothing to lose.
+            if (moment != KillMoment.FirstStart)
+                faults.Add("The save is gone.");
+        }
+        else if (SaveFile.FindDamage(save) is { } damage)
+        {
+            return new([$"The save is damaged, which the real game refuses to start on: {damage}"], null);
+        }
+        else
+        {
+            var ledger = new KillLedger(folder);
+            using var database = new SQLiteConnection(save, SQLiteOpenFlags.ReadOnly);
+            if (ledger.LastPurchase() is var (intent, hasEnded))
+                faults.AddRange(moment == KillMoment.Restore ? CheckRestore(database, intent) : CheckPurchase(database, intent, hasEnded));
+            if (moment is KillMoment.Idle or KillMoment.FirstStart && ledger.LastStamp() is { } stamp && SignOut(database) is { } signOut)
+            {
+                lost = (stamp - signOut).TotalSeconds;
+                if (lost > AutosaveSeconds + StampResolutionSeconds)
+                    faults.Add($"{lost:0.0} s of play were lost.");
+            }
+        }
+
+        try
+        {
+            faults.AddRange(Start(moment, folder, seed));
+        }
+        catch (Exception e)
+        {
+            faults.Add($"The next start failed: {e}");
+        }
+
+        return new(faults, lost);
+    }
+
+    private static IEnumerable<string> CheckPurchase(SQLiteConnection database, KillLedger.Intent intent, bool hasEnded)
+    {
+        var goods = database.ExecuteScalar<long>(intent.GoodsSql);
+        var isGranted = goods > intent.Goods;
+
+        // The victim may have gone on to other things once a purchase returned, so then only its goods are judged.
+        if (hasEnded)
+        {
+            if (!isGranted)
+                yield return $"Purchase {intent.Number} had returned, and its goods are not in the save ({intent.GoodsSql}: {goods}, as before).";
+            yield break;
+        }
+
+        // Paid outside the game, an unfinished purchase may or may not have reached the store; either way the save is whole.
+        if (intent.Balance is not { } before)
+            yield break;
+
+        var isPaid = before - database.ExecuteScalar<long>(intent.BalanceSql) >= Math.Max(1, intent.Price / 2);
+        if (isPaid && !isGranted)
+            yield return $"Purchase {intent.Number} was paid for without its goods ({intent.GoodsSql}: {goods}, as before).";
+        if (isGranted && !isPaid)
+            yield return $"Purchase {intent.Number} was granted without its price ({intent.BalanceSql}: {intent.Balance}, as before).";
+    }
+
+    private static IEnumerable<string> CheckRestore(SQLiteConnection database, KillLedger.Intent intent)
+    {
+        var gems = database.ExecuteScalar<long>(Sql.Gems);
+        if (gems != intent.Balance && gems != intent.Goods)
+            yield return $"The save is neither the game's nor the server's: {gems} gems, not {intent.Balance} or {intent.Goods}.";
+    }
+
+    private static DateTimeOffset? SignOut(SQLiteConnection database) =>
+        DateTime.TryParseExact(database.ExecuteScalar<string>(Sql.SignOutTime), "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time)
+            ? new DateTimeOffset(time, TimeSpan.Zero)
+            : null;
+
+    /// <summary>Starts the game on the folder, plays a little, and quits.</summary>
+    private static List<string> Start(KillMoment moment, string folder, int seed)
+    {
+        using var driver = new GameDriver(seed, dataFolder: folder, startsAt: DateTimeOffset.UtcNow + Later);
+        driver.Wait(2);
+        if (moment == KillMoment.Upload)
+            CheckServerSave(driver);
+        driver.Game.UserService.CommitSave();
+        var faults = driver.Faults.Found.ToList();
+        driver.Dispose();
+        return [.. faults, .. SaveInvariants.Breaches(folder)];
+    }
+
+    private static void CheckServerSave(GameDriver driver)
+    {
+        FBSaveDataInfo? save = null;
+        var hasAnswered = false;
+        driver.Game.FacebookManager.LookForSave((_, found) => (hasAnswered, save) = (true, found));
+        driver.Until(() => hasAnswered, "the server save");
+        if (save is null || !save.IsSound())
+            driver.Faults.Add("The server save cannot be restored.");
+    }
+}

@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using Halvane.Data.Service;
+using Halvane.Game.Auctions.Views.Results;
+using Halvane.Game.Services.Social;
+using Halvane.Game.Shop.Views.Recruiting;
+using Halvane.Playtest.Driving;
+
+namespace Halvane.Playtest.Killing;
+
+/// <summary>The game in a process of its own, on a data folder of its own, doing one thing over and over until it is killed.</summary>
+public sealed class Victim(GameDriver driver, KillLedger ledger)
+{
+    /// <summary>Printed when the moment begins, from which the kill is timed.</summary>
+    public const string ArmedLine = "armed";
+
+    /// <summary>30 cash for 40 gems.</summary>
+    public const int GemProduct = 301;
+
+    /// <summary>80 gems for real money.</summary>
+    public const int MoneyProduct = 101;
+
+    public const int GemMachine = 3;
+
+    public const int AuctionHouse = 1;
+
+    /// <summary>Added to the gems after each restore, so that a save tells whether it is the restored one.</summary>
+    public const long RestoreMarker = 777;
+
+    private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
+
+    /// <summary>Saves made by fast-running frames are ahead of the wall clock; starting later keeps the calendar from going back.</summary>
+    private static readonly TimeSpan StartsLater = TimeSpan.FromHours(1);
+
+    private long _purchases;
+
+    private UserService User => driver.Game.UserService;
+
+    /// <summary>Runs until killed. Only a victim that outlives its time, or fails, returns.</summary>
+    /// <returns>The exit code.</returns>
+    public static int Run(KillMoment moment, string folder, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        if (moment == KillMoment.FirstStart)
+            Arm();
+        using var driver = new GameDriver(seed, dataFolder: folder, waitsForStart: moment != KillMoment.FirstStart, startsAt: DateTimeOffset.UtcNow + StartsLater);
+        var victim = new Victim(driver, new KillLedger(folder));
+        if (moment != KillMoment.FirstStart)
+            Arm();
+        for (var round = 1; clock.Elapsed < Lifetime; round++)
+        {
+            victim.Act(moment);
+            Console.WriteLine($"round {round}");
+        }
+
+        Console.Error.WriteLine($"The victim was not killed in {Lifetime}.");
+        return 1;
+    }
+
+    private static void Arm()
+    {
+        Console.WriteLine(ArmedLine);
+        Console.Out.Flush();
+    }
+
+    private void Act(KillMoment moment)
+    {
+        switch (moment)
+        {
+            case KillMoment.FirstStart or KillMoment.Idle:
+                RunInRealTime(1);
+                break;
+            case KillMoment.GemPurchase:
+                TopUpGems(40);
+                Buy(Sql.Gems, Sql.Cash, 40, () => driver.Game.IapController.OnStoreItemClick(GemProduct, showPurchasePopup: false));
+                break;
+            case KillMoment.StorePurchase:
+                driver.BackToMuseum();
+                driver.Views.GoToIapStoreView();
+                Buy(balanceSql: null, Sql.Gems, price: 0, BuyForMoney);
+                break;
+            case KillMoment.Recruiting:
+                Recruit();
+                break;
+            case KillMoment.Auction:
+                WinAuction();
+                break;
+            case KillMoment.Upload:
+                Upload();
+                break;
+            case KillMoment.Restore:
+                Restore();
+                break;
+        }
+    }
+
+    /// <summary>Frames paced to the wall clock, so that the autosave keeps its real rhythm, each stamped.</summary>
+    private void RunInRealTime(float seconds)
+    {
+        var (clock, last) = (Stopwatch.StartNew(), TimeSpan.Zero);
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(1);
+            var now = clock.Elapsed;
+            driver.Host.Step(1, (float)Math.Min((now - last).TotalSeconds, 0.1));
+            last = now;
+            ledger.Stamp(driver.Host.Time.Now);
+        }
+    }
+
+    /// <summary>Notes the balances in the save, makes the purchase, and notes that it returned.</summary>
+    private void Buy(string? balanceSql, string goodsSql, long price, Action purchase)
+    {
+        User.CommitSave();
+        var number = (int)++_purchases;
+        ledger.Begin(new(number, balanceSql is null ? null : Read(balanceSql), price, Read(goodsSql), balanceSql ?? "", goodsSql));
+        purchase();
+        ledger.End(number);
+    }
+
+    private long Read(string sql) => User.Connection!.ExecuteScalar<long>(sql);
+
+    private void TopUpGems(long price)
+    {
+        if (User.UserGem < price)
+            User.GainCurrency(CurrencyType.Gem, price * 10);
+    }
+
+    private void BuyForMoney()
+    {
+        var gems = User.UserGem;
+        driver.Tap($"Product{MoneyProduct}/BtnBuy");
+        driver.Tap("StandIn/BtnConfirm");
+        driver.Until(() => User.UserGem > gems, "the gems bought");
+    }
+
+    private void Recruit()
+    {
+        var machine = driver.Game.GachaController.GetUserGacha(GemMachine)!;
+        TopUpGems(machine.Cost);
+        if (driver.TopView is not GachaView)
+        {
+            driver.BackToMuseum();
+            driver.Views.GoToGachaView();
+        }
+
+        Buy(Sql.Gems, Sql.AttemptsAt(GemMachine), machine.Cost, () => driver.Tap($"Gacha{GemMachine}/BtnHire"));
+        driver.Until(() => driver.TopView is RevealPopup, "the result of the pull");
+        driver.Tap("BtnOkay");
+        driver.Until(() => driver.TopView is GachaView, "the machines again", 10);
+    }
+
+    private void WinAuction()
+    {
+        // The house's cooldown is waived, so that each round is a lot won and paid for.
+        driver.BackToMuseum();
+        driver.Game.AuctionHouseController.RecoverAuction(AuctionHouse);
+        driver.EnterHouse(AuctionHouse);
+        driver.PlanEvent(null);
+        driver.StartOn(fake: false);
+        driver.WinLot();
+
+        // The lot is paid for when the auction ends, with the artifact granted in the same commit.
+        var auction = driver.Auction!;
+        Buy(Sql.Coins, Sql.OwnedArtifacts, auction.PlayerSpendCoin, () =>
+        {
+            driver.Tap("BtnPause");
+            driver.Tap("BtnYes");
+            driver.Until(() => driver.Auction is null, "the end of the auction");
+        });
+        driver.Until(() => driver.Host.FindAll("BtnDone").Any(done => done is Button { Interactable: true } && driver.Host.CanTap(done)), "the results", 60);
+        driver.Tap("BtnDone");
+        driver.Until(() => driver.TopView is not AuctionResultView, "the way out of the results", 60);
+        driver.BackToMuseum();
+    }
+
+    private void Upload()
+    {
+        bool? isSaved = null;
+        var social = LoggedIn();
+        social.SaveData(saved => isSaved = saved);
+        driver.Until(() => isSaved == true, "the upload");
+        RunInRealTime(0.2f);
+    }
+
+    /// <summary>The account, once the start has signed it in again, and free to upload.</summary>
+    private IFacebookManager LoggedIn()
+    {
+        var social = driver.Game.FacebookManager;
+        driver.Until(() => social.IsLoggedIn, "the sign-in");
+        social.IsFoundSave = false;
+        return social;
+    }
+
+    private void Restore()
+    {
+        FBSaveDataInfo? save = null;
+        var social = LoggedIn();
+        social.SaveData(_ => social.LookForSave((_, found) => save = found));
+        driver.Until(() => save is not null, "the server save");
+        var serverSave = save!;
+        User.GainCurrency(CurrencyType.Gem, RestoreMarker);
+        User.CommitSave();
+        driver.BackToMuseum();
+        driver.Views.GoToFacebookRestoreView(serverSave);
+        driver.Tap("BtnServerSave");
+
+        // The gems tell the two saves apart: the game's own are the balance, the server's the goods.
+        var (before, number) = (driver.Game, (int)++_purchases);
+        ledger.Begin(new(number, User.UserGem, 0, serverSave.Gems, Sql.Gems, Sql.Gems));
+        driver.Host.Tap("BtnRestore");
+        driver.Until(() => driver.Game != before, "the reload");
+        driver.WaitForStart();
+        ledger.End(number);
+        driver.BackToMuseum();
+    }
+}
