@@ -27,7 +27,7 @@ public sealed class Bench(GameWindow window)
         driver.Idle(300);
         driver.BackToMuseum();
         bench.MeasureFrames(driver);
-        bench.MeasureOpening(driver);
+        bench.MeasureOpening(driver, seed);
         bench._figures["rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
         bench.MeasureLongRun(driver, hours);
 
@@ -83,24 +83,21 @@ public sealed class Bench(GameWindow window)
         Vector2 Pointer() => new(-300 * MathF.Sin(frame++ / 40f), -300);
     }
 
-    /// <summary>The screens of the home bar, and the settings.</summary>
-    private void MeasureOpening(GameDriver driver)
+    /// <summary>
+    /// The first opening of every screen and popup, as the tour brings them up in games of its own. The bench's game is started again after,
+    /// since each of those replaced it as the current one.
+    /// </summary>
+    private void MeasureOpening(GameDriver driver, int seed)
     {
-        var worst = 0d;
-        foreach (var name in (string[])["TabUpgrade", "TabArtifact", "TabAuction", "TabCaretaker", "TabDecoration", "TabGacha", "TabStore", "BtnSetting"])
-        {
-            driver.BackToMuseum();
-            var button = driver.Host.Scene.Screen.Descendants().OfType<Button>().First(button => button.Name == name);
-            var opening = Samples.Time(() =>
-            {
-                button.Click();
-                ShowFrame(driver);
-            });
-            worst = Math.Max(worst, Math.Max(opening, new Samples(60, () => ShowFrame(driver)).Worst));
-        }
+        var openings = new Openings(window);
+        var faults = openings.Measure(seed, driver);
+        foreach (var opening in openings.All.OrderByDescending(opening => opening.Worst))
+            Console.Error.WriteLine($"open {opening.View}: worst {opening.Worst:F1} ms, first {opening.First:F1}, settled {opening.Settled:F1}, {opening.Frames} frames {string.Join(" ", opening.Debug)}");
+        faults.ForEach(Console.Error.WriteLine);
 
+        driver.Restart(isKilled: true);
         driver.BackToMuseum();
-        _figures["open_ms"] = worst;
+        _figures["open_ms"] = openings.All.Max(opening => opening.Worst);
     }
 
     private void MeasureLongRun(GameDriver driver, int hours)
