@@ -92,7 +92,7 @@ public sealed class Bench(GameWindow window)
         var openings = new Openings(window);
         var faults = openings.Measure(seed, driver);
         foreach (var opening in openings.All.OrderByDescending(opening => opening.Worst))
-            Console.Error.WriteLine($"open {opening.View}: worst {opening.Worst:F1} ms, first {opening.First:F1}, settled {opening.Settled:F1}, {opening.Frames} frames {string.Join(" ", opening.Debug)}");
+            Console.Error.WriteLine($"open {opening.View}: worst {opening.Worst:F1} ms, first {opening.First:F1}, settled {opening.Settled:F1}, {opening.Frames} frames");
         faults.ForEach(Console.Error.WriteLine);
 
         driver.Restart(isKilled: true);

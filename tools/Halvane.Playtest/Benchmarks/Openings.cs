@@ -50,9 +50,7 @@ internal sealed class Openings(GameWindow window)
 
         if (_open is { } open)
         {
-            var before = Stopwatch.GetElapsedTime(_lastFrameEnd).TotalMilliseconds;
             window.Show(driver.Host.Scene);
-            open.Debug.Add($"{before:F0}+{Stopwatch.GetElapsedTime(_lastFrameEnd).TotalMilliseconds - before:F0}");
             open.Add(Stopwatch.GetElapsedTime(_lastFrameEnd).TotalMilliseconds, driver.Manager.IsAnimating);
             if (open.SettledFor >= SettledFrames || open.Frames >= MostFrames)
                 Finish();
@@ -73,8 +71,6 @@ internal sealed class Openings(GameWindow window)
     internal sealed record Opening(string View)
     {
         private readonly List<double> _frames = [];
-
-        public List<string> Debug { get; } = [];
 
         /// <summary>The frame that opened it, with the call before it.</summary>
         public double First => _frames[0];
