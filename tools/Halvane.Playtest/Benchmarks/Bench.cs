@@ -27,8 +27,8 @@ public sealed class Bench(GameWindow window)
         driver.Idle(300);
         driver.BackToMuseum();
         bench.MeasureFrames(driver);
-        bench.MeasureOpening(driver, seed);
         bench._figures["rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
+        bench.MeasureOpening(driver, seed);
         bench.MeasureLongRun(driver, hours);
 
         Console.WriteLine(JsonSerializer.Serialize(bench._figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3))));
@@ -85,7 +85,7 @@ public sealed class Bench(GameWindow window)
 
     /// <summary>
     /// The first opening of every screen and popup, as the tour brings them up in games of its own. The bench's game is started again after,
-    /// since each of those replaced it as the current one.
+    /// since each of those replaced it as the current one. It comes after the peak memory, which two dozen games one after another would swell.
     /// </summary>
     private void MeasureOpening(GameDriver driver, int seed)
     {
@@ -94,6 +94,7 @@ public sealed class Bench(GameWindow window)
         foreach (var opening in openings.All.OrderByDescending(opening => opening.Worst))
             Console.Error.WriteLine($"open {opening.View}: worst {opening.Worst:F1} ms, first {opening.First:F1}, settled {opening.Settled:F1}, {opening.Frames} frames");
         faults.ForEach(Console.Error.WriteLine);
+        Console.Error.WriteLine($"peak memory after the tour's games: {Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte:F0} MB");
 
         driver.Restart(isKilled: true);
         driver.BackToMuseum();
