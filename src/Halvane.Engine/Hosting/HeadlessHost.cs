@@ -32,6 +32,9 @@ public sealed class HeadlessHost
         Scene = new Scene(scenes);
     }
 
+    /// <summary>Raised after each frame that <see cref="Step"/> runs, so that a watcher can paint or time it.</summary>
+    public event Action? Stepped;
+
     public Scene Scene { get; }
 
     public ManualTimeProvider Time { get; }
@@ -49,6 +52,7 @@ public sealed class HeadlessHost
         {
             Time.Advance(TimeSpan.FromSeconds(frameSeconds));
             Scene.Step(frameSeconds);
+            Stepped?.Invoke();
         }
     }
 

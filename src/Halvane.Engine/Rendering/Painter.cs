@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Halvane.Engine.Rendering;
 
-/// <summary>Draws for one node at a time, in that node's coordinates (y up) and with its inherited opacity.</summary>
+/// <summary>
+/// Draws for one node at a time, in that node's coordinates (y up) and with its inherited opacity.
+/// The first layer of a frame that has no raster yet has every missing raster of the frame made at once, side by side.
+/// </summary>
 public sealed class Painter
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
@@ -13,7 +16,17 @@ public sealed class Painter
     private readonly SKPaint _imagePaint = new();
     private readonly SKPaint _shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
     private readonly SKRoundRect _roundRect = new();
+    private readonly HashSet<RasterKey>? _wanted;
     private SKCanvas _canvas = null!;
+    private Painter? _collector;
+    private (SKRect Area, Widget Screen)? _frame;
+
+    public Painter()
+    {
+    }
+
+    // Paints nothing, and only notes the rasters that the frame lacks.
+    private Painter(HashSet<RasterKey> wanted) => _wanted = wanted;
 
     public float Alpha => State.Alpha;
 
@@ -33,7 +46,8 @@ public sealed class Painter
             return;
 
         var scale = MathF.Max(float.Hypot(toDevice.M11, toDevice.M12), float.Hypot(toDevice.M21, toDevice.M22));
-        var raster = Rasters.Get(layer, State.RestScale * restScale, scale);
+        if (Raster(RasterCache.KeyOf(layer, State.RestScale * restScale, scale)) is not { } raster)
+            return;
         SetMatrix(toDevice);
         _canvas.DrawImage(raster.Image, raster.Bounds, scale < raster.Scale * 0.6f ? Reduced : Smooth, ImagePaint(tint, isGrey));
     }
@@ -41,7 +55,8 @@ public sealed class Painter
     /// <summary>Stretches a layer of a drawing over <paramref name="box"/>, keeping the size of its borders.</summary>
     public void DrawSliced(DrawingLayer layer, SKRect drawingBounds, Insets borders, Rect box, Color tint, bool isGrey = false)
     {
-        var raster = Rasters.Get(layer, State.RestScale, State.RestScale);
+        if (Raster(RasterCache.KeyOf(layer, State.RestScale, State.RestScale)) is not { } raster)
+            return;
         var target = box.ToSkia();
         var fit = MathF.Min(1, MathF.Min(box.Width / MathF.Max(borders.Total.X, 1), box.Height / MathF.Max(borders.Total.Y, 1)));
         ReadOnlySpan<float> fromX = [drawingBounds.Left, drawingBounds.Left + borders.Left, drawingBounds.Right - borders.Right, drawingBounds.Right];
@@ -100,13 +115,9 @@ public sealed class Painter
 
     internal void PaintFrame(SKCanvas canvas, SKRect area, Widget screen)
     {
-        _canvas = canvas;
-        var scale = area.Height / Scene.CanvasSize.Y;
-        var toDevice = Matrix3x2.CreateScale(area.Width / Scene.CanvasSize.X, -scale) * Matrix3x2.CreateTranslation(area.MidX, area.MidY);
-        var saved = canvas.Save();
-        canvas.ClipRect(area);
-        PaintNode(screen, new(toDevice, 1f, scale, new(area.Left, area.Top, area.Width, area.Height), SkipsSorted: false));
-        canvas.RestoreToCount(saved);
+        _frame = (area, screen);
+        Paint(canvas, area, screen);
+        _frame = null;
         Rasters.EndFrame();
     }
 
@@ -126,6 +137,43 @@ public sealed class Painter
 
         if (clips)
             _canvas.Restore();
+    }
+
+    private void Paint(SKCanvas canvas, SKRect area, Widget screen)
+    {
+        _canvas = canvas;
+        var scale = area.Height / Scene.CanvasSize.Y;
+        var toDevice = Matrix3x2.CreateScale(area.Width / Scene.CanvasSize.X, -scale) * Matrix3x2.CreateTranslation(area.MidX, area.MidY);
+        var saved = canvas.Save();
+        canvas.ClipRect(area);
+        PaintNode(screen, new(toDevice, 1f, scale, new(area.Left, area.Top, area.Width, area.Height), SkipsSorted: false));
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <returns>Null while collecting.</returns>
+    private RasterCache.Raster? Raster(RasterKey key)
+    {
+        if (_wanted is not null)
+        {
+            if (!Rasters.Has(key))
+                _wanted.Add(key);
+            return null;
+        }
+
+        if (!Rasters.Has(key) && _frame is { } frame)
+        {
+            var (area, screen) = frame;
+            // Once a frame: a second pass over the tree costs far less than making the rasters one after another.
+            _frame = null;
+            _collector ??= new Painter([]);
+            using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(area.Right), (int)MathF.Ceiling(area.Bottom));
+            _collector.Paint(nowhere, area, screen);
+            if (_collector._wanted!.Count > 1)
+                Rasters.Fill(_collector._wanted);
+            _collector._wanted.Clear();
+        }
+
+        return Rasters.Get(key);
     }
 
     private static float Corner(Rect box, float radius) => MathF.Max(0, MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2));

@@ -9,26 +9,41 @@ internal sealed class RasterCache
     private const float MaxSide = 4096;
     private const float ScaleSteps = 100;
 
-    private readonly Dictionary<(DrawingLayer Layer, int Scale), Raster> _rasters = [];
+    private const int BandRows = 64;
+
+    private readonly Dictionary<RasterKey, Raster> _rasters = [];
     private long _bytes;
     private long _frame;
 
+    /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
     /// <param name="scale">Pixels for each unit now.</param>
-    public Raster Get(DrawingLayer layer, float restScale, float scale)
+    public static RasterKey KeyOf(DrawingLayer layer, float restScale, float scale)
     {
         // A pop or a pulse reuses the resting raster. Only a real enlargement gets a finer one, in half octaves.
         var wanted = scale <= restScale * 1.15f ? restScale : restScale * MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(scale / restScale)) / 2);
         wanted = MathF.Min(wanted, MaxSide / MathF.Max(1, MathF.Max(layer.Bounds.Width, layer.Bounds.Height)));
-        var key = (layer, Scale: Math.Max(1, (int)MathF.Round(wanted * ScaleSteps)));
+        return new(layer, Math.Max(1, (int)MathF.Round(wanted * ScaleSteps)));
+    }
+
+    public bool Has(RasterKey key) => _rasters.ContainsKey(key);
+
+    public Raster Get(RasterKey key)
+    {
         if (!_rasters.TryGetValue(key, out var raster))
-        {
-            _rasters[key] = raster = Rasterise(layer, key.Scale / ScaleSteps);
-            _bytes += raster.Bytes;
-        }
+            Add(key, raster = Rasterise([key])[0]);
 
         raster.LastFrame = _frame;
         return raster;
+    }
+
+    /// <summary>Makes the missing rasters at once, so that a screen full of new art costs a fraction of the time.</summary>
+    public void Fill(IReadOnlyCollection<RasterKey> keys)
+    {
+        var missing = keys.Where(key => !Has(key)).ToArray();
+        var made = Rasterise(missing);
+        for (var i = 0; i < missing.Length; i++)
+            Add(missing[i], made[i]);
     }
 
     public void EndFrame()
@@ -38,16 +53,54 @@ internal sealed class RasterCache
         _frame++;
     }
 
-    private static Raster Rasterise(DrawingLayer layer, float scale)
+    /// <summary>Paints the layers side by side on the thread pool, each cut into bands of rows so that a large one is shared out too.</summary>
+    private static Raster[] Rasterise(RasterKey[] keys)
     {
-        var bounds = layer.Bounds;
-        var pixels = SKRectI.Ceiling(new SKRect(bounds.Left * scale, bounds.Top * scale, bounds.Right * scale, bounds.Bottom * scale), outwards: true);
-        var info = new SKImageInfo(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height), SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Translate(-pixels.Left, -pixels.Top);
-        surface.Canvas.Scale(scale);
-        surface.Canvas.DrawPicture(layer.Picture);
-        return new(surface.Snapshot(), SKRect.Create(pixels.Left / scale, pixels.Top / scale, info.Width / scale, info.Height / scale), scale);
+        var bitmaps = new SKBitmap[keys.Length];
+        var origins = new SKPointI[keys.Length];
+        var bands = new List<(int Raster, int Top, int Bottom)>();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var (bounds, scale) = (keys[i].Layer.Bounds, keys[i].Scale / ScaleSteps);
+            var pixels = SKRectI.Ceiling(new SKRect(bounds.Left * scale, bounds.Top * scale, bounds.Right * scale, bounds.Bottom * scale), outwards: true);
+            bitmaps[i] = new SKBitmap(new SKImageInfo(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
+            origins[i] = pixels.Location;
+            var rows = Math.Max(BandRows, (int)Math.Ceiling(bitmaps[i].Height / (double)Environment.ProcessorCount));
+            for (var top = 0; top < bitmaps[i].Height; top += rows)
+                bands.Add((i, top, Math.Min(bitmaps[i].Height, top + rows)));
+
+            // A layer's picture is read on first use, which is not safe to race.
+            _ = keys[i].Layer.Picture;
+        }
+
+        Parallel.ForEach(bands, band =>
+        {
+            var (bitmap, origin, key) = (bitmaps[band.Raster], origins[band.Raster], keys[band.Raster]);
+            var info = bitmap.Info with { Height = band.Bottom - band.Top };
+            using var surface = SKSurface.Create(info, bitmap.GetPixels() + (band.Top * bitmap.RowBytes), bitmap.RowBytes);
+            surface.Canvas.Clear();
+            surface.Canvas.Translate(-origin.X, -origin.Y - band.Top);
+            surface.Canvas.Scale(key.Scale / ScaleSteps);
+            surface.Canvas.DrawPicture(key.Layer.Picture);
+        });
+
+        var rasters = new Raster[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var (scale, bitmap, origin) = (keys[i].Scale / ScaleSteps, bitmaps[i], origins[i]);
+            bitmap.SetImmutable();
+            rasters[i] = new(SKImage.FromBitmap(bitmap), SKRect.Create(origin.X / scale, origin.Y / scale, bitmap.Width / scale, bitmap.Height / scale), scale);
+            bitmap.Dispose();
+        }
+
+        return rasters;
+    }
+
+    private void Add(RasterKey key, Raster raster)
+    {
+        raster.LastFrame = _frame;
+        _rasters[key] = raster;
+        _bytes += raster.Bytes;
     }
 
     private void Trim()

@@ -6,6 +6,8 @@ namespace Halvane.Engine.Scenes;
 public sealed class Camera(Node subject, float halfHeight) : Node
 {
     private readonly List<(float Depth, Node Node, Matrix3x2 Transform, float Alpha)> _sorted = [];
+    private readonly List<(float Depth, Node Node, Matrix3x2 Transform, float Alpha)> _sortedAgain = [];
+    private int _filming;
 
     public Node Subject { get; set; } = subject;
 
@@ -43,11 +45,14 @@ public sealed class Camera(Node subject, float halfHeight) : Node
         var subjectToDevice = Subject.WorldTransform * projection * outer.Transform;
         var state = outer with { Transform = subjectToDevice, RestScale = outer.RestScale * projection.M11, SkipsSorted = true };
 
+        // The painter may pass over the tree again while this film is drawn, to find the rasters that the frame lacks.
+        var sorted = _filming++ == 0 ? _sorted : _sortedAgain;
         painter.PaintNode(Subject, state with { Alpha = outer.Alpha * Subject.Alpha });
-        Collect(Subject, subjectToDevice, outer.Alpha * Subject.Alpha);
-        foreach (var (_, node, transform, alpha) in _sorted)
+        Collect(sorted, Subject, subjectToDevice, outer.Alpha * Subject.Alpha);
+        foreach (var (_, node, transform, alpha) in sorted)
             painter.PaintNode(node, state with { Transform = transform, Alpha = alpha });
-        _sorted.Clear();
+        sorted.Clear();
+        _filming--;
         painter.State = outer;
     }
 
@@ -56,7 +61,7 @@ public sealed class Camera(Node subject, float halfHeight) : Node
         * Matrix3x2.CreateScale(viewport.Height / (2 * HalfHeight))
         * Matrix3x2.CreateTranslation(viewport.Center);
 
-    private void Collect(Node parent, in Matrix3x2 parentTransform, float parentAlpha)
+    private static void Collect(List<(float Depth, Node Node, Matrix3x2 Transform, float Alpha)> sorted, Node parent, in Matrix3x2 parentTransform, float parentAlpha)
     {
         foreach (var node in parent.ChildList)
         {
@@ -68,13 +73,13 @@ public sealed class Camera(Node subject, float halfHeight) : Node
             if (node.Depth is { } depth)
             {
                 // Inserted from the end, so that equal depths keep their tree order.
-                var index = _sorted.Count;
-                while (index > 0 && _sorted[index - 1].Depth < depth)
+                var index = sorted.Count;
+                while (index > 0 && sorted[index - 1].Depth < depth)
                     index--;
-                _sorted.Insert(index, (depth, node, transform, alpha));
+                sorted.Insert(index, (depth, node, transform, alpha));
             }
 
-            Collect(node, transform, alpha);
+            Collect(sorted, node, transform, alpha);
         }
     }
 }

@@ -27,8 +27,8 @@ public sealed class Bench(GameWindow window)
         driver.Idle(300);
         driver.BackToMuseum();
         bench.MeasureFrames(driver);
-        bench.MeasureOpening(driver);
         bench._figures["rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
+        bench.MeasureOpening(driver, seed);
         bench.MeasureLongRun(driver, hours);
 
         Console.WriteLine(JsonSerializer.Serialize(bench._figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3))));
@@ -83,24 +83,22 @@ public sealed class Bench(GameWindow window)
         Vector2 Pointer() => new(-300 * MathF.Sin(frame++ / 40f), -300);
     }
 
-    /// <summary>The screens of the home bar, and the settings.</summary>
-    private void MeasureOpening(GameDriver driver)
+    /// <summary>
+    /// The first opening of every screen and popup, as the tour brings them up in games of its own. The bench's game is started again after,
+    /// since each of those replaced it as the current one. It comes after the peak memory, which two dozen games one after another would swell.
+    /// </summary>
+    private void MeasureOpening(GameDriver driver, int seed)
     {
-        var worst = 0d;
-        foreach (var name in (string[])["TabUpgrade", "TabArtifact", "TabAuction", "TabCaretaker", "TabDecoration", "TabGacha", "TabStore", "BtnSetting"])
-        {
-            driver.BackToMuseum();
-            var button = driver.Host.Scene.Screen.Descendants().OfType<Button>().First(button => button.Name == name);
-            var opening = Samples.Time(() =>
-            {
-                button.Click();
-                ShowFrame(driver);
-            });
-            worst = Math.Max(worst, Math.Max(opening, new Samples(60, () => ShowFrame(driver)).Worst));
-        }
+        var openings = new Openings(window);
+        var faults = openings.Measure(seed, driver);
+        foreach (var opening in openings.All.OrderByDescending(opening => opening.Worst))
+            Console.Error.WriteLine($"open {opening.View}: worst {opening.Worst:F1} ms, first {opening.First:F1}, settled {opening.Settled:F1}, {opening.Frames} frames");
+        faults.ForEach(Console.Error.WriteLine);
+        Console.Error.WriteLine($"peak memory after the tour's games: {Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte:F0} MB");
 
+        driver.Restart(isKilled: true);
         driver.BackToMuseum();
-        _figures["open_ms"] = worst;
+        _figures["open_ms"] = openings.All.Max(opening => opening.Worst);
     }
 
     private void MeasureLongRun(GameDriver driver, int hours)

@@ -31,6 +31,9 @@ public sealed class GameDriver : IDisposable
 
     public FaultWatch Faults { get; } = new();
 
+    /// <summary>Raised after every frame of every run, restarts included.</summary>
+    public event Action? Stepped;
+
     public GameLogicController Game => GameLogicController.Instance;
 
     public IViewManager Views => Manager;
@@ -141,6 +144,7 @@ public sealed class GameDriver : IDisposable
         GameLogicController.DeleteInstance();
         Host = new HeadlessHost(GameScenes.Create(Options), _seed++, DataFolder, _time);
         Faults.Watch(Host);
+        Host.Stepped += () => Stepped?.Invoke();
         Host.Scene.Load(GameScenes.Main);
         Host.Step();
         if (waitsForStart)

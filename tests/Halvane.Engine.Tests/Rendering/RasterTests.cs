@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Halvane.Engine.Tests.Rendering;
+
+public sealed class RasterTests
+{
+    [Fact]
+    public void ARasterMadeInBandsMatchesThePictureDrawnWhole()
+    {
+        var layer = Layer(60, 900, SKColors.Teal);
+        var raster = new RasterCache().Get(RasterCache.KeyOf(layer, 1.37f, 1.37f));
+
+        var info = new SKImageInfo(raster.Image.Width, raster.Image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var whole = SKSurface.Create(info);
+        whole.Canvas.Clear();
+        whole.Canvas.Scale(raster.Scale);
+        whole.Canvas.Translate(-raster.Bounds.Left, -raster.Bounds.Top);
+        whole.Canvas.DrawPicture(layer.Picture);
+        using var expected = whole.Snapshot();
+
+        // Where a curved edge crosses a seam, its smoothing may differ by a shade; nowhere else may a pixel differ.
+        var (largest, differing) = Differences(raster.Image, expected);
+        Assert.InRange(largest, 0, 24);
+        Assert.InRange(differing, 0, raster.Image.Width * raster.Image.Height * 4 / 100);
+    }
+
+    [Fact]
+    public void AFrameOfNewArtPaintsAsTheSameFrameFromTheCache()
+    {
+        // Sorted world nodes are filmed again while the first pass looks for the missing rasters: they must not be lost or doubled.
+        var host = new HeadlessHost();
+        var subject = new Node("Subject").AddTo(host.Scene.World);
+        foreach (var (index, color) in new[] { SKColors.Red, SKColors.Lime, SKColors.Blue }.Index())
+            new Sprite(Drawing(Layer(300, 300, color))) { Depth = -index, Position = new(index * 120, index * 60) }.AddTo(subject);
+        var camera = new Camera(subject, halfHeight: 667).AddTo(host.Scene.World);
+        new CameraView(camera).Fill().AddTo(host.Scene.Canvas);
+        new Image(Drawing(Layer(200, 500, SKColors.Orange))).AddTo(host.Scene.Canvas);
+
+        using var fresh = host.Picture(0.5f);
+        using var cached = host.Picture(0.5f);
+
+        Assert.Equal((0, 0), Differences(fresh, cached));
+        using var pixels = cached.PeekPixels();
+        Assert.Contains(pixels.GetPixelSpan<uint>().ToArray(), pixel => pixel != 0xff000000);
+    }
+
+    private static Drawing Drawing(DrawingLayer layer) => new("Test/drawing", layer.Bounds, [layer], DrawingValues.None);
+
+    /// <summary>Stripes and a round shape that cross many bands of rows, each edge at a fraction of a pixel.</summary>
+    private static DrawingLayer Layer(float width, float height, SKColor color)
+    {
+        var bounds = SKRect.Create(-width / 2, -height / 2, width, height);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        for (var y = bounds.Top; y < bounds.Bottom; y += 23.3f)
+            canvas.DrawRect(bounds.Left + 3.3f, y, width * 0.7f, 11.7f, paint);
+        paint.Shader = SKShader.CreateLinearGradient(new(bounds.Left, bounds.Top), new(bounds.Right, bounds.Bottom), [color, SKColors.White], SKShaderTileMode.Clamp);
+        canvas.DrawOval(0, 0, width * 0.4f, height * 0.45f, paint);
+        using var picture = recorder.EndRecording();
+        using var data = picture.Serialize();
+        return new DrawingLayer(bounds, data.ToArray());
+    }
+
+    /// <returns>The largest difference of a channel, and how many channels differ.</returns>
+    private static (int Largest, int Differing) Differences(SKImage first, SKImage second)
+    {
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        using var a = SKBitmap.FromImage(first);
+        using var b = SKBitmap.FromImage(second);
+        var (left, right) = (a.Bytes, b.Bytes);
+        var differences = left.Zip(right, (x, y) => Math.Abs(x - y)).Where(difference => difference > 0).ToList();
+        return (differences.DefaultIfEmpty(0).Max(), differences.Count);
+    }
+}
