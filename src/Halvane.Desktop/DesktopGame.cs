@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation;
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Engine.Assets;
 using Halvane.Game;
 
@@ -26,6 +27,13 @@ public static class DesktopGame
             {
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings });
                 return 0;
+            }
+            catch (Exception e) when (DiskFailure.IsDiskFailure(e))
+            {
+                // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.
+                log.Write(LogLevel.Error, $"The game stopped because the disk refused a write.{Environment.NewLine}{e}");
+                throw new StartupException(
+                    $"The game cannot be saved in {folder.FullPath}: {e.Message}. Nothing saved before was lost; free some room and start the game again.");
             }
             catch (Exception e) when (e is not StartupException)
             {
