@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation;
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Engine.Assets;
 using Halvane.Game;
 
@@ -29,9 +30,7 @@ public static class DesktopGame
             }
             catch (Exception e) when (e is not StartupException)
             {
-                // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
-                log.Write(LogLevel.Error, $"The game stopped on an unexpected error.{Environment.NewLine}{e}");
-                throw new StartupException($"The game stopped on an unexpected error. The details are in the log in {folder.FullPath}.");
+                throw Reported(e, folder, log);
             }
         }
         catch (StartupException e)
@@ -62,14 +61,42 @@ public static class DesktopGame
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         scene.Load(GameScenes.Splash);
-        RunFrames(scene, window, audio);
-        scene.Quit();
+        try
+        {
+            RunFrames(scene, window, audio);
+            scene.Quit();
+        }
+        catch (Exception e) when (e is not StartupException)
+        {
+            // A game started from a menu has no console, so the window says it too.
+            var failure = Reported(e, folder, log);
+            audio.SetPaused(true);
+            window.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
+            throw failure;
+        }
 
         void QuitOnSignal(PosixSignalContext signal)
         {
             signal.Cancel = true;
             scene.RequestQuit();
         }
+    }
+
+    /// <summary>Logs the failure with its stack, and words it for the player.</summary>
+    private static StartupException Reported(Exception failure, DataFolder folder, FileLog log)
+    {
+        if (DiskFailure.IsDiskFailure(failure))
+        {
+            // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.
+            log.Write(LogLevel.Error, $"The game stopped because the disk refused a write.{Environment.NewLine}{failure}");
+            return new StartupException(
+                $"The game cannot be saved in {folder.FullPath}: {failure.Message}. Nothing saved before was lost; free some room and start the game again.");
+        }
+
+        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
+        log.Write(LogLevel.Error, $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
+        return new StartupException(
+            $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
 
     private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Halvane.Engine.Assets;
 using SkiaSharp;
@@ -10,6 +11,8 @@ public sealed class GameWindow : IDisposable
     private const float MonitorShare = 0.88f;
     private const int IconSize = 128;
     private const int StencilBits = 8;
+
+    private static readonly TimeSpan MessageReadingTime = TimeSpan.FromSeconds(1);
 
     private static readonly SKColor Letterbox = new(0x2b, 0x1b, 0x33);
 
@@ -103,6 +106,23 @@ public sealed class GameWindow : IDisposable
         scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height));
         _context.Flush();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows a message on its own until the window is closed, a key or button is pressed, or <paramref name="isOver"/> holds.</summary>
+    /// <remarks>It needs nothing of the game, which may be in any state when this is called.</remarks>
+    public void ShowMessage(string message, Func<bool> isOver)
+    {
+        var screen = MessageScreen.Create(message);
+
+        // The press that brought the failure about must not take the message away before it is read.
+        var shown = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !isOver())
+        {
+            Show(screen);
+            var isDismissed = Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            if (isDismissed && shown.Elapsed > MessageReadingTime)
+                return;
+        }
     }
 
     public void Dispose()

@@ -172,6 +172,24 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
+    public void WithNoRoomForTheConfigurationTheInstalledOneIsReadAndNothingIsLeftBehind()
+    {
+        Created("mine");
+        _game.Database.Disconnect();
+        var copy = Common.GetFilePath(Configuration);
+        File.WriteAllText(copy, "an older configuration");
+
+        // A folder in the way of the copy's temporary file refuses the write, as a full disk would.
+        Directory.CreateDirectory(copy + ".tmp");
+        _game.Database.Connect();
+
+        Assert.Single(_game.Stored<Currency>());
+        Assert.Equal(["mine"], StoredKeys);
+        Assert.Equal("an older configuration", File.ReadAllText(copy));
+        Assert.Contains(_game.Log.Lines, line => line.Message.StartsWith("The configuration could not be copied"));
+    }
+
+    [Fact]
     public void AnOlderSaveGainsTheMissingColumns()
     {
         new UserCurrency { CurrencyId = 7, Amount = 5 }.Create();

@@ -208,10 +208,11 @@ public sealed class CheatScreensTests
         }
 
         game.Host.Scene.Input.KeyDown(Key.Z);
-        foreach (var key in Enum.GetValues<Key>().Except([Key.Z, Key.Escape]))
+        foreach (var key in Enum.GetValues<Key>().Except([Key.Z, Key.Escape, Key.E]))
             game.Host.Press(key);
 
         Assert.Equal("DE", game.Game.UserService.Language);
         Assert.Empty(game.Faults.Found);
+        Assert.Throws<InvalidOperationException>(() => game.Host.Press(Key.E));
     }
 }

@@ -48,6 +48,25 @@ public sealed class OfflineServicesTests : IDisposable
     }
 
     [Fact]
+    public void MailFetchedOnAFullDiskCanBeClaimedAtOnceAndIsNotStoredAfterwards()
+    {
+        FetchMail();
+        var connection = _driver.Game.UserService.Connection!;
+        connection.Execute("delete from user_server_mail");
+        var platform = _driver.Game.Platform;
+        var mailBox = new MailService(platform.Web, platform.Servers);
+        mailBox.Init(connection, "newcomer", Common.GameCode, null);
+
+        connection.Execute("pragma query_only = 1");
+        var fetched = Answer<List<MailInfo>>(cb => mailBox.GetMailList(cb, forceUpdate: true)).ToList();
+        connection.Execute("pragma query_only = 0");
+        Assert.Same(fetched[0], Answer<MailInfo?>(cb => mailBox.RemoveMail(fetched[0].MailId, cb)));
+
+        _driver.Game.UserService.CommitSave();
+        Assert.Equal(fetched.Skip(1).Select(mail => mail.ServerMailId), connection.ReadAll<UserServerMail>().Select(row => row.ServerMailId));
+    }
+
+    [Fact]
     public void EventsTakeTurnsByTheWeek()
     {
         _driver.Wait(0.2f);

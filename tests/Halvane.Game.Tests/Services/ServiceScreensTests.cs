@@ -119,6 +119,41 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void ARestoreThatCannotBeWrittenChangesNothingAndWorksOnceItCan()
+    {
+        FBSaveDataInfo? save = null;
+        Connect();
+        _game.BackToMuseum();
+        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
+        _game.Until(() => save is not null, "the server save");
+        User.GainCurrency(CurrencyType.Gem, 7);
+        var (gems, before) = (User.UserGem, _game.Game);
+
+        // A folder in the way of the restored file refuses the write, as a full disk would.
+        var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".tmp");
+        _game.Views.GoToFacebookRestoreView(save!);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        _game.Wait(1);
+        Assert.Same(before, _game.Game);
+        Assert.Equal(Texts.Get("UI_FBRestore_FailDesc"), Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text);
+        _game.Tap("BtnOkay");
+        Assert.IsType<FacebookRestoreView>(_game.TopView);
+        _game.Restart();
+        _game.BackToMuseum();
+        Assert.Equal(gems, User.UserGem);
+        _game.Views.GoToFacebookRestoreView(save!);
+
+        obstacle.Delete();
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        before = _game.Game;
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.WaitForStart();
+        Assert.Equal(gems - 7, User.UserGem);
+    }
+
+    [Fact]
     public void OnlyStepsThatFriendsHaveReachedPayAndOnlyOnce()
     {
         _game.Views.ShowFacebookInvitePopup();

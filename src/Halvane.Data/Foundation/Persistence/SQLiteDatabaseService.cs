@@ -61,8 +61,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = CreateConnection(GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true));
         try
         {
-            var configuration = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
-            connection.Execute("ATTACH DATABASE ? AS ?", configuration, GetTrimName(AppFileName));
+            connection.Execute("ATTACH DATABASE ? AS ?", ConfigurationPath(), GetTrimName(AppFileName));
         }
         catch
         {
@@ -114,6 +113,21 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         AtomicFile.WriteAllBytes(target, bytes);
+    }
+
+    /// <summary>The configuration is only read, so while the data folder has no room for its copy the installed one serves.</summary>
+    private string ConfigurationPath()
+    {
+        var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
+        try
+        {
+            return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
+        {
+            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {e.Message}");
+            return installed;
+        }
     }
 
     private void EndTransaction(DatabaseConnection connection)

@@ -31,6 +31,7 @@ public sealed class DebugView : ViewPart, IUpdatable
             (Key.PageDown, false, () => SetLanguage(Translation.CheatTestLanguage)),
             (Key.F8, false, () => Game.CheatController?.CheatResetFreeGacha()),
             (Key.Home, false, () => _stealPanel.Active ^= true),
+            (Key.E, true, StopOnAnError),
         ];
     }
 
@@ -71,6 +72,9 @@ public sealed class DebugView : ViewPart, IUpdatable
         else
             Game.UserService.GainCurrency(currency, amount);
     }
+
+    // What the player is shown when the game fails can only be seen by making it fail.
+    private static void StopOnAnError() => throw new InvalidOperationException("The game was stopped on purpose, from the cheat keys.");
 
     private static void SetLanguage(string language)
     {

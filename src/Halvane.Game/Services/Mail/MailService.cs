@@ -84,7 +84,10 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
     {
         try
         {
-            return row.Delete();
+            // A mail fetched while the disk was full is not stored yet: dropping its pending insert is all that is left to do.
+            if (!row.Delete())
+                row.Remove();
+            return true;
         }
         catch (SQLite.SQLiteException e) when (e.IsDiskFailure())
         {

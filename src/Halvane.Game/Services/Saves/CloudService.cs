@@ -48,10 +48,12 @@ public sealed class CloudService(IiCloudService store)
     }
 
     /// <summary>Replaces the player's database and preferences. Ask <see cref="CanRestore"/> first.</summary>
-    public static void RestoreDatabaseFromCloud(iCloudStoreData document, string fileName)
+    /// <param name="beforeReplacing">Closes the database. It is called only once the restored one is written in full beside it.</param>
+    /// <exception cref="IOException">The restored database could not be written, and nothing was replaced.</exception>
+    public static void RestoreDatabaseFromCloud(iCloudStoreData document, string fileName, Action? beforeReplacing = null)
     {
         var database = document.GetFileByKey(DatabaseKey) ?? throw new ArgumentException("It holds no database.", nameof(document));
-        AtomicFile.WriteAllBytes(SQLiteDatabaseService.GetDBPath(fileName), database);
+        AtomicFile.WriteAllBytes(SQLiteDatabaseService.GetDBPath(fileName), database, beforeReplacing);
         foreach (var key in TextKeys.Append(LastSaveDateKey).Where(document.HasAttKey))
             Prefs.SetString(key, document.GetStringByKey(key));
         foreach (var key in NumberKeys.Where(document.HasAttKey))

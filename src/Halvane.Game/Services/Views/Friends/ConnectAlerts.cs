@@ -11,6 +11,9 @@ internal static class ConnectAlerts
         AlertPopup.AlertType.FacebookLoginSuccess,
         _ => onClosed());
 
+    public static void ShowRestoreFailure(this IViewManager views) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
+
     public static void OfferUpdate(this IViewManager views) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_FBConnect_WrongVersionTitle"),
         Texts.Get("UI_FBConnect_WrongVersionDesc"),

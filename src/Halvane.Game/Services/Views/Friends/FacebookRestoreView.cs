@@ -58,17 +58,21 @@ public sealed class FacebookRestoreView : PanelView
 
     private static void Restore(iCloudStoreData document)
     {
-        Game.FacebookManager.IsFoundSave = false;
-        Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
+        var hasQuit = false;
         try
         {
-            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+            // The game is closed only once the chosen save is written in full beside it, so a disk without room for it changes nothing.
+            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName, beforeReplacing: () =>
+            {
+                (hasQuit, Game.FacebookManager.IsFoundSave) = (true, false);
+                Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
+            });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (hasQuit && e is IOException or UnauthorizedAccessException)
         {
             // The old game starts again, and must not be uploaded over the save that the player chose.
             Game.FacebookManager.IsFoundSave = true;
-            Log.Error("The server save could not be written.", e);
+            Log.Error("The server save could not be put in place of the old one.", e);
         }
 
         Scene.Current.Load(GameScenes.Main);
@@ -76,11 +80,20 @@ public sealed class FacebookRestoreView : PanelView
 
     private void TakeServerSave()
     {
-        if (_serverSave is not { Data: { } document } save || !save.IsSound())
-            ViewManager.ShowConnectFailure();
-        else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
-            ViewManager.OfferUpdate();
-        else
-            Restore(document);
+        try
+        {
+            if (_serverSave is not { Data: { } document } save || !save.IsSound())
+                ViewManager.ShowConnectFailure();
+            else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
+                ViewManager.OfferUpdate();
+            else
+                Restore(document);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Both checking and restoring write the save to a file, and nothing has been closed or replaced yet.
+            Log.Error("The server save could not be written, so the game goes on as it was.", e);
+            ViewManager.ShowRestoreFailure();
+        }
     }
 }
