@@ -1,3 +1,5 @@
+using Halvane.Game.Ui.Popups;
+
 namespace Halvane.Playtest.Touring.Chapters;
 
 public static class ServicesTour
@@ -17,6 +19,8 @@ public static class ServicesTour
             game.Tap("BtnConfirm");
         });
         Show("cloud-restore", () => game.Views.ShowCloudRestorePopup(null));
+        Show("restore-failed", () => game.Views.ShowAlertPopup(
+            Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud"));
         Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
 
         Show("mail-claimed", () =>
