@@ -20,16 +20,14 @@ public sealed class ShopFaultTests : IDisposable
     [Theory]
     [InlineData(102)]
     [InlineData(701)]
-    public void AProductPaidForWhileNobodyWaitedIsGrantedOnceThroughAnyCrash(int id)
+    public void AProductPaidForWhileNobodyWaitedIsGrantedAtTheNextStartOnceThroughAnyCrash(int id)
     {
+        var before = User.UserGem;
         IapManager.AddBundleIdToSet(User.GetIapStore(id)!.Sku);
         _game.Restart(isKilled: true);
-        var before = User.UserGem;
 
-        _game.Game.IapController.OnStoreItemClick(id, showPurchasePopup: false);
         var granted = User.UserGem;
         _game.Restart(isKilled: true);
-        _game.Game.IapController.OnStoreItemClick(id, showPurchasePopup: false);
 
         Assert.True(granted > before);
         Assert.Equal(granted, User.UserGem);
