@@ -34,6 +34,25 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
+    public void APurchaseTheStoreHeldWhenTheGameDiedIsDeliveredAtTheNextStartAndGrantedOnce()
+    {
+        var before = User.UserGem;
+        var pending = Path.Combine(_game.DataFolder, "services", "store-pending.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(pending)!);
+        File.WriteAllText(pending, $$"""{"paid-before-the-crash": "{{User.GetIapStore(102)!.Sku}}"}""");
+
+        _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
+        var granted = User.UserGem;
+        _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
+
+        Assert.True(granted > before);
+        Assert.Equal(granted, User.UserGem);
+        Assert.DoesNotContain("paid-before-the-crash", File.ReadAllText(pending));
+    }
+
+    [Fact]
     public void ABoosterBoughtForGemsIsNeverOnDiskPaidForWithoutItsBoost()
     {
         // The disk as it is when the boost is granted, just before the purchase's own commit, is what a crash then would leave.
