@@ -61,6 +61,10 @@ public sealed partial class UserService
     }
 
     /// <summary>Asking for a cache builds it, so each item is one step of the work.</summary>
+    /// <remarks>
+    /// A player table whose missing rows are made on first read commits everything pending when it makes them. Those that purchases and
+    /// rewards grant into are read here, so that a first read in the middle of a purchase cannot save its price without its goods.
+    /// </remarks>
     private IEnumerable<object> LoadCaches()
     {
         yield return UserAchievementDict;
@@ -69,6 +73,7 @@ public sealed partial class UserService
         yield return ArtifactPayoutMultiplierDict;
         yield return ArtifactLevelDict;
         yield return UserAuctionDictionary;
+        yield return UserBoosterDictionary;
         foreach (var auctionId in UserAuctionDictionary.Keys)
             yield return GetAuctionPoolItemList(auctionId);
         yield return UserCaretakerDict;

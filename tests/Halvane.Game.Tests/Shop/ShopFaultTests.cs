@@ -5,6 +5,7 @@ using Halvane.Game.Shop.Purchases;
 using Halvane.Game.Shop.Views.Products;
 using Halvane.Platform.Ads;
 using Halvane.Platform.Store;
+using SQLite;
 
 namespace Halvane.Game.Tests.Shop;
 
@@ -19,19 +20,56 @@ public sealed class ShopFaultTests : IDisposable
     [Theory]
     [InlineData(102)]
     [InlineData(701)]
-    public void AProductPaidForWhileNobodyWaitedIsGrantedOnceThroughAnyCrash(int id)
+    public void AProductPaidForWhileNobodyWaitedIsGrantedAtTheNextStartOnceThroughAnyCrash(int id)
     {
+        var before = User.UserGem;
         IapManager.AddBundleIdToSet(User.GetIapStore(id)!.Sku);
         _game.Restart(isKilled: true);
-        var before = User.UserGem;
 
-        _game.Game.IapController.OnStoreItemClick(id, showPurchasePopup: false);
         var granted = User.UserGem;
         _game.Restart(isKilled: true);
-        _game.Game.IapController.OnStoreItemClick(id, showPurchasePopup: false);
 
         Assert.True(granted > before);
         Assert.Equal(granted, User.UserGem);
+    }
+
+    [Fact]
+    public void APurchaseTheStoreHeldWhenTheGameDiedIsDeliveredAtTheNextStartAndGrantedOnce()
+    {
+        var before = User.UserGem;
+        var pending = Path.Combine(_game.DataFolder, "services", "store-pending.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(pending)!);
+        File.WriteAllText(pending, $$"""{"paid-before-the-crash": "{{User.GetIapStore(102)!.Sku}}"}""");
+
+        _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
+        var granted = User.UserGem;
+        _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
+
+        Assert.True(granted > before);
+        Assert.Equal(granted, User.UserGem);
+        Assert.DoesNotContain("paid-before-the-crash", File.ReadAllText(pending));
+    }
+
+    [Fact]
+    public void ABoosterBoughtForGemsIsNeverOnDiskPaidForWithoutItsBoost()
+    {
+        // The disk as it is when the boost is granted, just before the purchase's own commit, is what a crash then would leave.
+        // A save that has not met the boosters yet, as a new install may not have before its first purchase.
+        User.GainCurrency(CurrencyType.Gem, 100);
+        User.CommitSave();
+        User.Connection!.Execute("delete from user_booster");
+        _game.Restart(isKilled: true);
+        var gems = User.UserGem;
+        string? leftByACrash = null;
+        using var watch = _game.Game.BoosterController.Subscribe(c => c.TriggerBoosterStackChangedId, () => leftByACrash ??= CopyOfTheSave());
+
+        _game.Game.IapController.OnStoreItemClick(401, showPurchasePopup: false);
+
+        Assert.True(User.UserGem < gems);
+        using var left = new SQLiteConnection(leftByACrash!, SQLiteOpenFlags.ReadOnly);
+        Assert.Equal(gems, left.ExecuteScalar<long>("select gem + buffer_gem from user_data"));
     }
 
     [Fact]
@@ -72,6 +110,14 @@ public sealed class ShopFaultTests : IDisposable
         _game.Wait(0.2f);
 
         Assert.Equal([false], answers);
+    }
+
+    private string CopyOfTheSave()
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(_game.DataFolder, "crash")).FullName;
+        foreach (var file in Directory.EnumerateFiles(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName + "*"))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return Path.Combine(copy, SQLiteDatabaseService.DefaultUserFileName);
     }
 
     /// <summary>Claims to have a video, which then cannot be shown.</summary>

@@ -12,7 +12,7 @@ public enum KillMoment
     /// <summary>Gems bought for real money, through the store's stand-in and its confirmation.</summary>
     StorePurchase,
 
-    /// <summary>A lot won at auction, and paid for in coins as the auction ends.</summary>
+    /// <summary>A house's cooldown rushed for gems, and a lot won there and paid for in coins as the auction ends.</summary>
     Auction,
 
     /// <summary>A caretaker recruited for gems.</summary>

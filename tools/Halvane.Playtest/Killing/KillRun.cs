@@ -98,6 +98,9 @@ public static class KillRun
     private static ProcessStartInfo VictimStart(KillMoment moment, string folder, int seed)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // A killed runtime cannot remove its diagnostic pipes, which would pile up in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(KillRun).Assembly.Location);
         foreach (var argument in new[] { "kill-victim", "--moment", moment.ToString(), "--data-dir", folder, "--seed", $"{seed}" })

@@ -1,3 +1,4 @@
+using Halvane.Data.Models.Artifacts;
 using Halvane.Playtest.Driving;
 
 namespace Halvane.Playtest.Killing;
@@ -27,8 +28,17 @@ public sealed class SaveTemplates(string workFolder, int seed)
 
     private static void RichEarlyGame(GameDriver driver)
     {
-        driver.Game.UserService.GainCurrency(CurrencyType.Coin, 1_000_000);
-        driver.Game.UserService.GainCurrency(CurrencyType.Gem, 500);
+        var (game, user) = (driver.Game, driver.Game.UserService);
+        user.GainCurrency(CurrencyType.Coin, 1_000_000);
+        user.GainCurrency(CurrencyType.Gem, 500);
+
+        // What no house sells is owned already, so that the next house opens as the lots of the first are won, as a collector's would.
+        var sold = game.AuctionHouseController.GetUserAuctionList()
+            .SelectMany(house => game.AuctionHouseController.GetUserAuctionPoolData(house.AuctionId).Values.SelectMany(level => level))
+            .Select(item => item.Id)
+            .ToHashSet();
+        foreach (var artifact in user.GetUserArtifactList().Where(artifact => artifact.MuseumId == user.CurrentMuseumId && !artifact.IsOwned && !sold.Contains(artifact.Id)))
+            game.ArtifactController.GainArtifact(artifact.Id, ArtifactObtainMethod.Auction, 100);
     }
 
     private static void LateGameWithServerSave(GameDriver driver)

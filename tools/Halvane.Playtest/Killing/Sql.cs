@@ -15,5 +15,6 @@ public static class Sql
 
     public static string AttemptsAt(int gachaId) => $"select attempts from user_gacha where gacha_id = {gachaId}";
 
-    public static string RushedHouse(int auctionId) => $"select count(*) from user_auction where auction_id = {auctionId} and remain_time <= 0";
+    /// <summary>A rushed house stays open, or in progress once it is entered, until that auction ends.</summary>
+    public static string RushedHouse(int auctionId) => $"select count(*) from user_auction where auction_id = {auctionId} and (remain_time <= 0 or in_progress)";
 }

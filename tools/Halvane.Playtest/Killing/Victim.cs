@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Halvane.Data.Models.Auctions;
 using Halvane.Data.Service;
+using Halvane.Game.Auctions.Views.Houses;
 using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Shop.Views.Recruiting;
@@ -13,6 +15,9 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
     /// <summary>Printed when the moment begins, from which the kill is timed.</summary>
     public const string ArmedLine = "armed";
 
+    /// <summary>The screen as it was when the victim failed, in its data folder.</summary>
+    public const string FailurePicture = "failure.png";
+
     /// <summary>30 cash for 40 gems.</summary>
     public const int GemProduct = 301;
 
@@ -21,10 +26,13 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
 
     public const int GemMachine = 3;
 
-    public const int AuctionHouse = 1;
-
     /// <summary>Added to the gems after each restore, so that a save tells whether it is the restored one.</summary>
     public const long RestoreMarker = 777;
+
+    private const float MinimumRushSeconds = 10;
+
+    /// <summary>Enough coins to outbid everyone in the dearer houses too.</summary>
+    private const long AuctionPurse = 20_000_000;
 
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
 
@@ -48,7 +56,17 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
             Arm();
         for (var round = 1; clock.Elapsed < Lifetime; round++)
         {
-            victim.Act(moment);
+            try
+            {
+                victim.Act(moment);
+            }
+            catch
+            {
+                // What the screen showed is what tells a gap of the driving from a fault of the game.
+                driver.Look(Path.Combine(folder, FailurePicture));
+                throw;
+            }
+
             Console.WriteLine($"round {round}");
         }
 
@@ -149,12 +167,18 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
         driver.Until(() => driver.TopView is GachaView, "the machines again", 10);
     }
 
+    /// <summary>Rushes the first house still selling for gems if it is cooling down, as a player in a hurry does, and wins a lot there.</summary>
     private void WinAuction()
     {
-        // The house's cooldown is waived, so that each round is a lot won and paid for.
         driver.BackToMuseum();
-        driver.Game.AuctionHouseController.RecoverAuction(AuctionHouse);
-        driver.EnterHouse(AuctionHouse);
+        if (User.UserCoin < AuctionPurse)
+            User.GainCurrency(CurrencyType.Coin, AuctionPurse);
+        driver.Views.GoToAuctionEntryView();
+        var house = OpenHouse();
+        var path = $"{house.Name}/BtnEnter";
+        if (house.State == AuctionEntryElementView.StateEnum.ComingSoon)
+            Rush(house.UserAuction!, path);
+        driver.Tap(path);
         driver.PlanEvent(null);
         driver.StartOn(fake: false);
         driver.WinLot();
@@ -171,6 +195,35 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
         driver.Tap("BtnDone");
         driver.Until(() => driver.TopView is not AuctionResultView, "the way out of the results", 60);
         driver.BackToMuseum();
+    }
+
+    /// <summary>The first house of the list that still has lots to sell and lets the player in, now or for gems.</summary>
+    private AuctionEntryElementView OpenHouse()
+    {
+        driver.Settle();
+        return driver.TopView!.Descendants().OfType<AuctionEntryElementView>()
+            .Where(row => row.Active && row.State is AuctionEntryElementView.StateEnum.Available or AuctionEntryElementView.StateEnum.ComingSoon)
+            .MinBy(row => row.UserAuction!.AuctionId)
+            ?? throw new InvalidOperationException("Every house is sold out or locked: the template holds too few lots for the rounds of one victim.");
+    }
+
+    private void Rush(IUserAuction house, string enter)
+    {
+        // A cooldown that ends by itself while the popup opens would look like a rush that was never paid for.
+        if (house.RemainTime < MinimumRushSeconds)
+        {
+            driver.Until(() => house.RemainTime <= 0, "the end of a short cooldown");
+            return;
+        }
+
+        var price = driver.Game.GemRecoveryService.GetRushGemCost(house.RemainTime);
+        TopUpGems(price);
+        Buy(Sql.Gems, Sql.RushedHouse(house.AuctionId), price, () =>
+        {
+            driver.Tap(enter);
+            driver.Tap("BtnYes");
+            driver.Until(() => house.RemainTime <= 0, "the rushed house");
+        });
     }
 
     private void Upload()

@@ -11,6 +11,8 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
     // Stays after it has been called, so that a late or repeated delivery reaches the latest caller.
     private Action<int, bool>? _cb;
 
+    public event Action? PurchaseUnclaimed;
+
     /// <summary>The SKUs that were paid for while nobody was waiting for them.</summary>
     private static string[] BoughtBundleSet
     {
@@ -81,6 +83,7 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
         if (_cb is null || !_storeIdBySku.TryGetValue(sku, out var storeId))
         {
             AddBundleIdToSet(sku);
+            PurchaseUnclaimed?.Invoke();
             return;
         }
 

@@ -42,6 +42,9 @@ public sealed partial class IapController : Disposable, IIapController
                 UpdateStoreCoinAmounts();
         }));
         UpdateStoreCoinAmounts();
+        AddDisposable(new DisposeAction<IIapManager>(_bridge, bridge => bridge.PurchaseUnclaimed -= ClaimUnclaimedPurchases));
+        _bridge.PurchaseUnclaimed += ClaimUnclaimedPurchases;
+        ClaimUnclaimedPurchases();
     }
 
     public IUserIapStore? TriggerNonConsumablePurchased { get; private set => SetTrigger(ref field, value); }
@@ -128,6 +131,19 @@ public sealed partial class IapController : Disposable, IIapController
         if (product.IsBundle() && product.IsNonConsumable)
             TriggerNonConsumablePurchased = offer;
         _user.CommitSave();
+    }
+
+    /// <summary>
+    /// Grants what was paid for while nobody waited, at once rather than at the player's next tap on the same product, which may never come.
+    /// The claim takes the record before it grants, so that nothing is granted twice.
+    /// </summary>
+    private void ClaimUnclaimedPurchases()
+    {
+        foreach (var product in _products.Where(product => product.IsIapPurchase() && IapManager.HasBoughtBundle(product.Sku)).ToList())
+        {
+            if (!(product.IsNonConsumable && _store.IsBundlePurchased(product.IapStoreId)))
+                OnStoreItemClick(product.IapStoreId, showPurchasePopup: false);
+        }
     }
 
     private static List<IapStoreBundle> ItemsOf(IapStore product) => product.BundleDetail?.BundleDetailList ?? [];
