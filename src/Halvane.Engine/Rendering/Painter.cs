@@ -8,8 +8,9 @@ namespace Halvane.Engine.Rendering;
 /// </summary>
 public sealed class Painter
 {
+    // No mipmaps: what is drawn well below its raster's scale is small and mostly shrinking away, and the window's GL pays a long stall
+    // the first time it samples one.
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
-    private static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
     private static readonly RasterCache Rasters = new();
 
@@ -49,7 +50,7 @@ public sealed class Painter
         if (Raster(RasterCache.KeyOf(layer, State.RestScale * restScale, scale)) is not { } raster)
             return;
         SetMatrix(toDevice);
-        _canvas.DrawImage(raster.Image, raster.Bounds, scale < raster.Scale * 0.6f ? Reduced : Smooth, ImagePaint(tint, isGrey));
+        _canvas.DrawImage(raster.Image, raster.Bounds, Smooth, ImagePaint(tint, isGrey));
     }
 
     /// <summary>Stretches a layer of a drawing over <paramref name="box"/>, keeping the size of its borders.</summary>
