@@ -62,7 +62,7 @@ public static class DesktopGame
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         scene.Load(GameScenes.Splash);
-        RunFrames(scene, window, audio);
+        RunFrames(scene, window, audio, new StartupTimes(log));
         scene.Quit();
 
         void QuitOnSignal(PosixSignalContext signal)
@@ -72,7 +72,7 @@ public static class DesktopGame
         }
     }
 
-    private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio)
+    private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio, StartupTimes startup)
     {
         var input = new WindowInput();
         var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
@@ -99,9 +99,11 @@ public static class DesktopGame
             }
 
             input.Forward(scene.Input);
+            startup.FrameStarting();
             scene.Step(MathF.Min(seconds, MaxFrameSeconds));
             audio.Update();
             window.Show(scene);
+            startup.FrameShown(scene);
         }
     }
 }
