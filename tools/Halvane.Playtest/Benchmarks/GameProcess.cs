@@ -52,6 +52,17 @@ internal sealed class GameProcess : IDisposable
         return 100 * (_process.TotalProcessorTime - before) / Stopwatch.GetElapsedTime(start);
     }
 
+    /// <summary>
+    /// Presses the back key twice, a second apart, for the news and the offer that a returning player meets. The keys go to the window
+    /// under the pointer, which is put in the middle of the screen, where the game opens.
+    /// </summary>
+    public void CloseStartPopups()
+    {
+        using var keys = Process.Start("xdotool", "sleep 1 mousemove --polar 0 0 key Escape sleep 1 key Escape sleep 1")
+            ?? throw new InvalidOperationException("xdotool did not start.");
+        keys.WaitForExit();
+    }
+
     /// <summary>Waits for the game to log a line of that format, and gives the number in it.</summary>
     /// <param name="format">A format with one placeholder, for a whole number.</param>
     /// <exception cref="TimeoutException">The game ended, or did not log it in time.</exception>
@@ -68,6 +79,10 @@ internal sealed class GameProcess : IDisposable
 
         throw new TimeoutException($"The game did not log \"{format}\". {(_process.HasExited ? $"It ended with {_process.ExitCode}." : "")} {Output()}");
     }
+
+    /// <summary>The lines that the game has logged as errors, each with what follows it, such as a stack.</summary>
+    public IEnumerable<string> LoggedErrors() =>
+        Regex.Split(ReadLog(), @"(?m)^(?=\d{4}-\d\d-\d\d )").Where(entry => entry.Contains(" [ERR] ", StringComparison.Ordinal));
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Desktop;
 
 namespace Halvane.Playtest.Benchmarks;
@@ -5,7 +6,7 @@ namespace Halvane.Playtest.Benchmarks;
 /// <summary>The figures that only the real game's own process can give: its start-up, its peak memory, and its cost when minimised.</summary>
 internal static class ProcessBench
 {
-    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Minimised = TimeSpan.FromSeconds(30);
 
@@ -42,6 +43,7 @@ internal static class ProcessBench
             CopyLateSave(seed, folder.FullName);
             using var game = new GameProcess(folder.FullName);
             game.WaitForLogged(StartupTimes.PlayableLine);
+            game.CloseStartPopups();
             figures["shown_cpu_percent"] = game.CorePercentOver(Shown);
 
             if (WindowMinimiser.Minimise(game.Id) == 0)
@@ -49,6 +51,8 @@ internal static class ProcessBench
             Thread.Sleep(Settling);
             figures["minimised_cpu_percent"] = game.CorePercentOver(Minimised);
             figures["rss_mb"] = game.PeakResidentMegabytes;
+            foreach (var error in game.LoggedErrors())
+                Console.Error.WriteLine($"bench: the game logged an error: {error.TrimEnd()}");
         }
         finally
         {
@@ -60,10 +64,14 @@ internal static class ProcessBench
     {
         using var driver = Saves.Late(seed);
 
-        // The quit handling saves everything and closes the database, so that its files can be copied whole.
+        // The save was made on the headless calendar, and its last stamp must not be ahead of the computer's clock, which the game reads.
+        // The quit handling stamps it, saves everything and closes the database, so that its files can be copied whole.
+        driver.Host.Time.Now = DateTimeOffset.UtcNow;
         driver.Host.Scene.Quit();
         foreach (var file in Directory.EnumerateFiles(driver.DataFolder))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        if (!File.Exists(Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName)))
+            throw new InvalidOperationException($"The late save has no {SQLiteDatabaseService.DefaultUserFileName} to copy.");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
