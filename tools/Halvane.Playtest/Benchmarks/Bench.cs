@@ -105,11 +105,15 @@ public sealed class Bench(GameWindow window)
         // The standard output is the figures' alone.
         var bot = new Bot(driver, seed, journal: Console.Error);
         var started = Stopwatch.GetTimestamp();
-        bot.PlayFor(TimeSpan.FromHours(1));
-        var afterOneHour = GC.GetTotalMemory(forceFullCollection: true);
-        bot.PlayFor(TimeSpan.FromHours(hours - 1));
-        _figures["heap_growth_mb"] = (GC.GetTotalMemory(forceFullCollection: true) - afterOneHour) / Megabyte;
-        Console.Error.WriteLine($"bench: {hours} hours of play took {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s");
+        var heaps = new List<double>();
+        for (var hour = 0; hour < hours; hour++)
+        {
+            bot.PlayFor(TimeSpan.FromHours(1));
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true) / Megabyte);
+        }
+
+        _figures["heap_growth_mb"] = heaps[^1] - heaps[0];
+        Console.Error.WriteLine($"bench: {hours} hours of play took {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s; the live heap after each, in MB: {string.Join(" ", heaps.Select(heap => $"{heap:0.00}"))}");
         _figures["offline_ratio"] = CostOfBeingAway(TimeSpan.FromDays(365)) / CostOfBeingAway(TimeSpan.FromHours(1));
 
         // With the first frame after it, which catches up whatever runs on the real clock.
