@@ -13,6 +13,7 @@ public sealed class Bench(GameWindow window)
     private const int Height = 960;
     private const int Frames = 1500;
     private const int StartRuns = 5;
+    private const int AwaySamples = 21;
     private const double Megabyte = 1024 * 1024;
 
     private readonly OrderedDictionary<string, double> _figures = [];
@@ -114,14 +115,27 @@ public sealed class Bench(GameWindow window)
 
         _figures["heap_growth_mb"] = heaps[^1] - heaps[0];
         Console.Error.WriteLine($"bench: {hours} hours of play took {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s; the live heap after each, in MB: {string.Join(" ", heaps.Select(heap => $"{heap:0.00}"))}");
-        _figures["offline_ratio"] = CostOfBeingAway(TimeSpan.FromDays(365)) / CostOfBeingAway(TimeSpan.FromHours(1));
+        _figures["offline_ratio"] = OfflineRatio(driver);
+    }
+
+    /// <summary>Taken in turns, so that a drift in the machine's speed weighs on both alike.</summary>
+    private static double OfflineRatio(GameDriver driver)
+    {
+        var (year, hour) = (new List<double>(), new List<double>());
+        for (var i = 0; i < AwaySamples; i++)
+        {
+            year.Add(CostOfBeingAway(TimeSpan.FromDays(365)));
+            hour.Add(CostOfBeingAway(TimeSpan.FromHours(1)));
+        }
+
+        return new Samples(year).Median / new Samples(hour).Median;
 
         // With the first frame after it, which catches up whatever runs on the real clock.
-        double CostOfBeingAway(TimeSpan span) => new Samples(15, () =>
+        double CostOfBeingAway(TimeSpan span) => Samples.Time(() =>
         {
             driver.Host.StayAway(span);
             driver.Host.Step();
-        }).Median;
+        });
     }
 
     private void ShowFrame(GameDriver driver)

@@ -29,8 +29,8 @@ internal static class ProcessBench
             }
         }
 
-        figures["first_frame_ms"] = Median(firstFrames);
-        figures["load_ms"] = Median(loads);
+        figures["first_frame_ms"] = new Samples(firstFrames).Median;
+        figures["load_ms"] = new Samples(loads).Median;
         Console.Error.WriteLine($"bench: {runs} new installs: first frame {firstFrames.Min()} to {firstFrames.Max()} ms, load {loads.Min()} to {loads.Max()} ms");
     }
 
@@ -73,6 +73,4 @@ internal static class ProcessBench
         if (!File.Exists(Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName)))
             throw new InvalidOperationException($"The late save has no {SQLiteDatabaseService.DefaultUserFileName} to copy.");
     }
-
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }
