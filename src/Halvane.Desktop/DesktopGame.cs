@@ -63,7 +63,7 @@ public static class DesktopGame
         scene.Load(GameScenes.Splash);
         try
         {
-            RunFrames(scene, window, audio);
+            RunFrames(scene, window, audio, new StartupTimes(log));
             scene.Quit();
         }
         catch (Exception e) when (e is not StartupException)
@@ -99,7 +99,7 @@ public static class DesktopGame
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
 
-    private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio)
+    private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio, StartupTimes startup)
     {
         var input = new WindowInput();
         var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
@@ -126,9 +126,11 @@ public static class DesktopGame
             }
 
             input.Forward(scene.Input);
+            startup.FrameStarting();
             scene.Step(MathF.Min(seconds, MaxFrameSeconds));
             audio.Update();
             window.Show(scene);
+            startup.FrameShown(scene);
         }
     }
 }

@@ -22,8 +22,13 @@ var days = new Option<int>("--days") { Description = "How many days to play.", D
 var play = new Command("play", "Plays from a new install, four sittings a day, and prints when each milestone fell.") { days, pictures };
 play.SetAction(args => Bot.Run(args.GetValue(days), args.GetValue(seed), args.GetValue(pictures)?.FullName));
 
-var hours = new Option<int>("--hours") { Description = "The hours of play over which the heap is watched.", DefaultValueFactory = _ => 10 };
-var bench = new Command("bench", "Opens a window, and prints frame, start-up and memory figures as JSON.") { hours };
+var hours = new Option<int>("--hours") { Description = "The hours of the bot's play over which the heap is watched, at least 2.", DefaultValueFactory = _ => 10 };
+hours.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int>() < 2)
+        result.AddError("--hours must be at least 2: the heap after the first hour is compared with that after the last.");
+});
+var bench = new Command("bench", "Opens a window and starts the real game, and prints frame, start-up and memory figures as JSON.") { hours };
 bench.SetAction(args => Bench.Run(args.GetValue(seed), args.GetValue(hours)));
 
 var killCount = new Option<int>("--count") { Description = "How many times to kill the game.", DefaultValueFactory = _ => 100 };

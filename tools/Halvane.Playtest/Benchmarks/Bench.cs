@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Halvane.Desktop;
+using Halvane.Playtest.Playing;
 using Raylib_cs;
 
 namespace Halvane.Playtest.Benchmarks;
@@ -11,11 +12,13 @@ public sealed class Bench(GameWindow window)
     private const int Width = 540;
     private const int Height = 960;
     private const int Frames = 1500;
+    private const int StartRuns = 5;
+    private const int AwaySamples = 21;
     private const double Megabyte = 1024 * 1024;
 
     private readonly OrderedDictionary<string, double> _figures = [];
 
-    /// <param name="hours">How long the game runs, unpainted, for the growth of the heap.</param>
+    /// <param name="hours">How long the bot plays, unpainted, for the growth of the heap.</param>
     public static int Run(int seed, int hours)
     {
         GameWindow.RequireDisplay();
@@ -27,25 +30,19 @@ public sealed class Bench(GameWindow window)
         driver.Idle(300);
         driver.BackToMuseum();
         bench.MeasureFrames(driver);
-        bench._figures["rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
+        bench._figures["rss_bench_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
         bench.MeasureOpening(driver, seed);
-        bench.MeasureLongRun(driver, hours);
+        bench.MeasureLongRun(driver, hours, seed);
 
         Console.WriteLine(JsonSerializer.Serialize(bench._figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3))));
         return 0;
     }
 
+    /// <summary>On the real game's own process, before this one's frames compete with it.</summary>
     private void MeasureStart(int seed)
     {
-        var splash = new HeadlessHost(GameScenes.Create(new()));
-        splash.Scene.Load(GameScenes.Splash);
-        splash.Step();
-        window.Show(splash.Scene);
-        _figures["first_frame_ms"] = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-        GameDriver? newInstall = null;
-        _figures["load_ms"] = Samples.Time(() => window.Show((newInstall = new GameDriver(seed)).Host.Scene));
-        newInstall?.Dispose();
+        ProcessBench.MeasureStart(_figures, StartRuns);
+        ProcessBench.MeasureLateGame(_figures, seed);
     }
 
     private void MeasureFloor()
@@ -101,15 +98,42 @@ public sealed class Bench(GameWindow window)
         _figures["open_ms"] = openings.All.Max(opening => opening.Worst);
     }
 
-    private void MeasureLongRun(GameDriver driver, int hours)
+    /// <summary>The bot plays the late save on, and the live heap after its first hour is compared with that after the last.</summary>
+    private void MeasureLongRun(GameDriver driver, int hours, int seed)
     {
-        driver.Idle(3600);
-        var afterOneHour = GC.GetTotalMemory(forceFullCollection: true);
-        driver.Idle((hours - 1) * 3600);
-        _figures["heap_growth_mb"] = (GC.GetTotalMemory(forceFullCollection: true) - afterOneHour) / Megabyte;
-        _figures["offline_ratio"] = CostOfBeingAway(TimeSpan.FromDays(365)) / CostOfBeingAway(TimeSpan.FromHours(1));
+        // The standard output is the figures' alone.
+        var bot = new Bot(driver, seed, journal: Console.Error);
+        var started = Stopwatch.GetTimestamp();
+        var heaps = new List<double>();
+        for (var hour = 0; hour < hours; hour++)
+        {
+            bot.PlayFor(TimeSpan.FromHours(1));
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true) / Megabyte);
+        }
 
-        double CostOfBeingAway(TimeSpan span) => new Samples(15, () => driver.Host.StayAway(span)).Median;
+        _figures["heap_growth_mb"] = heaps[^1] - heaps[0];
+        Console.Error.WriteLine($"bench: {hours} hours of play took {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s; the live heap after each, in MB: {string.Join(" ", heaps.Select(heap => $"{heap:0.00}"))}");
+        _figures["offline_ratio"] = OfflineRatio(driver);
+    }
+
+    /// <summary>Taken in turns, so that a drift in the machine's speed weighs on both alike.</summary>
+    private static double OfflineRatio(GameDriver driver)
+    {
+        var (year, hour) = (new List<double>(), new List<double>());
+        for (var i = 0; i < AwaySamples; i++)
+        {
+            year.Add(CostOfBeingAway(TimeSpan.FromDays(365)));
+            hour.Add(CostOfBeingAway(TimeSpan.FromHours(1)));
+        }
+
+        return new Samples(year).Median / new Samples(hour).Median;
+
+        // With the first frame after it, which catches up whatever runs on the real clock.
+        double CostOfBeingAway(TimeSpan span) => Samples.Time(() =>
+        {
+            driver.Host.StayAway(span);
+            driver.Host.Step();
+        });
     }
 
     private void ShowFrame(GameDriver driver)

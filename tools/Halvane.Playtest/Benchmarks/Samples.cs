@@ -7,7 +7,13 @@ internal sealed class Samples
 {
     private readonly double[] _sorted;
 
-    public Samples(int count, Action run) => _sorted = [.. Enumerable.Range(0, count).Select(_ => Time(run)).Order()];
+    public Samples(int count, Action run)
+        : this(Enumerable.Range(0, count).Select(_ => Time(run)))
+    {
+    }
+
+    /// <param name="milliseconds">Times taken one by one, where runs of two kinds are to take turns.</param>
+    public Samples(IEnumerable<double> milliseconds) => _sorted = [.. milliseconds.Order()];
 
     public double Median => Percentile(50);
 

@@ -13,10 +13,15 @@ public sealed partial class Bot
 
     private readonly GameDriver _driver;
     private readonly Random _random;
-    private readonly Diary _diary = new();
+    private readonly Diary _diary;
     private readonly Hands _hands;
 
-    private Bot(GameDriver driver, int seed) => (_driver, _random, _hands) = (driver, new Random(seed), new Hands(driver, _diary));
+    /// <param name="journal">Where the milestones are written as they fall; the standard output by default.</param>
+    internal Bot(GameDriver driver, int seed, TextWriter? journal = null)
+    {
+        (_driver, _random, _diary) = (driver, new Random(seed), new Diary(journal ?? Console.Out));
+        _hands = new Hands(driver, _diary);
+    }
 
     private GameLogicController Game => _driver.Game;
 
@@ -49,6 +54,9 @@ public sealed partial class Bot
         Console.WriteLine($"play: seed {seed}, {bot._diary.Day} days, {bot._diary.MilestoneCount} milestones, {driver.Faults.Found.Count} faults");
         return driver.Faults.Found.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>Plays on in one long sitting, on a game past its tutorial.</summary>
+    internal void PlayFor(TimeSpan span) => Sit(_driver.Host.Time.Now + span);
 
     private void Play(int days, string? folder)
     {

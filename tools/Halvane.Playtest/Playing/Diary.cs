@@ -2,8 +2,8 @@ using Halvane.Data.Models.Museums;
 
 namespace Halvane.Playtest.Playing;
 
-/// <summary>What the bot has met, and when.</summary>
-internal sealed class Diary
+/// <summary>What the bot has met, and when. Each milestone is written to <paramref name="journal"/> as it falls.</summary>
+internal sealed class Diary(TextWriter journal)
 {
     private readonly HashSet<string> _milestones = [];
     private readonly HashSet<string> _screens = [];
@@ -26,7 +26,7 @@ internal sealed class Diary
     public void Reach(string milestone)
     {
         if (_milestones.Add(milestone))
-            Console.WriteLine($"day {Day}: {milestone}");
+            journal.WriteLine($"day {Day}: {milestone}");
     }
 
     /// <summary>Notes the milestones of the museum that the player is in.</summary>
