@@ -4,6 +4,7 @@ namespace Halvane.Game.Simulation;
 public sealed partial class GameLogicController
 {
     private AuctionPreviewArtController _liveAuction = null!;
+    private IapController _store = null!;
 
     public UserService UserService { get; private set; } = null!;
 
@@ -158,7 +159,7 @@ public sealed partial class GameLogicController
             user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
             ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
 
-        IapController = new IapController(
+        IapController = _store = new IapController(
             IapManager, user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
             CaretakerController, user, DecorationController, BoosterController);
 

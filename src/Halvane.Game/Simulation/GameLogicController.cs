@@ -40,6 +40,7 @@ public sealed partial class GameLogicController
         _isTutorialFinished = TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial);
 
         ResumeUpdate(fromPause: false);
+        _store.ClaimUnclaimedPurchases();
     }
 
     public void StartGame()

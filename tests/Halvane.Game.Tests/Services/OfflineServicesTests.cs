@@ -67,6 +67,25 @@ public sealed class OfflineServicesTests : IDisposable
     }
 
     [Fact]
+    public void AStoredMailIsNotClaimedWhileTheDatabaseIsClosed()
+    {
+        var user = _driver.Game.UserService;
+        var connection = user.Connection!;
+        connection.InsertRow(new UserServerMail { Title = "Kept on this device only", Reward = """{"reward_detail": []}""" });
+        var platform = _driver.Game.Platform;
+        var mailBox = new MailService(platform.Web, platform.Servers);
+        mailBox.Init(connection, "newcomer", Common.GameCode, null);
+        var mail = mailBox.MailInfoList.Single(mail => mail.ServerMailId == 0);
+
+        MailInfo? claimed = null;
+        user.CommitDisconnectDBForUpload(() => mailBox.RemoveMail(mail.MailId, answer => claimed = answer), reconnectAfterCB: true);
+        user.CommitSave();
+
+        Assert.Null(claimed);
+        Assert.Contains(user.Connection!.ReadAll<UserServerMail>(), row => row.MailId == mail.MailId);
+    }
+
+    [Fact]
     public void EventsTakeTurnsByTheWeek()
     {
         _driver.Wait(0.2f);

@@ -34,6 +34,20 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
+    public void ABoostPaidForWhileNobodyWaitedRunsInFullAfterTheTimeAway()
+    {
+        // Bundle 501 holds booster 3, whose stack no boost is running on yet.
+        const int stackId = 2;
+        Assert.Equal(0, User.GetUserBoosterStack(stackId)!.RemainTime);
+        IapManager.AddBundleIdToSet(User.GetIapStore(501)!.Sku);
+
+        _game.Restart(away: TimeSpan.FromDays(1), isKilled: true);
+
+        var boostTime = User.GetBooster(3)!.BoosterTime;
+        Assert.InRange(User.GetUserBoosterStack(stackId)!.RemainTime, boostTime - 60, boostTime);
+    }
+
+    [Fact]
     public void APurchaseTheStoreHeldWhenTheGameDiedIsDeliveredAtTheNextStartAndGrantedOnce()
     {
         var before = User.UserGem;

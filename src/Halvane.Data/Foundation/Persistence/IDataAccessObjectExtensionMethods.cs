@@ -40,6 +40,9 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Marks the row for deletion by the next commit.</summary>
     public static void Remove(this IDataAccessObject row) => _unitOfWork?.MarkDeleted(row);
 
+    /// <summary>Forgets the row if it is still waiting to be inserted; answers whether it was.</summary>
+    public static bool CancelPendingInsert(this IDataAccessObject row) => _unitOfWork?.CancelInsert(row) ?? false;
+
     /// <summary>Inserts at once, bypassing the unit of work.</summary>
     public static bool Insert(this IDataAccessObject row) => Connection?.InsertRow(row) > 0;
 

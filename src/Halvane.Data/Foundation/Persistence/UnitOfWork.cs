@@ -45,6 +45,13 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
         }
     }
 
+    /// <summary>Takes the row out of the pending inserts, and answers whether it was one.</summary>
+    internal bool CancelInsert(IDataAccessObject entity)
+    {
+        lock (_lock)
+            return _inserted.Remove(entity);
+    }
+
     public void Commit()
     {
         lock (_lock)

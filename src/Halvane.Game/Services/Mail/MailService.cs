@@ -85,9 +85,8 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         try
         {
             // A mail fetched while the disk was full is not stored yet: dropping its pending insert is all that is left to do.
-            if (!row.Delete())
-                row.Remove();
-            return true;
+            // A stored one that the closed database cannot delete stays unclaimed, or it would come back at the next start.
+            return row.Delete() || row.CancelPendingInsert();
         }
         catch (SQLite.SQLiteException e) when (e.IsDiskFailure())
         {

@@ -44,7 +44,6 @@ public sealed partial class IapController : Disposable, IIapController
         UpdateStoreCoinAmounts();
         AddDisposable(new DisposeAction<IIapManager>(_bridge, bridge => bridge.PurchaseUnclaimed -= ClaimUnclaimedPurchases));
         _bridge.PurchaseUnclaimed += ClaimUnclaimedPurchases;
-        ClaimUnclaimedPurchases();
     }
 
     public IUserIapStore? TriggerNonConsumablePurchased { get; private set => SetTrigger(ref field, value); }
@@ -137,7 +136,8 @@ public sealed partial class IapController : Disposable, IIapController
     /// Grants what was paid for while nobody waited, at once rather than at the player's next tap on the same product, which may never come.
     /// The claim takes the record before it grants, so that nothing is granted twice.
     /// </summary>
-    private void ClaimUnclaimedPurchases()
+    /// <remarks>At start-up, call it only once the time away has been applied, which would otherwise use up the boosts it grants.</remarks>
+    public void ClaimUnclaimedPurchases()
     {
         foreach (var product in _products.Where(product => product.IsIapPurchase() && IapManager.HasBoughtBundle(product.Sku)).ToList())
         {
