@@ -14,6 +14,8 @@ internal sealed class RasterCache
     private readonly Dictionary<RasterKey, Raster> _rasters = [];
     private long _bytes;
     private long _frame;
+    private long _lastFrameMade = -1;
+    private bool _isTrimPutOff;
 
     /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
@@ -48,8 +50,10 @@ internal sealed class RasterCache
 
     public void EndFrame()
     {
-        if (_bytes > BudgetBytes)
+        // A frame that made rasters is the busy first frame of a screen: its trim waits for the next frame, but no longer.
+        if (_bytes > BudgetBytes && (_isTrimPutOff || _lastFrameMade < _frame))
             Trim();
+        _isTrimPutOff = _bytes > BudgetBytes;
         _frame++;
     }
 
@@ -98,6 +102,7 @@ internal sealed class RasterCache
 
     private void Add(RasterKey key, Raster raster)
     {
+        _lastFrameMade = _frame;
         raster.LastFrame = _frame;
         _rasters[key] = raster;
         _bytes += raster.Bytes;
