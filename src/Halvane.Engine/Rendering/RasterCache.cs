@@ -14,8 +14,6 @@ internal sealed class RasterCache
     private readonly Dictionary<RasterKey, Raster> _rasters = [];
     private long _bytes;
     private long _frame;
-    private long _lastFrameMade = -1;
-    private bool _isTrimPutOff;
 
     /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
@@ -50,10 +48,8 @@ internal sealed class RasterCache
 
     public void EndFrame()
     {
-        // A frame that made rasters is the busy first frame of a screen: its trim waits for the next frame, but no longer.
-        if (_bytes > BudgetBytes && (_isTrimPutOff || _lastFrameMade < _frame))
+        if (_bytes > BudgetBytes)
             Trim();
-        _isTrimPutOff = _bytes > BudgetBytes;
         _frame++;
     }
 
@@ -102,7 +98,6 @@ internal sealed class RasterCache
 
     private void Add(RasterKey key, Raster raster)
     {
-        _lastFrameMade = _frame;
         raster.LastFrame = _frame;
         _rasters[key] = raster;
         _bytes += raster.Bytes;
