@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Halvane.Engine.Assets;
+using Halvane.Engine.Rendering;
 using SkiaSharp;
 
 namespace Halvane.Desktop;
@@ -19,6 +20,7 @@ public sealed class GameWindow : IDisposable
     private readonly GRContext _context;
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
+    private bool _hasPaintedDrawKinds;
 
     /// <param name="size">Null to fit the monitor.</param>
     /// <param name="framesPerSecond">0 for no cap.</param>
@@ -100,6 +102,15 @@ public sealed class GameWindow : IDisposable
             var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
             (_surface, _surfaceSize) = (SKSurface.Create(_context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+        }
+
+        if (!_hasPaintedDrawKinds)
+        {
+            // Before anything is shown, so that no screen's first frame waits for the GL to build what it draws with.
+            // The flush comes first: a clear of the whole surface drops what is still waiting to be drawn on it.
+            DrawKinds.Paint(_surface.Canvas);
+            _context.Flush();
+            _hasPaintedDrawKinds = true;
         }
 
         _surface.Canvas.Clear(Letterbox);

@@ -103,14 +103,22 @@ internal sealed class RasterCache
         _bytes += raster.Bytes;
     }
 
+    // Arrays and a plain sort, not a query: the first trim comes in the busy first frame of a screen, and compiling the query's
+    // generic code there cost over 10 ms.
     private void Trim()
     {
-        foreach (var (key, raster) in _rasters.Where(entry => entry.Value.LastFrame < _frame).OrderBy(entry => entry.Value.LastFrame).ToList())
+        var (frames, keys, count) = (new long[_rasters.Count], new RasterKey[_rasters.Count], 0);
+        foreach (var (key, raster) in _rasters)
         {
-            if (_bytes <= BudgetBytes * 3 / 4)
-                break;
-            _rasters.Remove(key);
-            _bytes -= raster.Bytes;
+            if (raster.LastFrame < _frame)
+                (frames[count], keys[count++]) = (raster.LastFrame, key);
+        }
+
+        Array.Sort(frames, keys, 0, count);
+        for (var i = 0; i < count && _bytes > BudgetBytes * 3 / 4; i++)
+        {
+            _rasters.Remove(keys[i], out var raster);
+            _bytes -= raster!.Bytes;
             raster.Image.Dispose();
         }
     }

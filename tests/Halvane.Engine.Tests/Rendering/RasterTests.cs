@@ -44,6 +44,28 @@ public sealed class RasterTests
         Assert.Contains(pixels.GetPixelSpan<uint>().ToArray(), pixel => pixel != 0xff000000);
     }
 
+    [Fact]
+    public void OverBudgetTheRastersDrawnLongestAgoGoFirst()
+    {
+        // Each raster is 4 MB, so the budget is passed several times over.
+        var cache = new RasterCache();
+        var keys = Enumerable.Range(0, 24).Select(_ => RasterCache.KeyOf(Layer(1000, 1000, SKColors.Teal), 1, 1)).ToList();
+        foreach (var key in keys)
+        {
+            cache.Get(keys[0]);
+            cache.Get(key);
+            cache.EndFrame();
+        }
+
+        var kept = keys.Select(cache.Has).ToList();
+        Assert.True(kept[0], "the raster drawn in every frame was dropped");
+        Assert.False(kept[1]);
+        Assert.True(kept[^1]);
+        var firstKept = kept.IndexOf(true, 1);
+        Assert.All(kept[firstKept..], Assert.True);
+        Assert.InRange(firstKept, 10, 20);
+    }
+
     private static Drawing Drawing(DrawingLayer layer) => new("Test/drawing", layer.Bounds, [layer], DrawingValues.None);
 
     /// <summary>Stripes and a round shape that cross many bands of rows, each edge at a fraction of a pixel.</summary>
