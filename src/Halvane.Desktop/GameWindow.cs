@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
     private readonly GRContext _context;
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
-    private bool _hasPaintedDrawKinds;
+    private int _framesShown;
 
     /// <param name="size">Null to fit the monitor.</param>
     /// <param name="framesPerSecond">0 for no cap.</param>
@@ -104,13 +104,12 @@ public sealed class GameWindow : IDisposable
             (_surface, _surfaceSize) = (SKSurface.Create(_context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
         }
 
-        if (!_hasPaintedDrawKinds)
+        // After the first picture, a part a frame, so that the splash shows at once and no screen's first frame waits for the GL
+        // to build what it draws with. The flush comes first: a clear of the whole surface drops what is still waiting to be drawn on it.
+        if (_framesShown++ is > 0 and var frame && frame <= DrawKinds.Parts)
         {
-            // Before anything is shown, so that no screen's first frame waits for the GL to build what it draws with.
-            // The flush comes first: a clear of the whole surface drops what is still waiting to be drawn on it.
-            DrawKinds.Paint(_surface.Canvas);
+            DrawKinds.Paint(_surface.Canvas, frame - 1);
             _context.Flush();
-            _hasPaintedDrawKinds = true;
         }
 
         _surface.Canvas.Clear(Letterbox);

@@ -6,7 +6,7 @@ namespace Halvane.Engine.Rendering;
 /// <summary>
 /// Paints a small sample of each kind of draw that <see cref="Painter"/> and the widgets make, under each kind of clip and turn.
 /// A GPU canvas builds a program the first time it meets a kind, which on a software GL costs several milliseconds each in the
-/// first frame of whichever screen uses it first; painted once before the game is shown, all of them are paid for there.
+/// first frame of whichever screen uses it first; painted while the splash shows, all of them are paid for there.
 /// </summary>
 public static class DrawKinds
 {
@@ -21,8 +21,28 @@ public static class DrawKinds
 
     private enum ClipKind { None, Rect, RoundRect }
 
-    /// <summary>Paints the samples from the canvas's top left corner; the caller flushes and then clears it.</summary>
+    /// <summary>How many parts <see cref="Paint(SKCanvas, int)"/> paints the samples in: one for each clip and turn.</summary>
+    public static int Parts => Clips.Length;
+
+    // A turned clip needs a clip to turn.
+    private static readonly (ClipKind Clip, bool ClipTurned, bool DrawTurned)[] Clips =
+    [
+        .. from clip in Enum.GetValues<ClipKind>()
+           from clipTurned in (bool[])[false, true]
+           from drawTurned in (bool[])[false, true]
+           where clip != ClipKind.None || !clipTurned
+           select (clip, clipTurned, drawTurned),
+    ];
+
+    /// <summary>Paints every sample from the canvas's top left corner; the caller flushes and then clears it.</summary>
     public static void Paint(SKCanvas canvas)
+    {
+        for (var part = 0; part < Parts; part++)
+            Paint(canvas, part);
+    }
+
+    /// <summary>Paints one part of the samples, in its own place, so that the cost can be spread over several frames.</summary>
+    public static void Paint(SKCanvas canvas, int part)
     {
         using var sample = Sample();
         using var text = SKTextBlob.Create("Ag", Fonts.Font(Fonts.GlyphOf('A', FontWeight.SemiBold).Face, 14));
@@ -31,28 +51,21 @@ public static class DrawKinds
         using var clipShape = new SKRoundRect(Inner, 5);
         var draws = Draws(sample, text, gradient, paint);
 
-        var place = 0;
-        foreach (var clip in Enum.GetValues<ClipKind>())
+        var (clip, clipTurned, drawTurned) = Clips[part];
+        var place = part * draws.Count;
+        foreach (var draw in draws)
         {
-            foreach (var (clipTurned, drawTurned) in (ReadOnlySpan<(bool, bool)>)[(false, false), (false, true), (true, false), (true, true)])
-            {
-                if (clip == ClipKind.None && clipTurned)
-                    continue;
-                foreach (var draw in draws)
-                {
-                    var (row, column) = Math.DivRem(place++, Columns);
-                    var saved = canvas.Save();
-                    canvas.SetMatrix(SKMatrix.CreateTranslation(column * Cell, row * Cell));
-                    canvas.RotateDegrees(clipTurned ? Turn : 0, Cell / 2, Cell / 2);
-                    if (clip == ClipKind.Rect)
-                        canvas.ClipRect(Inner);
-                    else if (clip == ClipKind.RoundRect)
-                        canvas.ClipRoundRect(clipShape, antialias: true);
-                    canvas.RotateDegrees((drawTurned ? Turn : 0) - (clipTurned ? Turn : 0), Cell / 2, Cell / 2);
-                    draw(canvas);
-                    canvas.RestoreToCount(saved);
-                }
-            }
+            var (row, column) = Math.DivRem(place++, Columns);
+            var saved = canvas.Save();
+            canvas.SetMatrix(SKMatrix.CreateTranslation(column * Cell, row * Cell));
+            canvas.RotateDegrees(clipTurned ? Turn : 0, Cell / 2, Cell / 2);
+            if (clip == ClipKind.Rect)
+                canvas.ClipRect(Inner);
+            else if (clip == ClipKind.RoundRect)
+                canvas.ClipRoundRect(clipShape, antialias: true);
+            canvas.RotateDegrees((drawTurned ? Turn : 0) - (clipTurned ? Turn : 0), Cell / 2, Cell / 2);
+            draw(canvas);
+            canvas.RestoreToCount(saved);
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class Bench(GameWindow window)
         using var window = new GameWindow(new(Width, Height), framesPerSecond: 0);
         var bench = new Bench(window);
         bench.MeasureStart(seed);
+        bench.ShowSplash();
         bench.MeasureFloor();
         using var driver = Saves.Late(seed);
         driver.Idle(300);
@@ -43,6 +44,18 @@ public sealed class Bench(GameWindow window)
     {
         ProcessBench.MeasureStart(_figures, StartRuns);
         ProcessBench.MeasureLateGame(_figures, seed);
+    }
+
+    /// <summary>As the game's window does, this one shows the splash for a second before anything is measured in it.</summary>
+    private void ShowSplash()
+    {
+        var splash = new HeadlessHost(GameScenes.Create(new()));
+        splash.Scene.Load(GameScenes.Splash);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            splash.Step();
+            window.Show(splash.Scene);
+        }
     }
 
     private void MeasureFloor()
