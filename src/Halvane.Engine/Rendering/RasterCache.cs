@@ -9,11 +9,19 @@ internal sealed class RasterCache
     private const float MaxSide = 4096;
     private const float ScaleSteps = 100;
 
-    private const int BandRows = 64;
+    private const int BandRows = 32;
+
+    // Letting go of a raster also frees its texture in the GL, which adds up: a whole trim at once cost a busy frame milliseconds.
+    private const int MostDropsPerFrame = 32;
 
     private readonly Dictionary<RasterKey, Raster> _rasters = [];
+
+    // The least recently drawn first, so that a trim needs no sort: compiling one in the busy first frame of a screen,
+    // where the first trim tends to fall, cost milliseconds.
+    private readonly LinkedList<RasterKey> _byUse = [];
     private long _bytes;
     private long _frame;
+    private bool _isTrimming;
 
     /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
@@ -32,8 +40,9 @@ internal sealed class RasterCache
     {
         if (!_rasters.TryGetValue(key, out var raster))
             Add(key, raster = Rasterise([key])[0]);
+        else if (raster.LastFrame != _frame)
+            MarkUsed(raster);
 
-        raster.LastFrame = _frame;
         return raster;
     }
 
@@ -46,9 +55,11 @@ internal sealed class RasterCache
             Add(missing[i], made[i]);
     }
 
+    /// <summary>Once over the budget, drops a few rasters a frame until three quarters of it are left.</summary>
     public void EndFrame()
     {
-        if (_bytes > BudgetBytes)
+        _isTrimming = _bytes > BudgetBytes || (_isTrimming && _bytes > BudgetBytes * 3 / 4);
+        if (_isTrimming)
             Trim();
         _frame++;
     }
@@ -99,26 +110,29 @@ internal sealed class RasterCache
     private void Add(RasterKey key, Raster raster)
     {
         raster.LastFrame = _frame;
+        raster.Use = _byUse.AddLast(key);
         _rasters[key] = raster;
         _bytes += raster.Bytes;
     }
 
-    // Arrays and a plain sort, not a query: the first trim comes in the busy first frame of a screen, and compiling the query's
-    // generic code there cost over 10 ms.
+    private void MarkUsed(Raster raster)
+    {
+        raster.LastFrame = _frame;
+        _byUse.Remove(raster.Use!);
+        _byUse.AddLast(raster.Use!);
+    }
+
+    /// <summary>Drops what was drawn longest ago. What this frame drew stays.</summary>
     private void Trim()
     {
-        var (frames, keys, count) = (new long[_rasters.Count], new RasterKey[_rasters.Count], 0);
-        foreach (var (key, raster) in _rasters)
+        for (var dropped = 0; dropped < MostDropsPerFrame && _bytes > BudgetBytes * 3 / 4; dropped++)
         {
-            if (raster.LastFrame < _frame)
-                (frames[count], keys[count++]) = (raster.LastFrame, key);
-        }
+            if (_byUse.First is not { } oldest || _rasters[oldest.Value] is not { } raster || raster.LastFrame == _frame)
+                return;
 
-        Array.Sort(frames, keys, 0, count);
-        for (var i = 0; i < count && _bytes > BudgetBytes * 3 / 4; i++)
-        {
-            _rasters.Remove(keys[i], out var raster);
-            _bytes -= raster!.Bytes;
+            _byUse.RemoveFirst();
+            _rasters.Remove(oldest.Value);
+            _bytes -= raster.Bytes;
             raster.Image.Dispose();
         }
     }
@@ -129,6 +143,9 @@ internal sealed class RasterCache
         public long Bytes { get; } = 4L * Image.Width * Image.Height;
 
         public long LastFrame { get; set; }
+
+        /// <summary>Its place in the order of use.</summary>
+        public LinkedListNode<RasterKey>? Use { get; set; }
 
         public SKRect ToPixels(SKRect area) =>
             SKRect.Create((area.Left - Bounds.Left) * Scale, (area.Top - Bounds.Top) * Scale, area.Width * Scale, area.Height * Scale);

@@ -66,6 +66,27 @@ public sealed class RasterTests
         Assert.InRange(firstKept, 10, 20);
     }
 
+    [Fact]
+    public void FarOverBudgetTheTrimIsSpreadOverFramesAndEndsAtThreeQuarters()
+    {
+        // 96 rasters of 1 MB, all drawn in one frame, against a budget of 48 MB.
+        var cache = new RasterCache();
+        var keys = Enumerable.Range(0, 96).Select(_ => RasterCache.KeyOf(Layer(512, 512, SKColors.Teal), 1, 1)).ToList();
+        cache.Fill(keys);
+        cache.EndFrame();
+        var keptInTheirFrame = keys.Count(cache.Has);
+        cache.EndFrame();
+        var keptAfterOne = keys.Count(cache.Has);
+
+        for (var frame = 0; frame < 10; frame++)
+            cache.EndFrame();
+
+        Assert.Equal(96, keptInTheirFrame);
+        Assert.InRange(keptAfterOne, 37, 95);
+        Assert.Equal(36, keys.Count(cache.Has));
+        Assert.True(cache.Has(keys[^1]), "the newest raster was dropped before older ones");
+    }
+
     private static Drawing Drawing(DrawingLayer layer) => new("Test/drawing", layer.Bounds, [layer], DrawingValues.None);
 
     /// <summary>Stripes and a round shape that cross many bands of rows, each edge at a fraction of a pixel.</summary>
