@@ -6,6 +6,7 @@ public sealed partial class GameLogicController
     private static GameLogicController? _instance;
 
     private bool _isTutorialFinished;
+    private bool _isFacebookSaveDue;
 
     public static GameLogicController Instance => _instance ??= new GameLogicController();
 
@@ -100,11 +101,15 @@ public sealed partial class GameLogicController
 
         _serverEvents.ProgressTime(deltaTime);
 
-        if (CloudDataService.NeedFacebookSave)
+        // A gain asks for the save while a tap is handled, and that frame also opens what the tap brought up, so the save takes the next.
+        if (_isFacebookSaveDue)
         {
-            CloudDataService.NeedFacebookSave = false;
+            _isFacebookSaveDue = false;
             DoFacebookSave();
         }
+
+        if (CloudDataService.NeedFacebookSave)
+            (CloudDataService.NeedFacebookSave, _isFacebookSaveDue) = (false, true);
     }
 
     /// <summary>Applies the time since the player was last seen.</summary>
