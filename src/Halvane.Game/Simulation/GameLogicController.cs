@@ -6,7 +6,6 @@ public sealed partial class GameLogicController
     private static GameLogicController? _instance;
 
     private bool _isTutorialFinished;
-    private bool _isFacebookSaveDue;
 
     public static GameLogicController Instance => _instance ??= new GameLogicController();
 
@@ -101,15 +100,11 @@ public sealed partial class GameLogicController
 
         _serverEvents.ProgressTime(deltaTime);
 
-        // A gain asks for the save while a tap is handled, and that frame also opens what the tap brought up, so the save takes the next.
-        if (_isFacebookSaveDue)
+        if (CloudDataService.NeedFacebookSave)
         {
-            _isFacebookSaveDue = false;
+            CloudDataService.NeedFacebookSave = false;
             DoFacebookSave();
         }
-
-        if (CloudDataService.NeedFacebookSave)
-            (CloudDataService.NeedFacebookSave, _isFacebookSaveDue) = (false, true);
     }
 
     /// <summary>Applies the time since the player was last seen.</summary>

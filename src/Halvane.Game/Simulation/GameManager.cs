@@ -5,10 +5,6 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
 {
     private const float AutosaveSeconds = 5f;
 
-    // Built while the loading screen shows: built on the frame that opens them, these cost more than a frame can spare.
-    // The caretaker reveal ends every hire, and the artifact details open from every list of artifacts.
-    private static readonly ViewState[] PreparedViews = [ViewState.GachaResultPopup, ViewState.ArtifactInfo];
-
     private QRVSQLiteDatabaseService? _database;
     private UserService? _userService;
     private float _sinceSave;
@@ -88,8 +84,6 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         _userService.TrackEvent($"session_{_userService.SessionCount:000}", $"{(long)_userService.TotalGameTime}");
 
         Game.StartGame();
-        foreach (var state in PreparedViews)
-            viewManager.GetView(state);
 
         CheckLogRestoreCloudSave(_userService);
 
