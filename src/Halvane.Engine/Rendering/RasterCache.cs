@@ -49,7 +49,7 @@ internal sealed class RasterCache
     /// <summary>Makes the missing rasters at once, so that a screen full of new art costs a fraction of the time.</summary>
     public void Fill(IReadOnlyCollection<RasterKey> keys)
     {
-        var missing = keys.Where(key => !Has(key)).ToArray();
+        var missing = keys.Where(key => !Has(key)).Distinct().ToArray();
         var made = Rasterise(missing);
         for (var i = 0; i < missing.Length; i++)
             Add(missing[i], made[i]);

@@ -69,10 +69,11 @@ public sealed class RasterTests
     [Fact]
     public void FarOverBudgetTheTrimIsSpreadOverFramesAndEndsAtThreeQuarters()
     {
-        // 96 rasters of 1 MB, all drawn in one frame, against a budget of 48 MB.
+        // 72 rasters of 1 MB, all drawn in one frame, against a budget of 48 MB. The first frame of trimming leaves the cache under
+        // the budget but over three quarters of it, so the trim must go on in the frames after.
         var cache = new RasterCache();
-        var keys = Enumerable.Range(0, 96).Select(_ => RasterCache.KeyOf(Layer(512, 512, SKColors.Teal), 1, 1)).ToList();
-        cache.Fill(keys);
+        var keys = Enumerable.Range(0, 72).Select(_ => RasterCache.KeyOf(Layer(512, 512, SKColors.Teal), 1, 1)).ToList();
+        cache.Fill([.. keys, keys[0]]);
         cache.EndFrame();
         var keptInTheirFrame = keys.Count(cache.Has);
         cache.EndFrame();
@@ -81,8 +82,8 @@ public sealed class RasterTests
         for (var frame = 0; frame < 10; frame++)
             cache.EndFrame();
 
-        Assert.Equal(96, keptInTheirFrame);
-        Assert.InRange(keptAfterOne, 37, 95);
+        Assert.Equal(72, keptInTheirFrame);
+        Assert.InRange(keptAfterOne, 37, 47);
         Assert.Equal(36, keys.Count(cache.Has));
         Assert.True(cache.Has(keys[^1]), "the newest raster was dropped before older ones");
     }
