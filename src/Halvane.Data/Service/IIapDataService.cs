@@ -26,6 +26,9 @@ public interface IIapDataService
 
     void SetPayUser();
 
+    /// <summary>True while the player's changes wait to be written, as after a commit that failed.</summary>
+    bool HasUncommittedChanges { get; }
+
     /// <summary>The first product that costs real money, or 0.</summary>
     int GetFirstIapStoreId();
 }

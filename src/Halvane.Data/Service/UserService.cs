@@ -18,6 +18,8 @@ public sealed partial class UserService : ObservableObject
     /// <summary>Writes every row that is marked as changed. A failure is logged, and the rows wait for the next commit.</summary>
     public void CommitSave() => TryCommit();
 
+    public bool HasUncommittedChanges => _databaseService?.HasUncommittedChanges ?? false;
+
     private bool TryCommit()
     {
         try

@@ -34,6 +34,20 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
+    public void AClaimThatCouldNotBeWrittenIsClaimedAgainAfterACrash()
+    {
+        var before = User.UserGem;
+        IapManager.AddBundleIdToSet(User.GetIapStore(102)!.Sku);
+        User.Connection!.Execute("pragma query_only = 1");
+
+        _game.Game.IapController.OnStoreItemClick(102, showPurchasePopup: false);
+        Assert.True(User.UserGem > before);
+        _game.Restart(isKilled: true);
+
+        Assert.True(User.UserGem > before);
+    }
+
+    [Fact]
     public void ABoostPaidForWhileNobodyWaitedRunsInFullAfterTheTimeAway()
     {
         // Bundle 501 holds booster 3, whose stack no boost is running on yet.

@@ -17,6 +17,9 @@ public interface ISQLiteDatabaseService
 
     void Commit();
 
+    /// <summary>True while a change waits to be written, as after a commit that failed.</summary>
+    bool HasUncommittedChanges { get; }
+
     /// <summary>Brings the player's tables up to date.</summary>
     void Upgrade(IReadOnlyList<int> previousVersion);
 }

@@ -97,6 +97,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public void Commit() => _unitOfWork?.Commit();
 
+    public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
+
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
     }

@@ -45,6 +45,16 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
         }
     }
 
+    /// <summary>True while a row waits for a commit, which includes one that failed.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            lock (_lock)
+                return _inserted.Count + _updated.Count + _deleted.Count > 0;
+        }
+    }
+
     /// <summary>Takes the row out of the pending inserts, and answers whether it was one.</summary>
     internal bool CancelInsert(IDataAccessObject entity)
     {

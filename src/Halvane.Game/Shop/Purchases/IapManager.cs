@@ -52,9 +52,10 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
         }
         else if (HasBoughtBundle(row.Sku))
         {
-            if (!row.IsNonConsumable)
-                BoughtBundleSet = [.. BoughtBundleSet.Except([row.Sku])];
-            cb(iapStoreId, !data.IsBundlePurchased(iapStoreId));
+            if (row.IsNonConsumable)
+                cb(iapStoreId, !data.IsBundlePurchased(iapStoreId));
+            else
+                GrantStoredConsumable(iapStoreId, row.Sku, cb);
         }
         else
         {
@@ -76,6 +77,19 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
     public Product? GetProductByProductId(string productId) => iapService.GetProductByProductId(productId);
 
     public string GetProductLocalizedString(string productId) => GetProductByProductId(productId)?.Metadata.LocalizedPriceString ?? "";
+
+    /// <summary>
+    /// Takes the record out of the set at once, so that this run grants it only once, but writes the set out only once the goods are on disk:
+    /// a crash in between grants them again at the next start rather than never.
+    /// </summary>
+    private void GrantStoredConsumable(int iapStoreId, string sku, Action<int, bool> cb)
+    {
+        var isGranted = !data.IsBundlePurchased(iapStoreId);
+        Prefs.SetString(BundleKey, string.Join(',', BoughtBundleSet.Except([sku])));
+        cb(iapStoreId, isGranted);
+        if (!data.HasUncommittedChanges)
+            Prefs.Save();
+    }
 
     private void IapSuccess(Product product)
     {
