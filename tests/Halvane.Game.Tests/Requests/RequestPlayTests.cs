@@ -3,6 +3,7 @@ using Halvane.Data.Models.Requests;
 using Halvane.Game.Narrative.Views;
 using Halvane.Game.Requests.Views;
 using Halvane.Game.Simulation;
+using Halvane.Game.Ui.Animation;
 using Halvane.Playtest.Driving;
 
 namespace Halvane.Game.Tests.Requests;
@@ -101,6 +102,28 @@ public sealed class RequestPlayTests : IDisposable
 
         Assert.IsType<RequestResultView>(_driver.TopView);
         Assert.Equal(gems, User.UserGem);
+    }
+
+    [Fact]
+    public void NoGemsAreTakenForARushWhoseResultCannotOpenYet()
+    {
+        var request = Accept(_driver.Offer(RequestType.BuyArtifact));
+        var gems = User.UserGem;
+        _driver.TapBubble(request);
+        _driver.Tap("BtnRushGem");
+        var progress = _driver.Manager.GetView(ViewState.RequestProgress)!.UIAnimation;
+        _driver.Host.Tap("ConfirmPopup/BtnYes");
+
+        // The screen is still moving when the answer comes.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (!progress.IsPlaying)
+                progress.PlayAnimation(UIAnimationClip.Open);
+            _driver.Host.Step();
+        }
+
+        Assert.Equal(gems, User.UserGem);
+        Assert.NotEqual(RequestState.None, request.State);
     }
 
     [Fact]

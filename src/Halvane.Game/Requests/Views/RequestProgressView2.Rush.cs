@@ -46,6 +46,13 @@ public sealed partial class RequestProgressView2
 
     private void RushByGems(IUserRequest request, int price)
     {
+        // A screen that is still moving is not left, and the result screen is what gives the request its reward.
+        if (IsBusy())
+        {
+            Resubscribe();
+            return;
+        }
+
         var wallet = Game.UserDataService;
         if (!wallet.CanSpend(CommonType.TypeGem, price))
         {
