@@ -104,20 +104,24 @@ public sealed class RequestPlayTests : IDisposable
         Assert.Equal(gems, User.UserGem);
     }
 
-    [Fact]
-    public void NoGemsAreTakenForARushWhoseResultCannotOpenYet()
+    /// <param name="isReplaced">Another screen takes the rush's place under the question, else the rush's screen is still moving at the answer.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoGemsAreTakenForARushWhoseResultCannotOpen(bool isReplaced)
     {
         var request = Accept(_driver.Offer(RequestType.BuyArtifact));
         var gems = User.UserGem;
         _driver.TapBubble(request);
         _driver.Tap("BtnRushGem");
         var progress = _driver.Manager.GetView(ViewState.RequestProgress)!.UIAnimation;
+        if (isReplaced)
+            _driver.Manager.ChangeView(ViewState.Gacha);
         _driver.Host.Tap("ConfirmPopup/BtnYes");
 
-        // The screen is still moving when the answer comes.
         for (var frame = 0; frame < 120; frame++)
         {
-            if (!progress.IsPlaying)
+            if (!isReplaced && !progress.IsPlaying)
                 progress.PlayAnimation(UIAnimationClip.Open);
             _driver.Host.Step();
         }

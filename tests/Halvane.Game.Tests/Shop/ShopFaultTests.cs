@@ -33,16 +33,30 @@ public sealed class ShopFaultTests : IDisposable
         Assert.Equal(granted, User.UserGem);
     }
 
-    [Fact]
-    public void AClaimThatCouldNotBeWrittenIsClaimedAgainAfterACrash()
+    /// <param name="wasUnclaimed">Paid for while nobody waited, else bought from the store.</param>
+    /// <param name="then">What comes between the failed commit and the crash: nothing, the autosave, or a minimise.</param>
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(true, "autosave")]
+    [InlineData(true, "minimise")]
+    [InlineData(false, "autosave")]
+    public void APurchaseWhoseGrantCouldNotBeWrittenIsGrantedAgainAfterACrash(bool wasUnclaimed, string then)
     {
         var before = User.UserGem;
-        IapManager.AddBundleIdToSet(User.GetIapStore(102)!.Sku);
+        if (wasUnclaimed)
+            IapManager.AddBundleIdToSet(User.GetIapStore(102)!.Sku);
         User.Connection!.Execute("pragma query_only = 1");
 
         _game.Game.IapController.OnStoreItemClick(102, showPurchasePopup: false);
+        if (!wasUnclaimed)
+            _game.Tap("BtnConfirm");
         Assert.True(User.UserGem > before);
+        if (then == "autosave")
+            _game.Wait(6);
+        else if (then == "minimise")
+            _game.Host.StayAway(TimeSpan.FromSeconds(1));
         _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
 
         Assert.True(User.UserGem > before);
     }

@@ -46,8 +46,9 @@ public sealed partial class RequestProgressView2
 
     private void RushByGems(IUserRequest request, int price)
     {
-        // A screen that is still moving is not left, and the result screen is what gives the request its reward.
-        if (IsBusy())
+        // The result screen is what gives the request its reward, and it does not open over a screen that is still moving. A break-in may
+        // also have taken this one's place under the question.
+        if (ViewManager.CurrentView != this || IsBusy())
         {
             Resubscribe();
             return;

@@ -6,6 +6,9 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
 {
     private const string BundleKey = "stored_bundle";
 
+    // Claimed in this run, but kept in the stored set until their goods are committed. Start-up forgets it, which offers them again.
+    private const string ClaimedKey = "claimed_bundle";
+
     private readonly Dictionary<string, int> _storeIdBySku = [];
 
     // Stays after it has been called, so that a late or repeated delivery reaches the latest caller.
@@ -13,24 +16,32 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
 
     public event Action? PurchaseUnclaimed;
 
-    /// <summary>The SKUs that were paid for while nobody was waiting for them.</summary>
-    private static string[] BoughtBundleSet
+    /// <summary>Whether a stored purchase of the SKU has not been claimed in this run yet.</summary>
+    public static bool HasBoughtBundle(string productId) => Read(BundleKey).Count(productId.Equals) > Read(ClaimedKey).Count(productId.Equals);
+
+    /// <summary>Stores a SKU once, at once: after a crash, a paid product must not be forgotten.</summary>
+    public static void AddBundleIdToSet(string productId)
     {
-        get => Prefs.GetString(BundleKey).Split(',', StringSplitOptions.RemoveEmptyEntries);
-        set
-        {
-            // Written at once: after a crash, a paid product must be neither forgotten nor granted again.
-            Prefs.SetString(BundleKey, string.Join(',', value));
-            Prefs.Save();
-        }
+        if (!Read(BundleKey).Contains(productId))
+            StorePurchase(productId);
     }
 
-    public static bool HasBoughtBundle(string productId) => BoughtBundleSet.Contains(productId);
+    /// <summary>Takes the claimed purchases out of the stored set, once nothing of the player's waits to be written.</summary>
+    public static void SettleClaims(IIapDataService data)
+    {
+        var claimed = Read(ClaimedKey);
+        if (claimed.Count == 0 || data.HasUncommittedChanges)
+            return;
 
-    public static void AddBundleIdToSet(string productId) => BoughtBundleSet = [.. BoughtBundleSet.Union([productId])];
+        var stored = Read(BundleKey);
+        claimed.ForEach(sku => stored.Remove(sku));
+        Prefs.DeleteKey(ClaimedKey);
+        Write(BundleKey, stored);
+    }
 
     public void Init()
     {
+        Prefs.DeleteKey(ClaimedKey);
         var rows = data.GetAllIapDataId().Select(data.GetIapStore).OfType<IapStore>().Where(row => row.IsIapPurchase()).ToList();
         foreach (var row in rows)
             _storeIdBySku[row.Sku] = row.IapStoreId;
@@ -78,30 +89,50 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
 
     public string GetProductLocalizedString(string productId) => GetProductByProductId(productId)?.Metadata.LocalizedPriceString ?? "";
 
+    /// <summary>A consumable may be bought again, so each purchase of it is stored.</summary>
+    private static void StorePurchase(string sku) => Write(BundleKey, [.. Read(BundleKey), sku]);
+
+    private static List<string> Read(string key) => [.. Prefs.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries)];
+
+    private static void Write(string key, List<string> skus)
+    {
+        Prefs.SetString(key, string.Join(',', skus));
+        Prefs.Save();
+    }
+
     /// <summary>
-    /// Takes the record out of the set at once, so that this run grants it only once, but writes the set out only once the goods are on disk:
-    /// a crash in between grants them again at the next start rather than never.
+    /// Marks one stored purchase as claimed, so that this run grants it only once, and takes it out of the stored set only once its goods are
+    /// committed: a crash or a failed commit before then has it granted again at the next start rather than never.
     /// </summary>
     private void GrantStoredConsumable(int iapStoreId, string sku, Action<int, bool> cb)
     {
-        var isGranted = !data.IsBundlePurchased(iapStoreId);
-        Prefs.SetString(BundleKey, string.Join(',', BoughtBundleSet.Except([sku])));
-        cb(iapStoreId, isGranted);
-        if (!data.HasUncommittedChanges)
-            Prefs.Save();
+        Prefs.SetString(ClaimedKey, string.Join(',', [.. Read(ClaimedKey), sku]));
+        cb(iapStoreId, true);
+        SettleClaims(data);
     }
 
     private void IapSuccess(Product product)
     {
         var (sku, price) = (product.Definition.Id, product.Metadata);
-        if (_cb is null || !_storeIdBySku.TryGetValue(sku, out var storeId))
+        var row = _storeIdBySku.TryGetValue(sku, out var storeId) ? data.GetIapStore(storeId) : null;
+
+        // The store forgets a purchase once this returns, and the commit of its goods may fail, so a consumable is stored before it is granted.
+        var isConsumable = row is { IsNonConsumable: false };
+        if (isConsumable)
+            StorePurchase(sku);
+
+        if (_cb is null || row is null)
         {
-            AddBundleIdToSet(sku);
+            if (!isConsumable)
+                AddBundleIdToSet(sku);
             PurchaseUnclaimed?.Invoke();
             return;
         }
 
-        _cb(storeId, !data.IsBundlePurchased(storeId));
+        if (isConsumable)
+            GrantStoredConsumable(storeId, sku, _cb);
+        else
+            _cb(storeId, !data.IsBundlePurchased(storeId));
 
         var extra = tracking.GetExtraParams();
         Log.Info($"AppsFlyer test Product: {product.Definition}, iap.PurchaseCost: {price.LocalizedPrice}, iap.SKU: {sku}, iapStoreId: {storeId}"
