@@ -136,6 +136,6 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         if (stampsSignOut && Game.IsInit)
             _userService.UpdateSignOut(true);
         _userService.CommitSave();
-        IapManager.SettleClaims(_userService);
+        PurchaseRecord.Settle(_userService);
     }
 }

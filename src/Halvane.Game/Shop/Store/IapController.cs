@@ -133,15 +133,17 @@ public sealed partial class IapController : Disposable, IIapController
     }
 
     /// <summary>
-    /// Grants what was paid for while nobody waited, at once rather than at the player's next tap on the same product, which may never come.
-    /// The claim takes the record before it grants, so that nothing is granted twice.
+    /// Grants what was paid for and not yet granted for good, at once rather than at the player's next tap on the same product, which may never
+    /// come: a consumable once for each stored purchase, a non-consumable once. A claim in this run is not offered again until the next start.
     /// </summary>
     /// <remarks>At start-up, call it only once the time away has been applied, which would otherwise use up the boosts it grants.</remarks>
     public void ClaimUnclaimedPurchases()
     {
         foreach (var product in _products.Where(product => product.IsIapPurchase() && IapManager.HasBoughtBundle(product.Sku)).ToList())
         {
-            if (!(product.IsNonConsumable && _store.IsBundlePurchased(product.IapStoreId)))
+            if (product.IsNonConsumable && _store.IsBundlePurchased(product.IapStoreId))
+                continue;
+            for (var left = product.IsNonConsumable ? 1 : PurchaseRecord.UnclaimedCount(product.Sku); left > 0; left--)
                 OnStoreItemClick(product.IapStoreId, showPurchasePopup: false);
         }
     }
