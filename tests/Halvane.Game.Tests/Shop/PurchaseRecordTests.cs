@@ -15,34 +15,25 @@ public sealed class PurchaseRecordTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void AStorePurchaseThatDiedBeforeItsCommitIsGrantedOnceThoughTheStoreDeliversItAgain()
+    /// <param name="isDeliveredAgain">The store still holds the last purchase, as it does while the goods are granted.</param>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void GemsBoughtWhileNothingCouldBeWrittenAreGrantedOnceEachAtTheNextStart(int purchases, bool isDeliveredAgain)
     {
         var before = User.UserGem;
         BlockCommits();
-        Buy(Gems);
+        for (var purchase = 0; purchase < purchases; purchase++)
+            Buy(Gems);
         var granted = User.UserGem;
 
-        // As it was while the goods were granted: the store's pending note is taken out only after.
-        var receipt = Prefs.GetString("stored_receipts").Split(',')[^1];
-        File.WriteAllText(Path.Combine(_game.DataFolder, "services", "store-pending.json"), $$"""{"{{receipt}}": "{{User.GetIapStore(Gems)!.Sku}}"}""");
-        _game.Restart(isKilled: true);
-        _game.Wait(0.5f);
+        if (isDeliveredAgain)
+        {
+            var receipt = Prefs.GetString("stored_receipts").Split(',')[^1];
+            File.WriteAllText(Path.Combine(_game.DataFolder, "services", "store-pending.json"), $$"""{"{{receipt}}": "{{User.GetIapStore(Gems)!.Sku}}"}""");
+        }
 
-        Assert.True(granted > before);
-        Assert.Equal(granted, User.UserGem);
-    }
-
-    [Fact]
-    public void EveryPurchaseOfAProductIsGrantedAtTheNextStart()
-    {
-        var before = User.UserGem;
-        BlockCommits();
-        Buy(Gems);
-        Buy(Gems);
-        var granted = User.UserGem;
-        _game.Restart(isKilled: true);
-        _game.Wait(0.5f);
+        CrashAndStart();
 
         Assert.True(granted > before);
         Assert.Equal(granted, User.UserGem);
@@ -67,10 +58,15 @@ public sealed class PurchaseRecordTests : IDisposable
         BlockCommits();
         Buy(DoubleReward);
         _game.Wait(6);
-        _game.Restart(isKilled: true);
-        _game.Wait(0.5f);
+        CrashAndStart();
 
         Assert.True(User.IsDoubleVideoReward);
+    }
+
+    private void CrashAndStart()
+    {
+        _game.Restart(isKilled: true);
+        _game.Wait(0.5f);
     }
 
     private void BlockCommits() => User.Connection!.Execute("pragma query_only = 1");
