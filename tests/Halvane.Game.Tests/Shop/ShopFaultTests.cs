@@ -138,6 +138,27 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatThrowsOnAPurchaseReportsAFailureAndLetsTheNextOneBegin()
+    {
+        var store = new ThrowingStore(new LocalStore(new StandInPresenter()));
+        var service = new IAPService(store);
+        var sku = User.GetIapStore(User.GetFirstIapStoreId())!.Sku;
+        List<string> failures = [];
+        service.Failed += (productId, _) => failures.Add(productId);
+        service.Init([new(sku, IAPType.Consumable, sku, 1)]);
+        _game.Wait(0.2f);
+
+        service.Purchase(sku);
+        Assert.Equal([sku], failures);
+        Assert.False(service.IsBuying);
+        Assert.Contains(_game.Host.Log.Errors, line => line.Contains(nameof(ThrowingStore)));
+
+        store.Throws = false;
+        service.Purchase(sku);
+        Assert.True(service.IsBuying);
+    }
+
+    [Fact]
     public void AVideoThatFailsToDisplayAnswersItsCallerOnce()
     {
         var network = new LocalAdNetwork(new StandInPresenter());
@@ -163,6 +184,24 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     /// <summary>Claims to have a video, which then cannot be shown.</summary>
+    private sealed class ThrowingStore(IStore store) : IStore
+    {
+        public bool Throws { get; set; } = true;
+
+        public void Initialize(IReadOnlyList<ProductDefinition> catalogue, IStoreListener listener) => store.Initialize(catalogue, listener);
+
+        public Product? Find(string productId) => store.Find(productId);
+
+        public void Purchase(Product product)
+        {
+            if (Throws)
+                throw new NotSupportedException($"{nameof(ThrowingStore)} sells nothing.");
+            store.Purchase(product);
+        }
+
+        public void Restore(Action<bool> answer) => store.Restore(answer);
+    }
+
     private sealed class NeverLoading(IAdNetwork network) : IAdNetwork
     {
         public event Action<RewardedAdEvent>? Rewarded { add => network.Rewarded += value; remove => network.Rewarded -= value; }

@@ -37,12 +37,14 @@ public sealed class IAPService(IStore store) : IIAPService, IStoreListener
             return;
         }
 
+        // Whatever the store throws, the purchase has not begun: the caller hears of it, and the next purchase is not shut out.
         try
         {
             store.Purchase(product);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e)
         {
+            Log.Error($"The store could not begin the purchase of {productId}: {e}");
             PurchaseFail(e.Message);
         }
     }
