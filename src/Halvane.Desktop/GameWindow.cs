@@ -113,6 +113,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _surface.Canvas.Clear(Letterbox);
+        scene.MakesArtAhead = true;
         scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height));
         _context.Flush();
         Raylib.EndDrawing();

@@ -14,6 +14,9 @@ public sealed class Painter
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
     private static readonly RasterCache Rasters = new();
 
+    // The rasters of a popup's first frame are usually made while the frame before it is shown. If they take longer, it waits for them.
+    private const int MostFramesLeftOut = 2;
+
     private readonly SKPaint _imagePaint = new();
     private readonly SKPaint _shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
     private readonly SKRoundRect _roundRect = new();
@@ -21,6 +24,8 @@ public sealed class Painter
     private SKCanvas _canvas = null!;
     private Painter? _collector;
     private (SKRect Area, Widget Screen)? _frame;
+    private SKRect _area;
+    private bool _makesArtAhead;
 
     public Painter()
     {
@@ -114,15 +119,23 @@ public sealed class Painter
         return _shapePaint;
     }
 
-    internal void PaintFrame(SKCanvas canvas, SKRect area, Widget screen)
+    internal void PaintFrame(SKCanvas canvas, SKRect area, Widget screen, bool makesArtAhead = false)
     {
-        _frame = (area, screen);
+        (_frame, _area, _makesArtAhead) = ((area, screen), area, makesArtAhead);
         Paint(canvas, area, screen);
         _frame = null;
         Rasters.EndFrame();
     }
 
     internal void PaintNode(Node node, PaintState state)
+    {
+        if (node is Widget { WaitsForArt: true } waiting && IsLeftOut(waiting, state))
+            return;
+        PaintWhole(node, state);
+    }
+
+    /// <summary>The node and its children, the node in any case.</summary>
+    private void PaintWhole(Node node, PaintState state)
     {
         State = state;
         var clips = node is Widget { Clips: true };
@@ -166,15 +179,68 @@ public sealed class Painter
             var (area, screen) = frame;
             // Once a frame: a second pass over the tree costs far less than making the rasters one after another.
             _frame = null;
-            _collector ??= new Painter([]);
+            var collector = Collector();
             using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(area.Right), (int)MathF.Ceiling(area.Bottom));
-            _collector.Paint(nowhere, area, screen);
-            if (_collector._wanted!.Count > 1)
-                Rasters.Fill(_collector._wanted);
-            _collector._wanted.Clear();
+            collector.Paint(nowhere, area, screen);
+            if (collector._wanted!.Count > 1)
+                Rasters.Fill(collector._wanted);
+            collector._wanted.Clear();
         }
 
         return Rasters.Get(key);
+    }
+
+    /// <summary>
+    /// Whether the widget stays out of this frame, as the rasters that it lacks are being made off this thread. The collecting pass leaves
+    /// out one that has not been looked at in this frame or the last: the painting pass will, when it comes to it.
+    /// </summary>
+    private bool IsLeftOut(Widget widget, PaintState state)
+    {
+        if (!_makesArtAhead)
+            return false;
+
+        var wait = widget.ArtWait ??= new();
+        var isReady = wait.ReadyFrame >= Rasters.Frame - 1;
+        if (_wanted is not null)
+            return !isReady;
+        if (isReady)
+        {
+            wait.ReadyFrame = Rasters.Frame;
+            return false;
+        }
+
+        if (wait.Making is { } making)
+        {
+            if (!making.IsCompleted && ++wait.FramesLeftOut < MostFramesLeftOut)
+                return true;
+            var (keys, rasters) = making.GetAwaiter().GetResult();
+            Rasters.Add(keys, rasters);
+            (wait.Making, wait.ReadyFrame) = (null, Rasters.Frame);
+            return false;
+        }
+
+        var collector = Collector();
+        using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(_area.Right), (int)MathF.Ceiling(_area.Bottom));
+        collector._canvas = nowhere;
+        collector.PaintWhole(widget, state);
+        var wanted = collector._wanted!;
+        if (wanted.Count == 0)
+        {
+            wanted.Clear();
+            wait.ReadyFrame = Rasters.Frame;
+            return false;
+        }
+
+        (wait.Making, wait.FramesLeftOut) = (Rasters.FillLater(wanted), 0);
+        wanted.Clear();
+        return true;
+    }
+
+    private Painter Collector()
+    {
+        _collector ??= new Painter([]);
+        _collector._makesArtAhead = _makesArtAhead;
+        return _collector;
     }
 
     private static float Corner(Rect box, float radius) => MathF.Max(0, MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2));

@@ -7,9 +7,7 @@ internal sealed class RasterCache
 {
     private const long BudgetBytes = 48L << 20;
     private const float MaxSide = 4096;
-    private const float ScaleSteps = 100;
-
-    private const int BandRows = 32;
+    internal const float ScaleSteps = 100;
 
     // Letting go of a raster also frees its texture in the GL, which adds up: a whole trim at once cost a busy frame milliseconds.
     private const int MostDropsPerFrame = 32;
@@ -22,6 +20,9 @@ internal sealed class RasterCache
     private long _bytes;
     private long _frame;
     private bool _isTrimming;
+
+    /// <summary>Frames painted so far.</summary>
+    public long Frame => _frame;
 
     /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
@@ -39,7 +40,7 @@ internal sealed class RasterCache
     public Raster Get(RasterKey key)
     {
         if (!_rasters.TryGetValue(key, out var raster))
-            Add(key, raster = Rasterise([key])[0]);
+            Add(key, raster = new RasterBatch([key]).Paint()[0]);
         else if (raster.LastFrame != _frame)
             MarkUsed(raster);
 
@@ -49,10 +50,27 @@ internal sealed class RasterCache
     /// <summary>Makes the missing rasters at once, so that a screen full of new art costs a fraction of the time.</summary>
     public void Fill(IReadOnlyCollection<RasterKey> keys)
     {
-        var missing = keys.Where(key => !Has(key)).Distinct().ToArray();
-        var made = Rasterise(missing);
-        for (var i = 0; i < missing.Length; i++)
-            Add(missing[i], made[i]);
+        var batch = new RasterBatch(Missing(keys));
+        Add(batch.Keys, batch.Paint());
+    }
+
+    /// <summary>Makes the missing rasters on the thread pool, for <see cref="Add(RasterKey[], Raster[])"/> on this thread once they are done.</summary>
+    public Task<(RasterKey[] Keys, Raster[] Rasters)> FillLater(IReadOnlyCollection<RasterKey> keys)
+    {
+        var batch = new RasterBatch(Missing(keys));
+        return Task.Run(() => (batch.Keys, batch.Paint()));
+    }
+
+    /// <summary>Keeps rasters made elsewhere. One that was made meanwhile in a frame is kept instead.</summary>
+    public void Add(RasterKey[] keys, Raster[] rasters)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (Has(keys[i]))
+                rasters[i].Image.Dispose();
+            else
+                Add(keys[i], rasters[i]);
+        }
     }
 
     /// <summary>Once over the budget, drops a few rasters a frame until three quarters of it are left.</summary>
@@ -64,48 +82,7 @@ internal sealed class RasterCache
         _frame++;
     }
 
-    /// <summary>Paints the layers side by side on the thread pool, each cut into bands of rows so that a large one is shared out too.</summary>
-    private static Raster[] Rasterise(RasterKey[] keys)
-    {
-        var bitmaps = new SKBitmap[keys.Length];
-        var origins = new SKPointI[keys.Length];
-        var bands = new List<(int Raster, int Top, int Bottom)>();
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var (bounds, scale) = (keys[i].Layer.Bounds, keys[i].Scale / ScaleSteps);
-            var pixels = SKRectI.Ceiling(new SKRect(bounds.Left * scale, bounds.Top * scale, bounds.Right * scale, bounds.Bottom * scale), outwards: true);
-            bitmaps[i] = new SKBitmap(new SKImageInfo(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
-            origins[i] = pixels.Location;
-            var rows = Math.Max(BandRows, (int)Math.Ceiling(bitmaps[i].Height / (double)Environment.ProcessorCount));
-            for (var top = 0; top < bitmaps[i].Height; top += rows)
-                bands.Add((i, top, Math.Min(bitmaps[i].Height, top + rows)));
-
-            // A layer's picture is read on first use, which is not safe to race.
-            _ = keys[i].Layer.Picture;
-        }
-
-        Parallel.ForEach(bands, band =>
-        {
-            var (bitmap, origin, key) = (bitmaps[band.Raster], origins[band.Raster], keys[band.Raster]);
-            var info = bitmap.Info with { Height = band.Bottom - band.Top };
-            using var surface = SKSurface.Create(info, bitmap.GetPixels() + (band.Top * bitmap.RowBytes), bitmap.RowBytes);
-            surface.Canvas.Clear();
-            surface.Canvas.Translate(-origin.X, -origin.Y - band.Top);
-            surface.Canvas.Scale(key.Scale / ScaleSteps);
-            surface.Canvas.DrawPicture(key.Layer.Picture);
-        });
-
-        var rasters = new Raster[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var (scale, bitmap, origin) = (keys[i].Scale / ScaleSteps, bitmaps[i], origins[i]);
-            bitmap.SetImmutable();
-            rasters[i] = new(SKImage.FromBitmap(bitmap), SKRect.Create(origin.X / scale, origin.Y / scale, bitmap.Width / scale, bitmap.Height / scale), scale);
-            bitmap.Dispose();
-        }
-
-        return rasters;
-    }
+    private RasterKey[] Missing(IReadOnlyCollection<RasterKey> keys) => [.. keys.Where(key => !Has(key)).Distinct()];
 
     private void Add(RasterKey key, Raster raster)
     {

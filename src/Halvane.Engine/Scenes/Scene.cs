@@ -116,13 +116,16 @@ public sealed class Scene
         FrameEnded?.Invoke();
     }
 
+    /// <summary>Whether widgets that <see cref="Widget.WaitsForArt"/> may be left out of frames while their art is made. Only a window sets it.</summary>
+    public bool MakesArtAhead { get; set; }
+
     /// <summary>Paints the canvas into <paramref name="area"/>, in pixels, which should have the canvas's shape.</summary>
     public void Paint(SKCanvas canvas, SKRect area)
     {
         PixelSize = new(area.Width, area.Height);
         World.LayOutNow();
         Screen.LayOutNow();
-        _painter.PaintFrame(canvas, area, Screen);
+        _painter.PaintFrame(canvas, area, Screen, MakesArtAhead);
     }
 
     public void Pause()

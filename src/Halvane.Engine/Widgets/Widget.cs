@@ -45,6 +45,15 @@ public class Widget(string? name = null) : Node(name)
     /// <summary>Rounds the mask, and the shape of a <see cref="Box"/>.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Whether a window may leave the widget out of a frame or two while the art that it lacks is rasterised off the main thread,
+    /// so that its first frame does not hold up the screen. A screen that is just coming in can wait; one already shown cannot.
+    /// </summary>
+    public virtual bool WaitsForArt => false;
+
+    /// <summary>The painter's note of the art that this widget waits for.</summary>
+    internal ArtWait? ArtWait { get; set; }
+
     /// <summary>Whether the pointer stops here, drawn or not. Its events go to the nearest handler at or above this widget.</summary>
     public bool TakesInput { get; set; }
 

@@ -45,6 +45,37 @@ public sealed class RasterTests
     }
 
     [Fact]
+    public void AWindowLeavesOutAWidgetThatWaitsForArtUntilItsRastersAreMadeAndThenPaintsItAsWithoutWaiting()
+    {
+        var host = new HeadlessHost();
+        new Image(Drawing(Layer(700, 300, SKColors.Orange))) { Anchor = Anchor.Bottom }.AddTo(host.Scene.Canvas);
+        var waiting = new Waiting { Anchor = Anchor.Fill }.AddTo(host.Scene.Canvas);
+        new Image(Drawing(Layer(600, 600, SKColors.Blue))) { Anchor = Anchor.Top }.AddTo(waiting);
+        host.Scene.MakesArtAhead = true;
+
+        using var first = host.Picture(0.5f);
+        var later = host.Picture(0.5f);
+        for (var frame = 0; frame < 100 && Differences(first, later) == (0, 0); frame++)
+        {
+            later.Dispose();
+            Thread.Sleep(10);
+            later = host.Picture(0.5f);
+        }
+
+        using var painted = later;
+        host.Scene.MakesArtAhead = false;
+        using var withoutWaiting = host.Picture(0.5f);
+        Assert.Equal(0xff000000, Pixel(first, 0.5f, 0.2f));
+        Assert.NotEqual(0xff000000, Pixel(first, 0.5f, 0.9f));
+        Assert.Equal((0, 0), Differences(painted, withoutWaiting));
+
+        // Once shown, it is not left out again for art it lacks.
+        waiting.Add(new Image(Drawing(Layer(200, 200, SKColors.Lime))) { Anchor = Anchor.Center });
+        using var grown = host.Picture(0.5f);
+        Assert.NotEqual(0xff000000, Pixel(grown, 0.5f, 0.5f));
+    }
+
+    [Fact]
     public void OverBudgetTheRastersDrawnLongestAgoGoFirst()
     {
         // Each raster is 4 MB, so the budget is passed several times over.
@@ -88,6 +119,14 @@ public sealed class RasterTests
         Assert.True(cache.Has(keys[^1]), "the newest raster was dropped before older ones");
     }
 
+    /// <param name="x">From the left, as a share of the width.</param>
+    /// <param name="y">From the top, as a share of the height.</param>
+    private static uint Pixel(SKImage image, float x, float y)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        return (uint)bitmap.GetPixel((int)(x * (image.Width - 1)), (int)(y * (image.Height - 1)));
+    }
+
     private static Drawing Drawing(DrawingLayer layer) => new("Test/drawing", layer.Bounds, [layer], DrawingValues.None);
 
     /// <summary>Stripes and a round shape that cross many bands of rows, each edge at a fraction of a pixel.</summary>
@@ -115,5 +154,10 @@ public sealed class RasterTests
         var (left, right) = (a.Bytes, b.Bytes);
         var differences = left.Zip(right, (x, y) => Math.Abs(x - y)).Where(difference => difference > 0).ToList();
         return (differences.DefaultIfEmpty(0).Max(), differences.Count);
+    }
+
+    private sealed class Waiting : Widget
+    {
+        public override bool WaitsForArt => true;
     }
 }

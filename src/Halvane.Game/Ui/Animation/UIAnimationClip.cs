@@ -10,6 +10,7 @@ public sealed class UIAnimationClip(Node owner)
     public const string Close = "close";
 
     private readonly ClipPlayer _clips = new(owner);
+    private string? _playing;
 
     /// <summary>Raises the view manager's input block during the open and close clips.</summary>
     public bool BlockInShowAndClose { get; set; }
@@ -18,6 +19,8 @@ public sealed class UIAnimationClip(Node owner)
     public Action? Restore { get; set; }
 
     public bool IsPlaying { get; private set; }
+
+    public bool IsOpening => IsPlaying && _playing == Open;
 
     public Clip this[string name]
     {
@@ -56,7 +59,7 @@ public sealed class UIAnimationClip(Node owner)
             return;
         }
 
-        IsPlaying = true;
+        (IsPlaying, _playing) = (true, name);
         if (blocks)
             Views?.EnableUIBlock(true);
         _clips.Play(

@@ -21,6 +21,9 @@ public abstract class DefaultView : ViewPart
     /// <summary>The view's clips. "open" and "close" are the standard ones unless <see cref="Build"/> or <see cref="Init"/> replaces them.</summary>
     public UIAnimationClip UIAnimation { get; }
 
+    /// <summary>A view that is coming in may be left out of its first frame or two, while the art that it lacks is made.</summary>
+    public override bool WaitsForArt => UIAnimation.IsOpening;
+
     /// <summary>What <see cref="Build"/> made.</summary>
     protected Node Window { get; private set; } = null!;
 
