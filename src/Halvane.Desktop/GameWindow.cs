@@ -113,8 +113,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _surface.Canvas.Clear(Letterbox);
-        scene.MakesArtAhead = true;
-        scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height));
+        scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height), makesArtAhead: true);
         _context.Flush();
         Raylib.EndDrawing();
     }

@@ -14,7 +14,7 @@ public sealed class Painter
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
     private static readonly RasterCache Rasters = new();
 
-    // The rasters of a popup's first frame are usually made while the frame before it is shown. If they take longer, it waits for them.
+    // The rasters of a screen's first frame are usually made while the frame before it is shown. If they take longer, it waits for them.
     private const int MostFramesLeftOut = 2;
 
     private readonly SKPaint _imagePaint = new();
@@ -26,6 +26,9 @@ public sealed class Painter
     private (SKRect Area, Widget Screen)? _frame;
     private SKRect _area;
     private bool _makesArtAhead;
+
+    // Frames of this painter, which a waiting widget's readiness is counted in: other painters share the raster cache.
+    private long _painted;
 
     public Painter()
     {
@@ -124,17 +127,18 @@ public sealed class Painter
         (_frame, _area, _makesArtAhead) = ((area, screen), area, makesArtAhead);
         Paint(canvas, area, screen);
         _frame = null;
+        _painted++;
         Rasters.EndFrame();
     }
 
     internal void PaintNode(Node node, PaintState state)
     {
-        if (node is Widget { WaitsForArt: true } waiting && IsLeftOut(waiting, state))
+        if (node is Widget widget && (widget.WaitsForArt || widget.ArtWait?.Making is not null) && IsLeftOut(widget, state))
             return;
         PaintWhole(node, state);
     }
 
-    /// <summary>The node and its children, the node in any case.</summary>
+    /// <summary>The node and its children, without asking whether the node waits for its art.</summary>
     private void PaintWhole(Node node, PaintState state)
     {
         State = state;
@@ -169,8 +173,11 @@ public sealed class Painter
     {
         if (_wanted is not null)
         {
+            // What the frame will draw must not be trimmed away meanwhile, above all while a waiting screen is left out.
             if (!Rasters.Has(key))
                 _wanted.Add(key);
+            else
+                Rasters.MarkUsed(key);
             return null;
         }
 
@@ -200,22 +207,23 @@ public sealed class Painter
             return false;
 
         var wait = widget.ArtWait ??= new();
-        var isReady = wait.ReadyFrame >= Rasters.Frame - 1;
+        var isReady = wait.ReadyFrame >= _painted - 1;
         if (_wanted is not null)
             return !isReady;
         if (isReady)
         {
-            wait.ReadyFrame = Rasters.Frame;
+            wait.ReadyFrame = _painted;
             return false;
         }
 
         if (wait.Making is { } making)
         {
-            if (!making.IsCompleted && ++wait.FramesLeftOut < MostFramesLeftOut)
+            // A widget that stops waiting, as its clip has ended, takes what was made for it at once.
+            if (widget.WaitsForArt && !making.IsCompleted && ++wait.FramesLeftOut < MostFramesLeftOut)
                 return true;
             var (keys, rasters) = making.GetAwaiter().GetResult();
             Rasters.Add(keys, rasters);
-            (wait.Making, wait.ReadyFrame) = (null, Rasters.Frame);
+            (wait.Making, wait.ReadyFrame) = (null, _painted);
             return false;
         }
 
@@ -226,8 +234,7 @@ public sealed class Painter
         var wanted = collector._wanted!;
         if (wanted.Count == 0)
         {
-            wanted.Clear();
-            wait.ReadyFrame = Rasters.Frame;
+            wait.ReadyFrame = _painted;
             return false;
         }
 

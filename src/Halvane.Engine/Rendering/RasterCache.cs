@@ -21,9 +21,6 @@ internal sealed class RasterCache
     private long _frame;
     private bool _isTrimming;
 
-    /// <summary>Frames painted so far.</summary>
-    public long Frame => _frame;
-
     /// <summary>Which raster <see cref="Get"/> uses for a layer shown at that scale.</summary>
     /// <param name="restScale">Pixels for each unit when nothing is animated.</param>
     /// <param name="scale">Pixels for each unit now.</param>
@@ -36,6 +33,13 @@ internal sealed class RasterCache
     }
 
     public bool Has(RasterKey key) => _rasters.ContainsKey(key);
+
+    /// <summary>Keeps a raster, as drawn in this frame, from the trim.</summary>
+    public void MarkUsed(RasterKey key)
+    {
+        if (_rasters.TryGetValue(key, out var raster) && raster.LastFrame != _frame)
+            MarkUsed(raster);
+    }
 
     public Raster Get(RasterKey key)
     {

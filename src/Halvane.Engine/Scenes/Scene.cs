@@ -116,16 +116,17 @@ public sealed class Scene
         FrameEnded?.Invoke();
     }
 
-    /// <summary>Whether widgets that <see cref="Widget.WaitsForArt"/> may be left out of frames while their art is made. Only a window sets it.</summary>
-    public bool MakesArtAhead { get; set; }
-
     /// <summary>Paints the canvas into <paramref name="area"/>, in pixels, which should have the canvas's shape.</summary>
-    public void Paint(SKCanvas canvas, SKRect area)
+    /// <param name="makesArtAhead">
+    /// Whether widgets that <see cref="Widget.WaitsForArt"/> may be left out of the frame while their art is made: a window's frames, which
+    /// follow one another, and not a single picture.
+    /// </param>
+    public void Paint(SKCanvas canvas, SKRect area, bool makesArtAhead = false)
     {
         PixelSize = new(area.Width, area.Height);
         World.LayOutNow();
         Screen.LayOutNow();
-        _painter.PaintFrame(canvas, area, Screen, MakesArtAhead);
+        _painter.PaintFrame(canvas, area, Screen, makesArtAhead);
     }
 
     public void Pause()

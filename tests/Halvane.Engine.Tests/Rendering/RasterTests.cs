@@ -51,28 +51,43 @@ public sealed class RasterTests
         new Image(Drawing(Layer(700, 300, SKColors.Orange))) { Anchor = Anchor.Bottom }.AddTo(host.Scene.Canvas);
         var waiting = new Waiting { Anchor = Anchor.Fill }.AddTo(host.Scene.Canvas);
         new Image(Drawing(Layer(600, 600, SKColors.Blue))) { Anchor = Anchor.Top }.AddTo(waiting);
-        host.Scene.MakesArtAhead = true;
 
-        using var first = host.Picture(0.5f);
-        var later = host.Picture(0.5f);
-        for (var frame = 0; frame < 100 && Differences(first, later) == (0, 0); frame++)
-        {
-            later.Dispose();
-            Thread.Sleep(10);
-            later = host.Picture(0.5f);
-        }
+        using var first = WindowFrame(host);
+        WindowFrame(host).Dispose();
+        using var third = WindowFrame(host);
 
-        using var painted = later;
-        host.Scene.MakesArtAhead = false;
+        // Once shown, it is not left out again for art that it lacks.
+        waiting.Add(new Image(Drawing(Layer(200, 200, SKColors.Lime))) { Anchor = Anchor.Center });
+        using var grown = WindowFrame(host);
         using var withoutWaiting = host.Picture(0.5f);
+
         Assert.Equal(0xff000000, Pixel(first, 0.5f, 0.2f));
         Assert.NotEqual(0xff000000, Pixel(first, 0.5f, 0.9f));
-        Assert.Equal((0, 0), Differences(painted, withoutWaiting));
+        Assert.NotEqual(0xff000000, Pixel(third, 0.5f, 0.2f));
+        Assert.Equal((0, 0), Differences(grown, withoutWaiting));
+    }
 
-        // Once shown, it is not left out again for art it lacks.
+    [Fact]
+    public void AWidgetThatStopsWaitingIsPaintedWholeAndWaitsAfreshWhenItComesInAgain()
+    {
+        var host = new HeadlessHost();
+        var waiting = new Waiting { Anchor = Anchor.Fill }.AddTo(host.Scene.Canvas);
+        new Image(Drawing(Layer(600, 600, SKColors.Blue))) { Anchor = Anchor.Top }.AddTo(waiting);
+
+        using var leftOut = WindowFrame(host);
+        waiting.Waits = false;
+        using var whole = WindowFrame(host);
+        using var withoutWaiting = host.Picture(0.5f);
+
+        // It comes in again after a frame without it, lacking new art; what was made for its first coming must not count for this one.
         waiting.Add(new Image(Drawing(Layer(200, 200, SKColors.Lime))) { Anchor = Anchor.Center });
-        using var grown = host.Picture(0.5f);
-        Assert.NotEqual(0xff000000, Pixel(grown, 0.5f, 0.5f));
+        waiting.Waits = true;
+        SpinWait.SpinUntil(() => waiting.ArtWait?.Making is not { IsCompleted: false }, TimeSpan.FromSeconds(10));
+        using var cameBackIn = WindowFrame(host);
+
+        Assert.Equal(0xff000000, Pixel(leftOut, 0.5f, 0.2f));
+        Assert.Equal((0, 0), Differences(whole, withoutWaiting));
+        Assert.Equal(0xff000000, Pixel(cameBackIn, 0.5f, 0.5f));
     }
 
     [Fact]
@@ -156,8 +171,20 @@ public sealed class RasterTests
         return (differences.DefaultIfEmpty(0).Max(), differences.Count);
     }
 
+    /// <summary>A frame as a window paints it: widgets that wait for their art may be left out.</summary>
+    private static SKImage WindowFrame(HeadlessHost host)
+    {
+        var info = new SKImageInfo((int)(Scene.CanvasSize.X / 2), (int)(Scene.CanvasSize.Y / 2));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Black);
+        host.Scene.Paint(surface.Canvas, info.Rect, makesArtAhead: true);
+        return surface.Snapshot();
+    }
+
     private sealed class Waiting : Widget
     {
-        public override bool WaitsForArt => true;
+        public bool Waits { get; set; } = true;
+
+        public override bool WaitsForArt => Waits;
     }
 }

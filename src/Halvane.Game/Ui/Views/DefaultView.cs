@@ -21,8 +21,8 @@ public abstract class DefaultView : ViewPart
     /// <summary>The view's clips. "open" and "close" are the standard ones unless <see cref="Build"/> or <see cref="Init"/> replaces them.</summary>
     public UIAnimationClip UIAnimation { get; }
 
-    /// <summary>A view that is coming in may be left out of its first frame or two, while the art that it lacks is made.</summary>
-    public override bool WaitsForArt => UIAnimation.IsOpening;
+    /// <summary>A view that is fading in may be left out of its first frame or two, while the art that it lacks is made: it barely shows yet.</summary>
+    public override bool WaitsForArt => UIAnimation.IsOpening && Alpha < 0.5f;
 
     /// <summary>What <see cref="Build"/> made.</summary>
     protected Node Window { get; private set; } = null!;
