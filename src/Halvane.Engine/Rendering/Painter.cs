@@ -246,7 +246,7 @@ public sealed class Painter
     private Painter Collector()
     {
         _collector ??= new Painter([]);
-        _collector._makesArtAhead = _makesArtAhead;
+        (_collector._makesArtAhead, _collector._painted) = (_makesArtAhead, _painted);
         return _collector;
     }
 
