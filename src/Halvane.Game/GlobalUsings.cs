@@ -44,6 +44,7 @@ global using Halvane.Game.Collections.Views.Decorations;
 global using Halvane.Game.Collections.Views.Grids;
 global using Halvane.Game.Collections.Views.Upgrades;
 global using Halvane.Game.DevTools;
+global using Halvane.Game.Economy;
 global using Halvane.Game.DevTools.Views;
 global using Halvane.Game.MainScreen.Badges;
 global using Halvane.Game.MainScreen.Views;

@@ -27,6 +27,9 @@ public interface ITutorialService
 
     bool HasTutorialFlag(TutorialFlag flag);
 
+    /// <summary>Whether the step is done; once the tutorial has ended, every step is.</summary>
+    bool IsTutorialFinished(TutorialFlag flag) => HasTutorialFlag(TutorialFlag.EndTutorial) || HasTutorialFlag(flag);
+
     Tutorial? GetTutorial(string tutorialFlag);
 
     void ResetAllTutorialFlags();

@@ -61,7 +61,9 @@ public interface IUserDataService : INotifyPropertyChanged
 
     void SaveUserData();
 
-    void CommitSave();
+    /// <summary>Writes every row that is marked as changed, in one transaction.</summary>
+    /// <returns>False when that failed, and the rows wait, still marked, for the next commit.</returns>
+    bool CommitSave();
 
     void SetDoubleVideoReward(bool isActive);
 }

@@ -16,7 +16,7 @@ public sealed partial class UserService : ObservableObject
     public void Init(ISQLiteDatabaseService sqlService) => _databaseService = sqlService;
 
     /// <summary>Writes every row that is marked as changed. A failure is logged, and the rows wait for the next commit.</summary>
-    public void CommitSave() => TryCommit();
+    public bool CommitSave() => TryCommit();
 
     public bool HasUncommittedChanges => _databaseService?.HasUncommittedChanges ?? false;
 

@@ -12,6 +12,9 @@ public sealed partial class GameLogicController
 
     public IUserDataService UserDataService => UserService;
 
+    /// <summary>Where every price is paid.</summary>
+    public Checkout Checkout { get; private set; } = null!;
+
     public ITranslationService TranslationService => UserService;
 
     public IAuctionHouseService AuctionHouseService => UserService;
@@ -120,6 +123,8 @@ public sealed partial class GameLogicController
     /// <summary>Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters.</summary>
     private void BuildControllers(UserService user)
     {
+        Checkout = new Checkout(user, ViewManager);
+
         CloudController = new CloudController(_services.Cloud, user);
 
         BoosterController = new BoosterController(user);
@@ -167,7 +172,7 @@ public sealed partial class GameLogicController
 
         CaretakerUpgradeController = new CaretakerUpgradeController(user, user);
 
-        GachaController = new GachaController(user, CaretakerController, CaretakerSkillController, user, user, ServerEventController);
+        GachaController = new GachaController(user, CaretakerController, CaretakerSkillController, user, user, ServerEventController, user, Checkout);
 
         TapVisitorController = new TapVisitorController(
             user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);

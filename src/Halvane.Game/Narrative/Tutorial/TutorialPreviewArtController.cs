@@ -39,7 +39,7 @@ public sealed partial class TutorialPreviewArtController(
 
     public int TutorialArtifactId => tutorial.TutorialArtifactId;
 
-    public bool IsTutorialFinished(TutorialFlag flag) => tutorial.HasTutorialFlag(TutorialFlag.EndTutorial) || tutorial.HasTutorialFlag(flag);
+    public bool IsTutorialFinished(TutorialFlag flag) => tutorial.IsTutorialFinished(flag);
 
     public List<TutorialTooltip>? GetTutorialTooltipList(TutorialFlag flag) => _markers.GetValueOrDefault(flag);
 

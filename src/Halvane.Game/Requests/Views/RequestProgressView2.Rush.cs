@@ -54,16 +54,11 @@ public sealed partial class RequestProgressView2
             return;
         }
 
-        var wallet = Game.UserDataService;
-        if (!wallet.CanSpend(CommonType.TypeGem, price))
+        // The result screen finishes the request as it opens, which is what the price pays for.
+        Game.Checkout.Pay(CommonType.TypeGem, price, () => ViewManager.GoToRequestResultView(request), answered: outcome =>
         {
-            ViewManager.ShowNotEnoughCurrencyPopup(
-                CommonType.TypeGem, wallet.GetNeededAmount(CommonType.TypeGem, price), _ => Resubscribe());
-            return;
-        }
-
-        // The result screen finishes the request as it opens, and that commits the price together with the reward.
-        wallet.Spend(CommonType.TypeGem, price, save: false);
-        ViewManager.GoToRequestResultView(request);
+            if (outcome is CheckoutOutcome.ToppedUp or CheckoutOutcome.Declined)
+                Resubscribe();
+        });
     }
 }

@@ -51,8 +51,7 @@ public sealed partial class RequestResultView
         if (!CanAnswer)
             return;
         _isRefunded = true;
-        Game.UserDataService.GainCurrency(CurrencyType.Coin, _outcome.CostValue);
-        Game.UserDataService.CommitSave();
+        Game.Checkout.Receive(() => Game.UserDataService.GainCurrency(CurrencyType.Coin, _outcome.CostValue));
         ViewManager.ShowGainItemPopup(
             Texts.Get("UI_RefundCoin_Title"), _outcome.CostType ?? CommonType.TypeCoin, _outcome.CostValue, null, haveNext: false, _ =>
                 Leave());

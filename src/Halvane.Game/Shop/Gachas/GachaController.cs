@@ -9,6 +9,8 @@ public sealed class GachaController : Disposable, IGachaController
     private readonly IUserDataService _user;
     private readonly IChallengeService _challenges;
     private readonly IServerEventController _events;
+    private readonly ITutorialService _tutorial;
+    private readonly Checkout _checkout;
     private readonly List<UserGacha> _freeMachines;
     private readonly GameClockInterval _saveTimer = new(1);
 
@@ -18,15 +20,52 @@ public sealed class GachaController : Disposable, IGachaController
         ICaretakerSkillController caretakerSkillController,
         IUserDataService userDataService,
         IChallengeService challengeService,
-        IServerEventController serverEventController)
+        IServerEventController serverEventController,
+        ITutorialService tutorialService,
+        Checkout checkout)
     {
-        (_machines, _user, _challenges) = (gachaService, userDataService, challengeService);
+        (_machines, _user, _challenges, _tutorial, _checkout) = (gachaService, userDataService, challengeService, tutorialService, checkout);
         (_caretakers, _skills, _events) = (caretakerController, caretakerSkillController, serverEventController);
         _freeMachines = gachaService.GetUserGachaList().FindAll(machine => machine.GachaType == GachaType.Free);
         CheckDailyDeal();
     }
 
     public IUserGacha? GetUserGacha(int gachaId) => _machines.GetUserGacha(gachaId);
+
+    public bool CanPull(IUserGacha machine, string pullKind) => pullKind switch
+    {
+        GachaType.Free => machine.FreeGachaRemainTime <= 0,
+        GachaType.FreeVideo => machine.FreeVideoRemainAttempts > 0,
+        _ => _user.CanSpend(machine.CurrencyType, machine.Cost),
+    };
+
+    public bool NeedsVideo(IUserGacha machine, string pullKind) =>
+        pullKind == GachaType.FreeVideo && CanPull(machine, pullKind) && IsPastTheTutorial;
+
+    public IGachaItem? Pull(int gachaId, string pullKind, int eventId)
+    {
+        if (_machines.GetUserGacha(gachaId) is not { } machine)
+            return null;
+        if (machine.GachaType == GachaType.Currency)
+            return PullForMoney(machine, pullKind, eventId);
+        if (!CanPull(machine, pullKind))
+            return null;
+
+        IGachaItem? item = null;
+        _checkout.Receive(() =>
+        {
+            if ((item = Draw(machine, pullKind, eventId)) is null)
+                return;
+            if (machine.GachaType == GachaType.Free)
+            {
+                SetGachaToCooldown(gachaId);
+                Tracking.TrackEvent("gacha_free", $"{item.CaretakerId}");
+            }
+
+            TrackSkill(item);
+        });
+        return item;
+    }
 
     public void CheckDailyDeal() => _machines.GetUserGachaList().ForEach(RecalculateGachaCost);
 
@@ -109,6 +148,51 @@ public sealed class GachaController : Disposable, IGachaController
                 machine.FreeVideoRemainAttempts = _machines.VideoFreeGachaCount;
             machine.Save();
         }
+    }
+
+    private static ITrackEventService Tracking => SC.Resolve<ITrackEventService>();
+
+    private static void TrackSkill(IGachaItem item)
+    {
+        if (item is { IsDuplicateReward: true, CaretakerSkillId: not 0 })
+            Tracking.TrackEvent("skill_upgrade", $"{item.CaretakerSkillId}");
+    }
+
+    private bool IsPastTheTutorial => _tutorial.IsTutorialFinished(TutorialFlag.HireCaretaker);
+
+    private IGachaItem? PullForMoney(UserGacha machine, string pullKind, int eventId)
+    {
+        // The pull prices the machine anew, so what it costs is read first.
+        var (currency, cost) = (machine.CurrencyType, machine.Cost);
+        IGachaItem? item = null;
+        if (!_checkout.PayForDraw(currency, cost, () => (item = Draw(machine, pullKind, eventId)) is not null) || item is null)
+            return null;
+
+        if (currency is CommonType.TypeCoin or CommonType.TypeGem)
+            Tracking.TrackEvent(currency == CommonType.TypeCoin ? "gacha_coin" : "gacha_gem", $"{item.CaretakerId}");
+        TrackSkill(item);
+        return item;
+    }
+
+    /// <summary>Until the player has hired once in the tutorial, every pull gives the tutorial's caretaker.</summary>
+    private IGachaItem? Draw(UserGacha machine, string pullKind, int eventId)
+    {
+        var item = !IsPastTheTutorial ? HireTutorialCaretaker()
+            : pullKind == GachaType.FreeVideo ? FreeVideoGacha(machine.GachaId, eventId)
+            : Gacha(machine.GachaId, machine.IsDailyDeal, eventId);
+        if (item is null)
+            Log.Error("GachaFailed");
+        return item;
+    }
+
+    private GachaItem? HireTutorialCaretaker()
+    {
+        if (_caretakers.GetUserCaretaker(_tutorial.TutorialGainCaretakerId) is not { } caretaker)
+            return null;
+
+        if (!caretaker.IsOwned)
+            _caretakers.UnlockCaretaker(caretaker.CaretakerId);
+        return new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity };
     }
 
     private static DateTime LocalDay(long unixSeconds) => GameLogicController.UnixTimeStampToDateTime(unixSeconds).Date;

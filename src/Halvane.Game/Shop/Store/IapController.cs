@@ -14,6 +14,7 @@ public sealed partial class IapController : Disposable, IIapController
     private readonly IDecorationController _decorations;
     private readonly IBoosterController _boosters;
     private readonly List<IapStore> _products;
+    private readonly Checkout _checkout;
 
     public IapController(
         IIapManager iapManager,
@@ -31,6 +32,7 @@ public sealed partial class IapController : Disposable, IIapController
         (_bridge, _store, _views, _translations, _user) = (iapManager, iapDataService, viewManager, translationService, userDataService);
         (_artifacts, _income, _caretakers) = (artifactController, incomeController, caretakerController);
         (_decorations, _boosters) = (decorationController, boosterController);
+        _checkout = new Checkout(userDataService, viewManager);
         _products = [.. _store.GetStoreIapList().Select(_store.GetIapStore).OfType<IapStore>()];
 
         AddDisposable(_artifacts.Subscribe(c => c.TriggerGainArtifact, UpdateStoreCoinAmounts));
@@ -108,11 +110,16 @@ public sealed partial class IapController : Disposable, IIapController
     /// <summary>Grants a product and commits.</summary>
     public void PurchaseSuccess(int iapStoreId)
     {
-        _store.SetPayUser();
-        if (GetIapStore(iapStoreId) is not { } product)
-            return;
+        if (GetIapStore(iapStoreId) is { } product)
+            _checkout.Receive(() => Grant(product));
+        else
+            _store.SetPayUser();
+    }
 
-        var offer = product.IsBundle() ? GetUserIapStore(iapStoreId) : null;
+    private void Grant(IapStore product)
+    {
+        _store.SetPayUser();
+        var offer = product.IsBundle() ? GetUserIapStore(product.IapStoreId) : null;
         if (offer is { Purchased: false })
         {
             (offer.Purchased, offer.RemainTime) = (true, 0);
@@ -129,7 +136,6 @@ public sealed partial class IapController : Disposable, IIapController
         _user.SaveUserData();
         if (product.IsBundle() && product.IsNonConsumable)
             TriggerNonConsumablePurchased = offer;
-        _user.CommitSave();
     }
 
     /// <summary>
@@ -163,19 +169,7 @@ public sealed partial class IapController : Disposable, IIapController
         long AmountOf(string type, int scaleFactor, long amount) => type == ProductTypeStr.Coin ? coinBase * scaleFactor : amount;
     }
 
-    private bool BuyWithGems(IapStore product)
-    {
-        var price = (long)product.PurchaseCost;
-        if (!_user.CanSpend(CommonType.TypeGem, price))
-        {
-            _views.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, (long)(product.PurchaseCost - _user.UserGem), null);
-            return false;
-        }
-
-        _user.Spend(CommonType.TypeGem, price, save: false);
-        PurchaseSuccess(product.IapStoreId);
-        return true;
-    }
+    private bool BuyWithGems(IapStore product) => _checkout.Pay(CommonType.TypeGem, (long)product.PurchaseCost, () => Grant(product));
 
     /// <param name="amount">For a thing, its id.</param>
     private void GainStoreProduct(string productType, long amount)

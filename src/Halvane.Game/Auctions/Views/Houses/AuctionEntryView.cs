@@ -137,16 +137,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 
     private void Rush(IUserAuction house, int price)
     {
-        if (!User.CanSpend(CommonType.TypeGem, price))
-        {
-            ViewManager.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, User.GetNeededAmount(CommonType.TypeGem, price), null);
-            return;
-        }
-
-        // One commit, so that a crash cannot keep the price and lose the rush.
-        User.Spend(CommonType.TypeGem, price, save: false);
-        Game.AuctionHouseController.RushAuctionCooldown(house.AuctionId, house.RemainTime);
-        User.CommitSave();
-        RefreshRows();
+        if (Game.Checkout.Pay(CommonType.TypeGem, price, () => Game.AuctionHouseController.RushAuctionCooldown(house.AuctionId, house.RemainTime)))
+            RefreshRows();
     }
 }

@@ -31,31 +31,22 @@ public sealed partial class AuctionResultView
             });
     }
 
-    private void RecoverForGems(int price)
-    {
-        if (User.CanSpend(CommonType.TypeGem, price))
+    // Whether or not the player bought gems meanwhile, the offer comes back once the not-enough popup closes.
+    private void RecoverForGems(int price) => Game.Checkout.Pay(
+        CommonType.TypeGem, price, RefundCoin, answered: outcome =>
         {
-            User.Spend(CommonType.TypeGem, price, save: false);
-            RecoverCoin();
-        }
-        else
-        {
-            var missing = User.GetNeededAmount(CommonType.TypeGem, price);
-            ViewManager.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, missing, _ => OnRecoveryButtonClicked());
-        }
-    }
+            if (outcome is CheckoutOutcome.ToppedUp or CheckoutOutcome.Declined)
+                OnRecoveryButtonClicked();
+        });
 
-    private void RecoverForVideo() => RewardedVideo.Play(ViewManager, RecoverCoin);
+    private void RecoverForVideo() => RewardedVideo.Play(ViewManager, () => Game.Checkout.Receive(RefundCoin));
 
-    private void RecoverCoin()
+    private void RefundCoin()
     {
         _isRecovered = true;
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
         ViewManager.ShowGainItemPopup(
             Texts.Get("UI_RefundCoin_Title"), CommonType.TypeCoin, FakeArtifactSpentCoin, null, haveNext: false, null);
         User.GainCurrency(CurrencyType.Coin, FakeArtifactSpentCoin);
-
-        // The price is committed with the refund, never before it.
-        User.CommitSave();
     }
 }

@@ -58,7 +58,7 @@ public sealed class MuseumManageView : PanelView, MuseumManageElementView.IHandl
     {
         if (IsBusy() || row.Exhibit.UserArtifact is not { NextLevelData: { } next } artifact)
             return;
-        if (!Game.TryBuy(CommonType.TypeCoin, next.CoinCost, () => Game.ArtifactUpgradeController.Upgrade(row.Exhibit.ExhibitIndex)))
+        if (!Game.Checkout.Pay(CommonType.TypeCoin, next.CoinCost, () => Game.ArtifactUpgradeController.Upgrade(row.Exhibit.ExhibitIndex)))
             return;
         row.RefreshLevel();
         SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);

@@ -23,7 +23,7 @@ public sealed class MuseumUpgradeView : PanelView
     {
         var upgrade = clicked.UserMuseumUpgrade;
         var id = upgrade.MuseumUpgradeId;
-        if (IsBusy() || !Game.TryBuy(upgrade.CostCurrency, upgrade.Cost, () => Upgrades.Upgrade(id), $"notenoughcoin_upgrade_{id:000}"))
+        if (IsBusy() || !Game.Checkout.Pay(upgrade.CostCurrency, upgrade.Cost, () => Upgrades.Upgrade(id), $"notenoughcoin_upgrade_{id:000}"))
             return;
 
         foreach (var row in _list.Rows)

@@ -53,16 +53,6 @@ public sealed partial class GachaView : PanelView
         SoundManager.Play(SFX.QRV_SFX_GENERAL_ClosePanel);
     }
 
-    private static IGachaItem? HireTutorialCaretaker()
-    {
-        if (Game.CaretakerController.GetUserCaretaker(Game.TutorialController.TutorialGainCaretakerId) is not { } caretaker)
-            return null;
-
-        if (!caretaker.IsOwned)
-            Game.CaretakerController.UnlockCaretaker(caretaker.CaretakerId);
-        return new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity };
-    }
-
     private void ShowBalances()
     {
         _coinContainer.SetNumber(User.UserCoin);
@@ -83,62 +73,18 @@ public sealed partial class GachaView : PanelView
         if (IsBusy() || element.UserGacha is not { } machine)
             return;
 
-        // The pull prices the machine anew, so what it costs is read first.
-        var cost = machine.Cost;
-        var canPull = element.CurrentGachaType switch
-        {
-            GachaType.Free => machine.FreeGachaRemainTime <= 0,
-            GachaType.FreeVideo => machine.FreeVideoRemainAttempts > 0,
-            _ => User.CanSpend(machine.CurrencyType, cost),
-        };
-        if (!canPull)
-        {
-            if (machine.GachaType == GachaType.Currency)
-                ViewManager.ShowNotEnoughCurrencyPopup(machine.CurrencyType, User.GetNeededAmount(machine.CurrencyType, cost), null);
-        }
-        else if (!Game.TutorialController.IsTutorialFinished(TutorialFlag.HireCaretaker))
-        {
-            Finish(HireTutorialCaretaker());
-        }
-        else if (element.CurrentGachaType == GachaType.FreeVideo)
-        {
-            RewardedVideo.Play(ViewManager, () => Finish(Game.GachaController.FreeVideoGacha(machine.GachaId, ActiveEventId)));
-        }
+        var (gachas, kind) = (Game.GachaController, element.CurrentGachaType);
+        if (gachas.NeedsVideo(machine, kind))
+            RewardedVideo.Play(ViewManager, () => Reveal(element, gachas.Pull(machine.GachaId, kind, ActiveEventId)));
         else
-        {
-            Finish(Game.GachaController.Gacha(machine.GachaId, machine.IsDailyDeal, ActiveEventId));
-        }
-
-        void Finish(IGachaItem? item)
-        {
-            if (item is null)
-            {
-                Log.Error("GachaFailed");
-                return;
-            }
-
-            Pay(machine, cost, item);
-            PlayReveal(item);
-            element.UpdateElement();
-        }
+            Reveal(element, gachas.Pull(machine.GachaId, kind, ActiveEventId));
     }
 
-    private static void Pay(IUserGacha machine, long cost, IGachaItem item)
+    private void Reveal(GachaElementView element, IGachaItem? item)
     {
-        if (machine.GachaType == GachaType.Currency)
-        {
-            User.Spend(machine.CurrencyType, cost, save: true);
-            if (machine.CurrencyType is CommonType.TypeCoin or CommonType.TypeGem)
-                TrackEventService.TrackEvent(
-                    machine.CurrencyType == CommonType.TypeCoin ? "gacha_coin" : "gacha_gem", $"{item.CaretakerId}");
-        }
-        else if (machine.GachaType == GachaType.Free)
-        {
-            Game.GachaController.SetGachaToCooldown(machine.GachaId);
-            TrackEventService.TrackEvent("gacha_free", $"{item.CaretakerId}");
-        }
-
-        if (item is { IsDuplicateReward: true, CaretakerSkillId: not 0 })
-            TrackEventService.TrackEvent("skill_upgrade", $"{item.CaretakerSkillId}");
+        if (item is null)
+            return;
+        PlayReveal(item);
+        element.UpdateElement();
     }
 }
