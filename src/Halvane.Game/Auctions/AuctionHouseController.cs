@@ -40,6 +40,9 @@ public sealed class AuctionHouseController : Disposable, IAuctionHouseController
 
     public int TicketCost => 0;
 
+    /// <summary>Holds every cooldown where it is. Nothing in the game pauses the houses yet.</summary>
+    public bool IsPaused { get; set; }
+
     public List<IUserAuction> GetUserAuctionList() =>
         [.. _houses.GetAuctionIdList(_user.CurrentMuseumId).Select(_houses.GetUserAuction).OfType<UserAuction>()];
 
@@ -88,6 +91,8 @@ public sealed class AuctionHouseController : Disposable, IAuctionHouseController
 
     public void ProgressTime(float deltaTime)
     {
+        if (IsPaused)
+            return;
         var isSaveTick = _saveTimer.TryElapse();
         foreach (var row in _rows)
         {
@@ -138,7 +143,14 @@ public sealed class AuctionHouseController : Disposable, IAuctionHouseController
         {
             row.AuctionValue = _artifacts.GetArtifactPricing(row.Auction.ArtifactPricingId)?.Price ?? 0;
             var pool = _houses.GetAuctionPoolItemList(row.AuctionId);
-            pool.ForEach(item => item.AuctionPrice = row.AuctionValue);
+            foreach (var item in pool)
+            {
+                if (_artifacts.GetUserArtifact(item.ArtifactId) is null)
+                    Log.Error($"pool item artifact id is null: {item.ArtifactId}");
+                else
+                    item.AuctionPrice = row.AuctionValue;
+            }
+
             if (pool.TrueForAll(item => item.IsOwned))
                 _completeHouses.Add(row.AuctionId);
         }

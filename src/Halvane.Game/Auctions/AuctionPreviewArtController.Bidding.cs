@@ -3,7 +3,7 @@ namespace Halvane.Game.Auctions;
 // A round begins with every bid, and the lot is sold when a whole round passes without one.
 public sealed partial class AuctionPreviewArtController
 {
-    private readonly BidderMind _mind = new(auctionService.AuctionConfig);
+    private BidderMind _mind = new(auctionService.AuctionConfig);
     private int _callsMade;
 
     /// <summary>The bidder who stands for the player; a new one for each lot.</summary>
@@ -28,12 +28,40 @@ public sealed partial class AuctionPreviewArtController
         }
 
         IsPaused = true;
-        views.ShowNotEnoughCurrencyPopup(CommonType.TypeCoin, shortfall, $"notenoughcoin_auction_{auction.CurrentItem?.AuctionItemValue:000}", _ =>
-        {
-            IsPaused = false;
-            UpdatePlayerWallet();
-        });
+        views.ShowNotEnoughCurrencyPopup(
+            CommonType.TypeCoin, shortfall, $"notenoughcoin_auction_{auction.CurrentItem?.AuctionItemValue:000}", OnPurchaseCoinCallback);
     }
+
+    /// <summary>Whatever the answer, the auction goes on with what the player now has.</summary>
+    public void OnPurchaseCoinCallback(CallBackIndex answer)
+    {
+        IsPaused = false;
+        UpdatePlayerWallet();
+    }
+
+    /// <summary>A bidder's decisiveness before its quip and the clamp. Trends have no say in it.</summary>
+    public static int CalculateDecisiveness(
+        long currentBid,
+        int totalBids,
+        long maxAiBuyPrice,
+        long bidAmount,
+        int baseDecisiveness,
+        bool isTrendMatch,
+        float trendFactor,
+        float currentBidFactor,
+        float bidAmountFactor) =>
+        (int)(GetCurrentBidValue(currentBid, maxAiBuyPrice, currentBidFactor) + baseDecisiveness
+            + GetBidAmountValue(totalBids, maxAiBuyPrice, bidAmount, bidAmountFactor));
+
+    /// <summary>The cheaper the lot still is beside its value, the keener the bidder.</summary>
+    public static float GetCurrentBidValue(long currentBid, long maxAiBuyPrice, float currentBidFactor) =>
+        (1 - ((float)currentBid / Math.Max(1, maxAiBuyPrice))) * currentBidFactor;
+
+    /// <summary>The more bids a lot has drawn, counted in steps of its value, the keener the bidder.</summary>
+    public static float GetBidAmountValue(int totalBids, long maxAiBuyPrice, long bidAmount, float bidAmountFactor) =>
+        bidAmountFactor * (totalBids / (float)Math.Max(1, maxAiBuyPrice / Math.Max(1, bidAmount)));
+
+    public static float GetTrendValue(bool isTrendMatch, float trendFactor) => isTrendMatch ? trendFactor : 0;
 
     /// <summary>What the player can still bid: coins promised for earlier lots are paid only at the end.</summary>
     public void UpdatePlayerWallet()
@@ -41,6 +69,8 @@ public sealed partial class AuctionPreviewArtController
         if (CurrentAuction is { } auction)
             PlayerEntity.RemainingBalance = user.UserCoin - auction.PlayerSpendCoin;
     }
+
+    public void PlaceBid(BidAttempt attempt) => PlaceBid(attempt.Bidder, attempt.Amount, attempt.Type);
 
     public void PlaceBid(UserAuctionNpc participant, long bidAmount, BidType bidType)
     {
@@ -74,7 +104,7 @@ public sealed partial class AuctionPreviewArtController
 
     private void BeginQuips(UserMapAuction auction)
     {
-        auction.RemainTime = _config.IntroTime;
+        auction.RemainTime = AuctionConfig.IntroTime;
         AuctioneerText = _script.QuipBegin();
         foreach (var index in BidderMind.Quip(auction.ParticipantList))
             TriggerQuipBubble = index;
@@ -82,7 +112,7 @@ public sealed partial class AuctionPreviewArtController
 
     private void BeginRound(UserMapAuction auction)
     {
-        (auction.RemainTime, _callsMade) = (_config.BidTime, 0);
+        (auction.RemainTime, _callsMade) = (AuctionConfig.BidTime, 0);
         TriggerRaiseHammer = false;
         BidAttemptPool.Clear();
         BidAttemptPool.AddRange(auction.ParticipantList.Select(bidder => _mind.React(bidder, auction)).OfType<BidAttempt>());
@@ -94,14 +124,14 @@ public sealed partial class AuctionPreviewArtController
         {
             if ((attempt.RemainTime -= seconds) > 0)
                 continue;
-            PlaceBid(attempt.Bidder, attempt.Amount, attempt.Type);
+            PlaceBid(attempt);
             break;
         }
 
         var marks = AuctioneerScript.CallMarks;
-        if (_callsMade == marks.Length || auction.RemainTime > marks[_callsMade] * _config.BidTime)
+        if (_callsMade == marks.Length || auction.RemainTime > marks[_callsMade] * AuctionConfig.BidTime)
             return;
-        AuctioneerText = _script.Call(auction, ++_callsMade, _config.BidTime);
+        AuctioneerText = _script.Call(auction, ++_callsMade, AuctionConfig.BidTime);
         if (_callsMade == marks.Length)
             TriggerRaiseHammer = true;
     }
@@ -119,7 +149,7 @@ public sealed partial class AuctionPreviewArtController
             auction.HighestBidder!.RemainingBalance -= auction.HighestBid;
         }
 
-        MoveOn(auction, auction.IsPlayerHighestBid ? BidResult.StateEnum.Tick : BidResult.StateEnum.Cross, _config.SoldTime);
+        MoveOn(auction, auction.IsPlayerHighestBid ? BidResult.StateEnum.Tick : BidResult.StateEnum.Cross, AuctionConfig.SoldTime);
         AuctioneerText = _script.Sold(auction);
         TriggerAuctioneerAnimation = Auctioneer.Animations.AuctioneerSoldArtifact;
     }

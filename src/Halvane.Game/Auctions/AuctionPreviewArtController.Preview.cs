@@ -15,9 +15,9 @@ public sealed partial class AuctionPreviewArtController
 
     public int TotalPreviewCount => PreviewArtifactList.Count;
 
-    public bool CanPreviewPrevious => _config.CanPreviewPrevious;
+    public bool CanPreviewPrevious => AuctionConfig.CanPreviewPrevious;
 
-    public bool IsTimerEnabled => _config.EnableTimer;
+    public bool IsTimerEnabled { get; } = auctionService.AuctionConfig.EnableTimer;
 
     public float PreviewAnimationHalfLength => 0.25f;
 

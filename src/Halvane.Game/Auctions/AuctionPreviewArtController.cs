@@ -11,8 +11,10 @@ public sealed partial class AuctionPreviewArtController(
 {
     private const float CurtainCloseSeconds = 1.6f;
 
-    private readonly AuctionConfig _config = auctionService.AuctionConfig;
     private readonly AuctioneerScript _script = new(translations, user);
+
+    /// <summary>The tuning of every live auction, read when the game starts and again by the tutorial's auction.</summary>
+    public AuctionConfig AuctionConfig { get; private set; } = auctionService.AuctionConfig;
 
     public UserMapAuction? CurrentAuction { get; private set; }
 
@@ -43,6 +45,9 @@ public sealed partial class AuctionPreviewArtController(
     public IUserAuctionItem? DisplayedAuctionItem { get; private set => SetTrigger(ref field, value); }
 
     public List<UserAuctionNpc>? ParticipantList { get; private set => SetTrigger(ref field, value); }
+
+    /// <summary>Announced by nothing yet: an auction ends through <see cref="FinishAuction"/>.</summary>
+    public IUserAuction? TriggerCompleteAuction { get; private set => SetTrigger(ref field, value); }
 
     public IUserMapAuction? GetCurrentAuction() => CurrentAuction;
 
@@ -116,11 +121,17 @@ public sealed partial class AuctionPreviewArtController(
             return;
         }
 
+        if (isTutorial)
+        {
+            AuctionConfig = auctionService.AuctionConfig;
+            _mind = new(AuctionConfig);
+        }
+
         CurrentAuction = auction;
         views.GoToAuctionHUDView(auction);
         TriggerLoadAuctioneer = auction.AuctioneerPrefab;
         TriggerLoadPlayer = user.UserCharacterId;
-        for (var index = 0; index < _config.AuctionMaxItems; index++)
+        for (var index = 0; index < AuctionConfig.AuctionMaxItems; index++)
             TriggerUpdateBidResult = new(index, index < auction.TotalAuctionItemCount ? BidResult.StateEnum.Idle : BidResult.StateEnum.Hidden, IsAnimate: false);
         InitPreviewArtifact(auction);
         Enter(auction, AuctionState.Init);
@@ -179,14 +190,14 @@ public sealed partial class AuctionPreviewArtController(
                 Sell(auction, auction.CurrentItem!);
                 break;
             case AuctionState.NotSold:
-                MoveOn(auction, BidResult.StateEnum.Cross, _config.NotSoldTime);
+                MoveOn(auction, BidResult.StateEnum.Cross, AuctionConfig.NotSoldTime);
                 AuctioneerText = _script.NotSold(auction);
                 break;
             case AuctionState.Skip:
                 Skip(auction);
                 break;
             case AuctionState.ShowResult:
-                auction.RemainTime = _config.ShowResultTime;
+                auction.RemainTime = AuctionConfig.ShowResultTime;
                 AuctioneerText = _script.Result(auction);
                 break;
             default:
@@ -244,7 +255,7 @@ public sealed partial class AuctionPreviewArtController(
     {
         ResetBidders(auction);
         var line = _script.Intro(item, IsTutorial);
-        auction.RemainTime = _config.IntroTime * (line.Message.Count / (float)AuctioneerScript.IntroMaxDialogueCount);
+        auction.RemainTime = AuctionConfig.IntroTime * (line.Message.Count / (float)AuctioneerScript.IntroMaxDialogueCount);
         AuctioneerText = line;
         houses.DiscoverArtifact(auction.AuctionId, (int)item.AuctionItemValue);
         TriggerRaiseHammer = false;
@@ -252,7 +263,7 @@ public sealed partial class AuctionPreviewArtController(
 
     private void Skip(UserMapAuction auction)
     {
-        MoveOn(auction, BidResult.StateEnum.Cross, _config.SkipTime);
+        MoveOn(auction, BidResult.StateEnum.Cross, AuctionConfig.SkipTime);
         if (auction.HasItem)
             AuctioneerText = _script.Skip();
         else

@@ -48,12 +48,16 @@ public sealed class BidderMind(AuctionConfig config)
     private static bool Doubles(UserAuctionNpc bidder, UserMapAuction auction) =>
         CanRaise(bidder, auction, 2) && Rng.Value <= bidder.AuctionNpc.DoubleBidChance;
 
-    private int CalculateDecisiveness(UserAuctionNpc bidder, UserMapAuction auction)
-    {
-        var bargain = 1 - ((float)auction.HighestBid / Math.Max(1, auction.MaxAIBuyPrice));
-        var heat = auction.TotalBids / (float)Math.Max(1, auction.MaxAIBuyPrice / Math.Max(1, auction.BidAmount));
-        return (int)((bargain * config.CurrentBidFactor) + bidder.AuctionNpc.AiDecisiveness + (config.BidAmountFactor * heat));
-    }
+    private int CalculateDecisiveness(UserAuctionNpc bidder, UserMapAuction auction) => AuctionPreviewArtController.CalculateDecisiveness(
+        auction.HighestBid,
+        auction.TotalBids,
+        auction.MaxAIBuyPrice,
+        auction.BidAmount,
+        bidder.AuctionNpc.AiDecisiveness,
+        isTrendMatch: false,
+        config.TrendingFactor,
+        config.CurrentBidFactor,
+        config.BidAmountFactor);
 
     private BidAttempt? BidInEarnest(UserAuctionNpc bidder, UserMapAuction auction)
     {

@@ -1,8 +1,20 @@
 namespace Halvane.Game.Collections;
 
-// The exhibit rows alone say where an artifact or a caretaker stands. They are few, so they are searched rather than indexed.
+// The exhibit rows say where an artifact or a caretaker stands; the four maps mirror them, and every change below keeps them in step.
 public sealed partial class ArtifactController
 {
+    /// <summary>Artifact id to the row id of the exhibit that shows it, over every layout.</summary>
+    public Dictionary<int, int> EquippedArtifactDict { get; } = [];
+
+    /// <summary>Artifact id to the caretaker of the exhibit that shows it, 0 for none.</summary>
+    public Dictionary<int, int> ArtifactEquippedCaretakerDict { get; } = [];
+
+    /// <summary>Caretaker id to the index of their exhibit in its own layout.</summary>
+    public Dictionary<int, int> EquippedCaretakerDict { get; } = [];
+
+    /// <summary>Caretaker id to the museum of their exhibit.</summary>
+    public Dictionary<int, int> EquippedCaretakerMuseumIdDict { get; } = [];
+
     public IUserMapArtifact? TriggerMapArtifactChanged { get; private set => SetTrigger(ref field, value); }
 
     public IUserMapArtifact? TriggerMapArtifactCaretakerChanged { get; private set => SetTrigger(ref field, value); }
@@ -11,15 +23,16 @@ public sealed partial class ArtifactController
 
     public IUserMapArtifact? GetUserMapArtifactByExhibitId(int exhibitId) => _artifacts.GetUserMapArtifactByExhibitId(exhibitId);
 
-    public IUserMapArtifact? GetArtifactEquippedSlot(int artifactId) => ExhibitShowing(artifactId);
+    public IUserMapArtifact? GetArtifactEquippedSlot(int artifactId) =>
+        EquippedArtifactDict.TryGetValue(artifactId, out var rowId) ? _artifacts.GetUserMapArtifact(rowId) : null;
 
-    public bool IsArtifactDisplayed(int artifactId) => ExhibitShowing(artifactId) is not null;
+    public bool IsArtifactDisplayed(int artifactId) => EquippedArtifactDict.ContainsKey(artifactId);
 
-    public int GetEquippedCaretaker(int artifactId) => ExhibitShowing(artifactId)?.CaretakerId ?? 0;
+    public int GetEquippedCaretaker(int artifactId) => ArtifactEquippedCaretakerDict.GetValueOrDefault(artifactId);
 
-    public bool IsCaretakerEquipped(int caretakerId) => ExhibitKeptBy(caretakerId) is not null;
+    public bool IsCaretakerEquipped(int caretakerId) => EquippedCaretakerDict.ContainsKey(caretakerId);
 
-    public int GetCaretakerCurrentMuseumId(int caretakerId) => ExhibitKeptBy(caretakerId)?.MuseumId ?? 0;
+    public int GetCaretakerCurrentMuseumId(int caretakerId) => EquippedCaretakerMuseumIdDict.GetValueOrDefault(caretakerId);
 
     public void SetArtifact(int exhibitId, int artifactId)
     {
@@ -59,7 +72,8 @@ public sealed partial class ArtifactController
         }
 
         UnsetCaretakerSlot(exhibitId, triggerChange: false);
-        var vacated = UnsetCaretaker(caretakerId);
+        var vacated = ExhibitKeptBy(caretakerId);
+        UnsetCaretaker(caretakerId);
         if (_caretakers.GetUserCaretaker(caretakerId) is { } caretaker)
             Appoint(exhibit, caretaker);
 
@@ -85,10 +99,12 @@ public sealed partial class ArtifactController
         artifact.Save();
     }
 
-    private static void Place(UserMapArtifact exhibit, UserArtifact? artifact)
+    private void Place(UserMapArtifact exhibit, UserArtifact? artifact)
     {
         if (exhibit.UserArtifact is { } previous)
             SetState(previous, ArtifactState.Idle);
+        EquippedArtifactDict.Remove(exhibit.ArtifactId);
+        ArtifactEquippedCaretakerDict.Remove(exhibit.ArtifactId);
 
         exhibit.UserArtifact = artifact;
         exhibit.ArtifactId = artifact?.ArtifactId ?? 0;
@@ -100,19 +116,23 @@ public sealed partial class ArtifactController
             return;
         artifact.IsNew = false;
         SetState(artifact, ArtifactState.Display);
+        Note(exhibit);
     }
 
-    private static void Dismiss(UserMapArtifact exhibit)
+    private void Dismiss(UserMapArtifact exhibit)
     {
         if (exhibit.UserCaretaker is { } caretaker)
         {
             caretaker.State = CaretakerState.Idle;
             caretaker.Save();
+            EquippedCaretakerDict.Remove(caretaker.CaretakerId);
+            EquippedCaretakerMuseumIdDict.Remove(caretaker.CaretakerId);
         }
 
         exhibit.UserCaretaker = null;
         exhibit.CaretakerId = 0;
         exhibit.Save();
+        ArtifactEquippedCaretakerDict.Remove(exhibit.ArtifactId);
     }
 
     private void Appoint(UserMapArtifact exhibit, UserCaretaker caretaker)
@@ -122,6 +142,7 @@ public sealed partial class ArtifactController
         exhibit.Save();
         caretaker.State = CaretakerState.Equipped;
         caretaker.Save();
+        Note(exhibit);
 
         _caretakerController.SetCaretakerSeen(caretaker.CaretakerId);
         _caretakerController.TriggerEquipCaretaker = caretaker;
@@ -129,28 +150,45 @@ public sealed partial class ArtifactController
             _mapActions.LoadMapCaretaker(exhibit.ExhibitIndex, caretaker.CaretakerId);
     }
 
-    /// <summary>Takes the caretaker off their exhibit, in whichever museum, and returns that exhibit.</summary>
-    private UserMapArtifact? UnsetCaretaker(int caretakerId)
+    /// <summary>Takes the caretaker off their exhibit, in whichever museum, and announces nothing.</summary>
+    public void UnsetCaretaker(int caretakerId)
     {
         if (ExhibitKeptBy(caretakerId) is not { } exhibit)
-            return null;
+            return;
         Dismiss(exhibit);
         if (IsInCurrentLayout(exhibit))
             _mapActions.UnloadMapCaretaker(exhibit.ExhibitIndex);
-        return exhibit;
     }
 
-    /// <summary>Repairs a save that shows one artifact twice: the first exhibit keeps it.</summary>
-    private void EmptyDuplicateExhibits()
+    /// <summary>Fills the maps from the rows, and repairs a save that shows one artifact twice: the first exhibit keeps it.</summary>
+    private void LoadExhibits()
     {
-        HashSet<int> shown = [];
         foreach (var exhibit in _artifacts.ExhibitSlots)
         {
-            if (exhibit.ArtifactId <= 0 || shown.Add(exhibit.ArtifactId))
-                continue;
-            exhibit.UserArtifact = null;
-            exhibit.ArtifactId = 0;
-            exhibit.Save();
+            if (exhibit.ArtifactId > 0 && EquippedArtifactDict.ContainsKey(exhibit.ArtifactId))
+            {
+                exhibit.UserArtifact = null;
+                exhibit.ArtifactId = 0;
+                exhibit.Save();
+            }
+
+            Note(exhibit);
+        }
+    }
+
+    /// <summary>Records what the exhibit shows and who keeps it.</summary>
+    private void Note(UserMapArtifact exhibit)
+    {
+        if (exhibit.ArtifactId > 0)
+        {
+            EquippedArtifactDict[exhibit.ArtifactId] = exhibit.UserMapArtifactId;
+            ArtifactEquippedCaretakerDict[exhibit.ArtifactId] = exhibit.CaretakerId;
+        }
+
+        if (exhibit.CaretakerId > 0)
+        {
+            EquippedCaretakerDict[exhibit.CaretakerId] = exhibit.ExhibitIndex;
+            EquippedCaretakerMuseumIdDict[exhibit.CaretakerId] = exhibit.MuseumId;
         }
     }
 

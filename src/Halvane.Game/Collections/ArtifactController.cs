@@ -22,7 +22,7 @@ public sealed partial class ArtifactController : Disposable, IArtifactController
     {
         (_map, _mapActions, _caretakerController) = (map, mapActions, caretakerController);
         (_artifacts, _caretakers, _cloud, _stats) = (artifacts, caretakers, cloud, stats);
-        EmptyDuplicateExhibits();
+        LoadExhibits();
     }
 
     public IUserArtifact? TriggerGainArtifact { get; private set => SetTrigger(ref field, value); }

@@ -5,23 +5,23 @@ public sealed partial class RequestController
 {
     private readonly Dictionary<string, List<UserRequest>> _activeByType = [];
 
+    /// <summary>Holds every request timer where it is. Nothing in the game pauses requests yet.</summary>
+    public bool IsPaused { get; set; }
+
     public void ProgressTime(float deltaTime)
     {
+        if (IsPaused)
+            return;
         var isSaveTick = _saveTimer.TryElapse();
         foreach (var (museum, rows) in _museums)
         {
             if (museum.Museum.EventId > 0 && _events.ActiveEvent?.EventId != museum.Museum.EventId)
                 continue;
 
-            var open = 0;
-            foreach (var row in rows)
-            {
-                open += row.IsOpen ? 1 : 0;
-                if (row.IsAccepted && row.HasTimer && row.RemainTime > 0)
-                    CountDown(row, deltaTime, isSaveTick);
-            }
+            foreach (var row in rows.Where(row => row.IsAccepted && row.HasTimer && row.RemainTime > 0))
+                CountDown(row, deltaTime, isSaveTick);
 
-            if (open < MaxDynamicRequestCount)
+            if (museum.TotalAvailableRequests + museum.TotalAcceptedRequests < MaxDynamicRequestCount)
                 CountDownToSpawn(museum, deltaTime);
         }
     }

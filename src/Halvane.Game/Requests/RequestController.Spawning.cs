@@ -112,7 +112,8 @@ public sealed partial class RequestController
     private void Offer(UserRequest row, string askerType, int askerId)
     {
         (row.RequestCharacterType, row.RequestCharacterId) = (askerType, askerId);
-        (row.State, row.IsNew, row.IsMeetRequirement, row.SpawnTimeStamp) = (RequestState.Available, true, false, Clock.UnixNow);
+        MoveTo(row, RequestState.Available);
+        (row.IsNew, row.IsMeetRequirement, row.SpawnTimeStamp) = (true, false, Clock.UnixNow);
         row.Save();
         TriggerRequestAvailable = row;
     }

@@ -125,7 +125,7 @@ public sealed partial class RequestController : Disposable, IRequestController
             _user.Spend(container.CostType, row.CostValue, save: false);
 
         // What was not paid for cannot fail, or the failure would offer to refund it.
-        row.State = RequestState.Accepted;
+        MoveTo(row, RequestState.Accepted);
         row.IsSuccess = Rng.Value <= container.SuccessChance || isAlreadyBought;
         row.Save();
         RegisterActiveRequest(row);
@@ -215,8 +215,34 @@ public sealed partial class RequestController : Disposable, IRequestController
         return now < known.LastKnownEventStartTime || now > known.LastKnownEventEndTime;
     }
 
+    /// <summary>Moves the row to a state, and keeps its museum's counts of open requests in step with it.</summary>
+    private void MoveTo(UserRequest row, string state)
+    {
+        var (available, accepted) = (Counts(state, RequestState.Available) - Counts(row.State, RequestState.Available),
+            Counts(state, RequestState.Accepted) - Counts(row.State, RequestState.Accepted));
+        row.State = state;
+        if (available == 0 && accepted == 0)
+            return;
+        if (MuseumRow(row.MuseumId) is not { } museum)
+        {
+            Log.Error("user museum is null");
+            return;
+        }
+
+        museum.TotalAvailableRequests += available;
+        museum.TotalAcceptedRequests += accepted;
+    }
+
+    private static int Counts(string? state, string counted) => state == counted ? 1 : 0;
+
     private void LoadAcceptedRequests()
     {
+        foreach (var (museum, rows) in _museums)
+        {
+            museum.TotalAvailableRequests = rows.Count(row => row.State == RequestState.Available);
+            museum.TotalAcceptedRequests = rows.Count(row => row.IsAccepted);
+        }
+
         foreach (var row in _rows.Where(row => row.IsAccepted))
         {
             RegisterActiveRequest(row);
@@ -234,7 +260,7 @@ public sealed partial class RequestController : Disposable, IRequestController
     {
         if (requestType == RequestType.RetrieveArtifact)
         {
-            row.State = RequestState.None;
+            MoveTo(row, RequestState.None);
             row.Save();
             _thieves.OnRetrieveArtifactSuccess((int)row.RewardValue);
             return true;
@@ -247,7 +273,7 @@ public sealed partial class RequestController : Disposable, IRequestController
         else if (!wasBoughtElsewhere)
             GainRequestReward(row);
 
-        row.State = hasSucceeded ? RequestState.Finished : RequestState.None;
+        MoveTo(row, hasSucceeded ? RequestState.Finished : RequestState.None);
         row.FinishCount += hasSucceeded ? 1 : 0;
         row.Save();
         if (requestType != RequestType.BuyArtifact)
@@ -275,7 +301,8 @@ public sealed partial class RequestController : Disposable, IRequestController
     private void Withdraw(UserRequest row)
     {
         var traveller = row.IsAccepted ? TravellerOf(row) : null;
-        (row.State, row.RequestCharacterType, row.RequestCharacterId) = (RequestState.None, null, 0);
+        MoveTo(row, RequestState.None);
+        (row.RequestCharacterType, row.RequestCharacterId) = (null, 0);
         row.Save();
         TriggerRequestChanged = row;
         BringBack(traveller);

@@ -1,5 +1,6 @@
 using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Auctions;
+using Halvane.Game.Auctions;
 using Halvane.Game.Auctions.Views.Live;
 using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.Auctions.Views.Stage;
@@ -92,6 +93,18 @@ public sealed class AuctionPlayTests
 
         Assert.True(lotsWon > 0);
         Assert.Empty(game.Faults.Found);
+    }
+
+    [Theory]
+    [InlineData(100, 0, 1000, 10, 55)]
+    [InlineData(500, 5, 1000, 10, 45)]
+    [InlineData(1000, 0, 1000, 0, 0)]
+    public void Decisiveness_weighs_the_bargain_and_the_heat_and_ignores_trends(long bid, int bids, long value, int baseDecisiveness, int expected)
+    {
+        const long Step = 100;
+        Assert.Equal(
+            expected,
+            AuctionPreviewArtController.CalculateDecisiveness(bid, bids, value, Step, baseDecisiveness, isTrendMatch: true, 40, 50, 20));
     }
 
     [Fact]

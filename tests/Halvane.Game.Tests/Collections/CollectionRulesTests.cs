@@ -83,6 +83,29 @@ public sealed class CollectionRulesTests : SmallMuseumTest
     }
 
     [Fact]
+    public void TheLookupMapsStayInStepWithTheExhibits()
+    {
+        Show(Vase);
+        Artifacts.SetCaretakerSlot(1, Keeper);
+        Show(Painting, exhibit: 2);
+        Enter(Abroad);
+        Show(Idol);
+        Artifacts.SetCaretakerSlot(1, Keeper);
+        Artifacts.SetArtifact(1, 0);
+        var live = (ArtifactController)Artifacts;
+
+        using var restarted = new ArtifactController(Map, User, Caretakers, User, MapActions, User, User);
+
+        Assert.Equal(restarted.EquippedArtifactDict, live.EquippedArtifactDict);
+        Assert.Equal(restarted.ArtifactEquippedCaretakerDict.Where(entry => entry.Value > 0), live.ArtifactEquippedCaretakerDict.Where(entry => entry.Value > 0));
+        Assert.Equal(restarted.EquippedCaretakerDict, live.EquippedCaretakerDict);
+        Assert.Equal(restarted.EquippedCaretakerMuseumIdDict, live.EquippedCaretakerMuseumIdDict);
+        Assert.Equal((1, Abroad), (live.EquippedCaretakerDict[Keeper], live.EquippedCaretakerMuseumIdDict[Keeper]));
+        Assert.Equal([Vase, Painting], live.EquippedArtifactDict.Keys.Order());
+        Assert.Equal(0, live.GetEquippedCaretaker(Vase));
+    }
+
+    [Fact]
     public void JobFormulasDivideInFloatsAndTruncateCosts()
     {
         Assert.Equal(850, Skills.GetBuyArtifactCost(1000, 150));

@@ -27,4 +27,12 @@ public sealed class UserMuseum : IDataAccessObject, IUserMuseum
 
     [Ignore]
     public Museum Museum { get; set; } = new();
+
+    /// <summary>Offered and not yet accepted; kept by the request system, never stored.</summary>
+    [Ignore]
+    public int TotalAvailableRequests { get; set; }
+
+    /// <summary>Accepted and not yet finished; kept by the request system, never stored.</summary>
+    [Ignore]
+    public int TotalAcceptedRequests { get; set; }
 }

@@ -22,6 +22,11 @@ public sealed class AuctionParticipant : Node
         PlayIdleAnimation();
     }
 
+    /// <summary>A figure shows nothing of its own for the lead: the stage marks the seat.</summary>
+    public void SetHighestBidder(bool isHighest)
+    {
+    }
+
     public void PlayIdleAnimation() => Figure.Play(Idle, loop: true);
 
     public void PlayBidAnimation() => PlayAnimation("bid", isLoop: false, resumeIdle: true);

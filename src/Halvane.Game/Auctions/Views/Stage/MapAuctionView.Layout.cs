@@ -43,8 +43,11 @@ public sealed partial class MapAuctionView
             _auctioneerPosition,
             _imageHush,
             _imageHighestBidder,
+            new Node("HighestBidderMarks").With(ImageHighestBidderArray),
             _participantArea,
-            PlayerParticipant.At(0, -500).Scaled(1.08f));
+            PlayerParticipant.At(0, -500).Scaled(1.08f),
+            _bubbleArea,
+            _cacheArea);
         this.With(_hall, new Row(Theme.SmallGap).At(Arch.Center.X, BtnPauseAreaUIPosition.Y).With(BidResultContainerArray), Camera);
     }
 

@@ -9,8 +9,8 @@ public sealed class CaretakerInfoView : Popup
     private const float PresentSize = 104f;
 
     private readonly CaretakerProfile _profile = new(300);
-    private readonly JobIcon _jobIcon1 = new();
-    private readonly JobIcon _jobIcon2 = new();
+    private readonly CaretakerInfoJobIcon _jobIcon1 = new();
+    private readonly CaretakerInfoJobIcon _jobIcon2 = new();
     private readonly PresentCell _favoritePresent = new PresentCell(Theme.TouchSize).Anchored(Anchor.BottomRight, -Theme.Gap, Theme.Gap);
     private readonly Label _textAbilityStat = new Label(Theme.Title).Named("TextAbilityStat");
     private readonly Grid _presentGrid = new(5, PresentSize, PresentSize, 12);
@@ -59,8 +59,8 @@ public sealed class CaretakerInfoView : Popup
             _scrollRect.SetScrollToTop();
         }
 
-        _jobIcon1.SetJob(_caretaker.Type1);
-        _jobIcon2.SetJob(_caretaker.Type2);
+        _jobIcon1.SetJobIcon(_caretaker.Type1);
+        _jobIcon2.SetJobIcon(_caretaker.Type2);
         _favoritePresent.SetSprite(_caretaker.FavoritePresentIcon);
         _abilityInfo.Active = false;
         UIAnimation.PlayShowAnimation();
@@ -75,7 +75,7 @@ public sealed class CaretakerInfoView : Popup
             .SelectMany(present => Enumerable.Repeat(present, present.Quantity))
             .ToList();
         while (_presentCells.Count < presents.Count)
-            _presentCells.Add(new PresentCell(PresentSize) { OnClickCB = _ => ShowChoice() }.Named($"Present{_presentCells.Count}").AddTo(_presentGrid));
+            _presentCells.Add(new PresentCell(PresentSize) { OnClickCB = OnElementClicked }.Named($"Present{_presentCells.Count}").AddTo(_presentGrid));
 
         foreach (var (index, cell) in _presentCells.Index())
         {
@@ -84,6 +84,16 @@ public sealed class CaretakerInfoView : Popup
         }
 
         ShowChoice();
+    }
+
+    // The cell has already ticked itself. While the panel moves the click is ignored, so the tick is taken back too:
+    // a ticked present that the button and the preview did not count could not be given.
+    private void OnElementClicked(PresentCell cell)
+    {
+        if (UIAnimation.IsPlaying)
+            cell.SetSelection(!cell.IsSelected);
+        else
+            ShowChoice();
     }
 
     private void ShowChoice()
