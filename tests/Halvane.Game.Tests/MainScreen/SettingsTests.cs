@@ -1,4 +1,8 @@
+using Halvane.Data.Models.Localization;
+using Halvane.Engine.Text;
 using Halvane.Game.MainScreen.Views.Settings;
+using Halvane.Game.Ui.Popups;
+using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.MainScreen;
 
@@ -76,6 +80,38 @@ public sealed class SettingsTests : IDisposable
         }
 
         Assert.Equal(2 * bundle.BundleDetail!.BundleDetailList.Count, shown);
+    }
+
+    [Theory]
+    [InlineData("JP", "日本語", "Nihongo")]
+    [InlineData("KO", "한국어", "Hangugeo")]
+    [InlineData("CH", "简体中文", "Jianti Zhongwen")]
+    public void ALanguageThatNoFontHereCanDrawKeepsAReadableNameAndSaysWhyItCannotBeChosen(string code, string name, string latinName)
+    {
+        var canDraw = Fonts.CanDraw(name);
+        _driver.Tap("BtnLanguage");
+        var button = (UIButton)_driver.Host.Find($"LanguagePopup/Btn{code}")!;
+        Assert.Equal(canDraw ? name : latinName, button.Text.Text);
+        Assert.True(Fonts.CanDraw(button.Text.Text));
+
+        _driver.Tap($"LanguagePopup/Btn{code}");
+
+        if (canDraw)
+        {
+            Assert.Equal(code, _driver.Game.UserService.Language);
+        }
+        else
+        {
+            var explanation = Assert.IsType<AlertPopup>(_driver.TopView);
+            Assert.Equal(Translation.ENG, _driver.Game.UserService.Language);
+            Assert.Equal(Texts.Get("UI_Language_NoFont_Desc").Filled(name: latinName), ((Label)_driver.Host.Find("AlertPopup/TextDescription")!).Text);
+            Assert.Contains(latinName, ((Label)_driver.Host.Find("AlertPopup/TextDescription")!).Text);
+            _driver.Tap("AlertPopup/BtnOkay");
+            Assert.Equal("English", ((UIButton)_driver.Host.Find("LanguagePopup/BtnENG")!).Text.Text);
+        }
+
+        _driver.Settle();
+        Assert.Empty(_driver.Faults.Found);
     }
 
     private string TitleOf(string row) => ((Label)_driver.Host.Find($"{row}/TextTitle")!).Text;

@@ -1,17 +1,18 @@
 namespace Halvane.Game.Ui.Popups;
 
-/// <summary>The choice of language. Each is named in its own words.</summary>
+/// <summary>The choice of language. Each is named in its own words, or in Latin letters where no font of the computer has its own; such a
+/// language cannot be chosen there, and its button says why.</summary>
 public sealed class LanguagePopup : Popup
 {
-    private static readonly (string Code, string Name)[] Languages =
+    private static readonly (string Code, string Name, string LatinName)[] Languages =
     [
-        (Translation.ENG, "English"),
-        (Translation.CH, "简体中文"),
-        (Translation.ZH, "繁體中文"),
-        (Translation.KO, "한국어"),
-        (Translation.JP, "日本語"),
-        (Translation.DE, "Deutsch"),
-        (Translation.FR, "Français"),
+        (Translation.ENG, "English", "English"),
+        (Translation.CH, "简体中文", "Jianti Zhongwen"),
+        (Translation.ZH, "繁體中文", "Fanti Zhongwen"),
+        (Translation.KO, "한국어", "Hangugeo"),
+        (Translation.JP, "日本語", "Nihongo"),
+        (Translation.DE, "Deutsch", "Deutsch"),
+        (Translation.FR, "Français", "Français"),
     ];
 
     private readonly Dictionary<string, UIButton> _buttons = [];
@@ -20,9 +21,9 @@ public sealed class LanguagePopup : Popup
 
     public override void Init()
     {
-        foreach (var (code, name) in Languages)
-            _buttons[code] = AddButton(code, name);
-        _btnCheatTestLanguage = AddButton(Translation.CheatTestLanguage, "Show text keys");
+        foreach (var (code, name, latinName) in Languages)
+            _buttons[code] = Fonts.CanDraw(name) ? AddButton(code, name, () => SetLanguage(code)) : AddButton(code, latinName, () => ExplainNoFont(latinName));
+        _btnCheatTestLanguage = AddButton(Translation.CheatTestLanguage, "Show text keys", () => SetLanguage(Translation.CheatTestLanguage));
         _btnCheatTestLanguage.SetButtonColor(UIButtonColor.Orange);
     }
 
@@ -36,8 +37,11 @@ public sealed class LanguagePopup : Popup
         UIAnimation.PlayShowAnimation();
     }
 
-    private UIButton AddButton(string code, string name) =>
-        new UIButton(onClick: () => SetLanguage(code)).Named($"Btn{code}").Set(button => button.SetText(name)).AddTo(_scrollRect);
+    private UIButton AddButton(string code, string name, Action onClick) =>
+        new UIButton(onClick: onClick).Named($"Btn{code}").Set(button => button.SetText(name)).AddTo(_scrollRect);
+
+    private void ExplainNoFont(string latinName) => ViewManager.ShowAlertPopup(
+        Texts.Get("UI_Language_NoFont_Title"), Texts.Get("UI_Language_NoFont_Desc").Filled(name: latinName), AlertPopup.AlertType.Normal, cb: null, "icon_info");
 
     private void SetLanguage(string code)
     {

@@ -22,6 +22,15 @@ public static class UiTour
         Show("input", () => game.Views.ShowInputPopup(null));
         Show("language", game.Views.ShowLanguagePopup);
 
+        // In Japanese where a font has its letters, and otherwise the word that no font here has them.
+        game.Views.ShowLanguagePopup();
+        game.Tap("LanguagePopup/BtnJP");
+        tour.Picture("language-japanese");
+        if (game.TopView is AlertPopup)
+            game.Back();
+        game.Tap("LanguagePopup/BtnENG");
+        game.Back();
+
         game.Views.ShowYesNoAlertPopup(title, text, "icon_cloud", Texts.Get("UI_Button_Yes"), Texts.Get("UI_Button_No"), AlertPopup.AlertType.Normal, null);
         tour.Picture("yes-no");
 
