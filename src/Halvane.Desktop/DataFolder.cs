@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
 
 namespace Halvane.Desktop;
@@ -15,7 +14,7 @@ public sealed class DataFolder : IDisposable
 
     private readonly FileStream _lock;
 
-    /// <exception cref="StartupException">The settings or the save cannot be read, or the folder cannot be written or is in use.</exception>
+    /// <exception cref="StartupException">The settings cannot be read, or the folder cannot be written or is in use.</exception>
     public DataFolder(string path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -24,13 +23,6 @@ public sealed class DataFolder : IDisposable
         FullPath = Path.GetFullPath(path);
         Settings = ReadSettings(PathOf(SettingsFileName));
         _lock = Lock();
-
-        var save = PathOf(SQLiteDatabaseService.DefaultUserFileName);
-        if (File.Exists(save) && SaveFile.FindDamage(save) is { } damage)
-        {
-            _lock.Dispose();
-            throw new StartupException($"The save {save} is damaged ({damage}). It was left as it is; move it away to start a new game.");
-        }
     }
 
     public static string DefaultPath =>

@@ -85,6 +85,12 @@ public static class DesktopGame
     /// <summary>Logs the failure with its stack, and words it for the player.</summary>
     private static StartupException Reported(Exception failure, DataFolder folder, FileLog log)
     {
+        if (failure is DamagedSaveException damaged)
+        {
+            log.Write(LogLevel.Error, damaged.Message);
+            return new StartupException(damaged.Message);
+        }
+
         if (DiskFailure.IsDiskFailure(failure))
         {
             // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.

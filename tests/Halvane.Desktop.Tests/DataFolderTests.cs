@@ -1,27 +1,30 @@
-using System.Text;
-using Halvane.Data.Foundation.Persistence;
-
 namespace Halvane.Desktop.Tests;
 
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
-    private string Save => Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-
     [Theory]
-    [InlineData("")]
-    [InlineData("SQLite format 3\0 and then nothing")]
-    [InlineData("a shopping list, not a museum")]
-    public void ADamagedSaveIsNamedAndLeftAsItIsAndTheFolderIsFreedAgain(string contents)
+    [InlineData("{\"eventServer\": ")]
+    [InlineData("{\"noSuchSetting\": 1}")]
+    public void UnreadableSettingsAreNamedAndTheFolderIsFreedAgain(string settings)
     {
-        File.WriteAllText(Save, contents);
+        var file = Path.Combine(_folder, DataFolder.SettingsFileName);
+        File.WriteAllText(file, settings);
 
-        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
+        Assert.Contains(file, Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
 
-        Assert.Contains(Save, refusal.Message);
-        Assert.Equal(Encoding.UTF8.GetBytes(contents), File.ReadAllBytes(Save));
-        File.Delete(Save);
+        File.Delete(file);
+        new DataFolder(_folder).Dispose();
+    }
+
+    [Fact]
+    public void ASecondGameOnTheFolderIsRefusedUntilTheFirstEnds()
+    {
+        var first = new DataFolder(_folder);
+        Assert.Contains("already running", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+
+        first.Dispose();
         new DataFolder(_folder).Dispose();
     }
 

@@ -189,17 +189,58 @@ public sealed class PersistenceTests : IDisposable
         Assert.Contains(_game.Log.Lines, line => line.Message.StartsWith("The configuration could not be copied"));
     }
 
-    [Fact]
-    public void AnOlderSaveGainsTheMissingColumns()
+    [Theory]
+    [InlineData("alter table user_data drop column gem")]
+    [InlineData("drop table user_currency")]
+    [InlineData("delete from user_data")]
+    public void ADamagedSaveIsRefusedBeforeAnythingIsWrittenToIt(string damage)
     {
-        new UserCurrency { CurrencyId = 7, Amount = 5 }.Create();
-        Connection.Execute("alter table user_currency drop column buffer_amount");
+        var save = PlayedSave();
+        Connection.Execute(damage);
+        _game.Database.Disconnect();
+        var damaged = File.ReadAllBytes(save);
 
-        var coins = _game.Restart().GetUserCurrency(7)!;
-        coins.BufferAmount = 2;
-        coins.Update();
+        Assert.Equal(save, Assert.Throws<DamagedSaveException>(_game.Database.Connect).Path);
 
-        Assert.Equal([(5, 2)], _game.Stored<UserCurrency>().Select(row => (row.Amount, row.BufferAmount)));
+        Assert.False(_game.Database.IsConnected);
+        Assert.Equal(damaged, File.ReadAllBytes(save));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveAtTheRememberedPlaceIsBroughtAlongOnlyWhenItIsSound(bool isDamaged)
+    {
+        var save = PlayedSave();
+        if (isDamaged)
+            Connection.Execute("alter table user_data drop column gem");
+        _game.Database.Disconnect();
+        var remembered = Path.Combine(Directory.CreateTempSubdirectory("halvane-").FullName, Save);
+        File.Move(save, remembered);
+        Prefs.SetString(Save + "_path", remembered);
+        var before = File.ReadAllBytes(remembered);
+
+        if (isDamaged)
+        {
+            Assert.Equal(remembered, Assert.Throws<DamagedSaveException>(_game.Database.Connect).Path);
+            Assert.False(File.Exists(save));
+            Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
+        }
+        else
+        {
+            _game.Database.Connect();
+            Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(remembered));
+        Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
+    }
+
+    private static string PlayedSave()
+    {
+        new UserData { Name = "Robin", Gem = 120 }.Create();
+        new UserStat { SessionCount = 3 }.Create();
+        return Common.GetFilePath(Save);
     }
 
     private static Note Created(string key)

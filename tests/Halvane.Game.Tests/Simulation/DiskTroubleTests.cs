@@ -39,6 +39,50 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("drop table user_currency", false)]
+    [InlineData("alter table user_data drop column gem", false)]
+    [InlineData("delete from user_data", false)]
+    [InlineData("cut", false)]
+    [InlineData("alter table user_data drop column gem", true)]
+    [InlineData("foreign", true)]
+    public void TheStartRefusesADamagedSaveAndWritesNothingToIt(string damage, bool isRemembered)
+    {
+        User.CommitSave();
+        var save = Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+        var refused = Spoil(save, damage);
+        if (isRemembered)
+        {
+            File.Move(save, refused = Path.Combine(Directory.CreateTempSubdirectory("halvane-").FullName, "old.gamedata"));
+            Prefs.SetString(SQLiteDatabaseService.DefaultUserFileName + "_path", refused);
+            Prefs.Save();
+        }
+
+        var damaged = File.ReadAllBytes(refused);
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Equal(refused, refusal.Path);
+        Assert.Equal(damaged, File.ReadAllBytes(refused));
+        Assert.Equal(isRemembered, !File.Exists(save));
+    }
+
+    private static string Spoil(string save, string damage)
+    {
+        if (damage == "cut")
+        {
+            var bytes = File.ReadAllBytes(save);
+            File.WriteAllBytes(save, bytes[..(bytes.Length / 2)]);
+            return save;
+        }
+
+        if (damage == "foreign")
+            File.Delete(save);
+        using var database = new SQLite.SQLiteConnection(save);
+        database.Execute(damage == "foreign" ? "create table recipe (id integer primary key, name text)" : damage);
+        return save;
+    }
+
+    [Theory]
     [InlineData("{\"language\": ")]
     [InlineData($"{{\"{CommonString.AppVersion}\": \"1..x\"}}")]
     public void DamagedPreferencesAreLoggedAndCostNoProgress(string damaged)

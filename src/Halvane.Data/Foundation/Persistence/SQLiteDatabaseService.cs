@@ -27,19 +27,28 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>Makes sure that the data folder holds the file, and answers its path. A failed read changes nothing.</summary>
     /// <param name="forced">Replace an existing file with the packaged one.</param>
-    /// <param name="restoreFromOtherPath">Remember where the file is, and bring it along when the data folder has changed.</param>
+    /// <param name="restoreFromOtherPath">
+    /// The file is the player's save: remember where it is, bring it along when the data folder has changed, and refuse it when it is damaged.
+    /// </param>
+    /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged. No file was changed.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
+            // Copied in, a damaged file would be taken for the save that is already checked, and played over.
+            RefuseDamaged(remembered);
             Copy(remembered, target);
             Prefs.DeleteKey(locationKey);
         }
 
         if (File.Exists(target) && !forced)
+        {
+            if (restoreFromOtherPath)
+                RefuseDamaged(target);
             return target;
+        }
 
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         if (restoreFromOtherPath)
@@ -104,6 +113,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     protected virtual DatabaseConnection CreateConnection(string path) => new(path);
+
+    private static void RefuseDamaged(string save)
+    {
+        if (SaveFile.FindDamage(save) is { } damage)
+            throw new DamagedSaveException(save, damage);
+    }
 
     private static void Copy(string source, string target)
     {
