@@ -29,9 +29,11 @@ internal sealed class RequestAvailability(
     {
         if (requests.GetUserRequest(requestId) is not { } row)
             return "there is no such request";
-        var refusal = FindRefusal(row);
+        List<string> notes = [];
+        var refusal = FindRefusal(row, notes);
         row.IsMeetRequirement = refusal is null;
-        return refusal ?? "the request meets requirement";
+        notes.Add(refusal ?? "the request meets requirement");
+        return string.Join('\n', notes);
     }
 
     /// <summary>Notes which appointed caretakers know the way to which skill-only places.</summary>
@@ -76,7 +78,8 @@ internal sealed class RequestAvailability(
 
     private bool IsRequestCompleted(int requestId) => requests.GetUserRequest(requestId) is null or { FinishCount: > 0 };
 
-    private string? FindRefusal(UserRequest row)
+    /// <param name="notes">Gathers what is worth a line in the log without refusing the request.</param>
+    private string? FindRefusal(UserRequest row, List<string> notes)
     {
         var request = row.Request;
         if (row.FinishCount > 0 && !request.IsRepeating)
@@ -102,7 +105,7 @@ internal sealed class RequestAvailability(
         {
             RequestType.SellArtifact when !artifacts.GetUserArtifactList().Exists(IsSellable) => "no sellable artifact ",
             RequestType.RetrieveArtifact => "cannot spawn retrieve artifact request",
-            RequestType.Explore when (FindLocationRefusal(request) ?? FindRewardRefusal(request)) is { } reason =>
+            RequestType.Explore when (FindLocationRefusal(request) ?? FindRewardRefusal(request, notes)) is { } reason =>
                 $"{reason}\nnot meet request requirement",
             _ => null,
         };
@@ -127,9 +130,11 @@ internal sealed class RequestAvailability(
             : $"explore location is skill locked and you HAVE equipped a suitable caretaker BUT he/she is busy: {id}";
     }
 
-    private string? FindRewardRefusal(Request request) =>
-        pools.GetExploreArtifactIdList(request) is { Count: > 0 } finds
-            && finds.TrueForAll(id => artifacts.GetUserArtifact(id) is null or { IsOwned: true })
-            ? NothingToFind
-            : null;
+    private string? FindRewardRefusal(Request request, List<string> notes)
+    {
+        var finds = pools.GetExploreArtifactIdList(request);
+        if (finds.Count == 0)
+            notes.Add("failed to generate GetExploreArtifactIdList list");
+        return finds.Count > 0 && finds.TrueForAll(id => artifacts.GetUserArtifact(id) is null or { IsOwned: true }) ? NothingToFind : null;
+    }
 }

@@ -4,7 +4,10 @@ namespace Halvane.Game.Auctions.Views.Houses;
 public sealed class AuctionEntryElementView : DefaultElementView
 {
     private readonly Label _textName = new Label(Theme.Number).Named("TextName").Fill(new Insets(Theme.Gap, 0, 64, 0));
-    private readonly Box _titleContainer = new Box(Theme.Teal, Theme.Radius, Theme.Ink, Theme.Line).Sized(null, 60);
+    private readonly Label _textQuestName = new Label(Theme.Number).Named("TextQuestName").Fill(new Insets(72, 0, 64, 0));
+    private readonly Box _titleContainer = new Box(Theme.Teal, Theme.Radius, Theme.Ink, Theme.Line).Named("TitleContainer").Fill();
+    private readonly Box _questTitleContainer =
+        new Box(Theme.Purple, Theme.Radius, Theme.Ink, Theme.Line) { BottomColor = Theme.Plum }.Named("QuestTitleContainer").Fill();
     private readonly Image _imageIcon = new Image().Sized(210);
     private readonly Image _imageCoin = new Image().Sized(36);
     private readonly Label _textMarketValue = new Label(Theme.Value).Named("TextMarketValue");
@@ -26,7 +29,10 @@ public sealed class AuctionEntryElementView : DefaultElementView
         var valueTitle = new TranslateTextObject("UI_AuctionEntry_MarketValue", Theme.SmallLeft).Flexible();
         Add(new Inset().Fill().Padded(Theme.Gap).With(new Column(12)
         {
-            _titleContainer.With(_textName, info),
+            new Widget().Sized(null, 60).With(
+                _titleContainer.With(_textName),
+                _questTitleContainer.With(Atlases.Icon.Image("icon_ticket", 52).Floating(Anchor.Left, 12, 0), _textQuestName),
+                info),
             new Row(Theme.Margin)
             {
                 new Widget().With(_imageIcon, _imageLock, _progress),
@@ -60,14 +66,23 @@ public sealed class AuctionEntryElementView : DefaultElementView
 
     public UIAnimationClip UIAnimation { get; }
 
+    /// <summary>The rule below the row, which the screen takes from its cache with the row and returns with it.</summary>
+    public RowDivider? Divider { get; set; }
+
+    public void SetVisible(bool isVisible)
+    {
+        Active = isVisible;
+        Divider?.Active = isVisible;
+    }
+
     public void SetAuction(IUserAuction userAuction, bool isLocked, int collectedArtifacts, int totalArtifacts)
     {
         (UserAuction, Name) = (userAuction, $"House{userAuction.AuctionId}");
         UpdateTranslateText();
-        _textName.Text = Texts.Get($"Auction_{userAuction.AuctionId}");
+        _textName.Text = _textQuestName.Text = Texts.Get($"Auction_{userAuction.AuctionId}");
         _imageIcon.Drawing = Atlases.Auction.GetSprite(userAuction.Icon);
-        _imageCoin.Drawing = UIConfig.CurrentCoinConfig?.ImageCoinSmall;
-        _titleContainer.Color = userAuction.EventId > 0 || userAuction.RequestId > 0 ? Theme.Purple : Theme.Teal;
+        var isSpecial = userAuction.EventId > 0 || userAuction.RequestId > 0;
+        (_titleContainer.Active, _questTitleContainer.Active) = (!isSpecial, isSpecial);
         _textMarketValue.Text = Converters.ShortenNumberText(userAuction.AuctionValue);
         _textLockedDesc.Text = Texts.Get("UI_ArtifactCountLockMessage").Filled(amount: userAuction.UnlockArtifactCount);
         _progress.SetProgress(collectedArtifacts, totalArtifacts);
@@ -78,9 +93,13 @@ public sealed class AuctionEntryElementView : DefaultElementView
         UpdateElement();
     }
 
+    /// <summary>Counts the cooldown down, and shows the coin of whichever museum is current.</summary>
     public void UpdateElement()
     {
-        if (State != StateEnum.ComingSoon || UserAuction is not { } house)
+        if (UserAuction is not { } house)
+            return;
+        _imageCoin.Drawing = UIConfig.CurrentCoinConfig?.ImageCoinSmall;
+        if (State != StateEnum.ComingSoon)
             return;
         var left = TimeSpan.FromSeconds(house.RemainTime);
         _textTimerComingSoon.Text = $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";

@@ -4,6 +4,7 @@ namespace Halvane.Game.Auctions.Views.Houses;
 public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 {
     private const string RowCacheKey = "auction_entry_element_view";
+    private const string DividerCacheKey = "divider";
 
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
     private readonly TutorialTooltip _tutorialTooltip = new(TutorialFlag.GoToAuction, 1);
@@ -15,8 +16,8 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 
     public override void OnEnterView(ViewParams param)
     {
-        foreach (var house in Game.AuctionHouseController.GetUserAuctionList().Where(house => house.AuctionId > 0))
-            _elementList.Add(CreateAuctionElement(house));
+        foreach (var (position, house) in Game.AuctionHouseController.GetUserAuctionList().Index().Where(entry => entry.Item.AuctionId > 0))
+            _elementList.Add(CreateAuctionElement(house, position));
         _sinceRefresh = 0;
         Game.NotificationController.OnView(NotifyContentType.Auction, 0);
         if (!Game.TutorialController.IsTutorialFinished(TutorialFlag.GoToAuction))
@@ -31,7 +32,14 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 
     public override void OnLeaveView()
     {
-        _elementList.ForEach(row => CacheManager.CacheGameObject(RowCacheKey, row));
+        foreach (var row in _elementList)
+        {
+            CacheManager.CacheGameObject(RowCacheKey, row);
+            if (row.Divider is { } divider)
+                CacheManager.CacheGameObject(DividerCacheKey, divider);
+            row.Divider = null;
+        }
+
         _elementList.Clear();
     }
 
@@ -86,7 +94,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
             Game.AchievementController.UpdateAchievementAmount(AchievementType.EnterAuctionId, 1);
     }
 
-    private AuctionEntryElementView CreateAuctionElement(IUserAuction house)
+    private AuctionEntryElementView CreateAuctionElement(IUserAuction house, int position)
     {
         var pool = Game.AuctionHouseController.GetUserAuctionPoolData(house.AuctionId).Values
             .SelectMany(level => level)
@@ -95,6 +103,8 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
             .ToList();
         var isLocked = Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId) < house.UnlockArtifactCount;
         var row = CacheManager.GetOrCreate(RowCacheKey, () => new AuctionEntryElementView(this)).AddTo(_scrollRect);
+        row.Divider = CacheManager.GetOrCreate(DividerCacheKey, () => new RowDivider()).AddTo(_scrollRect);
+        row.Divider.SetScaleX(position % 2 == 1 ? 1 : -1);
         row.SetAuction(house, isLocked, pool.Count(artifact => artifact.IsOwned), pool.Count);
         return row;
     }
@@ -103,7 +113,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
     {
         foreach (var row in _elementList)
         {
-            row.Active = row.UserAuction!.AuctionId == TutorialPreviewArtController.TutorialAuctionId;
+            row.SetVisible(row.UserAuction!.AuctionId == TutorialPreviewArtController.TutorialAuctionId);
             if (row.Active)
                 _tutorialTooltip.PointAt(row.BtnEnter);
         }

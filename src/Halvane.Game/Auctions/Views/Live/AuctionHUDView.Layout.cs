@@ -22,6 +22,10 @@ public sealed partial class AuctionHUDView
     private readonly TrendIcon _trendIcon2 = new TrendIcon().Inactive().Floating(Anchor.Right, 30, 0);
     private readonly AuctioneerBubble _auctioneerTextBubble = new AuctioneerBubble().Named("AuctioneerTextBubble").Floating();
     private readonly Box _bottomBar = new Box(Theme.Night, 36, Theme.Ink, 5).Named("BottomBar");
+    private readonly Label _textMultiplier = new Label(Theme.Number).Named("TextMultiplier");
+    private readonly Button _btnMultiplier = new Button().Named("BtnMultiplier").Inactive();
+    private readonly IconButton _btnSkipOn = new IconButton("icon_skip", Theme.Orange, size: 68).Named("BtnSkipOn").Inactive();
+    private readonly IconButton _btnSkipOff = new IconButton("icon_skip", Theme.Mauve, size: 68).Named("BtnSkipOff").Inactive();
 
     protected override Node Build() => new Widget().Fill().With(
         _coinContainer.Anchored(Anchor.TopLeft, Theme.Gap, -15),
@@ -31,14 +35,18 @@ public sealed partial class AuctionHUDView
             _imageGavel,
             _highestBidContainer.With(_imageBidCoin, _textCurrentHighestBid),
             _trendIcon1,
-            _trendIcon2),
+            _trendIcon2,
+            _btnMultiplier.Floating(Anchor.TopRight, 20, 28).With(
+                new Box(Theme.Orange, 24, Theme.Ink, Theme.Line).Sized(96, 52).With(_textMultiplier.Fill()))),
         _auctioneerTextBubble,
         _bottomBar.Sized(770, 180).Padded(new Insets(34, 0, 34, 40)).Floating(Anchor.Bottom, 0, -40).With(
             _btnPreviousPreview.OnClick(() => Preview.OnPreviousPreviewClicked()),
             _btnStartAuction.OnClick(OnStartAuctionClicked),
             _btnNextPreview.OnClick(() => Preview.OnNextPreviewClicked()),
             _btnBid.OnClick(
-                () => Auction.OnBidClicked()).With(_imageBidBlocker, new TutorialTooltip(TutorialFlag.Auction, 1, Anchor.Top))));
+                () => Auction.OnBidClicked()).With(_imageBidBlocker, new TutorialTooltip(TutorialFlag.Auction, 1, Anchor.Top)),
+            _btnSkipOn.OnClick(OnSkipOnClicked).Floating(Anchor.Right, 24, 0),
+            _btnSkipOff.OnClick(OnSkipOffClicked).Floating(Anchor.Right, 24, 0)));
 
     private static UIButton PageButton(string icon) =>
         new UIButton().Sized(130, 100).With(Atlases.Icon.Image(icon, 52).Floating(Anchor.Center, 0, 5));

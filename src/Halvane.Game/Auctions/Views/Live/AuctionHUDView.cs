@@ -10,6 +10,9 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
     private Timeline? _barSlide;
     private Timeline? _signPunch;
     private bool _isLeaving;
+
+    // Skipping a lot is not offered: the flag stays down, and so both skip buttons stay hidden.
+    private bool _isShowSkip;
     private int _quipCount;
     private int _shownSeconds = -1;
 
@@ -40,6 +43,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         if (_currentAuction is not { CurrentItem: { } lot } auction)
             return;
 
+        _isShowSkip = false;
         Follow(auction);
         _highestBidContainer.Active = _textAuctionState.Active = false;
         _auctioneerTextBubble.Reset();
@@ -65,6 +69,25 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
             [CallBackIndex.No, CallBackIndex.OK], buttonTextList: null, costType: null, costAmount: 0, OnPauseAnswered);
     }
 
+    public void OnSkipOnClicked()
+    {
+        var wasPaused = Auction.IsPaused;
+        Auction.SetPause(true);
+        ViewManager.ShowConfirmPopup(
+            Texts.Get("UI_AuctionSkipPopup_Title"), Texts.Get("UI_AuctionSkipPopup_Dialogue"), Character.WilfredCharacterId,
+            [CallBackIndex.No, CallBackIndex.Yes], buttonTextList: null, costType: null, costAmount: 0, answer =>
+            {
+                Auction.SetPause(wasPaused);
+                if (answer == CallBackIndex.Yes)
+                    Auction.OnSkipClicked();
+            });
+    }
+
+    /// <summary>The unlit skip button answers nothing.</summary>
+    public void OnSkipOffClicked()
+    {
+    }
+
     public void HideBottomBar(bool isAnimate) => MoveBottomBar(-BottomBarOffset, isAnimate);
 
     public void ShowBottomBar(bool isAnimate) => MoveBottomBar(0, isAnimate);
@@ -85,12 +108,14 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         AddDisposable(auction.Subscribe(a => a.PlayerSpendCoin, UpdateCoins));
         AddDisposable(auction.Subscribe(a => a.BidAmount, UpdateBidButton));
         AddDisposable(auction.Subscribe(a => a.IsPlayerHighestBid, UpdateBidButton));
+        AddDisposable(auction.Subscribe(a => a.Multiplier, UpdateMultiplier));
         AddDisposable(Auction.Subscribe(a => a.AuctioneerText, OnAuctioneerDialogueChanged));
         AddDisposable(Auction.Subscribe(a => a.TriggerAuctionStateChanged, OnStateChanged));
         AddDisposable(Auction.Subscribe(a => a.TriggerQuipBubble, OnShowQuipBubble));
         UpdateCoins();
         OnStateChanged();
         UpdateHighestBid();
+        UpdateMultiplier();
     }
 
     private void OnPhotoClosed()
@@ -142,6 +167,17 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         _auctionSignContainer.Color = isLeading ? Theme.DeepGreen : Theme.DeepTeal;
     }
 
+    // Nothing in an auction raises the multiplier, so its badge is shown only if something ever does.
+    private void UpdateMultiplier()
+    {
+        _textMultiplier.Text = $"{_currentAuction!.Multiplier}X";
+        _btnMultiplier.Active = _currentAuction.Multiplier > 0;
+    }
+
+    /// <summary>The lit skip button for a phase where a lot could be skipped, the unlit one for the others.</summary>
+    private void ShowSkipButtons(bool canSkip) =>
+        (_btnSkipOn.Active, _btnSkipOff.Active) = (_isShowSkip && canSkip, _isShowSkip && !canSkip);
+
     private void OnAuctioneerDialogueChanged()
     {
         if (Auction.AuctioneerText is { } line)
@@ -158,6 +194,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
                 _textAuctionState.Active = _textPreviewRemainTime.Active = _trendIcon1.Active = _trendIcon2.Active = false;
                 break;
             case AuctionState.Intro:
+                ShowSkipButtons(false);
                 _trendIcon1.SetTrend(_currentAuction!.CurrentItem?.Trend1);
                 _trendIcon2.SetTrend(_currentAuction.CurrentItem?.Trend2);
                 ShowPage();
@@ -175,13 +212,19 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
                 ShowHighestBid();
                 break;
             case AuctionState.Bidding:
+                ShowSkipButtons(true);
                 ShowControls(bid: true);
                 ShowHighestBid();
                 break;
             case AuctionState.Sold or AuctionState.NotSold:
+                ShowSkipButtons(false);
                 UpdateBidButton();
                 break;
+            case AuctionState.ShowResult or AuctionState.CheckEvent:
+                ShowSkipButtons(false);
+                break;
             case AuctionState.CurtainOpen or AuctionState.CurtainClose:
+                ShowSkipButtons(false);
                 _highestBidContainer.Active = _auctioneerTextBubble.Active = false;
                 DisablePaging();
                 break;

@@ -27,7 +27,9 @@ public sealed class AuctioneerBubble : UITextBubble
             (true, false) => TypeEnum.WhiteBold,
             (true, true) => TypeEnum.YellowBold,
         });
-        Text.Style = Text.Style with { Size = line.FontSize };
+        // A countdown stands alone in the middle; speech reads from the top left like a page.
+        Text.Style = Text.Style with { Size = line.FontSize, Align = line.IsCountdown ? TextAlign.Center : TextAlign.Left };
+        (Text.Anchor, Text.Margin) = line.IsCountdown ? (Anchor.Fill, default(Insets)) : (Anchor.Top | Anchor.Wide, new Insets(0, 10, 0, 0));
 
         _sequence = Timeline();
         foreach (var message in line.Message)
