@@ -112,7 +112,37 @@ public sealed class CaretakerScreensTests
         Assert.Equal(($"{ability}", $"{guide.AbilityStatTotal}"), (TextOf(game, "TextPrevAbility"), TextOf(game, "TextNewAbility")));
     }
 
+    [Fact]
+    public void AFilledJobGroupShowsItsSlotsItsTotalAndOpensALockedSlot()
+    {
+        using var game = Saves.Late();
+        var slots = game.Game.UserService.GetUserCaretakerSlotList();
+        var guard = slots.Single(slot => slot.Type == "Guard");
+        (guard.IsUnlocked, guard.CaretakerId) = (false, 0);
+        game.Views.GoToCaretakerView();
+        var screen = (CaretakerView)game.TopView!;
+        foreach (var slot in slots)
+            screen.JobGroupDict.GetValueOrDefault(slot.Type, screen.JobGroupDict[slot.Type] = new()).DataList.Add(slot);
+
+        game.BackToMuseum();
+        game.Views.GoToCaretakerView();
+        var group = screen.JobGroupDict["Guard"];
+        Assert.Single(group.CellList);
+        Assert.Equal($"{game.Game.UserService.GetTotalAbility("Guard")}", TextOf(group.JobBar, "TextNumber"));
+
+        game.Tap(group.JobBar.BtnInfo);
+        Assert.True(game.Host.Find("TotalAbilityInfoContainer")!.IsShown);
+        Assert.All(screen.JobGroupDict.Values, other => Assert.Equal(other == group, other.JobBar.BtnClose.Active));
+        game.Tap(group.JobBar.BtnClose);
+        game.Tap(group.CellList[0]);
+        Assert.True(guard.IsUnlocked);
+        Assert.True(group.CellList[0].IsEmpty);
+    }
+
     private static string TextOf(GameDriver game, string path) => ((Label)game.Host.Find(path)!).PlainText;
+
+    private static string TextOf(Node within, string name) =>
+        within.Descendants().OfType<Label>().First(label => label.Name == name).PlainText;
 
     private static IEnumerable<T> Live<T>(GameDriver game)
         where T : Node => game.TopView!.Descendants().OfType<T>().Where(node => node.IsLive);

@@ -15,6 +15,8 @@ public sealed class CaretakerSkillInfoContainer : Inset
         _textCurrentValue,
     }.Fill());
 
+    private static ICaretakerSkillController Skills => GameLogicController.Instance.CaretakerSkillController;
+
     /// <summary>Hides itself when there is no job. A job without a measure leaves the value as it was.</summary>
     public void SetJob(string? job, int ability)
     {
@@ -22,10 +24,23 @@ public sealed class CaretakerSkillInfoContainer : Inset
         if (string.IsNullOrEmpty(job))
             return;
 
-        _jobIcon.SetJob(job);
-        _textDescription.Text = Texts.Get($"UI_AbilityEffectDesc_{job}");
-        _textDescriptionShort.Text = Texts.Get($"UI_AbilityEffectDescShort_{job}");
-        if (GameLogicController.Instance.CaretakerSkillController.JobPercent(job, ability) is { } percent)
+        Describe(job, "UI_AbilityEffectDesc", "UI_AbilityEffectDescShort");
+        if (Skills.JobPercent(job, ability) is { } percent)
             _textCurrentValue.Text = $"{percent:0.##}%";
+    }
+
+    /// <summary>What the ability of a whole job group is worth. A job without a measure leaves the value as it was.</summary>
+    public void SetTotal(string job, int totalAbility)
+    {
+        Describe(job, "UI_TotalAbilityEffectDesc", "UI_TotalAbilityEffectDescShort");
+        if (Skills.TotalPercent(job, totalAbility) is { } percent)
+            _textCurrentValue.Text = $"{percent:0}%";
+    }
+
+    private void Describe(string job, string descriptionKey, string shortKey)
+    {
+        _jobIcon.SetJob(job);
+        _textDescription.Text = Texts.Get($"{descriptionKey}_{job}");
+        _textDescriptionShort.Text = Texts.Get($"{shortKey}_{job}");
     }
 }
