@@ -135,6 +135,8 @@ public sealed partial class GameLogicController
 
         TrendController.ProcessOfflineTime(timeDiffInSec);
 
+        ThiefController.ProcessOfflineTime(timeDiffInSec);
+
         GachaController.ProcessOfflineTime(timeDiffInSec);
 
         IncomeBonusVideoController.ProcessOfflineTime(timeDiffInSec);

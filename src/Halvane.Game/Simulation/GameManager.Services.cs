@@ -10,8 +10,42 @@ public sealed partial class GameManager
     private readonly PlatformServices _platform = PlatformServices.Create(options.Settings, new StandInPresenter());
     private readonly CloudService _cloud = new(new iCloudService());
     private TrackEventService? _tracking;
+    private IapManager? _iapManager;
+
+    // Whether the tracking consent lets the social login and the analytics work without limits.
+    private bool _useNormalFlow = true;
 
     private static GameApplicationDetails Details => GameApplicationDetails.CurrentDetails;
+
+    /// <summary>The currency of the store's price of a product, or none when the store has no such product.</summary>
+    public string? GetIapIsoCurrencyCode(string productId) => _iapManager?.GetProductByProductId(productId)?.Metadata.IsoCurrencyCode;
+
+    /// <summary>
+    /// Asks for the tracking consent where the platform wants it asked, and lets the social login and the analytics follow the answer.
+    /// A desktop never asks and always consents, so the start-up goes without it.
+    /// </summary>
+    public void RegisterAppTrackingService(Action? cb)
+    {
+        var appTracking = new AppTrackingService();
+        SC.RegisterSingleton(appTracking);
+        appTracking.Init();
+        if (AppTrackingService.CanAskForAppTracking() && appTracking.AppTrackingStatus == AppTrackingStatus.NotDetermined)
+        {
+            appTracking.RequestAppTracking(status =>
+            {
+                _useNormalFlow = status == AppTrackingStatus.Authorized;
+                cb?.Invoke();
+            });
+            return;
+        }
+
+        if (cb is null)
+            return;
+        _useNormalFlow = appTracking.AllowsNormalFlow;
+        cb();
+    }
+
+    public void RegisterFacebookAudienceNetwork() => _platform.SecondAds.Initialize();
 
     private static void CheckLogRestoreCloudSave(IStatService stats)
     {
@@ -42,12 +76,16 @@ public sealed partial class GameManager
         _platform.Cloud.Initialize("production", e => Log.Error("The cloud services did not start.", e));
 
         var mayGoOn = false;
-        var ads = new AppLovinMaxService(_platform.Ads);
+        var ads = new AppLovinMaxService(_platform.Ads, Host.Current.Device.IsTablet);
         SC.RegisterSingleton<IAdsService>(ads);
         SC.RegisterSingleton(_cloud);
         ads.Init(
             new ClientAppLovinMaxConfig(options.Settings.AdsKey, options.Settings.RewardedAdUnit, Details.EnableCheat, DoNotSell: true, HasConsent: true),
-            _ => StartCloud(() => mayGoOn = true));
+            _ =>
+            {
+                _useNormalFlow = true;
+                StartCloud(() => mayGoOn = true);
+            });
         yield return Wait.Until(() => mayGoOn);
     }
 
@@ -95,11 +133,11 @@ public sealed partial class GameManager
     /// <summary>Waits for no answer: a service that fails or is slow must not keep the player on the loading view.</summary>
     private GameServices StartServices(UserService user)
     {
-        _platform.SecondAds.Initialize();
+        RegisterFacebookAudienceNetwork();
 
         var account = new FacebookManager(new FacebookService(_platform) { IsDev = false }, user);
         SC.RegisterSingleton<IFacebookManager>(account);
-        account.Init(isReady => Log.Info(isReady ? "facebook init" : "facebook can't init"));
+        account.Init(isReady => Log.Info(isReady ? "facebook init" : "facebook can't init"), _useNormalFlow);
 
         var attribution = new AppsFlyerService(_platform.Attribution);
         SC.RegisterSingleton(attribution);
@@ -110,7 +148,7 @@ public sealed partial class GameManager
         SC.RegisterSingleton<ITrackEventService>(_tracking);
         user.SetTrackEventService(_tracking);
 
-        var iapManager = new IapManager(new IAPService(_platform.Store), user, _tracking, attribution);
+        var iapManager = _iapManager = new IapManager(new IAPService(_platform.Store), user, _tracking, attribution);
         iapManager.Init();
 
         var games = new SocialService(_platform.Games);
@@ -130,7 +168,7 @@ public sealed partial class GameManager
         analytics.Init(isReady =>
         {
             if (isReady)
-                analytics.StartCollecting(hasTrackingConsent: true);
+                analytics.StartCollecting(hasTrackingConsent: _useNormalFlow);
             else
                 Log.Error("Firebase init fail");
         });

@@ -18,8 +18,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     {
         if (Scene.Current.Input.WasPressed(Key.Escape))
             viewManager.BackBtnClicked();
-        if (Game.IsInit)
-            _userService?.GameTimeIncrease(Clock.UnscaledDelta);
+        _userService?.GameTimeIncrease(Clock.UnscaledDelta);
         Game.Update(deltaTime);
     }
 

@@ -29,6 +29,15 @@ public sealed class OfflineServicesTests : IDisposable
         Assert.Equal((false, null), FetchSave());
     }
 
+    [Theory]
+    [InlineData(false, "/fbFunction/fbSave_1_0_0 /fbFunction/fbGetRank_1_0_0 /saveInviteRequest/S_1_0_0 /directAcceptInvite/S_1_0_0")]
+    [InlineData(true, "/fbFunction/fbSave_dev /fbFunction/fbGetRank_dev /saveInviteRequest/dev /directAcceptInvite/dev")]
+    public void TheSocialServerPathsCarryTheVersionOrTheDevelopmentWord(bool isDev, string paths)
+    {
+        var social = new FacebookService(_driver.Game.Platform) { IsDev = isDev };
+        Assert.Equal(paths, $"{social.FbSavePath} {social.FbGetRankPath} {social.SaveInviteRequestPath} {social.DirectAcceptInvitePath}");
+    }
+
     [Fact]
     public void ClaimedMailNeverComesAgain()
     {

@@ -65,6 +65,25 @@ public sealed class ServerFailureTests : IDisposable
     }
 
     [Fact]
+    public void AMailBoxWithNoDatabaseToKeepMailInFetchesNone()
+    {
+        const string mail = """{"error_code":0,"data":[{"mail_id":7,"title":"","message":"","mail_type":"","display_icon":"","sender_info":"","reward_detail":[]}]}""";
+        _server.Reply = WebReply.Ok(mail);
+        var box = new MailService(Web, _game.Game.Platform.Servers);
+        List<int> answers = [];
+        box.Init(null, "player", Common.GameCode, isOpen => answers.Add(isOpen ? 1 : 0));
+
+        box.GetMailList(mails => answers.Add(mails.Count), forceUpdate: true);
+        using var database = new DatabaseConnection(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
+        box.SetSQLiteConnection(database);
+        box.GetMailList(mails => answers.Add(mails.Count), forceUpdate: true);
+        _game.Wait(0.2f);
+
+        Assert.Equal([0, 0, 1], answers);
+        Assert.Same(box, MailService.Instance);
+    }
+
+    [Fact]
     public void AFailedValidationDoesNotStandInForTheNextPurchase()
     {
         const string receipt = """{"TransactionID":"1","Payload":"{\"json\":\"\",\"signature\":\"\"}"}""";

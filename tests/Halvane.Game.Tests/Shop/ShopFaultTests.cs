@@ -162,7 +162,7 @@ public sealed class ShopFaultTests : IDisposable
     public void AVideoThatFailsToDisplayAnswersItsCallerOnce()
     {
         var network = new LocalAdNetwork(new StandInPresenter());
-        var ads = new AppLovinMaxService(new NeverLoading(network));
+        var ads = new AppLovinMaxService(new NeverLoading(network), isTablet: false);
         List<bool> answers = [];
         ads.Init(new ClientAppLovinMaxConfig("", "unit", IsDebug: false, DoNotSell: true, HasConsent: true), null);
         _game.Wait(0.2f);
@@ -174,6 +174,14 @@ public sealed class ShopFaultTests : IDisposable
 
         Assert.Equal([false], answers);
     }
+
+    [Theory]
+    [InlineData("Android OS 8.1.0 / API-27 (OPM1.171019.026)", 27)]
+    [InlineData("Android OS 9 / API-28 (PPR1) API-27", 28)]
+    [InlineData("Android OS / API-x", 0)]
+    [InlineData("Linux 6.1.0 #1 SMP", 0)]
+    public void TheSystemDescriptionGivesTheApiLevelOfItsFirstPieceThatNamesOne(string system, int level) =>
+        Assert.Equal(level, AppLovinMaxService.ApiLevelOf(system));
 
     private string CopyOfTheSave()
     {

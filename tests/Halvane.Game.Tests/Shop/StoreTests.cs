@@ -100,6 +100,21 @@ public sealed class StoreTests
         Assert.Equal((1, null), (answers, game.TopView));
     }
 
+    /// <param name="isFeatured">Whether the bundle's booster, with no caretaker beside it, takes the caretaker's panel and gives up its time.</param>
+    [Theory]
+    [InlineData(ViewState.StarterPackPopup, false)]
+    [InlineData(ViewState.IapStoreDetailPopup, true)]
+    public void OnlyTheDetailPopupFeaturesABoosterWithoutACaretaker(ViewState popup, bool isFeatured)
+    {
+        using var game = Saves.Early();
+        game.Views.OpenPopup(popup, isDimmed: true, null, new ViewParams { [ViewKey.IapStoreId] = 501 });
+        game.Settle();
+
+        // The booster's own panel names it and, below, how long it lasts.
+        var boosterPanel = (Label?)game.Host.Find($"{popup}/BoosterContainer/TextAmount");
+        Assert.Equal((isFeatured, !isFeatured), (game.Sees($"{popup}/CaretakerContainer"), boosterPanel?.Text.Contains('\n') == true));
+    }
+
     private static void Buy(GameDriver game, int id)
     {
         game.Tap($"Product{id}/BtnBuy");

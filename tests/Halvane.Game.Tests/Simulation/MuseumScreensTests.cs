@@ -1,3 +1,5 @@
+using Halvane.Game.Simulation.Taps;
+using Halvane.Game.Simulation.Taps.Views;
 using Halvane.Game.Simulation.Tickets;
 using Halvane.Game.Simulation.Views;
 
@@ -81,11 +83,27 @@ public sealed class MuseumScreensTests : IDisposable
     public void FreeTicketsRegenerateUpToTheirCap()
     {
         User.Spend(CurrencyType.Ticket, User.UserTicket, save: false);
-        using var tickets = new TicketController(User, User, _driver.Views.EffectManager);
+        using var tickets = new TicketController(User, User, _driver.Game.TapVisitorController, _driver.Views.EffectManager, _driver.Game.MuseumUpgradeController);
         for (var i = 0; i < 5; i++)
             tickets.ProgressTime(User.TicketSpawnTime);
 
         Assert.Equal((2, User.TicketSpawnTime), (User.UserTicket, tickets.TicketRemainTime));
+    }
+
+    [Theory]
+    [InlineData(CommonType.TypeTicket, 1, "")]
+    [InlineData(CommonType.TypeCoin, 0, "Only ticket currency should be gained at entrance booth")]
+    public void OnlyATicketBubbleAtTheBoothPaysATicket(string reward, long gained, string error)
+    {
+        User.Spend(CurrencyType.Ticket, User.UserTicket, save: false);
+        using var tickets = new TicketController(User, User, _driver.Game.TapVisitorController, _driver.Views.EffectManager, _driver.Game.MuseumUpgradeController);
+        var bubble = new TapEffect();
+        bubble.SetData(new TapContainer { Type = TapContainer.TapType.TapVisitor, RewardType = reward, RewardValueMax = 1, RewardMultiplier = 1 }, _ => { }, _ => { });
+        tickets.OnEntranceBoothTicketTapped(bubble);
+        _driver.Wait(3);
+
+        Assert.Equal(gained, User.UserTicket);
+        Assert.Equal(error, string.Concat(_driver.Faults.Found.Select(fault => fault.Replace("Error in the log: ", ""))));
     }
 
     private string TextOf(string name) => ((Label)_driver.Host.Find(name)!).Text;

@@ -1,7 +1,9 @@
+using Halvane.Game.Simulation;
+
 namespace Halvane.Game.Narrative.Thieves;
 
 /// <summary>The break-ins: when they come, whether a guard stops them, and what is still missing.</summary>
-public interface IThiefController : INotifyPropertyChanged
+public interface IThiefController : INotifyPropertyChanged, ITimedController
 {
     /// <summary>The latest break-in, defended or not.</summary>
     IUserThief? TriggerThiefStart { get; set; }
@@ -29,6 +31,4 @@ public interface IThiefController : INotifyPropertyChanged
     void SetThiefCooldownTime(float seconds);
 
     void ForceEnableThief();
-
-    void ProgressTime(float deltaTime);
 }

@@ -106,6 +106,12 @@ public sealed class ThiefController : Disposable, IThiefController
         }
     }
 
+    // The break-in timers stand still while the player is away: a thief found waiting on return would be a theft the
+    // player had no chance to guard against.
+    public void ProcessOfflineTime(double timeDiffInSec)
+    {
+    }
+
     private static bool HoldsLoot(UserThief row) => row is { ArtifactId: > 0, IsDefendSuccess: false };
 
     private static void Change(UserThief? row, Action<UserThief> change)

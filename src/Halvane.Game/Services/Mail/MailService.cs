@@ -1,18 +1,30 @@
 using System.Text.Json.Nodes;
+using Halvane.Game.Services.StandIns;
 
 namespace Halvane.Game.Services.Mail;
 
-/// <remarks>It keeps no connection, since every server save closes that: rows are written through the one that is open.</remarks>
+/// <remarks>
+/// Rows are written through the database that is open, since every server save closes and reopens it. The connection it is given says only
+/// whether there is a database to keep mail in at all.
+/// </remarks>
 public sealed class MailService(WebClient web, ServerAddresses servers) : IMailService
 {
     private const double WaitNextUpdateTime = 30;
     private const string RewardKey = "reward_detail";
 
     private readonly Dictionary<int, UserServerMail> _rows = [];
+    private DatabaseConnection? _connection;
     private string _userId = "";
     private string _gameCode = "";
     private int _maxMailId;
     private double? _lastGetMailTime;
+
+    /// <summary>The mail box opened last, or, before any, one that keeps its mail with the local stand-ins.</summary>
+    public static MailService Instance
+    {
+        get => field ??= CreateLocal();
+        private set;
+    }
 
     public string Version { get; init; } = "1_0_0";
 
@@ -22,7 +34,8 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
 
     public void Init(DatabaseConnection? connection, string userId, string gameCode, Action<bool>? cb)
     {
-        (_userId, _gameCode, _maxMailId) = (userId, gameCode, 0);
+        Instance = this;
+        (_connection, _userId, _gameCode, _maxMailId) = (connection, userId, gameCode, 0);
         _rows.Clear();
         MailInfoList.Clear();
         connection?.CreateTable<UserServerMail>();
@@ -30,9 +43,13 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         cb?.Invoke(connection is not null);
     }
 
+    /// <summary>Names the database to keep mail in; without one, no mail is fetched.</summary>
+    public void SetSQLiteConnection(DatabaseConnection? connection) => _connection = connection;
+
     public void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate = false)
     {
-        if (!forceUpdate && Clock.GameTime - _lastGetMailTime < WaitNextUpdateTime)
+        // A fetched mail is the server's only copy, so it is not fetched where it cannot be kept.
+        if (_connection is null || (!forceUpdate && Clock.GameTime - _lastGetMailTime < WaitNextUpdateTime))
         {
             cb?.Invoke(MailInfoList);
             return;
@@ -61,6 +78,12 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
             var removed = isAllowed ? RemoveMailInLocal(mailId) : null;
             cb?.Invoke(removed);
         }
+    }
+
+    private static MailService CreateLocal()
+    {
+        var local = PlatformServices.Create(new(), new StandInPresenter());
+        return new MailService(local.Web, local.Servers);
     }
 
     private static UserServerMail RowOf(JsonNode? entry) => new()

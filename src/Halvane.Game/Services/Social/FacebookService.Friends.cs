@@ -10,13 +10,22 @@ public sealed partial class FacebookService
     private const string FBInviteLinkKey = "icode";
     private const int MaxRecipients = 50;
 
-    private readonly Dictionary<string, FBFriendInfo> _friends = [];
+    private readonly Dictionary<string, FBFriendInfo> _fbFriendInfoDictionary = [];
     private Action<List<string>?>? _getFriendsCB;
     private bool _isGettingFriends;
 
-    public List<string> FriendsIdList => [.. _friends.Keys];
+    public List<string> FriendsIdList => [.. _fbFriendInfoDictionary.Keys];
 
-    public FBFriendInfo? GetFriendInfo(string id) => _friends.GetValueOrDefault(id);
+    /// <summary>Every friend met in this run, by account id.</summary>
+    public IReadOnlyDictionary<string, FBFriendInfo> FbFriendInfoDictionary => _fbFriendInfoDictionary;
+
+    /// <summary>The standard Base64 of the text's UTF-8 bytes.</summary>
+    public static string Base64Encode(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The text whose UTF-8 bytes the Base64 holds, or null for what is no Base64.</summary>
+    public static string? Base64Decode(string text) => Base64.IsValid(text) ? Encoding.UTF8.GetString(Convert.FromBase64String(text)) : null;
+
+    public FBFriendInfo? GetFriendInfo(string id) => _fbFriendInfoDictionary.GetValueOrDefault(id);
 
     public void GetFriendsList(Action<List<string>?>? cb, bool forceUpdate)
     {
@@ -65,7 +74,7 @@ public sealed partial class FacebookService
             return "";
 
         var inviter = new JsonObject { ["fbid"] = FbId }.ToText();
-        var code = Convert.ToBase64String(Encoding.UTF8.GetBytes(inviter));
+        var code = Base64Encode(inviter);
         LogInDev($"messenger code string:{inviter}");
         LogInDev($"encoded codeString:{code}");
         (parameters ??= [])[FBInviteLinkKey] = code;
@@ -74,10 +83,9 @@ public sealed partial class FacebookService
 
     public string? GetFBIDFromiCodeData(string icode)
     {
-        if (!Base64.IsValid(icode))
+        if (Base64Decode(icode) is not { } inviter)
             return null;
 
-        var inviter = Encoding.UTF8.GetString(Convert.FromBase64String(icode));
         LogInDev($"GetFBIDFromiCodeData:{inviter}");
         return Json.ParseObject(inviter)?["fbid"]?.ToString();
     }
@@ -131,7 +139,7 @@ public sealed partial class FacebookService
         foreach (var friend in (page?["data"]?.AsArray() ?? []).OfType<JsonObject>())
         {
             if (friend["id"]?.ToString() is { } id && friend.ContainsKey("name") && friend.ContainsKey("picture"))
-                _friends[id] = new(id, friend.Text("name"), friend.Text("first_name"), friend.Text("last_name"), PictureOf(friend) ?? "");
+                _fbFriendInfoDictionary[id] = new(id, friend.Text("name"), friend.Text("first_name"), friend.Text("last_name"), PictureOf(friend) ?? "");
         }
 
         return page?["paging"] is JsonObject paging && paging.ContainsKey("next") ? paging["cursors"].Text("after") : "";

@@ -12,7 +12,7 @@ public sealed partial class FacebookService
 
     public void FBSave(string dataString, Action<bool, long>? cb) => Call(
         CanCallServer,
-        FunctionPath("fbSave"),
+        FbSavePath,
         timeoutSeconds: null,
         Body(("fbid", FbId), ("email", Email), ("data", dataString)),
         reply =>
@@ -24,7 +24,7 @@ public sealed partial class FacebookService
 
     public void FBGetSave(Action<bool, long, JsonObject?>? cb) => Call(
         CanCallServer,
-        FunctionPath("fbGetSave"),
+        FbGetSavePath,
         timeoutSeconds: 5,
         Body(("fbid", FbId)),
         reply =>
@@ -36,7 +36,7 @@ public sealed partial class FacebookService
 
     public void SubmitScore(long score, int leaderboardId, Action<bool>? cb) => Call(
         CanCallServer,
-        FunctionPath("fbSubmitScore"),
+        FbSubmitScorePath,
         timeoutSeconds: 15,
         Body(("user_id", FbId), ("name", Name), ("profile_url", ProfileUrl), ("leaderboard_id", leaderboardId), ("score", score)),
         reply => cb?.Invoke(reply is not null),
@@ -50,7 +50,7 @@ public sealed partial class FacebookService
             ("start_rank", startRank),
             ("end_rank", endRank),
             ("user_count", userCount));
-        Call(UseAwsServer, FunctionPath("fbGetRank"), timeoutSeconds: 20, body, reply =>
+        Call(UseAwsServer, FbGetRankPath, timeoutSeconds: 20, body, reply =>
         {
             var (isRead, top, current, rank) = Json.TryRead(SocialReply, () => Accepted(reply, "get save")?["data"] is { } data
                 ? (true, ReadRanks(data["top"]), ReadRanks(data["current"]), (int?)data["currentRank"] ?? 0)
@@ -60,18 +60,18 @@ public sealed partial class FacebookService
     }
 
     public void SendInvitedFbIdToServer(IReadOnlyList<string>? ids, Action<bool>? cb) => CallInvites(
-        "saveInviteRequest",
+        SaveInviteRequestPath,
         Body(("request_fbid", FbId), ("target_fbid", new JsonArray([.. (ids ?? []).Select(id => JsonValue.Create(id))]))),
         reply => cb?.Invoke(Accepted(reply, "InviteFriend") is not null),
         when: ids?.Count > 0);
 
-    public void CheckInviteSuccess(Action? cb) => CallInvites("checkInviteRequest", Body(("fbid", FbId)), reply =>
+    public void CheckInviteSuccess(Action? cb) => CallInvites(CheckInviteRequestPath, Body(("fbid", FbId)), reply =>
     {
         Accepted(reply, "CheckInviteSuccess");
         cb?.Invoke();
     });
 
-    public void GetAcceptedRequestCount(Action? cb) => CallInvites("checkAcceptedRequest", Body(("fbid", FbId)), reply =>
+    public void GetAcceptedRequestCount(Action? cb) => CallInvites(CheckAcceptedRequestPath, Body(("fbid", FbId)), reply =>
     {
         AcceptedInviteCount = Json.TryRead(SocialReply, () => (int?)Accepted(reply, "CheckInviteSuccess")?["data"]?["count"]) ?? AcceptedInviteCount;
         cb?.Invoke();
@@ -80,7 +80,7 @@ public sealed partial class FacebookService
     public void DirectAcceptInvite(string icode, Action? cb)
     {
         var inviter = GetFBIDFromiCodeData(icode);
-        CallInvites("directAcceptInvite", Body(("request_fbid", inviter), ("fbid", FbId)), Finish, when: inviter is not null && inviter != FbId);
+        CallInvites(DirectAcceptInvitePath, Body(("request_fbid", inviter), ("fbid", FbId)), Finish, when: inviter is not null && inviter != FbId);
 
         void Finish(WebReply? reply)
         {
@@ -104,8 +104,6 @@ public sealed partial class FacebookService
         .Select(rank => new FBRankInfo(rank.Text("name"), (long)rank.Required("score"), (int)rank.Required("rank"), rank.Text("profile_url")))
         .ToList();
 
-    private string FunctionPath(string function) => $"fbFunction/{function}_{(IsDev ? ServerReplies.Develop : Version)}";
-
     private JsonObject Body(params (string Key, JsonNode? Value)[] members)
     {
         var body = new JsonObject { ["game_code"] = _gameCode, ["platform"] = ServerReplies.Platform };
@@ -114,8 +112,8 @@ public sealed partial class FacebookService
         return body;
     }
 
-    private void CallInvites(string endpoint, JsonObject body, Action<WebReply?> answer, bool when = true) =>
-        Call(when && CanCallServer, $"{endpoint}/{(IsDev ? ServerReplies.Develop : $"S_{Version}")}", timeoutSeconds: 20, body, answer);
+    private void CallInvites(string path, JsonObject body, Action<WebReply?> answer, bool when = true) =>
+        Call(when && CanCallServer, path, timeoutSeconds: 20, body, answer);
 
     /// <param name="answer">Gets a reply with a success status, or else null: at once when the call is not allowed.</param>
     private void Call(bool isAllowed, string path, int? timeoutSeconds, JsonObject body, Action<WebReply?> answer, bool logsReply = true)
@@ -126,7 +124,7 @@ public sealed partial class FacebookService
             return;
         }
 
-        var request = WebRequest.Enveloping($"{platform.Servers.Social}/{path}", body);
+        var request = WebRequest.Enveloping(platform.Servers.Social + path, body);
         if (timeoutSeconds is { } seconds)
             request = request with { ConnectTimeout = TimeSpan.FromSeconds(seconds), Timeout = TimeSpan.FromSeconds(seconds) };
         LogInDev(request.Body);

@@ -75,6 +75,9 @@ public sealed class GachaController : Disposable, IGachaController
             return null;
 
         var item = caretaker.IsOwned ? IncreaseCaretakerSkill(caretaker.CaretakerId) : Recruit(caretaker);
+        if (item is null)
+            return null;
+
         machine.Attempts++;
         if (isDailyDeal)
             machine.LastDailyDealCollectTimeStamp = _events.GetNowServerTime();

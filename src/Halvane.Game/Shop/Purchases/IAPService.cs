@@ -3,6 +3,8 @@ namespace Halvane.Game.Shop.Purchases;
 public sealed class IAPService(IStore store) : IIAPService, IStoreListener
 {
     private string _currentProductId = "";
+    private Action<Product>? _purchaseSuccessDetailCB;
+    private Action? _triggerPromotionCB;
 
     public event Action<Product>? Succeeded;
 
@@ -16,6 +18,8 @@ public sealed class IAPService(IStore store) : IIAPService, IStoreListener
     {
         if (IsInitialized || items.Count == 0)
             return;
+
+        _triggerPromotionCB = null;
 
         var catalogue = items
             .Where(item => item.StoreSku != "")
@@ -86,7 +90,16 @@ public sealed class IAPService(IStore store) : IIAPService, IStoreListener
         Log.Info("PurchaseSuccess:");
         _currentProductId = "";
         Succeeded?.Invoke(product);
+        _purchaseSuccessDetailCB?.Invoke(product);
     }
+
+    public void SetSuccessDetailCB(Action<Product>? cb) => _purchaseSuccessDetailCB = cb;
+
+    /// <summary>Sets what would hear of a purchase begun on a store page. This store has no such pages, so it is never called.</summary>
+    public void SetTriggerPromotionCB(Action? cb) => _triggerPromotionCB = cb;
+
+    /// <summary>A purchase begun on a store page would go on here; there are none to go on with.</summary>
+    public void ContinuePromotionalPurchases() { }
 
     public void OnPurchaseFailed(Product product, string reason)
     {

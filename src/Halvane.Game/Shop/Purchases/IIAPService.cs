@@ -26,5 +26,8 @@ public interface IIAPService
 
     void RestorePurchases(Action<bool> restoreCB);
 
+    /// <summary>Sets what also hears of every completed purchase, after <see cref="Succeeded"/>; none by default.</summary>
+    void SetSuccessDetailCB(Action<Product>? cb);
+
     Product? GetProductByProductId(string productId);
 }

@@ -17,6 +17,12 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
     /// <summary>Stores a SKU once, at once: after a crash, a paid product must not be forgotten.</summary>
     public static void AddBundleIdToSet(string productId) => PurchaseRecord.StoreOnce(productId);
 
+    /// <summary>Whether the product is a non-consumable whose stored purchase has not been claimed in this run yet.</summary>
+    public bool HasBoughtBundleByStoreId(int iapStoreId) => data.GetIapStore(iapStoreId) is { IsNonConsumable: true } row && HasBoughtBundle(row.Sku);
+
+    /// <summary>Stores a purchase that the platform handed back outside a purchase, to be granted at the next tap on it.</summary>
+    public static void RestoreAndroidPacket(string productId, string transactionId, string receipt) => AddBundleIdToSet(productId);
+
     public void Init()
     {
         PurchaseRecord.ForgetClaims();
@@ -39,12 +45,13 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
         {
             cb(iapStoreId, false);
         }
+        else if (HasBoughtBundleByStoreId(iapStoreId))
+        {
+            cb(iapStoreId, !data.IsBundlePurchased(iapStoreId));
+        }
         else if (HasBoughtBundle(row.Sku))
         {
-            if (row.IsNonConsumable)
-                cb(iapStoreId, !data.IsBundlePurchased(iapStoreId));
-            else
-                GrantStoredConsumable(iapStoreId, row.Sku, cb);
+            GrantStoredConsumable(iapStoreId, row.Sku, cb);
         }
         else
         {

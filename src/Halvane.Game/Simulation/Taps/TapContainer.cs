@@ -58,6 +58,9 @@ public sealed class TapContainer : ObservableObject
     /// <summary>To be run when the flying currency has landed.</summary>
     public Action<TapContainer>? FinishAnimationCb { get; init; }
 
+    /// <summary>Asks whether the income video's bonus runs for this bubble.</summary>
+    public Func<bool>? HasIncomeBonusVideoBuff { get; set; }
+
     public int ExhibitId { get; init; }
 
     public string? DecorationType { get; init; }

@@ -7,5 +7,7 @@ public interface ITicketController : INotifyPropertyChanged
 
     void ProgressTime(float deltaTime);
 
+    bool TriggerSpawnTicket { get; set; }
+
     bool IsMaxTicket();
 }

@@ -8,16 +8,30 @@ public sealed class TicketController : Disposable, ITicketController
     private readonly ITicketService _tickets;
     private readonly IUserDataService _user;
     private readonly IEffectManager _effects;
+    private readonly ITapVisitorController _tapVisitors;
+    private readonly IMuseumUpgradeController _museumUpgrades;
     private bool _hasActiveTicket;
 
-    public TicketController(ITicketService tickets, IUserDataService user, IEffectManager effects)
+    // The visitor and upgrade controllers are taken for the visitors that will hand out tickets; the regeneration needs neither.
+    public TicketController(
+        ITicketService tickets,
+        IUserDataService user,
+        ITapVisitorController tapVisitors,
+        IEffectManager effects,
+        IMuseumUpgradeController museumUpgrades)
     {
         (_tickets, _user, _effects) = (tickets, user, effects);
+        (_tapVisitors, _museumUpgrades) = (tapVisitors, museumUpgrades);
         AddDisposable(user.Subscribe(data => data.UserTicket, OnTicketsChanged));
         OnTicketsChanged();
     }
 
     public float TicketRemainTime => _tickets.SpawnTicketRemainTime;
+
+    public bool TriggerSpawnTicket { get; set => SetTrigger(ref field, value); }
+
+    /// <summary>The bubble of a spawned ticket.</summary>
+    public TapEffectBase? Effect { get; set; }
 
     /// <summary>The visitor who holds out a spawned ticket.</summary>
     public IMapVisitor? TargetCharacter { get; set; }
@@ -51,7 +65,8 @@ public sealed class TicketController : Disposable, ITicketController
 
     private void OnTicketLanded(TapContainer bubble)
     {
-        if (Common.GetCurrencyByString(bubble.RewardType) == CurrencyType.Ticket)
+        // Compared as a word: the currency lookup knows only what can be spent and gained by name, and has no tickets.
+        if (bubble.RewardType == CommonType.TypeTicket)
             _user.GainCurrency(CurrencyType.Ticket, bubble.RewardValue);
         else
             Log.Error("Only ticket currency should be gained at entrance booth");

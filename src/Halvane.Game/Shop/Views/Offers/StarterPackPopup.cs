@@ -43,6 +43,9 @@ public class StarterPackPopup : OfferPopup, IUpdatable
         _goods.With(GemContainer, CoinContainer, _boosterContainer),
         _skillInfoContainer.With(_skillContainerArray));
 
+    /// <summary>Whether a booster without a caretaker beside it takes the caretaker's place, and gives up its time for a message.</summary>
+    protected virtual bool FeaturesLoneBooster => false;
+
     protected virtual IapStoreBannerElementView BannerFor(IapStore product) => _bannerElement;
 
     protected override void ShowOffer(IapStore product, IUserIapStore? userRow)
@@ -52,16 +55,16 @@ public class StarterPackPopup : OfferPopup, IUpdatable
             banner.Active = banner == _shownBanner;
         _shownBanner.SetData(product, userRow);
 
-        // Without a caretaker, the booster has the place of honour.
         var (caretaker, booster) = (product.FindCaretaker(), product.FindBooster());
-        _caretakerContainer.Active = caretaker is not null || booster is not null;
+        var isBoosterFeatured = FeaturesLoneBooster && caretaker is null && booster is not null;
+        _caretakerContainer.Active = caretaker is not null || isBoosterFeatured;
         _characterContainer.Active = _btnInfo.Active = caretaker is not null;
-        _imageBoosterIcon.Active = caretaker is null;
-        _boosterContainer.ShowBooster(caretaker is null ? null : booster);
+        _imageBoosterIcon.Active = isBoosterFeatured;
+        _boosterContainer.ShowBooster(isBoosterFeatured ? null : booster);
         if (caretaker is not null)
             ShowCaretaker(caretaker);
-        else if (booster is not null)
-            ShowFeaturedBooster(booster);
+        else if (isBoosterFeatured)
+            ShowFeaturedBooster(booster!);
         SetInfoDisplay(isDisplaySkill: false);
     }
 
