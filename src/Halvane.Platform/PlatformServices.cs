@@ -18,7 +18,7 @@ public sealed record PlatformServices(
     /// <summary>The local stand-ins, and a web client that reaches the network only for the addresses that are set.</summary>
     public static PlatformServices Create(PlatformSettings settings, IStandInPresenter presenter) => new(
         settings,
-        new WebClient(new HttpTransport(), new LocalBackend()),
+        new WebClient(new HttpTransport(settings.MaxReplyBytes), new LocalBackend()),
         new LocalAdNetwork(presenter),
         new IdleAdNetwork(),
         new LocalStore(presenter),

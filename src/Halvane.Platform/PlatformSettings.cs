@@ -3,6 +3,8 @@ namespace Halvane.Platform;
 /// <summary>The addresses, links and keys of the outside services. All are empty by default, and then nothing leaves the computer.</summary>
 public sealed record PlatformSettings
 {
+    public const int DefaultMaxReplyBytes = 1 << 20;
+
     /// <summary>The event endpoint. Like each server address, it is answered by the local backend while it is empty.</summary>
     public string EventServer { get; init; } = "";
 
@@ -13,6 +15,9 @@ public sealed record PlatformSettings
     public string MailRemovalServer { get; init; } = "";
 
     public string SocialServer { get; init; } = "";
+
+    /// <summary>The most that is read of a server's reply. A longer one is refused, and the game plays on with what it had.</summary>
+    public int MaxReplyBytes { get; init; } = DefaultMaxReplyBytes;
 
     /// <summary>The account that the local login signs in to, and so the name under which the server save is kept.</summary>
     public string AccountId { get; init; } = "local-player";

@@ -45,4 +45,43 @@ public sealed class WebClientTests
             return answers.Count > 0;
         }
     }
+
+    [Theory]
+    [InlineData(PlatformSettings.DefaultMaxReplyBytes, true, WebOutcome.Finished)]
+    [InlineData(PlatformSettings.DefaultMaxReplyBytes + 1, true, WebOutcome.Error)]
+    [InlineData(PlatformSettings.DefaultMaxReplyBytes + 1, false, WebOutcome.Error)]
+    [InlineData(8 << 20, false, WebOutcome.Error)]
+    public void AReplyIsReadOnlyUpToTheLimit(int bytes, bool statesLength, WebOutcome outcome)
+    {
+        using var server = new ReplyServer { Reply = HostileReply.Padded("{}", bytes - 1, statesLength) with { Status = 500 } };
+
+        var reply = Send(new HttpTransport(), new($"{server.Address}/", "{}"));
+
+        Assert.Equal((outcome, 500), (reply.Outcome, reply.Status));
+        Assert.Equal(outcome == WebOutcome.Finished ? bytes : 0, reply.Text.Length);
+        Assert.True(reply.ErrorText.Length < 200 && !reply.ErrorText.Contains('\n'), reply.ErrorText);
+    }
+
+    [Fact]
+    public void AReplyThatTricklesInEndsAtItsDeadline()
+    {
+        using var server = new ReplyServer { Reply = new(200, """{"error_code":0}""", StatesLength: false, Trickle: TimeSpan.FromMilliseconds(20)) };
+
+        var reply = Send(new HttpTransport(), new($"{server.Address}/", "{}") { Timeout = TimeSpan.FromSeconds(0.5) });
+
+        Assert.Equal(WebOutcome.TimedOut, reply.Outcome);
+    }
+
+    private static WebReply Send(IWebTransport transport, WebRequest request)
+    {
+        using var answered = new ManualResetEventSlim();
+        WebReply? reply = null;
+        transport.Send(request, answer =>
+        {
+            reply = answer;
+            answered.Set();
+        });
+        Assert.True(answered.Wait(TimeSpan.FromMinutes(1)));
+        return reply!;
+    }
 }

@@ -56,8 +56,8 @@ public sealed partial class UserService
             return;
 
         var coins = CurrentMuseumCoin;
-        coins.Amount += player.Coin;
-        coins.BufferAmount += player.BufferCoin;
+        coins.Amount = Saturating.Add(coins.Amount, player.Coin);
+        coins.BufferAmount = Saturating.Add(coins.BufferAmount, player.BufferCoin);
         coins.Save();
         (player.Coin, player.BufferCoin) = (0, 0);
         player.Save();

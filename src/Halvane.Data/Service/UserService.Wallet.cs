@@ -40,20 +40,20 @@ public sealed partial class UserService : ICurrencyService
         switch (curr)
         {
             case CurrencyType.Coin:
-                CurrentMuseumCoin.BufferAmount += amount;
+                CurrentMuseumCoin.BufferAmount = Saturating.Add(CurrentMuseumCoin.BufferAmount, amount);
                 CurrentMuseumCoin.Save();
                 return;
             case CurrencyType.Gem:
-                UserData.BufferGem += amount;
+                UserData.BufferGem = Saturating.Add(UserData.BufferGem, amount);
                 break;
             case CurrencyType.Ticket:
-                UserData.BufferTicket += amount;
+                UserData.BufferTicket = Saturating.Add(UserData.BufferTicket, amount);
                 break;
             case CurrencyType.Token:
-                UserData.BufferToken += amount;
+                UserData.BufferToken = Saturating.Add(UserData.BufferToken, amount);
                 break;
             case CurrencyType.Cash:
-                UserData.BufferCash += amount;
+                UserData.BufferCash = Saturating.Add(UserData.BufferCash, amount);
                 break;
         }
 

@@ -20,8 +20,10 @@ public sealed partial class GameLogicController
         Log.Info("Deleted GameLogicController instance");
     }
 
-    public static DateTime UnixTimeStampToDateTime(double unixTimeStamp) =>
-        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(unixTimeStamp), Host.Current.Time.LocalTimeZone);
+    /// <summary>A time beyond what a <see cref="DateTime"/> holds, which only a server or a damaged save can give, is its first or last second.</summary>
+    public static DateTime UnixTimeStampToDateTime(double unixTimeStamp) => TimeZoneInfo.ConvertTimeFromUtc(
+        DateTime.UnixEpoch.AddSeconds(double.IsNaN(unixTimeStamp) ? 0 : Math.Clamp(unixTimeStamp, Json.MinUnixTime, Json.MaxUnixTime)),
+        Host.Current.Time.LocalTimeZone);
 
     /// <summary>A time without a zone counts as local.</summary>
     public static long DateTimeToUnixTimestamp(DateTime dateTime)

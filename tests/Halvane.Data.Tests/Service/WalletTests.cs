@@ -35,6 +35,29 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(-15, _game.Restart().Preloaded().GetNeededAmount(currency.ToString(), 5));
     }
 
+    [Theory]
+    [InlineData(CurrencyType.Coin)]
+    [InlineData(CurrencyType.Gem)]
+    [InlineData(CurrencyType.Ticket)]
+    [InlineData(CurrencyType.Token)]
+    [InlineData(CurrencyType.Cash)]
+    public void EnormousGainsStopAtTheLargestBalanceAndNeverWrap(CurrencyType currency)
+    {
+        _wallet.GainCurrency(currency, long.MaxValue);
+        _wallet.GainCurrency(currency, long.MaxValue);
+        _wallet.AddToBuffer(currency, long.MaxValue);
+        _wallet.AddToBuffer(currency, long.MaxValue);
+        _wallet.MoveBufferToMain(currency, long.MaxValue);
+        Assert.True(_wallet.Spend(currency, long.MaxValue - 1, save: true));
+
+        var reopened = _game.Restart().Preloaded();
+        Assert.Equal(1, reopened.GetNeededAmount(currency.ToString(), 2));
+        reopened.AddToBuffer(currency, long.MaxValue);
+        reopened.AddToBuffer(currency, long.MaxValue);
+        reopened.MoveAllBufferToMain();
+        Assert.Equal(0, reopened.GetNeededAmount(currency.ToString(), long.MaxValue));
+    }
+
     [Fact]
     public void CoinsBelongToTheMuseumWhichPaysItsInitialCoinsOnce()
     {

@@ -17,7 +17,7 @@ public sealed class UserCurrency : IDataAccessObject
         if (amount <= 0)
             return;
 
-        Amount += amount;
+        Amount = Saturating.Add(Amount, amount);
         this.Save();
     }
 

@@ -36,7 +36,7 @@ public sealed class UserData : IDataAccessObject
 
     public long GetGem() => Gem;
 
-    public void AddGem(long amount) => Gem += Math.Max(amount, 0);
+    public void AddGem(long amount) => Gem = Saturating.Add(Gem, Math.Max(amount, 0));
 
     public bool CanSpendGem(long amount) => Gem >= amount;
 
@@ -48,7 +48,7 @@ public sealed class UserData : IDataAccessObject
 
     public long GetTicket() => Ticket;
 
-    public void AddTicket(long amount) => Ticket += Math.Max(amount, 0);
+    public void AddTicket(long amount) => Ticket = Saturating.Add(Ticket, Math.Max(amount, 0));
 
     public bool CanSpendTicket(long amount) => Ticket >= amount;
 
@@ -60,7 +60,7 @@ public sealed class UserData : IDataAccessObject
 
     public long GetToken() => Token;
 
-    public void AddToken(long amount) => Token += Math.Max(amount, 0);
+    public void AddToken(long amount) => Token = Saturating.Add(Token, Math.Max(amount, 0));
 
     public bool CanSpendToken(long amount) => Token >= amount;
 
@@ -72,7 +72,7 @@ public sealed class UserData : IDataAccessObject
 
     public long GetCash() => Cash;
 
-    public void AddCash(long amount) => Cash += Math.Max(amount, 0);
+    public void AddCash(long amount) => Cash = Saturating.Add(Cash, Math.Max(amount, 0));
 
     public bool CanSpendCash(long amount) => Cash >= amount;
 

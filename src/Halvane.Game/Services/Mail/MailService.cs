@@ -56,10 +56,9 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         }
 
         _lastGetMailTime = Clock.GameTime;
-        Call(servers.MailFetch, _maxMailId, "get mail", reply =>
+        Call(servers.MailFetch, _maxMailId, "get mail", reply => reply["data"]?.AsArray().Select(RowOf).ToList(), received =>
         {
-            var received = Json.TryRead("The mail list", () => reply?["data"]?.AsArray().Select(RowOf).ToList()) ?? [];
-            var fresh = received.ExceptBy(_rows.Values.Select(row => row.ServerMailId), row => row.ServerMailId).ToList();
+            var fresh = (received ?? []).ExceptBy(_rows.Values.Select(row => row.ServerMailId), row => row.ServerMailId).ToList();
             fresh.CreateAll();
             fresh.ForEach(AddToMailList);
             cb?.Invoke(MailInfoList);
@@ -69,7 +68,7 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
     public void RemoveMail(int mailId, Action<MailInfo?>? cb)
     {
         if (_rows.GetValueOrDefault(mailId) is { ServerMailId: not 0 } row)
-            Call(servers.MailRemoval, row.ServerMailId, "remove mail", reply => Finish(isAllowed: reply.Text("error_code") == "0"));
+            Call(servers.MailRemoval, row.ServerMailId, "remove mail", reply => reply.Text("error_code") == "0", isRemoved => Finish(isRemoved));
         else
             Finish(isAllowed: true);
 
@@ -88,20 +87,32 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
 
     private static UserServerMail RowOf(JsonNode? entry) => new()
     {
-        ServerMailId = (int)entry.Required("mail_id"),
-        Title = entry.Text("title"),
-        Message = entry.Text("message"),
-        MailType = entry.Text("mail_type"),
-        DisplayIcon = entry.Text("display_icon"),
-        SenderInfo = entry.Text("sender_info"),
-        Reward = new JsonObject { [RewardKey] = entry.Required(RewardKey).DeepClone() }.ToText(),
+        ServerMailId = (int)entry.Integer("mail_id", 1, int.MaxValue),
+        Title = entry.String("title", ServerReplies.ShortText),
+        Message = entry.String("message", ServerReplies.LongText),
+        MailType = entry.String("mail_type", ServerReplies.ShortText),
+        DisplayIcon = entry.String("display_icon", ServerReplies.ShortText),
+        SenderInfo = entry.String("sender_info", ServerReplies.ShortText),
+        Reward = new JsonObject { [RewardKey] = RewardListOf(entry).DeepClone() }.ToText(),
     };
 
+    /// <summary>The list as it came, once each of its rewards has been read. What is not an object in it is no reward.</summary>
+    private static JsonArray RewardListOf(JsonNode? entry)
+    {
+        var rewards = entry.Required(RewardKey).AsArray();
+        foreach (var reward in rewards.OfType<JsonObject>())
+            RewardOf(reward);
+        return rewards;
+    }
+
+    /// <summary>An amount is never negative; an id is checked where it is granted.</summary>
+    private static MailRewardInfo RewardOf(JsonObject reward) => new(
+        reward.String("type", ServerReplies.ShortText),
+        reward.Integer("value", 0, long.MaxValue),
+        reward.String("icon", ServerReplies.ShortText));
+
     private static List<MailRewardInfo> RewardsOf(UserServerMail row) => Json.TryRead("A mail's reward", () =>
-        Json.ParseObject(row.Reward)?[RewardKey]?.AsArray()
-            .OfType<JsonObject>()
-            .Select(reward => new MailRewardInfo(reward.Text("type"), (long)reward.Required("value"), reward.Text("icon")))
-            .ToList()) ?? [];
+        Json.ParseObject(row.Reward)?[RewardKey]?.AsArray().OfType<JsonObject>().Select(RewardOf).ToList()) ?? [];
 
     private static bool Discard(UserServerMail row)
     {
@@ -135,16 +146,13 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         return removed;
     }
 
-    private void Call(string endpoint, int serverMailId, string name, Action<JsonObject?> answer)
+    /// <param name="answer">Gets what <paramref name="read"/> made of the reply, or the default when the call failed or was refused.</param>
+    private void Call<T>(string endpoint, int serverMailId, string name, Func<JsonObject, T> read, Action<T?> answer)
     {
         var request = WebRequest.Enveloping(
             $"{endpoint}/{(IsDev ? ServerReplies.Develop : Version)}/",
             new() { ["game_code"] = _gameCode, ["user_id"] = _userId, ["mail_id"] = serverMailId, ["platform"] = ServerReplies.Platform });
         Log.Info(request.Body);
-        web.Post(request, reply =>
-        {
-            reply.WriteToLog();
-            answer(reply.Accepted("Mail", name));
-        });
+        web.Post(request, reply => answer(reply.Read("Mail", name, read)));
     }
 }

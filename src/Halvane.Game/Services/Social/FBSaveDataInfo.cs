@@ -47,10 +47,10 @@ public sealed class FBSaveDataInfo
     /// <summary>Takes the members that are present. A malformed save is left without <see cref="Data"/>.</summary>
     public void ImportData(JsonObject map) => Data = Json.TryRead("The server save", () =>
     {
-        Gems = (long?)map[GemsKey] ?? Gems;
-        OwnedArtifact = (long?)map[OwnedArtifactKey] ?? OwnedArtifact;
-        OwnedCaretaker = (long?)map[OwnedCaretakerKey] ?? OwnedCaretaker;
-        Version = map[VersionKey]?.ToString() ?? Version;
+        Gems = map.OptionalInteger(GemsKey, min: 0) ?? Gems;
+        OwnedArtifact = map.OptionalInteger(OwnedArtifactKey, min: 0) ?? OwnedArtifact;
+        OwnedCaretaker = map.OptionalInteger(OwnedCaretakerKey, min: 0) ?? OwnedCaretaker;
+        Version = map.OptionalString(VersionKey, ServerReplies.ShortText) ?? Version;
         if ((string?)map[DataKey] is not { } text)
             return Data;
 

@@ -4,7 +4,7 @@ namespace Halvane.Game.Services.Social;
 
 public sealed partial class FacebookService
 {
-    private const string SocialReply = "The social server's reply";
+    private const string Service = "Facebook";
 
     public int AcceptedInviteCount { get; private set; }
 
@@ -17,10 +17,9 @@ public sealed partial class FacebookService
         Body(("fbid", FbId), ("email", Email), ("data", dataString)),
         reply =>
         {
-            var saved = ReadSave(reply, "save");
+            var saved = reply?.Read(Service, "save", ReadSave, logsText: false);
             cb?.Invoke(saved is not null, saved?.LastUpdate ?? 0);
-        },
-        logsReply: false);
+        });
 
     public void FBGetSave(Action<bool, long, JsonObject?>? cb) => Call(
         CanCallServer,
@@ -29,18 +28,21 @@ public sealed partial class FacebookService
         Body(("fbid", FbId)),
         reply =>
         {
-            var saved = ReadSave(reply, "get save");
+            var saved = reply?.Read(Service, "get save", ReadSave, logsText: false);
             cb?.Invoke(saved is not null, saved?.LastUpdate ?? 0, Json.ParseObject(saved?.Text));
-        },
-        logsReply: false);
+        });
 
     public void SubmitScore(long score, int leaderboardId, Action<bool>? cb) => Call(
         CanCallServer,
         FbSubmitScorePath,
         timeoutSeconds: 15,
         Body(("user_id", FbId), ("name", Name), ("profile_url", ProfileUrl), ("leaderboard_id", leaderboardId), ("score", score)),
-        reply => cb?.Invoke(reply is not null),
-        logsReply: IsDev);
+        reply =>
+        {
+            // The score's reply is not read: a success status is all it takes.
+            reply?.WriteToLog(withText: IsDev);
+            cb?.Invoke(reply?.IsSuccess == true);
+        });
 
     public void GetRank(int leaderboardId, int startRank, int endRank, int userCount, Action<bool, List<FBRankInfo>?, List<FBRankInfo>?, int>? cb)
     {
@@ -52,28 +54,29 @@ public sealed partial class FacebookService
             ("user_count", userCount));
         Call(UseAwsServer, FbGetRankPath, timeoutSeconds: 20, body, reply =>
         {
-            var (isRead, top, current, rank) = Json.TryRead(SocialReply, () => Accepted(reply, "get save")?["data"] is { } data
-                ? (true, ReadRanks(data["top"]), ReadRanks(data["current"]), (int?)data["currentRank"] ?? 0)
-                : default);
-            cb?.Invoke(isRead, top, current, rank);
+            var ranks = reply?.Read(Service, "get save", map => map["data"] is { } data
+                ? new Ranks(ReadRanks(data["top"]), ReadRanks(data["current"]), (int)(data.OptionalInteger("currentRank", 0, int.MaxValue) ?? 0))
+                : null);
+            cb?.Invoke(ranks is not null, ranks?.Top, ranks?.Current, ranks?.CurrentRank ?? 0);
         });
     }
 
     public void SendInvitedFbIdToServer(IReadOnlyList<string>? ids, Action<bool>? cb) => CallInvites(
         SaveInviteRequestPath,
         Body(("request_fbid", FbId), ("target_fbid", new JsonArray([.. (ids ?? []).Select(id => JsonValue.Create(id))]))),
-        reply => cb?.Invoke(Accepted(reply, "InviteFriend") is not null),
+        reply => cb?.Invoke(reply?.Read(Service, "InviteFriend", map => map) is not null),
         when: ids?.Count > 0);
 
     public void CheckInviteSuccess(Action? cb) => CallInvites(CheckInviteRequestPath, Body(("fbid", FbId)), reply =>
     {
-        Accepted(reply, "CheckInviteSuccess");
+        reply?.Read(Service, "CheckInviteSuccess", map => map);
         cb?.Invoke();
     });
 
     public void GetAcceptedRequestCount(Action? cb) => CallInvites(CheckAcceptedRequestPath, Body(("fbid", FbId)), reply =>
     {
-        AcceptedInviteCount = Json.TryRead(SocialReply, () => (int?)Accepted(reply, "CheckInviteSuccess")?["data"]?["count"]) ?? AcceptedInviteCount;
+        AcceptedInviteCount = reply?.Read(Service, "CheckInviteSuccess", map => (int?)map["data"]?.OptionalInteger("count", 0, int.MaxValue))
+            ?? AcceptedInviteCount;
         cb?.Invoke();
     });
 
@@ -84,24 +87,24 @@ public sealed partial class FacebookService
 
         void Finish(WebReply? reply)
         {
-            Accepted(reply, "InviteFriend");
+            reply?.Read(Service, "InviteFriend", map => map);
             cb?.Invoke();
         }
     }
 
-    private static JsonObject? Accepted(WebReply? reply, string call) => reply?.Accepted("Facebook", call);
-
     /// <summary>Null is a failure. A server that holds no save answers with an empty "data".</summary>
-    private static (long LastUpdate, string? Text)? ReadSave(WebReply? reply, string call) =>
-        Json.TryRead<(long, string?)?>(SocialReply, () => Accepted(reply, call)?["data"] switch
-        {
-            null => null,
-            var data when data["data"] is { } text => ((long)data.Required("last_update"), (string?)text),
-            _ => (0, null),
-        });
+    private static ServerSave? ReadSave(JsonObject reply) => reply.Required("data") switch
+    {
+        var data when data["data"] is { } text => new(data.UnixTime("last_update"), (string?)text),
+        _ => new(0, null),
+    };
 
     private static List<FBRankInfo>? ReadRanks(JsonNode? ranks) => ranks?.AsArray()
-        .Select(rank => new FBRankInfo(rank.Text("name"), (long)rank.Required("score"), (int)rank.Required("rank"), rank.Text("profile_url")))
+        .Select(rank => new FBRankInfo(
+            rank.String("name", ServerReplies.ShortText),
+            rank.Integer("score", 0),
+            (int)rank.Integer("rank", 0, int.MaxValue),
+            rank.String("profile_url", ServerReplies.LongText)))
         .ToList();
 
     private JsonObject Body(params (string Key, JsonNode? Value)[] members)
@@ -115,8 +118,8 @@ public sealed partial class FacebookService
     private void CallInvites(string path, JsonObject body, Action<WebReply?> answer, bool when = true) =>
         Call(when && CanCallServer, path, timeoutSeconds: 20, body, answer);
 
-    /// <param name="answer">Gets a reply with a success status, or else null: at once when the call is not allowed.</param>
-    private void Call(bool isAllowed, string path, int? timeoutSeconds, JsonObject body, Action<WebReply?> answer, bool logsReply = true)
+    /// <param name="answer">Gets the reply, or null at once when the call is not allowed.</param>
+    private void Call(bool isAllowed, string path, int? timeoutSeconds, JsonObject body, Action<WebReply?> answer)
     {
         if (!isAllowed)
         {
@@ -127,13 +130,16 @@ public sealed partial class FacebookService
         var request = WebRequest.Enveloping(platform.Servers.Social + path, body);
         if (timeoutSeconds is { } seconds)
             request = request with { ConnectTimeout = TimeSpan.FromSeconds(seconds), Timeout = TimeSpan.FromSeconds(seconds) };
-        LogInDev(request.Body);
+        LogInDev(ServerReplies.Brief(request.Body));
         platform.Web.Post(request, reply =>
         {
-            reply.WriteToLog(logsReply);
             if (reply.Outcome == WebOutcome.TimedOut)
                 Log.Info($"Request timeout! {reply.ErrorText}");
-            answer(reply.IsSuccess ? reply : null);
+            answer(reply);
         });
     }
+
+    private sealed record ServerSave(long LastUpdate, string? Text);
+
+    private sealed record Ranks(List<FBRankInfo>? Top, List<FBRankInfo>? Current, int CurrentRank);
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Halvane.Game.Simulation.Events;
@@ -39,24 +40,30 @@ public sealed class EventService(WebClient web, string address) : IEventService
         var request = WebRequest.Enveloping($"{address}/{(IsDev ? ServerReplies.Develop : Version)}/", call);
         Log.Info(request.Body);
         web.Post(request with { ConnectTimeout = TimeSpan.FromSeconds(5), Timeout = TimeSpan.FromSeconds(10) }, reply =>
-        {
-            reply.WriteToLog();
-            cb(reply.Accepted("Event", "get event")?["data"] is { } data ? Json.TryRead("The event list", () => Adopt(data)) : null);
-        });
+            cb(reply.Read("Event", "get event", Adopt)));
     }
 
     private static ServerEventInfo EventOf(JsonNode? entry) => new(
-        (int)entry.Required("event_id"),
-        (long?)entry?["start_time"] ?? 0,
-        (long)entry.Required("start_buy_time"),
-        (long)entry.Required("end_time"),
-        (long?)entry?["iap"] > 0,
-        entry.Text("version"));
+        (int)entry.Integer("event_id", int.MinValue, int.MaxValue),
+        entry.OptionalUnixTime("start_time") ?? 0,
+        entry.UnixTime("start_buy_time"),
+        entry.UnixTime("end_time"),
+        entry.OptionalInteger("iap") > 0,
+        VersionOf(entry));
 
-    // Everything is read before anything is kept, so that a malformed reply changes nothing.
-    private IReadOnlyList<ServerEventInfo> Adopt(JsonNode data)
+    private static string VersionOf(JsonNode? entry)
     {
-        var now = (long)data.Required("server_time");
+        var version = entry.Text("version");
+        return version.Length <= ServerReplies.ShortText ? version : throw new JsonException("\"version\" is too long.");
+    }
+
+    /// <returns>Null when the reply has no "data", which leaves everything as it was.</returns>
+    /// <remarks>Everything is read before anything is kept, so that a malformed reply changes nothing.</remarks>
+    private IReadOnlyList<ServerEventInfo>? Adopt(JsonObject reply)
+    {
+        if (reply["data"] is not { } data)
+            return null;
+        var now = data.UnixTime("server_time");
         var events = data.Required("event_list").AsArray().Select(EventOf).ToList();
 
         (_serverTime, _lastGetServerTime) = (now, Clock.RealTime);
