@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -17,24 +18,34 @@ public sealed class PreferenceStore
     {
     }
 
-    /// <summary>Reads the file if there is one. A damaged file is reported to <paramref name="log"/> and gives the defaults.</summary>
+    /// <summary>Reads the file if there is one.</summary>
+    /// <remarks>
+    /// Of a damaged file, the settings before the damage are kept, and a copy of it is left beside it, since among them are the notes that
+    /// keep a purchase from being lost or granted twice. Both are reported to <paramref name="log"/> in one line.
+    /// </remarks>
     public PreferenceStore(string path, ILogSink log)
     {
         _path = path;
         if (!File.Exists(path))
             return;
 
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var entry in document.RootElement.EnumerateObject())
-                _values[entry.Name] = entry.Value.GetString() ?? "";
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
             log.Write(LogLevel.Warning, $"The preferences in {path} cannot be read, so the defaults are used: {e.Message}");
+            return;
         }
+
+        if (ReadUntilDamage(bytes) is not { } damage)
+            return;
+
+        // Once a copy is kept, the next save may put a whole file in its place.
+        var kept = KeepCopy(path, out _isDirty);
+        log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
     }
 
     public bool Contains(string key) => _values.ContainsKey(key);
@@ -57,6 +68,49 @@ public sealed class PreferenceStore
     {
         _isDirty |= _values.Count > 0;
         _values.Clear();
+    }
+
+    /// <summary>Takes the settings in order up to the first fault; answers the fault, or null when the file is whole.</summary>
+    private string? ReadUntilDamage(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return "it holds no settings";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                if (!reader.Read() || reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                    return $"the setting \"{key}\" is no text";
+                _values[key] = reader.TokenType == JsonTokenType.String ? reader.GetString()! : Encoding.UTF8.GetString(reader.ValueSpan);
+            }
+
+            // Whatever follows the settings must be nothing but space.
+            return reader.Read() ? "something follows the settings" : null;
+        }
+        catch (JsonException e)
+        {
+            return e.Message.ReplaceLineEndings(" ");
+        }
+    }
+
+    /// <summary>Copies the damaged file beside it, named by when it was written, and says where.</summary>
+    private static string KeepCopy(string path, out bool isKept)
+    {
+        var copy = $"{path}.damaged-{File.GetLastWriteTimeUtc(path):yyyyMMdd-HHmmss}";
+        try
+        {
+            if (!File.Exists(copy))
+                File.Copy(path, copy);
+            isKept = true;
+            return $"and the file is kept as {copy}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            isKept = false;
+            return $"and it could not be kept as {copy}: {e.Message}";
+        }
     }
 
     /// <summary>Writes what changed. A failure is logged, and the next call tries again.</summary>

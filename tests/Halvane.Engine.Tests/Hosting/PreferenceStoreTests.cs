@@ -2,24 +2,50 @@ namespace Halvane.Engine.Tests.Hosting;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _path = Path.GetTempFileName();
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
     private readonly MemoryLog _log = new();
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("{\"volume\": \"0.5\", ")]
-    [InlineData("[1]")]
-    public void ADamagedFileGivesTheDefaultsAndIsReplacedAtTheNextSave(string damaged)
-    {
-        File.WriteAllText(_path, damaged);
-        var store = new PreferenceStore(_path, _log);
-        Assert.Equal(1f, store.Get("volume", 1f));
-        Assert.Single(_log.Lines);
+    private string FilePath => Path.Combine(_folder, PreferenceStore.FileName);
 
-        store.Set("volume", 0.3f);
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("[1]", "")]
+    [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s", "0.5")]
+    [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s\u0000\u00ff\"}", "0.5")]
+    [InlineData("{\"volume\": 0.5, \"stored_bundle\": [\"gems_s\"]}", "0.5")]
+    [InlineData("{\"volume\": \"0.5\"} and then", "0.5")]
+    public void ADamagedFileKeepsWhatPrecedesTheDamageAndIsCopiedBeforeItIsReplaced(string damaged, string volume)
+    {
+        File.WriteAllText(FilePath, damaged);
+        var bytes = File.ReadAllBytes(FilePath);
+
+        var store = new PreferenceStore(FilePath, _log);
+
+        Assert.Equal(volume, store.Get("volume", ""));
+        Assert.False(store.Contains("stored_bundle"));
+        var line = Assert.Single(_log.Lines).Message;
+        var copy = Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Contains(copy, line);
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+
+        store.Set("music", 0.3f);
         store.Save();
-        Assert.Equal(0.3f, new PreferenceStore(_path, _log).Get("volume", 1f));
+        var reread = new PreferenceStore(FilePath, _log);
+        Assert.Equal((volume, 0.3f), (reread.Get("volume", ""), reread.Get("music", 1f)));
+        Assert.Single(_log.Lines);
     }
 
-    public void Dispose() => File.Delete(_path);
+    [Fact]
+    public void ASoundFileIsReadWholeAndLeftAlone()
+    {
+        File.WriteAllText(FilePath, "{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s,gems_m\"}");
+
+        var store = new PreferenceStore(FilePath, _log);
+
+        Assert.Equal(("0.5", "gems_s,gems_m"), (store.Get("volume", ""), store.Get("stored_bundle", "")));
+        Assert.Empty(_log.Lines);
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
