@@ -15,23 +15,37 @@ public sealed partial class UserService : ObservableObject
 
     public void Init(ISQLiteDatabaseService sqlService) => _databaseService = sqlService;
 
-    /// <summary>Writes every row that is marked as changed. A failure is logged, and the rows wait for the next commit.</summary>
+    /// <summary>Writes every row that is marked as changed, and answers whether that worked.</summary>
+    /// <remarks>
+    /// When the disk refuses, that is logged and shown in <see cref="SaveTrouble"/>, and the rows wait for the next commit. Any other
+    /// failure is a fault of the game, which trying again would only repeat, so it goes to the caller.
+    /// </remarks>
     public bool CommitSave() => TryCommit();
 
     public bool HasUncommittedChanges => _databaseService?.HasUncommittedChanges ?? false;
+
+    /// <summary>Why the last commit could not write, until one does.</summary>
+    public SaveTrouble SaveTrouble { get; private set => SetProperty(ref field, value); }
 
     private bool TryCommit()
     {
         try
         {
             _databaseService?.Commit();
-            return true;
         }
-        catch (SQLiteException e)
+        catch (SQLiteException e) when (e.IsDiskFailure())
         {
-            DiskFailure.Report(e);
+            // Said once for as long as it lasts, since the log may lie on the same full disk.
+            if (SaveTrouble == SaveTrouble.None)
+                DiskFailure.Report(e);
+            SaveTrouble = DiskFailure.TroubleOf(e);
             return false;
         }
+
+        if (SaveTrouble != SaveTrouble.None)
+            Log.Info("The game is saved again.");
+        SaveTrouble = SaveTrouble.None;
+        return true;
     }
 
     /// <summary>Every row of a table, in table order.</summary>

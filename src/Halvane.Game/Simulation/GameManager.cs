@@ -67,6 +67,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
 
         _userService = new UserService();
         _userService.Init(ConnectDatabase());
+        Scene.Current.Canvas.Add(new SaveTroubleNotice(_userService));
         yield return Wait.EndOfFrame;
 
         yield return Wait.For(_userService.PreloadAsync());

@@ -1,5 +1,7 @@
 using Halvane.Game.Services.Saves;
 using Halvane.Game.Shop.Purchases;
+using Halvane.Game.Simulation.Views;
+using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
 
@@ -36,6 +38,49 @@ public sealed class DiskTroubleTests : IDisposable
 
         Assert.Equal(gems, User.UserGem);
         Assert.Contains(User.Connection!.ReadAll<Data.Models.Requests.UserDeliverRequest>(), row => row.UserDeliverRequestId == delivery);
+    }
+
+    [Theory]
+    [InlineData(SaveTrouble.DiskFull, "UI_SaveTrouble_DiskFull")]
+    [InlineData(SaveTrouble.DiskRefused, "UI_SaveTrouble_DiskRefused")]
+    public void ANoticeSaysSoWhileTheDiskRefusesTheSaveAndGoesWhenItTakesItAgain(SaveTrouble trouble, string text)
+    {
+        const string Refused = "could not be saved";
+        _game.Faults.Expect(Refused);
+        var connection = User.Connection!;
+        var pages = connection.ExecuteScalar<long>("pragma page_count");
+        if (trouble == SaveTrouble.DiskFull)
+        {
+            // The file may not grow, and the new name needs room.
+            connection.ExecuteScalar<long>($"pragma max_page_count = {pages}");
+            User.SetUserName(new string('R', 100_000));
+        }
+        else
+        {
+            connection.Execute("pragma query_only = 1");
+        }
+
+        Assert.Null(_game.Host.Find(nameof(SaveTroubleNotice)));
+        _game.Idle(6);
+        Assert.Equal(Texts.Get(text), Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        _game.Idle(30);
+        Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains(Refused));
+
+        connection.ExecuteScalar<long>("pragma max_page_count = 1000000");
+        connection.Execute("pragma query_only = 0");
+        _game.Idle(6);
+        Assert.Null(_game.Host.Find(nameof(SaveTroubleNotice)));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message == "The game is saved again.");
+    }
+
+    [Fact]
+    public void AFailureThatIsNoDisksIsNotTakenForOne()
+    {
+        User.Connection!.Execute("create trigger refuse before update on user_data begin select raise(abort, 'no'); end");
+        User.SaveUserData();
+
+        Assert.Equal(SQLite3.Result.Constraint, Assert.Throws<SQLiteException>(() => User.CommitSave()).Result);
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
     }
 
     [Theory]

@@ -30,4 +30,19 @@ public static class HudTour
         game.Game.TapUIController.OnMapObjectClicked(TapUIController.ArtifactLayer);
         tour.Picture("not-ready", wait: 1);
     }
+
+    /// <summary>The disk fills up: the file may not grow, and a long new name needs room.</summary>
+    public static void SaveTrouble(Tour tour)
+    {
+        var game = tour.Early();
+        var (user, connection) = (game.Game.UserService, game.Game.UserService.Connection!);
+        game.Faults.Expect("could not be saved");
+        connection.ExecuteScalar<long>($"pragma max_page_count = {connection.ExecuteScalar<long>("pragma page_count")}");
+        user.SetUserName(new string('R', 100_000));
+        game.Idle(6);
+        tour.Picture("disk-full", wait: 1);
+        connection.ExecuteScalar<long>("pragma max_page_count = 1000000");
+        user.SetUserName("Robin");
+        game.Idle(6);
+    }
 }
