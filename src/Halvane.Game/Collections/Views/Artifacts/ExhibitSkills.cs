@@ -8,6 +8,7 @@ public sealed class ExhibitSkills : Column
     private const float IconSize = 52f;
 
     private readonly IconButton[] _icons;
+    private readonly Image[] _arrows;
     private readonly Action<ExhibitSkills> _onTooltipShown;
     private List<IUserCaretakerSkill> _skills = [];
     private int? _openIndex;
@@ -20,6 +21,12 @@ public sealed class ExhibitSkills : Column
             new IconButton(icon: (Drawing?)null, Theme.Cream, () => ToggleTooltip(index), IconSize, iconShare: 0.74f)
                 .Named($"BtnSkill{index + 1}"))];
         this.With(_icons);
+
+        // Each points from the note's right edge at its own icon, the first above the second.
+        _arrows = [.. new[] { Anchor.TopRight, Anchor.BottomRight }.Select((corner, index) =>
+            new Image(Atlases.UI.GetSprite("bubble_tail")).Named($"ImageArrow{index + 1}").Sized(48, 34)
+                .Floating(corner, 30, corner.HasFlag(Anchor.Top) ? -12 : 12).Set(arrow => arrow.Rotation = 90).Inactive())];
+        Tooltip.Root.With(_arrows);
     }
 
     /// <summary>The owner finds a place for it.</summary>
@@ -29,7 +36,9 @@ public sealed class ExhibitSkills : Column
     {
         HideTooltip(animate: false);
         _skills = caretaker?.SkillsInThisMuseum() ?? [];
-        Active = _skills.Count > 0;
+
+        // Room is kept for the skills of a caretaker who has any, even when none of them works in this museum.
+        Active = caretaker?.CaretakerSkillList.Count > 0;
         foreach (var (index, button) in _icons.Index())
         {
             button.Active = index < _skills.Count;
@@ -55,6 +64,8 @@ public sealed class ExhibitSkills : Column
 
         _onTooltipShown(this);
         (_openIndex, _icons[index].Disc.Color, Tooltip.Active) = (index, Theme.Gold, true);
+        foreach (var (arrowIndex, arrow) in _arrows.Index())
+            arrow.Active = arrowIndex == index;
         Tooltip.SetText(_skills[index].DisplayName, _skills[index].Describe(_skills[index].SkillValue));
         Tooltip.PlayShowAnimation();
     }

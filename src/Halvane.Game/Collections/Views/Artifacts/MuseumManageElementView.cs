@@ -11,7 +11,9 @@ public sealed class MuseumManageElementView : ListRow
     private readonly ArtifactLevelBadge _level = new ArtifactLevelBadge().Named("Level");
     private readonly ArtifactIncomeBar _incomeBar = new();
     private readonly UIButton _btnUpgrade = new UIButton().Compact(200).Anchored(Anchor.Left).Named("BtnUpgrade");
+    private readonly TranslateTextObject _textLockedTitle = new("UI_Artifact_SpotLocked", Theme.StrongLeft);
     private readonly TranslateTextObject _textLocked = new("UI_Artifact_SpotLocked_Desc", Theme.SmallLeft);
+    private readonly Badge _maxLevel = new Badge(Theme.Gold, "UI_ArtifactLevelMax").Named("TextTopLevel").Anchored(Anchor.Left);
     private readonly UIButton _btnMuseumUpgrade = new UIButton("UI_Button_Expand").Compact().Named("BtnMuseumUpgrade");
 
     public MuseumManageElementView(IHandler handler)
@@ -24,7 +26,10 @@ public sealed class MuseumManageElementView : ListRow
             new Row(12)
             {
                 BtnArtifact,
-                new Column(12) { _incomeBar, _textLocked, _btnUpgrade.OnClick(() => handler.OnUpgradeClicked(this)) }.Flexible(),
+                new Column(12)
+                {
+                    _incomeBar, _textLockedTitle, _textLocked, _btnUpgrade.OnClick(() => handler.OnUpgradeClicked(this)), _maxLevel,
+                }.Flexible(),
                 Skills.Spaced(new Insets(0, -Theme.Line, -Theme.SmallGap, -Theme.Line)),
                 BtnCaretaker.OnClick(() => handler.OnCaretakerSlotClicked(this)),
                 _btnMuseumUpgrade.OnClick(handler.OnMuseumUpgradeClicked),
@@ -58,8 +63,8 @@ public sealed class MuseumManageElementView : ListRow
     {
         Exhibit = exhibit;
         var isOpen = exhibit.IsUnlocked;
-        BtnArtifact.Interactable = BtnCaretaker.Active = _incomeBar.Active = isOpen;
-        _textLocked.Active = _btnMuseumUpgrade.Active = !isOpen;
+        BtnArtifact.Interactable = BtnCaretaker.Active = _incomeBar.Active = _nameBar.Active = isOpen;
+        _textLockedTitle.Active = _textLocked.Active = _btnMuseumUpgrade.Active = !isOpen;
 
         BtnArtifact.SetData(exhibit.UserArtifact);
         if (!isOpen)
@@ -77,10 +82,11 @@ public sealed class MuseumManageElementView : ListRow
     public void RefreshLevel()
     {
         var artifact = Exhibit.IsUnlocked ? Exhibit.UserArtifact : null;
-        _level.SetData(artifact);
+        _level.SetData(artifact, isTopLevelShown: false);
         _incomeBar.SetData(artifact, timeUnits: (long)(artifact?.TapCooldownTime ?? 0) % SecondsPerMinute == 0 ? 1 : 2);
         _nameBar.Color = artifact is null ? Theme.Tan : artifact.NextLevelData is null ? Theme.Bronze : Theme.Teal;
         _btnUpgrade.Active = artifact?.NextLevelData is not null;
+        _maxLevel.Active = artifact is { NextLevelData: null };
         if (artifact?.NextLevelData is { } next)
             _btnUpgrade.SetCost(CommonType.TypeCoin, next.CoinCost);
     }
