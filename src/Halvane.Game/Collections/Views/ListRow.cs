@@ -17,4 +17,7 @@ public abstract class ListRow : DefaultElementView
     protected Inset Ground { get; } = new Inset().Fill();
 
     public void SetVisible(bool isVisible) => Active = Divider.Active = isVisible;
+
+    /// <param name="scaleX">1 as drawn, -1 mirrored: every other row mirrors its line.</param>
+    public void SetDividerScaleX(float scaleX) => Divider.Scale = new(scaleX, 1);
 }

@@ -25,6 +25,7 @@ public sealed class RowList<TRow>(Func<TRow> createRow)
             }
 
             _rows[count].SetVisible(true);
+            _rows[count].SetDividerScaleX(count % 2 == 1 ? -1 : 1);
             bind(_rows[count++], item);
         }
 
@@ -37,6 +38,13 @@ public sealed class RowList<TRow>(Func<TRow> createRow)
     {
         foreach (var (index, divider) in _rows.Select(row => row.Divider).Prepend(_topDivider).Index())
             divider.Color = number > 0 && (index == number - 1 || index == number) ? Theme.Orange : Color.Clear;
+    }
+
+    /// <summary>Lets the rows fade with the closing screen; nothing waits for them.</summary>
+    public void PlayHideAnimation()
+    {
+        foreach (var row in Rows)
+            row.UIAnimation.PlayHideAnimation(waitToFinish: false);
     }
 
     /// <summary>Scrolls to the top and lets the rows swell into place.</summary>

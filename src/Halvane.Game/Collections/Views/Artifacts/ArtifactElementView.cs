@@ -11,12 +11,19 @@ public sealed class ArtifactElementView : ListRow
     private readonly Label _textCollection = new Label(Theme.SmallLeft).Named("TextCollection");
     private readonly ArtifactIncomeBar _incomeBar = new();
     private readonly ArtifactLevelBadge _level = new ArtifactLevelBadge().Named("Level");
+    private readonly TrendIcon _trendIcon1 = new TrendIcon(40).Named("TrendIcon1");
+    private readonly TrendIcon _trendIcon2 = new TrendIcon(40).Named("TrendIcon2");
 
     public ArtifactElementView(Action<ArtifactElementView> onClick) => Ground.Padded(Theme.Gap).Add(new Row(12)
     {
         _exhibitNumber,
         _cell,
-        new Column(Theme.Line) { _textName, _textCollection, _incomeBar }.Flexible(),
+        new Column(Theme.Line)
+        {
+            new Row(Theme.SmallGap) { _textName.Flexible(), _trendIcon1, _trendIcon2 },
+            _textCollection,
+            _incomeBar,
+        }.Flexible(),
         new Column(Theme.SmallGap) { _level.Anchored(Anchor.Right), BtnAddSwapDisplay.OnClick(() => onClick(this)) },
     }.Fill());
 
@@ -55,6 +62,11 @@ public sealed class ArtifactElementView : ListRow
     {
         (UserArtifact, _incomeBar.Active) = (artifact, artifact is not null);
         _cell.SetData(artifact);
+
+        // The row carries the trends beside the name, so the cell does without its own.
+        _cell.HideTrend();
+        _trendIcon1.SetTrend(artifact?.Trend1);
+        _trendIcon2.SetTrend(artifact?.Trend2);
         if (artifact is null)
             return;
         _textName.Text = Texts.Get($"Artifact_{artifact.Id}");

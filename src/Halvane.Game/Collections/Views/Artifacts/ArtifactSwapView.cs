@@ -31,6 +31,8 @@ public sealed class ArtifactSwapView : Popup
         _list.PlayShowAnimation();
     }
 
+    public override void Back() => CloseWithRows();
+
     private static bool IsCandidate(IUserArtifact artifact) =>
         artifact is { IsOwned: true, ParentArtifactId: 0 }
         && artifact.MuseumId == Game.UserDataService.CurrentMuseumId
@@ -42,6 +44,13 @@ public sealed class ArtifactSwapView : Popup
             return;
         Artifacts.SetArtifact(_block, artifact.Id);
         Game.NotificationController.OnView(NotifyContentType.Artifact, artifact.Id);
+        CloseWithRows();
+    }
+
+    private void CloseWithRows()
+    {
+        if (!IsBusy())
+            _list.PlayHideAnimation();
         Close();
     }
 }

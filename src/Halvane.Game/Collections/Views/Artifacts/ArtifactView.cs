@@ -5,6 +5,7 @@ public sealed class ArtifactView : PanelView
 {
     private readonly RowList<ArtifactElementView> _list;
     private readonly NotifyIcon _notifyIcon = new();
+    private readonly TutorialTooltip _placeArtifactMarker = new(TutorialFlag.GoToPlaceArtifact, 1) { IsAutoInit = false };
     private int _exhibitIndex;
     private bool _playedShowAnimation;
 
@@ -18,14 +19,27 @@ public sealed class ArtifactView : PanelView
         _playedShowAnimation = param.Get(IsPlayShowAnimationKey, true);
 
         var exhibits = Game.ExhibitsInReach();
+        var isTeaching = !Game.TutorialController.IsTutorialFinished(TutorialFlag.GoToPlaceArtifact);
         _list.Show(
-            Game.TutorialController.IsTutorialFinished(TutorialFlag.GoToPlaceArtifact) ? exhibits : exhibits.Take(1),
+            isTeaching ? exhibits.Take(1) : exhibits,
             (row, exhibit) => row.SetMapArtifactData(exhibit, isHighlighted: exhibit.ExhibitIndex == _exhibitIndex));
         _list.Highlight(_exhibitIndex);
+        if (isTeaching && _list.Rows.FirstOrDefault() is { } first)
+        {
+            _placeArtifactMarker.PointAt(first.BtnAddSwapDisplay);
+            _placeArtifactMarker.Register();
+        }
 
         Open(param);
         if (_playedShowAnimation)
             _list.ScrollRect.SetScrollToTop();
+    }
+
+    public override void Back()
+    {
+        if (!IsBusy())
+            _list.PlayHideAnimation();
+        base.Back();
     }
 
     protected override Node Build() => new Card("UI_Artifact_Title", Back)

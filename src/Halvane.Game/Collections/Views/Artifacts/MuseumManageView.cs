@@ -39,6 +39,8 @@ public sealed class MuseumManageView : PanelView, MuseumManageElementView.IHandl
     public override void Back()
     {
         _skillsWithTooltip?.HideTooltip(animate: false);
+        if (!IsBusy())
+            _list.PlayHideAnimation();
         base.Back();
     }
 

@@ -38,6 +38,8 @@ public sealed class CaretakerSwapView : Popup
         _list.PlayShowAnimation();
     }
 
+    public override void Back() => CloseWithRows();
+
     private static bool IsCandidate(IUserCaretaker caretaker) =>
         caretaker is { IsOwned: true, State: CaretakerState.Idle or CaretakerState.Equipped, CaretakerId: not Character.WilfredCharacterId }
         && !Game.RequestController.IsCharacterInRequest(RequestCharacterType.Caretaker, caretaker.CaretakerId, checkAvailable: true);
@@ -70,12 +72,19 @@ public sealed class CaretakerSwapView : Popup
             Game.NotificationController.OnView(NotifyContentType.Caretaker, row.UserCaretaker.CaretakerId);
         }
 
-        Close();
+        CloseWithRows();
     }
 
     private void OnElementInfoClicked(CaretakerElementView row)
     {
         if (!IsBusy())
             ViewManager.ShowCaretakerInfoPopup(row.UserCaretaker.CaretakerId);
+    }
+
+    private void CloseWithRows()
+    {
+        if (!IsBusy())
+            _list.PlayHideAnimation();
+        Close();
     }
 }

@@ -7,11 +7,13 @@ public sealed class DecorationElementView : ListRow
     private readonly Label _textName = new Label(Theme.StrongLeft).Named("TextName");
     private readonly Label _textType = new Label(Theme.SmallLeft).Named("TextType");
     private readonly UIButton _button = new UIButton().Compact().Named("BtnAddSwapDisplay");
+    private readonly TrendIcon _trendIcon1 = new TrendIcon(40).Named("TrendIcon1");
+    private readonly TrendIcon _trendIcon2 = new TrendIcon(40).Named("TrendIcon2");
 
     public DecorationElementView(Action<IUserDecoration> onClick) => Ground.Padded(Theme.Gap).Add(new Row(Theme.Gap)
     {
         _cell,
-        new Column(Theme.Line) { _textName, _textType }.Flexible(),
+        new Column(Theme.Line) { new Row(Theme.SmallGap) { _textName.Flexible(), _trendIcon1, _trendIcon2 }, _textType }.Flexible(),
         _button.OnClick(() => onClick(UserDecoration)),
     }.Fill());
 
@@ -23,6 +25,8 @@ public sealed class DecorationElementView : ListRow
         UserDecoration = decoration;
         (_textName.Text, _textType.Text) = (Texts.Get($"Decoration_{decoration.Id}"), Texts.Get($"DecoType_{decoration.Type}"));
         _cell.SetData(decoration);
+        _trendIcon1.SetTrend(decoration.Trend1);
+        _trendIcon2.SetTrend(decoration.Trend2);
         _button.SetText(Texts.Get("UI_Button_Swap"));
         _button.SetButtonState(true, UIButtonColor.Orange);
     }

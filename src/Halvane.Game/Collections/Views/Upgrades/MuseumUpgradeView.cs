@@ -16,6 +16,13 @@ public sealed class MuseumUpgradeView : PanelView
         _list.PlayShowAnimation();
     }
 
+    public override void Back()
+    {
+        if (!IsBusy())
+            _list.PlayHideAnimation();
+        base.Back();
+    }
+
     protected override Node Build() =>
         new Card("UI_Upgrade_Title", Back, Card.PanelWidth) { _list.ScrollRect }.Anchored(Anchor.Center, 0, -30);
 
