@@ -4,6 +4,7 @@ global using Halvane.ContentBuild.Rules;
 global using Halvane.ContentBuild.Sounds;
 global using Halvane.ContentBuild.Tables;
 global using Halvane.Engine.Assets;
+global using Halvane.Game.Economy;
 global using Halvane.Engine.Puppets;
 global using SkiaSharp;
 global using System.Globalization;

@@ -47,7 +47,7 @@ public sealed partial class AuctionPreviewArtController
                 break;
             case AuctionEventEffectType.GainCurency:
                 (interruption.CurrencyType, interruption.Amount) = (outcome.CurrencyType, AmountOf(outcome));
-                user.GainCurrency(Common.GetCurrencyByString(outcome.CurrencyType), interruption.Amount);
+                rewards.Grant(outcome.CurrencyType, interruption.Amount);
                 break;
             case AuctionEventEffectType.LoseCurrency:
                 (interruption.CurrencyType, interruption.Amount) = (outcome.CurrencyType, Take(outcome, auction));

@@ -7,7 +7,8 @@ public sealed partial class AuctionPreviewArtController(
     IViewManager views,
     IAuctionHouseController houses,
     ITranslationService translations,
-    IArtifactController artifacts) : Disposable, IAuctionController, IAuctionPreviewController
+    IArtifactController artifacts,
+    Rewards rewards) : Disposable, IAuctionController, IAuctionPreviewController
 {
     private const float CurtainCloseSeconds = 1.6f;
 

@@ -17,6 +17,7 @@ public sealed partial class RequestController : Disposable, IRequestController
     private readonly IStatService _stats;
     private readonly IMapActionController _mapActions;
     private readonly IServerEventController _events;
+    private readonly Rewards _rewards;
     private readonly RequestPools _pools;
     private readonly RequestTerms _terms;
     private readonly RequestAvailability _availability;
@@ -41,8 +42,10 @@ public sealed partial class RequestController : Disposable, IRequestController
         IStatService statService,
         IMapActionController mapActionController,
         IMuseumService museumService,
-        IServerEventController serverEventController)
+        IServerEventController serverEventController,
+        Rewards rewards)
     {
+        _rewards = rewards;
         (_requests, _user, _gemPrices, _stats) = (requestService, userDataService, gemRecoveryService, statService);
         (_artifacts, _thieves, _upgrades, _auctionHouses) =
             (artifactController, thiefController, museumUpgradeController, auctionHouseController);
@@ -283,18 +286,12 @@ public sealed partial class RequestController : Disposable, IRequestController
 
     private void GainRequestReward(UserRequest row)
     {
+        var method = row.RequestType == RequestType.Explore ? ArtifactObtainMethod.Exploration : ArtifactObtainMethod.None;
+        var origin = new ArtifactOrigin(method, row.CostType == CommonType.TypeCoin ? row.CostValue : 0);
         for (var slot = 0; slot < RequestSlots.SlotCount; slot++)
         {
-            switch (row.GetRewardType(slot), row.GetRewardValue(slot))
-            {
-                case ((RequestDataType.Coin or RequestDataType.Gem) and var currency, > 0 and var amount):
-                    _user.GainCurrency(Common.GetCurrencyByString(currency), amount);
-                    break;
-                case (RequestDataType.Artifact, > 0 and var artifactId):
-                    var method = row.RequestType == RequestType.Explore ? ArtifactObtainMethod.Exploration : ArtifactObtainMethod.None;
-                    _artifacts.GainArtifact((int)artifactId, method, row.CostType == CommonType.TypeCoin ? row.CostValue : 0);
-                    break;
-            }
+            if (row.GetRewardType(slot) is { } type && row.GetRewardValue(slot) is > 0 and var value)
+                _rewards.Grant(type, value, origin);
         }
     }
 

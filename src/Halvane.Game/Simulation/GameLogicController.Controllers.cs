@@ -15,6 +15,9 @@ public sealed partial class GameLogicController
     /// <summary>Where every price is paid.</summary>
     public Checkout Checkout { get; private set; } = null!;
 
+    /// <summary>Gives rewards by their words.</summary>
+    public Rewards Rewards { get; private set; } = null!;
+
     public ITranslationService TranslationService => UserService;
 
     public IAuctionHouseService AuctionHouseService => UserService;
@@ -164,9 +167,11 @@ public sealed partial class GameLogicController
             user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
             ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
 
+        Rewards = new Rewards(user, user, ArtifactController, CaretakerController, DecorationController, BoosterController);
+
         IapController = _store = new IapController(
             IapManager, user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
-            CaretakerController, user, DecorationController, BoosterController);
+            CaretakerController, user, DecorationController, BoosterController, Rewards);
 
         AuctionHouseController = new AuctionHouseController(user, user, TrendController, MuseumUpgradeController, ArtifactController, user);
 
@@ -183,12 +188,12 @@ public sealed partial class GameLogicController
 
         var requests = new RequestController(
             user, user, user, user, ArtifactController, TapVisitorController, ThiefController, MuseumUpgradeController, AuctionHouseController,
-            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController);
+            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController, Rewards);
         RequestController = requests;
 
-        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController);
+        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController, Rewards);
 
-        ChallengeController = new ChallengeController(user, ArtifactController, user, CaretakerController);
+        ChallengeController = new ChallengeController(user, ArtifactController, user, Rewards);
 
         NotificationController = new NotificationController(user, ArtifactController, user, RequestController, ChallengeController, user);
 
@@ -200,7 +205,7 @@ public sealed partial class GameLogicController
 
         AchievementController = new AchievementController(SocialService, user);
 
-        FacebookInviteController = new FacebookInviteController(user, user, CaretakerController);
+        FacebookInviteController = new FacebookInviteController(user, Rewards);
 
         if (ApplicationDetails.CurrentDetails.EnableCheat)
         {

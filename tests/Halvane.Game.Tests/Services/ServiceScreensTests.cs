@@ -218,9 +218,26 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void AClaimedMailKeepsItsRewardThroughAKill()
+    {
+        _game.Views.ShowMailBoxPopup();
+        _game.Settle();
+        var gift = _game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>()
+            .First(row => row.MailInfo!.RewardList[0].RewardType == CommonType.TypeGem);
+        var (mailId, expected) = (gift.MailId, User.UserGem + gift.MailInfo!.RewardList[0].RewardValue);
+
+        ((Button)gift.Find("BtnMail")!).Click();
+        _game.Wait(0.5f);
+        _game.Restart(isKilled: true);
+
+        Assert.Equal(expected, User.UserGem);
+        Assert.DoesNotContain(User.Connection!.ReadAll<UserServerMail>(), row => row.MailId == mailId);
+    }
+
+    [Fact]
     public void AMailRewardThatNamesNothingIsNotGranted() => Assert.All(
-        ["Caretaker", "Decoration", "Artifact", "Booster", "Coin1"],
-        type => Assert.False(new MailRewardInfo(type, 987_654, "").TryGrant(_game.Game)));
+        ["Caretaker", "Decoration", "Artifact", "Booster", "Present", "Coin1"],
+        type => Assert.False(_game.Game.Rewards.Grant(type, 987_654)));
 
     [Fact]
     public void FollowingThePhotoPagePaysOnce()

@@ -1,3 +1,5 @@
+using Halvane.Data.Models.Auctions;
+
 namespace Halvane.ContentBuild.Rules;
 
 public sealed partial class ContentRules
@@ -47,7 +49,8 @@ public sealed partial class ContentRules
         Rows("auction_rigging").Refers("auction_id", "auction").Refers("artifact_id", "artifact");
         Rows("auction_event").Texts("auction_event_id", "AuctionEvent_Title_", "AuctionEvent_Description_");
         Rows("auction_event_chance").Refers("auction_id", "auction").Refers("auction_event_id", "auction_event");
-        Rows("auction_event_outcome").Refers("auction_event_id", "auction_event");
+        Rows("auction_event_outcome").Refers("auction_event_id", "auction_event")
+            .Where("effect_type", AuctionEventEffectType.GainCurency).Gives("currency_type", amountsOnly: true);
 
         var lots = Rows("auction_pool_item").Refers("auction_id", "auction").Refers("artifact_id", "artifact").Unique("auction_id", "artifact_id");
         var drawings = _package.Drawings.Values.ToLookup(drawing => drawing.Name, StringComparer.OrdinalIgnoreCase);

@@ -15,7 +15,7 @@ public sealed partial class ContentRules
 
         Rows("request_target_pool").Where("target_type", "Artifact").MayRefer("target_value", "artifact");
         Rows("request_target_pool").Where("target_type", "Explore").MayRefer("target_value", "explore_location");
-        Rows("request_reward_pool").Where("reward_type", "Artifact").MayRefer("reward_value", "artifact");
+        Rows("request_reward_pool").Gives("reward_type").Where("reward_type", "Artifact").MayRefer("reward_value", "artifact");
         Rows("request_reward_caretaker").Unique("pool_id").Refers("pool_id", "request").Refers("reward_caretaker_id", "caretaker")
             .MayRefer("dialogue_id", "dialogue", "dialogue_set_id");
         Rows("explore_location").Drawn("icon", "flag_icon").Texts("explore_location_id", "ExploreLocation_");
@@ -23,12 +23,13 @@ public sealed partial class ContentRules
 
     private void CheckChallenges()
     {
-        Rows("challenge").Refers("museum_id", "museum").Texts("challenge_id", "Challenge_")
+        Rows("challenge").Refers("museum_id", "museum").Texts("challenge_id", "Challenge_").Gives("final_reward_type")
             .Where("final_reward_type", "Caretaker").Refers("final_reward_value", "caretaker");
-        Rows("challenge_page").Refers("challenge_id", "challenge").Counts("page", within: "challenge_id", from: 1);
+        Rows("challenge_page").Refers("challenge_id", "challenge").Counts("page", within: "challenge_id", from: 1).Gives("reward_type");
         Rows("challenge_page_target").Refers("challenge_page_id", "challenge_page")
             .Where("target_type", "Artifact").Refers("target_value", "artifact");
         Rows("achievement").Refers("achievement_type_id", "achievement_type");
+        Rows("facebook_invite_reward").Gives("reward_type");
     }
 
     private void CheckShop()
@@ -36,10 +37,10 @@ public sealed partial class ContentRules
         Rows("gacha").Refers("gacha_id", "gacha_cost", "gacha_id").OneOf("gacha_type", "Free", "Currency").OneOf("currency_type", Currencies);
         Rows("caretaker").Where(row => row.Is("can_gacha")).Refers("rarity", "gacha_duplicate", "rarity");
 
-        var products = Rows("iap_store").Drawn("icon").MayRefer("event_id", "event")
-            .Each(row => row["product_type"] is not ("Present" or "Ticket"), "such a product would grant nothing");
+        var products = Rows("iap_store").Drawn("icon").MayRefer("event_id", "event");
+        products.Where(row => row["product_type"] != "Bundle").Gives("product_type");
         var bundles = products.Where("product_type", "Bundle").Refers("iap_store_id", "iap_store_bundle", "iap_store_id").Values("iap_store_id");
-        Rows("iap_store_bundle").Drawn("icon").Each(row => bundles.Contains(row["iap_store_id"]), "only a Bundle product has items");
+        Rows("iap_store_bundle").Drawn("icon").Gives("product_type").Each(row => bundles.Contains(row["iap_store_id"]), "only a Bundle product has items");
         Rows("iap_store_layout").MayRefer("iap_store_id", "iap_store");
 
         foreach (var prices in new[] { Rows("gem_to_time"), Rows("gem_to_coin").Positive("coin_unit"), Rows("iap_coin_base") })
@@ -54,7 +55,7 @@ public sealed partial class ContentRules
             .Names("translation_key", "text", _package.Texts.Keys);
         Rows("dialogue").Where(row => row.Is("dialogue_set_id")).Names("animation", "animation", _person.Animations.Keys);
         Rows("thief").Refers("character_id", "character");
-        Rows("thief_defend_reward").Holds("is_success", true, false);
+        Rows("thief_defend_reward").Holds("is_success", true, false).Gives("reward_type", amountsOnly: true);
 
         var steps = Enum.GetNames<TutorialFlag>().Where(name => name != nameof(TutorialFlag.None) && !name.StartsWith("NOTUSED"));
         Rows("tutorial").Holds("tutorial_flag", [.. steps]).MayRefer("dialogue_set_id", "dialogue", "dialogue_set_id");

@@ -63,6 +63,11 @@ internal sealed class Table(ContentPackage package, string name, IReadOnlyList<T
     public Table OneOf(string column, params string[] words) =>
         Each(row => words.Contains(row[column]), row => $"{column}: \"{row[column]}\" is none of {string.Join(", ", words)}");
 
+    /// <summary>Each cell is a word that the game can give as a reward; with <paramref name="amountsOnly"/>, an amount of something.</summary>
+    public Table Gives(string column, bool amountsOnly = false) => Each(
+        row => RewardKinds.Of(row[column]) is { } kind && (!amountsOnly || kind.Look == RewardLook.Amount),
+        row => $"{column}: \"{row[column]}\" is no {(amountsOnly ? "amount" : "reward")} that the game can give");
+
     public Table Positive(params string[] columns)
     {
         foreach (var column in columns)

@@ -40,6 +40,18 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Marks the row for deletion by the next commit.</summary>
     public static void Remove(this IDataAccessObject row) => _unitOfWork?.MarkDeleted(row);
 
+    /// <summary>
+    /// Marks the row for deletion by the next commit, as <see cref="Remove"/> does, but only while a database is open to take it.
+    /// </summary>
+    /// <returns>Whether it was marked.</returns>
+    public static bool TryRemove(this IDataAccessObject row)
+    {
+        if (Connection is null || _unitOfWork is null)
+            return false;
+        _unitOfWork.MarkDeleted(row);
+        return true;
+    }
+
     /// <summary>Forgets the row if it is still waiting to be inserted; answers whether it was.</summary>
     public static bool CancelPendingInsert(this IDataAccessObject row) => _unitOfWork?.CancelInsert(row) ?? false;
 

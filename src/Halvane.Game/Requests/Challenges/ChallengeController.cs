@@ -2,7 +2,7 @@ namespace Halvane.Game.Requests.Challenges;
 
 /// <inheritdoc cref="IChallengeController"/>
 public sealed class ChallengeController(
-    IChallengeService challenges, IArtifactController artifacts, IUserDataService user, ICaretakerController caretakers)
+    IChallengeService challenges, IArtifactController artifacts, IUserDataService user, Rewards rewards)
     : Disposable, IChallengeController
 {
     private bool _isInit;
@@ -61,7 +61,7 @@ public sealed class ChallengeController(
         {
             row.IsFinished = true;
             row.Save();
-            Pay(row.RewardType, row.RewardValue);
+            rewards.Grant(row.RewardType, row.RewardValue);
         }
 
         TriggerChallengeUpdated = challengeId;
@@ -74,7 +74,7 @@ public sealed class ChallengeController(
 
         row.IsFinished = true;
         row.Save();
-        Pay(row.FinalRewardType, row.FinalRewardValue);
+        rewards.Grant(row.FinalRewardType, row.FinalRewardValue);
         InitChallenge();
         TriggerChallengeUpdated = ActiveChallengeId = 0;
     }
@@ -106,13 +106,5 @@ public sealed class ChallengeController(
         {
             TriggerNewChallengePage = LatestChallengePage = next.Page;
         }
-    }
-
-    private void Pay(string type, long value)
-    {
-        if (type is CommonType.TypeCoin or CommonType.TypeGem)
-            user.GainCurrency(Common.GetCurrencyByString(type), value);
-        else if (type == CommonType.TypeCaretaker)
-            caretakers.UnlockCaretaker((int)value);
     }
 }

@@ -114,23 +114,6 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
     private static List<MailRewardInfo> RewardsOf(UserServerMail row) => Json.TryRead("A mail's reward", () =>
         Json.ParseObject(row.Reward)?[RewardKey]?.AsArray().OfType<JsonObject>().Select(RewardOf).ToList()) ?? [];
 
-    private static bool Discard(UserServerMail row)
-    {
-        try
-        {
-            // A mail fetched while the disk was full is not stored yet: dropping its pending insert is all that is left to do.
-            // A stored one that the closed database cannot delete stays unclaimed, or it would come back at the next start.
-            return row.Delete() || row.CancelPendingInsert();
-        }
-        catch (SQLite.SQLiteException e) when (e.IsDiskFailure())
-        {
-            // The server hands a mail out only once, so it is claimed now and deleted together with the saving of its reward.
-            DiskFailure.Report(e);
-            row.Remove();
-            return true;
-        }
-    }
-
     private void AddToMailList(UserServerMail row)
     {
         _rows[row.MailId] = row;
@@ -140,7 +123,9 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
 
     private MailInfo? RemoveMailInLocal(int mailId)
     {
-        if (!_rows.Remove(mailId, out var row) || !Discard(row) || MailInfoList.Find(mail => mail.MailId == mailId) is not { } removed)
+        // The row goes with the next commit, which the claimer makes together with the reward's; a mail that is not stored yet is
+        // simply never written. While the database is closed for a server save, the mail stays unclaimed.
+        if (!_rows.Remove(mailId, out var row) || !row.TryRemove() || MailInfoList.Find(mail => mail.MailId == mailId) is not { } removed)
             return null;
         MailInfoList.Remove(removed);
         return removed;

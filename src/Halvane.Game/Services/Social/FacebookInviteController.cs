@@ -1,6 +1,6 @@
 namespace Halvane.Game.Services.Social;
 
-public sealed class FacebookInviteController(IFacebookInviteService invites, IUserDataService userData, ICaretakerController caretakers)
+public sealed class FacebookInviteController(IFacebookInviteService invites, Rewards rewards)
     : IFacebookInviteController
 {
     public void ClaimInviteReward(int id)
@@ -8,10 +8,7 @@ public sealed class FacebookInviteController(IFacebookInviteService invites, IUs
         if (invites.GetUserFacebookInviteReward(id) is not { } step)
             return;
 
-        if (step.RewardType == CommonType.TypeCaretaker)
-            caretakers.UnlockCaretaker((int)step.RewardValue);
-        else if (step.RewardType is CommonType.TypeGem or CommonType.TypeCoin or CommonType.TypeCash)
-            userData.GainCurrency(Common.GetCurrencyByString(step.RewardType), step.RewardValue);
+        rewards.Grant(step.RewardType, step.RewardValue);
 
         step.IsClaimed = true;
         step.Save();

@@ -15,6 +15,7 @@ public sealed partial class IapController : Disposable, IIapController
     private readonly IBoosterController _boosters;
     private readonly List<IapStore> _products;
     private readonly Checkout _checkout;
+    private readonly Rewards _rewards;
 
     public IapController(
         IIapManager iapManager,
@@ -27,8 +28,10 @@ public sealed partial class IapController : Disposable, IIapController
         ICaretakerController caretakerController,
         IUserDataService userDataService,
         IDecorationController decorationController,
-        IBoosterController boosterController)
+        IBoosterController boosterController,
+        Rewards rewards)
     {
+        _rewards = rewards;
         (_bridge, _store, _views, _translations, _user) = (iapManager, iapDataService, viewManager, translationService, userDataService);
         (_artifacts, _income, _caretakers) = (artifactController, incomeController, caretakerController);
         (_decorations, _boosters) = (decorationController, boosterController);
@@ -131,7 +134,7 @@ public sealed partial class IapController : Disposable, IIapController
             ? [.. ItemsOf(product).Select(item => (item.ProductType, item.ActualAmount))]
             : [(product.ProductType, product.ActualAmount)];
         foreach (var (type, amount) in goods)
-            GainStoreProduct(type, amount);
+            _rewards.Grant(type, amount);
 
         _user.SaveUserData();
         if (product.IsBundle() && product.IsNonConsumable)
@@ -170,20 +173,6 @@ public sealed partial class IapController : Disposable, IIapController
     }
 
     private bool BuyWithGems(IapStore product) => _checkout.Pay(CommonType.TypeGem, (long)product.PurchaseCost, () => Grant(product));
-
-    /// <param name="amount">For a thing, its id.</param>
-    private void GainStoreProduct(string productType, long amount)
-    {
-        switch (productType)
-        {
-            case ProductTypeStr.DoubleVideoReward: _user.SetDoubleVideoReward(true); break;
-            case ProductTypeStr.Caretaker: _caretakers.UnlockCaretaker((int)amount); break;
-            case ProductTypeStr.Booster: _boosters.ActivateBooster((int)amount); break;
-            case CommonType.TypeDecoration: _decorations.UnlockDecoration((int)amount); break;
-            case CommonType.TypeArtifact: _artifacts.GainArtifact((int)amount, ArtifactObtainMethod.None, 0); break;
-            default: _user.GainCurrency(Common.GetCurrencyByString(productType), amount); break;
-        }
-    }
 
     private void ShowPurchasePopup(int iapStoreId, bool success)
     {

@@ -3,8 +3,6 @@ namespace Halvane.Game.Ui.Popups;
 /// <summary>Tells the player of one thing just received. It always answers <see cref="Popup.CallBackIndex.None"/>.</summary>
 public sealed class GainItemPopup : Popup
 {
-    private const string DoubleVideoReward = "DoubleVideoReward";
-
     private static readonly int[] StarStartFrames = [0, 7, 14, 21, 28];
 
     private readonly RequestRewardContainer _requestRewardContainer = new(220);
@@ -53,17 +51,20 @@ public sealed class GainItemPopup : Popup
     /// <param name="amount">The amount of a currency, or the id of anything else.</param>
     private void ShowItem(string type, long amount, string? icon)
     {
-        _requestRewardContainer.Active = type is CommonType.TypeDecoration or CommonType.TypeArtifact;
+        var kind = RewardKinds.Of(type);
+        var look = kind?.Look ?? RewardLook.Amount;
+        _requestRewardContainer.Active = look is RewardLook.Decoration or RewardLook.Artifact;
         _storeItemContainer.Active = !_requestRewardContainer.Active;
-        _caretakerCell.Active = type == CommonType.TypeCaretaker;
+        _caretakerCell.Active = look == RewardLook.Caretaker;
         _imageStoreIcon.Active = _imageSpotlight.Active = !_caretakerCell.Active;
-        _textDescription.Text = type switch
+        _textDescription.Text = look switch
         {
-            CommonType.TypeDecoration => ShowDecoration((int)amount),
-            CommonType.TypeArtifact => ShowArtifact((int)amount),
-            CommonType.TypeCaretaker => ShowCaretaker((int)amount),
-            CommonType.TypeBooster => ShowBooster((int)amount),
-            DoubleVideoReward => ShowIcon(icon, Texts.Get("UI_GainDoubleVideoReward_Desc")),
+            RewardLook.Decoration => ShowDecoration((int)amount),
+            RewardLook.Artifact => ShowArtifact((int)amount),
+            RewardLook.Caretaker => ShowCaretaker((int)amount),
+            RewardLook.Booster => ShowBooster((int)amount),
+            RewardLook.Present => ShowPresent((int)amount),
+            RewardLook.Notice => ShowIcon(icon, Texts.Get(kind?.NoticeKey ?? "")),
             _ => ShowIcon(
                 string.IsNullOrEmpty(icon) ? UIConfig.GetGainCurrencyIconName(type) : icon,
                 Gained(type, Converters.ShortenNumberText(amount), InMidSentence(Texts.Get(amount is 1 or < 0 ? type : $"{type}s")))),
@@ -100,6 +101,12 @@ public sealed class GainItemPopup : Popup
         var owned = Game.CaretakerController.GetUserOwnedCaretakerCount();
         Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnCaretakerId, owned);
         return Gained(CommonType.TypeCaretaker, Texts.Get($"Character_{id}"), "");
+    }
+
+    private string ShowPresent(int id)
+    {
+        var name = Texts.Get($"Present_{id}");
+        return ShowIcon(Game.PresentService.GetPresent(id)?.Icon, Texts.Get("UI_GainArtifact_Desc").Filled(name: name));
     }
 
     private string ShowBooster(int id)

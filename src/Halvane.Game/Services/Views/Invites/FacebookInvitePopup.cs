@@ -94,7 +94,7 @@ public sealed class FacebookInvitePopup : Popup
         var wasOwned = caretaker is { IsOwned: true };
         Invites.ClaimInviteReward(step.FacebookInviteRewardId);
 
-        if (step.RewardType is CommonType.TypeGem or CommonType.TypeCoin or CommonType.TypeCash)
+        if (RewardKinds.Of(step.RewardType)?.Look == RewardLook.Amount)
             ViewManager.ShowGainItemPopup(Texts.Get(Title), step.RewardType, step.RewardValue, icon: "", haveNext: false, _ => UpdateUI());
         else if (caretaker is null)
             UpdateUI();

@@ -54,10 +54,14 @@ public sealed class MailBoxPopup : Popup
         _isClaiming = _loading.Active = true;
         Game.MailService.RemoveMail(mailId, claimed =>
         {
-            if (claimed?.RewardList is [var reward, ..] && reward.TryGrant(Game))
+            // The mail's deletion waits for this commit, so that a crash keeps the mail or its reward.
+            var reward = claimed?.RewardList.FirstOrDefault();
+            var isGranted = false;
+            Game.Checkout.Receive(() => isGranted = reward is not null && Game.Rewards.Grant(reward.RewardType, reward.RewardValue));
+            if (isGranted)
             {
                 ViewManager.ShowGainItemPopup(
-                    Texts.Get("UI_MailBox_ReceivedMail"), reward.RewardType, reward.RewardValue, reward.RewardIcon, haveNext: false, cb: null);
+                    Texts.Get("UI_MailBox_ReceivedMail"), reward!.RewardType, reward.RewardValue, reward.RewardIcon, haveNext: false, cb: null);
             }
 
             // The popup may have been reopened meanwhile, and the tapped row given another mail.
