@@ -8,7 +8,8 @@ public sealed partial class AuctionPreviewArtController(
     IAuctionHouseController houses,
     ITranslationService translations,
     IArtifactController artifacts,
-    Rewards rewards) : Disposable, IAuctionController, IAuctionPreviewController
+    Rewards rewards,
+    Checkout checkout) : Disposable, IAuctionController, IAuctionPreviewController
 {
     private const float CurtainCloseSeconds = 1.6f;
 
@@ -90,17 +91,18 @@ public sealed partial class AuctionPreviewArtController(
         if (CurrentAuction is not { } auction)
             return;
 
-        user.Spend(CommonType.TypeCoin, auction.PlayerSpendCoin, save: false);
-        foreach (var item in auction.PlayerInventory.Where(item => !item.IsFake))
+        checkout.Settle(CommonType.TypeCoin, auction.PlayerSpendCoin, () =>
         {
-            if (item.AuctionItemType == CommonType.TypeArtifact)
-                artifacts.GainArtifact((int)item.AuctionItemValue, ArtifactObtainMethod.Auction, item.PurchasePrice);
-            else
-                Log.Error("Currently doesn't support auction items other than artifact");
-        }
+            foreach (var item in auction.PlayerInventory.Where(item => !item.IsFake))
+            {
+                if (item.AuctionItemType == CommonType.TypeArtifact)
+                    artifacts.GainArtifact((int)item.AuctionItemValue, ArtifactObtainMethod.Auction, item.PurchasePrice);
+                else
+                    Log.Error("Currently doesn't support auction items other than artifact");
+            }
 
-        houses.CompleteAuction(auction.AuctionId);
-        user.CommitSave();
+            houses.CompleteAuction(auction.AuctionId);
+        });
 
         if (auction.PlayerInventory.Count > 0)
             views.GoToAuctionResultView([.. auction.PlayerInventory]);

@@ -32,6 +32,19 @@ public sealed class Checkout(IUserDataService wallet, IViewManager views)
             return true;
         });
 
+    /// <summary>
+    /// Settles a price that was agreed and held back earlier, as at the end of an auction or on the acceptance of a request: it spends
+    /// what can be spent, without asking, grants and commits once.
+    /// </summary>
+    /// <param name="currency">The currency of the price; null when nothing is to be spent.</param>
+    public bool Settle(string? currency, long price, Action grant)
+    {
+        if (currency is not null)
+            wallet.Spend(currency, price, save: false);
+        grant();
+        return wallet.CommitSave();
+    }
+
     /// <summary>Grants what costs nothing, such as the reward of a video, and commits it at once.</summary>
     /// <returns>Whether it was saved.</returns>
     public bool Receive(Action grant)

@@ -34,7 +34,8 @@ public interface IRequestController : INotifyPropertyChanged, ITimedController
     void AcceptRequest(RequestContainer container, bool isRestart = false);
 
     /// <summary>Ends the request, pays its rewards if it succeeded, and commits. The row may be offered anew before this returns.</summary>
-    void FinishRequest(string requestType, int requestId);
+    /// <returns>How it ended, as the screen that shows it tells; null when there is no such request.</returns>
+    RequestOutcome? FinishRequest(string requestType, int requestId);
 
     /// <summary>Accepts a failed request again, on the terms of the attempt that failed.</summary>
     void RestartRequest(int requestId);

@@ -18,6 +18,7 @@ public sealed partial class RequestController : Disposable, IRequestController
     private readonly IMapActionController _mapActions;
     private readonly IServerEventController _events;
     private readonly Rewards _rewards;
+    private readonly Checkout _checkout;
     private readonly RequestPools _pools;
     private readonly RequestTerms _terms;
     private readonly RequestAvailability _availability;
@@ -43,9 +44,10 @@ public sealed partial class RequestController : Disposable, IRequestController
         IMapActionController mapActionController,
         IMuseumService museumService,
         IServerEventController serverEventController,
-        Rewards rewards)
+        Rewards rewards,
+        Checkout checkout)
     {
-        _rewards = rewards;
+        (_rewards, _checkout) = (rewards, checkout);
         (_requests, _user, _gemPrices, _stats) = (requestService, userDataService, gemRecoveryService, statService);
         (_artifacts, _thieves, _upgrades, _auctionHouses) =
             (artifactController, thiefController, museumUpgradeController, auctionHouseController);
@@ -123,16 +125,16 @@ public sealed partial class RequestController : Disposable, IRequestController
         var isAlreadyBought = IsAlreadyBought(row);
         if (isAlreadyBought)
             Log.Error($"BuyRequest artifact already owned: {row.TargetValue}");
-        else if (!string.IsNullOrEmpty(container.CostType) && container.CostValue > 0
-            && (!isRestart || row.RequestType == RequestType.BuyArtifact))
-            _user.Spend(container.CostType, row.CostValue, save: false);
-
-        // What was not paid for cannot fail, or the failure would offer to refund it.
-        MoveTo(row, RequestState.Accepted);
-        row.IsSuccess = Rng.Value <= container.SuccessChance || isAlreadyBought;
-        row.Save();
-        RegisterActiveRequest(row);
-        _user.CommitSave();
+        var isPaid = !isAlreadyBought && !string.IsNullOrEmpty(container.CostType) && container.CostValue > 0
+            && (!isRestart || row.RequestType == RequestType.BuyArtifact);
+        _checkout.Settle(isPaid ? container.CostType : null, row.CostValue, () =>
+        {
+            // What was not paid for cannot fail, or the failure would offer to refund it.
+            MoveTo(row, RequestState.Accepted);
+            row.IsSuccess = Rng.Value <= container.SuccessChance || isAlreadyBought;
+            row.Save();
+            RegisterActiveRequest(row);
+        });
 
         if (isRestart)
             TriggerRequestAvailable = row;
@@ -155,29 +157,32 @@ public sealed partial class RequestController : Disposable, IRequestController
         AcceptRequest(container, isRestart: true);
     }
 
-    public void FinishRequest(string requestType, int requestId)
+    public RequestOutcome? FinishRequest(string requestType, int requestId)
     {
         if (_requests.GetUserRequest(requestId) is not { } row)
-            return;
+            return null;
 
-        var traveller = TravellerOf(row);
-        var hasSucceeded = Conclude(row, requestType);
-        TriggerRequestChanged = row;
-        if (hasSucceeded && _requests.GetRequestRewardCaretaker(requestId) is { } recruit)
+        var outcome = new RequestOutcome(row, wasBoughtElsewhere: IsAlreadyBought(row));
+        _checkout.Receive(() =>
         {
-            _caretakers.UnlockCaretaker(recruit.RewardCaretakerId);
-            TriggerRequestRewardCaretaker = recruit;
-        }
+            var traveller = TravellerOf(row);
+            var hasSucceeded = Conclude(row, requestType, outcome);
+            TriggerRequestChanged = row;
+            if (hasSucceeded && _requests.GetRequestRewardCaretaker(requestId) is { } recruit)
+            {
+                _caretakers.UnlockCaretaker(recruit.RewardCaretakerId);
+                TriggerRequestRewardCaretaker = recruit;
+            }
 
-        BringBack(traveller);
-        _availability.IsStale = true;
-        if (row.IsMainLine)
-        {
-            UpdateRequestAvailability();
-            SpawnNewRequest(row.MuseumId);
-        }
-
-        _user.CommitSave();
+            BringBack(traveller);
+            _availability.IsStale = true;
+            if (row.IsMainLine)
+            {
+                UpdateRequestAvailability();
+                SpawnNewRequest(row.MuseumId);
+            }
+        });
+        return outcome;
     }
 
     public void DeclineRequest(int requestId)
@@ -259,7 +264,7 @@ public sealed partial class RequestController : Disposable, IRequestController
 
     /// <summary>Gives the row its final state and pays what it has earned.</summary>
     /// <returns>False when the request failed.</returns>
-    private bool Conclude(UserRequest row, string requestType)
+    private bool Conclude(UserRequest row, string requestType, RequestOutcome outcome)
     {
         if (requestType == RequestType.RetrieveArtifact)
         {
@@ -269,11 +274,10 @@ public sealed partial class RequestController : Disposable, IRequestController
             return true;
         }
 
-        var wasBoughtElsewhere = IsAlreadyBought(row);
-        var hasSucceeded = row.IsSuccess || wasBoughtElsewhere;
+        var hasSucceeded = outcome.IsSuccess;
         if (!hasSucceeded)
             _failedAttempts[row.RequestId] = new Attempt(row);
-        else if (!wasBoughtElsewhere)
+        else if (!outcome.WasBoughtElsewhere)
             GainRequestReward(row);
 
         MoveTo(row, hasSucceeded ? RequestState.Finished : RequestState.None);

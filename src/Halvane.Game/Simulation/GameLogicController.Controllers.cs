@@ -171,7 +171,7 @@ public sealed partial class GameLogicController
 
         IapController = _store = new IapController(
             IapManager, user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
-            CaretakerController, user, DecorationController, BoosterController, Rewards);
+            CaretakerController, user, DecorationController, BoosterController, Rewards, Checkout);
 
         AuctionHouseController = new AuctionHouseController(user, user, TrendController, MuseumUpgradeController, ArtifactController, user);
 
@@ -188,10 +188,10 @@ public sealed partial class GameLogicController
 
         var requests = new RequestController(
             user, user, user, user, ArtifactController, TapVisitorController, ThiefController, MuseumUpgradeController, AuctionHouseController,
-            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController, Rewards);
+            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController, Rewards, Checkout);
         RequestController = requests;
 
-        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController, Rewards);
+        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController, Rewards, Checkout);
 
         ChallengeController = new ChallengeController(user, ArtifactController, user, Rewards);
 

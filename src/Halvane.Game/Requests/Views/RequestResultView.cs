@@ -23,14 +23,15 @@ public sealed partial class RequestResultView : PanelView
         if (param.Find<IUserRequest>(ViewKey.RequestId) is not { } request)
             return;
 
-        _outcome = new RequestOutcome(request, Game.ArtifactController);
-        Game.RequestController.FinishRequest(request.RequestType, request.RequestId);
+        if (Game.RequestController.FinishRequest(request.RequestType, request.RequestId) is not { } outcome)
+            return;
+        _outcome = outcome;
 
         _card.Title.SetText(RequestTexts.Title(request));
         foreach (var (slot, (type, value)) in _slots.Zip(_outcome.Items))
             ShowItem(slot, type, value);
         Game.NotificationController.OnView(NotifyContentType.RequestProgress, request.RequestId);
-        _dialogueBubble.SetDialogue(_outcome.Dialogue);
+        _dialogueBubble.SetDialogue(RequestTexts.Dialogue(_outcome));
         _dialogueBubble.LoadCharacter(_outcome.AskerId);
         ShowButtons();
 

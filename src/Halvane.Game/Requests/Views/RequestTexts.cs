@@ -16,9 +16,15 @@ public static class RequestTexts
 
     public static string PlaceName(IUserRequest request) => Texts.Get($"ExploreLocation_{request.TargetValue}");
 
-    public static string Dialogue(IUserRequest request, Moment moment) => Texts.Get(request.HasCustomDialogue
+    public static string Dialogue(IUserRequest request, Moment moment) => Dialogue(request, request.RequestCharacterType, moment);
+
+    /// <summary>What the asker says at the end, who may have been replaced on the row by then.</summary>
+    public static string Dialogue(RequestOutcome outcome) =>
+        Dialogue(outcome.Request, outcome.AskerType, outcome.IsSuccess ? Moment.End : Moment.Fail);
+
+    private static string Dialogue(IUserRequest request, string? askerType, Moment moment) => Texts.Get(request.HasCustomDialogue
         ? $"RequestDialogue_{moment}_{request.RequestId}"
-        : $"RequestDialogue_{request.RequestType}_{moment}_{request.RequestCharacterType}_1");
+        : $"RequestDialogue_{request.RequestType}_{moment}_{askerType}_1");
 
     /// <summary>What the request wants, in one line.</summary>
     public static string Goal(IUserRequest request) => request.RequestType switch

@@ -29,13 +29,13 @@ public sealed partial class IapController : Disposable, IIapController
         IUserDataService userDataService,
         IDecorationController decorationController,
         IBoosterController boosterController,
-        Rewards rewards)
+        Rewards rewards,
+        Checkout checkout)
     {
-        _rewards = rewards;
+        (_rewards, _checkout) = (rewards, checkout);
         (_bridge, _store, _views, _translations, _user) = (iapManager, iapDataService, viewManager, translationService, userDataService);
         (_artifacts, _income, _caretakers) = (artifactController, incomeController, caretakerController);
         (_decorations, _boosters) = (decorationController, boosterController);
-        _checkout = new Checkout(userDataService, viewManager);
         _products = [.. _store.GetStoreIapList().Select(_store.GetIapStore).OfType<IapStore>()];
 
         AddDisposable(_artifacts.Subscribe(c => c.TriggerGainArtifact, UpdateStoreCoinAmounts));
