@@ -23,7 +23,12 @@ public sealed record JobIconConfig(string Name, Color ColorBase)
     public Color ColorFrame => Theme.Shade(ColorBase);
 }
 
-public sealed record CollectionBarConfig(string Name, Color ColorBarBg);
+public sealed record CollectionBarConfig(string Name, Color ColorBarBg)
+{
+    public Drawing? ImageBarBg => Atlases.UI.GetSprite($"collection_bar_{Name}");
+
+    public Drawing? ImageStarFrame => Atlases.UI.GetSprite($"star_frame_{Name}");
+}
 
 public sealed record ShopBundleCellConfig(string Name, Color ColorFrame, Color TextHighlightColor)
 {
