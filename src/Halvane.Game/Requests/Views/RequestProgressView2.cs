@@ -71,7 +71,8 @@ public sealed partial class RequestProgressView2 : PanelView, IUpdatable
         _btnRushVideo.SetCost(CommonType.TypeVideo, 0, Texts.Get("UI_Request_RushVideo"));
         _btnRushGem.SetCost(CommonType.TypeGem, 0, Texts.Get("UI_Request_RushGem"));
 
-        // Giving up a retrieval would leave the artifact stolen, with no way to win it back.
+        // Giving up a retrieval would leave the artifact stolen with nothing to win it back until the game starts again:
+        // retrievals are offered only for a theft, and at the start for an artifact that is still stolen.
         _btnGiveUp.Active = request.RequestType != RequestType.RetrieveArtifact;
     }
 

@@ -87,8 +87,8 @@ public sealed partial class RequestResultView : PanelView
                     name: TranslationService.GetTranslatedText(type, isPlural: value != 1, isUpper: false),
                     color: UIConfig.GetCurrencyColor(type).ToHex());
                 break;
-            case RequestDataType.Present when Game.UserService.GetUserPresent((int)value) is { } present:
-                slot.SetPresent(present, playGlowAnimation: true);
+            case RequestDataType.Present:
+                slot.SetPresent(Game.UserService.GetUserPresent((int)value), playGlowAnimation: true);
                 _textDescription.Text = Texts.Get("UI_RequestResult_GainPresent").Filled(name: Texts.Get($"Present_{value}"));
                 break;
         }

@@ -54,7 +54,8 @@ public sealed class RequestRewardContainer : ViewPart
         _imageSpotlight.Active = true;
     }
 
-    public void SetPresent(IUserPresent userPresent, bool playGlowAnimation)
+    /// <param name="userPresent">Null leaves the frame without a picture; the holder still names the present.</param>
+    public void SetPresent(IUserPresent? userPresent, bool playGlowAnimation)
     {
         HideAll();
         _presentCell.Active = true;
