@@ -27,7 +27,10 @@ public sealed partial class UserService : ITranslationService
         {
             _isLanguageChosen = true;
             var preferred = Common.GetCurrentLanguage();
-            Language = Translation.IsKnown(preferred) ? preferred : Translation.ENG;
+            // A language that no font here can draw would blank every text: English stands in for this start only, so that the choice
+            // comes back once such a font is installed.
+            if (Translation.IsKnown(preferred) && Translation.CanBeDrawn(preferred))
+                Language = preferred;
         }
 
         LoadTranslations();

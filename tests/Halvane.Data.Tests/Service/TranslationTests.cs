@@ -32,6 +32,7 @@ public sealed class TranslationTests : IDisposable
     [InlineData("zh-Hans-HK", null, "CH", "CH")]
     [InlineData("ja-JP", "DE", "DE", "DE")]
     [InlineData("fr-FR", "nonsense", "ENG", "nonsense")]
+    [InlineData("de-DE", "JP", "JP", "JP")]
     public void TheStoredChoiceComesBeforeTheSystemLanguage(string system, string? stored, string expected, string? storedAfter)
     {
         Host.Current = new Host { Device = new DeviceInfo(system) };
@@ -40,7 +41,9 @@ public sealed class TranslationTests : IDisposable
 
         _game.Service.InitTranslationText();
 
-        Assert.Equal(expected, _game.Service.Language);
-        Assert.Equal(storedAfter ?? "", Prefs.GetString("language"));
+        // With no font for its letters, a language gives way to English for this start, and the stored choice is kept for a later one.
+        var drawable = Translation.CanBeDrawn(expected);
+        Assert.Equal(drawable ? expected : Translation.ENG, _game.Service.Language);
+        Assert.Equal((drawable ? storedAfter : stored) ?? "", Prefs.GetString("language"));
     }
 }

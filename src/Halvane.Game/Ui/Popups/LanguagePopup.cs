@@ -4,15 +4,15 @@ namespace Halvane.Game.Ui.Popups;
 /// language cannot be chosen there, and its button says why.</summary>
 public sealed class LanguagePopup : Popup
 {
-    private static readonly (string Code, string Name, string LatinName)[] Languages =
+    private static readonly (string Code, string LatinName)[] Languages =
     [
-        (Translation.ENG, "English", "English"),
-        (Translation.CH, "简体中文", "Jianti Zhongwen"),
-        (Translation.ZH, "繁體中文", "Fanti Zhongwen"),
-        (Translation.KO, "한국어", "Hangugeo"),
-        (Translation.JP, "日本語", "Nihongo"),
-        (Translation.DE, "Deutsch", "Deutsch"),
-        (Translation.FR, "Français", "Français"),
+        (Translation.ENG, "English"),
+        (Translation.CH, "Jianti Zhongwen"),
+        (Translation.ZH, "Fanti Zhongwen"),
+        (Translation.KO, "Hangugeo"),
+        (Translation.JP, "Nihongo"),
+        (Translation.DE, "Deutsch"),
+        (Translation.FR, "Français"),
     ];
 
     private readonly Dictionary<string, UIButton> _buttons = [];
@@ -21,8 +21,12 @@ public sealed class LanguagePopup : Popup
 
     public override void Init()
     {
-        foreach (var (code, name, latinName) in Languages)
-            _buttons[code] = Fonts.CanDraw(name) ? AddButton(code, name, () => SetLanguage(code)) : AddButton(code, latinName, () => ExplainNoFont(latinName));
+        foreach (var (code, latinName) in Languages)
+        {
+            _buttons[code] = Translation.CanBeDrawn(code)
+                ? AddButton(code, Translation.OwnName(code), () => SetLanguage(code))
+                : AddButton(code, latinName, () => ExplainNoFont(latinName));
+        }
         _btnCheatTestLanguage = AddButton(Translation.CheatTestLanguage, "Show text keys", () => SetLanguage(Translation.CheatTestLanguage));
         _btnCheatTestLanguage.SetButtonColor(UIButtonColor.Orange);
     }
