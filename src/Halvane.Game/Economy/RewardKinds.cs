@@ -6,8 +6,6 @@ namespace Halvane.Game.Economy;
 /// </summary>
 public static class RewardKinds
 {
-    public const string DoubleVideoReward = "DoubleVideoReward";
-
     private static readonly Dictionary<string, RewardKind> Table = new RewardKind[]
     {
         Currency(CommonType.TypeCoin, CurrencyType.Coin),
@@ -25,7 +23,7 @@ public static class RewardKinds
         new(CommonType.TypeBooster, RewardLook.Booster, static (rewards, id, _) =>
             rewards.Boosters.GetUserBooster(AsId(id)) is not null && Done(() => rewards.Boosters.ActivateBooster(AsId(id)))),
         new(CommonType.TypePresent, RewardLook.Present, static (rewards, id, _) => rewards.GivePresent(AsId(id))),
-        new(DoubleVideoReward, RewardLook.Notice, static (rewards, _, _) => Done(() => rewards.User.SetDoubleVideoReward(true)),
+        new(ProductTypeStr.DoubleVideoReward, RewardLook.Notice, static (rewards, _, _) => Done(() => rewards.User.SetDoubleVideoReward(true)),
             NoticeKey: "UI_GainDoubleVideoReward_Desc"),
     }.ToDictionary(kind => kind.Word);
 

@@ -123,94 +123,124 @@ public sealed partial class GameLogicController
     /// <summary>Null unless the flavour enables cheats.</summary>
     public ICheatController? CheatController { get; private set; }
 
-    /// <summary>Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters.</summary>
+    /// <summary>
+    /// Each controller is handed the ones built before it, and many subscribe as they are built, so the order matters. Arguments go by
+    /// name, since many slots take the same user service under different interfaces.
+    /// </summary>
     private void BuildControllers(UserService user)
     {
-        Checkout = new Checkout(user, ViewManager);
+        Checkout = new Checkout(wallet: user, views: ViewManager);
 
-        CloudController = new CloudController(_services.Cloud, user);
+        CloudController = new CloudController(cloudService: _services.Cloud, cloudDataService: user);
 
-        BoosterController = new BoosterController(user);
+        BoosterController = new BoosterController(boosters: user);
 
-        ServerEventController = _serverEvents = new ServerEventController(_services.Events, user);
+        ServerEventController = _serverEvents = new ServerEventController(eventService: _services.Events, eventRows: user);
 
-        IncomeBonusVideoController = new IncomeBonusVideoController(user);
+        IncomeBonusVideoController = new IncomeBonusVideoController(service: user);
 
-        MuseumUpgradeController = new MuseumUpgradeController(user, user);
+        MuseumUpgradeController = new MuseumUpgradeController(user: user, upgrades: user);
 
-        SwipeController = new SwipeController(user, MuseumUpgradeController);
+        SwipeController = new SwipeController(map: user, museumUpgrades: MuseumUpgradeController);
 
-        TapUIController = new TapUIController(SwipeController, user);
+        TapUIController = new TapUIController(swipe: SwipeController, map: user);
 
-        CharacterController = new CharacterController(user, ViewManager.CacheManager);
+        CharacterController = new CharacterController(characterService: user, cacheManager: ViewManager.CacheManager);
 
-        MapActionController = new MapActionController(user);
+        MapActionController = new MapActionController(actions: user);
         MapActionController.SetObserveArtifactAnimationFunc(GetObserveArtifactAnimation);
 
-        MapController = new MapController(user, user, user, user, user, SwipeController, MapActionController, user);
+        MapController = new MapController(
+            user: user, map: user, actions: user, artifacts: user, decorations: user, swipe: SwipeController,
+            mapActions: MapActionController, museums: user);
 
-        VisitorController = new VisitorController(user, MapActionController);
+        VisitorController = new VisitorController(visitors: user, mapActions: MapActionController);
 
-        CaretakerController = new CaretakerController(user, user);
+        CaretakerController = new CaretakerController(caretakers: user, cloud: user);
 
-        ArtifactController = new ArtifactController(MapController, user, CaretakerController, user, MapActionController, user, user);
+        ArtifactController = new ArtifactController(
+            map: MapController, artifacts: user, caretakerController: CaretakerController, caretakers: user,
+            mapActions: MapActionController, cloud: user, stats: user);
 
-        ArtifactUpgradeController = new ArtifactUpgradeController(user, user);
+        ArtifactUpgradeController = new ArtifactUpgradeController(artifacts: user, levels: user);
 
-        TrendController = new TrendController(user, user, user, ArtifactController);
+        TrendController = new TrendController(trends: user, map: user, artifacts: user, artifactController: ArtifactController);
 
-        DecorationController = new DecorationController(MapController, user, user);
+        DecorationController = new DecorationController(map: MapController, decorations: user, user: user);
 
-        CaretakerSkillController = new CaretakerSkillController(user, user);
+        CaretakerSkillController = new CaretakerSkillController(skills: user, caretakers: user);
 
         IncomeController = new IncomeController(
-            user, user, user, user, MuseumUpgradeController, ArtifactController, TrendController, TapUIController,
-            ArtifactUpgradeController, CaretakerSkillController, BoosterController, ServerEventController);
+            settings: user, artifacts: user, decorations: user, user: user, upgrades: MuseumUpgradeController,
+            exhibits: ArtifactController, trends: TrendController, taps: TapUIController, levels: ArtifactUpgradeController,
+            skills: CaretakerSkillController, boosters: BoosterController, events: ServerEventController);
 
-        Rewards = new Rewards(user, user, ArtifactController, CaretakerController, DecorationController, BoosterController);
+        Rewards = new Rewards(
+            user: user, presents: user, artifacts: ArtifactController, caretakers: CaretakerController, decorations: DecorationController,
+            boosters: BoosterController);
 
         IapController = _store = new IapController(
-            IapManager, user, ViewManager, user, ArtifactController, IncomeController, MuseumUpgradeController,
-            CaretakerController, user, DecorationController, BoosterController, Rewards, Checkout);
+            iapManager: IapManager, iapDataService: user, viewManager: ViewManager, translationService: user,
+            artifactController: ArtifactController, incomeController: IncomeController, museumUpgradeController: MuseumUpgradeController,
+            caretakerController: CaretakerController, userDataService: user, decorationController: DecorationController,
+            boosterController: BoosterController, rewards: Rewards, checkout: Checkout);
 
-        AuctionHouseController = new AuctionHouseController(user, user, TrendController, MuseumUpgradeController, ArtifactController, user);
+        AuctionHouseController = new AuctionHouseController(
+            auctionHouseService: user, artifactService: user, trendController: TrendController,
+            museumUpgradeController: MuseumUpgradeController, artifactController: ArtifactController, userDataService: user);
 
-        CaretakerUpgradeController = new CaretakerUpgradeController(user, user);
+        CaretakerUpgradeController = new CaretakerUpgradeController(caretakers: user, presents: user);
 
-        GachaController = new GachaController(user, CaretakerController, CaretakerSkillController, user, user, ServerEventController, user, Checkout);
+        GachaController = new GachaController(
+            gachaService: user, caretakerController: CaretakerController, caretakerSkillController: CaretakerSkillController,
+            userDataService: user, challengeService: user, serverEventController: ServerEventController, tutorialService: user,
+            checkout: Checkout);
 
         TapVisitorController = new TapVisitorController(
-            user, user, VisitorController, MapActionController, user, MuseumUpgradeController, BoosterController);
+            settings: user, user: user, visitors: VisitorController, mapActions: MapActionController, presents: user,
+            upgrades: MuseumUpgradeController, boosters: BoosterController);
 
         ThiefController = new ThiefController(
-            user, user, CaretakerController, ArtifactController, CaretakerSkillController, user, IncomeController,
-            MapController, user, user, ServerEventController);
+            thiefService: user, requestService: user, caretakerController: CaretakerController, artifactController: ArtifactController,
+            caretakerSkillController: CaretakerSkillController, iapDataService: user, incomeController: IncomeController,
+            mapController: MapController, museumService: user, userDataService: user, serverEventController: ServerEventController);
 
         var requests = new RequestController(
-            user, user, user, user, ArtifactController, TapVisitorController, ThiefController, MuseumUpgradeController, AuctionHouseController,
-            user, CaretakerSkillController, CaretakerController, user, MapActionController, user, ServerEventController, Rewards, Checkout);
+            requestService: user, artifactService: user, caretakerService: user, userDataService: user,
+            artifactController: ArtifactController, tapVisitorController: TapVisitorController, thiefController: ThiefController,
+            museumUpgradeController: MuseumUpgradeController, auctionHouseController: AuctionHouseController, gemRecoveryService: user,
+            caretakerSkillController: CaretakerSkillController, caretakerController: CaretakerController, statService: user,
+            mapActionController: MapActionController, museumService: user, serverEventController: ServerEventController, rewards: Rewards,
+            checkout: Checkout);
         RequestController = requests;
 
-        _liveAuction = new AuctionPreviewArtController(user, user, ViewManager, AuctionHouseController, user, ArtifactController, Rewards, Checkout);
+        _liveAuction = new AuctionPreviewArtController(
+            user: user, auctionService: user, views: ViewManager, houses: AuctionHouseController, translations: user,
+            artifacts: ArtifactController, rewards: Rewards, checkout: Checkout);
 
-        ChallengeController = new ChallengeController(user, ArtifactController, user, Rewards);
+        ChallengeController = new ChallengeController(challenges: user, artifacts: ArtifactController, user: user, rewards: Rewards);
 
-        NotificationController = new NotificationController(user, ArtifactController, user, RequestController, ChallengeController, user);
+        NotificationController = new NotificationController(
+            caretakers: user, artifacts: ArtifactController, houses: user, requests: RequestController, challenges: ChallengeController,
+            stats: user);
 
         TutorialController = new TutorialPreviewArtController(
-            user, ViewManager, user, ArtifactController, CaretakerController, RequestController, SwipeController, MapController, user,
-            AuctionHouseController, AuctionController, TrendController, ChallengeController, GachaController, CharacterController);
+            tutorial: user, views: ViewManager, user: user, artifacts: ArtifactController, caretakers: CaretakerController,
+            requests: RequestController, swipe: SwipeController, map: MapController, translations: user, houses: AuctionHouseController,
+            auction: AuctionController, trends: TrendController, challenges: ChallengeController, gacha: GachaController,
+            characters: CharacterController);
 
         MapObjectRenderController = new MapObjectRenderController();
 
-        AchievementController = new AchievementController(SocialService, user);
+        AchievementController = new AchievementController(socialService: SocialService, achievementService: user);
 
-        FacebookInviteController = new FacebookInviteController(user, Rewards);
+        FacebookInviteController = new FacebookInviteController(invites: user, rewards: Rewards);
 
         if (ApplicationDetails.CurrentDetails.EnableCheat)
         {
             CheatController = new CheatController(
-                user, user, requests, user, CaretakerController, ArtifactController, ThiefController, GachaController, BoosterController);
+                cheats: user, user: user, requests: requests, presents: user, caretakers: CaretakerController,
+                artifacts: ArtifactController, thieves: ThiefController, gacha: GachaController, boosters: BoosterController);
         }
     }
 }

@@ -74,20 +74,20 @@ public sealed partial class RequestResultView : PanelView
     private void ShowItem(RequestRewardContainer slot, string? type, long value)
     {
         slot.Active = type is not (null or "" or RequestDataType.TapProgress);
-        switch (type)
+        switch (RewardKinds.Of(type)?.Look)
         {
-            case RequestDataType.Artifact:
+            case RewardLook.Artifact:
                 ShowArtifact(slot, value);
                 break;
-            case RequestDataType.Coin or RequestDataType.Gem:
-                slot.SetCurrency(type);
+            case RewardLook.Amount:
+                slot.SetCurrency(type!);
                 var isFind = _outcome.Request.RequestType == RequestType.Explore;
                 _textDescription.Text = Texts.Get(isFind ? "UI_ExploreResult_CurrencyMessage" : "UI_RequestResult_GainCurrency").Filled(
                     amount: Converters.ShortenNumberText(value),
                     name: TranslationService.GetTranslatedText(type, isPlural: value != 1, isUpper: false),
                     color: UIConfig.GetCurrencyColor(type).ToHex());
                 break;
-            case RequestDataType.Present:
+            case RewardLook.Present:
                 slot.SetPresent(Game.UserService.GetUserPresent((int)value), playGlowAnimation: true);
                 _textDescription.Text = Texts.Get("UI_RequestResult_GainPresent").Filled(name: Texts.Get($"Present_{value}"));
                 break;

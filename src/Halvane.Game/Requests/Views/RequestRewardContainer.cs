@@ -47,10 +47,10 @@ public sealed class RequestRewardContainer : ViewPart
         StopGlowStarAnimation();
     }
 
-    /// <summary>Shows coins or gems. The holder writes the amount.</summary>
+    /// <summary>Shows an amount of a currency. The holder writes the amount.</summary>
     public void SetCurrency(string type)
     {
-        SetIcon(type is CommonType.TypeCoin or CommonType.TypeGem ? UIConfig.GetGainCurrencyIconName(type) : null);
+        SetIcon(UIConfig.GetGainCurrencyIconName(type));
         _imageSpotlight.Active = true;
     }
 
