@@ -1,11 +1,18 @@
 namespace Halvane.Game.Services;
 
 /// <summary>Signs in to the platform's games service, and reports achievements to it.</summary>
-public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
+public sealed class SocialService : IAchievementPlatform
 {
     private const string IsInitedKey = "is_inited_social";
 
+    private readonly IGamesPlatform _games;
     private Action<bool>? _initCB;
+
+    public SocialService(IGamesPlatform games)
+    {
+        Log.Info("try login google play.");
+        _games = games;
+    }
 
     public bool Inited { get; private set; }
 
@@ -23,7 +30,7 @@ public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
         }
 
         _initCB = cb;
-        games.Authenticate(isSignedIn =>
+        _games.Authenticate(isSignedIn =>
         {
             SetSignedIn(isSignedIn);
             Log.Info(isSignedIn ? "Authenticated, checking achievements" : "Failed to authenticate");
@@ -36,9 +43,9 @@ public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
     {
         if (!isSignedIn)
             return;
-        games.ShowAchievements(() =>
+        _games.ShowAchievements(() =>
         {
-            if (!games.IsAuthenticated)
+            if (!_games.IsAuthenticated)
                 SignOut();
             cb?.Invoke();
         });
@@ -48,7 +55,7 @@ public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
     {
         try
         {
-            games.ReportProgress(achievementId, progress, isStored =>
+            _games.ReportProgress(achievementId, progress, isStored =>
                 Log.Info((isStored ? "Successfully reported achievement progress for " : "Failed to report achievement ") + achievementId));
         }
         catch (InvalidOperationException e)
@@ -57,16 +64,24 @@ public sealed class SocialService(IGamesPlatform games) : IAchievementPlatform
         }
     }
 
-    public void ShowLeaderBoard() => games.ShowLeaderboard();
+    public void ShowLeaderBoard() => _games.ShowLeaderboard();
 
     public void ReportLeaderBoardScore(string leaderboardId, long score) =>
-        games.ReportScore(leaderboardId, score, isStored => Log.Info(isStored ? "score submission successful" : "score submission failed"));
+        _games.ReportScore(leaderboardId, score, isStored => Log.Info(isStored ? "score submission successful" : "score submission failed"));
+
+    /// <summary>Tells how many achievements the platform has loaded.</summary>
+    public static void ProcessLoadedAchievements(IReadOnlyCollection<string>? achievements) => Log.Info(achievements switch
+    {
+        null => "Error: achievements is null",
+        { Count: 0 } => "Error: no achievements found",
+        _ => $"Got {achievements.Count} achievements",
+    });
 
     public void SignOut()
     {
         SetSignedIn(false);
-        if (games.IsAuthenticated)
-            games.SignOut();
+        if (_games.IsAuthenticated)
+            _games.SignOut();
     }
 
     private void SetSignedIn(bool isSignedIn)

@@ -142,7 +142,7 @@ public sealed partial class GameManager
         var attribution = new AppsFlyerService(_platform.Attribution);
         SC.RegisterSingleton(attribution);
         attribution.Init(options.Settings.AttributionKey, options.Settings.StorePublicKey, options.Settings.AttributionAppId);
-        attribution.ValidateSuccessCallback += iap => LogValidatedPurchase(iap, user, account);
+        attribution.SetValidateSuccessCB(iap => LogValidatedPurchase(iap, user, account));
 
         _tracking = new TrackEventService(user);
         SC.RegisterSingleton<ITrackEventService>(_tracking);

@@ -1,4 +1,6 @@
 using Halvane.Data.Models.Auctions;
+using Halvane.Game.DevTools.Views;
+using ThiefParam = Halvane.Game.DevTools.Views.TestThiefInputPopup.ThiefParamEnum;
 
 namespace Halvane.Game.Tests.DevTools;
 
@@ -132,7 +134,8 @@ public sealed class CheatScreensTests
         var guard = (TextField)game.Host.Find("TestThiefInputPopup/Guard/InputField")!;
         guard.Text = "x";
         game.Tap("BtnOkay");
-        Assert.Equal("TestThiefInputPopup", game.TopView!.Name);
+        var popup = Assert.IsType<TestThiefInputPopup>(game.TopView);
+        Assert.Equal([ThiefParam.Artifact, ThiefParam.Thief, ThiefParam.DefendGuard], popup.InputDictionary.Keys);
 
         guard.Text = "505";
         game.Tap("BtnOkay");

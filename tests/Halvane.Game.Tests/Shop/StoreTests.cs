@@ -1,4 +1,5 @@
 using Halvane.Game.Shop.Views;
+using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.Shop;
 
@@ -113,6 +114,23 @@ public sealed class StoreTests
         // The booster's own panel names it and, below, how long it lasts.
         var boosterPanel = (Label?)game.Host.Find($"{popup}/BoosterContainer/TextAmount");
         Assert.Equal((isFeatured, !isFeatured), (game.Sees($"{popup}/CaretakerContainer"), boosterPanel?.Text.Contains('\n') == true));
+    }
+
+    [Theory]
+    [InlineData(0f, 4f / 458, true)]
+    [InlineData(0.9f, (0.9f * 454 + 4) / 458, true)]
+    [InlineData(0.95f, (0.95f * 454 + 4) / 458, false)]
+    [InlineData(1f, 1f, false)]
+    public void TheIncomeBonusBarHasAGreyEndUntilItsFillReachesIt(float share, float value, bool hasGreyEnd)
+    {
+        using var game = Saves.Late();
+        var bonus = game.Game.IncomeBonusVideoController;
+        game.Game.UserService.IncomeBonusVideoBuffRemainTime = share * bonus.BuffMaxTime;
+        game.Views.ShowIncomeBonusVideoPopup();
+        game.Settle();
+
+        Assert.Equal(value, ((ProgressBar)game.Host.Find("BuffBarContainer")!).Value, 3);
+        Assert.Equal(hasGreyEnd, game.Sees("BuffBarContainer/ImageBuffBarGreyBox"));
     }
 
     private static void Buy(GameDriver game, int id)

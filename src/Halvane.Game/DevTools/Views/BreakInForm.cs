@@ -27,6 +27,18 @@ public sealed class BreakInForm : Column
         return Array.FindIndex(fields, entry => entry.Field.Value is null) is >= 0 and var index ? fields[index] : null;
     }
 
+    /// <summary>The field of a number of the break-in; the guards have none here.</summary>
+    public NumberField? FieldOf(TestThiefInputPopup.ThiefParamEnum param) => param switch
+    {
+        TestThiefInputPopup.ThiefParamEnum.Artifact => _artifact,
+        TestThiefInputPopup.ThiefParamEnum.Thief => _thief,
+        TestThiefInputPopup.ThiefParamEnum.DefendGuard => _defendGuard,
+        TestThiefInputPopup.ThiefParamEnum.BreakInType => _breakInType,
+        TestThiefInputPopup.ThiefParamEnum.AttackType => _attackType,
+        TestThiefInputPopup.ThiefParamEnum.StealType => _stealType,
+        _ => null,
+    };
+
     public void Play(List<int> guards, bool paysDefenceReward) => GameLogicController.Instance.ViewManager.GoToThiefCutsceneView(
         BreakInScript, _artifact.Value ?? 0, _thief.Value ?? 0, guards, _defendGuard.Value ?? 0, canSkip: true, paysDefenceReward,
         _attackType.Value ?? 0, _breakInType.Value ?? 0, _stealType.Value ?? 0);

@@ -3,10 +3,30 @@ namespace Halvane.Game.DevTools.Views;
 /// <summary>Stages a break-in with one guard. It keeps what was typed, and opens and closes without a clip.</summary>
 public sealed class TestThiefInputPopup : Popup
 {
+    private const int BreakInScript = 1;
+
     private readonly NumberField _guard = new("Guard", 505);
     private readonly BreakInForm _form;
 
     public TestThiefInputPopup() => _form = new(_guard);
+
+    /// <summary>The numbers of a staged break-in.</summary>
+    public enum ThiefParamEnum
+    {
+        Artifact,
+        Thief,
+        DefendGuard,
+        GuardId,
+        BreakInType,
+        AttackType,
+        StealType,
+    }
+
+    /// <summary>The numbers in the order in which they are read.</summary>
+    public List<ThiefParamEnum> ParamList { get; } = [.. Enum.GetValues<ThiefParamEnum>()];
+
+    /// <summary>The numbers read at the last press of the button.</summary>
+    public Dictionary<ThiefParamEnum, int> InputDictionary { get => field ??= []; }
 
     public override void Back() => ClosePopup(CallBackIndex.None);
 
@@ -22,10 +42,19 @@ public sealed class TestThiefInputPopup : Popup
 
     private void OnOkClicked()
     {
-        if (_form.FindFault() is not null || _guard.Value is not { } guard)
-            return;
+        InputDictionary.Clear();
+        foreach (var param in ParamList)
+        {
+            if ((param == ThiefParamEnum.GuardId ? _guard : _form.FieldOf(param))?.Value is not { } value)
+                return;
+            InputDictionary[param] = value;
+        }
 
         ClosePopup(CallBackIndex.None);
-        _form.Play([guard], paysDefenceReward: true);
+        var input = InputDictionary;
+        ViewManager.GoToThiefCutsceneView(
+            BreakInScript, input[ThiefParamEnum.Artifact], input[ThiefParamEnum.Thief], [input[ThiefParamEnum.GuardId]],
+            input[ThiefParamEnum.DefendGuard], canSkip: true, gainThiefDefendReward: true,
+            input[ThiefParamEnum.AttackType], input[ThiefParamEnum.BreakInType], input[ThiefParamEnum.StealType]);
     }
 }

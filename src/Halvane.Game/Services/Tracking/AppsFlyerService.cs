@@ -9,8 +9,13 @@ public sealed class AppsFlyerService(IAttribution attribution) : IAttributionLis
     private readonly Dictionary<string, JsonNode?> _attributes = [];
     private readonly Queue<TrackIapEventParams> _validating = [];
     private string _androidIapKey = "";
+    private Action<TrackIapEventParams>? _validateSuccessCB;
 
-    public event Action<TrackIapEventParams>? ValidateSuccessCallback;
+    public event Action<TrackIapEventParams>? ValidateSuccessCallback
+    {
+        add => _validateSuccessCB += value;
+        remove => _validateSuccessCB -= value;
+    }
 
     public event Action? ForDeeplinkCallback;
 
@@ -19,6 +24,9 @@ public sealed class AppsFlyerService(IAttribution attribution) : IAttributionLis
         _androidIapKey = androidIapKey;
         attribution.Start(devKey, appId, customerUserId, this);
     }
+
+    /// <summary>Makes <paramref name="cb"/> the only one to hear of a validated purchase.</summary>
+    public void SetValidateSuccessCB(Action<TrackIapEventParams>? cb) => _validateSuccessCB = cb;
 
     public void TrackEvent(string eventName, Dictionary<string, string>? values = null) => attribution.SendEvent(eventName, values ?? []);
 
@@ -56,7 +64,7 @@ public sealed class AppsFlyerService(IAttribution attribution) : IAttributionLis
     {
         Log.Info($"AppsFlyer OnValidateIapSuccess:{result}");
         if (_validating.TryDequeue(out var iap))
-            ValidateSuccessCallback?.Invoke(iap);
+            _validateSuccessCB?.Invoke(iap);
     }
 
     public void DidFinishValidateReceiptWithError(string error)

@@ -12,7 +12,8 @@ public static class RewardedVideo
     /// <summary>Plays a video with the game muted, or says that there is none.</summary>
     /// <param name="onEarned">Runs only when it was watched to the end.</param>
     /// <param name="onClosed">Runs last, however the video ended, or when the notice that there is none is closed.</param>
-    public static void Play(IViewManager views, Action onEarned, Action? onClosed = null)
+    /// <param name="pausesSound">False leaves the game's sound as it is until the video starts. Its end resumes the sound either way.</param>
+    public static void Play(IViewManager views, Action onEarned, Action? onClosed = null, bool pausesSound = true)
     {
         if (!IsAvailable)
         {
@@ -21,7 +22,8 @@ public static class RewardedVideo
             return;
         }
 
-        views.SoundManager.PauseGame(pause: true, mute: true);
+        if (pausesSound)
+            views.SoundManager.PauseGame(pause: true, mute: true);
         AdsService.PlayAd(Zone, isEarned =>
         {
             views.SoundManager.PauseGame(pause: false, mute: false);

@@ -3,6 +3,9 @@ namespace Halvane.Game.Services.Views.Mailbox;
 /// <summary>Lists the player's mails. A tap claims one, and pays its first reward once the server has let it go.</summary>
 public sealed class MailBoxPopup : Popup
 {
+    /// <summary>The key of the dimming block, which the view manager handles; the popup does not read it.</summary>
+    public const string BlockParamKey = "block";
+
     private const int MaxMailCount = 30;
     private const string MailBoxElementViewCacheKey = nameof(MailBoxElementView);
 

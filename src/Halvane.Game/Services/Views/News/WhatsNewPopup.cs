@@ -3,6 +3,9 @@ namespace Halvane.Game.Services.Views.News;
 /// <summary>Greets the player once a run with the news, the running event and the ways to keep in touch.</summary>
 public sealed class WhatsNewPopup : Popup
 {
+    /// <summary>The key of the dimming block, which the view manager handles; the popup does not read it.</summary>
+    public const string BlockParamKey = "block";
+
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
     private readonly EventBanner _eventContainer = new EventBanner().Named("EventContainer");
     private readonly Badge _followReward = new Badge(Theme.Purple).Named("ImageFollowUsInstagramBg").Floating(Anchor.Top, 0, 20);
@@ -15,6 +18,11 @@ public sealed class WhatsNewPopup : Popup
         OfferStarterPack();
         _eventContainer.ClearPicture();
     });
+
+    /// <summary>The event's banner shows the event only: a tap on it does nothing.</summary>
+    public void OnEventBannerClicked()
+    {
+    }
 
     public override void UpdateTranslateText()
     {
@@ -67,12 +75,15 @@ public sealed class WhatsNewPopup : Popup
     }
 
     // The login is a panel, which would open out of sight behind this popup.
+    // The pack is loaded all the same, so that the HUD's offer and the store have it; it is offered at the next close, not over the login.
     private void GoToLogin() => UIAnimation.PlayHideAnimation(() =>
     {
         ClosePopup(CallBackIndex.None);
+        CheckStarterPack();
         _eventContainer.ClearPicture();
         ViewManager.GoToFacebookLoginView();
     });
+
 
     private void FollowPhotoPage()
     {
@@ -90,13 +101,16 @@ public sealed class WhatsNewPopup : Popup
 
     private void OfferStarterPack()
     {
-        if (!_hasCheckedStarterPack && Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
-        {
-            _hasCheckedStarterPack = true;
-            Game.IapController.CheckLoadStarterPack();
-        }
-
+        CheckStarterPack();
         if (Game.IapController.CurrentStarterPack is { } pack)
             ViewManager.ShowStarterPackPopup(pack.IapStoreId);
+    }
+
+    private void CheckStarterPack()
+    {
+        if (_hasCheckedStarterPack || !Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
+            return;
+        _hasCheckedStarterPack = true;
+        Game.IapController.CheckLoadStarterPack();
     }
 }
