@@ -133,6 +133,22 @@ public sealed class StoreTests
         Assert.Equal(hasGreyEnd, game.Sees("BuffBarContainer/ImageBuffBarGreyBox"));
     }
 
+    /// <param name="panel">The booster's panel: after the goods, or at the caretaker's feet.</param>
+    [Theory]
+    [InlineData(501, "BoosterContainer", "8h", false)]
+    [InlineData(601, "BoosterContainer2", "4h", true)]
+    [InlineData(801, "BoosterContainer2", "8h", false)]
+    public void ABannerShowsItsBoosterInAPanelAndOnlyANonEventCaretakersRarity(int id, string panel, string time, bool hasStars)
+    {
+        using var game = Saves.Early();
+        game.Game.IapController.CheckLoadStarterPack();
+        game.Views.GoToIapStoreView();
+
+        var banner = (Widget)game.Host.Find($"IapStoreGridView/Product{id}")!;
+        Assert.Equal(time, ((Label)game.Host.Find($"Product{id}/{panel}/TextBoostTime")!).Text);
+        Assert.Equal(hasStars, banner.Descendants().OfType<GachaStarRow>().Single().Children.Any(star => ((Widget)star).IsShown));
+    }
+
     private static void Buy(GameDriver game, int id)
     {
         game.Tap($"Product{id}/BtnBuy");

@@ -57,6 +57,7 @@ public sealed class HUDStarterPackIcon : HUDIcon, IUpdatable
             return;
 
         _rotation = Timeline().Then(_imageFrameBg.Turned(0).RotateTo(-360, 8, Ease.Linear)).Loop().Play();
-        _stars.Play(StarStartFrames, twinkles: 6);
+        // The odd stars twinkle a little slower than the even ones.
+        _stars.Play(StarStartFrames, index => index % 2 == 1 ? (9, 4, 11) : (6, 4, 10), twinkles: 6);
     }
 }

@@ -11,10 +11,13 @@ public sealed class GachaGlowEffect : Widget
     private readonly Image _imageGlow;
     private readonly StarField _yellowStars;
     private readonly StarField _whiteStars;
+    private readonly bool _twinklesAlike;
     private Timeline? _rotateSeq;
 
-    public GachaGlowEffect(float size)
+    /// <param name="twinklesAlike">Whether the white stars twinkle at the pace of the yellow ones, as on an offer, rather than quicker.</param>
+    public GachaGlowEffect(float size, bool twinklesAlike = false)
     {
+        _twinklesAlike = twinklesAlike;
         _imageGlow = Atlases.UI.Image("rays", size).Faded(0).Set(glow => glow.Color = Theme.PaleGold);
         _yellowStars = new(YellowStartFrames.Length, new Vector2(0.32f, 0.24f) * size, size / 12);
         _whiteStars = new StarField(WhiteStartFrames.Length, new Vector2(0.26f, 0.3f) * size, size / 18).Turned(140);
@@ -29,7 +32,10 @@ public sealed class GachaGlowEffect : Widget
         _imageGlow.Alpha = 0.4f;
         _rotateSeq = Timeline().Then(_imageGlow.RotateTo(-90, 2, Ease.Linear)).Loop().Play();
         _yellowStars.Play(YellowStartFrames);
-        _whiteStars.Play(WhiteStartFrames, fadeInFrames: 6, fadeOutFrames: 10);
+        if (_twinklesAlike)
+            _whiteStars.Play(WhiteStartFrames);
+        else
+            _whiteStars.Play(WhiteStartFrames, fadeInFrames: 6, fadeOutFrames: 10);
     }
 
     public void StopAnimation()

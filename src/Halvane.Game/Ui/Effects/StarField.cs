@@ -21,16 +21,21 @@ public sealed class StarField : Widget
     public IReadOnlyList<Image> Stars { get; }
 
     /// <summary>Twinkles without end: each star from its own start frame, <paramref name="twinkles"/> times a round.</summary>
-    public void Play(IReadOnlyList<int> startFrames, int fadeInFrames = 9, int holdFrames = 4, int fadeOutFrames = 11, int twinkles = 5)
+    public void Play(IReadOnlyList<int> startFrames, int fadeInFrames = 9, int holdFrames = 4, int fadeOutFrames = 11, int twinkles = 5) =>
+        Play(startFrames, _ => (fadeInFrames, holdFrames, fadeOutFrames), twinkles);
+
+    /// <param name="framesOf">The fade-in, hold and fade-out frames of the star at an index.</param>
+    public void Play(IReadOnlyList<int> startFrames, Func<int, (int In, int Hold, int Out)> framesOf, int twinkles = 5)
     {
         Stop();
         _loop = Timeline();
-        foreach (var (star, startFrame) in Stars.Zip(startFrames))
+        foreach (var (index, (star, startFrame)) in Stars.Zip(startFrames).Index())
         {
             star.Scale = new(0.6f);
+            var (fadeIn, hold, fadeOut) = framesOf(index);
             var time = QRVEffect.FrameToSec(startFrame);
             for (var i = 0; i < twinkles; i++)
-                time += QRVEffect.InsertStarTwinkle(_loop, star, time, fadeInFrames, holdFrames, fadeOutFrames);
+                time += QRVEffect.InsertStarTwinkle(_loop, star, time, fadeIn, hold, fadeOut);
         }
 
         _loop.Loop().Play();

@@ -5,6 +5,10 @@ public sealed class IapStoreEventBannerElementView(Action<int>? onClick = null) 
 {
     protected override long RemainSeconds => Game.ServerEventController.ActiveEventRemainTime;
 
+    protected override bool ShowsRarity => false;
+
+    protected override bool HasGoodsBoosterPanel => false;
+
     protected override void UpdateElement(IIapStore product)
     {
         base.UpdateElement(product);

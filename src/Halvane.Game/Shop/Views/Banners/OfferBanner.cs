@@ -6,7 +6,7 @@ public abstract class OfferBanner : ProductElement
     private const float StageWidth = 200f;
 
     private readonly Showcase _frame = new();
-    private readonly GachaGlowEffect _glow = new(440);
+    private readonly GachaGlowEffect _glow = new(440, twinklesAlike: true);
     private readonly IapStoreBundleCell[] _cells = [new(0, 92), new(1, 92), new(2, 92)];
     private readonly DiscountBadge _discount = new DiscountBadge().Floating(Anchor.TopRight, 8, 8);
     private Timeline? _hop;
@@ -20,13 +20,16 @@ public abstract class OfferBanner : ProductElement
             _frame.Floating(Anchor.Fill).With(Stage.Sized(StageWidth, null).Anchored(Anchor.Left | Anchor.Tall).With(_glow)),
             Details.Fill(new Insets(StageWidth, Theme.Gap, Theme.Gap, Theme.Gap)).With(
                 TextTitle.Spaced(new Insets(0, 0, 86, 0)),
-                new Row(Theme.SmallGap, Justify.Start).With(_cells),
+                GoodsRow.With(_cells),
                 BtnBuy.Anchored(Anchor.Right)),
             _discount);
         MinHeight = 264;
     }
 
     protected Widget Stage { get; } = new(nameof(Stage));
+
+    /// <summary>The cells of the goods that are not on the stage.</summary>
+    protected Row GoodsRow { get; } = new(Theme.SmallGap, Justify.Start);
 
     protected Column Details { get; } = new(Theme.SmallGap, Justify.Center);
 
@@ -35,6 +38,9 @@ public abstract class OfferBanner : ProductElement
 
     public override void StopAnimations() => _glow.StopAnimation();
 
+    /// <summary>Whether a good stands on the stage, and so has no cell of its own: the caretaker and the doubled reward do.</summary>
+    protected virtual bool IsOnStage(string productType) => productType is ProductTypeStr.Caretaker or ProductTypeStr.DoubleVideoReward;
+
     protected override void UpdateElement(IIapStore product)
     {
         TextTitle.TextKey = $"IapStore_{product.IapStoreId}";
@@ -42,9 +48,7 @@ public abstract class OfferBanner : ProductElement
         _discount.Show(product);
         _glow.PlayAnimation();
 
-        // The caretaker or the doubled reward is on the stage.
-        var goods = product.Items
-            .Where(item => item.ProductType is not (ProductTypeStr.Caretaker or ProductTypeStr.DoubleVideoReward)).ToList();
+        var goods = product.Items.Where(item => !IsOnStage(item.ProductType)).ToList();
         foreach (var (index, cell) in _cells.Index())
             cell.SetData(goods.ElementAtOrDefault(index));
 

@@ -4,7 +4,7 @@ namespace Halvane.Game.Shop.Views.Offers;
 public sealed class DoubleVideoRewardPackPopup : OfferPopup
 {
     private readonly Puppet _picture = new Puppet("double_reward").Scaled(1.3f);
-    private readonly GachaGlowEffect _glow = new(640);
+    private readonly GachaGlowEffect _glow = new(640, twinklesAlike: true);
     private readonly DiscountBadge _discount = new DiscountBadge().Floating(Anchor.TopRight, -Theme.Gap, -Theme.Gap);
     private readonly Label _textOriginalPrice = new Label(Theme.Body).Named("TextOriginalPrice");
 
