@@ -4,19 +4,39 @@ using Serilog.Events;
 
 namespace Halvane.Desktop;
 
-/// <summary>The log file. When it is full a new one is begun, and only the one before it is kept.</summary>
-public sealed class FileLog(string path) : Engine.Hosting.ILogSink, IDisposable
+/// <summary>
+/// The log file, always under the name that the error messages give. When it is full it is kept under <see cref="PreviousName"/>, in place of
+/// the one kept before, and a new one is begun.
+/// </summary>
+public sealed class FileLog : Engine.Hosting.ILogSink, IDisposable
 {
-    private const int SizeLimit = 1 << 20;
+    public const int SizeLimit = 1 << 20;
 
-    private readonly Logger _logger = new LoggerConfiguration()
-        .WriteTo.File(path, fileSizeLimitBytes: SizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
-        .CreateLogger();
+    private readonly string _path;
+    private readonly Lock _lock = new();
+    private Logger _logger;
 
-    public void Write(LogLevel level, string message) => _logger.Write(
-        level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
-        "{Message:l}",
-        message);
+    public FileLog(string path)
+    {
+        _path = path;
+        _logger = Open();
+    }
+
+    /// <summary>The file that holds the log before the present one.</summary>
+    public string PreviousName => Path.ChangeExtension(_path, ".old" + Path.GetExtension(_path));
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock)
+        {
+            if (Size() > SizeLimit)
+                Roll();
+            _logger.Write(
+                level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
+                "{Message:l}",
+                message);
+        }
+    }
 
     public void Dispose()
     {
@@ -30,4 +50,34 @@ public sealed class FileLog(string path) : Engine.Hosting.ILogSink, IDisposable
             Console.Error.WriteLine($"Halvane: The log could not be written, and the latest progress may not be saved: {e.Message}");
         }
     }
+
+    // Each line is written through at once, so the file's length is what has been logged.
+    private long Size()
+    {
+        try
+        {
+            return new FileInfo(_path).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private void Roll()
+    {
+        Dispose();
+        try
+        {
+            File.Move(_path, PreviousName, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log goes on at the end of the full file, which is better than none.
+        }
+
+        _logger = Open();
+    }
+
+    private Logger Open() => new LoggerConfiguration().WriteTo.File(_path, fileSizeLimitBytes: null).CreateLogger();
 }

@@ -31,7 +31,7 @@ public sealed class iCloudStoreData
 
     public long GetLongByKey(string key) => AttValueDictionary.GetValueOrDefault(key) as long? ?? 0;
 
-    public int GetIntByKey(string key) => (int)GetLongByKey(key);
+    public int GetIntByKey(string key) => int.CreateSaturating(GetLongByKey(key));
 
     // A float that happens to be whole comes back from the text as an integer.
     public float GetFloatByKey(string key) => (float)(AttValueDictionary.GetValueOrDefault(key) as double? ?? GetLongByKey(key));
