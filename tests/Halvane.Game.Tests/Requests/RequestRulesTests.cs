@@ -109,6 +109,24 @@ public sealed class RequestRulesTests : IDisposable
     }
 
     [Fact]
+    public void EveryRewardOfASuccessIsPaidByItsKindAndSavedWithTheFinish()
+    {
+        var request = Accept(_driver.Offer(RequestType.TapVisitor));
+        foreach (var (slot, type, value) in new[] { (0, CommonType.TypePresent, 1L), (1, CommonType.TypeCash, 7L), (2, CommonType.TypeGem, 3L) })
+        {
+            request.SetRewardType(slot, type);
+            request.SetRewardValue(slot, value);
+        }
+
+        request.IsSuccess = true;
+        var expected = (User.GetUserPresent(1)!.Quantity + 1, User.UserCash + 7, User.UserGem + 3);
+        Finish(request);
+        _driver.Restart(isKilled: true);
+
+        Assert.Equal(expected, (User.GetUserPresent(1)!.Quantity, User.UserCash, User.UserGem));
+    }
+
+    [Fact]
     public void ThePriceAndTheAcceptanceSurviveACrashTogether()
     {
         var coins = User.UserCoin;
