@@ -12,14 +12,13 @@ public sealed class WalletTests : IDisposable
         _announced = TestDatabase.Watch(_wallet);
     }
 
+    public static TheoryData<CurrencyType> Spendable =>
+        [CurrencyType.Coin, CurrencyType.Gem, CurrencyType.Ticket, CurrencyType.Token, CurrencyType.Cash];
+
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(CurrencyType.Coin)]
-    [InlineData(CurrencyType.Gem)]
-    [InlineData(CurrencyType.Ticket)]
-    [InlineData(CurrencyType.Token)]
-    [InlineData(CurrencyType.Cash)]
+    [MemberData(nameof(Spendable))]
     public void ATipIsBufferedLandedAndSpent(CurrencyType currency)
     {
         _wallet.AddToBuffer(currency, 30);
@@ -36,11 +35,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CurrencyType.Coin)]
-    [InlineData(CurrencyType.Gem)]
-    [InlineData(CurrencyType.Ticket)]
-    [InlineData(CurrencyType.Token)]
-    [InlineData(CurrencyType.Cash)]
+    [MemberData(nameof(Spendable))]
     public void EnormousGainsStopAtTheLargestBalanceAndNeverWrap(CurrencyType currency)
     {
         _wallet.GainCurrency(currency, long.MaxValue);
