@@ -23,6 +23,24 @@ public sealed class TutorialTests
         AssertReadyToPlay(game);
     }
 
+    [Fact]
+    public void ANameOfNothingButSpacesIsNotTaken()
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkUntil(() => game.TopView is SelectCharacterView && !game.Manager.IsAnimating);
+        var okay = (Button)game.Host.Find("SelectCharacterView/BtnOkay")!;
+        game.Tap("SelectContainerFemale");
+        game.Tap("InputFieldName/InputField");
+        while (((TextField)game.Host.Find("InputFieldName/InputField")!).Text.Length > 0)
+            game.Host.Press(Key.Backspace);
+        game.Host.Type("  ");
+        Assert.False(okay.Interactable);
+
+        game.Host.Type(" Ada ");
+        game.Tap(okay);
+        Assert.Equal("Ada", game.Game.UserService.UserName);
+    }
+
     [Theory]
     [MemberData(nameof(Steps))]
     public void QuittingAtAStepResumesItsSceneAndReachesTheEnd(TutorialFlag step)

@@ -10,13 +10,18 @@ public sealed class SelectCharacterView : PanelView
     private int _chosenCharacterId;
     private Action? _onCloseCb;
 
+    // A blank name would greet the player as "My dear ," and sell to nobody, so it is not taken.
+    private bool CanConfirm => _chosenCharacterId != 0 && !string.IsNullOrWhiteSpace(_inputFieldName.Field.Text);
+
+    public override void Init() => _inputFieldName.Field.Changed += _ => UpdateOkay();
+
     public override void OnEnterView(ViewParams param)
     {
         _onCloseCb = param.Find<Action>(ViewKey.OnCloseCb);
         _male.CharacterContainer.LoadCharacter(Game.CharacterController.StartCharacterMaleId);
         _female.CharacterContainer.LoadCharacter(Game.CharacterController.StartCharacterFemaleId);
-        Select(null);
         _inputFieldName.Field.Text = Texts.Get("UI_DefaultName");
+        Select(null);
         Open(param);
     }
 
@@ -40,8 +45,10 @@ public sealed class SelectCharacterView : PanelView
         _male.SetSelected(chosen == _male);
         _female.SetSelected(chosen == _female);
         _chosenCharacterId = chosen?.CharacterContainer.CurrentCharacterId ?? 0;
-        _btnOkay.SetButtonState(chosen is not null, chosen is null ? UIButtonColor.Grey : UIButtonColor.Green);
+        UpdateOkay();
     }
+
+    private void UpdateOkay() => _btnOkay.SetButtonState(CanConfirm, CanConfirm ? UIButtonColor.Green : UIButtonColor.Grey);
 
     private void Pick(SelectCharacterContainer chosen)
     {
@@ -54,7 +61,7 @@ public sealed class SelectCharacterView : PanelView
 
     private void OnOkayClicked()
     {
-        if (IsBusy())
+        if (IsBusy() || !CanConfirm)
             return;
         Game.UserDataService.SetUserName(_inputFieldName.Field.Text.Trim());
         Game.UserDataService.SetUserCharacter(_chosenCharacterId);
