@@ -43,7 +43,7 @@ public sealed partial class AuctionPreviewArtController
     {
         var house = auctionService.GetAuction(auction.AuctionId)!;
         var patternCount = artifacts.GetArtifact((int)auction.CurrentItem!.AuctionItemValue)?.FakePatternCount ?? 0;
-        CurrentPreviewIndex = 0;
+        (CurrentPreviewIndex, _isPreviewTimerRunning) = (0, false);
         auction.PreviewCount = house.Choices;
         PreviewArtifactList = IsTutorial
             ? [new(IsFake: true, patternCount >= 1 ? 1 : 0), new(IsFake: true, patternCount >= 2 ? 2 : 0), default]

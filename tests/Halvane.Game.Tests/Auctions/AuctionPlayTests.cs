@@ -146,6 +146,22 @@ public sealed class AuctionPlayTests
     }
 
     [Fact]
+    public void Every_lot_opens_the_photo_of_its_own_genuine_piece()
+    {
+        using var game = RichPlayer(seed: 1);
+        WinFirstLot(game, fake: false);
+        var second = game.Auction!.AuctionItemList[1];
+
+        game.WaitForAuction(AuctionState.PreviewArtifact);
+        Assert.IsType<ArtifactPhotoPopup>(game.TopView);
+        Assert.Equal(game.Game.TranslationService.GetTranslatedText($"Artifact_{second.AuctionItemValue}"), ((Label)game.Host.Find("ArtifactPhotoPopup/TextName")!).Text);
+        game.StartOn(fake: false);
+        game.WinLot();
+        Assert.Equal(2, game.Auction!.PlayerInventory.Count);
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
     public void An_event_cannot_take_promised_coins_and_the_sale_goes_on_in_an_empty_room()
     {
         using var game = RichPlayer(seed: 1);

@@ -10,6 +10,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
     private Timeline? _barSlide;
     private Timeline? _signPunch;
     private bool _isLeaving;
+    private bool _isPhotoOpen;
 
     // Skipping a lot is not offered: the flag stays down, and so both skip buttons stay hidden.
     private bool _isShowSkip;
@@ -50,7 +51,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         UpdateTranslateText();
         SoundManager.PlayMusic(MusicName.AuctionTheme);
         HideBottomBar(isAnimate: false);
-        ViewManager.ShowArtifactPhotoPopup((int)lot.AuctionItemValue, isFake: false, _ => OnPhotoClosed());
+        ShowPhoto(lot);
     }
 
     public void Update(float deltaTime)
@@ -118,8 +119,27 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         UpdateMultiplier();
     }
 
+    // Every lot has its own genuine piece to compare with, not only the first.
+    private void ShowPhoto(IUserAuctionItem lot)
+    {
+        if (_isPhotoOpen)
+            return;
+        _isPhotoOpen = true;
+        ViewManager.ShowArtifactPhotoPopup((int)lot.AuctionItemValue, isFake: false, _ => OnPhotoClosed());
+    }
+
+    // The first lot's photo opens with the screen; a lot that comes after an event opens it on the return from the event.
+    private void ShowPhotoOfNextLot()
+    {
+        if (_isPhotoOpen || _isLeaving || _currentAuction?.CurrentItem is not { } lot)
+            return;
+        HideBottomBar(isAnimate: true);
+        ShowPhoto(lot);
+    }
+
     private void OnPhotoClosed()
     {
+        _isPhotoOpen = false;
         if (_isLeaving)
             return;
         OnStartAuctionClicked();
@@ -227,6 +247,8 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
                 ShowSkipButtons(false);
                 _highestBidContainer.Active = _auctioneerTextBubble.Active = false;
                 DisablePaging();
+                if (Auction.TriggerAuctionStateChanged == AuctionState.CurtainOpen)
+                    ShowPhotoOfNextLot();
                 break;
             case >= AuctionState.PreviewPrevCurtainOpen and <= AuctionState.PreviewNextCurtainClose:
                 _highestBidContainer.Active = false;
