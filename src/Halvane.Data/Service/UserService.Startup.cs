@@ -31,15 +31,12 @@ public sealed partial class UserService
         _userData = new UserData { Name = name, LayoutId = DefaultMapLayoutId, SignOutTime = Clock.UtcNow };
 
         // The player's row goes in last, in one commit with the rest: a start that is cut short must not leave a player without a guide.
-        // A new statistics row goes in with it, since a save that holds the one without the other is taken for one that lost its player.
-        var newStat = NeedCreateUserStat() ? _userStat = new UserStat() : null;
         var stat = UserStat;
         EmployGuide();
         stat.FirstOpenAppVersion = ApplicationDetails.CurrentDetails.ApplicationVersion;
         stat.FirstOpenTimestamp = Clock.UtcNow.ToFileTimeUtc();
-        if (newStat is null)
-            stat.Save();
-        (newStat is null ? [_userData] : new IDataAccessObject[] { newStat, _userData }).CreateAll();
+        stat.Save();
+        _userData.Create();
         return true;
     }
 

@@ -25,6 +25,7 @@ public sealed class SaveFileTests : IDisposable
     {
         None,
         NewWithNoTables,
+        FirstStartCutShort,
         CutWithinAPage,
         CutAtAPage,
         NoDatabase,
@@ -38,6 +39,7 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(Damage.None, null)]
     [InlineData(Damage.NewWithNoTables, null)]
+    [InlineData(Damage.FirstStartCutShort, null)]
     [InlineData(Damage.CutWithinAPage, "")]
     [InlineData(Damage.CutAtAPage, "")]
     [InlineData(Damage.NoDatabase, "")]
@@ -86,6 +88,10 @@ public sealed class SaveFileTests : IDisposable
                 File.Delete(_path);
                 using (var database = new DatabaseConnection(_path))
                     database.Execute("create table recipe (id integer primary key, name text)");
+                break;
+            case Damage.FirstStartCutShort:
+                Change("delete from user_data");
+                Change("update user_stat set session_count = 0, total_game_time = 0.3");
                 break;
             case Damage.PlayerEmptied:
                 Change("delete from user_data");

@@ -59,10 +59,12 @@ public static class SaveFile
                 return $"its table {table.TableName} has no column {lost}";
         }
 
-        // The statistics row is written together with the player's, so one without the other means that the player was lost.
-        return HasRows(database, typeof(UserStat)) && !HasRows(database, typeof(UserData)) ? "it holds no player" : null;
+        // A session is counted once the player exists, so a save that counts one and holds no player has lost it. A first start that
+        // was cut short counts none.
+        var stat = database.GetMapping<UserStat>();
+        var sessions = stat.FindColumnWithPropertyName(nameof(UserStat.SessionCount)).Name;
+        var hasSessions = database.ExecuteScalar<int>($"select exists (select 1 from \"{stat.TableName}\" where \"{sessions}\" > 0)") == 1;
+        var hasPlayer = database.ExecuteScalar<int>($"select exists (select 1 from \"{database.GetMapping<UserData>().TableName}\")") == 1;
+        return hasSessions && !hasPlayer ? "it holds no player" : null;
     }
-
-    private static bool HasRows(SQLiteConnection database, Type rowType) =>
-        database.ExecuteScalar<int>($"select exists (select 1 from \"{RowTypes.TableName(rowType)}\")") == 1;
 }
