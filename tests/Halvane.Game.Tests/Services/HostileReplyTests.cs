@@ -105,6 +105,19 @@ public sealed class HostileReplyTests : IDisposable
         AssertLoggedBriefly(isRefused: !isTaken);
     }
 
+    [Fact]
+    public void AnEventServerThatTricklesIsLeftBehindAtTheCallsDeadline()
+    {
+        _server.Reply = Events(Event) with { StatesLength = false, Trickle = TimeSpan.FromMilliseconds(50) };
+        var events = new ServerEventController(new EventService(Services.Web, $"{_server.Address}/events"), _game.Game.UserService);
+        var answers = 0;
+
+        events.FetchServerEventData(() => answers++);
+        WaitFor(() => answers > 0);
+
+        Assert.Equal((1, false), (answers, events.IsGotServerTime));
+    }
+
     [Theory]
     [InlineData("whole", true)]
     [InlineData("malformed", false)]
