@@ -66,7 +66,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public IReadOnlyList<DefaultView> PopupStack => _popupStack;
 
     public bool IsAnimating =>
-        _views.Values.Any(view => view.Parent != _panelCacheContainer && view.IsLive && (view.IsBusy() || view.UIAnimation.IsPlaying))
+        _views.Values.Any(view => view.Parent != _panelCacheContainer && view.IsLive && (view.IsBusy() || view.IsAnimating))
         || _enterAuction is { UIAnimation.IsPlaying: true }
         || _leaveAuction is { UIAnimation.IsPlaying: true };
 

@@ -1,8 +1,10 @@
+using Halvane.Game.Ui.Animation;
 using Halvane.Game.Ui.Caching;
 using Halvane.Game.Ui.Popups;
 using Halvane.Game.Ui.Scaling;
 using Halvane.Game.Ui.Sound;
 using Halvane.Game.Ui.Style;
+using Halvane.Game.Ui.Widgets;
 using static Halvane.Game.Ui.Views.Popup;
 
 namespace Halvane.Game.Tests.Ui;
@@ -26,6 +28,55 @@ public sealed class ViewManagerTests
         Assert.Equal([CallBackIndex.OK], _answers);
         Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
         Assert.Null(game.TopView);
+    }
+
+    [Fact]
+    public void APanelWithThePanelMotionSlidesInDropsItsTitleFadesItsRowsInAndClosesOnce()
+    {
+        using var game = Saves.Early();
+        var sounds = new List<string>();
+        game.Host.Audio.Started += (id, _) => sounds.Add(id);
+        game.Views.GoToArtifactView();
+        game.Host.Step(1);
+        var view = game.Manager.CurrentView!;
+        var card = view.Descendants().OfType<Card>().Single();
+        var rows = card.Body.Children;
+
+        Assert.True(view.IsBusy());
+        Assert.InRange(card.Y, -QRVUIAnimation.WindowMoveDelta, -30);
+        Assert.InRange(card.Title.Y, 15, 20);
+        Assert.Equal([0f, 0f], rows.Select(row => row.Alpha));
+
+        game.Settle();
+        Assert.Equal((0f, 0f, 1f), (card.Y, card.Title.Y, card.Alpha));
+        Assert.All(rows, row => Assert.Equal((0f, 1f), (row.Y, row.Alpha)));
+
+        game.Host.Press(Key.Escape);
+        game.Host.Step(3);
+        Assert.True(card.Alpha < 1 && card.Y < 0);
+        game.Host.Press(Key.Escape);
+        game.Settle();
+
+        Assert.Null(game.TopView);
+        Assert.Equal((0f, 1f), (card.Y, card.Alpha));
+        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
+    }
+
+    [Fact]
+    public void AClipHoldsItsViewBusyUntilTheSecondFrameAfterItsEnd()
+    {
+        using var game = Saves.Early();
+        var (endedIn, calledIn) = (0L, 0L);
+        var clips = new UIAnimationClip(new Node().AddTo(game.Host.Scene.Canvas))
+        {
+            [UIAnimationClip.Open] = (timeline, _) => timeline.At(0, () => endedIn = Clock.Frame),
+        };
+        clips.PlayShowAnimation(() => calledIn = Clock.Frame);
+        game.Host.Step(2);
+        Assert.True(clips.IsPlaying);
+        game.Host.Step(2);
+
+        Assert.Equal((false, 2L), (clips.IsPlaying, calledIn - endedIn));
     }
 
     [Fact]

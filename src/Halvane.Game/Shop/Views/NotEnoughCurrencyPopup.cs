@@ -7,7 +7,6 @@ public sealed class NotEnoughCurrencyPopup : Popup
     private readonly IapStoreElementView[] _packRows;
     private readonly IapStoreBundleElementView _bundleRow;
     private readonly Card _card;
-    private readonly QRVUIAnimation _windowAnimation;
     private Action<CallBackIndex>? _openerCB;
     private string? _fromTrackEvent;
 
@@ -15,11 +14,6 @@ public sealed class NotEnoughCurrencyPopup : Popup
     {
         (_packRows, _bundleRow) = ([new(OnStoreElementCB), new(OnStoreElementCB)], new(OnStoreElementCB));
         _card = new Card(title: "", onClose: Back, width: 680) { _dialogueBubble, _packRows[0], _packRows[1], _bundleRow };
-        _windowAnimation = new(_card)
-        {
-            DialogueBubble = _dialogueBubble,
-            ContentArray = [new(_packRows[0]), new(_packRows[1], 4), new(_bundleRow, 6)],
-        };
     }
 
     public override void OnEnterView(ViewParams param)
@@ -37,15 +31,9 @@ public sealed class NotEnoughCurrencyPopup : Popup
         _dialogueBubble.UnloadCharacter();
     }
 
-    public override bool IsBusy() => _windowAnimation.IsPlaying;
+    public override bool IsBusy() => IsAnimating;
 
-    public override void Back()
-    {
-        if (!IsBusy())
-            _windowAnimation.PlayHideAnimation(() => ClosePopup(CallBackIndex.None));
-    }
-
-    protected override Node Build() => _card;
+    protected override Node Build() => WithPanelMotion(_card, _dialogueBubble, content: [_packRows[0], _packRows[1], _bundleRow]);
 
     protected override void ShowPopup(ViewParams param)
     {
@@ -61,7 +49,7 @@ public sealed class NotEnoughCurrencyPopup : Popup
         _dialogueBubble.SetDialogue(Texts.Get($"NotEnoughCurrency_{currency}"));
         _fromTrackEvent = param.Find<string>(ViewKey.FromTrackEvent);
         Track("");
-        _windowAnimation.PlayShowAnimation(_bundleRow.PlayGlowStarAnimation);
+        PlayShowAnimation(_bundleRow.PlayGlowStarAnimation);
     }
 
     private void OnStoreElementCB(int iapId)

@@ -42,10 +42,12 @@ public sealed class QRVUIAnimation(Node windowBg)
             SlideIn(sequence, target, -18, Frame, 0.1f);
         }
 
+        // The block fades in to the dimness that its view gave it, which is none for a popup opened without dimming.
         if (ImageBlock is { IsLive: true } block)
         {
-            block.Color = block.Color.WithAlpha(0);
-            sequence.At(Instant, block.ColorTo(block.Color.WithAlpha(100 / 255f), 0.2f, Ease.Linear));
+            var dimmed = block.Color;
+            block.Color = dimmed.WithAlpha(0);
+            sequence.At(Instant, block.ColorTo(dimmed, 0.2f, Ease.Linear));
         }
 
         sequence.OnComplete(callback).Play();
@@ -68,6 +70,10 @@ public sealed class QRVUIAnimation(Node windowBg)
             .Play();
         ViewManager.Current?.SoundManager.Play(SFX.QRV_SFX_GENERAL_ClosePanel);
     }
+
+    /// <summary>The pieces of a window, fading in two frames apart from the second frame on.</summary>
+    public static IReadOnlyList<Element> Staggered(IEnumerable<Node> pieces) =>
+        [.. pieces.Select((piece, index) => new Element(piece, 2 + (2 * index)))];
 
     private static void SlideIn(Timeline sequence, Node? node, float distance, float start, float seconds, Ease ease = Ease.Linear)
     {

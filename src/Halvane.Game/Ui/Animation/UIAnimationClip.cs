@@ -32,7 +32,7 @@ public sealed class UIAnimationClip(Node owner)
     /// <param name="showOtherCB">Hears the clip's intermediate events.</param>
     public void PlayShowAnimation(Action? cb = null, Action<int>? showOtherCB = null) => Play(Open, BlockInShowAndClose, cb, showOtherCB);
 
-    /// <param name="waitToFinish">Moves the owner out of sight as soon as the clip ends, two frames before the callback.</param>
+    /// <param name="waitToFinish">Moves the owner out of sight as soon as the clip ends, before the callback.</param>
     public void PlayHideAnimation(Action? cb = null, bool waitToFinish = true) => Play(
         Close,
         BlockInShowAndClose,
@@ -72,8 +72,11 @@ public sealed class UIAnimationClip(Node owner)
             onEvent);
     }
 
+    // Free at the end of the second frame after the clip's end: one frame to settle back to idle, and one more, so that what the clip's
+    // end set off has a whole frame before the view takes requests again.
     private IEnumerator<Wait> Finish(bool blocks, Action? callback)
     {
+        yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         IsPlaying = false;

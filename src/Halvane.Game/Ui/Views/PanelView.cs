@@ -8,7 +8,7 @@ public abstract class PanelView : DefaultView
     /// <summary>Dims what lies behind, and keeps the pointer from it.</summary>
     protected Box ImageBlock { get; } = new Box(Theme.Dim).Named(nameof(ImageBlock)).Fill().Blocking();
 
-    public override bool IsBusy() => UIAnimation.IsPlaying;
+    public override bool IsBusy() => IsAnimating;
 
     public override void Back() => Close();
 
@@ -16,11 +16,13 @@ public abstract class PanelView : DefaultView
     protected void Open(ViewParams param, Action? onOpened = null)
     {
         if (param.Get(IsPlayShowAnimationKey, true))
-            UIAnimation.PlayShowAnimation(onOpened);
+            PlayShowAnimation(onOpened);
         else
             onOpened?.Invoke();
     }
 
     /// <summary>Plays the close clip and goes on, by default to the museum. Ignored while a clip plays.</summary>
-    protected void Close(Action? next = null) => UIAnimation.PlayHideAnimation(next ?? ViewManager.GoToGameView);
+    protected void Close(Action? next = null) => PlayHideAnimation(next ?? ViewManager.GoToGameView);
+
+    private protected override Graphic DimmingBlock => ImageBlock;
 }

@@ -59,5 +59,7 @@ public abstract class Popup : DefaultView
     protected abstract void ShowPopup(ViewParams param);
 
     /// <summary>Plays the close clip, then answers. Ignored while a clip plays.</summary>
-    protected void Close(CallBackIndex answer = CallBackIndex.None) => UIAnimation.PlayHideAnimation(() => ClosePopup(answer));
+    protected void Close(CallBackIndex answer = CallBackIndex.None) => PlayHideAnimation(() => ClosePopup(answer));
+
+    private protected override Graphic DimmingBlock => ImageBlock;
 }

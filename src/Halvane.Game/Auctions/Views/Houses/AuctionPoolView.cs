@@ -20,11 +20,11 @@ public sealed class AuctionPoolView : Popup
         _groups.Clear();
     }
 
-    protected override Node Build() => _card = new Card(title: "", onClose: Back)
+    protected override Node Build() => WithPanelMotion(_card = new Card(title: "", onClose: Back)
     {
         _scrollRect,
         new UIButton("UI_AuctionPool_Displayed", UIButtonColor.Orange, OnDisplayedButtonClick).Named("BtnDisplayed").SetWideLength(),
-    }.Tall();
+    }.Tall());
 
     protected override void ShowPopup(ViewParams param)
     {
@@ -44,7 +44,7 @@ public sealed class AuctionPoolView : Popup
         }
 
         UpdateTranslateText();
-        UIAnimation.PlayShowAnimation();
+        PlayShowAnimation();
         _scrollRect.SetScrollToTop();
     }
 
@@ -77,7 +77,7 @@ public sealed class AuctionPoolView : Popup
         }
     }
 
-    private void OnDisplayedButtonClick() => UIAnimation.PlayHideAnimation(() =>
+    private void OnDisplayedButtonClick() => PlayHideAnimation(() =>
     {
         ClosePopup(CallBackIndex.None);
         ViewManager.GoToArtifactView();

@@ -23,7 +23,10 @@ public sealed partial class ArtifactPhotoPopup
     protected override Node Build()
     {
         var arch = MapAuctionView.Arch;
-        return new Widget().Fill().With(
+        var btnClose = IconButton.Close(Back).Anchored(Anchor.BottomRight, -60, 30);
+
+        // The opening cover stays where it is while the rest slides in under it.
+        var window = new Widget().Fill().With(
             _dragDetector,
             new Widget().Sized(arch.Width, arch.Height).Floating(Anchor.Center, arch.Center.X, arch.Center.Y).With(
                 new Widget().Fill().Clipped().With(_imageSwipeEffect),
@@ -39,7 +42,7 @@ public sealed partial class ArtifactPhotoPopup
             _btnStartAuction.OnClick(() => ClosePopup(CallBackIndex.None)).Anchored(Anchor.Bottom, 0, 20)
                 .With(new TutorialTooltip(TutorialFlag.Auction, 0, Anchor.Top)),
             _imagePreviewTimeBg.Anchored(Anchor.BottomLeft, Theme.Margin, 42).With(_textPreviewRemainTime, _imageInfinityIcon),
-            IconButton.Close(Back).Anchored(Anchor.BottomRight, -60, 30),
-            _imageOpenEffect);
+            btnClose);
+        return new Widget().Fill().With(WithPanelMotion(window, content: [_btnStartAuction, _imagePreviewTimeBg], btnClose: btnClose), _imageOpenEffect);
     }
 }

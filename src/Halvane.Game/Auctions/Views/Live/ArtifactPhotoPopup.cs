@@ -19,11 +19,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
     private static bool HasIntroBegun => Auction.GetCurrentAuction()?.State
         is not (AuctionState.Init or AuctionState.CheckEvent or AuctionState.CurtainOpen or AuctionState.Tutorial);
 
-    public override void Init()
-    {
-        _dragDetector.Init(OnSwipeDetected);
-        UIAnimation[UIAnimationClip.Open] = (timeline, _) => timeline.At(0, this.Faded(1).FadeTo(1, StandardClips.OpenSeconds));
-    }
+    public override void Init() => _dragDetector.Init(OnSwipeDetected);
 
     public override void OnLeaveView() => _arrowBob?.Kill();
 
@@ -31,7 +27,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
     {
         if (!HasIntroBegun)
             return;
-        UIAnimation.PlayHideAnimation(() =>
+        PlayHideAnimation(() =>
         {
             Game.MapObjectRenderController.SetArtifact(null, false, false, false);
             ClosePopup(CallBackIndex.None);
@@ -51,7 +47,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
     {
         ShowArtifact(param.Get<int>(ViewKey.ArtifactId), param.Get(ViewKey.IsFake, false));
         UpdateTranslateText();
-        UIAnimation.PlayShowAnimation();
+        PlayShowAnimation();
 
         // Outlives the closing: a lot without a photo still needs its countdown started.
         ClearDisposables();

@@ -15,7 +15,7 @@ public sealed class ArtifactFakePopup : Popup
 
     public override void OnLeaveView() => Game.MapObjectRenderController.SetArtifact(null, false, false, false);
 
-    protected override Node Build() => _card = new Card(title: "", onClose: Back)
+    protected override Node Build() => WithPanelMotion(_card = new Card(title: "", onClose: Back)
     {
         new Showcase(440)
         {
@@ -25,7 +25,7 @@ public sealed class ArtifactFakePopup : Popup
         },
         new Inset { new Row(Theme.Gap) { Atlases.Icon.Image("icon_magnifier", 56), _textHint }.Fill() },
         _dialogueBubble,
-    };
+    }, _dialogueBubble);
 
     protected override void ShowPopup(ViewParams param)
     {
@@ -41,6 +41,6 @@ public sealed class ArtifactFakePopup : Popup
         _dialogueBubble.SetDialogue(Texts.Get($"ArtifactFakeTipDialogue_{id}"));
         _textHint.Text = Texts.Get($"ArtifactFakeTip_{id}");
         UpdateTranslateText();
-        UIAnimation.PlayShowAnimation();
+        PlayShowAnimation();
     }
 }

@@ -34,7 +34,7 @@ public sealed class CaretakerInfoView : Popup
         _abilityInfo.OnClick(() => _abilityInfo.Active = false).Add(
             new Box(Color.White, Theme.Radius, Theme.Ink, Theme.Line) { new Column(Theme.SmallGap) { _job1, _job2 }.Fill() }
                 .Padded(Theme.Gap).Sized(600, null).Anchored(Anchor.Center, 0, -250));
-        return new Card("UI_CaretakerInfo_Title", Back)
+        return WithPanelMotion(new Card("UI_CaretakerInfo_Title", Back)
         {
             _profile,
             new Row(Theme.Gap)
@@ -45,7 +45,7 @@ public sealed class CaretakerInfoView : Popup
             _btnUpgrade.OnClick(OnUpgradeButtonClicked),
             _textUpgradeLocked,
             _abilityInfo,
-        }.Tall();
+        }.Tall());
     }
 
     protected override void ShowPopup(ViewParams param)
@@ -63,7 +63,7 @@ public sealed class CaretakerInfoView : Popup
         _jobIcon2.SetJobIcon(_caretaker.Type2);
         _favoritePresent.SetSprite(_caretaker.FavoritePresentIcon);
         _abilityInfo.Active = false;
-        UIAnimation.PlayShowAnimation();
+        PlayShowAnimation();
     }
 
     /// <summary>One cell for each present held, none of them chosen.</summary>
@@ -106,7 +106,7 @@ public sealed class CaretakerInfoView : Popup
 
     private void OnUpgradeButtonClicked()
     {
-        if (UIAnimation.IsPlaying)
+        if (IsAnimating)
             return;
 
         var prevAbility = _caretaker.AbilityStatTotal;
@@ -117,7 +117,7 @@ public sealed class CaretakerInfoView : Popup
 
     private void OnAbilityInfoClicked()
     {
-        if (UIAnimation.IsPlaying)
+        if (IsAnimating)
             return;
 
         _abilityInfo.Active = true;

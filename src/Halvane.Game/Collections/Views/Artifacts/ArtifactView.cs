@@ -42,11 +42,11 @@ public sealed class ArtifactView : PanelView
         base.Back();
     }
 
-    protected override Node Build() => new Card("UI_Artifact_Title", Back)
+    protected override Node Build() => WithPanelMotion(new Card("UI_Artifact_Title", Back)
     {
         SectionTabs.OnDisplayed(() => ViewManager.GoToArtifactCollectionView(false, _playedShowAnimation)).WithBadge(_notifyIcon),
         _list.ScrollRect,
-    }.Tall();
+    }.Tall());
 
     private void OnElementClicked(ArtifactElementView row)
     {

@@ -52,7 +52,7 @@ public sealed partial class CaretakerView : DefaultAvatarCollectionView
         base.OnLeaveView();
     }
 
-    protected override Node Build() => new Card("UI_Caretaker_Collection", Back)
+    protected override Node Build() => WithPanelMotion(new Card("UI_Caretaker_Collection", Back)
     {
         SectionTabs.OnDisplayed(OnCollectionClicked, "UI_Caretaker_Jobs", "UI_Caretaker_Everyone").WithBadge(_notifyIcon),
         _office.Flexible().With(
@@ -62,12 +62,12 @@ public sealed partial class CaretakerView : DefaultAvatarCollectionView
         _scrollRect,
         _btnRecruit.OnClick(OnHireCaretakerBannerClicked),
         _totalAbilityInfoContainer,
-    }.Tall();
+    }.Tall());
 
     /// <summary>Unlocks a locked slot that the player can pay for; an open slot does nothing.</summary>
     protected override void OnElementClicked(AvatarCell cell)
     {
-        if (UIAnimation.IsPlaying || cell.Data is not SlotCell { Slot: var slot, IsUnlocked: false, CanUnlock: true })
+        if (IsAnimating || cell.Data is not SlotCell { Slot: var slot, IsUnlocked: false, CanUnlock: true })
             return;
         if (Game.CaretakerService.GetUserCaretakerSlot(slot.CaretakerSlotId) is not { } row)
             return;
@@ -83,13 +83,13 @@ public sealed partial class CaretakerView : DefaultAvatarCollectionView
 
     private void OnHireCaretakerBannerClicked()
     {
-        if (!UIAnimation.IsPlaying)
+        if (!IsAnimating)
             ViewManager.GoToGachaView();
     }
 
     private void OnCollectionClicked()
     {
-        if (!UIAnimation.IsPlaying)
+        if (!IsAnimating)
             ViewManager.GoToCaretakerCollectionView(isPlayShowAnimation: false, _btnRecruit.Scale.X, isResetScroll: _playedShowAnimation);
     }
 }

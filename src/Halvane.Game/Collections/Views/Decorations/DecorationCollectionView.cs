@@ -33,11 +33,11 @@ public sealed class DecorationCollectionView : PanelView
             _scrollRect.SetScrollToTop();
     }
 
-    protected override Node Build() => new Card("UI_Decoration_Title", Back)
+    protected override Node Build() => WithPanelMotion(new Card("UI_Decoration_Title", Back)
     {
         SectionTabs.OnCollection(OnDisplayedButtonClick).With(new CashCounter()),
         _scrollRect,
-    }.Tall();
+    }.Tall());
 
     private CollectionCell CreateCell(IUserDecoration decoration) =>
         new CollectionCell { OnClickCB = OnElementClicked, Name = $"Cell{decoration.Id}" }.Set(cell => cell.SetData(decoration));

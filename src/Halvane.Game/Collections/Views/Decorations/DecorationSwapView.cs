@@ -10,11 +10,11 @@ public sealed class DecorationSwapView : Popup
 
     private static IDecorationController Decorations => Game.DecorationController;
 
-    protected override Node Build() => new Card("UI_DecorationSwap_Title", Back)
+    protected override Node Build() => WithPanelMotion(new Card("UI_DecorationSwap_Title", Back)
     {
         new CashCounter().Anchored(Anchor.Right),
         _list.ScrollRect,
-    }.Tall();
+    }.Tall());
 
     protected override void ShowPopup(ViewParams param)
     {
@@ -22,7 +22,7 @@ public sealed class DecorationSwapView : Popup
         _list.Show(Decorations.UserDecorationList.Where(IsCandidate), (row, decoration) =>
             row.SetSwapData(decoration, Decorations.IsDecorationDisplayed(decoration.Id)));
         _list.ScrollRect.SetScrollToTop();
-        UIAnimation.PlayShowAnimation();
+        PlayShowAnimation();
     }
 
     private bool IsCandidate(IUserDecoration decoration) =>
@@ -30,7 +30,7 @@ public sealed class DecorationSwapView : Popup
 
     private void OnElementClicked(IUserDecoration decoration)
     {
-        if (UIAnimation.IsPlaying)
+        if (IsAnimating)
             return;
         if (decoration.IsOwned)
         {

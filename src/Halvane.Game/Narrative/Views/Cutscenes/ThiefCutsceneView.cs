@@ -64,7 +64,7 @@ public sealed partial class ThiefCutsceneView : DefaultView
 
     public override void Back() => ViewManager.ShowExitGamePopup();
 
-    protected override Node Build() => new Box(Theme.Ink) { BottomColor = Theme.Plum }.Fill().With(
+    protected override Node Build() => WithPanelMotion(new Box(Theme.Ink) { BottomColor = Theme.Plum }.Fill().With(
         new Image(Atlases.UI.GetSprite("night_skyline")).Anchored(Anchor.Bottom),
         new Row(Theme.Gap) { Atlases.Icon.Image("icon_thief", 72), new TranslateTextObject("UI_Cutscene_Title", Theme.Title) }
             .Anchored(Anchor.TopLeft, 36, -30),
@@ -72,7 +72,7 @@ public sealed partial class ThiefCutsceneView : DefaultView
             .With(_picture.With(_imageUICameraFlash, _imageUIBlackout)),
         _captions,
         new Button(OnScreenClicked).Named("BtnScreen").Fill(),
-        _btnSkip.OnClick(OnSkipClicked).Anchored(Anchor.TopRight, -36, -28));
+        _btnSkip.OnClick(OnSkipClicked).Anchored(Anchor.TopRight, -36, -28)));
 
     private string? FindProblem(ViewParams param) =>
         _slides.Count == 0 ? "Thief cutscene script not found"
@@ -116,7 +116,7 @@ public sealed partial class ThiefCutsceneView : DefaultView
         SoundManager.Play(SFX.QRV_SFX_GENERAL_ButtonClick);
     }
 
-    private void Close() => UIAnimation.PlayHideAnimation(() =>
+    private void Close() => PlayHideAnimation(() =>
     {
         if (_gainsReward && DefenderId > 0)
             ViewManager.GoToThiefDefendResultView(true, DefenderId);
