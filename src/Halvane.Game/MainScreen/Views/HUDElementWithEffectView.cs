@@ -2,7 +2,7 @@ using static Halvane.Game.Ui.Animation.QRVEffect;
 
 namespace Halvane.Game.MainScreen.Views;
 
-/// <summary>The coin counter, whose icon flashes once for every gain.</summary>
+/// <summary>The coin counter, whose icon flashes once for every gain, in the light of the museum's own coin.</summary>
 public sealed class HUDElementWithEffectView : HUDElementView
 {
     private readonly Image _imageEffect = Atlases.UI.Image("disc", 58).Named("ImageEffect").Floating();
@@ -12,10 +12,12 @@ public sealed class HUDElementWithEffectView : HUDElementView
     public HUDElementWithEffectView(float width)
         : base(null, width)
     {
-        _imageEffect.Color = Theme.PaleGold.WithAlpha(0.8f);
+        _imageEffect.Color = Color.White.WithAlpha(0.8f);
         Icon.Add(_imageEffect);
         ResetEffect();
     }
+
+    public Image ImageHighlight => _imageEffect;
 
     public void ResetEffect() => (_imageEffect.Alpha, _loopCount) = (0, 0);
 

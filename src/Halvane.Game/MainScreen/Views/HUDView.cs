@@ -34,6 +34,7 @@ public sealed partial class HUDView : DefaultView
     {
         UIConfig.SetCoinConfig(User.CurrentMuseumId);
         _coinContainer.ImageIcon.Drawing = UIConfig.CurrentCoinConfig?.ImageCoin;
+        _coinContainer.ImageHighlight.Drawing = UIConfig.CurrentCoinConfig?.ImageCoinHighlight;
         Subscribe();
         ShowState();
 

@@ -101,7 +101,7 @@ public sealed class RequestView : PanelView
         {
             case RequestDataType.Coin:
                 _infoCoin.Show(text);
-                _infoCoin.ImageIcon.Drawing = UIConfig.GetCurrencyIcon(type);
+                _infoCoin.ImageIcon.Drawing = UIConfig.CurrentCoinConfig?.ImageCoinSmallShadow;
                 break;
             case RequestDataType.Gem:
                 _infoGem.Show(text);

@@ -40,7 +40,13 @@ public sealed record CoinImageConfig(int MuseumId)
 {
     public Drawing? ImageCoin => Atlases.Icon.GetSprite($"icon_coin_{MuseumId}");
 
+    /// <summary>The coin's silhouette in a light tint of its own, which flashes over the counter's coin.</summary>
+    public Drawing? ImageCoinHighlight => Atlases.UI.GetSprite($"icon_coin_highlight_{MuseumId}");
+
     public Drawing? ImageCoinSmall => Atlases.UI.GetSprite($"icon_coin_small_{MuseumId}");
+
+    /// <summary>The small coin standing on its shadow, for a line on a plain background.</summary>
+    public Drawing? ImageCoinSmallShadow => Atlases.UI.GetSprite($"icon_coin_small_shadow_{MuseumId}");
 
     public string GainCoinIconName => $"icon_shop_202_{MuseumId}";
 }
