@@ -90,7 +90,7 @@ public sealed class CaretakerInfoView : Popup
     // a ticked present that the button and the preview did not count could not be given.
     private void OnElementClicked(PresentCell cell)
     {
-        if (UIAnimation.IsPlaying)
+        if (IsAnimating)
             cell.SetSelection(!cell.IsSelected);
         else
             ShowChoice();
