@@ -14,6 +14,9 @@ public sealed class Puppet(Rig rig, string? name = null) : Node(name), IUpdatabl
     private readonly Pose _pose = new(rig);
     private readonly Pose _fadingPose = new(rig);
     private DrawingLayer?[] _skin = rig.Skins.Values.FirstOrDefault() ?? [];
+
+    // Whether the pieces worn are a copy of the skin's, which a single piece may change.
+    private bool _isSkinCopied;
     private PuppetAnimation? _animation;
     private bool _loops;
     private bool _isHeld;
@@ -56,9 +59,28 @@ public sealed class Puppet(Rig rig, string? name = null) : Node(name), IUpdatabl
     public void SetSkin(string skin)
     {
         if (rig.Skins.TryGetValue(skin, out var pieces))
-            (Skin, _skin) = (skin, pieces);
+            (Skin, _skin, _isSkinCopied) = (skin, pieces, false);
         else
             Faults.Report($"Missing skin: {Name}/{skin}");
+    }
+
+    /// <summary>Shows another piece on one slot, or none, until the next skin is set. The rig's skins stay as they are.</summary>
+    public void SetPiece(int slot, DrawingLayer? piece)
+    {
+        if (slot < 0 || slot >= rig.Slots.Length)
+        {
+            Faults.Report($"Missing slot: {Name}/{slot}");
+            return;
+        }
+
+        if (!_isSkinCopied)
+        {
+            var copy = new DrawingLayer?[rig.Slots.Length];
+            _skin.AsSpan(0, Math.Min(_skin.Length, copy.Length)).CopyTo(copy);
+            (_skin, _isSkinCopied) = (copy, true);
+        }
+
+        _skin[slot] = piece;
     }
 
     /// <summary>Starts an animation from its beginning and forgets those that were queued.</summary>

@@ -55,6 +55,9 @@ public sealed class TutorialWalker(GameDriver driver)
         TutorialTooltipPopup { IsPointing: true } tooltip => TapOn(tooltip, "BtnClickArea"),
         AuctionCoachPopup when driver.Game.AuctionController.GetCurrentAuction() is { State: AuctionState.PreviewArtifact, CurrentItem.IsFake: true }
             => SwipeLeft,
+
+        // No arrow points at the start on the real piece: the opening dialogue has said to start there.
+        AuctionCoachPopup coach when driver.Game.AuctionController.GetCurrentAuction() is { State: AuctionState.PreviewArtifact } => TapOn(coach, "BtnClickArea"),
         ScrollTooltipPopup => SwipeLeft,
         TutorialPopup or null => null,
         var view => WaysOn.Select(name => TapOn(view, name)).FirstOrDefault(tap => tap is not null),

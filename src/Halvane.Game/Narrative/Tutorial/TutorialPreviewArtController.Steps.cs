@@ -117,23 +117,17 @@ public sealed partial class TutorialPreviewArtController
             artifacts.LoseArtifact(TutorialArtifactId);
         else if (step == TutorialFlag.GoToPlaceArtifact)
             artifacts.UnsetArtifact(TutorialArtifactId);
+        // The tooltips ask for the caretaker to be appointed, and would wait for ever on one appointed before the quit.
         else if (step == TutorialFlag.AppointCaretaker)
             artifacts.UnsetCaretakerSlot(TutorialSetExhibitId, triggerChange: true);
     }
 
-    // The next step reuses the dialogue popup, so it waits for both the pan and the talk beside it.
+    // The talk beside the pan runs for as long as the pan and closes by itself; the step ends with the pan.
     private void PanPastTheCollection(int dialogueSetId)
     {
-        var running = dialogueSetId > 0 ? 2 : 1;
-        views.GoToPanMuseumPopup(MonaLisaBlockId, TutoialPanMuseumTime, TutorialFlag.PanMuseum, OnEnded, isDecelerate: true);
+        views.GoToPanMuseumPopup(MonaLisaBlockId, TutoialPanMuseumTime, TutorialFlag.PanMuseum, FinishTutorial, isDecelerate: true);
         if (dialogueSetId > 0)
-            views.ShowTutorialDialoguePopup(dialogueSetId, TutorialFlag.PanMuseum, OnEnded, TutoialPanMuseumTime);
-
-        void OnEnded(TutorialFlag step)
-        {
-            if (--running == 0)
-                FinishTutorial(step);
-        }
+            views.ShowTutorialDialoguePopup(dialogueSetId, TutorialFlag.PanMuseum, onFinishedCb: null, TutoialPanMuseumTime);
     }
 
     private void PlayCutscene(int scriptId, int artifactId) => views.GoToThiefCutsceneView(scriptId, artifactId, tutorial.TutorialThiefId, [], 0, canSkip: false);

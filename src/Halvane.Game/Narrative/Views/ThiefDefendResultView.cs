@@ -8,6 +8,7 @@ public sealed class ThiefDefendResultView : PanelView
     private readonly Image _imageBox = Atlases.Icon.Image("icon_gift", 200);
     private readonly Button _rewardBoxContainer = new Button().Named("BtnContinue").Fill();
     private readonly TranslateTextObject _textDescription = new TranslateTextObject(null, Theme.Strong).Named("TextDescription");
+    private readonly TranslateTextObject _textHint = new TranslateTextObject("UI_RewardBox_Tap", Theme.Small).Named("TextHint");
     private readonly UIButton _btnYes = new UIButton("UI_Button_Okay").SetWideLength().Named("BtnYes");
     private Card _card = null!;
     private Timeline? _boxMotion;
@@ -25,8 +26,16 @@ public sealed class ThiefDefendResultView : PanelView
         _card.Title.SetText(Texts.Get(isSuccess ? "UI_CatchThief_Title" : "UI_RetrieveArtifactBonus_Title"));
         _dialogueBubble.LoadCharacter(param.Get(ViewKey.CharacterId, Character.WilfredCharacterId));
         _dialogueBubble.SetDialogue(Texts.Get(isSuccess ? "UI_CatchThief_Dialogue" : "UI_RetrieveArtifactBonus_Dialogue"));
-        _textDescription.TextKey = "UI_RewardBox_Tap";
-        _requestRewardContainer.SetCurrency(_rewardType);
+        if (_rewardType is CommonType.TypeCoin or CommonType.TypeGem)
+        {
+            _textDescription.SetText(Texts.Get("UI_RequestResult_GainCurrency").Filled(
+                amount: Converters.ShortenNumberText(_rewardValue),
+                name: TranslationService.GetTranslatedText(_rewardType, isPlural: _rewardValue != 1, isUpper: false),
+                color: UIConfig.GetCurrencyColor(_rewardType).ToHex()));
+            _requestRewardContainer.SetCurrency(_rewardType);
+        }
+
+        _textHint.Active = true;
         _requestRewardContainer.Active = false;
         _btnYes.SetButtonState(false, UIButtonColor.Grey);
         ShowBox();
@@ -55,6 +64,7 @@ public sealed class ThiefDefendResultView : PanelView
         _dialogueBubble,
         new Showcase(320) { _requestRewardContainer, _rewardBoxContainer.OnClick(OnContinueClicked).With(_imageBox) },
         _textDescription.Sized(null, 72),
+        _textHint,
         _btnYes.OnClick(() => Close()),
     };
 
@@ -85,11 +95,7 @@ public sealed class ThiefDefendResultView : PanelView
 
     private void Reveal()
     {
-        (_rewardBoxContainer.Active, _requestRewardContainer.Active) = (false, true);
-        _textDescription.SetText(Texts.Get("UI_RequestResult_GainCurrency").Filled(
-            amount: Converters.ShortenNumberText(_rewardValue),
-            name: TranslationService.GetTranslatedText(_rewardType, isPlural: _rewardValue != 1, isUpper: false),
-            color: UIConfig.GetCurrencyColor(_rewardType).ToHex()));
+        (_rewardBoxContainer.Active, _requestRewardContainer.Active, _textHint.Active) = (false, true, false);
         _requestRewardContainer.UIAnimation.PlayShowAnimation(() => _btnYes.SetButtonState(true, UIButtonColor.Green));
         _requestRewardContainer.PlayGlowStarAnimation();
         Bank();

@@ -1,3 +1,6 @@
+using Halvane.Game.DevTools.Views;
+using Halvane.Game.Ui.Style;
+
 namespace Halvane.Playtest.Touring.Chapters;
 
 public static class PanelsTour
@@ -66,6 +69,12 @@ public static class PanelsTour
         game.Host.Press(Key.Home);
         tour.Picture("steal-panel");
         game.Host.Press(Key.Home);
+
+        // Nothing opens it in the game, so it stands on a card of its own.
+        var stand = new Box(Theme.Cream, Theme.Radius, Theme.Ink, Theme.Line).Sized(320, 420).Floating().AddTo(game.Host.Scene.Overlay);
+        new SpineCharacterDebugView().At(0, -170).Scaled(1.8f).AddTo(stand);
+        tour.Picture("character-debug", wait: 0.5f);
+        stand.Destroy();
 
         game.Views.GoToAuctionEntryView();
         game.Tap("BtnEnter");

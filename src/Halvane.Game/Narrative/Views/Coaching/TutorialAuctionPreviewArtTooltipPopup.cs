@@ -42,8 +42,8 @@ public sealed class TutorialAuctionPreviewArtTooltipPopup : AuctionCoachPopup
                 break;
             case AuctionState.PreviewArtifact:
                 _dragDetector.SetIsAnimating(false);
-                // Nothing else tells a newcomer that the search is over, so the arrow does.
-                (_imageFingerIcon.Active, TooltipContainer.Active) = (IsLotFake, !IsLotFake);
+                // The opening dialogue has said to start on the real piece; the arrow is kept for the bid.
+                (_imageFingerIcon.Active, TooltipContainer.Active) = (IsLotFake, false);
                 if (_firstSwipe)
                     _imageFingerIcon.Play(isLeftward: true);
                 break;

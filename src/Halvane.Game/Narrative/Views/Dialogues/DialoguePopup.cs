@@ -15,6 +15,10 @@ public class DialoguePopup : TutorialPopup
     private Timeline? _seqFade;
     private bool _isClosing;
 
+    // The first line brings the backdrop and the speaker in.
+    public DialoguePopup() => UIAnimation[UIAnimationClip.Open] = (timeline, _) =>
+        timeline.At(0, _imageBg.FadeTo(1, FadeSeconds)).At(0, Stage.FadeTo(1, FadeSeconds));
+
     /// <summary>Whether a tap would bring the next line now.</summary>
     public bool WaitsForTap => _currentDialogue is not null && _seq is not { IsPlaying: true } && _seqAutoProgress is null && !_isClosing;
 
@@ -119,10 +123,11 @@ public class DialoguePopup : TutorialPopup
 
     private void ShowDialogue(Dialogue line, bool isFirst)
     {
-        if (isFirst)
+        // A show clip that still plays from a moment ago is bringing them in already.
+        if (isFirst && !UIAnimation.IsPlaying)
         {
             Stage.Alpha = 0;
-            _seqFade = Timeline().Then(_imageBg.FadeTo(1, FadeSeconds)).And(Stage.FadeTo(1, FadeSeconds)).Play();
+            UIAnimation.PlayShowAnimation();
         }
 
         _seq = Stage.Speak(line, isFirst).OnComplete(OnDialogueAnimationFinished).Play();

@@ -7,6 +7,8 @@ public sealed class MuseumOnFirePopup : DialoguePopup
     private const string TrickAnimation = "animation";
     private const float OpenIrisScale = 15f;
 
+    // Comes up with the flames, so that the burning museum darkens behind the dialogue.
+    private readonly Box _imageBg = new Box(Theme.Ink.WithAlpha(0.35f)).Named("ImageBg").Fill();
     private readonly Puppet _spineAnimationThiefSkill = new Puppet("smoke").Scaled(2.4f);
     private readonly Box _imageFlameTint = new Box(Theme.Red.WithAlpha(0.12f)) { BottomColor = Theme.Orange.WithAlpha(0.55f) }.Fill();
     private readonly Iris _maskContainer = new Iris().Floating(Anchor.Center, 0, -200);
@@ -27,13 +29,13 @@ public sealed class MuseumOnFirePopup : DialoguePopup
     }
 
     protected override Node Build() => new Widget().Fill().With(
-        _imageFlameTint, _spineAnimationThiefSkill, _curator, _maskContainer, _imageNo, _imageBlackCover, _textAFewDaysLayer, base.Build());
+        _imageBg, _imageFlameTint, _spineAnimationThiefSkill, _curator, _maskContainer, _imageNo, _imageBlackCover, _textAFewDaysLayer, base.Build());
 
     // The first line waits for the thief's parting trick.
     protected override void StartDialogue()
     {
         _imageFlameTint.Alpha = _imageBlackCover.Alpha = _textAFewDaysLayer.Alpha = 0;
-        _maskContainer.Active = _imageNo.Active = _curator.Active = false;
+        _maskContainer.Active = _imageNo.Active = _curator.Active = _imageBg.Active = false;
         _spineAnimationThiefSkill.Active = true;
         _spineAnimationThiefSkill.Play(TrickAnimation);
         SoundManager.Play(SFX.QRV_SFX_TUTORIAL_wilfred_despair);
@@ -51,6 +53,7 @@ public sealed class MuseumOnFirePopup : DialoguePopup
     private void CatchFire()
     {
         _spineAnimationThiefSkill.Active = false;
+        _imageBg.Active = true;
         CheckLoadNextDialogue();
         _flames = Timeline()
             .Then(_imageFlameTint.FadeTo(1, 1, Ease.Linear))

@@ -11,7 +11,8 @@ public sealed class FacebookInvitePopup : Popup
     private readonly FacebookInviteMilestoneCell[] _milestones = [new(5), new(10), new(15), new(20)];
     private readonly Grid _content = new(FacebookInviteRewardCell.Columns, 120, 148, 10);
     private readonly QRVScrollRect _scrollRect = new();
-    private readonly ProgressBar _buffBar = new() { Width = MaxBuffBarWidth };
+    private readonly ProgressBar _buffBar = new ProgressBar().Named("BuffBarContainer").Floating(Anchor.Wide);
+    private readonly Widget _barArea = new Widget("BarArea").Sized(MaxBuffBarWidth, 30);
     private readonly Label _textStatus = new Label(Theme.Value).Named("TextStatus");
     private double _lastUpdateTime;
 
@@ -26,14 +27,14 @@ public sealed class FacebookInvitePopup : Popup
         foreach (var milestone in _milestones.Where(milestone => milestone.InviteNumber <= _rewardCells.Count))
         {
             var along = MaxBuffBarWidth * milestone.InviteNumber / _rewardCells.Count;
-            _buffBar.Add(milestone.Floating(Anchor.Left, along - (FacebookInviteMilestoneCell.Diameter / 2)));
+            _barArea.Add(milestone.Floating(Anchor.Left, along - (FacebookInviteMilestoneCell.Diameter / 2)));
         }
     }
 
     protected override Node Build() => new Card(Title, Back)
     {
         new TranslateTextObject("UI_FacebookInvite_Desc", Theme.Body),
-        new Inset { new Row(Theme.Gap) { _buffBar, _textStatus.Flexible() }.Fill() }.Sized(null, 84),
+        new Inset { new Row(Theme.Gap) { _barArea.With(_buffBar), _textStatus.Flexible() }.Fill() }.Sized(null, 84),
         _scrollRect.With(_content),
         new UIButton("UI_FacebookInvite_Invite", onClick: OnInviteFriendClicked).SetWideLength().Named("BtnInvite"),
     }.Tall(1000);
@@ -81,7 +82,9 @@ public sealed class FacebookInvitePopup : Popup
             Array.Find(_milestones, milestone => milestone.InviteNumber == step.InviteAmount)?.UpdateState(step.IsClaimed);
         }
 
+        // With no friend yet there is no bar at all, only its milestones.
         _buffBar.Value = (float)count / _rewardCells.Count;
+        _buffBar.Active = count > 0;
         _textStatus.Text = $"{count} / {_rewardCells.Count}";
     }
 
