@@ -74,7 +74,7 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     [Fact]
-    public void AFailureThatIsNoDisksIsNotTakenForOne()
+    public void AFailureThatIsNotTheDisksGoesToTheCallerAndShowsNoNotice()
     {
         User.Connection!.Execute("create trigger refuse before update on user_data begin select raise(abort, 'no'); end");
         User.SaveUserData();

@@ -37,7 +37,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var locationKey = fileName + "_path";
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
-            // Copied in, a damaged file would be taken for the save that is already checked, and played over.
+            // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten.
             RefuseDamaged(remembered);
             Copy(remembered, target);
             Prefs.DeleteKey(locationKey);
