@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.MainScreen.Badges;
@@ -27,6 +28,21 @@ public sealed class HudTests
         Assert.True(reward.RewardTapGainAmount > 0);
         Assert.Equal(before + reward.RewardTapGainAmount, game.Game.UserService.UserCoin);
         Assert.Equal(Converters.ShortenNumberText(game.Game.UserService.UserCoin), Live<HUDElementWithEffectView>(game).Single().Text.Text);
+    }
+
+    [Fact]
+    public void TheBoostReadsWhatCoinsAreMultipliedByAndTheMeterCountsTheVisitorsInTheRooms()
+    {
+        using var game = Saves.Early();
+        var boost = Live<HUDBoosterIcon>(game).Single().Descendants().OfType<Label>().Single(label => label.Name == "Caption");
+        var meter = (HUDElementView)game.Host.Find("VisitorMeterContainer")!;
+        Assert.Equal("1X", boost.Text);
+
+        game.Game.BoosterController.ActivateBooster(1);
+        game.Idle(30);
+        Assert.Equal("2X", boost.Text);
+        Assert.InRange(game.Game.VisitorController.TotalVisitors, 1, int.MaxValue);
+        Assert.Equal(game.Game.VisitorController.TotalVisitors.ToString(CultureInfo.InvariantCulture), meter.Text.Text);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class MuseumScreensTests : IDisposable
 
         _driver.Game.BoosterController.ProgressTime(600);
         Assert.False(_driver.Sees("Stack1"));
-        Assert.Equal("X0", TextOf("TextTotalMultiplier"));
+        Assert.Equal("X1", TextOf("TextTotalMultiplier"));
     }
 
     [Fact]

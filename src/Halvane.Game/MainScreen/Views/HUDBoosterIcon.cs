@@ -19,9 +19,11 @@ public sealed class HUDBoosterIcon : HUDIcon
 
     private void OnBoosterStateChanged()
     {
-        var multiplier = Game.BoosterController.CurrentMultiplier;
-        var color = Steps.LastOrDefault(step => step.Multiplier <= multiplier, Steps[0]).Color;
-        Caption.Text = FormattableString.Invariant($"{multiplier}X");
+        var boosters = Game.BoosterController;
+        var color = Steps.LastOrDefault(step => step.Multiplier <= boosters.CurrentMultiplier, Steps[0]).Color;
+
+        // What the coins are multiplied by: with no booster running that is 1, not the empty sum.
+        Caption.Text = FormattableString.Invariant($"{boosters.CoinFactor}X");
         (_button.Disc.Color, Caption.Outline) = (color, Color.Lerp(color, Theme.Ink, 0.75f));
     }
 }

@@ -81,7 +81,11 @@ public sealed partial class HUDView : DefaultView
         AddDisposable(Game.IapController.Subscribe(c => c.CurrentStarterPack, OnStarterEventPacksChanged));
         AddDisposable(Game.IapController.Subscribe(c => c.CurrentEventPack, OnStarterEventPacksChanged));
         AddDisposable(Game.MapController.Subscribe(c => c.TriggerLoadInterior, OnInteriorChanged));
+        AddDisposable(Game.VisitorController.Subscribe(c => c.TotalVisitors, OnVisitorsChanged));
     }
+
+    // The visitors walking the rooms now, so that the meter moves as they come and go.
+    private void OnVisitorsChanged() => _visitorMeterContainer.SetNumber(Game.VisitorController.TotalVisitors);
 
     private void ShowState()
     {
@@ -89,7 +93,7 @@ public sealed partial class HUDView : DefaultView
         OnCoinChanged();
         OnGemChanged();
         OnTicketChanged();
-        _visitorMeterContainer.SetNumber(0);
+        OnVisitorsChanged();
         OnTutorialStateChanged();
         OnGainArtifact();
         OnStarterEventPacksChanged();

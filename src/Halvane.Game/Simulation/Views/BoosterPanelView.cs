@@ -96,7 +96,7 @@ public sealed class BoosterPanelView : PanelView, IUpdatable
 
     private void ShowTotal()
     {
-        _textTotalMultiplier.Text = FormattableString.Invariant($"X{Boosters.CurrentMultiplier}");
+        _textTotalMultiplier.Text = FormattableString.Invariant($"X{Boosters.CoinFactor}");
         _boosterAddContainer.BringToFront();
     }
 
