@@ -91,19 +91,7 @@ public sealed partial class AuctionPreviewArtController(
         if (CurrentAuction is not { } auction)
             return;
 
-        checkout.Settle(CommonType.TypeCoin, auction.PlayerSpendCoin, () =>
-        {
-            foreach (var item in auction.PlayerInventory.Where(item => !item.IsFake))
-            {
-                if (item.AuctionItemType == CommonType.TypeArtifact)
-                    artifacts.GainArtifact((int)item.AuctionItemValue, ArtifactObtainMethod.Auction, item.PurchasePrice);
-                else
-                    Log.Error("Currently doesn't support auction items other than artifact");
-            }
-
-            houses.CompleteAuction(auction.AuctionId);
-        });
-
+        Settle(auction);
         if (auction.PlayerInventory.Count > 0)
             views.GoToAuctionResultView([.. auction.PlayerInventory]);
         else
@@ -111,6 +99,27 @@ public sealed partial class AuctionPreviewArtController(
         Enter(auction, AuctionState.Leave);
         CurrentAuction = null;
     }
+
+    public void SettleOnQuit()
+    {
+        if (CurrentAuction is not { } auction)
+            return;
+        Settle(auction);
+        CurrentAuction = null;
+    }
+
+    private void Settle(UserMapAuction auction) => checkout.Settle(CommonType.TypeCoin, auction.PlayerSpendCoin, () =>
+    {
+        foreach (var item in auction.PlayerInventory.Where(item => !item.IsFake))
+        {
+            if (item.AuctionItemType == CommonType.TypeArtifact)
+                artifacts.GainArtifact((int)item.AuctionItemValue, ArtifactObtainMethod.Auction, item.PurchasePrice);
+            else
+                Log.Error("Currently doesn't support auction items other than artifact");
+        }
+
+        houses.CompleteAuction(auction.AuctionId);
+    });
 
     private void Start(int auctionId, List<UserAuctionItem>? items, bool isTutorial)
     {

@@ -51,6 +51,9 @@ public interface IAuctionController : INotifyPropertyChanged
     /// <summary>Pays for the lots that were won, grants the real ones, and leaves.</summary>
     void FinishAuction();
 
+    /// <summary>Pays for the lots won so far and grants the real ones, as the end would, but opens no screen: the game is quitting.</summary>
+    void SettleOnQuit();
+
     void OnAuctionStartClicked();
 
     void OnBidClicked();

@@ -25,6 +25,10 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     /// <summary>Saves and closes the database. A restore calls this too, before it replaces the file.</summary>
     public void OnApplicationQuit()
     {
+        // An auction left by closing the window keeps what was won on screen, and pays for it, as leaving it would.
+        if (Game.IsInit)
+            Game.AuctionController.SettleOnQuit();
+
         // A window closed while minimised has been away since the pause, and that time is still to be applied.
         Save(stampsSignOut: !Scene.Current.IsPaused);
         _database?.Disconnect();

@@ -131,18 +131,19 @@ public sealed class AuctionPlayTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_won_lot_is_paid_and_gained_on_leaving_and_neither_on_quitting(bool isQuitting)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_won_lot_is_paid_and_gained_on_leaving_and_on_quitting_and_lost_only_to_a_kill(bool isLeaving, bool isKilled)
     {
         using var game = RichPlayer(seed: 1);
         var coins = game.Game.UserService.UserCoin;
         var lot = WinFirstLot(game, fake: false);
-        if (!isQuitting)
+        if (isLeaving)
             Leave(game);
 
-        game.Restart();
-        Assert.Equal((isQuitting ? coins : coins - lot.PurchasePrice, !isQuitting), (game.Game.UserService.UserCoin, Owns(game, lot)));
+        game.Restart(isKilled: isKilled);
+        Assert.Equal((isKilled ? coins : coins - lot.PurchasePrice, !isKilled), (game.Game.UserService.UserCoin, Owns(game, lot)));
     }
 
     [Fact]
