@@ -60,7 +60,9 @@ public static class AuctionTour
         tour.Picture("hammer-up", wait: 0.4f);
         game.WaitForAuction(AuctionState.PreviewArtifact);
         tour.Picture("later-lot");
-        game.Tap("BtnPause");
+
+        // The later lot's photo lies over the pause button; the back key leaves from under it.
+        game.Back();
         tour.Picture("leave");
         game.Tap("BtnYes");
         tour.Picture("nothing-won");
