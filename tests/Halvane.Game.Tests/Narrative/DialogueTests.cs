@@ -25,6 +25,17 @@ public sealed class DialogueTests
     }
 
     [Fact]
+    public void TheFirstLineBringsTheSpeakerAndTheBackdropIntoView()
+    {
+        using var game = Saves.Early();
+        game.Views.ShowDialoguePopup(ThreeLines, null);
+        var popup = Assert.IsType<DialoguePopup>(game.TopView);
+        game.Until(() => popup.WaitsForTap, "the end of the typing");
+
+        Assert.Equal((1f, 1f), (popup.Alpha, popup.Descendants().OfType<DialogueStage>().Single().Alpha));
+    }
+
+    [Fact]
     public void ASetThatRunsByItselfSharesItsTimeEquallyWhateverIsTapped()
     {
         using var game = Saves.Early();

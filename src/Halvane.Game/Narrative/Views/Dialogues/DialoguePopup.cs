@@ -15,10 +15,6 @@ public class DialoguePopup : TutorialPopup
     private Timeline? _seqFade;
     private bool _isClosing;
 
-    // The first line brings the backdrop and the speaker in.
-    public DialoguePopup() => UIAnimation[UIAnimationClip.Open] = (timeline, _) =>
-        timeline.At(0, _imageBg.FadeTo(1, FadeSeconds)).At(0, Stage.FadeTo(1, FadeSeconds));
-
     /// <summary>Whether a tap would bring the next line now.</summary>
     public bool WaitsForTap => _currentDialogue is not null && _seq is not { IsPlaying: true } && _seqAutoProgress is null && !_isClosing;
 
@@ -37,11 +33,16 @@ public class DialoguePopup : TutorialPopup
             ViewManager.ShowExitGamePopup();
     }
 
-    protected override Node Build() => new Widget().Fill().With(
-        _imageBg,
-        Stage,
-        new Button(OnScreenClicked).Named("BtnScreen").Fill(),
-        _btnSkipTutorial.OnClick(OnTutorialSkipClicked).Anchored(Anchor.TopRight, -Theme.Margin, -130));
+    protected override Node Build()
+    {
+        // The first line brings the backdrop and the speaker in, in place of the standard open.
+        UIAnimation[UIAnimationClip.Open] = (timeline, _) => timeline.At(0, _imageBg.FadeTo(1, FadeSeconds)).At(0, Stage.FadeTo(1, FadeSeconds));
+        return new Widget().Fill().With(
+            _imageBg,
+            Stage,
+            new Button(OnScreenClicked).Named("BtnScreen").Fill(),
+            _btnSkipTutorial.OnClick(OnTutorialSkipClicked).Anchored(Anchor.TopRight, -Theme.Margin, -130));
+    }
 
     protected override void ShowPopup(ViewParams param)
     {

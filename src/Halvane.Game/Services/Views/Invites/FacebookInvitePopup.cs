@@ -4,6 +4,7 @@ namespace Halvane.Game.Services.Views.Invites;
 public sealed class FacebookInvitePopup : Popup
 {
     private const string Title = "UI_FacebookInvite_Title";
+    private const float MinBuffBarWidth = 0f;
     private const float MaxBuffBarWidth = 457f;
     private const double SecondsBetweenChecks = 300;
 
@@ -83,8 +84,8 @@ public sealed class FacebookInvitePopup : Popup
         }
 
         // With no friend yet there is no bar at all, only its milestones.
-        _buffBar.Value = (float)count / _rewardCells.Count;
-        _buffBar.Active = count > 0;
+        var width = _rewardCells.Count == 0 ? 0 : (MaxBuffBarWidth * count / _rewardCells.Count) + MinBuffBarWidth;
+        (_buffBar.Value, _buffBar.Active) = (width / MaxBuffBarWidth, width > 0);
         _textStatus.Text = $"{count} / {_rewardCells.Count}";
     }
 
