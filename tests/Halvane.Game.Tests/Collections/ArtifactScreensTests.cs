@@ -26,6 +26,24 @@ public sealed class ArtifactScreensTests
     }
 
     [Fact]
+    public void RowsFadeWhenTheirListClosesAndAreWholeWhenItOpensWithoutItsClip()
+    {
+        using var game = Saves.Late();
+        game.Views.GoToMuseumManageView();
+        var rows = Live<MuseumManageElementView>(game).ToList();
+        Assert.Equal([1, -1, 1], rows.Take(3).Select(row => row.Divider.Scale.X));
+
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.Wait(0.08f);
+        Assert.InRange(rows[0].Alpha, 0.01f, 0.99f);
+        game.Wait(1);
+        game.Views.GoToMuseumManageView(showAnimation: false);
+
+        Assert.All(Live<MuseumManageElementView>(game), row => Assert.Equal(1, row.Alpha));
+    }
+
+    [Fact]
     public void ARoomOpensOnlyWhenItsPriceIsPaid()
     {
         using var game = Saves.Early();
