@@ -25,7 +25,8 @@ public sealed class ExhibitSkills : Column
         // Each points from the note's right edge at its own icon, the first above the second.
         _arrows = [.. new[] { Anchor.TopRight, Anchor.BottomRight }.Select((corner, index) =>
             new Image(Atlases.UI.GetSprite("bubble_tail")).Named($"ImageArrow{index + 1}").Sized(48, 34)
-                .Floating(corner, 30, corner.HasFlag(Anchor.Top) ? -12 : 12).Set(arrow => arrow.Rotation = 90).Inactive())];
+                .Floating(corner, 30, corner.HasFlag(Anchor.Top) ? -12 : 12)
+                .Set(arrow => (arrow.Rotation, arrow.Scale) = (90, new(corner.HasFlag(Anchor.Top) ? 1 : -1, 1))).Inactive())];
         Tooltip.Root.With(_arrows);
     }
 
