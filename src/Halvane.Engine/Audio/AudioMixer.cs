@@ -26,13 +26,13 @@ public sealed class AudioMixer
             Sink.SetVolume(voice.Handle, GetVolume(category));
     }
 
-    /// <summary>Loops this music in place of any other. Music that already plays goes on.</summary>
-    public void PlayMusic(string id, float delay = 0f)
+    /// <summary>Plays this music in place of any other, in a loop unless <paramref name="loops"/> is false. Music that already plays goes on.</summary>
+    public void PlayMusic(string id, float delay = 0f, bool loops = true)
     {
         if (Music == id)
             return;
         StopMusic();
-        Add(new Voice(id, AudioCategory.Music, Loops: true) { Delay = delay });
+        Add(new Voice(id, AudioCategory.Music, loops) { Delay = delay });
     }
 
     public void StopMusic() => StopWhere(voice => voice.Category == AudioCategory.Music);

@@ -1,5 +1,6 @@
 using Halvane.Game.Ui.Animation;
 using Halvane.Game.Ui.Caching;
+using Halvane.Game.Ui.Effects;
 using Halvane.Game.Ui.Popups;
 using Halvane.Game.Ui.Scaling;
 using Halvane.Game.Ui.Sound;
@@ -144,17 +145,19 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
-    public void TheGainPopupNamesEveryKindOfRewardAndAnswersEachOnce()
+    public void TheGainPopupNamesEveryKindOfRewardPutsOutItsStarsAsItClosesAndAnswersEachOnce()
     {
         using var game = Saves.Early();
         var artifact = game.Game.UserService.TutorialArtifactId;
-        (string Type, long Amount, string? Icon, string Wording)[] rewards =
+
+        // An artifact or a decoration is shown in its frame, with no words.
+        (string Type, long Amount, string? Icon, string? Wording)[] rewards =
         [
             (CommonType.TypeGem, 1, null, @"1 gem\b"),
             (CommonType.TypeCoin, 2500, null, @"2\.50?K coins"),
             (CommonType.TypeCash, 3, null, "3 "),
-            (CommonType.TypeArtifact, artifact, null, Texts.Get($"Artifact_{artifact}")),
-            (CommonType.TypeDecoration, 1102, null, Texts.Get("Decoration_1102")),
+            (CommonType.TypeArtifact, artifact, null, null),
+            (CommonType.TypeDecoration, 1102, null, null),
             (CommonType.TypeCaretaker, 102, null, Texts.Get("Character_102")),
             (CommonType.TypeBooster, 2, null, Texts.Get("BoosterNameText_1")),
             ("DoubleVideoReward", 1, "icon_shop_701", "(?i)video"),
@@ -164,9 +167,17 @@ public sealed class ViewManagerTests
         {
             game.Views.ShowGainItemPopup("Title", type, amount, icon, haveNext: true, _answers.Add);
             game.Settle();
+            game.Wait(0.5f);
             game.Look().Dispose();
-            Assert.Matches(wording, ((Label)game.Host.Find("GainItemPopup/TextDescription")!).PlainText);
-            game.Tap("BtnOkay");
+            var description = (Label)game.TopView!.Find("TextDescription")!;
+            Assert.Equal(wording is not null, description.IsLive);
+            if (wording is not null)
+                Assert.Matches(wording, description.PlainText);
+
+            game.Host.Tap("BtnOkay");
+            game.Host.Step(1);
+            Assert.All(game.TopView!.Descendants().OfType<StarField>().SelectMany(field => field.Stars), star => Assert.Equal(0, star.Alpha));
+            game.Settle();
         }
 
         Assert.Equal(rewards.Select(_ => CallBackIndex.None), _answers);

@@ -27,8 +27,13 @@ public sealed class HUDMapIcon : HUDIcon
         if (!hasEvent)
             return;
 
-        ShowRemainTime();
-        _timer = Timeline().Wait(1).Then(ShowRemainTime).Loop().Play();
+        // A hidden icon counts nothing down; the HUD checks again when it shows the icon.
+        if (IsLive)
+        {
+            ShowRemainTime();
+            _timer = Timeline().Wait(1).Then(ShowRemainTime).Loop().Play();
+        }
+
         _rotation = Timeline().Then(_imageGlowRotate.Turned(0).RotateTo(-90, 2, Ease.Linear)).Loop().Play();
         _stars.Play(StarStartTimeArray, fadeInFrames: 6, holdFrames: 4, fadeOutFrames: 10);
     }

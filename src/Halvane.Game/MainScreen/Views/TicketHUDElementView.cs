@@ -21,6 +21,8 @@ public sealed class TicketHUDElementView : HUDElementView
 
     public void SetTimerText(string text) => _textRemainTime.SetText(text);
 
+    public void SetText(string text) => _textRemainTime.SetText(text);
+
     public void OnClicked()
     {
         _motion?.Kill();

@@ -19,15 +19,23 @@ public sealed class EffectManager(ICacheManager cache, Node effectLayerContainer
 
     public void SetHUDTapEffectLayer(Node tapEffectLayer) => _bubbles.SetParent(tapEffectLayer);
 
-    public void PlayGainCurrencyEffect(Vector2 position, TapContainer tapContainer, Action<TapContainer>? onFinishCb, string? icon = null)
+    /// <summary>The atlas of present icons. The view manager's is the icon atlas, which is also the default.</summary>
+    public SpriteAtlas SpriteAtlas { get; private set; } = Atlases.Icon;
+
+    public void Init(SpriteAtlas spriteAtlas) => SpriteAtlas = spriteAtlas;
+
+    public void PlayGainCurrencyEffect(
+        Vector2 position, TapContainer tapContainer, Action<TapContainer>? onFinishCb, string? message = null, string? icon = null)
     {
         var type = tapContainer.RewardType;
         var effect = Spawn<GainCurrencyEffect>(GainCurrencyEffectCacheKey).AddTo(effectLayerContainer);
-        effect.SetData(type, type == GainCurrencyEffect.Present ? tapContainer.RewardPresentAmount : tapContainer.RewardValue, icon);
+        effect.Init(SpriteAtlas);
+        var amount = type == GainCurrencyEffect.Present ? tapContainer.RewardPresentAmount : tapContainer.RewardValue;
+        effect.SetData(type, amount, message, icon);
         effect.WorldPosition = position;
         effect.PlayAnimation(CounterOf(type), () =>
         {
-            cache.CacheGameObject(GainCurrencyEffectCacheKey, effect);
+            Despawn(GainCurrencyEffectCacheKey, effect);
             onFinishCb?.Invoke(tapContainer);
         });
     }
@@ -56,8 +64,18 @@ public sealed class EffectManager(ICacheManager cache, Node effectLayerContainer
         _ => null,
     };
 
+    /// <summary>An effect from the cache, or a new one made by <paramref name="template"/> and named after it with the next number.</summary>
+    public T Spawn<T>(string cacheKey, Func<T> template)
+        where T : Node => cache.GetOrCreate(cacheKey, () =>
+        {
+            var effect = template();
+            return effect.Named($"{effect.Name}_{++_generateId}");
+        });
+
+    public void Despawn(string cacheKey, Node effect) => cache.CacheGameObject(cacheKey, effect);
+
     private T Spawn<T>(string cacheKey)
-        where T : Node, new() => cache.GetOrCreate(cacheKey, () => new T().Named($"{typeof(T).Name}_{++_generateId}"));
+        where T : Node, new() => Spawn(cacheKey, () => new T());
 
     private T CreateBubble<T>(string cacheKey)
         where T : TapEffectBase, new()

@@ -12,19 +12,24 @@ public sealed class GainCurrencyEffect : ViewPart
     private readonly Label _textGain = new Label(Theme.ButtonText with { Align = TextAlign.Left }).Named("TextGain");
     private readonly Image _imageGainIcon = new Image().Sized(IconSize).Anchored(Anchor.Left);
     private Timeline? _sequence;
+    private SpriteAtlas _spriteAtlas = Atlases.Icon;
 
     // The text begins with spaces, in which the icon stands.
     public GainCurrencyEffect() => this.Floating().With(_textGain, _imageGainIcon);
 
-    public void SetData(string rewardType, long amount, string? icon = null)
+    /// <param name="message">Not shown: the amount says it all.</param>
+    /// <param name="spriteAtlas">Where the icons of presents are found.</param>
+    public void Init(SpriteAtlas spriteAtlas) => _spriteAtlas = spriteAtlas;
+
+    public void SetData(string rewardType, long amount, string? message = null, string? icon = null)
     {
         var number = Converters.ShortenNumberText(amount);
         if (rewardType is CommonType.TypeCoin or CommonType.TypeGem or CommonType.TypeCash)
             (_imageGainIcon.Drawing, _textGain.Text) = (UIConfig.GetCurrencyIcon(rewardType), $"      +{number}");
         else if (rewardType == Present)
-            (_imageGainIcon.Drawing, _textGain.Text) = (Atlases.Icon.GetSprite(icon), $"          +{number}");
+            (_imageGainIcon.Drawing, _textGain.Text) = (_spriteAtlas.GetSprite(icon), $"          +{number}");
 
-        _textGain.Color = Theme.Pale(UIConfig.GetCurrencyColor(rewardType));
+        _textGain.Color = UIConfig.GetCurrencyColor(rewardType);
     }
 
     /// <param name="target">What the icon flies to. Without one it fades where it is.</param>

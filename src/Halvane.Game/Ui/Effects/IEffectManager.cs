@@ -9,8 +9,10 @@ public interface IEffectManager
     void SetHUDTapEffectLayer(Node tapEffectLayer);
 
     /// <param name="position">Where on the canvas the flight starts.</param>
+    /// <param name="message">Handed to the effect, which shows only the amount.</param>
     /// <param name="icon">The sprite of a present.</param>
-    void PlayGainCurrencyEffect(Vector2 position, TapContainer tapContainer, Action<TapContainer>? onFinishCb, string? icon = null);
+    void PlayGainCurrencyEffect(
+        Vector2 position, TapContainer tapContainer, Action<TapContainer>? onFinishCb, string? message = null, string? icon = null);
 
     TapEffect CreateTapEffect();
 

@@ -17,6 +17,13 @@ public sealed class GainItemPopup : Popup
 
     public override void OnLeaveView() => _stars.Stop();
 
+    public override void Back()
+    {
+        if (!IsAnimating)
+            _stars.Stop();
+        base.Back();
+    }
+
     protected override Node Build() => _card = new Card(title: "")
     {
         new Showcase(320) { _storeItemContainer.With(_imageSpotlight, _imageStoreIcon, _caretakerCell, _stars), _requestRewardContainer },
@@ -57,6 +64,8 @@ public sealed class GainItemPopup : Popup
         _storeItemContainer.Active = !_requestRewardContainer.Active;
         _caretakerCell.Active = look == RewardLook.Caretaker;
         _imageStoreIcon.Active = _imageSpotlight.Active = !_caretakerCell.Active;
+        // An artifact or a decoration is named in its own frame.
+        _textDescription.Active = look is not (RewardLook.Decoration or RewardLook.Artifact);
         _textDescription.Text = look switch
         {
             RewardLook.Decoration => ShowDecoration((int)amount),
@@ -84,7 +93,7 @@ public sealed class GainItemPopup : Popup
     private string ShowDecoration(int id)
     {
         _requestRewardContainer.SetDecoration(Game.DecorationController.GetUserDecoration(id));
-        return Texts.Get($"Decoration_{id}");
+        return "";
     }
 
     private string ShowArtifact(int id)
@@ -92,7 +101,7 @@ public sealed class GainItemPopup : Popup
         _requestRewardContainer.SetArtifact(Game.ArtifactController.GetUserArtifact(id));
         var owned = Game.ArtifactController.GetUserOwnedArtifactCount(0);
         Game.AchievementController.UpdateAchievementAmount(AchievementType.OwnArtifactId, owned);
-        return Texts.Get($"Artifact_{id}");
+        return "";
     }
 
     private string ShowCaretaker(int id)

@@ -8,4 +8,7 @@ public static class MusicName
     public const string GachaTheme = nameof(GachaTheme);
     public const string ThiefTheme = nameof(ThiefTheme);
     public const string NewBeginningTheme = nameof(NewBeginningTheme);
+
+    /// <summary>What the playlist plays, in this order: the calm themes, without the thief's.</summary>
+    public static readonly string[] Playlist = [MainTheme, NewBeginningTheme, GachaTheme, AuctionTheme];
 }

@@ -10,6 +10,7 @@ public sealed class SoundManager : Node, ISoundManager
 
     private string _mainThemeMusic = MusicName.MainTheme;
     private string? _playingMusicId;
+    private FrameTask? _playlist;
 
     public float MusicVolume
     {
@@ -51,7 +52,15 @@ public sealed class SoundManager : Node, ISoundManager
     public void StopMusic()
     {
         _playingMusicId = null;
+        _playlist?.Stop();
         Mixer.StopMusic();
+    }
+
+    /// <summary>Plays the themes one after another, each once, and from the first again, until other music is asked for.</summary>
+    public void PlayMusicPlaylist()
+    {
+        StopMusic();
+        _playlist = Run(Playlist());
     }
 
     public void Play(string audioID, float delay = 0f) => NextFrame(() => Mixer.Play(audioID, delay));
@@ -68,6 +77,17 @@ public sealed class SoundManager : Node, ISoundManager
     });
 
     private static float Stored(string key) => Prefs.GetFloat(key, 1f);
+
+    private static IEnumerator<Wait> Playlist()
+    {
+        for (var track = 0; ; track = (track + 1) % MusicName.Playlist.Length)
+        {
+            var theme = MusicName.Playlist[track];
+            yield return Wait.NextFrame;
+            Mixer.PlayMusic(theme, loops: false);
+            yield return Wait.Until(() => Mixer.Music != theme);
+        }
+    }
 
     private static void Store(AudioCategory category, string key, float volume)
     {

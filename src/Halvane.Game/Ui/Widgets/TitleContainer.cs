@@ -1,6 +1,6 @@
 namespace Halvane.Game.Ui.Widgets;
 
-/// <summary>A title on a ribbon that grows with its text.</summary>
+/// <summary>A title on a ribbon as wide as its text and <see cref="BarExtraLength"/>. A title too long for a card wraps.</summary>
 public sealed class TitleContainer : Widget
 {
     public const float BarExtraLength = 35f;
@@ -10,7 +10,7 @@ public sealed class TitleContainer : Widget
 
     public TitleContainer(string? textKey = null)
     {
-        (Height, MinWidth, MaxWidth) = (80, 340, 470);
+        (Height, MaxWidth) = (80, 470);
         TextTitle = new TranslateTextObject(textKey, Theme.Title with { Wraps = true }).Named(nameof(TextTitle)).Fill(new Insets(BarExtraLength / 2, 8));
         this.With(_tails).With(_bar, TextTitle);
         SetColor(Theme.Teal);
@@ -18,7 +18,14 @@ public sealed class TitleContainer : Widget
 
     public TranslateTextObject TextTitle { get; }
 
-    public void SetText(string text) => TextTitle.SetText(text);
+    public void SetText(string text)
+    {
+        TextTitle.SetText(text);
+        UpdateUI();
+    }
+
+    /// <summary>Fits the ribbon to its text again, which it also does by itself when the language changes.</summary>
+    public void UpdateUI() => InvalidateLayout();
 
     public void SetColor(Color color)
     {

@@ -10,6 +10,9 @@ public class UIDragDetector : DisposableMono, IDragHandler
     /// <summary>Gets the distance, which is negative to the left.</summary>
     public Action<float>? OnSwipeCb { get; private set; }
 
+    /// <summary>Set by an owner that takes the pointer for itself: no drag begins or counts until the drag ends.</summary>
+    public bool IsDragging { get; set; }
+
     public bool IsAnimating { get; private set; }
 
     public bool IsSwiping { get; private set; }
@@ -18,14 +21,14 @@ public class UIDragDetector : DisposableMono, IDragHandler
 
     public void SetIsAnimating(bool isAnimating) => IsAnimating = isAnimating;
 
-    public void OnBeginDrag(PointerEvent pointer) => IsSwiping |= !IsAnimating;
+    public void OnBeginDrag(PointerEvent pointer) => IsSwiping |= !IsAnimating && !IsDragging;
 
     public void OnDrag(PointerEvent pointer)
     {
         var distance = pointer.Position.X - pointer.PressPosition.X;
-        if (IsSwiping && !IsAnimating && MathF.Abs(distance) >= Scene.CanvasSize.X * SwipeShare)
+        if (IsSwiping && !IsAnimating && !IsDragging && MathF.Abs(distance) >= Scene.CanvasSize.X * SwipeShare)
             OnSwipeCb?.Invoke(distance);
     }
 
-    public void OnEndDrag(PointerEvent pointer) => IsSwiping = false;
+    public void OnEndDrag(PointerEvent pointer) => (IsDragging, IsSwiping) = (false, false);
 }

@@ -29,7 +29,11 @@ public sealed partial class SettingView
                 new(SettingIndex.NorvoWebsite, "icon_globe"),
                 new(SettingIndex.FacebookLink, "icon_heart", "UI_Settings_SocialPage"),
                 new(SettingIndex.InstagramLink, "icon_camera", "UI_Settings_PhotoPage"),
-                new(SettingIndex.TwitterLink, "icon_chat", "UI_Settings_NewsPage")),
+                new(SettingIndex.TwitterLink, "icon_chat", "UI_Settings_NewsPage"),
+                new SettingElementView(SettingIndex.RateUs, "icon_star").Inactive(),
+                new SettingElementView(SettingIndex.FAQ, "icon_help").Inactive(),
+                new SettingElementView(SettingIndex.Help, "icon_help").Inactive(),
+                new SettingElementView(SettingIndex.FollowUs, "icon_heart").Inactive()),
             ApplicationDetails.CurrentDetails.EnableCheat ? new CheatButtons(IsBusy) : null),
     }.Anchored(Anchor.Center, 0, -20);
 

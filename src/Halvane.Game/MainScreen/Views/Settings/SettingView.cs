@@ -5,6 +5,7 @@ public sealed partial class SettingView : PanelView
 {
     private readonly PurchaseRestore _restore;
     private List<SettingElementView> _rows = [];
+    private ISocialManager? _socialManager;
 
     public SettingView() => _restore = new PurchaseRestore().AddTo(this);
 
@@ -13,6 +14,9 @@ public sealed partial class SettingView : PanelView
         _rows = [.. Descendants().OfType<SettingElementView>()];
         _rows.ForEach(row => row.OnClick(() => OnBtnClickCB(row)));
     }
+
+    /// <summary>The games service behind its row.</summary>
+    public ISocialManager SocialManager => _socialManager ??= new GamesServiceSignIn(Game.SocialService);
 
     public override void OnEnterView(ViewParams param)
     {
@@ -27,7 +31,7 @@ public sealed partial class SettingView : PanelView
         _rows.ForEach(row => Refresh(row, isAnimate: false));
     }
 
-    private static void Refresh(SettingElementView row, bool isAnimate)
+    private void Refresh(SettingElementView row, bool isAnimate)
     {
         var title = Texts.Get(TitleKey(row.Index));
         float? volume = row.Index switch
@@ -40,11 +44,11 @@ public sealed partial class SettingView : PanelView
         (row as SettingOnOffElementView)?.SetOffOn(volume > 0, Texts.Get(volume > 0 ? "UI_Settings_On" : "UI_Settings_Off"), isAnimate);
     }
 
-    private static string TitleKey(SettingIndex index) => index switch
+    private string TitleKey(SettingIndex index) => index switch
     {
         SettingIndex.MoreGames => "UI_Settings_OtherGames",
         SettingIndex.AchievementGP => "UI_Settings_Achievement",
-        SettingIndex.GooglePlay => Game.SocialService.Inited ? "UI_Settings_Disconnect" : "UI_Settings_Connect",
+        SettingIndex.GooglePlay => SocialManager.IsSignedIn ? "UI_Settings_Disconnect" : "UI_Settings_Connect",
         SettingIndex.Facebook => Game.FacebookManager.IsLoggedIn ? "UI_Logout" : "UI_Connect",
         SettingIndex.FacebookLink or SettingIndex.InstagramLink or SettingIndex.TwitterLink => "UI_Settings_FollowUs",
         _ => $"UI_Settings_{index}",
@@ -58,12 +62,12 @@ public sealed partial class SettingView : PanelView
             SoundManager.PlayMainThemeMusic();
     }
 
-    private static void ToggleGamesService(SettingElementView row)
+    private void ToggleGamesService(SettingElementView row)
     {
-        if (Game.SocialService.Inited)
-            Game.SocialService.SignOut();
+        if (SocialManager.IsSignedIn)
+            SocialManager.SignOut(_ => Refresh(row, isAnimate: false));
         else
-            Game.SocialService.Init(_ => Refresh(row, isAnimate: false));
+            SocialManager.SignIn(_ => Refresh(row, isAnimate: false));
     }
 
     private void OnBtnClickCB(SettingElementView row)
@@ -86,6 +90,9 @@ public sealed partial class SettingView : PanelView
             case SettingIndex.FacebookLink: ViewManager.OpenPage("SocialPage"); break;
             case SettingIndex.InstagramLink: ViewManager.OpenPage("PhotoPage"); break;
             case SettingIndex.TwitterLink: ViewManager.OpenPage("NewsPage"); break;
+
+            // Rating, questions, help and following have no page of their own here; their rows are kept out of sight.
+            case SettingIndex.RateUs or SettingIndex.FAQ or SettingIndex.Help or SettingIndex.FollowUs: break;
         }
 
         Refresh(row, isAnimate: true);

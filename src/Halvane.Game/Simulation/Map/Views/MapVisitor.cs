@@ -3,8 +3,8 @@ namespace Halvane.Game.Simulation.Map.Views;
 /// <summary>A pooled figure that follows one visitor at a time.</summary>
 public sealed class MapVisitor : WorldView, IMapVisitor
 {
-    // The top of the head.
-    private static readonly Vector2 BubbleOffset = new(0, 190);
+    // Over the shoulders, so that the bubble's point rests on the visitor.
+    private static readonly Vector2 BubbleOffset = new(0, 120);
 
     private readonly MapCharacter _figure = new();
 

@@ -165,7 +165,7 @@ public sealed class MapTapView : ViewPart, ILateUpdatable
         }
         else
         {
-            Effects.PlayGainCurrencyEffect(widget.WorldPosition + FlightStart, container, container.FinishAnimationCb, container.Icon);
+            Effects.PlayGainCurrencyEffect(widget.WorldPosition + FlightStart, container, container.FinishAnimationCb, icon: container.Icon);
             Collect(widget);
         }
     }
