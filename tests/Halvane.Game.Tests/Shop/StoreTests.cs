@@ -1,4 +1,8 @@
+using Halvane.Data.Models.Store;
 using Halvane.Game.Shop.Views;
+using Halvane.Game.Shop.Views.Offers;
+using Halvane.Game.Shop.Views.Products;
+using Halvane.Game.Ui.Style;
 using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.Shop;
@@ -147,6 +151,22 @@ public sealed class StoreTests
         var banner = (Widget)game.Host.Find($"IapStoreGridView/Product{id}")!;
         Assert.Equal(time, ((Label)game.Host.Find($"Product{id}/{panel}/TextBoostTime")!).Text);
         Assert.Equal(hasStars, banner.Descendants().OfType<GachaStarRow>().Single().Children.Any(star => ((Widget)star).IsShown));
+    }
+
+    [Fact]
+    public void ABundleGoodSetIntoADetailCellTakesItsAmountAndTheLookOfItsKind()
+    {
+        using var game = Saves.Early();
+        game.Views.ShowIapStoreDetailPopup(501);
+        game.Settle();
+        var popup = Assert.IsType<IapStoreDetailPopup>(game.TopView);
+        var coins = game.Game.IapController.GetIapStore(501)!.LastItem(ProductTypeStr.Coin)!;
+
+        popup.SetStarterPackCellData(coins, 0);
+        popup.SetStarterPackCellData(coins, 2);
+
+        var amount = (Label)game.Host.Find("GemContainer/TextAmount")!;
+        Assert.Equal((Converters.ShortenNumberText(coins.ActualAmount), Theme.Gold), (amount.Text, amount.Color));
     }
 
     private static void Buy(GameDriver game, int id)

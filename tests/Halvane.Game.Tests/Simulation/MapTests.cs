@@ -35,6 +35,22 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
+    public void ABareArtifactStandsAndSortsAsTheExhibitOfTheSameDrawingDoes()
+    {
+        var exhibit = MapDecoration.CreateArtifact("artifact_1001")!.At(40, 300);
+        var bare = MapArtifact.Create("artifact_1001")!.At(40, 300);
+        exhibit.SetZPosition();
+        bare.SetZPosition();
+
+        Assert.Equal((exhibit.DisplayPosition, exhibit.Depth), (bare.DisplayPosition, bare.Depth));
+        Assert.Equal(0.007f, bare.Depth!.Value, 5);
+        bare.SetPart(MapDecoration.RealPart, false);
+        Assert.False(bare.DisplayObject.IsPartShown(MapDecoration.RealPart));
+        _driver.Faults.Expect("artifact not found");
+        Assert.Null(MapArtifact.Create("no_such_artifact"));
+    }
+
+    [Fact]
     public void AfterAReloadVisitorsActOnlyAtTheNewSpotsAndLeave()
     {
         _driver.Until(() => User.UserMapActionDict.Values.Any(spot => spot.CurrentVisitors > 0), "a visitor at a spot", timeout: 300);
