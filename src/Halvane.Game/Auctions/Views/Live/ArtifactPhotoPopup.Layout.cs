@@ -5,7 +5,7 @@ public sealed partial class ArtifactPhotoPopup
 {
     private const float PhotoDrop = 660f;
 
-    private readonly Label _textName = new Label(Theme.Heading).Named("TextName").Flexible();
+    private readonly Label _textName = new Label(Theme.Heading with { Wraps = false }).Named("TextName").Flexible();
     private readonly TrendIcon _trend1 = new(48);
     private readonly TrendIcon _trend2 = new(48);
     private readonly IconButton _btnArrowLeft = new IconButton("icon_arrow_left", Theme.Blue).Named("BtnArrowLeft");

@@ -56,6 +56,9 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
         _photoSequence?.Kill();
         _btnArrowLeft.Active = _btnArrowRight.Active = _imageSwipeEffect.Active = _isPhotoVisible = false;
         _btnStartAuction.SetButtonState(false, UIButtonColor.Grey);
+
+        // While the auctioneer introduces the lot there is nothing to start, so the button waits out of sight.
+        _btnStartAuction.Active = false;
         _dragDetector.SetIsAnimating(false);
         _imagePreviewPhotoBg.Y = -PhotoDrop;
         (_textPreviewRemainTime.Text, _shownSeconds) = ("", -1);
@@ -96,6 +99,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
                 break;
             case AuctionState.PreviewArtifact:
                 _btnStartAuction.SetButtonState(true, UIButtonColor.Green);
+                _btnStartAuction.Active = true;
                 UpdateArrows();
                 SlidePhotoIn();
                 break;

@@ -228,7 +228,8 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
                 ShowPage();
                 break;
             case AuctionState.NpcQuip:
-                DisablePaging();
+                // The paging is over and the bid button comes with the bidding: nothing is shown that could not be pressed.
+                ShowControls();
                 ShowHighestBid();
                 break;
             case AuctionState.Bidding:
@@ -281,14 +282,16 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         var index = Auction.TriggerQuipBubble;
         var isReal = _currentAuction!.ParticipantList[index].IsQuipReal;
         var bubble = CacheManager.GetOrCreate(QuipBubbleCacheKey, () => new QuipBubble()).AddTo(this);
-        var head = Stage.Camera.WorldToCanvas(Stage.AuctionParticiantList[index].WorldPosition + new Vector2(0, QuipHeight));
-        var limit = (Scene.CanvasSize.X / 2) - QuipBubble.Reach;
-        bubble.Position = head with { X = Math.Clamp(head.X, -limit, limit) };
-
         if (Rng.Value <= 0.5f)
             bubble.SetRandomEmoji(isReal);
         else
             bubble.SetText(Texts.Get($"AuctionQuip{(isReal ? "Real" : "Fake")}Dialog_{Rng.Range(1, 5)}"));
+
+        // The price hangs just above the front row: a bubble that would reach it comes down over its bidder's hair instead.
+        var head = Stage.Camera.WorldToCanvas(Stage.AuctionParticiantList[index].WorldPosition + new Vector2(0, QuipHeight));
+        var signBottom = _auctionSignContainer.Position.Y - (_auctionSignContainer.Size.Y / 2);
+        var limit = (Scene.CanvasSize.X / 2) - QuipBubble.Reach;
+        bubble.Position = new(Math.Clamp(head.X, -limit, limit), Math.Min(head.Y, signBottom - Theme.SmallGap - bubble.Rise));
         bubble.PlayAnimation(OnQuipFinished, delay: 3 + (1.5f * _quipCount++));
     }
 

@@ -10,15 +10,20 @@ public sealed class QuipBubble : Widget
     private static readonly string[] NegativeEmojiIconArray = ["emoji_bored", "emoji_doubtful"];
 
     private readonly Label _text = new Label(Theme.Speech with { Size = Theme.Small.Size }).Named("Text");
+    private const float TailLength = 26f;
+
     private readonly Image _imageEmojiIcon = new Image().Sized(64);
+    private readonly Box _bubble = new(Color.White, Theme.Radius, Theme.Ink, Theme.Line) { MaxWidth = 2 * Reach, MinWidth = 96 };
     private Timeline? _sequence;
 
     public QuipBubble()
     {
-        var tail = new Image(Atlases.UI.GetSprite("bubble_tail")).Floating(Anchor.Bottom, 0, -26);
-        var bubble = new Box(Color.White, Theme.Radius, Theme.Ink, Theme.Line) { MaxWidth = 2 * Reach, MinWidth = 96 };
-        this.Sized(0).Floating().With(bubble.Padded(Theme.Gap, 10).Floating(Anchor.Bottom, 0, 26).With(tail, _text, _imageEmojiIcon));
+        var tail = new Image(Atlases.UI.GetSprite("bubble_tail")).Floating(Anchor.Bottom, 0, -TailLength);
+        this.Sized(0).Floating().With(_bubble.Padded(Theme.Gap, 10).Floating(Anchor.Bottom, 0, TailLength).With(tail, _text, _imageEmojiIcon));
     }
+
+    /// <summary>How far it reaches above the tip of its tail, with what it now says.</summary>
+    public float Rise => TailLength + _bubble.Size.Y;
 
     public void SetText(string text) => (_text.Text, _text.Active, _imageEmojiIcon.Active) = (text, true, false);
 
