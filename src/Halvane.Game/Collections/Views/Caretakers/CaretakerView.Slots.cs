@@ -16,17 +16,14 @@ public sealed partial class CaretakerView
         }
 
         group.CellList.Clear();
-        var isEarlierOpen = true;
-        foreach (var slot in group.DataList)
+        foreach (var data in CellDataOf(group))
         {
-            var canUnlock = isEarlierOpen && Game.MuseumUpgradeController.CurrentMuseumLevel >= slot.UnlockMuseumLevel;
             var cell = GetCell().AddTo(group.Content);
             (cell.Active, cell.Scale) = (true, Vector2.One);
             (cell.CheckBusyState, cell.OnClickCB) = (Game.RequestController.IsCharacterInRequest, OnElementClicked);
-            cell.SetData(new SlotCell(slot, canUnlock), AvatarCell.ModeEnum.Position, job);
+            cell.SetData(data, AvatarCell.ModeEnum.Position, job);
             CellList.Add(cell);
             group.CellList.Add(cell);
-            isEarlierOpen &= slot.IsUnlocked;
         }
 
         group.JobBar.SetJobType(job);
@@ -35,13 +32,19 @@ public sealed partial class CaretakerView
     }
 
     /// <summary>Draws the group's slots again, after one of them has been opened.</summary>
-    private void Redraw(JobGroup group)
+    private static void Redraw(JobGroup group)
+    {
+        foreach (var (cell, data) in group.CellList.Zip(CellDataOf(group)))
+            cell.SetData(data, AvatarCell.ModeEnum.Position, cell.SlotType);
+    }
+
+    /// <summary>A slot can be opened once the museum is big enough and every slot before it in its job is open.</summary>
+    private static IEnumerable<SlotCell> CellDataOf(JobGroup group)
     {
         var isEarlierOpen = true;
-        foreach (var (cell, slot) in group.CellList.Zip(group.DataList))
+        foreach (var slot in group.DataList)
         {
-            cell.SetData(new SlotCell(slot, isEarlierOpen && Game.MuseumUpgradeController.CurrentMuseumLevel >= slot.UnlockMuseumLevel),
-                AvatarCell.ModeEnum.Position, slot.Type);
+            yield return new SlotCell(slot, isEarlierOpen && Game.MuseumUpgradeController.CurrentMuseumLevel >= slot.UnlockMuseumLevel);
             isEarlierOpen &= slot.IsUnlocked;
         }
     }
