@@ -69,6 +69,19 @@ public sealed class MuseumScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheEventBannerWearsItsOwnEffectAndLetsGoOfItsPictureOnClosing()
+    {
+        _driver.Tap("BtnMap");
+        var isEgypt = _driver.Game.ServerEventController.ActiveEvent!.EventId == 1;
+        Assert.Equal((isEgypt, !isEgypt), (_driver.Sees("EgyptParticleEffectContainer"), _driver.Sees("StreetArtEventEffect")));
+
+        var picture = (Image)_driver.TopView!.Find("ImageEventBg")!;
+        Assert.NotNull(picture.Drawing);
+        _driver.Back();
+        Assert.Null(picture.Drawing);
+    }
+
+    [Fact]
     public void TheSplashLeadsToTheMuseum()
     {
         _driver.Host.Scene.Load(GameScenes.Splash);

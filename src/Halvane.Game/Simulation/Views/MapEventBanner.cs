@@ -6,18 +6,20 @@ public sealed class MapEventBanner : ViewPart, IUpdatable
     private const int EgyptEventId = 1;
     private const int StreetArtEventId = 2;
 
-    private readonly Image _imageEventBg = new Image { Fit = ImageFit.Cover }.Fill();
+    private readonly Image _imageEventBg = new Image { Fit = ImageFit.Cover }.Named("ImageEventBg").Fill();
     private readonly Label _textEventTitle = new Label(Theme.Title).Named("TextEventTitle");
     private readonly Label _textEventRemainTime = new Label(Theme.Caption with { Align = TextAlign.Left }).Named("TextEventRemainTime");
     private readonly Label _textEventArtifactCount = new Label(Theme.Number).Named("TextEventArtifactCount");
     private readonly UIButton _btnEventEnter = new UIButton().Compact(140).Named("BtnEventEnter");
     private readonly StarField _stars = new(MapUnlockedPopup.StarStartTimeArray.Length, new Vector2(290, 110), starSize: 40);
+    private readonly SandParticles _egyptParticleEffectContainer = new SandParticles().Named("EgyptParticleEffectContainer");
+    private readonly Puppet _streetArtEventEffect = new Puppet("street_art").Named("StreetArtEventEffect").At(0, -90);
     private int _museumId;
     private float _sinceRefresh;
 
     public MapEventBanner(Action<int> onEnter) => Add(new Showcase(400).Fill().With(new Column
     {
-        new Widget().Flexible().Clipped().With(_imageEventBg, _stars),
+        new Widget().Flexible().Clipped().With(_imageEventBg, _egyptParticleEffectContainer, _streetArtEventEffect, _stars),
         new Box(Theme.Night).Padded(Theme.Gap + Theme.Line, Theme.Gap).With(new Row(Theme.SmallGap)
         {
             new Column(Theme.Line)
@@ -51,6 +53,9 @@ public sealed class MapEventBanner : ViewPart, IUpdatable
         Decorate(running.EventId);
     }
 
+    /// <summary>Lets go of the picture, which is large, while the panel is closed.</summary>
+    public void ClearPicture() => _imageEventBg.Drawing = null;
+
     public void Update(float deltaTime)
     {
         if ((_sinceRefresh += deltaTime) >= 1)
@@ -64,16 +69,21 @@ public sealed class MapEventBanner : ViewPart, IUpdatable
         _textEventRemainTime.Text = Texts.Get("UI_MapEvent_EventRemainTime").Filled(amount: left);
     }
 
+    // The desert glitters and blows sand; the street is sprayed with paint.
     private void Decorate(int eventId)
     {
         _stars.Stop();
-        if (eventId is not (EgyptEventId or StreetArtEventId))
-            return;
-
-        Color[] colors = eventId == EgyptEventId ? [Theme.PaleGold] : [Theme.Pink, Theme.Lime, Theme.Blue];
-        foreach (var (index, star) in _stars.Stars.Index())
-            star.Color = colors[index % colors.Length];
-
-        _stars.Play(MapUnlockedPopup.StarStartTimeArray);
+        _egyptParticleEffectContainer.Stop();
+        _streetArtEventEffect.Clear();
+        (_egyptParticleEffectContainer.Active, _streetArtEventEffect.Active) = (eventId == EgyptEventId, eventId == StreetArtEventId);
+        if (eventId == StreetArtEventId)
+        {
+            _streetArtEventEffect.Play("animation", loop: true);
+        }
+        else if (eventId == EgyptEventId)
+        {
+            _egyptParticleEffectContainer.Play();
+            _stars.Play(MapUnlockedPopup.StarStartTimeArray);
+        }
     }
 }

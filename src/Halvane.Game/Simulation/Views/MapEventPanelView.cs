@@ -29,7 +29,14 @@ public sealed class MapEventPanelView : PanelView
         UIAnimation.PlayShowAnimation();
     }
 
-    public override void Back() => ViewManager.GoToGameView();
+    /// <summary>Closes at once, without a clip.</summary>
+    public override void Back()
+    {
+        if (IsBusy())
+            return;
+        _banner.ClearPicture();
+        ViewManager.GoToGameView();
+    }
 
     internal static string ArtifactCountText(int museumId)
     {
