@@ -33,6 +33,17 @@ public sealed class ShopFaultTests : IDisposable
         Assert.Equal(granted, User.UserGem);
     }
 
+    [Fact]
+    public void AReportOfAProductThatIsNotKnownStillKeepsThePayerThroughAKill()
+    {
+        Assert.False(User.IsPayUser());
+
+        ((Halvane.Game.Shop.Store.IapController)_game.Game.IapController).PurchaseSuccess(987_654);
+        _game.Restart(isKilled: true);
+
+        Assert.True(User.IsPayUser());
+    }
+
     /// <param name="wasUnclaimed">Paid for while nobody waited, else bought from the store.</param>
     /// <param name="then">What comes between the failed commit and the crash: nothing, the autosave, or a minimise.</param>
     [Theory]

@@ -110,14 +110,14 @@ public sealed partial class IapController : Disposable, IIapController
         restoreIap(id, success);
     });
 
-    /// <summary>Grants a product and commits.</summary>
-    public void PurchaseSuccess(int iapStoreId)
+    /// <summary>Grants a product and commits. A report of a product that is not known still marks a payer, and commits that.</summary>
+    public void PurchaseSuccess(int iapStoreId) => _checkout.Receive(() =>
     {
         if (GetIapStore(iapStoreId) is { } product)
-            _checkout.Receive(() => Grant(product));
+            Grant(product);
         else
             _store.SetPayUser();
-    }
+    });
 
     private void Grant(IapStore product)
     {
@@ -134,7 +134,7 @@ public sealed partial class IapController : Disposable, IIapController
             ? [.. ItemsOf(product).Select(item => (item.ProductType, item.ActualAmount))]
             : [(product.ProductType, product.ActualAmount)];
         foreach (var (type, amount) in goods)
-            _rewards.Grant(type, amount);
+            GainStoreProduct(type, amount);
 
         _user.SaveUserData();
         if (product.IsBundle() && product.IsNonConsumable)
@@ -156,6 +156,9 @@ public sealed partial class IapController : Disposable, IIapController
                 OnStoreItemClick(product.IapStoreId, showPurchasePopup: false);
         }
     }
+
+    /// <param name="amount">For a thing, its id.</param>
+    private void GainStoreProduct(string productType, long amount) => _rewards.Grant(productType, amount);
 
     private static List<IapStoreBundle> ItemsOf(IapStore product) => product.BundleDetail?.BundleDetailList ?? [];
 

@@ -33,15 +33,15 @@ public sealed partial class AuctionResultView
 
     // Whether or not the player bought gems meanwhile, the offer comes back once the not-enough popup closes.
     private void RecoverForGems(int price) => Game.Checkout.Pay(
-        CommonType.TypeGem, price, RefundCoin, answered: outcome =>
+        CommonType.TypeGem, price, RecoverCoin, answered: outcome =>
         {
             if (outcome is CheckoutOutcome.ToppedUp or CheckoutOutcome.Declined)
                 OnRecoveryButtonClicked();
         });
 
-    private void RecoverForVideo() => RewardedVideo.Play(ViewManager, () => Game.Checkout.Receive(RefundCoin));
+    private void RecoverForVideo() => RewardedVideo.Play(ViewManager, () => Game.Checkout.Receive(RecoverCoin));
 
-    private void RefundCoin()
+    private void RecoverCoin()
     {
         _isRecovered = true;
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
