@@ -21,6 +21,7 @@ public sealed class ContentPackageTests : IDisposable
     [InlineData("text/fr/ui.csv", "key,text\nHello,Salut", 2, "placeholders")]
     [InlineData("tables/challenge_page.csv", "challenge_page_id,reward_type\n1,Gem\n2,Pebble", 3, "\"Pebble\" is no reward")]
     [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Bundle", 2, "\"Bundle\" is no reward")]
+    [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Gem\n2,Present", 3, "cannot sell a \"Present\"")]
     [InlineData("tables/thief_defend_reward.csv", "thief_defend_reward_id,reward_type\n1,Caretaker", 2, "\"Caretaker\" is no amount")]
     [InlineData("audio/a.score", "music A\ntrack bell\nC4 D4 E4 |", 3, "inside a bar")]
     [InlineData("audio/a.score", "music A\nchords C\ntrack bell\n1 3 5", 1, "do not divide")]

@@ -1,3 +1,4 @@
+using Halvane.Data.Foundation;
 using Halvane.Data.Models.Story;
 
 namespace Halvane.ContentBuild.Rules;
@@ -37,15 +38,21 @@ public sealed partial class ContentRules
         Rows("gacha").Refers("gacha_id", "gacha_cost", "gacha_id").OneOf("gacha_type", "Free", "Currency").OneOf("currency_type", Currencies);
         Rows("caretaker").Where(row => row.Is("can_gacha")).Refers("rarity", "gacha_duplicate", "rarity");
 
-        var products = Rows("iap_store").Drawn("icon").MayRefer("event_id", "event");
+        // The store shows a present's amount as a count, while a present reward names one present by its id.
+        var products = Rows("iap_store").Drawn("icon").MayRefer("event_id", "event").Each(IsNoPresent, NoPresentInTheStore);
         products.Where(row => row["product_type"] != "Bundle").Gives("product_type");
         var bundles = products.Where("product_type", "Bundle").Refers("iap_store_id", "iap_store_bundle", "iap_store_id").Values("iap_store_id");
-        Rows("iap_store_bundle").Drawn("icon").Gives("product_type").Each(row => bundles.Contains(row["iap_store_id"]), "only a Bundle product has items");
+        Rows("iap_store_bundle").Drawn("icon").Gives("product_type").Each(IsNoPresent, NoPresentInTheStore)
+            .Each(row => bundles.Contains(row["iap_store_id"]), "only a Bundle product has items");
         Rows("iap_store_layout").MayRefer("iap_store_id", "iap_store");
 
         foreach (var prices in new[] { Rows("gem_to_time"), Rows("gem_to_coin").Positive("coin_unit"), Rows("iap_coin_base") })
             prices.Must(prices.Any(), "there must be a row");
     }
+
+    private const string NoPresentInTheStore = "product_type: the store cannot sell a \"Present\", whose amount would be taken for its id";
+
+    private static bool IsNoPresent(TableRow row) => row["product_type"] != CommonType.TypePresent;
 
     private void CheckStory()
     {
