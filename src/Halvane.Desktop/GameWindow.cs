@@ -39,14 +39,13 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>The pointer in canvas units.</summary>
-    public static Vector2 PointerPosition
+    public static Vector2 PointerPosition => ToCanvas(Raylib.GetMousePosition());
+
+    /// <summary>A point of the window in canvas units.</summary>
+    public static Vector2 ToCanvas(Vector2 mouse)
     {
-        get
-        {
-            var area = CanvasArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var mouse = Raylib.GetMousePosition();
-            return new Vector2(mouse.X - area.MidX, area.MidY - mouse.Y) * (Scene.CanvasSize.Y / area.Height);
-        }
+        var area = CanvasArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new Vector2(mouse.X - area.MidX, area.MidY - mouse.Y) * (Scene.CanvasSize.Y / area.Height);
     }
 
     /// <summary>The window library cannot be asked: it crashes when there is no display.</summary>

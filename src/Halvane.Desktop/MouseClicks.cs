@@ -8,11 +8,9 @@ namespace Halvane.Desktop;
 /// </summary>
 internal sealed unsafe class MouseClicks
 {
-    private const int ButtonPress = 4;
-    private const int ButtonRelease = 5;
     private const int LeftButton = 1;
 
-    private static readonly Queue<bool> Heard = new();
+    private static readonly Queue<(bool IsDown, Vector2? At)> Heard = new();
     private static delegate* unmanaged<nint, nint, byte*, int> _convert;
 
     private readonly bool _isListening;
@@ -24,25 +22,27 @@ internal sealed unsafe class MouseClicks
             return;
 
         // Both kinds of event share one converter.
-        _convert = XESetWireToEvent(display, ButtonPress, &OnWireEvent);
-        XESetWireToEvent(display, ButtonRelease, &OnWireEvent);
+        _convert = XESetWireToEvent(display, X11ButtonEvent.ButtonPress, &OnWireEvent);
+        XESetWireToEvent(display, X11ButtonEvent.ButtonRelease, &OnWireEvent);
         _isListening = true;
     }
 
-    public bool TryTake(out bool isDown)
+    /// <param name="at">Where in the window it happened, when the event says so: by the time a slow frame reads the pointer, it may have moved on.</param>
+    public bool TryTake(out bool isDown, out Vector2? at)
     {
         if (!_isListening && Raylib.IsMouseButtonDown(MouseButton.Left) != _wasDown)
-            Heard.Enqueue(_wasDown = !_wasDown);
-        return Heard.TryDequeue(out isDown);
+            Heard.Enqueue((_wasDown = !_wasDown, null));
+        var isTaken = Heard.TryDequeue(out var click);
+        (isDown, at) = click;
+        return isTaken;
     }
 
     [UnmanagedCallersOnly]
     private static int OnWireEvent(nint display, nint converted, byte* wire)
     {
         // The top bit of the type only marks an event that another program has sent.
-        var (type, button) = (wire[0] & 0x7f, wire[1]);
-        if (button == LeftButton)
-            Heard.Enqueue(type == ButtonPress);
+        if (X11ButtonEvent.TryRead(new ReadOnlySpan<byte>(wire, X11ButtonEvent.Length), out var button, out var isDown, out var at) && button == LeftButton)
+            Heard.Enqueue((isDown, at));
         return _convert(display, converted, wire);
     }
 

@@ -14,12 +14,14 @@ public sealed class WindowInput
     public void Forward(InputRouter input)
     {
         var pointer = GameWindow.PointerPosition;
-        while (_clicks.TryTake(out var isDown))
+        while (_clicks.TryTake(out var isDown, out var at))
         {
+            // A click lands where it was made, not where the pointer has gone since, or a slow frame would lose it.
+            var where = at is { } inWindow ? GameWindow.ToCanvas(inWindow) : pointer;
             if (isDown)
-                input.PointerDown(pointer);
+                input.PointerDown(where);
             else
-                input.PointerUp(pointer);
+                input.PointerUp(where);
         }
 
         if (pointer != _pointer)
