@@ -36,6 +36,21 @@ internal sealed class TextBlock : IDisposable
 
     public bool Overflows { get; }
 
+    /// <summary>The box that the lines of letters take, from the height of an ascender to the depth of a descender.</summary>
+    public Rect LettersBox
+    {
+        get
+        {
+            if (Lines.Count == 0)
+                return default;
+            var (left, right) = (float.MaxValue, float.MinValue);
+            for (var row = 0; row < Lines.Count; row++)
+                (left, right) = (MathF.Min(left, StartOf(row).X), MathF.Max(right, StartOf(row).X + (Lines[row].Width * FontSize)));
+            var (top, bottom) = (StartOf(0).Y + (FontSize / 2), StartOf(Lines.Count - 1).Y - (FontSize / 2));
+            return new(left, bottom, right - left, top - bottom);
+        }
+    }
+
     /// <summary>The point before the letter at that index of the plain text, at the middle of its line.</summary>
     public Vector2 PlaceOf(int index)
     {

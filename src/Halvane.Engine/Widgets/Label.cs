@@ -55,6 +55,9 @@ public class Label : Graphic
 
     public bool Overflows => Text.Length > 0 && LaidOutBlock.Overflows;
 
+    /// <summary>The box on the canvas that its letters take, where its box is wider or taller than its text; empty without text.</summary>
+    public Rect LettersWorldBounds => Text.Length == 0 ? default : LaidOutBlock.LettersBox.Transformed(WorldTransform);
+
     /// <summary>False where the text is typed by the player, and so is shown as it is.</summary>
     protected virtual bool IsAuthored => true;
 

@@ -1,3 +1,4 @@
+using Rect = Halvane.Engine.Rect;
 using Halvane.Data.Models.Auctions;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.Narrative.Tutorial;
@@ -133,6 +134,49 @@ public sealed class TutorialTests
                 game.Host.Press(Key.Escape);
             else if (random.Next(150) == 0 && crashed.Add(step))
                 game.Restart(isKilled: true);
+        }
+    }
+
+    // Each arrow is watched through a whole bob, so that both its place of rest and its furthest reach are seen. None may point out the
+    // real piece among the versions of the first lot, which is the player's to find.
+    [Fact]
+    public void EveryArrowStaysInTheWindowAndLeavesTheWordsOfItsScreenToBeRead()
+    {
+        using var game = new GameDriver();
+        var (window, watched, faults) = (Rect.Around(Vector2.Zero, Scene.CanvasSize), new HashSet<(TutorialFlag, int)>(), new List<string>());
+
+        new TutorialWalker(game)
+        {
+            OnGlance = step =>
+            {
+                if (game.TopView is TutorialTooltipPopup { IsPointing: true, Target: { } target } tip && watched.Add((step, tip.CurrentIndex)))
+                    Watch($"{step} {tip.CurrentIndex}", (Widget)tip.Find("ImageArrow")!, target);
+                var auction = game.Game.AuctionController.GetCurrentAuction();
+                if (game.TopView is AuctionCoachPopup { IsPointing: true } && auction?.State == AuctionState.PreviewArtifact)
+                    faults.Add("an arrow shows which version is real");
+            },
+        }.WalkToEnd();
+
+        Assert.True(watched.Count > 15, $"only {watched.Count} arrows were seen");
+        Assert.Empty(faults);
+
+        void Watch(string arrowName, Widget arrow, Button target)
+        {
+            var reach = arrow.WorldBounds;
+            for (var frame = 0; frame < 60; frame++, game.Host.Step())
+                reach = Union(reach, arrow.WorldBounds);
+
+            if (Union(window, reach) != window)
+                faults.Add($"{arrowName} leaves the window: {reach}");
+            faults.AddRange(target.Closest<DefaultView>()!.Descendants().OfType<Label>()
+                .Where(label => label.IsShown && label.LettersWorldBounds.Overlaps(reach))
+                .Select(label => $"{arrowName} covers \"{label.PlainText}\""));
+        }
+
+        static Rect Union(Rect a, Rect b)
+        {
+            var (low, high) = (Vector2.Min(new(a.Left, a.Bottom), new(b.Left, b.Bottom)), Vector2.Max(new(a.Right, a.Top), new(b.Right, b.Top)));
+            return new(low.X, low.Y, high.X - low.X, high.Y - low.Y);
         }
     }
 

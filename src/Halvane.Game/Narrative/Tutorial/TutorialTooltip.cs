@@ -6,18 +6,22 @@ namespace Halvane.Game.Narrative.Tutorial;
 /// </summary>
 public sealed class TutorialTooltip : Widget
 {
-    private const float Distance = 100f;
+    // From a button's centre to its edge, and from the arrow's centre to its tip, at full size.
+    private const float ButtonReach = 45f;
+    private const float ArrowReach = 55f;
 
     /// <param name="side">The side of its button on which the arrow stands.</param>
-    public TutorialTooltip(TutorialFlag tutorialFlag, int index, Anchor side = Anchor.Bottom)
+    /// <param name="scale">Less than 1 for a small button with words close around it.</param>
+    public TutorialTooltip(TutorialFlag tutorialFlag, int index, Anchor side = Anchor.Bottom, float scale = 1)
     {
-        (TutorialFlag, Index, Floats) = (tutorialFlag, index, true);
+        (TutorialFlag, Index, Floats, Scale) = (tutorialFlag, index, true, new Vector2(scale));
+        var distance = ButtonReach + (ArrowReach * scale);
         (Rotation, Position) = side switch
         {
-            Anchor.Right => (90, new Vector2(Distance, 0)),
-            Anchor.Top => (180, new Vector2(0, Distance + TooltipArrow.BobDistance)), // From above, it bobs towards the button.
-            Anchor.Left => (270, new Vector2(-Distance, 0)),
-            _ => (0, new Vector2(0, -Distance)),
+            Anchor.Right => (90, new Vector2(distance, 0)),
+            Anchor.Top => (180, new Vector2(0, distance + TooltipArrow.BobDistance)), // From above, it bobs towards the button.
+            Anchor.Left => (270, new Vector2(-distance, 0)),
+            _ => (0, new Vector2(0, -distance)),
         };
     }
 

@@ -82,7 +82,9 @@ public sealed class MuseumManageView : PanelView, MuseumManageElementView.IHandl
             SectionTabs.OnDisplayed(OnCollectionButtonClicked).WithBadge(_notifyIcon),
             _list.ScrollRect,
         };
-        card.BtnClose.With(new TutorialTooltip(TutorialFlag.GoToPlaceArtifact, 3), new TutorialTooltip(TutorialFlag.AppointCaretaker, 3));
+        card.BtnClose.With(
+            new TutorialTooltip(TutorialFlag.GoToPlaceArtifact, 3, Anchor.Top, 0.7f),
+            new TutorialTooltip(TutorialFlag.AppointCaretaker, 3, Anchor.Top, 0.7f));
         return card.Tall();
     }
 

@@ -38,6 +38,7 @@ public abstract class AuctionCoachPopup : TutorialTooltipPopup, IUpdatable
     protected override void ShowPopup(ViewParams param)
     {
         base.ShowPopup(param);
+        TooltipContainer.Active = false;
         (CurrentAuction, IsForceUserBid, _isAuctionBidTooltipActive) = (Auction.GetCurrentAuction(), false, false);
         _tracked.Clear();
         AddDisposable(Auction.Subscribe(a => a.TriggerAuctionStateChanged, () => OnAuctionStateChanged(Auction.TriggerAuctionStateChanged)));

@@ -21,9 +21,10 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
     /// <summary>Whether the arrow is asking for a tap that would be passed on now.</summary>
     public bool IsPointing => TooltipContainer.IsShown && _btnClickArea is { IsShown: true, Interactable: true } && CanPress;
 
-    protected TooltipArrow TooltipContainer { get; } = new TooltipArrow().Named(nameof(TooltipContainer));
+    /// <summary>The button that the arrow points at now, if any.</summary>
+    public Button? Target => _activeTutorialTooltip is { IsDestroyed: false } marker ? marker.BtnTarget : null;
 
-    protected Button? Target => _activeTutorialTooltip is { IsDestroyed: false } marker ? marker.BtnTarget : null;
+    protected TooltipArrow TooltipContainer { get; } = new TooltipArrow().Named(nameof(TooltipContainer));
 
     // A screen that is busy would ignore the press, and the step would wait for ever for what it should have opened.
     private bool CanPress => Target is { IsShown: true } && !ViewManager.IsAnimating;
@@ -135,7 +136,7 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
         var target = Target!;
         (_btnClickArea.Width, _btnClickArea.Height) = (target.Size.X, target.Size.Y);
         _btnClickArea.WorldPosition = target.WorldBounds.Center;
-        TooltipContainer.WorldPosition = _activeTutorialTooltip!.WorldPosition;
+        TooltipContainer.StandAt(_activeTutorialTooltip!.WorldPosition);
     }
 
     // Above the popup that holds the target, but never above one whose taps the block would swallow.

@@ -13,7 +13,7 @@ public sealed class GachaResultPopup : RevealPopup
 
     protected override Node Build()
     {
-        Card.BtnClose.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 3));
+        BtnOkay.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 3));
         return RevealCard(_stars, _skillToggles, _skill);
     }
 

@@ -27,7 +27,9 @@ public sealed partial class GachaView
 
     protected override Node Build()
     {
-        _gachaElementArray[0].BtnHire.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 2, Anchor.Top));
+        // The machine's name and odds lie close above its button: a small arrow over the machine's icon leaves them to be read.
+        _gachaElementArray[0].BtnHire.Add(
+            new TutorialTooltip(TutorialFlag.HireCaretaker, 2, Anchor.Top, 0.55f) { Position = new(-52, 90) });
         _dailyDealContainer.SetColor(UITextBubble.TypeEnum.Yellow);
         return new Widget
         {
@@ -43,7 +45,7 @@ public sealed partial class GachaView
                 })),
             _title,
             _yourBankContainer.With(_coinContainer, _gemContainer),
-            _btnClose.OnClick(Back).With(new TutorialTooltip(TutorialFlag.HireCaretaker, 4)),
+            _btnClose.OnClick(Back).With(new TutorialTooltip(TutorialFlag.HireCaretaker, 4, Anchor.Left)),
             _effectBarTop,
             _effectBarBottom,
             _imageBright,

@@ -4,11 +4,12 @@ namespace Halvane.Game.Shop.Views.Recruiting;
 public abstract class RevealPopup : Popup
 {
     private readonly GachaGlowEffect _glowEffect = new(820);
-    private readonly UIButton _btnOkay = new UIButton("UI_Button_Okay").SetWideLength().Named("BtnOkay");
 
     protected CharacterContainer CharacterContainer { get; } = new CharacterContainer(360).Anchored(Anchor.Bottom, 0, 44);
 
     protected Showcase Spotlight { get; } = new(500);
+
+    protected UIButton BtnOkay { get; } = new UIButton("UI_Button_Okay").SetWideLength().Named("BtnOkay");
 
     protected Card Card => field ??= new Card(title: "", Back, 660);
 
@@ -28,7 +29,7 @@ public abstract class RevealPopup : Popup
     protected static string NameOf(int caretakerId) => Texts.Get($"Character_{caretakerId}");
 
     protected Card RevealCard(params Node[] details) =>
-        Card.With(Spotlight.With(_glowEffect, CharacterContainer)).With(details).With(_btnOkay.OnClick(Back));
+        Card.With(Spotlight.With(_glowEffect, CharacterContainer)).With(details).With(BtnOkay.OnClick(Back));
 
     /// <returns>Null, with an empty spotlight, for an unknown id.</returns>
     protected IUserCaretaker? ShowCaretaker(int caretakerId, string animation, bool resumeIdle = true)
