@@ -35,4 +35,14 @@ public sealed class Card : Widget
 
     /// <summary>Makes it a full panel, which leaves the counters of the HUD free above it.</summary>
     public Card Tall(float height = 1130) => this.Sized(PanelWidth, height).Anchored(Anchor.Center, 0, -60);
+
+    /// <summary>
+    /// Makes it a panel with its top where a full one's is, but only as tall as its content, up to a full one's height: a list of a
+    /// row or two does not leave most of it empty.
+    /// </summary>
+    public Card Fitted(float height = 1130)
+    {
+        MaxHeight = height;
+        return this.Sized(PanelWidth, null).Anchored(Anchor.Top, 0, -((Scene.CanvasSize.Y - height) / 2 + 60));
+    }
 }

@@ -78,7 +78,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
             Enter(() => StartAuction(userAuction.AuctionId));
     }
 
-    protected override Node Build() => new Card("UI_AuctionEntry_Title", onClose: Back) { _scrollRect }.Tall();
+    protected override Node Build() => new Card("UI_AuctionEntry_Title", onClose: Back) { _scrollRect }.Fitted();
 
     private static void StartTutorialAuction()
     {

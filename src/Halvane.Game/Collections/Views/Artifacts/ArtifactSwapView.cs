@@ -14,7 +14,7 @@ public sealed class ArtifactSwapView : Popup
 
     public override bool IsBusy() => UIAnimation.IsPlaying;
 
-    protected override Node Build() => new Card("UI_ArtifactSwap_Title", Back) { _textEmpty, _list.ScrollRect }.Tall();
+    protected override Node Build() => new Card("UI_ArtifactSwap_Title", Back) { _textEmpty, _list.ScrollRect }.Fitted();
 
     protected override void ShowPopup(ViewParams param)
     {

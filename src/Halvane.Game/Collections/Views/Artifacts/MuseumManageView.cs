@@ -85,7 +85,7 @@ public sealed class MuseumManageView : PanelView, MuseumManageElementView.IHandl
         card.BtnClose.With(
             new TutorialTooltip(TutorialFlag.GoToPlaceArtifact, 3, Anchor.Top, 0.7f),
             new TutorialTooltip(TutorialFlag.AppointCaretaker, 3, Anchor.Top, 0.7f));
-        return card.Tall();
+        return card.Fitted();
     }
 
     private void MarkForTutorial(MuseumManageElementView row)

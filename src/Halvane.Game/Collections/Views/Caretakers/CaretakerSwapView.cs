@@ -15,7 +15,7 @@ public sealed class CaretakerSwapView : Popup
 
     public override bool IsBusy() => UIAnimation.IsPlaying;
 
-    protected override Node Build() => new Card("UI_SwapCaretaker_Title", Back) { _textEmpty, _list.ScrollRect }.Tall();
+    protected override Node Build() => new Card("UI_SwapCaretaker_Title", Back) { _textEmpty, _list.ScrollRect }.Fitted();
 
     protected override void ShowPopup(ViewParams param)
     {
