@@ -1,3 +1,4 @@
+using Halvane.Data.Models.Localization;
 using Halvane.Game.Simulation.Taps;
 using Halvane.Game.Simulation.Taps.Views;
 using Halvane.Game.Simulation.Tickets;
@@ -91,6 +92,13 @@ public sealed class MuseumScreensTests : IDisposable
         _driver.WaitForStart();
         Assert.True(_driver.Sees("BtnSetting"));
     }
+
+    [Theory]
+    [InlineData(1080, 1920, Translation.KO, true, "logo_title")]
+    [InlineData(1536, 2048, Translation.ZH, false, "logo_title_tc")]
+    [InlineData(750, 1334, Translation.CH, true, "logo_title_sc")]
+    public void TheSplashIsLaidOutForTheScreensShapeAndTitledForItsLanguage(int width, int height, string language, bool isPhone, string title) =>
+        Assert.Equal((isPhone, title), (Opening.IsPhone(new(width, height)), Opening.TitleSpriteName(language)));
 
     [Fact]
     public void FreeTicketsRegenerateUpToTheirCap()
