@@ -10,7 +10,13 @@ public static class Converters
     public const int HourInSecond = 3600;
     public const int MinInSecond = 60;
 
-    private static readonly (int Seconds, char Letter)[] TimeUnits = [(DayInSecond, 'd'), (HourInSecond, 'h'), (MinInSecond, 'm')];
+    /// <summary>The sizes of the units that durations are written in, largest first.</summary>
+    public static readonly IReadOnlyList<int> TimeSecondArr = [DayInSecond, HourInSecond, MinInSecond];
+
+    /// <summary>The letters of those units.</summary>
+    public static readonly IReadOnlyList<string> TimeStringArr = ["d", "h", "m"];
+
+    private static readonly (int Seconds, string Letter)[] TimeUnits = [.. TimeSecondArr.Zip(TimeStringArr)];
 
     private static readonly (long Size, char Letter)[] Magnitudes =
         [(1_000_000_000_000, 'T'), (1_000_000_000, 'B'), (1_000_000, 'M'), (1_000, 'K')];

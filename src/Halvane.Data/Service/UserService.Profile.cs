@@ -59,7 +59,7 @@ public sealed partial class UserService : IUserDataService
     }
 
     /// <summary>The pack is bought for good, so the flag is turned on whatever the argument.</summary>
-    public void SetDoubleVideoReward(bool isActive) => ChangePlayer(player => player.IsDoubleVideoReward = isActive);
+    public void SetDoubleVideoReward(bool isActive) => ChangePlayer(player => player.IsDoubleVideoReward = true);
 
     private void ChangePlayer(Action<UserData> change)
     {

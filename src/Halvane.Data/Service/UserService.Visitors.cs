@@ -6,7 +6,14 @@ public sealed partial class UserService : IVisitorService, ITapVisitorService
 
     public float CustomerSpawnTime => 5f;
 
+    /// <summary>Every visitor, in table order.</summary>
+    private List<Visitor> VisitorList => field ??= ReadTable<Visitor>();
+
+    /// <summary>The visitors in the order in which draws walk them, shuffled once a run.</summary>
     private List<Visitor> VisitorPool => field ??= LoadVisitorPool();
+
+    /// <summary>The sum of the pool's entrance chances.</summary>
+    private float MaxEntranceChance { get; set; }
 
     private List<TapVisitorReward> TapVisitorRewardList => field ??= ReadTable<TapVisitorReward>();
 
@@ -14,8 +21,9 @@ public sealed partial class UserService : IVisitorService, ITapVisitorService
 
     public Visitor? GenerateVisitor()
     {
-        var draw = Rng.Range(0f, VisitorPool.Sum(visitor => visitor.EntranceChance));
-        foreach (var visitor in VisitorPool)
+        var pool = VisitorPool;
+        var draw = Rng.Range(0f, MaxEntranceChance);
+        foreach (var visitor in pool)
         {
             if (draw < visitor.EntranceChance)
                 return visitor;
@@ -24,13 +32,14 @@ public sealed partial class UserService : IVisitorService, ITapVisitorService
         }
 
         // The draw can equal the total, and rounding can leave a rest.
-        return VisitorPool.FindLast(visitor => visitor.EntranceChance > 0f);
+        return pool.FindLast(visitor => visitor.EntranceChance > 0f);
     }
 
     private List<Visitor> LoadVisitorPool()
     {
-        var pool = ReadTable<Visitor>();
+        List<Visitor> pool = [.. VisitorList];
         pool.Shuffle();
+        MaxEntranceChance = pool.Sum(visitor => visitor.EntranceChance);
         return pool;
     }
 }

@@ -78,4 +78,14 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(9, _wallet.GetNeededAmount("Shell", 9));
         Assert.Empty(_announced);
     }
+
+    [Fact]
+    public void TheDoubleVideoRewardOnceBoughtIsKept()
+    {
+        _wallet.SetDoubleVideoReward(true);
+        _wallet.SetDoubleVideoReward(false);
+        Assert.True(_wallet.CommitSave());
+
+        Assert.True(_game.Restart().Preloaded().IsDoubleVideoReward);
+    }
 }
