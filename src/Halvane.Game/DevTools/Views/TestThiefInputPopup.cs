@@ -22,6 +22,20 @@ public sealed class TestThiefInputPopup : Popup
         StealType,
     }
 
+    public NumberField InputFieldArtifact => Field(ThiefParamEnum.Artifact);
+
+    public NumberField InputFieldThief => Field(ThiefParamEnum.Thief);
+
+    public NumberField InputFieldDefendGuard => Field(ThiefParamEnum.DefendGuard);
+
+    public NumberField InputFieldGuardId => _guard;
+
+    public NumberField InputFieldBreakInType => Field(ThiefParamEnum.BreakInType);
+
+    public NumberField InputFieldAttackType => Field(ThiefParamEnum.AttackType);
+
+    public NumberField InputFieldStealType => Field(ThiefParamEnum.StealType);
+
     /// <summary>The numbers in the order in which they are read.</summary>
     public List<ThiefParamEnum> ParamList { get; } = [.. Enum.GetValues<ThiefParamEnum>()];
 
@@ -40,12 +54,14 @@ public sealed class TestThiefInputPopup : Popup
     {
     }
 
+    private NumberField Field(ThiefParamEnum param) => param == ThiefParamEnum.GuardId ? _guard : _form.FieldOf(param)!;
+
     private void OnOkClicked()
     {
         InputDictionary.Clear();
         foreach (var param in ParamList)
         {
-            if ((param == ThiefParamEnum.GuardId ? _guard : _form.FieldOf(param))?.Value is not { } value)
+            if (Field(param).Value is not { } value)
                 return;
             InputDictionary[param] = value;
         }
