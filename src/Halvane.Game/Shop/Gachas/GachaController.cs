@@ -67,7 +67,19 @@ public sealed class GachaController : Disposable, IGachaController
         return item;
     }
 
-    public void CheckDailyDeal() => _machines.GetUserGachaList().ForEach(RecalculateGachaCost);
+    public void CheckDailyDeal() => RecalculateAllGachaCost();
+
+    public void RecalculateAllGachaCost() => _machines.GetUserGachaList().ForEach(RecalculateGachaCost);
+
+    /// <summary>Prices the machine's next pull: by its pulls so far, and at the day's deal when that is due.</summary>
+    public void RecalculateGachaCost(UserGacha machine)
+    {
+        if (_machines.GetGachaCost(machine.GachaId, machine.Attempts) is not { } price)
+            return;
+        machine.IsDailyDeal = machine.Gacha.HasDailyDeal && _events.IsGotServerTime
+            && LocalDay(_events.GetNowServerTime()) > LocalDay(machine.LastDailyDealCollectTimeStamp);
+        machine.Cost = machine.IsDailyDeal ? price.DailyDealPrice : price.BasePrice;
+    }
 
     public IGachaItem? Gacha(int gachaId, bool isDailyDeal, int eventId)
     {
@@ -134,10 +146,17 @@ public sealed class GachaController : Disposable, IGachaController
         {
             if (machine.FreeGachaRemainTime <= 0)
                 continue;
+
+            // A machine that turns ready is saved at once, and so are the others that this pass still counts down.
             if ((machine.FreeGachaRemainTime -= deltaTime) <= 0)
+            {
                 MakeReady(machine);
+                isSaveTick = true;
+            }
             else if (isSaveTick)
+            {
                 machine.Save();
+            }
         }
     }
 
@@ -204,15 +223,6 @@ public sealed class GachaController : Disposable, IGachaController
     {
         (machine.FreeGachaRemainTime, machine.FreeVideoRemainAttempts) = (0, _machines.VideoFreeGachaCount);
         machine.Save();
-    }
-
-    private void RecalculateGachaCost(UserGacha machine)
-    {
-        if (_machines.GetGachaCost(machine.GachaId, machine.Attempts) is not { } price)
-            return;
-        machine.IsDailyDeal = machine.Gacha.HasDailyDeal && _events.IsGotServerTime
-            && LocalDay(_events.GetNowServerTime()) > LocalDay(machine.LastDailyDealCollectTimeStamp);
-        machine.Cost = machine.IsDailyDeal ? price.DailyDealPrice : price.BasePrice;
     }
 
     private IUserCaretaker? DrawCaretaker(UserGacha machine, int eventId)
