@@ -2,6 +2,8 @@ using Halvane.Data.Models.Store;
 using Halvane.Game.Shop.Views;
 using Halvane.Game.Shop.Views.Offers;
 using Halvane.Game.Shop.Views.Products;
+using Halvane.Game.Shop.Views.Recruiting;
+using Halvane.Game.Ui.Popups;
 using Halvane.Game.Ui.Style;
 using Halvane.Game.Ui.Widgets;
 
@@ -68,6 +70,27 @@ public sealed class StoreTests
         game.Views.GoToIapStoreView();
         Assert.All(
             (int[])[store.CurrentStarterPack!.IapStoreId, 501, 502], shown => Assert.True(game.Sees($"IapStoreGridView/Product{shown}")));
+    }
+
+    [Fact]
+    public void ABundlesResultsComeOneItemAtATimeInItsOrderAndOnlyTheLastSaysOkay()
+    {
+        using var game = Saves.Early();
+        game.Game.IapController.CheckLoadStarterPack();
+        game.Views.GoToIapStoreView();
+        game.Tap("Product601/BtnBuy");
+        game.Tap($"{game.TopView!.Name}/BtnBuy");
+        game.Tap("StandIn/BtnConfirm");
+
+        List<string> shown = [];
+        for (game.Wait(0.5f); game.TopView is Popup popup && shown.Count < 6; game.Wait(0.5f))
+        {
+            shown.Add(popup is GainItemPopup ? ((UIButton)game.Host.Find("GainItemPopup/BtnOkay")!).Text.Text : popup.GetType().Name);
+            game.Back();
+        }
+
+        var (next, okay) = (Texts.Get("UI_Button_Next"), Texts.Get("UI_Button_Okay"));
+        Assert.Equal([nameof(GachaResultPopup), next, next, okay], shown);
     }
 
     [Fact]

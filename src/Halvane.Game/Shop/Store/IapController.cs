@@ -16,6 +16,9 @@ public sealed partial class IapController : Disposable, IIapController
     private readonly List<IapStore> _products;
     private readonly Checkout _checkout;
     private readonly Rewards _rewards;
+    private readonly IMuseumUpgradeController _upgrades;
+    private IapStore? _lastPurchaseIapStore;
+    private int _popupBundleIndex;
 
     public IapController(
         IIapManager iapManager,
@@ -41,11 +44,8 @@ public sealed partial class IapController : Disposable, IIapController
         AddDisposable(_artifacts.Subscribe(c => c.TriggerGainArtifact, UpdateStoreCoinAmounts));
         AddDisposable(_income.Subscribe(c => c.TriggerIncomeUpdated, UpdateStoreCoinAmounts));
         AddDisposable(_user.Subscribe(s => s.CurrentMuseumId, UpdateStoreCoinAmounts));
-        AddDisposable(museumUpgradeController.Subscribe(c => c.TriggerMuseumUpgraded, () =>
-        {
-            if (museumUpgradeController.TriggerMuseumUpgraded == MuseumUpgradeType.MuseumSize)
-                UpdateStoreCoinAmounts();
-        }));
+        _upgrades = museumUpgradeController;
+        AddDisposable(museumUpgradeController.Subscribe(c => c.TriggerMuseumUpgraded, OnMuseumUpgraded));
         UpdateStoreCoinAmounts();
         AddDisposable(new DisposeAction<IIapManager>(_bridge, bridge => bridge.PurchaseUnclaimed -= ClaimUnclaimedPurchases));
         _bridge.PurchaseUnclaimed += ClaimUnclaimedPurchases;
@@ -119,6 +119,71 @@ public sealed partial class IapController : Disposable, IIapController
             _store.SetPayUser();
     });
 
+    /// <param name="amount">For a thing, its id.</param>
+    public void GainStoreProduct(string productType, long amount) => _rewards.Grant(productType, amount);
+
+    /// <summary>The coins of a coin product: the income's coin unit times the product's own factor.</summary>
+    public static long CalculateIapCoinAmount(long baseIapCoin, int scaleFactor) => baseIapCoin * scaleFactor;
+
+    public void UpdateStoreCoinAmounts()
+    {
+        var coinBase = _store.GetIapCoinBase(_income.GetPlayerMaxIncomePerSecond()).BaseIapCoin;
+        foreach (var product in _products)
+        {
+            product.ActualAmount = AmountOf(product.ProductType, product.ScaleFactor, product.Amount);
+            foreach (var item in ItemsOf(product))
+                item.ActualAmount = AmountOf(item.ProductType, item.ScaleFactor, item.Amount);
+        }
+
+        long AmountOf(string type, int scaleFactor, long amount) =>
+            type == ProductTypeStr.Coin ? CalculateIapCoinAmount(coinBase, scaleFactor) : amount;
+    }
+
+    /// <summary>Only a larger museum changes the income that coin products follow.</summary>
+    public void OnMuseumUpgraded()
+    {
+        if (_upgrades.TriggerMuseumUpgraded == MuseumUpgradeType.MuseumSize)
+            UpdateStoreCoinAmounts();
+    }
+
+    public void ShowPurchasePopup(int iapStoreId, bool success)
+    {
+        if (!success)
+        {
+            var failure = _translations.GetTranslatedText("UI_PurchaseFail");
+            _views.ShowAlertPopup(failure, failure, AlertPopup.AlertType.AlertFail, null);
+            return;
+        }
+
+        (_popupBundleIndex, _lastPurchaseIapStore) = (0, GetIapStore(iapStoreId));
+        if (_lastPurchaseIapStore is not { } product)
+            return;
+        if (product.IsBundle())
+            OnPurchaseSuccessPopupClosed(CallBackIndex.None);
+        else
+            ShowGain(product.ProductType, product.ActualAmount, $"icon_shop_{iapStoreId}", haveNext: false, OnPurchaseSuccessPopupClosed);
+    }
+
+    /// <summary>Shows the next item of the bundle just bought, whose popup leads on to the one after. The answer does not matter.</summary>
+    public void OnPurchaseSuccessPopupClosed(CallBackIndex answer)
+    {
+        if (_lastPurchaseIapStore is not { } product || !product.IsBundle() || _popupBundleIndex >= ItemsOf(product).Count)
+            return;
+
+        var items = ItemsOf(product);
+        var (item, hasNext) = (items[_popupBundleIndex], _popupBundleIndex < items.Count - 1);
+        _popupBundleIndex++;
+        if (item.ProductType == ProductTypeStr.Caretaker && _caretakers.GetUserCaretaker((int)item.ActualAmount) is { } caretaker)
+        {
+            _views.GoToGachaResultPopup(
+                new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity }, OnPurchaseSuccessPopupClosed);
+        }
+        else
+        {
+            ShowGain(item.ProductType, item.ActualAmount, item.Icon, hasNext, OnPurchaseSuccessPopupClosed);
+        }
+    }
+
     private void Grant(IapStore product)
     {
         _store.SetPayUser();
@@ -157,56 +222,9 @@ public sealed partial class IapController : Disposable, IIapController
         }
     }
 
-    /// <param name="amount">For a thing, its id.</param>
-    private void GainStoreProduct(string productType, long amount) => _rewards.Grant(productType, amount);
-
     private static List<IapStoreBundle> ItemsOf(IapStore product) => product.BundleDetail?.BundleDetailList ?? [];
 
-    private void UpdateStoreCoinAmounts()
-    {
-        var coinBase = _store.GetIapCoinBase(_income.GetPlayerMaxIncomePerSecond()).BaseIapCoin;
-        foreach (var product in _products)
-        {
-            product.ActualAmount = AmountOf(product.ProductType, product.ScaleFactor, product.Amount);
-            foreach (var item in ItemsOf(product))
-                item.ActualAmount = AmountOf(item.ProductType, item.ScaleFactor, item.Amount);
-        }
-
-        long AmountOf(string type, int scaleFactor, long amount) => type == ProductTypeStr.Coin ? coinBase * scaleFactor : amount;
-    }
-
     private bool BuyWithGems(IapStore product) => _checkout.Pay(CommonType.TypeGem, (long)product.PurchaseCost, () => Grant(product));
-
-    private void ShowPurchasePopup(int iapStoreId, bool success)
-    {
-        if (!success)
-        {
-            var failure = _translations.GetTranslatedText("UI_PurchaseFail");
-            _views.ShowAlertPopup(failure, failure, AlertPopup.AlertType.AlertFail, null);
-        }
-        else if (GetIapStore(iapStoreId) is { } product)
-        {
-            if (product.IsBundle())
-                ShowBundleItem(ItemsOf(product), 0);
-            else
-                ShowGain(product.ProductType, product.ActualAmount, $"icon_shop_{iapStoreId}", haveNext: false, null);
-        }
-    }
-
-    /// <summary>Shows one item, whose popup leads on to the next.</summary>
-    private void ShowBundleItem(List<IapStoreBundle> items, int index)
-    {
-        if (index >= items.Count)
-            return;
-
-        var item = items[index];
-        if (item.ProductType == ProductTypeStr.Caretaker && _caretakers.GetUserCaretaker((int)item.ActualAmount) is { } caretaker)
-            _views.GoToGachaResultPopup(new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity }, ShowNext);
-        else
-            ShowGain(item.ProductType, item.ActualAmount, item.Icon, haveNext: index < items.Count - 1, ShowNext);
-
-        void ShowNext(CallBackIndex answer) => ShowBundleItem(items, index + 1);
-    }
 
     private void ShowGain(string type, long amount, string icon, bool haveNext, Action<CallBackIndex>? next) =>
         _views.ShowGainItemPopup(_translations.GetTranslatedText("UI_PurchaseSuccessful"), type, amount, icon, haveNext, next);
