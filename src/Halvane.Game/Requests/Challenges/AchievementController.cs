@@ -7,6 +7,7 @@ public sealed class AchievementController : IAchievementController
 
     private readonly IAchievementPlatform? _games;
     private readonly IAchievementService _achievements;
+    private readonly Lock _achievementLock = new();
 
     public AchievementController(IAchievementPlatform? socialService, IAchievementService achievementService)
     {
@@ -24,6 +25,12 @@ public sealed class AchievementController : IAchievementController
     }
 
     public void UpdateAchievementAmount(int achievementTypeId, long amount)
+    {
+        lock (_achievementLock)
+            UpdateAmount(achievementTypeId, amount);
+    }
+
+    private void UpdateAmount(int achievementTypeId, long amount)
     {
         if (_achievements.GetUserAchievementType(achievementTypeId) is not { CurrentTargetAchievement: { } target } counter)
             return;

@@ -21,6 +21,15 @@ public sealed class RequestPayLoanView : PanelView
 
     public override void OnLeaveView() => _dialogueBubble.UnloadCharacter();
 
+    /// <summary>Turns the loan down, which the player may do outside the main line. The delay button only puts it off.</summary>
+    public void OnDeclineClicked()
+    {
+        if (IsBusy() || _loan is null)
+            return;
+        Requests.DeclineRequest(_loan.RequestId);
+        Back();
+    }
+
     protected override Node Build() => _card = new Card(title: "", onClose: Back, Card.PanelWidth)
     {
         _dialogueBubble,

@@ -6,7 +6,12 @@ public sealed partial class ChallengeView : PanelView
     public const int MaxChallengeTargetCount = 3;
 
     private IUserChallenge? _challenge;
-    private IUserChallengePage? _page;
+
+    /// <summary>The page on show.</summary>
+    public IUserChallengePage? CurrentUserChallengePage { get; private set; }
+
+    /// <summary>The tab on show, from 0.</summary>
+    public int SelectedPageIndex { get; private set; }
 
     private static IChallengeController Challenges => Game.ChallengeController;
 
@@ -37,16 +42,17 @@ public sealed partial class ChallengeView : PanelView
     private static IUserArtifact? ArtifactOf(ChallengePageTarget? target) =>
         target is { TargetType: CommonType.TypeArtifact } ? Game.ArtifactController.GetUserArtifact((int)target.TargetValue) : null;
 
-    /// <summary>The caretaker's word on a page: a tip for the first artifact that is missing, if there is one.</summary>
-    private static string Comment(IUserChallengePage page, bool isOpen, ChallengePageTarget? missing)
+    /// <summary>The caretaker's word on the page on show: a tip for the artifact it still misses first, if there is one.</summary>
+    /// <param name="sequence">The place of that artifact among the page's targets, from 1; 0 when none is missing.</param>
+    private void UpdateDialogue(int challengePageId, int sequence, bool isUnlocked)
     {
-        var key = $"ChallengeDialogue_{page.ChallengePageId}";
-        if (!isOpen)
-            return Texts.Get($"{key}_Locked");
-        if (missing is null || ArtifactOf(missing) is not { } artifact)
-            return Texts.Get(key);
-        return Texts.Get($"{key}_{missing.Sequence}")
-            .Filled(name: RequestTexts.ArtifactName(artifact.Id), tip: Texts.Get($"ChallengeDialogueTip_{artifact.Tip}"));
+        var key = $"ChallengeDialogue_{challengePageId}";
+        var missing = sequence > 0 ? CurrentUserChallengePage?.GetTarget(sequence - 1) : null;
+        _dialogueBubble.SetDialogue(!isUnlocked ? Texts.Get($"{key}_Locked")
+            : sequence <= 0 ? Texts.Get(key)
+            : ArtifactOf(missing) is { } artifact ? Texts.Get($"{key}_{sequence}")
+                .Filled(name: RequestTexts.ArtifactName(artifact.Id), tip: Texts.Get($"ChallengeDialogueTip_{artifact.Tip}"))
+            : "");
     }
 
     private void ShowChallenge(IUserChallenge challenge)
@@ -80,8 +86,9 @@ public sealed partial class ChallengeView : PanelView
 
     private void SetPageInfo(IUserChallenge challenge, int pageNumber)
     {
-        if ((_page = Challenges.GetUserChallengePage(challenge.ChallengeId, pageNumber)) is not { } page)
+        if ((CurrentUserChallengePage = Challenges.GetUserChallengePage(challenge.ChallengeId, pageNumber)) is not { } page)
             return;
+        SelectedPageIndex = pageNumber - 1;
         foreach (var tab in _tabs)
             tab.SetSelected(tab.PageNumber == pageNumber);
 
@@ -99,7 +106,7 @@ public sealed partial class ChallengeView : PanelView
         _inProgress.Active = !page.IsFinished && isOpen && owned < page.TargetCount;
         _btnClaim.Active = !page.IsFinished && isOpen && owned == page.TargetCount;
 
-        _dialogueBubble.SetDialogue(Comment(page, isOpen, missing));
+        UpdateDialogue(page.ChallengePageId, missing?.Sequence ?? 0, isOpen);
         MarkSeen(pageNumber);
         Challenges.SetChallengePageSeen(challenge.ChallengeId, pageNumber);
     }
@@ -141,7 +148,7 @@ public sealed partial class ChallengeView : PanelView
         if (IsBusy() || _challenge is not { } challenge)
             return;
         SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
-        if (_page is not { IsFinished: false } page || !Challenges.CanCompleteChallengePage(challenge.ChallengeId, page.Page))
+        if (CurrentUserChallengePage is not { IsFinished: false } page || !Challenges.CanCompleteChallengePage(challenge.ChallengeId, page.Page))
             return;
 
         Challenges.CompleteChallengePage(challenge.ChallengeId, page.Page);

@@ -48,6 +48,8 @@ public sealed class GachaElementView : DefaultElementView, IUpdatable
         UpdateElement();
     }
 
+    public void SetVisible(bool isVisible) => Active = isVisible;
+
     public void UpdateElement()
     {
         if (UserGacha is not { } machine)

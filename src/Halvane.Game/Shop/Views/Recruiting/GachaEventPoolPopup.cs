@@ -5,6 +5,7 @@ public sealed class GachaEventPoolPopup : Popup, IUpdatable
 {
     private readonly TimeBar _timeLimitedContainer = new("UI_GachaPoolInfo_TimeLimited");
     private readonly RowList<CaretakerElementView> _list;
+    private int _eventId;
 
     public GachaEventPoolPopup() => _list = new(() => new CaretakerElementView { OnInfoClickCB = OnElementInfoClicked });
 
@@ -21,9 +22,10 @@ public sealed class GachaEventPoolPopup : Popup, IUpdatable
 
     protected override void ShowPopup(ViewParams param)
     {
-        var eventId = param.Get(ViewKey.EventId, 0);
+        // Without an event named, the event shown last is shown again.
+        _eventId = param.Get(ViewKey.EventId, _eventId);
         var pool = Game.CaretakerController.GetUserCaretakerList()
-            .Where(caretaker => caretaker.EventId == eventId && (caretaker.IsOwned || caretaker.CanGacha))
+            .Where(caretaker => caretaker.EventId == _eventId && (caretaker.IsOwned || caretaker.CanGacha))
             .OrderByDescending(caretaker => caretaker.Rarity);
         _list.Show(pool, (row, caretaker) => row.SetGachaPreviewData(caretaker));
         _list.PlayShowAnimation();

@@ -9,7 +9,7 @@ public sealed class GachaResultPopup : RevealPopup
     private readonly TabBar _skillToggles;
     private List<int> _skillIds = [];
 
-    public GachaResultPopup() => _skillToggles = new TabBar(ShowSkill, [null, null]).Named("SkillToggles");
+    public GachaResultPopup() => _skillToggles = new TabBar(index => OnSkillToggleClicked(index + 1), [null, null]).Named("SkillToggles");
 
     protected override Node Build()
     {
@@ -32,7 +32,7 @@ public sealed class GachaResultPopup : RevealPopup
         (_skill.Active, _skillToggles.Active) = (_skillIds.Count > 0, _skillIds.Count > 1);
         foreach (var (index, toggle) in _skillToggles.Tabs.Index())
             toggle.SetText(Texts.Get("UI_Gacha_Skill").Filled(index + 1));
-        ShowSkill(0);
+        OnSkillToggleClicked(1);
 
         UIAnimation.PlayShowAnimation();
         SoundManager.Play(SFX.QRV_SFX_GACHA_Reveal);
@@ -45,10 +45,11 @@ public sealed class GachaResultPopup : RevealPopup
             AchievementType.OwnCaretakerId, Game.CaretakerController.GetUserOwnedCaretakerCount());
     }
 
-    private void ShowSkill(int index)
+    /// <param name="skillOrder">The skill's place among the caretaker's skills, from 1.</param>
+    private void OnSkillToggleClicked(int skillOrder)
     {
-        _skillToggles.Selected = index;
-        if (index < _skillIds.Count && Game.CaretakerSkillController.GetUserCaretakerSkill(_skillIds[index]) is { } skill)
+        _skillToggles.Selected = skillOrder - 1;
+        if (skillOrder <= _skillIds.Count && Game.CaretakerSkillController.GetUserCaretakerSkill(_skillIds[skillOrder - 1]) is { } skill)
             _skill.SetSkill(skill, showUnlockInfo: false);
     }
 }

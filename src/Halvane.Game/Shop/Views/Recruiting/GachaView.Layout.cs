@@ -45,7 +45,7 @@ public sealed partial class GachaView
                 })),
             _title,
             _yourBankContainer.With(_coinContainer, _gemContainer),
-            _btnClose.OnClick(Back).With(new TutorialTooltip(TutorialFlag.HireCaretaker, 4, Anchor.Left)),
+            _btnClose.OnClick(OnCloseButtonClicked).With(new TutorialTooltip(TutorialFlag.HireCaretaker, 4, Anchor.Left)),
             _effectBarTop,
             _effectBarBottom,
             _imageBright,

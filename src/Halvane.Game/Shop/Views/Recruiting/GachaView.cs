@@ -43,15 +43,7 @@ public sealed partial class GachaView : PanelView
 
     public override bool IsBusy() => _reveal is { IsPlaying: true } || _panelsOut is { IsPlaying: true };
 
-    public override void Back()
-    {
-        if (IsBusy())
-            return;
-
-        SoundManager.PlayMainThemeMusic();
-        ViewManager.GoToCaretakerCollectionView(isPlayShowAnimation: false);
-        SoundManager.Play(SFX.QRV_SFX_GENERAL_ClosePanel);
-    }
+    public override void Back() => OnCloseButtonClicked();
 
     private void ShowBalances()
     {
@@ -61,6 +53,16 @@ public sealed partial class GachaView : PanelView
 
     private void ShowDailyDeal() =>
         _dailyDealContainer.Active = _gachaElementArray.Any(element => element.UserGacha is { IsDailyDeal: true });
+
+    private void OnCloseButtonClicked()
+    {
+        if (IsBusy())
+            return;
+
+        SoundManager.PlayMainThemeMusic();
+        ViewManager.GoToCaretakerCollectionView(isPlayShowAnimation: false);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_ClosePanel);
+    }
 
     private void OnGachaEventPoolBubbleClicked()
     {
