@@ -1,3 +1,4 @@
+using Halvane.Game.MainScreen.Views.Settings;
 using Halvane.Data.Models.Auctions;
 using Halvane.Game.DevTools.Views;
 using ThiefParam = Halvane.Game.DevTools.Views.TestThiefInputPopup.ThiefParamEnum;
@@ -22,6 +23,24 @@ public sealed class CheatScreensTests
         game.Host.Scene.Input.KeyUp(Key.F12);
         game.Tap("BtnSetting");
         Assert.Equal((hasCheats, hasCheats, 1), (game.Sees("BtnCheat1"), game.Sees("FPSDisplayScript"), Clock.TimeScale));
+    }
+
+    [Fact]
+    public void WithoutCheatsOnlyTheButtonsThatNeedNoneWork()
+    {
+        using var game = Saves.Early(options: new(ApplicationSkin.E0_Game));
+        game.Tap("BtnSetting");
+        var settings = Assert.IsType<SettingView>(game.TopView);
+        Assert.Null(settings.CheatController);
+
+        settings.OnBtnCheat(1);
+        settings.OnBtnCheat(25);
+        game.Host.Step();
+        Assert.Same(settings, game.TopView);
+
+        settings.OnBtnCheat(13);
+        game.Host.Step();
+        Assert.IsType<TestThiefInputPopup>(game.TopView);
     }
 
     [Fact]
