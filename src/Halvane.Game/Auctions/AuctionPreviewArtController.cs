@@ -53,6 +53,37 @@ public sealed partial class AuctionPreviewArtController(
 
     public IUserMapAuction? GetCurrentAuction() => CurrentAuction;
 
+    public void PopAuctioneerText(
+        AuctionDialogType dialogType,
+        string message,
+        bool isCountdown,
+        bool isPlayerHighestBid,
+        bool isSold,
+        bool showTimer,
+        float cooldownTime,
+        int fontSize) =>
+        PopAuctioneerText(dialogType, [message], isCountdown, isPlayerHighestBid, isSold, showTimer, cooldownTime, fontSize);
+
+    /// <param name="message">The texts to show in turn.</param>
+    public void PopAuctioneerText(
+        AuctionDialogType dialogType,
+        List<string> message,
+        bool isCountdown,
+        bool isPlayerHighestBid,
+        bool isSold,
+        bool showTimer,
+        float cooldownTime,
+        int fontSize) =>
+        AuctioneerText = new(dialogType, message)
+        {
+            IsCountdown = isCountdown,
+            IsPlayerHighestBid = isPlayerHighestBid,
+            IsSold = isSold,
+            ShowTimer = showTimer,
+            CooldownTime = cooldownTime,
+            FontSize = fontSize,
+        };
+
     public void ShowAuctionMap() => IsShowAuctionMap = true;
 
     public void HideAuctionMap() => IsShowAuctionMap = false;

@@ -34,7 +34,12 @@ public sealed record AuctioneerDialogue(AuctionDialogType AuctionDialogType, par
 
     public bool IsPlayerHighestBid { get; init; }
 
-    public bool IsSold => AuctionDialogType == AuctionDialogType.Sold;
+    public const int DefaultFontSize = 30;
 
-    public int FontSize => AuctionDialogType is AuctionDialogType.NewBid or AuctionDialogType.Sold ? 32 : 30;
+    /// <summary>The size that a new bid and a sale are called in.</summary>
+    public const int LoudFontSize = 32;
+
+    public bool IsSold { get; init; }
+
+    public int FontSize { get; init; } = DefaultFontSize;
 }

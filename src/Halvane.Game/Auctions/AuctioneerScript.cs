@@ -22,8 +22,11 @@ internal sealed class AuctioneerScript(ITranslationService translations, IUserDa
 
     public AuctioneerDialogue Skip() => new(AuctionDialogType.Skip, Text("AuctionSkipMessage"));
 
-    public AuctioneerDialogue NewBid(UserMapAuction auction) =>
-        Calling(auction, AuctionDialogType.NewBid, $"{BidderName(auction)}\n{Converters.ShortenNumberText(auction.HighestBid)}");
+    public AuctioneerDialogue NewBid(UserMapAuction auction)
+    {
+        var line = Calling(auction, AuctionDialogType.NewBid, $"{BidderName(auction)}\n{Converters.ShortenNumberText(auction.HighestBid)}");
+        return line with { FontSize = AuctioneerDialogue.LoudFontSize };
+    }
 
     /// <param name="call">From 1 to 3.</param>
     public AuctioneerDialogue Call(UserMapAuction auction, int call, float bidTime)
@@ -35,8 +38,11 @@ internal sealed class AuctioneerScript(ITranslationService translations, IUserDa
         return call == CallMarks.Length ? line with { ShowTimer = true, CooldownTime = bidTime * CallMarks[^1] } : line;
     }
 
-    public AuctioneerDialogue Sold(UserMapAuction auction) =>
-        Calling(auction, AuctionDialogType.Sold, Text("AuctionSoldMessage").Filled(name: BidderName(auction))) with { IsCountdown = false };
+    public AuctioneerDialogue Sold(UserMapAuction auction)
+    {
+        var line = Calling(auction, AuctionDialogType.Sold, Text("AuctionSoldMessage").Filled(name: BidderName(auction)));
+        return line with { IsCountdown = false, IsSold = true, FontSize = AuctioneerDialogue.LoudFontSize };
+    }
 
     public AuctioneerDialogue NotSold(UserMapAuction auction) => Calling(auction, AuctionDialogType.NotSold, Text("AuctionNotSoldMessage"));
 

@@ -87,6 +87,12 @@ public sealed class BidderMind(AuctionConfig config)
     /// <summary>The decisive bid early in a round, and the hesitant at its last moment.</summary>
     private float GetPlaceBidTime(int decisiveness)
     {
+        if (config.DecisiveGiveupRange > decisiveness)
+        {
+            Log.Error("Error: should give up not place bid");
+            return 0;
+        }
+
         var shareLeft = decisiveness < config.DecisiveRedRange ? Rng.Range(0.05f, config.UIRedBarPercentage)
             : decisiveness < config.DecisiveYellowRange ? Rng.Range(config.UIRedBarPercentage, config.UIYellowBarPercentage)
             : Rng.Range(config.UIYellowBarPercentage, 0.95f);

@@ -163,6 +163,26 @@ public sealed class AuctionPlayTests
     }
 
     [Fact]
+    public void The_auctioneer_calls_a_new_bid_and_a_sale_louder_and_only_a_sale_as_sold()
+    {
+        using var game = RichPlayer(seed: 1);
+        var lines = new List<AuctioneerDialogue>();
+        game.Game.AuctionController.PropertyChanged += (_, change) =>
+        {
+            if (change.PropertyName == nameof(IAuctionController.AuctioneerText) && game.Game.AuctionController.AuctioneerText is { } line)
+                lines.Add(line);
+        };
+        WinFirstLot(game, fake: false);
+
+        var sold = Assert.Single(lines, line => line.AuctionDialogType == AuctionDialogType.Sold);
+        Assert.Equal((true, true), (sold.IsSold, sold.IsPlayerHighestBid));
+        Assert.Contains(lines, line => line.AuctionDialogType == AuctionDialogType.NewBid);
+        Assert.All(lines, line => Assert.Equal(
+            (line.AuctionDialogType is AuctionDialogType.NewBid or AuctionDialogType.Sold ? 32 : 30, line == sold),
+            (line.FontSize, line.IsSold)));
+    }
+
+    [Fact]
     public void An_event_cannot_take_promised_coins_and_the_sale_goes_on_in_an_empty_room()
     {
         using var game = RichPlayer(seed: 1);

@@ -47,6 +47,7 @@ public sealed class AvatarCell : PortraitCell
     {
         (Data, Mode, SlotType) = (data, mode, slotType);
         UpdateCell();
+        PlayNewAnimation();
     }
 
     /// <summary>Without data the cell keeps its look.</summary>
@@ -57,7 +58,8 @@ public sealed class AvatarCell : PortraitCell
 
         (Active, _imageLocked.Active, _unlockPrice.Active) = (true, false, false);
         SetBlank(data.IsUnlocked ? Theme.OfRarity(data.Rarity) : Theme.Grey);
-        _newTag.Show(Mode == ModeEnum.Collection && data.IsNew);
+        if (Mode != ModeEnum.Collection)
+            _newTag.Show(false);
         switch (Mode)
         {
             case ModeEnum.Gacha when data.CaretakerId <= 0:
@@ -68,6 +70,7 @@ public sealed class AvatarCell : PortraitCell
                 break;
             case ModeEnum.Collection:
                 LoadIcon(data.IsUnlocked);
+                SetNewTag();
                 break;
             case ModeEnum.Position:
                 ShowPosition(data);
@@ -98,6 +101,14 @@ public sealed class AvatarCell : PortraitCell
 
     public void HideNewFlag() => _newTag.Show(false);
 
+    /// <summary>Shows the new tag, wiggling, exactly when the caretaker is new.</summary>
+    public void SetNewTag() => _newTag.Show(Data is { IsNew: true });
+
+    /// <summary>Wiggles the new tag again, if it shows.</summary>
+    public void PlayNewAnimation() => _newTag.PlayWiggle();
+
+    public void ResetNewAnimation() => _newTag.ResetWiggle();
+
     private void ShowPosition(IAvatarCellData data)
     {
         if (data is { IsUnlocked: false, CanUnlock: true })
@@ -126,6 +137,7 @@ public sealed class AvatarCell : PortraitCell
             return;
 
         OnClickCB(this);
+        ResetNewAnimation();
         HideNewFlag();
     }
 }

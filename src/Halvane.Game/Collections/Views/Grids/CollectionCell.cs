@@ -92,6 +92,11 @@ public sealed class CollectionCell : ButtonScale
         ProgressContainer.Active = !Data.IsNew;
     }
 
+    /// <summary>Wiggles the new tag again, if it shows.</summary>
+    public void PlayNewAnimation() => _newTag.PlayWiggle();
+
+    public void ResetNewAnimation() => _newTag.ResetWiggle();
+
     public void HideTrend() => _trendIcon1.Active = _trendIcon2.Active = false;
 
     public void HideNewFlag()

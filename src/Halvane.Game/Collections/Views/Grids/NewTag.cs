@@ -12,15 +12,29 @@ public sealed class NewTag : Badge
 
     public void Show(bool isNew)
     {
-        _wiggle?.Kill();
-        (Active, Rotation) = (isNew, 0);
-        if (!isNew)
+        Active = isNew;
+        if (isNew)
+            Label.SetText(Texts.Get("UI_New").ToUpperInvariant());
+        PlayWiggle();
+    }
+
+    /// <summary>Starts the wiggle again from the top. A hidden tag keeps still.</summary>
+    public void PlayWiggle()
+    {
+        ResetWiggle();
+        Rotation = 0;
+        if (!Active)
             return;
 
-        Label.SetText(Texts.Get("UI_New").ToUpperInvariant());
         _wiggle = Timeline().Wait(QRVEffect.FrameToSec(13));
         foreach (var angle in WiggleAngles)
             _wiggle.Then(this.RotateTo(angle, QRVEffect.FrameToSec(3)));
         _wiggle.Wait(2).Loop().Play();
+    }
+
+    public void ResetWiggle()
+    {
+        _wiggle?.Kill();
+        _wiggle = null;
     }
 }
