@@ -7,7 +7,7 @@ public sealed class FPSDisplayScript : Label, IUpdatable
     private int _frames;
 
     public FPSDisplayScript()
-        : base("FPS: 0", Theme.Caption with { Align = TextAlign.Left }) => this.Sized(300, 30).Anchored(Anchor.TopLeft, 10, 0);
+        : base("FPS: 0", Theme.Caption with { Align = TextAlign.Left }) => this.Sized(300, 60).Anchored(Anchor.TopLeft, 10, -10);
 
     public void Update(float deltaTime)
     {
