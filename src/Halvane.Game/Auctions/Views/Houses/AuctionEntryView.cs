@@ -5,6 +5,7 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
 {
     private const string RowCacheKey = "auction_entry_element_view";
     private const string DividerCacheKey = "divider";
+    private const string QuestRowCacheKey = "auction_quest_entry_element_view";
 
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
     private readonly TutorialTooltip _tutorialTooltip = new(TutorialFlag.GoToAuction, 1);
@@ -13,6 +14,9 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
     private bool _isEntering;
 
     private static IUserDataService User => Game.UserDataService;
+
+    /// <summary>The rows of houses with a flag of their own. None is made: such houses have their special title in a plain row.</summary>
+    public List<AuctionEntryQuestElementView> SpecialElementList { get; } = [];
 
     public override void OnEnterView(ViewParams param)
     {
@@ -41,6 +45,8 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
         }
 
         _elementList.Clear();
+        SpecialElementList.ForEach(row => CacheManager.CacheGameObject(QuestRowCacheKey, row));
+        SpecialElementList.Clear();
     }
 
     // The curtains outlast the close clip. Nothing may take the panel's place in between, or it would collide with the auction.
@@ -59,6 +65,10 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
         _sinceRefresh -= 1;
         RefreshRows();
     }
+
+    /// <summary>A flagged row from the cache, or a new one, at the end of the list.</summary>
+    public AuctionEntryQuestElementView GetQuestElementView() =>
+        CacheManager.GetOrCreate(QuestRowCacheKey, () => new AuctionEntryQuestElementView(this)).AddTo(_scrollRect);
 
     public void OnAuctionInfoClicked(int auctionId)
     {
@@ -119,7 +129,11 @@ public sealed class AuctionEntryView : PanelView, IAuctionEntryView, IUpdatable
         }
     }
 
-    private void RefreshRows() => _elementList.ForEach(static row => row.UpdateElement());
+    private void RefreshRows()
+    {
+        _elementList.ForEach(static row => row.UpdateElement());
+        SpecialElementList.ForEach(static row => row.UpdateElement());
+    }
 
     private void Enter(Action start)
     {

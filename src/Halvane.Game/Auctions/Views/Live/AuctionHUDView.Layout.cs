@@ -22,6 +22,7 @@ public sealed partial class AuctionHUDView
     private readonly TrendIcon _trendIcon2 = new TrendIcon().Inactive().Floating(Anchor.Right, 30, 0);
     private readonly AuctioneerBubble _auctioneerTextBubble = new AuctioneerBubble().Named("AuctioneerTextBubble").Floating();
     private readonly Box _bottomBar = new Box(Theme.Night, 36, Theme.Ink, 5).Named("BottomBar");
+    private readonly BidRemainTimeBar _bidRemainTimeBar = new BidRemainTimeBar().Named("BidRemainTimeBar").Inactive();
     private readonly Label _textMultiplier = new Label(Theme.Number).Named("TextMultiplier");
     private readonly Button _btnMultiplier = new Button().Named("BtnMultiplier").Inactive();
     private readonly IconButton _btnSkipOn = new IconButton("icon_skip", Theme.Orange, size: 68).Named("BtnSkipOn").Inactive();
@@ -46,7 +47,8 @@ public sealed partial class AuctionHUDView
             _btnBid.OnClick(
                 () => Auction.OnBidClicked()).With(_imageBidBlocker, new TutorialTooltip(TutorialFlag.Auction, 1, Anchor.Top)),
             _btnSkipOn.OnClick(OnSkipOnClicked).Floating(Anchor.Right, 24, 0),
-            _btnSkipOff.OnClick(OnSkipOffClicked).Floating(Anchor.Right, 24, 0)));
+            _btnSkipOff.OnClick(OnSkipOffClicked).Floating(Anchor.Right, 24, 0),
+            _bidRemainTimeBar.Sized(440, 16).Floating(Anchor.Top, 0, 8)));
 
     private static UIButton PageButton(string icon) =>
         new UIButton().Sized(130, 100).With(Atlases.Icon.Image(icon, 52).Floating(Anchor.Center, 0, 5));

@@ -25,6 +25,7 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
 
     public override void Init()
     {
+        _bidRemainTimeBar.SetVisibility(false, 0);
         Stage.AddTo(Scene.Current.World).Init(Auction, Preview);
 
         // Not a child of the HUD, since the hall stays behind the result screen when the HUD has gone.
@@ -86,6 +87,11 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
 
     /// <summary>The unlit skip button answers nothing.</summary>
     public void OnSkipOffClicked()
+    {
+    }
+
+    /// <summary>The auction skills are not offered, so their button answers nothing.</summary>
+    public void OnAuctionSkill1Clicked()
     {
     }
 
