@@ -90,10 +90,12 @@ public sealed class CloudService(IiCloudService store)
         return document;
     }
 
+    // A save without its player would start a new game in place of the one that it replaces.
     private static bool HoldsPlayer(string path)
     {
         using var database = new DatabaseConnection(path);
-        return database.GetTableInfo(database.GetMapping<UserData>().TableName).Count > 0;
+        var players = database.GetMapping<UserData>().TableName;
+        return database.GetTableInfo(players).Count > 0 && database.ExecuteScalar<int>($"select exists (select 1 from \"{players}\")") == 1;
     }
 
     private static iCloudStoreData NewDocument()
