@@ -14,7 +14,17 @@ public class DisposableMono : Widget, IDisposable
 
     public void ClearDisposables() => _disposables.Clear();
 
-    public virtual void Dispose() => ClearDisposables();
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
 
     protected override void OnDestroyed() => Dispose();
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+            ClearDisposables();
+    }
 }
