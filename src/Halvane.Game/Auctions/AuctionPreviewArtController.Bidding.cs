@@ -114,8 +114,15 @@ public sealed partial class AuctionPreviewArtController
     {
         (auction.RemainTime, _callsMade) = (AuctionConfig.BidTime, 0);
         TriggerRaiseHammer = false;
+        SetupBidReactionTimes(auction.ParticipantList);
+    }
+
+    /// <summary>Drops the pending bids and lets each bidder make up its mind for the new round.</summary>
+    public void SetupBidReactionTimes(List<UserAuctionNpc> participantList)
+    {
         BidAttemptPool.Clear();
-        BidAttemptPool.AddRange(auction.ParticipantList.Select(bidder => _mind.React(bidder, auction)).OfType<BidAttempt>());
+        if (CurrentAuction is { } auction)
+            BidAttemptPool.AddRange(participantList.Select(bidder => _mind.React(bidder, auction)).OfType<BidAttempt>());
     }
 
     private void ProgressBidding(UserMapAuction auction, float seconds)

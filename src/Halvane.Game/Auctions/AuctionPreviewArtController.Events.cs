@@ -55,7 +55,7 @@ public sealed partial class AuctionPreviewArtController
             case AuctionEventEffectType.NpcLeave:
                 ParticipantList = null;
                 auction.ParticipantList.Clear();
-                BidAttemptPool.Clear();
+                SetupBidReactionTimes(auction.ParticipantList);
                 break;
             case AuctionEventEffectType.IdentifyNextItem:
                 interruption.NextItemIsFake = auction.CurrentItem?.IsFake;
