@@ -201,7 +201,7 @@ public sealed partial class GameLogicController
             upgrades: MuseumUpgradeController, boosters: BoosterController);
 
         ThiefController = new ThiefController(
-            thiefService: user, requestService: user, caretakerController: CaretakerController, artifactController: ArtifactController,
+            thiefService: user, artifactService: user, requestService: user, caretakerController: CaretakerController, artifactController: ArtifactController,
             caretakerSkillController: CaretakerSkillController, iapDataService: user, incomeController: IncomeController,
             mapController: MapController, museumService: user, userDataService: user, serverEventController: ServerEventController);
 

@@ -5,6 +5,7 @@ namespace Halvane.Game.Narrative.Thieves;
 public sealed class ThiefController : Disposable, IThiefController
 {
     private readonly IThiefService _thieves;
+    private readonly IArtifactService _exhibits;
     private readonly IRequestService _requests;
     private readonly ICaretakerController _caretakers;
     private readonly IArtifactController _artifacts;
@@ -14,12 +15,12 @@ public sealed class ThiefController : Disposable, IThiefController
     private readonly IMapController _map;
     private readonly IUserDataService _user;
     private readonly IServerEventController _events;
-    private readonly List<UserMuseum> _museums;
     private readonly List<UserThief> _rows;
     private IUserThief? _latest;
 
     public ThiefController(
         IThiefService thiefService,
+        IArtifactService artifactService,
         IRequestService requestService,
         ICaretakerController caretakerController,
         IArtifactController artifactController,
@@ -31,10 +32,10 @@ public sealed class ThiefController : Disposable, IThiefController
         IUserDataService userDataService,
         IServerEventController serverEventController)
     {
-        (_thieves, _requests, _store, _user) = (thiefService, requestService, iapDataService, userDataService);
+        (_thieves, _exhibits, _requests, _store, _user) = (thiefService, artifactService, requestService, iapDataService, userDataService);
         (_caretakers, _artifacts, _skills) = (caretakerController, artifactController, caretakerSkillController);
         (_income, _map, _events) = (incomeController, mapController, serverEventController);
-        (_museums, _rows) = (museumService.GetUserMuseumList(), thiefService.GetUserThiefList());
+        _rows = thiefService.GetUserThiefList();
 
         // Saves from before there were several museums don't say where a theft happened.
         foreach (var row in _rows.Where(row => HoldsLoot(row) && row.MuseumId == 0))
@@ -45,7 +46,11 @@ public sealed class ThiefController : Disposable, IThiefController
 
         AddDisposable(_caretakers.Subscribe(c => c.TriggerEquipCaretaker, OnCaretakerEquipped));
         CheckUnlocked();
+        UserMuseumList = museumService.GetUserMuseumList();
     }
+
+    /// <summary>Every museum of the player, each with its own break-in timer.</summary>
+    public List<UserMuseum> UserMuseumList { get; }
 
     public bool IsCountDown { get; private set; }
 
@@ -65,7 +70,7 @@ public sealed class ThiefController : Disposable, IThiefController
 
     public void ForceEnableThief() => IsCountDown = true;
 
-    public void SetThiefCooldownTime(float seconds) => _museums.ForEach(museum => SetTimer(museum, seconds));
+    public void SetThiefCooldownTime(float seconds) => UserMuseumList.ForEach(museum => SetTimer(museum, seconds));
 
     public void OnRetrieveArtifactSuccess(int artifactId)
     {
@@ -98,7 +103,7 @@ public sealed class ThiefController : Disposable, IThiefController
             return;
 
         // A museum that the player is not in waits at zero for the player's return.
-        foreach (var museum in _museums)
+        foreach (var museum in UserMuseumList)
         {
             museum.SpawnThiefRemainTime = MathF.Max(museum.SpawnThiefRemainTime - deltaTime, 0);
             if (museum.SpawnThiefRemainTime == 0 && museum.MuseumId == _user.CurrentMuseumId)
@@ -175,7 +180,7 @@ public sealed class ThiefController : Disposable, IThiefController
 
     private IUserMapArtifact? PickTarget(UserMuseum museum)
     {
-        var targets = _artifacts.GetUserMapArtifactList().FindAll(exhibit =>
+        var targets = _exhibits.GetUserMapArtifactList().FindAll(exhibit =>
             exhibit.LayoutId == museum.Museum.LayoutId
             && exhibit is { ArtifactId: > 0, UserArtifact: { RequestId: 0, IsMultiplePiece: false } }
             && !IsArtifactStolen(exhibit.ArtifactId));

@@ -7,7 +7,8 @@ public sealed class TutorialUserMapArtifact(int exhibitIndex, Artifact artifact)
 
     public int ExhibitIndex => exhibitIndex;
 
-    public int ArtifactId => artifact.ArtifactId;
+    /// <summary>Every set is announced, also of the value it already holds.</summary>
+    public int ArtifactId { get; set => SetTrigger(ref field, value); } = artifact.ArtifactId;
 
     public string State => UserArtifact.State;
 
@@ -31,9 +32,9 @@ public sealed class TutorialUserMapArtifact(int exhibitIndex, Artifact artifact)
 
     public float TapCooldownRemainTime => 0;
 
-    public bool IsUnlocked => false;
+    public bool IsUnlocked { get; set => SetTrigger(ref field, value); }
 
-    public int CaretakerId => 0;
+    public int CaretakerId { get; set => SetTrigger(ref field, value); }
 
     public UserCaretaker? UserCaretaker => null;
 
