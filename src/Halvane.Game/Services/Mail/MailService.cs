@@ -32,6 +32,12 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
 
     public List<MailInfo> MailInfoList { get; } = [];
 
+    /// <summary>Where mail is fetched, built on first use.</summary>
+    public string GetMailApi => field ??= Endpoint(servers.MailFetch);
+
+    /// <summary>Where a claimed mail is removed, built on first use.</summary>
+    public string RemoveMailApi => field ??= Endpoint(servers.MailRemoval);
+
     public void Init(DatabaseConnection? connection, string userId, string gameCode, Action<bool>? cb)
     {
         Instance = this;
@@ -56,7 +62,7 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         }
 
         _lastGetMailTime = Clock.GameTime;
-        Call(servers.MailFetch, _maxMailId, "get mail", reply => reply["data"]?.AsArray().Select(RowOf).ToList(), received =>
+        Call(GetMailApi, _maxMailId, "get mail", reply => reply["data"]?.AsArray().Select(RowOf).ToList(), received =>
         {
             var fresh = (received ?? []).ExceptBy(_rows.Values.Select(row => row.ServerMailId), row => row.ServerMailId).ToList();
             fresh.CreateAll();
@@ -68,7 +74,7 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
     public void RemoveMail(int mailId, Action<MailInfo?>? cb)
     {
         if (_rows.GetValueOrDefault(mailId) is { ServerMailId: not 0 } row)
-            Call(servers.MailRemoval, row.ServerMailId, "remove mail", reply => reply.Text("error_code") == "0", isRemoved => Finish(isRemoved));
+            Call(RemoveMailApi, row.ServerMailId, "remove mail", reply => reply.Text("error_code") == "0", isRemoved => Finish(isRemoved));
         else
             Finish(isAllowed: true);
 
@@ -132,10 +138,12 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
     }
 
     /// <param name="answer">Gets what <paramref name="read"/> made of the reply, or the default when the call failed or was refused.</param>
-    private void Call<T>(string endpoint, int serverMailId, string name, Func<JsonObject, T> read, Action<T?> answer)
+    private string Endpoint(string baseAddress) => $"{baseAddress}/{(IsDev ? ServerReplies.Develop : Version)}/";
+
+    private void Call<T>(string address, int serverMailId, string name, Func<JsonObject, T> read, Action<T?> answer)
     {
         var request = WebRequest.Enveloping(
-            $"{endpoint}/{(IsDev ? ServerReplies.Develop : Version)}/",
+            address,
             new() { ["game_code"] = _gameCode, ["user_id"] = _userId, ["mail_id"] = serverMailId, ["platform"] = ServerReplies.Platform });
         Log.Info(request.Body);
         web.Post(request, reply => answer(reply.Read("Mail", name, read)));

@@ -110,6 +110,15 @@ public sealed partial class MapCutsceneView(ICharacterService characters, Node i
         Pool.CacheGameObject(CacheKey(figure.Character!), figure);
     }
 
+    /// <summary>Sends the whole cast back to the cache.</summary>
+    public void UnloadAllCharacters() => _staged.Keys.ToList().ForEach(UnloadCharacter);
+
+    public void UnloadSpecialEffects()
+    {
+        _imageSpotlight.Active = _spineBreakGlass.Active = imageUICameraFlash.Active = imageUIBlackout.Active = false;
+        _spineStealEnd4Smoke.Clear();
+    }
+
     public void UnloadAll()
     {
         ClearStage();
@@ -130,13 +139,7 @@ public sealed partial class MapCutsceneView(ICharacterService characters, Node i
     {
         _seq?.Kill();
         _seqEffect?.Kill();
-        _staged.Keys.ToList().ForEach(UnloadCharacter);
+        UnloadAllCharacters();
         UnloadSpecialEffects();
-    }
-
-    private void UnloadSpecialEffects()
-    {
-        _imageSpotlight.Active = _spineBreakGlass.Active = imageUICameraFlash.Active = imageUIBlackout.Active = false;
-        _spineStealEnd4Smoke.Clear();
     }
 }
