@@ -13,9 +13,17 @@ public interface IiCloudService
 /// <summary>A desktop has no such store, so this one says that it is unavailable.</summary>
 public sealed class iCloudService : IiCloudService
 {
+    /// <summary>The key that a device's store would keep the document under.</summary>
+    public const string CloudKey = "norvo_cloud_data";
+
     public void Init(Action<bool> cb) => cb(false);
 
     public void AddDataToCloud(iCloudStoreData document, Action<bool> cb) => cb(true);
 
     public void GetFileFromCloud(Action<iCloudStoreData?> cb) => cb(null);
+
+    /// <summary>There is no store to push to.</summary>
+    public void SubmitToCloud()
+    {
+    }
 }
