@@ -54,7 +54,10 @@ public sealed class HUDTrendIcon : HUDIcon
             .And(_imageIcon.ScaleTo(0.9f, beat)).And(_imageIcon.FadeTo(1, beat))
             .Then(_imageIcon.ScaleTo(1, FrameToSec(4)));
         foreach (var star in _stars.Stars)
+        {
+            star.Drawing = style.StarEffectSprite;
             _change.At(0, Burst(star));
+        }
 
         _change.Play();
     }

@@ -9,6 +9,15 @@ public sealed record TrendIconConfig(string Name, Color ColorBase)
 {
     public Drawing? Icon => Atlases.Icon.GetSprite($"icon_trend_{Name}");
 
+    /// <summary>The picture for a small badge. The art is drawn to scale, so it is the same picture.</summary>
+    public Drawing? IconSmall => Icon;
+
+    /// <summary>The disc of a small badge.</summary>
+    public Color ColorSmallIcon => ColorBase;
+
+    /// <summary>The stars that burst out when this trend comes into fashion.</summary>
+    public Drawing? StarEffectSprite => Atlases.UI.GetSprite("twinkle");
+
     public Color ColorHighlight => Theme.Pale(ColorBase);
 
     public Color ColorOutline => Theme.Shade(ColorBase);

@@ -15,7 +15,7 @@ public sealed class TrendIcon : Box
         if (!Active)
             return;
         if (ViewManager.Current?.UIConfig.GetTrendIconConfig(trend) is { } style)
-            (_imageIcon.Drawing, Color) = (style.Icon, style.ColorBase);
+            (_imageIcon.Drawing, Color) = (style.IconSmall, style.ColorSmallIcon);
         else
             Log.Error($"Error: trend config not found in UIConfig: {trend}");
     }
