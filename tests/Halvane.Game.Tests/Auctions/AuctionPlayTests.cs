@@ -7,6 +7,8 @@ using Halvane.Game.Auctions.Views.Stage;
 using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Simulation.Map.Views;
 using Halvane.Game.Ui.Popups;
+using static Halvane.Game.Ui.Style.UIConfig;
+using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.Auctions;
 
@@ -210,6 +212,34 @@ public sealed class AuctionPlayTests
         game.Tap("BtnOkay");
         game.StartOn(fake: false);
         game.WaitForAuction(AuctionState.NotSold);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_refund_button_names_the_coins_and_their_gem_price_and_steps_aside_without_a_fake(bool fake)
+    {
+        using var game = RichPlayer(seed: 1);
+        var lot = WinFirstLot(game, fake);
+        Leave(game);
+        game.Until(() => game.Host.Find("BtnDone") is Button { Interactable: true, IsShown: true }, "the verdict");
+        var found = game.Host.Find($"{nameof(AuctionResultView)}/BtnRecover");
+        Assert.Equal(fake, found is Button { IsShown: true });
+        if (!fake)
+            return;
+
+        var button = Assert.IsType<UIButton>(found, exactMatch: false);
+        var owned = game.Game.ArtifactController.GetUserOwnedArtifactCount(game.Game.UserService.CurrentMuseumId);
+        var gems = game.Game.GemRecoveryService.GetRecoverCoinGemCost(owned, lot.PurchasePrice);
+        Assert.True(gems > 0);
+        Assert.Equal($"{Converters.ShortenNumberText(gems)} · Get {Converters.ShortenNumberText(lot.PurchasePrice)} back", button.Text.Text);
+        Assert.True(button is { Interactable: true, ButtonColor: UIButtonColor.Purple, ImageCurrencyIcon.Active: true });
+
+        game.Tap("BtnRecover");
+        game.Tap("BtnYes");
+        Assert.True(button is { Interactable: false, ButtonColor: UIButtonColor.Grey, ImageCurrencyIcon.Active: false });
+        Assert.Equal("Recovered", button.Text.Text);
+        Assert.Empty(game.Faults.Found);
     }
 
     [Fact]

@@ -7,12 +7,14 @@ public sealed partial class AuctionResultView
 
     private long FakeArtifactSpentCoin => _items.Where(item => item.IsFake).Sum(item => item.PurchasePrice);
 
+    private int RecoverGemCost => Game.GemRecoveryService.GetRecoverCoinGemCost(
+        Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId), FakeArtifactSpentCoin);
+
     private void OnRecoveryButtonClicked()
     {
         if (IsSequencePlaying || _isRecovered)
             return;
-        var owned = Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId);
-        var price = Game.GemRecoveryService.GetRecoverCoinGemCost(owned, FakeArtifactSpentCoin);
+        var price = RecoverGemCost;
         var hasAd = RewardedVideo.IsAvailable;
         ViewManager.ShowConfirmPopup(
             Texts.Get("UI_RefundCoin_Title"),
@@ -44,6 +46,7 @@ public sealed partial class AuctionResultView
     private void RecoverCoin()
     {
         _isRecovered = true;
+        _btnRecover.SetText(Texts.Get("UI_Button_Recovered"));
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
         ViewManager.ShowGainItemPopup(
             Texts.Get("UI_RefundCoin_Title"), CommonType.TypeCoin, FakeArtifactSpentCoin, null, haveNext: false, null);

@@ -32,6 +32,8 @@ public sealed partial class AuctionResultView : DefaultView
         UpdateCounters();
 
         (_textBubble.Text.Text, _buttonArea.Alpha) = ("…", 1);
+        _btnRecover.Active = true;
+        _btnRecover.SetText(Texts.Get("UI_Button_Recover"));
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
         _btnDone.SetButtonState(false, UIButtonColor.Grey);
         _auctioneer.PlayAnimation(Auctioneer.Animations.AuctioneerInspect);
@@ -112,8 +114,17 @@ public sealed partial class AuctionResultView : DefaultView
             AchievementType.OwnArtifactId, Game.ArtifactController.GetUserOwnedArtifactCount(0));
     }
 
+    // With no fake there is nothing to pay back, so the refund button steps aside; with one it names the coins and their gem price.
     private void EnableButtons()
     {
+        _btnRecover.Active = HasFake;
+        if (HasFake)
+        {
+            var price = RecoverGemCost;
+            _btnRecover.SetCost(CommonType.TypeGem, price, Texts.Get("UI_Button_RecoverFor")
+                .Filled(amount: Converters.ShortenNumberText(FakeArtifactSpentCoin), nextAmount: Converters.ShortenNumberText(price)));
+        }
+
         _btnRecover.SetButtonState(HasFake, HasFake ? UIButtonColor.Purple : UIButtonColor.Grey);
         _btnDone.SetButtonState(true, UIButtonColor.Green);
     }

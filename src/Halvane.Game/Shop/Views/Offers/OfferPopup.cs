@@ -23,7 +23,7 @@ public abstract class OfferPopup : Popup
             var userRow = Game.IapController.GetUserIapStore(_iapStoreId);
             var isSoldOut = product.IsNonConsumable && userRow is { Purchased: true };
             _btnBuy.SetText(isSoldOut ? Texts.Get("UI_Purchased") : ProductTexts.OfferPrice(product.Sku, product.PurchaseCost));
-            _btnBuy.SetButtonState(!isSoldOut, isSoldOut ? UIButtonColor.Grey : UIButtonColor.Blue);
+            _btnBuy.SetButtonState(!isSoldOut, isSoldOut ? UIButtonColor.Grey : UIButtonColor.Green);
             TextPackName.Text = product.Title;
             GemContainer.ShowCurrency(product.LastItem(ProductTypeStr.Gem));
             CoinContainer.ShowCurrency(product.LastItem(ProductTypeStr.Coin));
