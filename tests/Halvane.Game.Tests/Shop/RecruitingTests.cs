@@ -1,3 +1,5 @@
+using Halvane.Data.Models.Gachas;
+using Halvane.Game.Collections.Views.Caretakers;
 using Halvane.Game.Shop.Views;
 using Halvane.Game.Shop.Views.Recruiting;
 
@@ -92,6 +94,22 @@ public sealed class RecruitingTests
         game.Views.GoToGachaView();
         game.Tap($"Gacha{GemMachine}/BtnHire");
         Assert.IsType<GachaDuplicateMaxResultPopup>(game.TopView);
+    }
+
+    [Fact]
+    public void ANewCaretakersSecondSkillTabShowsThatSkillAndAloneStaysPressed()
+    {
+        using var game = Saves.Early();
+        var caretaker = game.Game.CaretakerController.GetUserCaretakerList().First(caretaker => caretaker.CaretakerSkillList.Count > 1);
+        var second = game.Game.CaretakerSkillController.GetUserCaretakerSkill(caretaker.CaretakerSkillList[1])!;
+        game.Views.GoToGachaResultPopup(new GachaItem { CaretakerId = caretaker.CaretakerId, Rarity = caretaker.Rarity }, null);
+        game.Settle();
+
+        game.Tap("SkillToggle2");
+
+        var toggles = (GachaSkillToggle[])[(GachaSkillToggle)game.Host.Find("SkillToggle1")!, (GachaSkillToggle)game.Host.Find("SkillToggle2")!];
+        Assert.Equal((false, true), (toggles[0].IsToggled, toggles[1].IsToggled));
+        Assert.Equal(second.DisplayName, ((Label)game.Host.Find("GachaResultPopup/TextSkillName")!).Text);
     }
 
     private static void Pull(GameDriver game, int gachaId)

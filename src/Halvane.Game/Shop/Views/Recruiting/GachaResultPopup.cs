@@ -6,10 +6,17 @@ public sealed class GachaResultPopup : RevealPopup
     private readonly JobIcon[] _jobIcons = [new(72), new(72)];
     private readonly GachaStarRow _stars = new(64);
     private readonly CaretakerSkillInfoContainerNew _skill = new() { MinHeight = 140 };
-    private readonly TabBar _skillToggles;
+    private readonly GachaSkillToggle _skillToggle1;
+    private readonly GachaSkillToggle _skillToggle2;
+    private readonly Row _skillToggles;
     private List<int> _skillIds = [];
 
-    public GachaResultPopup() => _skillToggles = new TabBar(index => OnSkillToggleClicked(index + 1), [null, null]).Named("SkillToggles");
+    public GachaResultPopup()
+    {
+        _skillToggle1 = new GachaSkillToggle(() => OnSkillToggleClicked(1)).Named("SkillToggle1");
+        _skillToggle2 = new GachaSkillToggle(() => OnSkillToggleClicked(2)).Named("SkillToggle2");
+        _skillToggles = new Row(Theme.SmallGap) { _skillToggle1, _skillToggle2 }.Named("SkillToggles");
+    }
 
     protected override Node Build()
     {
@@ -30,7 +37,7 @@ public sealed class GachaResultPopup : RevealPopup
 
         _skillIds = caretaker?.CaretakerSkillList ?? [];
         (_skill.Active, _skillToggles.Active) = (_skillIds.Count > 0, _skillIds.Count > 1);
-        foreach (var (index, toggle) in _skillToggles.Tabs.Index())
+        foreach (var (index, toggle) in ((GachaSkillToggle[])[_skillToggle1, _skillToggle2]).Index())
             toggle.SetText(Texts.Get("UI_Gacha_Skill").Filled(index + 1));
         OnSkillToggleClicked(1);
 
@@ -48,7 +55,8 @@ public sealed class GachaResultPopup : RevealPopup
     /// <param name="skillOrder">The skill's place among the caretaker's skills, from 1.</param>
     private void OnSkillToggleClicked(int skillOrder)
     {
-        _skillToggles.Selected = skillOrder - 1;
+        _skillToggle1.SetPressed(skillOrder == 1);
+        _skillToggle2.SetPressed(skillOrder == 2);
         if (skillOrder <= _skillIds.Count && Game.CaretakerSkillController.GetUserCaretakerSkill(_skillIds[skillOrder - 1]) is { } skill)
             _skill.SetSkill(skill, showUnlockInfo: false);
     }
