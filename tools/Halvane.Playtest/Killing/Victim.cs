@@ -198,13 +198,35 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
     }
 
     /// <summary>The first house of the list that still has lots to sell and lets the player in, now or for gems.</summary>
+    /// <remarks>A fast machine wins every lot of the template before its kill; the lots are then given back, so that the rounds can go on.</remarks>
     private AuctionEntryElementView OpenHouse()
+    {
+        if (FirstOpenHouse() is { } house)
+            return house;
+        GiveBackTheLotsWon();
+        driver.BackToMuseum();
+        driver.Views.GoToAuctionEntryView();
+        return FirstOpenHouse() ?? throw new InvalidOperationException("Every house is locked, or sold out with nothing won to give back.");
+    }
+
+    private AuctionEntryElementView? FirstOpenHouse()
     {
         driver.Settle();
         return driver.TopView!.Descendants().OfType<AuctionEntryElementView>()
             .Where(row => row.Active && row.State is AuctionEntryElementView.StateEnum.Available or AuctionEntryElementView.StateEnum.ComingSoon)
-            .MinBy(row => row.UserAuction!.AuctionId)
-            ?? throw new InvalidOperationException("Every house is sold out or locked: the template holds too few lots for the rounds of one victim.");
+            .MinBy(row => row.UserAuction!.AuctionId);
+    }
+
+    private void GiveBackTheLotsWon()
+    {
+        var houses = driver.Game.AuctionHouseController;
+        var lots = houses.GetUserAuctionList()
+            .SelectMany(house => houses.GetUserAuctionPoolData(house.AuctionId).Values.SelectMany(level => level))
+            .Select(item => item.Id)
+            .Distinct();
+        foreach (var lot in lots)
+            driver.Game.ArtifactController.LoseArtifact(lot);
+        User.CommitSave();
     }
 
     private void Rush(IUserAuction house, string enter)
