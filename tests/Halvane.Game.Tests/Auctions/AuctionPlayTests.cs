@@ -5,6 +5,7 @@ using Halvane.Game.Auctions.Views.Live;
 using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.Auctions.Views.Stage;
 using Halvane.Game.MainScreen.Views;
+using Halvane.Game.Shop.Views;
 using Halvane.Game.Simulation.Map.Views;
 using Halvane.Game.Ui.Popups;
 using static Halvane.Game.Ui.Style.UIConfig;
@@ -162,6 +163,53 @@ public sealed class AuctionPlayTests
         game.WinLot();
         Assert.Equal(2, game.Auction!.PlayerInventory.Count);
         Assert.Empty(game.Faults.Found);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_later_lot_takes_a_bid_that_the_coins_left_cover_and_holds_still_behind_the_offer_of_coins_for_one_they_do_not(long spare)
+    {
+        using var game = RichPlayer(seed: 1);
+        var user = game.Game.UserService;
+        WinFirstLot(game, fake: false);
+        var auction = game.Auction!;
+
+        // Coins promised for the first lot are not free: what is left covers the second lot's first bid, or falls one coin short.
+        var firstBid = 2 * auction.AuctionItemList[1].BidAmount;
+        user.Spend(CommonType.TypeCoin, user.UserCoin - auction.PlayerSpendCoin - firstBid - spare, save: true);
+        game.StartOn(fake: false);
+        game.Tap("BtnBid");
+        if (spare == 0)
+        {
+            Assert.Equal((true, firstBid, null), (auction.IsPlayerHighestBid, auction.HighestBid, game.TopView));
+            return;
+        }
+
+        Assert.IsType<NotEnoughCurrencyPopup>(game.TopView);
+        var (price, timeLeft) = (auction.HighestBid, auction.RemainTime);
+        game.Wait(10);
+        Assert.Equal((AuctionState.Bidding, price, timeLeft), (auction.State, auction.HighestBid, auction.RemainTime));
+
+        game.Back();
+        game.Until(() => auction.State is AuctionState.Sold or AuctionState.NotSold, "the hammer");
+        Assert.Single(auction.PlayerInventory);
+        Assert.Empty(game.Faults.Found);
+    }
+
+    [Fact]
+    public void A_tap_on_bid_that_ends_in_the_frame_in_which_the_round_runs_out_still_bids()
+    {
+        using var game = RichPlayer(seed: 1);
+        game.EnterHouse(1);
+        game.PlanEvent(null);
+        game.StartOn(fake: false);
+        var auction = game.Auction!;
+        game.Until(() => auction is { State: AuctionState.Bidding, IsPlayerHighestBid: false, RemainTime: > 0 and <= HeadlessHost.FrameSeconds }, "the round's last frame");
+
+        // The press comes in the round's last frame, and the release in the next, before its tick would bring the hammer down.
+        game.Host.Tap("BtnBid");
+        Assert.Equal((true, AuctionState.Bidding), (auction.IsPlayerHighestBid, auction.State));
     }
 
     [Fact]
