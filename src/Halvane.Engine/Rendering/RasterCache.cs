@@ -118,8 +118,9 @@ internal sealed class RasterCache
         }
     }
 
-    /// <param name="Bounds">What the image covers, in the layer's coordinates.</param>
-    internal sealed record Raster(SKImage Image, SKRect Bounds, float Scale)
+    /// <param name="Bounds">What the image covers, in the layer's coordinates: the layer's bounds.</param>
+    /// <param name="Scale">Pixels for each unit, across and down.</param>
+    internal sealed record Raster(SKImage Image, SKRect Bounds, Vector2 Scale)
     {
         public long Bytes { get; } = 4L * Image.Width * Image.Height;
 
@@ -129,6 +130,6 @@ internal sealed class RasterCache
         public LinkedListNode<RasterKey>? Use { get; set; }
 
         public SKRect ToPixels(SKRect area) =>
-            SKRect.Create((area.Left - Bounds.Left) * Scale, (area.Top - Bounds.Top) * Scale, area.Width * Scale, area.Height * Scale);
+            SKRect.Create((area.Left - Bounds.Left) * Scale.X, (area.Top - Bounds.Top) * Scale.Y, area.Width * Scale.X, area.Height * Scale.Y);
     }
 }

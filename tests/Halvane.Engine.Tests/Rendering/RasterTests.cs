@@ -13,7 +13,7 @@ public sealed class RasterTests
         var info = new SKImageInfo(raster.Image.Width, raster.Image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var whole = SKSurface.Create(info);
         whole.Canvas.Clear();
-        whole.Canvas.Scale(raster.Scale);
+        whole.Canvas.Scale(raster.Scale.X, raster.Scale.Y);
         whole.Canvas.Translate(-raster.Bounds.Left, -raster.Bounds.Top);
         whole.Canvas.DrawPicture(layer.Picture);
         using var expected = whole.Snapshot();
@@ -90,6 +90,33 @@ public sealed class RasterTests
         Assert.Equal(0xff000000, Pixel(cameBackIn, 0.5f, 0.5f));
     }
 
+    [Theory]
+    [InlineData(1334, 0f)]
+    [InlineData(1334, 0.37f)]
+    [InlineData(758, 0f)]
+    [InlineData(758, 0.37f)]
+    [InlineData(758, 181.6f)]
+    [InlineData(645, 12.5f)]
+    public void TwoOpaqueLayersThatMeetLeaveNoGapBetweenThem(int height, float cameraX)
+    {
+        // Rooms side by side, as the map lays them out, seen at scales and camera positions that put their meeting off the pixel grid.
+        var host = new HeadlessHost();
+        var subject = new Node("Subject").AddTo(host.Scene.World);
+        var room = Drawing(Solid(640, 400, SKColors.Teal));
+        new Sprite(room).AddTo(subject);
+        new Sprite(room) { X = 640 }.AddTo(subject);
+        var camera = new Camera(subject, halfHeight: 566) { X = 320 + cameraX }.AddTo(host.Scene.World);
+        new CameraView(camera).Fill().AddTo(host.Scene.Canvas);
+
+        using var picture = host.Picture(height / Scene.CanvasSize.Y);
+        using var bitmap = SKBitmap.FromImage(picture);
+        var row = bitmap.Height / 2;
+        var joint = (int)((bitmap.Width / 2f) - (cameraX * bitmap.Height / 1132f));
+        var colours = Enumerable.Range(joint - 3, 7).Select(x => bitmap.GetPixel(x, row)).ToList();
+
+        Assert.All(colours, colour => Assert.Equal(SKColors.Teal, colour));
+    }
+
     [Fact]
     public void OverBudgetTheRastersDrawnLongestAgoGoFirst()
     {
@@ -155,6 +182,22 @@ public sealed class RasterTests
             canvas.DrawRect(bounds.Left + 3.3f, y, width * 0.7f, 11.7f, paint);
         paint.Shader = SKShader.CreateLinearGradient(new(bounds.Left, bounds.Top), new(bounds.Right, bounds.Bottom), [color, SKColors.White], SKShaderTileMode.Clamp);
         canvas.DrawOval(0, 0, width * 0.4f, height * 0.45f, paint);
+        using var picture = recorder.EndRecording();
+        using var data = picture.Serialize();
+        return new DrawingLayer(bounds, data.ToArray());
+    }
+
+    /// <summary>One colour over the whole of its bounds, as a room's wall and floor fill it.</summary>
+    private static DrawingLayer Solid(float width, float height, SKColor color)
+    {
+        var bounds = SKRect.Create(-width / 2, -height / 2, width, height);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        using var paint = new SKPaint { Color = color };
+
+        // Cut off at the bounds, as the content build cuts a drawing at its view box.
+        canvas.ClipRect(bounds);
+        canvas.DrawRect(SKRect.Inflate(bounds, 4, 4), paint);
         using var picture = recorder.EndRecording();
         using var data = picture.Serialize();
         return new DrawingLayer(bounds, data.ToArray());
