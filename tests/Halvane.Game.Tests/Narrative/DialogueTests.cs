@@ -1,3 +1,6 @@
+using Halvane.Game.Simulation.Characters;
+using Halvane.Game.Ui.Widgets;
+
 namespace Halvane.Game.Tests.Narrative;
 
 public sealed class DialogueTests
@@ -70,5 +73,41 @@ public sealed class DialogueTests
         Assert.Equal((3, 1), (read.Count, answers));
     }
 
+    [Fact]
+    public void TheCuratorLeavesHisPlaceByTheBoothWhileHeSpeaksAndComesBackAfter()
+    {
+        // He stands by the entrance booth in every museum, and speaks the lines of this set.
+        const int curator = 301;
+        using var game = Saves.Early();
+        game.Game.SwipeController.SetBlock(0);
+        game.Settle();
+        var before = ShownFigures(game, curator);
+
+        game.Views.ShowDialoguePopup(ThreeLines, null);
+        var popup = Assert.IsType<DialoguePopup>(game.TopView);
+        game.Until(() => popup.WaitsForTap, "the end of the typing");
+        var speaking = ShownFigures(game, curator);
+        while (game.TopView is DialoguePopup)
+        {
+            game.Until(() => popup.WaitsForTap || game.TopView is not DialoguePopup, "the end of a line");
+            game.Host.Tap(Vector2.Zero);
+            Assert.InRange(ShownFigures(game, curator).Count, 0, 1);
+        }
+
+        game.Settle();
+        Assert.Equal(["map"], before);
+        Assert.Equal(["interface"], speaking);
+        Assert.Equal(["map"], ShownFigures(game, curator));
+    }
+
     private static string Line(GameDriver game) => ((Label)game.Host.Find("DialogueBubble/Text")!).Text;
+
+    /// <summary>Where the character can be seen: on the map, in the interface, or both.</summary>
+    private static List<string> ShownFigures(GameDriver game, int characterId)
+    {
+        game.Host.Step(1);
+        var onMap = game.Host.Scene.World.Descendants().OfType<MapCharacter>().Where(figure => figure.Character?.CharacterId == characterId && figure.IsShown);
+        var inInterface = game.Host.Scene.Canvas.Descendants().OfType<UICharacter>().Where(figure => figure.Character?.CharacterId == characterId && figure.IsShown);
+        return [.. onMap.Select(_ => "map"), .. inInterface.Select(_ => "interface")];
+    }
 }

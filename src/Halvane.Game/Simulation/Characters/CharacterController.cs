@@ -3,6 +3,8 @@ namespace Halvane.Game.Simulation.Characters;
 /// <inheritdoc cref="ICharacterController"/>
 public sealed class CharacterController(ICharacterService characterService, ICacheManager cacheManager) : ICharacterController
 {
+    private readonly List<UICharacter> _lentUICharacters = [];
+
     public int StartCharacterMaleId => characterService.StartCharacterMaleId;
 
     public int StartCharacterFemaleId => characterService.StartCharacterFemaleId;
@@ -25,15 +27,36 @@ public sealed class CharacterController(ICharacterService characterService, ICac
         }
 
         figure.AddTo(parent).At(0, 0).Scaled(1).Load(row);
+        _lentUICharacters.Add(figure);
         return figure;
     }
 
     public void UnloadUICharacter(UICharacter? uiCharacter)
     {
         if (uiCharacter is null)
+        {
             Log.Error("Unload UI Character failed");
-        else
-            cacheManager.CacheGameObject(UIKey(uiCharacter.PrefabType), uiCharacter);
+            return;
+        }
+
+        _lentUICharacters.Remove(uiCharacter);
+        cacheManager.CacheGameObject(UIKey(uiCharacter.PrefabType), uiCharacter);
+    }
+
+    public bool IsShownInInterface(int characterId)
+    {
+        // Asked every frame, so it walks the few figures on loan without allocating. One destroyed with its screen is let go.
+        var isShown = false;
+        for (var i = _lentUICharacters.Count - 1; i >= 0; i--)
+        {
+            var figure = _lentUICharacters[i];
+            if (figure.IsDestroyed)
+                _lentUICharacters.RemoveAt(i);
+            else if (figure.Character?.CharacterId == characterId && figure.IsShown)
+                isShown = true;
+        }
+
+        return isShown;
     }
 
     public MapCharacter? LoadMapCharacter(int characterId, Node parent)

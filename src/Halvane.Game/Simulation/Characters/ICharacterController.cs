@@ -14,4 +14,7 @@ public interface ICharacterController
     MapCharacter? LoadMapCharacter(int characterId, Node parent);
 
     void UnloadMapCharacter(MapCharacter? mapCharacter);
+
+    /// <summary>Whether the interface now shows a figure of that character: a speaker, a portrait or a profile.</summary>
+    bool IsShownInInterface(int characterId);
 }
