@@ -1,11 +1,13 @@
 using System.Numerics;
 using Halvane.Data.Models.Maps;
+using Halvane.Engine.Assets;
 using Halvane.Engine.Scenes;
 using Halvane.Engine.Widgets;
 using Halvane.Game.Simulation;
 using Halvane.Game.Simulation.Map;
 using Halvane.Game.Simulation.Map.Views;
 using Halvane.Playtest.Driving;
+using SkiaSharp;
 
 namespace Halvane.Game.Tests.Simulation;
 
@@ -18,6 +20,21 @@ public sealed class MapTests : IDisposable
     private UserService User => Game.UserService;
 
     public void Dispose() => _driver.Dispose();
+
+    /// <summary>How many colours the drawing's parts that start shown paint in the area, at one pixel a unit.</summary>
+    private static int ColoursOf(Drawing drawing, SKRectI area)
+    {
+        using var bitmap = new SKBitmap(area.Width, area.Height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            canvas.Translate(-area.Left, -area.Top);
+            foreach (var layer in drawing.Layers.Where(layer => !layer.StartsHidden))
+                canvas.DrawPicture(layer.Picture);
+        }
+
+        return bitmap.Pixels.Distinct().Count();
+    }
 
     [Fact]
     public void ALargerMuseumOpensARoomAndMovesTheFountain()
@@ -32,6 +49,20 @@ public sealed class MapTests : IDisposable
         Assert.Equal(rooms + 1, Game.SwipeController.SwipableBlockCount);
         Assert.True(User.GetUserMapArtifactByExhibitId(next.ExhibitIndex)!.IsUnlocked);
         Assert.Equal(place.X, Game.MapView.MapArea.Children.OfType<MuseumBlockView>().Single(view => view.Block == next).X);
+    }
+
+    [Fact]
+    public void EveryInteriorHasAPlainCeilingForTheCountersAboveItsCornice()
+    {
+        // The camera sees the ceiling from y -349; each cornice, with its outline, begins at -224 or lower down.
+        var ceiling = SKRectI.Create(-320, -349, 640, 124);
+        var interiors = Game.DecorationController.UserDecorationList.Where(decoration => decoration.Type == MapSlotType.Interior)
+            .Select(decoration => decoration.Prefab).ToList();
+
+        var colours = interiors.ToDictionary(prefab => prefab, prefab => ColoursOf(Art.Get($"Prefabs/Decorations/{prefab}")!, ceiling));
+
+        Assert.Contains("deco_5101", interiors);
+        Assert.All(colours, entry => Assert.True(entry.Value == 1, $"{entry.Key} has {entry.Value} colours on its ceiling"));
     }
 
     [Fact]

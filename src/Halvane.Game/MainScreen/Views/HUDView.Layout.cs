@@ -29,8 +29,8 @@ public sealed partial class HUDView
     {
         new UITapView { _swipeView.Fill() }.Fill(),
         _tapEffectLayer.Fill(),
-        new Box(Theme.Night, Theme.Margin, Theme.Ink, Theme.Line)
-            .Sized(null, TopBarHeight + 40).Spaced(new Insets(-6, -40, -6, 0)).Anchored(Anchor.Top | Anchor.Wide).Blocking(),
+        // The counters sit on the room's own ceiling, which stops at the cornice; the bar only keeps taps off the map.
+        new Widget("TopBar").Sized(null, TopBarHeight).Anchored(Anchor.Top | Anchor.Wide).Blocking(),
         new Row(Theme.SmallGap) { _totalArtifact, _visitorMeterContainer }.Anchored(Anchor.Top, y: 22 - TopBarHeight),
         new Column(Theme.SmallGap) { _trendContainer, BuildChallengeButton(), _mapIcon }
             .Anchored(Anchor.TopLeft, Edge, -TopBarHeight - Edge),
