@@ -1,5 +1,7 @@
+using Halvane.Data.Models.Maps;
 using Halvane.Engine.Widgets;
 using Halvane.Game.Simulation.Map;
+using Halvane.Game.Simulation.Map.Views;
 using Halvane.Game.Ui.Style;
 
 namespace Halvane.Playtest.Touring.Chapters;
@@ -21,6 +23,27 @@ public static class MapTour
             var last = game.SwipeController.SwipableBlockCount - 1;
             foreach (var room in (int[])[0, 1, 2, last - 1, last])
                 Room(tour, driver, room, $"museum-{museum.MuseumId}-room-{room}");
+        }
+    }
+
+    /// <summary>
+    /// Each interior in every room of the first museum, at rest and halfway between two rooms with the camera off the whole unit,
+    /// where two rooms meet mid-screen.
+    /// </summary>
+    public static void Interiors(Tour tour)
+    {
+        var driver = tour.Late();
+        var game = driver.Game;
+        driver.Idle(40);
+        driver.BackToMuseum();
+        var rooms = game.MapView.MapArea.Children.OfType<MuseumBlockView>().ToList();
+        var interiors = game.DecorationController.UserDecorationList.Where(decoration => decoration.Type == MapSlotType.Interior);
+        foreach (var interior in interiors.Select(decoration => decoration.Prefab).Order())
+        {
+            rooms.ForEach(room => room.LoadDecoration(MapSlotType.Interior, interior));
+            Room(tour, driver, 1, interior);
+            game.MapView.Camera.X = (1.5f * MapConfig.BlockWidth) + 0.37f;
+            tour.Picture($"{interior}-pan", wait: 0);
         }
     }
 
