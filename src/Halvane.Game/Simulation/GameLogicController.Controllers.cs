@@ -147,7 +147,7 @@ public sealed partial class GameLogicController
 
         CharacterController = new CharacterController(characterService: user, cacheManager: ViewManager.CacheManager);
 
-        MapActionController = new MapActionController(actions: user);
+        MapActionController = new MapActionController(actions: user, characters: user);
         MapActionController.SetObserveArtifactAnimationFunc(GetObserveArtifactAnimation);
 
         MapController = new MapController(

@@ -3,6 +3,8 @@ using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.MainScreen.Badges;
 using Halvane.Game.MainScreen.Views;
+using Halvane.Game.Narrative.Tutorial;
+using Halvane.Game.Simulation.Characters;
 using Halvane.Game.Simulation.Taps.Views;
 
 namespace Halvane.Game.Tests.MainScreen;
@@ -43,6 +45,22 @@ public sealed class HudTests
         Assert.Equal("2X", boost.Text);
         Assert.InRange(game.Game.VisitorController.TotalVisitors, 1, int.MaxValue);
         Assert.Equal(game.Game.VisitorController.TotalVisitors.ToString(CultureInfo.InvariantCulture), meter.Text.Text);
+    }
+
+    // No visitor walks the rooms until the tutorial is over, but its guests stand in them from the start until the fire.
+    [Theory]
+    [InlineData(TutorialFlag.GoToAuction)]
+    [InlineData(TutorialFlag.HireCaretaker)]
+    public void DuringTheTutorialTheMeterCountsTheGuestsWhoStandInTheRooms(TutorialFlag step)
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkTo(step);
+        var meter = (HUDElementView)game.Host.Find("VisitorMeterContainer")!;
+
+        var guests = game.Host.Scene.World.Descendants().OfType<MapCharacter>()
+            .Count(figure => figure.IsShown && figure.Character?.PrefabType == CharacterPrefabType.Visitor);
+        Assert.Equal(step == TutorialFlag.GoToAuction, guests > 0);
+        Assert.Equal(guests.ToString(CultureInfo.InvariantCulture), meter.Text.Text);
     }
 
     [Fact]

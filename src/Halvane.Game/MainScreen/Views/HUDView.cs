@@ -82,10 +82,13 @@ public sealed partial class HUDView : DefaultView
         AddDisposable(Game.IapController.Subscribe(c => c.CurrentEventPack, OnStarterEventPacksChanged));
         AddDisposable(Game.MapController.Subscribe(c => c.TriggerLoadInterior, OnInteriorChanged));
         AddDisposable(Game.VisitorController.Subscribe(c => c.TotalVisitors, OnVisitorsChanged));
+        AddDisposable(Game.MapActionController.Subscribe(c => c.StandingVisitors, OnVisitorsChanged));
     }
 
-    // The visitors walking the rooms now, so that the meter moves as they come and go.
-    private void OnVisitorsChanged() => _visitorMeterContainer.SetNumber(Game.VisitorController.TotalVisitors);
+    // Everyone visiting the rooms now: those who walk them, and those who stand still, as the tutorial's guests do while no walker is
+    // sent.
+    private void OnVisitorsChanged() =>
+        _visitorMeterContainer.SetNumber(Game.VisitorController.TotalVisitors + Game.MapActionController.StandingVisitors);
 
     private void ShowState()
     {

@@ -7,6 +7,9 @@ public interface IMapActionController : INotifyPropertyChanged
 
     MapSlotContainer? TriggerUnloadMapSlot { get; }
 
+    /// <summary>The visitors among those who stand at fixed places, such as the tutorial's guests. Walkers are not among them.</summary>
+    int StandingVisitors { get; }
+
     IMapVisitor? TriggerVisitorActionFinished { get; }
 
     /// <summary>Takes over a visitor who has reached the waypoint of their next action, if its spot is free.</summary>

@@ -14,12 +14,15 @@ public sealed partial class MapActionController
 
     public MapSlotContainer? TriggerUnloadMapSlot { get; private set => SetTrigger(ref field, value); }
 
+    public int StandingVisitors { get; private set => SetProperty(ref field, value); }
+
     public void LoadMapSlots(string type)
     {
         UnloadMapSlots();
         foreach (var row in actions.GetMapCharacterSlotList(type))
             _mapSlotList.Add(TriggerLoadMapSlot = new MapSlotContainer(row, row.CharacterId));
 
+        StandingVisitors = _mapSlotList.Count(IsVisitor);
         PlayTutorialMapSlotAnimations();
     }
 
@@ -30,6 +33,7 @@ public sealed partial class MapActionController
 
         _mapSlotList.Clear();
         _caretakerMapSlotDict.Clear();
+        StandingVisitors = 0;
     }
 
     public void PlayTutorialMapSlotAnimations() => _mapSlotList.ForEach(container => container.PlayTutorialAnimation());
@@ -63,4 +67,7 @@ public sealed partial class MapActionController
         if (_caretakerMapSlotDict.Remove(exhibitIndex, out var container))
             TriggerUnloadMapSlot = container;
     }
+
+    private bool IsVisitor(MapSlotContainer container) =>
+        characters.GetCharacter(container.CharacterId)?.PrefabType == CharacterPrefabType.Visitor;
 }

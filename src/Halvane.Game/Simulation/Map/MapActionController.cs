@@ -1,7 +1,7 @@
 namespace Halvane.Game.Simulation.Map;
 
 /// <inheritdoc cref="IMapActionController"/>
-public sealed partial class MapActionController(IMapActionService actions) : Disposable, IMapActionController
+public sealed partial class MapActionController(IMapActionService actions, ICharacterService characters) : Disposable, IMapActionController
 {
     private const float ObserveSeconds = 2f;
 
