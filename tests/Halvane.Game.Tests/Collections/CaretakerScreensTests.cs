@@ -1,6 +1,9 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Halvane.Data.Models.Characters;
 using Halvane.Game.Collections.Views.Abilities;
 using Halvane.Game.Collections.Views.Caretakers;
+using Halvane.Game.Collections.Views.Artifacts;
 using static Halvane.Game.Collections.Views.Caretakers.CaretakerElementView.ButtonState;
 
 namespace Halvane.Game.Tests.Collections;
@@ -75,18 +78,54 @@ public sealed class CaretakerScreensTests
         Assert.False(game.Sees($"Cell{recruit.CaretakerId}/ImageNewTag"));
     }
 
+    // The tutorial's caretaker brings a second skill that is not learnt yet, which is worth nothing at level 0.
     [Fact]
     public void ASkillThatIsNotLearntTellsWhatItsFirstLevelWillDo()
     {
         using var game = Saves.Early();
         var (caretakerId, skills) = (game.Game.UserService.TutorialGainCaretakerId, game.Game.CaretakerSkillController);
         var skillId = game.Game.CaretakerController.GetUserCaretaker(caretakerId)!.CaretakerSkillList[1];
+        var firstLevel = $"{skills.GetCaretakerSkillLevel(skillId, 1)!.SkillValue * 100:0.##}%";
+        Assert.Equal(0, skills.GetUserCaretakerSkill(skillId)!.UserLevel);
 
         game.Views.ShowCaretakerInfoPopup(caretakerId);
         game.Settle();
-
         Assert.True(game.Sees("Skill2/LockedContainer"));
-        Assert.Contains($"{skills.GetCaretakerSkillLevel(skillId, 1)!.SkillValue * 100:0.##}%", TextOf(game, "Skill2/TextSkillDescription"));
+        Assert.Contains(firstLevel, TextOf(game, "Skill2/TextSkillDescription"));
+
+        game.BackToMuseum();
+        game.Views.GoToMuseumManageView();
+        game.Tap("Row0/BtnSkill2");
+        var note = string.Join("\n", game.Host.Find("Row0")!.Descendants().OfType<ExhibitSkills>().Single().Tooltip
+            .Descendants().OfType<Label>().Where(label => label.IsShown).Select(label => label.PlainText));
+        Assert.Contains(firstLevel, note);
+        Assert.Contains(Texts.Get("UI_CaretakerSkill_UnlockHint"), note);
+        Assert.DoesNotContain(" 0%", note);
+    }
+
+    // Every skill at every level, read back from its text against the table. Level 0 is shown as level 1.
+    [Fact]
+    public void EverySkillDescribesItsWorthAtEveryLevelAsTheTableGivesIt()
+    {
+        using var game = Saves.Early();
+        var skills = game.Game.CaretakerSkillController;
+        var faults = new List<string>();
+        foreach (var skill in game.Game.CaretakerController.GetUserCaretakerList()
+            .SelectMany(caretaker => caretaker.CaretakerSkillList).Select(skills.GetUserCaretakerSkill).OfType<UserCaretakerSkill>())
+        {
+            for (var level = 0; level <= skill.CaretakerSkill.TotalLevels; level++)
+            {
+                (skill.UserLevel, skill.LevelData) = (level, skills.GetCaretakerSkillLevel(skill.CaretakerSkillId, level));
+                var worth = Math.Round((decimal)skills.GetCaretakerSkillLevel(skill.CaretakerSkillId, Math.Max(level, 1))!.SkillValue * 100, 2);
+                var text = skill.Describe(skill.ShownValue);
+                var amounts = Regex.Matches(text, @"(\d+(?:[.,]\d+)?)%").Select(match => decimal.Parse(match.Groups[1].Value, CultureInfo.CurrentCulture));
+                decimal[] expected = skill.SkillType == CaretakerSkillType.ExploreLocationId ? [] : [worth];
+                if (text.Contains('[') || worth <= 0 || !amounts.SequenceEqual(expected))
+                    faults.Add($"skill {skill.CaretakerSkillId} at level {level}, worth {worth}%: \"{text}\"");
+            }
+        }
+
+        Assert.Empty(faults);
     }
 
     [Fact]

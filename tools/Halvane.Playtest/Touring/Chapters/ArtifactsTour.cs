@@ -14,6 +14,8 @@ public static class ArtifactsTour
         tour.Picture("exhibits");
         game.Tap("Row0/BtnSkill1");
         tour.Picture("skill");
+        game.Tap("Row0/BtnSkill2");
+        tour.Picture("unlearnt-skill");
         game.Tap("Row0/BtnArtifact");
         tour.Picture("swap");
         game.Back();

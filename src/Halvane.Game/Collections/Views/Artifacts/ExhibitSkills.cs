@@ -44,7 +44,7 @@ public sealed class ExhibitSkills : Column
         {
             button.Active = index < _skills.Count;
             if (button.Active)
-                button.Icon.Drawing = _skills[index].SmallIcon;
+                (button.Icon.Drawing, button.Icon.Color) = (_skills[index].SmallIcon, IconColor(_skills[index]));
         }
     }
 
@@ -67,7 +67,14 @@ public sealed class ExhibitSkills : Column
         (_openIndex, _icons[index].Disc.Color, Tooltip.Active) = (index, Theme.Gold, true);
         foreach (var (arrowIndex, arrow) in _arrows.Index())
             arrow.Active = arrowIndex == index;
-        Tooltip.SetText(_skills[index].DisplayName, _skills[index].Describe(_skills[index].SkillValue));
+        Tooltip.SetText(_skills[index].DisplayName, Explain(_skills[index]));
         Tooltip.PlayShowAnimation();
     }
+
+    private static Color IconColor(IUserCaretakerSkill skill) => skill.IsLearnt ? Color.White : Theme.HalfDark;
+
+    // A skill that is not learnt yet does nothing for the exhibit: it tells what its first level will do, and how it is learnt.
+    private static string Explain(IUserCaretakerSkill skill) => skill.IsLearnt
+        ? skill.Describe(skill.ShownValue)
+        : $"{skill.Describe(skill.ShownValue)}\n{Texts.Get("UI_CaretakerSkill_UnlockHint")}";
 }

@@ -30,11 +30,9 @@ public sealed class CaretakerSkillInfoContainerNew : Inset
     /// <summary>Shows the skill at the player's level. One that is not learnt yet tells what its first level will do.</summary>
     public void SetSkill(IUserCaretakerSkill skill, bool showUnlockInfo)
     {
-        var skills = GameLogicController.Instance.CaretakerSkillController;
-        var firstLevel = skill.UserLevel == 0 ? skills.GetCaretakerSkillLevel(skill.CaretakerSkillId, 1) : null;
         ImageSkillIcon.Drawing = Atlases.Icon.GetSprite(skill.CaretakerSkill.Icon);
         TextSkillName.Text = skill.DisplayName;
-        TextSkillDescription.Text = skill.Describe(firstLevel?.SkillValue ?? skill.SkillValue);
+        TextSkillDescription.Text = skill.Describe(skill.ShownValue);
         SetLevel(skill.UserLevel, skill.CaretakerSkill.TotalLevels, showUnlockInfo);
     }
 

@@ -15,6 +15,14 @@ public static class SkillQueries
 
         public Drawing? SmallIcon => Atlases.Icon.GetSprite($"icon_skilltype_{skill.SkillType}_small");
 
+        public bool IsLearnt => skill.UserLevel > 0;
+
+        /// <summary>What the skill is worth at the player's level; one not learnt yet, which is worth nothing, shows its first.</summary>
+        public float ShownValue =>
+            !skill.IsLearnt && Game.CaretakerSkillController.GetCaretakerSkillLevel(skill.CaretakerSkillId, 1) is { } first
+                ? first.SkillValue
+                : skill.SkillValue;
+
         /// <summary>What the skill does when it is worth <paramref name="value"/>, a fraction.</summary>
         public string Describe(float value)
         {
