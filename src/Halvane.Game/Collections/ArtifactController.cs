@@ -27,6 +27,8 @@ public sealed partial class ArtifactController : Disposable, IArtifactController
 
     public IUserArtifact? TriggerGainArtifact { get; private set => SetTrigger(ref field, value); }
 
+    public IUserArtifact? TriggerLoseArtifact { get; private set => SetTrigger(ref field, value); }
+
     public static long CalculateArtifactPrice(float t, long c, double x, double y, double m) =>
         c + (long)((Math.Sin(t * x) + Math.Sin(t * y)) * m);
 
@@ -59,6 +61,7 @@ public sealed partial class ArtifactController : Disposable, IArtifactController
         artifact.PurchasePrice = 0;
         artifact.ObtainMethod = ArtifactObtainMethod.None;
         artifact.Save();
+        TriggerLoseArtifact = artifact;
     }
 
     public void SetArtifactSeen(int artifactId)

@@ -11,6 +11,9 @@ public interface IArtifactController : INotifyPropertyChanged
     /// <summary>For a piece, raised before its set is owned.</summary>
     IUserArtifact? TriggerGainArtifact { get; }
 
+    /// <summary>Raised once an artifact has left the collection.</summary>
+    IUserArtifact? TriggerLoseArtifact { get; }
+
     /// <summary>Puts an artifact that is on no other exhibit on this one; 0 empties it.</summary>
     void SetArtifact(int exhibitId, int artifactId);
 

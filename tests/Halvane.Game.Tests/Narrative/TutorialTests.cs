@@ -1,6 +1,8 @@
 using Rect = Halvane.Engine.Rect;
 using Halvane.Data.Models.Auctions;
 using Halvane.Data.Models.Requests;
+using Halvane.Game.Auctions.Views.Results;
+using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Narrative.Tutorial;
 
 namespace Halvane.Game.Tests.Narrative;
@@ -55,6 +57,30 @@ public sealed class TutorialTests
         Assert.Equal(TutorialChain.ResumePoint(step), walker.Step);
         walker.WalkToEnd();
         AssertReadyToPlay(game);
+    }
+
+    // The lot is paid for when its hammer falls. A quit before the verdict is closed plays the auction again, with the lot given back and
+    // the tutorial's coins restored; a quit after it keeps the lot and what it cost. The artifact count follows either way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void QuittingOnceTheTutorialLotIsWonNeitherRepaysNorChargesItTwice(bool closesTheVerdict)
+    {
+        using var game = new GameDriver();
+        var (walker, user) = (new TutorialWalker(game), game.Game.UserService);
+        walker.WalkUntil(() => game.TopView is AuctionResultView && !game.Manager.IsAnimating);
+        var price = game.Game.ArtifactController.GetUserArtifact(user.TutorialArtifactId)!.PurchasePrice;
+        Assert.Equal(user.TutorialGiveCoin - price, user.UserCoin);
+        if (closesTheVerdict)
+            walker.WalkTo(TutorialFlag.GoToPlaceArtifact);
+
+        game.Restart();
+
+        user = game.Game.UserService;
+        var owned = game.Game.ArtifactController.GetUserArtifact(user.TutorialArtifactId)!.IsOwned;
+        var coins = closesTheVerdict ? user.TutorialGiveCoin - price : user.TutorialGiveCoin;
+        Assert.Equal((coins, closesTheVerdict), (user.UserCoin, owned));
+        Assert.Equal(closesTheVerdict ? "1" : "0", ((HUDElementView)game.Host.Find("TotalArtifact")!).Text.Text);
     }
 
     // The piece is on the wall, the caretaker hired or appointed, but the step is not over.

@@ -75,7 +75,8 @@ public sealed partial class HUDView : DefaultView
         AddDisposable(requests.Subscribe(c => c.TriggerRequestAvailable, OnRequestAvailable));
         AddDisposable(requests.Subscribe(c => c.TriggerRequestChanged, OnRequestChanged));
         AddDisposable(Game.TutorialController.Subscribe(c => c.TriggerTutorialChanged, OnTutorialStateChanged));
-        AddDisposable(Game.ArtifactController.Subscribe(c => c.TriggerGainArtifact, OnGainArtifact));
+        AddDisposable(Game.ArtifactController.Subscribe(c => c.TriggerGainArtifact, OnOwnedArtifactsChanged));
+        AddDisposable(Game.ArtifactController.Subscribe(c => c.TriggerLoseArtifact, OnOwnedArtifactsChanged));
         AddDisposable(Game.TapUIController.Subscribe(c => c.TriggerConstructionClicked, ViewManager.GoToMuseumUpgradeView));
         AddDisposable(requests.Subscribe(c => c.TriggerRequestRewardCaretaker, OnCaretakerEarned));
         AddDisposable(Game.IapController.Subscribe(c => c.CurrentStarterPack, OnStarterEventPacksChanged));
@@ -98,7 +99,7 @@ public sealed partial class HUDView : DefaultView
         OnTicketChanged();
         OnVisitorsChanged();
         OnTutorialStateChanged();
-        OnGainArtifact();
+        OnOwnedArtifactsChanged();
         OnStarterEventPacksChanged();
         OnTrendChanged();
         _homeBar.SelectTab(HomeBar.TabType.None);
@@ -130,7 +131,7 @@ public sealed partial class HUDView : DefaultView
 
     private void OnTicketChanged() => _ticketContainer.SetNumber(User.UserTicket);
 
-    private void OnGainArtifact() =>
+    private void OnOwnedArtifactsChanged() =>
         _totalArtifact.Text.Text = $"{Game.ArtifactController.GetUserOwnedArtifactCount(User.CurrentMuseumId)}";
 
     private void OnThiefStart() => Reception.ShowThiefEvent(Game.ThiefController.TriggerThiefStart);
