@@ -1,3 +1,5 @@
+using Halvane.Data.Models.Requests;
+using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Simulation.Characters;
 using Halvane.Game.Ui.Widgets;
 
@@ -98,6 +100,19 @@ public sealed class DialogueTests
         Assert.Equal(["map"], before);
         Assert.Equal(["interface"], speaking);
         Assert.Equal(["map"], ShownFigures(game, curator));
+    }
+
+    [Fact]
+    public void ACaretakerWhoAsksARequestStaysAtTheExhibitWhileTheBubbleShowsTheirFace()
+    {
+        using var game = Saves.Early();
+        var request = game.Offer(RequestType.Explore, RequestCharacterType.Caretaker);
+        game.BackToMuseum();
+        game.Settle();
+
+        var bubbles = game.Host.Scene.Canvas.Descendants().OfType<HUDRequestIcon>().Where(icon => icon.UserRequest == request);
+        Assert.Contains(bubbles, bubble => bubble.Descendants().OfType<UICharacter>().Any(face => face.IsShown));
+        Assert.Contains("map", ShownFigures(game, request.RequestCharacterId));
     }
 
     private static string Line(GameDriver game) => ((Label)game.Host.Find("DialogueBubble/Text")!).Text;

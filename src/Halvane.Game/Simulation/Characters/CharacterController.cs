@@ -52,12 +52,15 @@ public sealed class CharacterController(ICharacterService characterService, ICac
             var figure = _lentUICharacters[i];
             if (figure.IsDestroyed)
                 _lentUICharacters.RemoveAt(i);
-            else if (figure.Character?.CharacterId == characterId && figure.IsShown)
+            else if (figure.Character?.CharacterId == characterId && figure.IsShown && !IsPortrait(figure))
                 isShown = true;
         }
 
         return isShown;
     }
+
+    // A portrait on a request's bubble stays as long as the request, and its caretaker goes on minding the exhibit meanwhile.
+    private static bool IsPortrait(UICharacter figure) => figure.Parent?.Parent is CharacterContainer { IsPortrait: true };
 
     public MapCharacter? LoadMapCharacter(int characterId, Node parent)
     {

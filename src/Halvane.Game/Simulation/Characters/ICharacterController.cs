@@ -15,6 +15,6 @@ public interface ICharacterController
 
     void UnloadMapCharacter(MapCharacter? mapCharacter);
 
-    /// <summary>Whether the interface now shows a figure of that character: a speaker, a portrait or a profile.</summary>
+    /// <summary>Whether the interface now shows that character in person, as a speaker or a profile; not as a framed portrait.</summary>
     bool IsShownInInterface(int characterId);
 }

@@ -19,6 +19,9 @@ public sealed class CharacterContainer : Widget
 
     public UICharacter? UICharacter { get; private set; }
 
+    /// <summary>Shows a head and shoulders in a frame, as on a bubble or an icon: a likeness, not the character in person.</summary>
+    public bool IsPortrait { get; init; }
+
     public int CurrentCharacterId => UICharacter?.Character?.CharacterId ?? 0;
 
     private static ICharacterController CharacterController => GameLogicController.Instance.CharacterController;

@@ -1,3 +1,4 @@
+using Halvane.Data.Models.Requests;
 using Halvane.Game.Simulation.Taps;
 using Halvane.Game.Simulation.Taps.Views;
 
@@ -12,6 +13,14 @@ public static class HudTour
         game.Tap("BtnTicket");
         game.Tap("BtnHome");
         tour.Picture("second-tabs", wait: 1);
+
+        // The caretaker on the first exhibit asks for something: the bubble shows their portrait, and they stay at their post.
+        game = tour.Early();
+        game.Offer(RequestType.Explore, RequestCharacterType.Caretaker);
+        game.BackToMuseum();
+        game.Game.SwipeController.SetBlock(2);
+        game.Settle();
+        tour.Picture("caretaker-asks", wait: 1);
 
         game = tour.Late();
         game.Game.BoosterController.ActivateBooster(game.Game.BoosterController.GetBoosterIdList()[0]);
