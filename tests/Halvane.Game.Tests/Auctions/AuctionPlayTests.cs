@@ -165,6 +165,26 @@ public sealed class AuctionPlayTests
         Assert.Empty(game.Faults.Found);
     }
 
+    [Fact]
+    public void The_start_button_is_seen_only_where_it_can_be_pressed_from_the_first_curtain_to_the_verdict()
+    {
+        using var game = RichPlayer(seed: 1);
+        var greyStarts = new HashSet<AuctionState>();
+        game.Host.Stepped += () =>
+        {
+            if (game.Auction?.State is { } state && state is not (>= AuctionState.PreviewPrevCurtainOpen and <= AuctionState.PreviewNextCurtainClose)
+                && game.Host.FindAll("BtnStartAuction").Any(start => start is UIButton { IsShown: true, Interactable: false }
+                    && game.Host.Scene.Screen.WorldBounds.Overlaps(start.WorldBounds)))
+                greyStarts.Add(state);
+        };
+
+        WinFirstLot(game, fake: false);
+        game.StartOn(fake: false);
+        game.WinLot();
+        game.Until(() => game.TopView is AuctionResultView, "the verdict");
+        Assert.Empty(greyStarts);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
@@ -270,7 +290,14 @@ public sealed class AuctionPlayTests
         using var game = RichPlayer(seed: 1);
         var lot = WinFirstLot(game, fake);
         Leave(game);
-        game.Until(() => game.Host.Find("BtnDone") is Button { Interactable: true, IsShown: true }, "the verdict");
+
+        // While the auctioneer looks, it is not yet known whether there is anything to refund.
+        game.Until(() => game.Host.Find("BtnDone") is Button { IsShown: true }, "the verdict");
+        game.Until(() =>
+        {
+            Assert.False(game.Host.Find($"{nameof(AuctionResultView)}/BtnRecover") is Button { IsShown: true, Interactable: false });
+            return game.Host.Find("BtnDone") is Button { Interactable: true };
+        }, "the check");
         var found = game.Host.Find($"{nameof(AuctionResultView)}/BtnRecover");
         Assert.Equal(fake, found is Button { IsShown: true });
         if (!fake)

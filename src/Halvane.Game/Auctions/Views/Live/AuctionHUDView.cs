@@ -215,7 +215,9 @@ public sealed partial class AuctionHUDView : DefaultView, IPausableView, IUpdata
         switch (Auction.TriggerAuctionStateChanged)
         {
             case AuctionState.Init:
-                ShowControls(start: true);
+                // Init stands while the curtain opens on a lot and while the last line is said after the last one:
+                // the start waits out of sight until the preview, when it can be pressed.
+                ShowControls();
                 DisablePaging();
                 _textAuctionState.Active = _textPreviewRemainTime.Active = _trendIcon1.Active = _trendIcon2.Active = false;
                 break;

@@ -32,7 +32,8 @@ public sealed partial class AuctionResultView : DefaultView
         UpdateCounters();
 
         (_textBubble.Text.Text, _buttonArea.Alpha) = ("…", 1);
-        _btnRecover.Active = true;
+        // Until the check is done it is not known whether there is anything to refund, nor what it would cost.
+        (_btnRecover.Active, _btnRecover.Visible) = (true, false);
         _btnRecover.SetText(Texts.Get("UI_Button_Recover"));
         _btnRecover.SetButtonState(false, UIButtonColor.Grey);
         _btnDone.SetButtonState(false, UIButtonColor.Grey);
@@ -117,7 +118,7 @@ public sealed partial class AuctionResultView : DefaultView
     // With no fake there is nothing to pay back, so the refund button steps aside; with one it names the coins and their gem price.
     private void EnableButtons()
     {
-        _btnRecover.Active = HasFake;
+        (_btnRecover.Active, _btnRecover.Visible) = (HasFake, true);
         if (HasFake)
         {
             var price = RecoverGemCost;
