@@ -47,6 +47,10 @@ public sealed class AuctionPlayTests
 
         game.BackToMuseum();
         gems = game.Game.UserService.UserGem;
+        game.Views.GoToAuctionEntryView();
+        var cooling = game.Game.AuctionHouseController.GetUserAuctionList()[0];
+        var rush = Assert.IsType<UIButton>(game.Host.Find("House1/BtnEnter"), exactMatch: false);
+        Assert.Equal($"{game.Game.GemRecoveryService.GetRushGemCost(cooling.RemainTime)} · Rush", rush.Text.Text);
         game.EnterHouse(1);
         game.Tap("BtnYes");
         game.Restart(isKilled: true);

@@ -22,6 +22,8 @@ public sealed class AuctionEntryElementView : DefaultElementView
         new TranslateTextObject("UI_AuctionEntry_Completed", Theme.Strong).Named("TextCompletedDesc");
     private readonly CollectProgressContainer _progress = new CollectProgressContainer().Floating(Anchor.Bottom, 0, -6);
 
+    private int _shownRushPrice = -1;
+
     public AuctionEntryElementView(IAuctionEntryView list)
     {
         UIAnimation = StandardClips.RowClips(this);
@@ -105,6 +107,16 @@ public sealed class AuctionEntryElementView : DefaultElementView
         _textTimerComingSoon.Text = $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
         if (house.RemainTime <= 0)
             ChangeState(StateEnum.Available);
+        else
+            ShowRushPrice(house);
+    }
+
+    // The price falls as the cooldown runs out, so the button follows it with the countdown.
+    private void ShowRushPrice(IUserAuction house)
+    {
+        var price = Game.GemRecoveryService.GetRushGemCost(house.RemainTime);
+        if (price != _shownRushPrice)
+            BtnEnter.SetCost(CommonType.TypeGem, _shownRushPrice = price, Texts.Get("UI_RushFor").Filled(amount: Converters.ShortenNumberText(price)));
     }
 
     private void ChangeState(StateEnum state)
@@ -115,9 +127,10 @@ public sealed class AuctionEntryElementView : DefaultElementView
         _comingSoonContainer.Active = state == StateEnum.ComingSoon;
         _textLockedDesc.Active = _imageLock.Active = _imageIcon.IsGrey = state == StateEnum.Locked;
         _textCompletedDesc.Active = state == StateEnum.Completed;
+        _shownRushPrice = -1;
         if (state == StateEnum.ComingSoon)
         {
-            BtnEnter.SetCost(CommonType.TypeGem, 0, Texts.Get("UI_Rush"));
+            ShowRushPrice(UserAuction!);
         }
         else
         {
