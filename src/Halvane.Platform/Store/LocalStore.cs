@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halvane.Platform.Store;
 
 /// <summary>
@@ -14,15 +16,18 @@ public sealed class LocalStore(IStandInPresenter presenter) : IStore
     {
         _listener = listener;
 
-        // With no price text, the screens show the configured cost.
+        // A store writes its own prices, so that every screen shows a product's price in the one form.
         foreach (var definition in catalogue)
-            _products[definition.Id] = new(definition, new("USD", definition.ListPrice, ""));
+            _products[definition.Id] = new(definition, new("USD", definition.ListPrice, PriceText(definition.ListPrice)));
         Later.Run(() =>
         {
             listener.OnInitialized();
             DeliverPending();
         });
     }
+
+    /// <summary>The price as this store writes it: US dollars, with the cents.</summary>
+    public static string PriceText(decimal price) => string.Create(CultureInfo.InvariantCulture, $"US${price:0.00}");
 
     public Product? Find(string productId) => _products.GetValueOrDefault(productId);
 

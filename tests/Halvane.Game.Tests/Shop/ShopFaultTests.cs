@@ -133,6 +133,13 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
+    public void AMoneyPriceReadsAlikeOnATileAndInAnOffer() => Assert.All(
+        _game.Game.IapController.GetIapStoreList().Where(product => product.PurchaseType != "Gem" && product.Sku != ""),
+        product => Assert.Equal(
+            (FormattableString.Invariant($"US${product.PurchaseCost:0.00}"), product.PriceText),
+            (product.PriceText, ProductTexts.OfferPrice(product.Sku, product.PurchaseCost))));
+
+    [Fact]
     public void NoSkillLineKeepsAPlaceholder() => Assert.All(
         _game.Game.CaretakerController.GetUserCaretakerList().SelectMany(caretaker => caretaker.CaretakerSkillList),
         id => Assert.DoesNotContain('[', _game.Game.CaretakerSkillController.GetUserCaretakerSkill(id)!.Describe(0.05f)));

@@ -26,7 +26,9 @@ public sealed class StandInPresenter : IStandInPresenter
     {
         var sheet = new Sheet(Theme.Dim, closed);
         var price = new StatRow(null, "UI_StandIn_Store_Price");
-        price.Value.Text = string.Create(CultureInfo.InvariantCulture, $"{product.Metadata.LocalizedPrice:0.00} {product.Metadata.IsoCurrencyCode}");
+        price.Value.Text = product.Metadata.LocalizedPriceString is { Length: > 0 } text
+            ? text
+            : string.Create(CultureInfo.InvariantCulture, $"{product.Metadata.LocalizedPrice:0.00} {product.Metadata.IsoCurrencyCode}");
         sheet.Open(new Card("UI_StandIn_Store_Title", sheet.Cancel)
         {
             Text("UI_StandIn_Store_Desc"),
