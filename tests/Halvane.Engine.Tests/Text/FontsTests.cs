@@ -31,6 +31,23 @@ public sealed class FontsTests
         Assert.Equal(HasChineseFont ? 0 : 1, _host.Log.Lines.Count(line => line == (LogLevel.Warning, Fonts.NoEastAsianFont)));
     }
 
+    [Theory]
+    [InlineData("한국어")]
+    [InlineData("日本語")]
+    [InlineData("简体中文")]
+    [InlineData("繁體中文")]
+    public void AScriptIsDrawnWhereverSomeInstalledFamilyHasItsLetters(string name)
+    {
+        // Asked family by family, not through the lookup that the probe itself makes.
+        var someFamilyHasThem = SKFontManager.Default.FontFamilies.Any(family =>
+        {
+            using var face = SKFontManager.Default.MatchFamily(family);
+            using var font = face is null ? null : new SKFont(face);
+            return font is not null && name.EnumerateRunes().All(rune => font.ContainsGlyph(rune.Value));
+        });
+        Assert.Equal(someFamilyHasThem, Fonts.CanDraw(name));
+    }
+
     private List<string> FaultsOfDrawing(string text)
     {
         var faults = new List<string>();
