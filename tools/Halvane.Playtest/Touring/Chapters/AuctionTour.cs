@@ -29,7 +29,10 @@ public static class AuctionTour
         game.Tap("BtnOkay");
         game.StartOn(fake: true);
         game.WinLot();
+        game.WaitForAuction(AuctionState.ShowResult);
+        tour.Picture("last-words", wait: 0.6f);
         game.Until(() => game.TopView is AuctionResultView, "the result");
+        tour.Picture("checking", wait: 1);
         game.Tap("Content/BtnInfo");
         tour.Picture("fake-tip");
         game.Back();
