@@ -4,6 +4,7 @@ using Halvane.Game.Narrative.Views;
 using Halvane.Game.Requests.Views;
 using Halvane.Game.Simulation;
 using Halvane.Game.Ui.Animation;
+using Halvane.Game.Ui.Widgets;
 using Halvane.Playtest.Driving;
 
 namespace Halvane.Game.Tests.Requests;
@@ -79,7 +80,10 @@ public sealed class RequestPlayTests : IDisposable
         _driver.Tap("ConfirmPopup/BtnYes");
         _driver.Until(() => request.RemainTime <= 600, "the video's reward");
 
-        var gems = User.UserGem - Game.RequestController.GetRushGemCost(request.RemainTime);
+        var price = Game.RequestController.GetRushGemCost(request.RemainTime);
+        var rush = Assert.IsType<UIButton>(_driver.Host.Find("BtnRushGem"), exactMatch: false);
+        Assert.Equal($"{price} · Finish now", rush.Text.Text);
+        var gems = User.UserGem - price;
         _driver.Tap("BtnRushGem");
         _driver.Tap("ConfirmPopup/BtnYes");
         Assert.IsType<RequestResultView>(_driver.TopView);

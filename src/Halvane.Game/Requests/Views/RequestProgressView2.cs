@@ -17,6 +17,7 @@ public sealed partial class RequestProgressView2 : PanelView, IUpdatable
     private Card _card = null!;
     private IUserRequest? _request;
     private long _shownSeconds;
+    private int _shownRushPrice = -1;
 
     private static IRequestController Requests => Game.RequestController;
 
@@ -48,7 +49,10 @@ public sealed partial class RequestProgressView2 : PanelView, IUpdatable
     public void Update(float deltaTime)
     {
         if (_request is { } request && _infoTime.Active && (long)request.RemainTime != _shownSeconds)
+        {
             ShowTime(request);
+            ShowRushPrice(request);
+        }
     }
 
     protected override Node Build() => _card = new Card(title: "", onClose: Back, Card.PanelWidth)
@@ -69,11 +73,20 @@ public sealed partial class RequestProgressView2 : PanelView, IUpdatable
         _btnRushVideo.Active = _btnRushGem.Active = _card.BtnClose.Active = canRush;
         _btnOkay.Active = !canRush;
         _btnRushVideo.SetCost(CommonType.TypeVideo, 0, Texts.Get("UI_Request_RushVideo"));
-        _btnRushGem.SetCost(CommonType.TypeGem, 0, Texts.Get("UI_Request_RushGem"));
+        _shownRushPrice = -1;
+        ShowRushPrice(request);
 
         // Giving up a retrieval would leave the artifact stolen with nothing to win it back until the game starts again:
         // retrievals are offered only for a theft, and at the start for an artifact that is still stolen.
         _btnGiveUp.Active = request.RequestType != RequestType.RetrieveArtifact;
+    }
+
+    // The price falls as the wait runs out, so the button follows it with the countdown.
+    private void ShowRushPrice(IUserRequest request)
+    {
+        var price = Requests.GetRushGemCost(request.RemainTime);
+        if (_btnRushGem.Active && price != _shownRushPrice)
+            _btnRushGem.SetCost(CommonType.TypeGem, _shownRushPrice = price, Texts.Get("UI_Request_RushGemFor").Filled(amount: Converters.ShortenNumberText(price)));
     }
 
     private void ShowProgress(IUserRequest request)
