@@ -4,6 +4,7 @@ using Halvane.Data.Models.Requests;
 using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Narrative.Tutorial;
+using Halvane.Game.Ui.Effects;
 
 namespace Halvane.Game.Tests.Narrative;
 
@@ -163,8 +164,9 @@ public sealed class TutorialTests
         }
     }
 
-    // Each arrow is watched through a whole bob, so that both its place of rest and its furthest reach are seen. None may point out the
-    // real piece among the versions of the first lot, which is the player's to find.
+    // Each arrow is watched through a whole bob, so that both its place of rest and its furthest reach are seen. It may cover neither the
+    // words of its screen nor the icons of the button or card that it points at. None may point out the real piece among the versions of
+    // the first lot, which is the player's to find.
     [Fact]
     public void EveryArrowStaysInTheWindowAndLeavesTheWordsOfItsScreenToBeRead()
     {
@@ -176,7 +178,7 @@ public sealed class TutorialTests
             OnGlance = step =>
             {
                 if (game.TopView is TutorialTooltipPopup { IsPointing: true, Target: { } target } tip && watched.Add((step, tip.CurrentIndex)))
-                    Watch($"{step} {tip.CurrentIndex}", (Widget)tip.Find("ImageArrow")!, target);
+                    Watch($"{step} {tip.CurrentIndex}", (Widget)tip.Find("TooltipArrowRoot")!, target);
                 var auction = game.Game.AuctionController.GetCurrentAuction();
                 if (game.TopView is AuctionCoachPopup { IsPointing: true } && auction?.State == AuctionState.PreviewArtifact)
                     faults.Add("an arrow shows which version is real");
@@ -184,19 +186,26 @@ public sealed class TutorialTests
         }.WalkToEnd();
 
         Assert.True(watched.Count > 15, $"only {watched.Count} arrows were seen");
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
 
+        // The arrow and its shadow.
         void Watch(string arrowName, Widget arrow, Button target)
         {
-            var reach = arrow.WorldBounds;
+            var reach = Bounds();
             for (var frame = 0; frame < 60; frame++, game.Host.Step())
-                reach = Union(reach, arrow.WorldBounds);
+                reach = Union(reach, Bounds());
 
             if (Union(window, reach) != window)
                 faults.Add($"{arrowName} leaves the window: {reach}");
             faults.AddRange(target.Closest<DefaultView>()!.Descendants().OfType<Label>()
                 .Where(label => label.IsShown && label.LettersWorldBounds.Overlaps(reach))
                 .Select(label => $"{arrowName} covers \"{label.PlainText}\""));
+            var pointedAt = (Widget?)target.Closest<DefaultElementView>() ?? target;
+            faults.AddRange(pointedAt.Descendants().OfType<Image>()
+                .Where(icon => icon.IsShown && icon.Anchor != Anchor.Fill && icon.Closest<StarField>() is null && icon.WorldBounds.Overlaps(reach))
+                .Select(icon => $"{arrowName} covers {icon.Drawing?.Name} of {pointedAt.Name}"));
+
+            Rect Bounds() => arrow.Children.OfType<Widget>().Select(part => part.WorldBounds).Aggregate(Union);
         }
 
         static Rect Union(Rect a, Rect b)

@@ -74,6 +74,7 @@ public sealed partial class HUDView
         Mark(HomeBar.TabType.Caretaker, TutorialFlag.HireCaretaker);
         return _homeBar;
 
-        void Mark(HomeBar.TabType tab, TutorialFlag step) => _homeBar[tab].Add(new TutorialTooltip(step, 0, Anchor.Top));
+        void Mark(HomeBar.TabType tab, TutorialFlag step) =>
+            _homeBar[tab].Add(new TutorialTooltip(step, 0, Anchor.Top) { Clearance = HomeBarTab.IconRise });
     }
 }

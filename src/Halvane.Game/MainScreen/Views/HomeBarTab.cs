@@ -5,6 +5,9 @@ public sealed class HomeBarTab : ButtonScale
 {
     public const float RestY = 5;
 
+    /// <summary>How far the picture rises above the tab's box when the tab is selected.</summary>
+    public const float IconRise = 12;
+
     private readonly Box _imageSelectedBg = new Box(Theme.Teal, Theme.Radius, Theme.PaleGold, 3).Fill();
     private readonly Widget _content;
     private readonly Image _imageHiddenIcon = Atlases.Icon.Image("icon_lock", 52).Faded(0.45f);
@@ -18,7 +21,7 @@ public sealed class HomeBarTab : ButtonScale
         if (tabType != HomeBar.TabType.Secret)
         {
             _content.With(
-                Atlases.Icon.Image($"icon_tab_{tabType}", 68).Floating(Anchor.Top, y: 12),
+                Atlases.Icon.Image($"icon_tab_{tabType}", 68).Floating(Anchor.Top, y: IconRise),
                 new TranslateTextObject($"UI_HUD_Tab_{tabType}", Theme.Caption).Sized(142, 28).Floating(Anchor.Bottom, y: 3));
         }
 

@@ -83,8 +83,8 @@ public sealed class MuseumManageView : PanelView, MuseumManageElementView.IHandl
             _list.ScrollRect,
         };
         card.BtnClose.With(
-            new TutorialTooltip(TutorialFlag.GoToPlaceArtifact, 3, Anchor.Top, 0.7f),
-            new TutorialTooltip(TutorialFlag.AppointCaretaker, 3, Anchor.Top, 0.7f));
+            TutorialTooltip.AtCardClose(TutorialFlag.GoToPlaceArtifact, 3),
+            TutorialTooltip.AtCardClose(TutorialFlag.AppointCaretaker, 3));
         return card.Fitted();
     }
 

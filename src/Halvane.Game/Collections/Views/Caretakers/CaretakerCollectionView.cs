@@ -49,7 +49,7 @@ public sealed class CaretakerCollectionView : DefaultAvatarCollectionView
             _scrollRect,
             _btnRecruit.OnClick(OnHireCaretakerBannerClicked).With(_stars, new TutorialTooltip(TutorialFlag.HireCaretaker, 1, Anchor.Top)),
         };
-        card.BtnClose.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 5, Anchor.Top, 0.7f));
+        card.BtnClose.Add(TutorialTooltip.AtCardClose(TutorialFlag.HireCaretaker, 5));
         return card.Tall();
     }
 

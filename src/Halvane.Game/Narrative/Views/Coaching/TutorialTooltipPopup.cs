@@ -136,7 +136,7 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
         var target = Target!;
         (_btnClickArea.Width, _btnClickArea.Height) = (target.Size.X, target.Size.Y);
         _btnClickArea.WorldPosition = target.WorldBounds.Center;
-        TooltipContainer.StandAt(_activeTutorialTooltip!.WorldPosition);
+        TooltipContainer.StandAt(_activeTutorialTooltip!.ArrowPlace);
     }
 
     // Above the popup that holds the target, but never above one whose taps the block would swallow.

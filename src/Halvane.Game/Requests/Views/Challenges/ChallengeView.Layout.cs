@@ -40,7 +40,7 @@ public sealed partial class ChallengeView
                 new Showcase(260) { Atlases.Icon.Image("icon_challenge", 180) },
                 new TranslateTextObject("UI_Challenge_ComingSoon", Theme.Body)),
         };
-        _card.BtnClose.Add(new TutorialTooltip(TutorialFlag.Challenge, 1, Anchor.Top, 0.7f));
+        _card.BtnClose.Add(TutorialTooltip.AtCardClose(TutorialFlag.Challenge, 1));
         return _card;
     }
 

@@ -27,9 +27,9 @@ public sealed partial class GachaView
 
     protected override Node Build()
     {
-        // The machine's name and odds lie close above its button: a small arrow over the machine's icon leaves them to be read.
-        _gachaElementArray[0].BtnHire.Add(
-            new TutorialTooltip(TutorialFlag.HireCaretaker, 2, Anchor.Top, 0.55f) { Position = new(-52, 90) });
+        // The machine's name, icon and odds lie close above its button, and the window's edge below and to its left: a small arrow
+        // in the gap to the next machine leaves them all to be seen.
+        _gachaElementArray[0].BtnHire.Add(new TutorialTooltip(TutorialFlag.HireCaretaker, 2, Anchor.Right, 0.5f));
         _dailyDealContainer.SetColor(UITextBubble.TypeEnum.Yellow);
         return new Widget
         {
