@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Halvane.Data.Models.Characters;
+using Halvane.Data.Models.Localization;
 using Halvane.Game.Collections.Views.Abilities;
 using Halvane.Game.Collections.Views.Caretakers;
 using Halvane.Game.Collections.Views.Artifacts;
@@ -101,6 +102,17 @@ public sealed class CaretakerScreensTests
         Assert.Contains(firstLevel, note);
         Assert.Contains(Texts.Get("UI_CaretakerSkill_UnlockHint"), note);
         Assert.DoesNotContain(" 0%", note);
+
+        // How it is learnt keeps to one line of the narrow note, in every language.
+        foreach (var language in new[] { Translation.ENG, Translation.FR, Translation.DE, Translation.JP, Translation.KO, Translation.CH, Translation.ZH })
+        {
+            game.Game.TranslationService.SetLanguage(language);
+            game.Tap("Row0/BtnSkill2");
+            game.Tap("Row0/BtnSkill2");
+            var description = game.Host.Find("Row0")!.Descendants().OfType<ExhibitSkills>().Single().Tooltip
+                .Descendants().OfType<Label>().Last(label => label.IsShown);
+            Assert.Equal((language, description.PlainText.LastIndexOf('\n') + 1), (language, description.LineStarts[^1]));
+        }
     }
 
     // Every skill at every level, read back from its text against the table. Level 0 is shown as level 1.
