@@ -83,9 +83,25 @@ internal sealed class TextBlock : IDisposable
         _runs.Clear();
     }
 
-    private Vector2 StartOf(int row) => new(
-        Box.Left + ((Box.Width - (Lines[row].Width * FontSize)) * (int)_style.Align / 2f),
+    private Vector2 StartOf(int row) => StartOf(row, Lines[row].Width);
+
+    private Vector2 StartOf(int row, float width) => new(
+        Box.Left + ((Box.Width - (width * FontSize)) * (int)_style.Align / 2f),
         Box.Center.Y + ((((Lines.Count - 1) / 2f) - row) * _style.LineHeight * FontSize));
+
+    // A line that is not wholly shown yet is aligned by what is shown of it: centred, it grows from its middle, as a line that the
+    // typing has only begun would read as indented where it starts.
+    private Vector2 StartOfShown(int row, int visibleCharacters)
+    {
+        var (line, shown) = (Lines[row], Lines[row].Start);
+        while (shown < line.End && _text.Letters[shown].Index < visibleCharacters)
+            shown++;
+        if (shown == line.End)
+            return StartOf(row);
+        while (shown > line.Start && _text.Letters[shown - 1].CodePoint == ' ')
+            shown--;
+        return StartOf(row, _text.WidthOf(line.Start, shown));
+    }
 
     private void Build(int visibleCharacters)
     {
@@ -94,7 +110,7 @@ internal sealed class TextBlock : IDisposable
         var placed = new List<(ShapedText.Letter Letter, SKPoint Point)>();
         for (var row = 0; row < Lines.Count; row++)
         {
-            var pen = StartOf(row);
+            var pen = StartOfShown(row, visibleCharacters);
             for (var i = Lines[row].Start; i < Lines[row].End && _text.Letters[i].Index < visibleCharacters; i++)
             {
                 placed.Add((_text.Letters[i], new(pen.X, (BaselineDrop * FontSize) - pen.Y)));

@@ -79,7 +79,10 @@ public static class NodeTweens
     public static Tween FillTo(this Image image, float amount, float duration, Ease ease = Ease.OutQuad) =>
         Tween.Value(() => image.FillAmount, value => image.FillAmount = value, amount, duration, ease, image);
 
-    /// <summary>Uncovers the label's text letter by letter. Its lines are broken for the whole text, so no word jumps.</summary>
+    /// <summary>
+    /// Uncovers the label's text letter by letter. Its lines are broken for the whole text, so no word jumps; the line being uncovered
+    /// keeps to the label's alignment.
+    /// </summary>
     public static Tween TypeOut(this Label label, float duration) => new(label, duration, Ease.Linear, () =>
         t => label.VisibleCharacters = t >= 1 ? null : (int)(label.PlainText.Length * t));
 
