@@ -144,6 +144,25 @@ public sealed class TutorialTests
         AssertReadyToPlay(game);
     }
 
+    // A newcomer presses a button as soon as its screen has come in, before its arrow is up: one press is enough.
+    [Fact]
+    public void APressOnTheButtonBeforeItsArrowIsUpIsTakenOnceItIs()
+    {
+        using var game = new GameDriver();
+        var walker = new TutorialWalker(game);
+        walker.WalkTo(TutorialFlag.HireCaretaker);
+        walker.WalkUntil(() => game.TopView is TutorialTooltipPopup { IsPointing: true, CurrentIndex: 0 });
+        game.Tap("BtnClickArea");
+        var tip = (TutorialTooltipPopup)game.TopView!;
+        game.Host.RunUntil(() => tip.Target is { IsShown: true } && !game.Manager.IsAnimating, 5);
+        Assert.False(tip.IsPointing);
+
+        game.Host.Tap((Button)game.Host.Find("BtnClickArea")!);
+        game.Wait(1);
+
+        Assert.Equal(2, tip.CurrentIndex);
+    }
+
     [Theory]
     [MemberData(nameof(Seeds))]
     public void CrashesAndTheBackKeyAtAnyMomentNeverDerailIt(int seed)

@@ -15,11 +15,13 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
     private int _tooltipCount;
     private bool _isTalking;
     private bool _isTargetShown;
+    private bool _isSettled;
+    private bool _isPressedEarly;
 
     public int CurrentIndex { get; private set; }
 
     /// <summary>Whether the arrow is asking for a tap that would be passed on now.</summary>
-    public bool IsPointing => TooltipContainer.IsShown && _btnClickArea is { IsShown: true, Interactable: true } && CanPress;
+    public bool IsPointing => TooltipContainer.IsShown && _btnClickArea is { IsShown: true, Interactable: true } && _isSettled && CanPress;
 
     /// <summary>The button that the arrow points at now, if any.</summary>
     public Button? Target => _activeTutorialTooltip is { IsDestroyed: false } marker ? marker.BtnTarget : null;
@@ -31,10 +33,15 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
 
     public override void Init()
     {
+        // A press on a button that shows before its arrow does is taken once the arrow is up, rather than lost.
         _btnClickArea.Clicked += () =>
         {
-            if (CanPress)
+            if (!CanPress)
+                return;
+            if (_isSettled)
                 OnTargetButtonClicked();
+            else
+                _isPressedEarly = true;
         };
     }
 
@@ -109,8 +116,13 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
             return;
 
         _btnClickArea.TargetButtonSource = Target;
-        _btnClickArea.Active = TooltipContainer.Active = true;
-        _settling = After(Wait.Seconds(SettleSeconds), () => _btnClickArea.Interactable = true);
+        _btnClickArea.Active = _btnClickArea.Interactable = TooltipContainer.Active = true;
+        _settling = After(Wait.Seconds(SettleSeconds), () =>
+        {
+            _isSettled = true;
+            if (_isPressedEarly && CanPress)
+                OnTargetButtonClicked();
+        });
         TooltipContainer.Appear(found, SettleSeconds);
         UpdateTutorialUIPosition();
     }
@@ -120,6 +132,7 @@ public class TutorialTooltipPopup : TutorialPopup, ILateUpdatable
         _settling?.Stop();
         TooltipContainer.Stop();
         (_activeTutorialTooltip, _btnClickArea.TargetButtonSource, _isTargetShown) = (null, null, false);
+        _isSettled = _isPressedEarly = false;
         _btnClickArea.Interactable = _btnClickArea.Active = TooltipContainer.Active = false;
     }
 
