@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Halvane.Data.Models.Localization;
 using Halvane.Playtest.Benchmarks;
 using Halvane.Playtest.Killing;
 using Halvane.Playtest.Monkeying;
@@ -8,7 +9,18 @@ using Halvane.Playtest.Touring;
 var seed = new Option<int>("--seed") { Description = "Seeds the game's random source.", DefaultValueFactory = _ => 1, Recursive = true };
 
 var tourOut = new Option<DirectoryInfo>("--out") { Description = "Where the pictures go.", Required = true };
-var language = new Option<string>("--language") { Description = "ENG, CH, ZH, KO, JP, FR or DE.", DefaultValueFactory = _ => "ENG" };
+var language = new Option<string>("--language")
+{
+    Description = "ENG, CH, ZH, KO, JP, FR or DE.",
+    DefaultValueFactory = _ => Translation.ENG,
+    CustomParser = result => result.Tokens.Single().Value.ToUpperInvariant(),
+};
+language.Validators.Add(result =>
+{
+    // An unknown code would leave the game in English, and the pictures would say nothing of it.
+    if (!Translation.IsKnown(result.GetValueOrDefault<string>()!))
+        result.AddError($"--language {result.GetValueOrDefault<string>()} is none of the game's languages: ENG, CH, ZH, KO, JP, FR or DE.");
+});
 var only = new Option<string?>("--only") { Description = "Runs only the chapters whose names contain this." };
 var tour = new Command("tour", "Opens every screen and popup, and writes a picture of each, and contact sheets.") { tourOut, language, only };
 tour.SetAction(args => Tour.Run(args.GetValue(tourOut)!.FullName, args.GetValue(language)!, args.GetValue(only), args.GetValue(seed)));
