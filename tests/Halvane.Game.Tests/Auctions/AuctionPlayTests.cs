@@ -24,11 +24,8 @@ public sealed class AuctionPlayTests
         game.PlanEvent(1);
         var lots = game.Auction!.AuctionItemList;
 
-        // The cross cannot close the photo while the curtain opens, so it is not offered until the auctioneer begins.
-        var canClose = () => game.Host.FindAll("ArtifactPhotoPopup/BtnClose").Any(game.Host.CanTap);
-        Assert.Equal((AuctionState.CurtainOpen, false), (game.Auction!.State, canClose()));
-        game.Until(canClose, "the cross");
-        Assert.Equal(AuctionState.Intro, game.Auction!.State);
+        game.Tap("ArtifactPhotoPopup/BtnClose");
+        Assert.IsType<ArtifactPhotoPopup>(game.TopView);
         game.StartOn(fake: false);
         Assert.True(LotOnStage(game).IsPartShown(MapDecoration.RealPart));
         game.WinLot();

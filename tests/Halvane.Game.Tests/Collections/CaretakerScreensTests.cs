@@ -104,8 +104,7 @@ public sealed class CaretakerScreensTests
         Assert.DoesNotContain(" 0%", note);
 
         // How it is learnt keeps to one line of the narrow note, in every language.
-        string[] languages = [Translation.ENG, Translation.FR, Translation.DE, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
-        foreach (var language in languages)
+        foreach (var language in new[] { Translation.ENG, Translation.FR, Translation.DE, Translation.JP, Translation.KO, Translation.CH, Translation.ZH })
         {
             game.Game.TranslationService.SetLanguage(language);
             game.Tap("Row0/BtnSkill2");

@@ -221,8 +221,7 @@ public sealed class TutorialTests
                 .Select(label => $"{arrowName} covers \"{label.PlainText}\""));
             var pointedAt = (Widget?)target.Closest<DefaultElementView>() ?? target;
             faults.AddRange(pointedAt.Descendants().OfType<Image>()
-                .Where(icon => icon.IsShown && icon.Anchor != Anchor.Fill && icon.Closest<StarField>() is null)
-                .Where(icon => icon.WorldBounds.Overlaps(reach))
+                .Where(icon => icon.IsShown && icon.Anchor != Anchor.Fill && icon.Closest<StarField>() is null && icon.WorldBounds.Overlaps(reach))
                 .Select(icon => $"{arrowName} covers {icon.Drawing?.Name} of {pointedAt.Name}"));
 
             Rect Bounds() => arrow.Children.OfType<Widget>().Select(part => part.WorldBounds).Aggregate(Union);

@@ -41,8 +41,8 @@ public sealed class TutorialTooltip : Widget
     public float Clearance { get; init; }
 
     /// <summary>
-    /// Where the arrow stands now: so far beyond its button's box that at the nearest point of its bob its tip just meets the box's edge,
-    /// and from above, where it bobs towards the button, its shadow's tip.
+    /// Where the arrow stands now: so far beyond its button's box that at the nearest point of its bob its tip just meets the box's edge, and
+    /// from above, where it bobs towards the button, its shadow's tip.
     /// </summary>
     public Vector2 ArrowPlace
     {

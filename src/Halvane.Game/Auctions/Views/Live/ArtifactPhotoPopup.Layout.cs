@@ -19,11 +19,11 @@ public sealed partial class ArtifactPhotoPopup
     private readonly Box _imagePreviewPhotoBg = new Box(Theme.Cream, 12, Theme.Ink, 5).Named("ImagePreviewPhotoBg");
     private readonly Box _imageOpenEffect = new Box(Color.Black).Fill();
     private readonly CameraView _photo = new();
-    private readonly IconButton _btnClose = IconButton.Close().Anchored(Anchor.BottomRight, -60, 30);
 
     protected override Node Build()
     {
         var arch = MapAuctionView.Arch;
+        var btnClose = IconButton.Close(Back).Anchored(Anchor.BottomRight, -60, 30);
 
         // The opening cover stays where it is while the rest slides in under it.
         var window = new Widget().Fill().With(
@@ -42,8 +42,7 @@ public sealed partial class ArtifactPhotoPopup
             _btnStartAuction.OnClick(() => ClosePopup(CallBackIndex.None)).Anchored(Anchor.Bottom, 0, 20)
                 .With(new TutorialTooltip(TutorialFlag.Auction, 0, Anchor.Top)),
             _imagePreviewTimeBg.Anchored(Anchor.BottomLeft, Theme.Margin, 42).With(_textPreviewRemainTime, _imageInfinityIcon),
-            _btnClose.OnClick(Back));
-        var motion = WithPanelMotion(window, content: [_btnStartAuction, _imagePreviewTimeBg], btnClose: _btnClose);
-        return new Widget().Fill().With(motion, _imageOpenEffect);
+            btnClose);
+        return new Widget().Fill().With(WithPanelMotion(window, content: [_btnStartAuction, _imagePreviewTimeBg], btnClose: btnClose), _imageOpenEffect);
     }
 }

@@ -4,7 +4,6 @@ namespace Halvane.Game.Auctions.Views.Live;
 public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
 {
     private const int PreviewTextRedThreshold = 10;
-    private const float CrossFadeSeconds = 0.2f;
 
     private Timeline? _photoSequence;
     private Timeline? _arrowBob;
@@ -18,7 +17,7 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
 
     // The introduction fills the player's wallet and makes the bidders' minds up, so it must not be skipped.
     private static bool HasIntroBegun => Auction.GetCurrentAuction()?.State
-        is not (AuctionState.None or AuctionState.Init or AuctionState.CheckEvent or AuctionState.CurtainOpen or AuctionState.Tutorial);
+        is not (AuctionState.Init or AuctionState.CheckEvent or AuctionState.CurtainOpen or AuctionState.Tutorial);
 
     public override void Init() => _dragDetector.Init(OnSwipeDetected);
 
@@ -58,10 +57,8 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
         _btnArrowLeft.Active = _btnArrowRight.Active = _imageSwipeEffect.Active = _isPhotoVisible = false;
         _btnStartAuction.SetButtonState(false, UIButtonColor.Grey);
 
-        // While the auctioneer introduces the lot there is nothing to start, so the button waits out of sight; so does the cross until
-        // the introduction has begun, as it cannot close the photo before then.
+        // While the auctioneer introduces the lot there is nothing to start, so the button waits out of sight.
         _btnStartAuction.Active = false;
-        _btnClose.Active = HasIntroBegun;
         _dragDetector.SetIsAnimating(false);
         _imagePreviewPhotoBg.Y = -PhotoDrop;
         (_textPreviewRemainTime.Text, _shownSeconds) = ("", -1);
@@ -93,8 +90,6 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
     private void OnStateChanged()
     {
         var state = Auction.TriggerAuctionStateChanged;
-        if (!_btnClose.Active && HasIntroBegun)
-            ShowCross();
         if (state is not (AuctionState.SwitchNextPreview or AuctionState.SwitchPreviousPreview))
             _btnStartAuction.SetButtonState(false, UIButtonColor.Grey);
         switch (state)
@@ -118,12 +113,6 @@ public sealed partial class ArtifactPhotoPopup : Popup, IUpdatable
                 UpdateArrows();
                 break;
         }
-    }
-
-    private void ShowCross()
-    {
-        (_btnClose.Active, _btnClose.Alpha) = (true, 0);
-        _btnClose.FadeTo(1, CrossFadeSeconds).Play();
     }
 
     private void OnSwipeDetected(float direction)
