@@ -3,17 +3,25 @@ using Halvane.Data.Models.Localization;
 
 namespace Halvane.ContentBuild.Tables;
 
-/// <summary>Reads content/text into the translation table. The game has no fallback, so English fills every gap here.</summary>
+/// <summary>
+/// Reads content/text into the translation table. Every language must hold every English key; one where a text reads as in English, such as
+/// a name, says so with <see cref="SameAsEnglish"/>. The game has no fallback, so English fills those cells here.
+/// </summary>
 public static partial class TranslationReader
 {
+    /// <summary>The whole cell of a text that a language keeps as it is in English.</summary>
+    public const string SameAsEnglish = "=";
+
+    /// <summary>The folders of content/text beside English.</summary>
+    private static readonly string[] Languages = ["zh-Hans", "zh-Hant", "ko", "ja", "fr", "de"];
+
     public static void Read(ContentPackage package)
     {
         var english = ReadLanguage(package, "en");
         foreach (var (key, entry) in english)
             package.Texts[key] = entry.Text;
 
-        var (simplified, traditional, korean) = (Translate("zh-Hans"), Translate("zh-Hant"), Translate("ko"));
-        var (japanese, french, german) = (Translate("ja"), Translate("fr"), Translate("de"));
+        var translations = Languages.ToDictionary(language => language, Translate);
         package.Rows[typeof(TranslationText)] =
         [
             .. english.Select((pair, index) => new SourceRow(
@@ -22,12 +30,12 @@ public static partial class TranslationReader
                     TranslationTextId = index + 1,
                     Key = pair.Key,
                     EnglishText = pair.Value.Text,
-                    SimplifiedChineseText = simplified[pair.Key],
-                    TraditionalChineseText = traditional[pair.Key],
-                    KoreanText = korean[pair.Key],
-                    JapaneseText = japanese[pair.Key],
-                    FrenchText = french[pair.Key],
-                    GermanText = german[pair.Key],
+                    SimplifiedChineseText = translations["zh-Hans"][pair.Key],
+                    TraditionalChineseText = translations["zh-Hant"][pair.Key],
+                    KoreanText = translations["ko"][pair.Key],
+                    JapaneseText = translations["ja"][pair.Key],
+                    FrenchText = translations["fr"][pair.Key],
+                    GermanText = translations["de"][pair.Key],
                 },
                 pair.Value.File,
                 pair.Value.Line)),
@@ -36,14 +44,26 @@ public static partial class TranslationReader
         Dictionary<string, string> Translate(string language)
         {
             var texts = new Dictionary<string, string>(package.Texts);
-            foreach (var (key, (text, file, line)) in ReadLanguage(package, language))
+            var translated = ReadLanguage(package, language);
+            foreach (var (key, (text, file, line)) in translated)
             {
                 if (!english.TryGetValue(key, out var original))
                     package.Report(file, line, $"{key} has no English text");
+                else if (text == SameAsEnglish)
+                    continue;
+                else if (text.Length == 0 && original.Text.Length > 0)
+                    package.Report(file, line, $"{key} is empty; translate it, or write {SameAsEnglish} if it reads as in English");
                 else if (!Placeholders(text).SetEquals(Placeholders(original.Text)))
                     package.Report(file, line, $"the placeholders of {key} differ from the English");
-                else if (text.Length > 0)
+                else
                     texts[key] = text;
+            }
+
+            // Named in the file where the language's text belongs, beside the same file in English.
+            foreach (var (key, (_, file, _)) in english.Where(pair => !translated.ContainsKey(pair.Key)))
+            {
+                var missing = package.Source("text", language, Path.GetRelativePath(package.Source("text", "en"), file));
+                package.Report(missing, 0, $"{key} has no text in {language}; translate it, or write {SameAsEnglish} if it reads as in English");
             }
 
             return texts;
