@@ -1,13 +1,12 @@
 namespace Halvane.Platform.Backend;
 
 /// <summary>Serves a fixed list of mails, each until the player has claimed it.</summary>
+/// <remarks>The letters are the game's own texts: a mail names their keys in place of prose, and the mail box shows them in the player's language.</remarks>
 internal sealed class LocalMailServer
 {
-    private static readonly Mail[] Mails =
-    [
-        new(1, "Welcome to Halvane!", "The trustees are delighted to have a curator at last. Please accept this small endowment.", "Gem", 30),
-        new(2, "From the cloakroom", "Forty years of coat pockets, emptied and counted. Spend it on something genuine.", "Coin", 500),
-    ];
+    private const string LetterKey = "MailLetter_";
+
+    private static readonly Mail[] Mails = [new(1, "Gem", 30), new(2, "Coin", 500)];
 
     private readonly LocalFile _claims = new("mail-claims");
 
@@ -25,13 +24,13 @@ internal sealed class LocalMailServer
         return null;
     }
 
-    private sealed record Mail(int Id, string Title, string Message, string RewardType, long RewardValue)
+    private sealed record Mail(int Id, string RewardType, long RewardValue)
     {
         public JsonObject ToEntry() => new()
         {
             ["mail_id"] = Id,
-            ["title"] = Title,
-            ["message"] = Message,
+            ["title"] = $"{LetterKey}Title_{Id}",
+            ["message"] = $"{LetterKey}Message_{Id}",
             ["mail_type"] = "gift",
             ["display_icon"] = "",
             ["sender_info"] = "The trustees",

@@ -1,3 +1,4 @@
+using Halvane.Data.Models.Localization;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
@@ -215,6 +216,29 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal((expected, rows.Count - 1), (User.UserGem, Rows().Count));
 
         List<MailBoxElementView> Rows() => [.. _game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>()];
+    }
+
+    [Fact]
+    public void TheGamesOwnLettersReadInThePlayersLanguageAndOtherMailAsItWasWritten()
+    {
+        User.Connection!.InsertRow(new UserServerMail { Title = "From the trustees", Message = "Kept from before.", Reward = """{"reward_detail": []}""" });
+        _game.Restart();
+        _game.Game.TranslationService.SetLanguage(Translation.JP);
+
+        _game.Views.ShowMailBoxPopup();
+        _game.Settle();
+        var shown = _game.Host.FindAll(nameof(MailBoxElementView)).Select(row => (Text(row, "TextTitle"), Text(row, "TextDescription"))).ToList();
+
+        (string, string)[] expected =
+        [
+            ("From the trustees", "Kept from before."),
+            (Texts.Get("MailLetter_Title_1"), Texts.Get("MailLetter_Message_1")),
+            (Texts.Get("MailLetter_Title_2"), Texts.Get("MailLetter_Message_2")),
+        ];
+        Assert.Equal(expected.Order(), shown.Order());
+        Assert.Contains(shown, mail => mail.Item1 == "ハルヴェインへようこそ！");
+
+        static string Text(Node row, string name) => ((Label)row.Find(name)!).Text;
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class MailBoxElementView : DefaultElementView
 
     public void SetData(MailInfo mailInfo, string icon, Action<MailBoxElementView> onClick)
     {
-        (MailInfo, _onClick, _textTitle.Text, _textDescription.Text) = (mailInfo, onClick, mailInfo.Title, mailInfo.Message);
+        (MailInfo, _onClick) = (mailInfo, onClick);
+        (_textTitle.Text, _textDescription.Text) = (MailTexts.Shown(mailInfo.Title), MailTexts.Shown(mailInfo.Message));
         _imageIcon.Picture.Drawing = Atlases.Icon.GetSprite(icon) ?? Atlases.Icon.GetSprite("icon_mail");
     }
 
