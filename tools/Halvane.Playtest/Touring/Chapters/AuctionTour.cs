@@ -1,4 +1,5 @@
 using Halvane.Data.Models.Auctions;
+using Halvane.Game.Auctions.Views.Live;
 using Halvane.Game.Auctions.Views.Results;
 
 namespace Halvane.Playtest.Touring.Chapters;
@@ -63,6 +64,11 @@ public static class AuctionTour
         tour.Picture("hammer-up", wait: 0.4f);
         game.WaitForAuction(AuctionState.PreviewArtifact);
         tour.Picture("later-lot");
+
+        // No button offers the skip, so the chapter asks for it.
+        game.Host.FindAll(nameof(AuctionHUDView)).OfType<AuctionHUDView>().Single().OnSkipOnClicked();
+        tour.Picture("pass");
+        game.Tap("BtnNo");
 
         // The later lot's photo lies over the pause button; the back key leaves from under it.
         game.Back();

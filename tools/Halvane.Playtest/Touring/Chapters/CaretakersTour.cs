@@ -1,5 +1,6 @@
 using Halvane.Data.Models.Characters;
 using Halvane.Game.Collections.Views.Abilities;
+using Halvane.Game.Collections.Views.Caretakers;
 
 namespace Halvane.Playtest.Touring.Chapters;
 
@@ -37,6 +38,28 @@ public static class CaretakersTour
         game.Views.GoToMuseumManageView();
         game.Tap("Row0/BtnCaretaker");
         tour.Picture("appoint");
+    }
+
+    /// <summary>Nothing fills the jobs tab's groups, so the chapter fills them from the slots, to show what each job's total is worth.</summary>
+    public static void JobTotals(Tour tour)
+    {
+        var game = tour.Early();
+        game.Views.GoToCaretakerView();
+        var screen = (CaretakerView)game.TopView!;
+        foreach (var slot in game.Game.UserService.GetUserCaretakerSlotList())
+        {
+            if (!screen.JobGroupDict.TryGetValue(slot.Type, out var group))
+                screen.JobGroupDict[slot.Type] = group = new();
+            group.DataList.Add(slot);
+        }
+
+        game.BackToMuseum();
+        game.Views.GoToCaretakerView();
+        foreach (var (job, group) in screen.JobGroupDict)
+        {
+            game.Tap(group.JobBar.BtnInfo);
+            tour.Picture(job.ToLowerInvariant());
+        }
     }
 
     /// <summary>No screen leads to these popups, so the chapter binds the first itself.</summary>
