@@ -140,6 +140,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void ShowInPopupLayer(DefaultView p, bool putToStack = true)
     {
         p.SetParent(FrontLayerContainer);
+        ShowFrontRibbonOnly();
         if (!putToStack)
             return;
         _popupStack.Remove(p);
@@ -149,6 +150,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void RemoveFromPopupLayer(DefaultView p)
     {
         p.SetParent(_panelCacheContainer);
+        ShowFrontRibbonOnly();
         _popupStack.Remove(p);
     }
 
@@ -197,6 +199,20 @@ public sealed partial class ViewManager : Widget, IViewManager
     }
 
     public void EnableUIBlock(bool enable) => _imageBlock.Active = enable;
+
+    /// <summary>
+    /// A popup over another rarely covers the ribbon of the one beneath, which stands above its window: two ribbons would then sit one on
+    /// the other. So of the popups shown, only the front one with a ribbon shows it.
+    /// </summary>
+    private void ShowFrontRibbonOnly()
+    {
+        var isCovered = false;
+        foreach (var ribbon in FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Select(view => view.Ribbon).OfType<TitleContainer>())
+        {
+            ribbon.Visible = !isCovered;
+            isCovered = true;
+        }
+    }
 
     public void UpdateAllViewTranslation()
     {

@@ -114,6 +114,26 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
+    public void OfPopupsOverOneAnotherOnlyTheFrontOneShowsItsRibbonUntilItCloses()
+    {
+        using var game = Saves.Early();
+        game.Views.ShowWhatsNewPopup();
+        game.Settle();
+        var beneath = RibbonOf(game.TopView!);
+        Assert.True(beneath.IsShown);
+
+        game.Views.ShowGainItemPopup("For You!", CommonType.TypeGem, 15, icon: "", haveNext: false, cb: null);
+        game.Settle();
+        var front = RibbonOf(game.TopView!);
+        Assert.Equal((false, true), (beneath.IsShown, front.IsShown));
+
+        ((Popup)game.TopView!).ClosePopup(CallBackIndex.None);
+        Assert.True(beneath.IsShown);
+
+        static TitleContainer RibbonOf(DefaultView view) => view.Descendants().OfType<Card>().First().Title;
+    }
+
+    [Fact]
     public void TheBackKeyDoesNothingWhileLoadingAndOnlyOffersToQuitInTheTutorial()
     {
         using var game = new GameDriver(waitsForStart: false);
