@@ -120,6 +120,7 @@ public sealed partial class ViewManager : Widget, IViewManager
 
         CurrentView = GetView(state);
         CurrentView?.AddTo(_panelLayerContainer).OnEnterView(param ?? []);
+        ShowFrontRibbonOnly();
     }
 
     public void OpenPopup(ViewState state, bool isDimmed, Action<CallBackIndex>? answer = null, ViewParams? param = null, bool isStacked = true)
@@ -201,13 +202,14 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void EnableUIBlock(bool enable) => _imageBlock.Active = enable;
 
     /// <summary>
-    /// A popup over another rarely covers the ribbon of the one beneath, which stands above its window: two ribbons would then sit one on
-    /// the other. So of the popups shown, only the front one with a ribbon shows it.
+    /// A popup rarely covers the ribbon of the popup or panel beneath it, which stands above that one's window: two ribbons would then sit
+    /// one on the other. So of the popups and the panel shown, only the front one with a ribbon shows it.
     /// </summary>
     private void ShowFrontRibbonOnly()
     {
         var isCovered = false;
-        foreach (var ribbon in FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Select(view => view.Ribbon).OfType<TitleContainer>())
+        var frontToBack = FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView);
+        foreach (var ribbon in frontToBack.Select(view => view?.Ribbon).OfType<TitleContainer>())
         {
             ribbon.Visible = !isCovered;
             isCovered = true;
