@@ -18,9 +18,9 @@ public sealed class GameWindow : IDisposable
     private static readonly SKColor Letterbox = new(0x2b, 0x1b, 0x33);
 
     private readonly GRContext _context;
+    private readonly SKSizeI _minimumSize;
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
-    private readonly SKSizeI _minimumSize;
     private SKSizeI? _refusedSize;
     private int _framesShown;
 
