@@ -18,8 +18,10 @@ public sealed class GameWindow : IDisposable
     private static readonly SKColor Letterbox = new(0x2b, 0x1b, 0x33);
 
     private readonly GRContext _context;
+    private readonly SKSizeI _minimumSize;
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
+    private SKSizeI? _refusedSize;
     private int _framesShown;
 
     /// <param name="size">Null to fit the monitor.</param>
@@ -32,10 +34,13 @@ public sealed class GameWindow : IDisposable
         _context = (Raylib.IsWindowReady() ? GRContext.CreateGl(GRGlInterface.Create()) : null)
             ?? throw new StartupException("The display offers no OpenGL 3.3, which the game needs.");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(225, 400);
+        var monitor = Raylib.GetCurrentMonitor();
+        _minimumSize = WindowLimits.Minimum(new SKSizeI(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        Raylib.SetWindowMinSize(_minimumSize.Width, _minimumSize.Height);
         Raylib.SetTargetFPS(framesPerSecond);
         if (size is null)
             FitToMonitor();
+        KeepReadable();
     }
 
     /// <summary>The pointer in canvas units.</summary>
@@ -92,6 +97,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Paints and shows a frame, waits for the next one's time, and takes in the window's events.</summary>
     public void Show(Scene scene)
     {
+        KeepReadable();
         var size = new SKSizeI(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         Raylib.BeginDrawing();
         _context.ResetContext();
@@ -141,17 +147,40 @@ public sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Grows a window that has become too small to read. The minimum is only a hint, which a screen without a window manager ignores.
+    /// A size that the window keeps after being asked once is not asked again, so that a window manager that insists is not fought.
+    /// </summary>
+    private void KeepReadable()
+    {
+        if (Raylib.IsWindowMinimized())
+            return;
+
+        var size = new SKSizeI(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (WindowLimits.Grown(size, _minimumSize) is not { } grown)
+        {
+            _refusedSize = null;
+            return;
+        }
+
+        if (size == _refusedSize)
+            return;
+        _refusedSize = size;
+        Raylib.SetWindowSize(grown.Width, grown.Height);
+    }
+
     private static SKRect CanvasArea(int width, int height) =>
         SKRectI.Round(SKRect.Create(width, height).AspectFit(new SKSize(Scene.CanvasSize.X, Scene.CanvasSize.Y)));
 
-    private static void FitToMonitor()
+    private void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screen = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screen.Y <= 0)
             return;
 
-        var size = Scene.CanvasSize * (MonitorShare * MathF.Min(screen.X / Scene.CanvasSize.X, screen.Y / Scene.CanvasSize.Y));
+        var share = Scene.CanvasSize * (MonitorShare * MathF.Min(screen.X / Scene.CanvasSize.X, screen.Y / Scene.CanvasSize.Y));
+        var size = Vector2.Max(share, new Vector2(_minimumSize.Width, _minimumSize.Height));
         var corner = Raylib.GetMonitorPosition(monitor) + ((screen - size) / 2);
         Raylib.SetWindowSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);

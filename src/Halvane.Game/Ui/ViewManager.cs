@@ -120,6 +120,7 @@ public sealed partial class ViewManager : Widget, IViewManager
 
         CurrentView = GetView(state);
         CurrentView?.AddTo(_panelLayerContainer).OnEnterView(param ?? []);
+        ShowFrontRibbonOnly();
     }
 
     public void OpenPopup(ViewState state, bool isDimmed, Action<CallBackIndex>? answer = null, ViewParams? param = null, bool isStacked = true)
@@ -140,6 +141,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void ShowInPopupLayer(DefaultView p, bool putToStack = true)
     {
         p.SetParent(FrontLayerContainer);
+        ShowFrontRibbonOnly();
         if (!putToStack)
             return;
         _popupStack.Remove(p);
@@ -149,6 +151,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void RemoveFromPopupLayer(DefaultView p)
     {
         p.SetParent(_panelCacheContainer);
+        ShowFrontRibbonOnly();
         _popupStack.Remove(p);
     }
 
@@ -197,6 +200,21 @@ public sealed partial class ViewManager : Widget, IViewManager
     }
 
     public void EnableUIBlock(bool enable) => _imageBlock.Active = enable;
+
+    /// <summary>
+    /// A popup rarely covers the ribbon of the popup or panel beneath it, which stands above that one's window: two ribbons would then sit
+    /// one on the other. So of the popups and the panel shown, only the front one with a ribbon shows it.
+    /// </summary>
+    private void ShowFrontRibbonOnly()
+    {
+        var isCovered = false;
+        var frontToBack = FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView);
+        foreach (var ribbon in frontToBack.Select(view => view?.Ribbon).OfType<TitleContainer>())
+        {
+            ribbon.Visible = !isCovered;
+            isCovered = true;
+        }
+    }
 
     public void UpdateAllViewTranslation()
     {

@@ -6,6 +6,7 @@ using Halvane.Game.Shop.Views.Products;
 using Halvane.Platform.Ads;
 using Halvane.Platform.Store;
 using SQLite;
+using static Halvane.Game.Ui.Style.UIConfig;
 
 namespace Halvane.Game.Tests.Shop;
 
@@ -126,10 +127,19 @@ public sealed class ShopFaultTests : IDisposable
     }
 
     [Fact]
-    public void AGemPriceIsNotShownAsDollars()
+    public void AGemPriceReadsAsTheGemAndANumberAndAMoneyPriceAsMoney()
     {
-        var product = _game.Game.IapController.GetIapStoreList().First(product => product.PurchaseType == "Gem");
-        Assert.Equal($"{(long)product.PurchaseCost} gems", product.PriceText);
+        _game.Views.ShowNotEnoughCurrencyPopup(CommonType.TypeCoin, 90, null);
+        _game.Settle();
+        var rows = _game.TopView!.Descendants().OfType<ProductElement>().Where(row => row.IapStore is not null).ToList();
+
+        Assert.Contains(rows, row => row.IapStore!.PurchaseType == "Gem");
+        Assert.Contains(rows, row => row.IapStore!.PurchaseType == "IAP");
+        Assert.All(rows, row => Assert.Equal(
+            row.IapStore!.PurchaseType == "Gem"
+                ? (Converters.ShortenNumberText((long)row.IapStore.PurchaseCost), true, UIButtonColor.Purple)
+                : (row.IapStore.PriceText, false, UIButtonColor.Green),
+            (row.BtnBuy.Text.Text, row.BtnBuy.ImageCurrencyIcon.Active, row.BtnBuy.ButtonColor)));
     }
 
     [Fact]

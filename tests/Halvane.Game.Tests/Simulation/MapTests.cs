@@ -1,11 +1,13 @@
 using System.Numerics;
 using Halvane.Data.Models.Maps;
+using Halvane.Engine;
 using Halvane.Engine.Assets;
 using Halvane.Engine.Scenes;
 using Halvane.Engine.Widgets;
 using Halvane.Game.Simulation;
 using Halvane.Game.Simulation.Map;
 using Halvane.Game.Simulation.Map.Views;
+using Halvane.Game.Simulation.Taps.Views;
 using Halvane.Playtest.Driving;
 using SkiaSharp;
 
@@ -79,6 +81,33 @@ public sealed class MapTests : IDisposable
         Assert.False(bare.DisplayObject.IsPartShown(MapDecoration.RealPart));
         _driver.Faults.Expect("artifact not found");
         Assert.Null(MapArtifact.Create("no_such_artifact"));
+    }
+
+    [Fact]
+    public void NoExhibitsIncomeBubbleCoversItsTrendBadges()
+    {
+        using var game = Saves.Late();
+        game.Idle(120);
+        game.BackToMuseum();
+        var camera = game.Views.MapCamera;
+        var bubbles = game.Manager.Descendants().OfType<TapEffect>().Where(bubble => bubble.TapContainer.Type == TapContainer.TapType.TapIncome).ToList();
+        var exhibits = game.Host.Scene.World.Descendants().OfType<MapDecoration>()
+            .Where(piece => piece.TrendSign.IsShown && bubbles.Any(bubble => bubble.Position == camera.WorldToCanvas(piece.TapEffectPosition)))
+            .ToList();
+
+        Assert.Contains(exhibits, piece => !piece.IsWallArtifact && piece.TrendSign.Children.Count == 2);
+        Assert.Contains(exhibits, piece => piece.IsWallArtifact && piece.TrendSign.Children.Count == 2);
+        foreach (var piece in exhibits)
+        {
+            var bubble = bubbles.First(bubble => bubble.Position == camera.WorldToCanvas(piece.TapEffectPosition)).WorldBounds;
+            Assert.All(piece.TrendSign.Children.OfType<Widget>(), badge => Assert.False(OnCanvas(badge.WorldBounds).Overlaps(bubble), piece.Name));
+        }
+
+        Rect OnCanvas(Rect world)
+        {
+            var (corner, opposite) = (camera.WorldToCanvas(new(world.Left, world.Bottom)), camera.WorldToCanvas(new(world.Right, world.Top)));
+            return new Rect(corner.X, corner.Y, opposite.X - corner.X, opposite.Y - corner.Y);
+        }
     }
 
     [Fact]

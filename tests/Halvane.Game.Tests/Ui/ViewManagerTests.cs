@@ -114,6 +114,29 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
+    public void OfAPanelAndThePopupsOverItOnlyTheFrontOneShowsItsRibbonUntilItCloses()
+    {
+        using var game = Saves.Early();
+        game.Views.GoToArtifactView();
+        game.Settle();
+        var panel = RibbonOf(game.Manager.CurrentView!);
+        game.Views.ShowWhatsNewPopup();
+        game.Settle();
+        var news = RibbonOf(game.TopView!);
+        game.Views.ShowGainItemPopup("For You!", CommonType.TypeGem, 15, icon: "", haveNext: false, cb: null);
+        game.Settle();
+        var gain = RibbonOf(game.TopView!);
+        Assert.Equal((false, false, true), (panel.IsShown, news.IsShown, gain.IsShown));
+
+        ((Popup)game.TopView!).ClosePopup(CallBackIndex.None);
+        Assert.Equal((false, true), (panel.IsShown, news.IsShown));
+        ((Popup)game.TopView!).ClosePopup(CallBackIndex.None);
+        Assert.True(panel.IsShown);
+
+        static TitleContainer RibbonOf(DefaultView view) => view.Descendants().OfType<Card>().First().Title;
+    }
+
+    [Fact]
     public void TheBackKeyDoesNothingWhileLoadingAndOnlyOffersToQuitInTheTutorial()
     {
         using var game = new GameDriver(waitsForStart: false);

@@ -76,7 +76,8 @@ public sealed class SoundManager : Node, ISoundManager
         Mixer.SetVolume(AudioCategory.Sound, Stored(SoundVolumeKey) * factor);
     });
 
-    private static float Stored(string key) => Prefs.GetFloat(key, 1f);
+    /// <summary>A volume that is no number, as a hand-edited or damaged file may hold, is the default: the mixer would pass it on to every voice.</summary>
+    private static float Stored(string key) => Prefs.GetFloat(key, 1f) is var volume && float.IsNaN(volume) ? 1f : volume;
 
     private static IEnumerator<Wait> Playlist()
     {

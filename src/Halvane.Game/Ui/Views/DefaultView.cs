@@ -33,6 +33,9 @@ public abstract class DefaultView : ViewPart
     /// <summary>What <see cref="Build"/> made.</summary>
     protected Node Window { get; private set; } = null!;
 
+    /// <summary>The ribbon title of its window, if it has one.</summary>
+    internal TitleContainer? Ribbon => (Window as Card ?? Window.Descendants().OfType<Card>().FirstOrDefault())?.Title is { Active: true } title ? title : null;
+
     protected static ITrackEventService TrackEventService => SC.Resolve<ITrackEventService>();
 
     /// <summary>One-time set-up, after the tree is built.</summary>

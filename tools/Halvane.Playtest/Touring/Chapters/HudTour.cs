@@ -38,6 +38,10 @@ public static class HudTour
 
         game.Game.TapUIController.OnMapObjectClicked(TapUIController.ArtifactLayer);
         tour.Picture("not-ready", wait: 1);
+
+        // A piece that stands on the floor wears its trend badges over its top, beside its bubble.
+        game.Game.SwipeController.SetBlock(5);
+        tour.Picture("floor-exhibit", wait: 1);
     }
 
     /// <summary>The disk fills up: the file may not grow, and a long new name needs room.</summary>

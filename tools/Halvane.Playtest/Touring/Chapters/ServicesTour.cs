@@ -8,6 +8,11 @@ public static class ServicesTour
     {
         var game = tour.Late();
         Show("whats-new", game.Views.ShowWhatsNewPopup);
+        Show("whats-new-reward", () =>
+        {
+            game.Views.ShowWhatsNewPopup();
+            game.Tap("BtnFollow2");
+        });
         Show("more-games", game.Views.ShowMoreGamesPopup);
         Show("rate-us", () => game.Views.ShowRateUsPopup(null));
         Show("thanks", () => game.Views.ShowThanksForRatePopup(null));

@@ -9,7 +9,7 @@ public sealed partial class ThiefCutsceneView : DefaultView
     private readonly Box _imageUICameraFlash = new Box(Color.White).Fill();
     private readonly Box _imageUIBlackout = new Box(Theme.Ink).Fill();
     private readonly CutsceneCaptions _captions = new();
-    private readonly UIButton _btnSkip = new UIButton("UI_Cutscene_Skip", UIButtonColor.DarkGrey).Compact().Named("BtnSkip");
+    private readonly UIButton _btnSkip = new UIButton("UI_Cutscene_Skip", UIButtonColor.Orange).Compact().Named("BtnSkip");
     private MapCutsceneView _stage = null!;
     private Cutscene _cutscene = new();
     private int _scriptId;

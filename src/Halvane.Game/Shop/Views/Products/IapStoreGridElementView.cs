@@ -25,10 +25,7 @@ public sealed class IapStoreGridElementView : ProductElement
         _imageIcon.Sized(booster is null ? 130 : 100);
         _textBoost.Text = booster is null ? "" : Texts.Get($"BoosterNameText_{booster.StackId}");
         _textCurrencyAmount.Text = booster is null ? Converters.ShortenNumberText(product.ActualAmount) : ProductTexts.Duration(booster);
-        if (product.IsIapPurchase())
-            ShowPrice(product);
-        else
-            BtnBuy.SetCost(CommonType.TypeGem, (long)product.PurchaseCost);
+        ShowPrice(product);
 
         _tag.SetFlag(product.FlagType);
         _frame.Tinted(product.ProductType switch

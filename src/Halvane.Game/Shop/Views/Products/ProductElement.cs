@@ -37,10 +37,17 @@ public abstract class ProductElement : DefaultElementView
 
     protected abstract void UpdateElement(IIapStore product);
 
+    /// <summary>Money in green; gems in purple with the gem and a number, as every gem price reads.</summary>
     protected void ShowPrice(IIapStore product)
     {
+        if (product.PurchaseType == PurchaseTypeStr.Gem)
+        {
+            BtnBuy.SetCost(CommonType.TypeGem, (long)product.PurchaseCost);
+            return;
+        }
+
         BtnBuy.SetText(product.PriceText);
-        BtnBuy.SetButtonColor(product.IsIapPurchase() ? UIButtonColor.Green : UIButtonColor.Purple);
+        BtnBuy.SetButtonColor(UIButtonColor.Green);
     }
 
     private void OnButtonClick()

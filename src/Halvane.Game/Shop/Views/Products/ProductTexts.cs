@@ -9,10 +9,8 @@ public static class ProductTexts
     {
         public string Title => Texts.Get($"IapStore_{product.IapStoreId}");
 
-        /// <summary>The price on a row or a cell.</summary>
-        public string PriceText => product.PurchaseType == PurchaseTypeStr.Gem
-            ? $"{(long)product.PurchaseCost} {Plural(CommonType.TypeGem)}"
-            : LocalPrice(product.Sku) ?? FormattableString.Invariant($"US${product.PurchaseCost}");
+        /// <summary>The price in money on a row or a cell.</summary>
+        public string PriceText => LocalPrice(product.Sku) ?? FormattableString.Invariant($"US${product.PurchaseCost}");
 
         public IReadOnlyList<IapStoreBundle> Items => product.BundleDetail?.BundleDetailList ?? [];
 

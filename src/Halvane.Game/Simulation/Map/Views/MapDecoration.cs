@@ -28,8 +28,10 @@ public sealed class MapDecoration : Node, IMapObject
         {
             Add(new Collider(layer, new Rect(x, y, width, height)));
 
-            // The foot of a floor piece is behind the barrier.
-            TrendSign.Y = IsWallArtifact ? y - TrendSignGap : y + height + TrendSignGap;
+            // The foot of a floor piece is behind the barrier, so its badges stand over its top, on the side away from its bubble.
+            TrendSign.Position = IsWallArtifact
+                ? new(0, y - TrendSignGap)
+                : new(-_tapEffectPositionDelta.X, y + height + TrendSignGap);
         }
 
         Add(TrendSign);
