@@ -34,6 +34,12 @@ public sealed class SaveFileTests : IDisposable
         PlayerEmptied,
         GemColumnDropped,
         CurrencyTableDropped,
+        SignOutNoDate,
+        SignOutNumber,
+        SignOutBytes,
+        OptionalColumnsAndTableAdded,
+        LinkedElsewhere,
+        LinkToNothing,
     }
 
     [Theory]
@@ -48,19 +54,29 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.PlayerEmptied, "it holds no player")]
     [InlineData(Damage.GemColumnDropped, "its table user_data has no column gem")]
     [InlineData(Damage.CurrencyTableDropped, "it has no table user_currency")]
+    [InlineData(Damage.SignOutNoDate, "its table user_data, column sign_out_time, holds a value that cannot be read: The string 'not-a-date'")]
+    [InlineData(Damage.SignOutNumber, "its table user_data, column sign_out_time, holds a value that cannot be read: String '-1'")]
+    [InlineData(Damage.SignOutBytes, "its table user_data, column sign_out_time, holds a value that cannot be read")]
+    [InlineData(Damage.OptionalColumnsAndTableAdded, null)]
+    [InlineData(Damage.LinkedElsewhere, null)]
+    [InlineData(Damage.LinkToNothing, "which is not there")]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
     {
         Spoil(damage);
-        var damaged = File.ReadAllBytes(_path);
+        var damaged = Stored();
 
         var verdict = SaveFile.FindDamage(_path);
 
         Assert.Equal(found is null, verdict is null);
         Assert.Contains(found ?? "", verdict ?? "");
-        Assert.Equal(damaged, File.ReadAllBytes(_path));
+        Assert.Equal(damaged, Stored());
     }
 
-    public void Dispose() => File.Delete(_path);
+    public void Dispose()
+    {
+        File.Delete(_path);
+        File.Delete(_path + ".elsewhere");
+    }
 
     private void Spoil(Damage damage)
     {
@@ -102,8 +118,33 @@ public sealed class SaveFileTests : IDisposable
             case Damage.CurrencyTableDropped:
                 Change("drop table user_currency");
                 break;
+            case Damage.SignOutNoDate:
+                Change("update user_data set sign_out_time = 'not-a-date'");
+                break;
+            case Damage.SignOutNumber:
+                Change("update user_data set sign_out_time = -1");
+                break;
+            case Damage.SignOutBytes:
+                Change("update user_data set sign_out_time = x'00ff'");
+                break;
+            case Damage.OptionalColumnsAndTableAdded:
+                Change("alter table user_data add column mood text");
+                Change("alter table user_data add column pets integer not null default 0");
+                Change("create table user_garden (id integer primary key, name text not null)");
+                Change("insert into user_garden values (1, 'roses')");
+                break;
+            case Damage.LinkedElsewhere:
+            case Damage.LinkToNothing:
+                File.Move(_path, _path + ".elsewhere");
+                File.CreateSymbolicLink(_path, _path + ".elsewhere");
+                if (damage == Damage.LinkToNothing)
+                    File.Delete(_path + ".elsewhere");
+                break;
         }
     }
+
+    /// <summary>The bytes of the save, wherever a link leads; none when it leads nowhere.</summary>
+    private byte[] Stored() => File.Exists(new FileInfo(_path).LinkTarget ?? _path) ? File.ReadAllBytes(_path) : [];
 
     private void Change(string statement)
     {

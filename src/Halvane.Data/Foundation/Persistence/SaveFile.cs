@@ -8,23 +8,25 @@ public static class SaveFile
 
     /// <summary>What is wrong with an existing player database, or null when it is sound. The file is not changed.</summary>
     /// <remarks>
-    /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, and a player
-    /// once it has been played. The upgrade would otherwise fill the gaps with defaults and quietly start the player afresh.
+    /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value
+    /// readable, and a player once it has been played. The upgrade would otherwise fill the gaps with defaults and quietly start the
+    /// player afresh, and a value that the load cannot read would stop every start.
     /// </remarks>
     public static string? FindDamage(string path)
     {
-        // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
-        if (new FileInfo(path).Length == 0)
-            return "it is empty";
-
         try
         {
+            // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
+            var size = SizeOf(path);
+            if (size == 0)
+                return "it is empty";
+
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
-            using var database = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite);
+            using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
             var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
             if (verdict != "ok")
                 return verdict.ReplaceLineEndings(" ");
-            if (new FileInfo(path).Length % database.ExecuteScalar<int>("pragma page_size") != 0)
+            if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
                 return "it is cut off";
             return FindMissingPart(database);
         }
@@ -32,12 +34,22 @@ public static class SaveFile
         {
             return e.Message;
         }
+        catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is { } target)
+        {
+            return $"it links to {target}, which is not there";
+        }
     }
 
-    private static string? FindMissingPart(SQLiteConnection database)
+    /// <summary>The size of the save itself, which may be kept elsewhere, such as in a synced folder, and linked into the data folder.</summary>
+    private static long SizeOf(string path)
     {
-        var tables = database.QueryScalars<string>("select name from sqlite_master where type = 'table'")
-            .ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var file = new FileInfo(path);
+        return (file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file).Length;
+    }
+
+    private static string? FindMissingPart(DatabaseConnection database)
+    {
+        var tables = TablesOf(database);
 
         // The first connect makes every table in one transaction, so a save with none is a new one.
         if (tables.Count == 0)
@@ -59,6 +71,9 @@ public static class SaveFile
                 return $"its table {table.TableName} has no column {lost}";
         }
 
+        if (StoredMappings(database).Select(table => FindUnreadableValue(database, table)).FirstOrDefault(fault => fault is not null) is { } unreadable)
+            return unreadable;
+
         // A session is counted once the player exists, so a save that counts one and holds no player has lost it. A first start that
         // was cut short counts none.
         var stat = database.GetMapping<UserStat>();
@@ -67,4 +82,46 @@ public static class SaveFile
         var hasPlayer = database.ExecuteScalar<int>($"select exists (select 1 from \"{database.GetMapping<UserData>().TableName}\")") == 1;
         return hasSessions && !hasPlayer ? "it holds no player" : null;
     }
+
+    /// <summary>Reads the table's rows as the load will, so that a value that it cannot read is named here instead of stopping the start.</summary>
+    private static string? FindUnreadableValue(DatabaseConnection database, TableMapping table)
+    {
+        if (ReadFailure(database, table, "*") is null)
+            return null;
+
+        // The columns are read one at a time to find the one at fault. A table kept elsewhere may still lack some, until it is upgraded.
+        var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var column in table.Columns.Where(column => stored.Contains(column.Name)))
+        {
+            if (ReadFailure(database, table, $"\"{column.Name}\"") is { } failure)
+                return $"its table {table.TableName}, column {column.Name}, holds a value that cannot be read: {failure.Message}";
+        }
+
+        return $"its table {table.TableName} holds a row that cannot be read";
+    }
+
+    private static Exception? ReadFailure(DatabaseConnection database, TableMapping table, string columns)
+    {
+        try
+        {
+            database.Query(table, $"select {columns} from \"{table.TableName}\"");
+            return null;
+        }
+        catch (Exception e) when (e is not SQLiteException)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>The mappings of the player's tables that the save holds, including those that other parts of the game keep there.</summary>
+    private static IEnumerable<TableMapping> StoredMappings(DatabaseConnection database)
+    {
+        var tables = TablesOf(database);
+        return RowTypes.Player.Concat(RowTypes.KeptElsewhere)
+            .Select(rowType => database.GetMapping(rowType))
+            .Where(table => tables.Contains(table.TableName));
+    }
+
+    private static HashSet<string> TablesOf(DatabaseConnection database) =>
+        database.QueryScalars<string>("select name from sqlite_master where type = 'table'").ToHashSet(StringComparer.OrdinalIgnoreCase);
 }
