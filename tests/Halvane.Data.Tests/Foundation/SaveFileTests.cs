@@ -38,6 +38,8 @@ public sealed class SaveFileTests : IDisposable
         SignOutNumber,
         SignOutBytes,
         OptionalColumnsAndTableAdded,
+        NewerVersion,
+        RequiredColumnAdded,
         LinkedElsewhere,
         LinkToNothing,
     }
@@ -58,6 +60,8 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.SignOutNumber, "its table user_data, column sign_out_time, holds a value that cannot be read: String '-1'")]
     [InlineData(Damage.SignOutBytes, "its table user_data, column sign_out_time, holds a value that cannot be read")]
     [InlineData(Damage.OptionalColumnsAndTableAdded, null)]
+    [InlineData(Damage.NewerVersion, "its version is 99, and this one plays up to 1")]
+    [InlineData(Damage.RequiredColumnAdded, "its table user_booster has a column mood that this one cannot fill")]
     [InlineData(Damage.LinkedElsewhere, null)]
     [InlineData(Damage.LinkToNothing, "which is not there")]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
@@ -65,10 +69,11 @@ public sealed class SaveFileTests : IDisposable
         Spoil(damage);
         var damaged = Stored();
 
-        var verdict = SaveFile.FindDamage(_path);
+        var verdict = SaveFile.Examine(_path);
 
         Assert.Equal(found is null, verdict is null);
-        Assert.Contains(found ?? "", verdict ?? "");
+        Assert.Contains(found ?? "", verdict?.Reason ?? "");
+        Assert.Equal(damage is Damage.NewerVersion or Damage.RequiredColumnAdded, verdict?.IsFromNewerVersion ?? false);
         Assert.Equal(damaged, Stored());
     }
 
@@ -132,6 +137,19 @@ public sealed class SaveFileTests : IDisposable
                 Change("alter table user_data add column pets integer not null default 0");
                 Change("create table user_garden (id integer primary key, name text not null)");
                 Change("insert into user_garden values (1, 'roses')");
+                break;
+            case Damage.NewerVersion:
+                Change("pragma user_version = 99");
+                break;
+            case Damage.RequiredColumnAdded:
+                // SQLite adds no required column without a default, so the table is made again with one.
+                using (var database = new DatabaseConnection(_path))
+                {
+                    var table = database.ExecuteScalar<string>("select sql from sqlite_master where name = 'user_booster'");
+                    database.Execute("drop table user_booster");
+                    database.Execute(table[..table.LastIndexOf(')')] + ", mood text not null)");
+                }
+
                 break;
             case Damage.LinkedElsewhere:
             case Damage.LinkToNothing:
