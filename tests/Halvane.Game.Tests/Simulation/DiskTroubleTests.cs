@@ -110,7 +110,7 @@ public sealed class DiskTroubleTests : IDisposable
 
         Assert.Equal(refused, refusal.Path);
         if (damage.Contains("sign_out_time"))
-            Assert.Contains("its table user_data, column sign_out_time, holds a value that cannot be read", refusal.Message);
+            Assert.Matches("its table user_data, column sign_out_time, holds .+, which cannot be read as a date", refusal.Message);
         Assert.Equal(damaged, File.ReadAllBytes(refused));
         Assert.Equal(isRemembered, !File.Exists(save));
     }

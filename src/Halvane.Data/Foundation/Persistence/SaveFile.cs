@@ -116,32 +116,45 @@ public static class SaveFile
     /// <summary>Reads the table's rows as the load will, so that a value that it cannot read is named here instead of stopping the start.</summary>
     private static SaveFault? FindUnreadableValue(DatabaseConnection database, TableMapping table)
     {
-        if (ReadFailure(database, table, "*") is null)
+        if (CanRead(database, table, "*"))
             return null;
 
         // The columns are read one at a time to find the one at fault. A table kept elsewhere may still lack some, until it is upgraded.
         var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
         foreach (var column in table.Columns.Where(column => stored.Contains(column.Name)))
         {
-            if (ReadFailure(database, table, $"\"{column.Name}\"") is { } failure)
-                return new($"its table {table.TableName}, column {column.Name}, holds a value that cannot be read: {failure.Message}");
+            var name = $"\"{column.Name}\"";
+            if (CanRead(database, table, name))
+                continue;
+
+            var row = database.QueryScalars<long>($"select rowid from \"{table.TableName}\"").First(row => !CanRead(database, table, name, row));
+            var value = database.ExecuteScalar<string>($"select quote({name}) from \"{table.TableName}\" where rowid = ?", row);
+            return new($"its table {table.TableName}, column {column.Name}, holds {value}, which cannot be read as {KindOf(column.ColumnType)}");
         }
 
         return new($"its table {table.TableName} holds a row that cannot be read");
     }
 
-    private static Exception? ReadFailure(DatabaseConnection database, TableMapping table, string columns)
+    private static bool CanRead(DatabaseConnection database, TableMapping table, string columns, long? row = null)
     {
         try
         {
-            database.Query(table, $"select {columns} from \"{table.TableName}\"");
-            return null;
+            database.Query(table, $"select {columns} from \"{table.TableName}\"{(row is null ? "" : " where rowid = ?")}", row is null ? [] : [row]);
+            return true;
         }
         catch (Exception e) when (e is not SQLiteException)
         {
-            return e;
+            return false;
         }
     }
+
+    private static string KindOf(Type type) => (Nullable.GetUnderlyingType(type) ?? type) switch
+    {
+        var date when date == typeof(DateTime) => "a date",
+        var number when number == typeof(int) || number == typeof(long) => "a whole number",
+        var number when number == typeof(float) || number == typeof(double) => "a number",
+        var other => $"a {other.Name}",
+    };
 
     /// <summary>The mappings of the player's tables that the save holds, including those that other parts of the game keep there.</summary>
     private static IEnumerable<TableMapping> StoredMappings(DatabaseConnection database)
