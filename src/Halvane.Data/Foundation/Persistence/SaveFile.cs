@@ -27,8 +27,7 @@ public static class SaveFile
         try
         {
             // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
-            var size = SizeOf(path);
-            if (size == 0)
+            if (SizeOf(path) == 0)
                 return new("it is empty");
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
