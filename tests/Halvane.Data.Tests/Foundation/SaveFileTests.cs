@@ -34,6 +34,14 @@ public sealed class SaveFileTests : IDisposable
         PlayerEmptied,
         GemColumnDropped,
         CurrencyTableDropped,
+        SignOutNoDate,
+        SignOutNumber,
+        SignOutBytes,
+        OptionalColumnsAndTableAdded,
+        NewerVersion,
+        RequiredColumnAdded,
+        LinkedElsewhere,
+        LinkToNothing,
     }
 
     [Theory]
@@ -48,19 +56,32 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.PlayerEmptied, "it holds no player")]
     [InlineData(Damage.GemColumnDropped, "its table user_data has no column gem")]
     [InlineData(Damage.CurrencyTableDropped, "it has no table user_currency")]
+    [InlineData(Damage.SignOutNoDate, "its table user_data, column sign_out_time, holds 'not-a-date', which cannot be read as a date")]
+    [InlineData(Damage.SignOutNumber, "its table user_data, column sign_out_time, holds -1, which cannot be read as a date")]
+    [InlineData(Damage.SignOutBytes, "its table user_data, column sign_out_time, holds X'00FF', which cannot be read as a date")]
+    [InlineData(Damage.OptionalColumnsAndTableAdded, null)]
+    [InlineData(Damage.NewerVersion, "its version is 99, and this one plays up to 1")]
+    [InlineData(Damage.RequiredColumnAdded, "its table user_booster has a column mood that this one cannot fill")]
+    [InlineData(Damage.LinkedElsewhere, null)]
+    [InlineData(Damage.LinkToNothing, "which is not there")]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
     {
         Spoil(damage);
-        var damaged = File.ReadAllBytes(_path);
+        var damaged = Stored();
 
-        var verdict = SaveFile.FindDamage(_path);
+        var verdict = SaveFile.Examine(_path);
 
         Assert.Equal(found is null, verdict is null);
-        Assert.Contains(found ?? "", verdict ?? "");
-        Assert.Equal(damaged, File.ReadAllBytes(_path));
+        Assert.Contains(found ?? "", verdict?.Reason ?? "");
+        Assert.Equal(damage is Damage.NewerVersion or Damage.RequiredColumnAdded, verdict?.IsFromNewerVersion ?? false);
+        Assert.Equal(damaged, Stored());
     }
 
-    public void Dispose() => File.Delete(_path);
+    public void Dispose()
+    {
+        File.Delete(_path);
+        File.Delete(_path + ".elsewhere");
+    }
 
     private void Spoil(Damage damage)
     {
@@ -102,8 +123,46 @@ public sealed class SaveFileTests : IDisposable
             case Damage.CurrencyTableDropped:
                 Change("drop table user_currency");
                 break;
+            case Damage.SignOutNoDate:
+                Change("update user_data set sign_out_time = 'not-a-date'");
+                break;
+            case Damage.SignOutNumber:
+                Change("update user_data set sign_out_time = -1");
+                break;
+            case Damage.SignOutBytes:
+                Change("update user_data set sign_out_time = x'00ff'");
+                break;
+            case Damage.OptionalColumnsAndTableAdded:
+                Change("alter table user_data add column mood text");
+                Change("alter table user_data add column pets integer not null default 0");
+                Change("create table user_garden (id integer primary key, name text not null)");
+                Change("insert into user_garden values (1, 'roses')");
+                break;
+            case Damage.NewerVersion:
+                Change("pragma user_version = 99");
+                break;
+            case Damage.RequiredColumnAdded:
+                // SQLite adds no required column without a default, so the table is made again with one.
+                using (var database = new DatabaseConnection(_path))
+                {
+                    var table = database.ExecuteScalar<string>("select sql from sqlite_master where name = 'user_booster'");
+                    database.Execute("drop table user_booster");
+                    database.Execute(table[..table.LastIndexOf(')')] + ", mood text not null)");
+                }
+
+                break;
+            case Damage.LinkedElsewhere:
+            case Damage.LinkToNothing:
+                File.Move(_path, _path + ".elsewhere");
+                File.CreateSymbolicLink(_path, _path + ".elsewhere");
+                if (damage == Damage.LinkToNothing)
+                    File.Delete(_path + ".elsewhere");
+                break;
         }
     }
+
+    /// <summary>The bytes of the save, wherever a link leads; none when it leads nowhere.</summary>
+    private byte[] Stored() => File.Exists(new FileInfo(_path).LinkTarget ?? _path) ? File.ReadAllBytes(_path) : [];
 
     private void Change(string statement)
     {

@@ -88,6 +88,8 @@ public sealed class DiskTroubleTests : IDisposable
     [InlineData("alter table user_data drop column gem", false)]
     [InlineData("delete from user_data", false)]
     [InlineData("cut", false)]
+    [InlineData("update user_data set sign_out_time = 'not-a-date'", false)]
+    [InlineData("update user_data set sign_out_time = 1e300", false)]
     [InlineData("alter table user_data drop column gem", true)]
     [InlineData("foreign", true)]
     public void TheStartRefusesADamagedSaveAndWritesNothingToIt(string damage, bool isRemembered)
@@ -107,6 +109,8 @@ public sealed class DiskTroubleTests : IDisposable
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
 
         Assert.Equal(refused, refusal.Path);
+        if (damage.Contains("sign_out_time"))
+            Assert.Matches("its table user_data, column sign_out_time, holds .+, which cannot be read as a date", refusal.Message);
         Assert.Equal(damaged, File.ReadAllBytes(refused));
         Assert.Equal(isRemembered, !File.Exists(save));
     }

@@ -1,8 +1,18 @@
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>The player's save cannot be played. It was left as it is, and nothing may write to it.</summary>
-public sealed class DamagedSaveException(string path, string damage)
-    : Exception($"The save {path} is damaged ({damage}). It was left as it is; move it away to start a new game.")
+public sealed class DamagedSaveException(string path, SaveFault fault) : Exception(MessageOf(path, fault))
 {
+    public DamagedSaveException(string path, string damage)
+        : this(path, new SaveFault(damage))
+    {
+    }
+
     public string Path { get; } = path;
+
+    public bool IsFromNewerVersion { get; } = fault.IsFromNewerVersion;
+
+    private static string MessageOf(string path, SaveFault fault) => fault.IsFromNewerVersion
+        ? $"The save {path} was made by a newer version of the game ({fault.Reason}). It was left as it is; play it with that version, or move it away to start a new game."
+        : $"The save {path} is damaged ({fault.Reason}). It was left as it is; move it away to start a new game.";
 }

@@ -2,10 +2,15 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>An SQLite file, with the game's rules for dates, keys, row order and nested transactions.</summary>
 /// <remarks>It keeps SQLite's rollback journal, so after every commit the file is complete by itself.</remarks>
-public sealed class DatabaseConnection(string path) : SQLiteConnection(
-    new SQLiteConnectionString(path, OpenFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
+public sealed class DatabaseConnection(string path, SQLiteOpenFlags openFlags) : SQLiteConnection(
+    new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
 {
     private const SQLiteOpenFlags OpenFlags = SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex;
+
+    public DatabaseConnection(string path)
+        : this(path, OpenFlags)
+    {
+    }
 
     public bool IsOpen { get; private set; } = true;
 

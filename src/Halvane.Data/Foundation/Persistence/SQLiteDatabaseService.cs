@@ -30,7 +30,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <param name="restoreFromOtherPath">
     /// The file is the player's save: remember where it is, bring it along when the data folder has changed, and refuse it when it is damaged.
     /// </param>
-    /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged. No file was changed.</exception>
+    /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged or newer. No file was changed.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
         var target = GetDBPath(fileName);
@@ -116,8 +116,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     private static void RefuseDamaged(string save)
     {
-        if (SaveFile.FindDamage(save) is { } damage)
-            throw new DamagedSaveException(save, damage);
+        if (SaveFile.Examine(save) is { } fault)
+            throw new DamagedSaveException(save, fault);
     }
 
     private static void Copy(string source, string target)

@@ -1,0 +1,111 @@
+using Halvane.Game.Services.Mail;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>Saves that another build wrote, or that are kept elsewhere, as a start meets them.</summary>
+public sealed class SaveOriginTests : IDisposable
+{
+    private readonly GameDriver _game = Saves.Early();
+    private readonly List<string> _elsewhere = [];
+
+    private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+
+    private string PreferencesFile => Path.Combine(_game.DataFolder, PreferenceStore.FileName);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _elsewhere.ForEach(folder => Directory.Delete(folder, recursive: true));
+    }
+
+    [Theory]
+    [InlineData("pragma user_version = 99", "its version is 99, and this one plays up to 1")]
+    [InlineData("alter table user_server_mail rename to old_mail; create table user_server_mail (mail_id integer primary key, "
+        + "server_mail_id integer, title text, message text, mail_type text, display_icon text, sender_info text, reward text, "
+        + "expiry text not null); insert into user_server_mail select *, '2031-01-01' from old_mail; drop table old_mail",
+        "its table user_server_mail has a column expiry that this one cannot fill")]
+    public void ASaveFromANewerVersionIsRefusedNamedAndLeftAsItIs(string newer, string found)
+    {
+        Quit();
+        Change(Save, newer);
+        Prefs.SetString(CommonString.AppVersion, "99.0.0");
+        Prefs.Save();
+        var (save, preferences) = (File.ReadAllBytes(Save), File.ReadAllText(PreferencesFile));
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.True(refusal.IsFromNewerVersion);
+        Assert.Contains($"The save {Save} was made by a newer version of the game ({found})", refusal.Message);
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        Assert.Equal(preferences, File.ReadAllText(PreferencesFile));
+    }
+
+    [Fact]
+    public void ASaveWithTablesAndColumnsOfAnotherBuildPlaysOnAndKeepsThem()
+    {
+        Quit();
+        Change(Save, "alter table user_server_mail add column seen integer; alter table user_data add column mood text not null default 'calm'; "
+            + "create table user_garden (id integer primary key, name text not null); insert into user_garden values (1, 'roses')");
+
+        _game.Restart();
+        var connection = _game.Game.UserService.Connection!;
+        connection.InsertRow(new UserServerMail { Title = "Still delivered" });
+        _game.Idle(6);
+
+        Assert.Equal(SaveFile.Version, connection.ExecuteScalar<int>("pragma user_version"));
+        Assert.Equal("roses", connection.ExecuteScalar<string>("select name from user_garden"));
+        Assert.Equal("calm", connection.ExecuteScalar<string>("select mood from user_data"));
+        Assert.Contains(connection.ReadAll<UserServerMail>(), mail => mail.Title == "Still delivered");
+    }
+
+    [Fact]
+    public void ASaveLinkedFromAnotherFolderIsPlayedAndStaysThere()
+    {
+        var gems = _game.Game.UserService.UserGem;
+        Quit();
+        var synced = Elsewhere();
+        File.Move(Save, synced);
+        File.CreateSymbolicLink(Save, synced);
+
+        _game.Restart();
+        _game.Game.UserService.GainCurrency(CurrencyType.Gem, 5);
+        Quit();
+
+        Assert.Equal(synced, new FileInfo(Save).LinkTarget);
+        using var database = new DatabaseConnection(synced);
+        Assert.Equal(gems + 5, Assert.Single(database.ReadAll<UserData>()).Gem);
+    }
+
+    [Fact]
+    public void ALinkToASaveThatIsNotThereIsRefusedAndLeftAsItIs()
+    {
+        Quit();
+        var synced = Elsewhere();
+        File.Move(Save, synced);
+        File.CreateSymbolicLink(Save, synced);
+        File.Move(synced, synced + ".away");
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"it links to {synced}, which is not there", refusal.Message);
+        Assert.Equal(synced, new FileInfo(Save).LinkTarget);
+        Assert.False(File.Exists(synced));
+    }
+
+    private static void Change(string save, string statements)
+    {
+        using var database = new DatabaseConnection(save);
+        foreach (var statement in statements.Split("; "))
+            database.Execute(statement);
+    }
+
+    /// <summary>Quits the game, which commits and closes the save.</summary>
+    private void Quit() => _game.Host.Scene.Quit();
+
+    private string Elsewhere()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvane-synced-").FullName;
+        _elsewhere.Add(folder);
+        return Path.Combine(folder, "museum.gamedata");
+    }
+}
