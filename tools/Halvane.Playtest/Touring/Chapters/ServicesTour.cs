@@ -1,3 +1,4 @@
+using Halvane.Game.Services.Mail;
 using Halvane.Game.Ui.Popups;
 
 namespace Halvane.Playtest.Touring.Chapters;
@@ -33,6 +34,14 @@ public static class ServicesTour
         mailBox.GetMailList(mails => mails.ToList().ForEach(mail => mailBox.RemoveMail(mail.MailId, null)));
         game.Wait(0.5f);
         Show("mail-box-empty", game.Views.ShowMailBoxPopup);
+
+        // A server may send a title and a message as long as the game takes them.
+        var connection = game.Game.UserService.Connection!;
+        connection.InsertRow(Mail(Words(256), Words(4096)));
+        connection.InsertRow(Mail("A word without end", new string('W', 256)));
+        game.Restart();
+        game.BackToMuseum();
+        Show("mail-box-long", game.Views.ShowMailBoxPopup);
 
         void Show(string name, Action open)
         {
@@ -80,4 +89,10 @@ public static class ServicesTour
         game.Tap("Step10/Button");
         tour.Picture("invite-caretaker", wait: 3);
     }
+
+    private static UserServerMail Mail(string title, string message) =>
+        new() { Title = title, Message = message, Reward = """{"reward_detail":[{"type":"Gem","value":5,"icon":""}]}""" };
+
+    private static string Words(int length) =>
+        string.Concat(Enumerable.Repeat("Dear curator, the trustees write once more about the fern. ", (length / 59) + 1))[..length];
 }
