@@ -263,6 +263,7 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(["5", "700", "9"], shown.Select(popup => new string([.. popup.Item1.Where(char.IsDigit)])));
         Assert.Equal(["UI_Button_Next", "UI_Button_Next", "UI_Button_Okay"], shown.Select(popup => KeyOf(popup.Item2)));
         Assert.Equal((gems + 705, tickets + 9), (User.UserGem, User.UserTicket));
+        Assert.Empty(_game.Faults.Found);
 
         // Whatever the disk took, it took the rewards and the mail's deletion together.
         _game.Restart(isKilled: true);
