@@ -55,8 +55,10 @@ public sealed class DataFolder : IDisposable
             var settings = JsonSerializer.Deserialize<PlatformSettings>(text, options) ?? new();
 
             // A newer version's settings must not stop this one, so a key that it adds is only named in the log.
-            var known = options.GetTypeInfo(typeof(PlatformSettings)).Properties.Select(property => property.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var known = options.GetTypeInfo(typeof(PlatformSettings)).Properties
+                .Select(property => property.Name)
+                .ToHashSet(StringComparer.OrdinalIgnoreCase);
+            using var document = JsonDocument.Parse(text, new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var warnings = document.RootElement.ValueKind == JsonValueKind.Object
                 ? document.RootElement.EnumerateObject()
                     .Select(member => member.Name)

@@ -27,8 +27,8 @@ public sealed class ElisionTests
 
         Assert.Equal((lines, isElided, false, Style.Size), (block.Lines.Count, block.IsElided, block.Overflows, block.FontSize));
         Assert.All(block.Lines, line => Assert.True(line.Width * block.FontSize <= box.Width + 0.5f, $"A line {line.Width * block.FontSize} wide"));
-        if (isElided)
-            Assert.Equal(shaped.WidthOf(block.Lines[^1].Start, block.Lines[^1].End) + shaped.EllipsisAfter(0).Glyph.Advance, block.Lines[^1].Width, 0.001f);
+        var (last, ellipsis) = (block.Lines[^1], shaped.EllipsisAfter(0).Glyph.Advance);
+        Assert.Equal(shaped.WidthOf(last.Start, last.End) + (isElided ? ellipsis : 0), last.Width, 0.001f);
     }
 
     [Fact]

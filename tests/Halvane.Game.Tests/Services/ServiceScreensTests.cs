@@ -261,7 +261,8 @@ public sealed class ServiceScreensTests : IDisposable
         }
 
         Assert.Equal(["5", "700", "9"], shown.Select(popup => new string([.. popup.Item1.Where(char.IsDigit)])));
-        Assert.Equal(["UI_Button_Next", "UI_Button_Next", "UI_Button_Okay"], shown.Select(popup => KeyOf(popup.Item2)));
+        var (next, okay) = (Texts.Get("UI_Button_Next"), Texts.Get("UI_Button_Okay"));
+        Assert.Equal([next, next, okay], shown.Select(popup => popup.Item2));
         Assert.Equal((gems + 705, tickets + 9), (User.UserGem, User.UserTicket));
         Assert.Empty(_game.Faults.Found);
 
@@ -270,8 +271,6 @@ public sealed class ServiceScreensTests : IDisposable
         var isSaved = !isRefusedByTheDisk;
         Assert.Equal(isSaved ? (gems + 705, tickets + 9) : (gems, tickets), (User.UserGem, User.UserTicket));
         Assert.Equal(!isSaved, User.Connection!.ReadAll<UserServerMail>().Any(row => row.MailId == mailId));
-
-        static string KeyOf(string text) => text == Texts.Get("UI_Button_Next") ? "UI_Button_Next" : text == Texts.Get("UI_Button_Okay") ? "UI_Button_Okay" : text;
     }
 
     [Fact]
@@ -288,7 +287,7 @@ public sealed class ServiceScreensTests : IDisposable
         var rows = MailRows().OrderByDescending(row => row.WorldBounds.Y).ToList();
         Assert.True(rows.Count >= 2);
         Assert.All(rows, row => Assert.InRange(row.WorldBounds.Height, 100, 220));
-        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.WorldBounds.Y >= pair.Second.WorldBounds.Y + pair.Second.WorldBounds.Height));
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.WorldBounds.Bottom >= pair.Second.WorldBounds.Top, "Two rows overlap"));
         Assert.DoesNotContain(_game.Faults.Found, fault => fault.StartsWith("Text overflows", StringComparison.Ordinal));
     }
 

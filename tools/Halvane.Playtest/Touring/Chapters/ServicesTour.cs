@@ -38,7 +38,8 @@ public static class ServicesTour
 
         // A server may send a title and a message as long as the game takes them, and several rewards in one mail.
         var connection = game.Game.UserService.Connection!;
-        connection.InsertRow(Mail("Three gifts", "For the new wing.", """{"type":"Gem","value":5},{"type":"Gem","value":700},{"type":"Ticket","value":9}"""));
+        const string gifts = """{"type":"Gem","value":5},{"type":"Gem","value":700},{"type":"Ticket","value":9}""";
+        connection.InsertRow(Mail("Three gifts", "For the new wing.", gifts));
         connection.InsertRow(Mail(Words(256), Words(4096)));
         connection.InsertRow(Mail("A word without end", new string('W', 256)));
         game.Restart();
@@ -46,8 +47,8 @@ public static class ServicesTour
         Show("mail-box-long", game.Views.ShowMailBoxPopup);
         game.Views.ShowMailBoxPopup();
         game.Settle();
-        var gifts = game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>().Single(row => row.MailInfo?.Title == "Three gifts");
-        game.Tap((Widget)gifts.Find("BtnMail")!);
+        var threeGifts = game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>().Single(row => row.MailInfo?.Title == "Three gifts");
+        game.Tap((Widget)threeGifts.Find("BtnMail")!);
         tour.Picture("mail-claimed-first-of-three");
         game.Tap("BtnOkay");
         game.Tap("BtnOkay");
