@@ -194,10 +194,12 @@ public sealed class HostileReplyTests : IDisposable
     [InlineData(true)]
     public void AServerThatDoesNotReplyInTimeIsLoggedOnceForEachCall(bool trickles)
     {
-        _network = new Hurried(new HttpTransport());
+        var hurried = new Hurried(new HttpTransport());
+        _network = hurried;
         var social = Services.LoggedIn();
         var mail = Services.MailBox();
         var events = new ServerEventController(new EventService(Services.Web, $"{_server.Address}/events"), _game.Game.UserService);
+        hurried.IsOn = true;
         _server.Reply = trickles ? Mails(Mail) with { StatesLength = false, Trickle = TimeSpan.FromMilliseconds(20) } : HostileReply.Silence;
         _log.Clear();
         var answers = 0;
@@ -275,13 +277,15 @@ public sealed class HostileReplyTests : IDisposable
         Assert.Equal(isRefused ? replies : 0, _log.Count(line => line.Level is LogLevel.Error or LogLevel.Warning));
     }
 
-    /// <summary>Gives every call a short deadline, so that a wait for a server that never finishes is short too.</summary>
+    /// <summary>Once on, gives every call a short deadline, so that a wait for a server that never finishes is short too.</summary>
     private sealed class Hurried(IWebTransport network) : IWebTransport
     {
         private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(0.5);
 
+        public bool IsOn { get; set; }
+
         public void Send(WebRequest request, Action<WebReply> answer) =>
-            network.Send(request with { ConnectTimeout = Deadline, Timeout = Deadline }, answer);
+            network.Send(IsOn ? request with { ConnectTimeout = Deadline, Timeout = Deadline } : request, answer);
     }
 
     private sealed class GameServicesUnderTest(ReplyServer server, GameDriver game, IWebTransport network)
