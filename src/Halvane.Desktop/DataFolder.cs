@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Halvane.Platform;
 
 namespace Halvane.Desktop;
@@ -21,7 +20,7 @@ public sealed class DataFolder : IDisposable
             throw new StartupException("The data folder has no name.");
 
         FullPath = Path.GetFullPath(path);
-        Settings = ReadSettings(PathOf(SettingsFileName));
+        (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         _lock = Lock();
     }
 
@@ -32,25 +31,43 @@ public sealed class DataFolder : IDisposable
 
     public PlatformSettings Settings { get; }
 
+    /// <summary>What the log should say about the settings: one line for each that this version does not know, and so ignores.</summary>
+    public IReadOnlyList<string> SettingsWarnings { get; }
+
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
     public void Dispose() => _lock.Dispose();
 
-    private static PlatformSettings ReadSettings(string file)
+    private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {
         if (!Path.Exists(file))
-            return new();
+            return (new(), []);
 
         try
         {
+            var text = File.ReadAllText(file);
             var options = new JsonSerializerOptions(JsonSerializerDefaults.Web)
             {
                 ReadCommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
                 RespectNullableAnnotations = true,
-                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             };
-            return JsonSerializer.Deserialize<PlatformSettings>(File.ReadAllText(file), options) ?? new();
+            var settings = JsonSerializer.Deserialize<PlatformSettings>(text, options) ?? new();
+
+            // A newer version's settings must not stop this one, so a key that it adds is only named in the log.
+            var known = options.GetTypeInfo(typeof(PlatformSettings)).Properties
+                .Select(property => property.Name)
+                .ToHashSet(StringComparer.OrdinalIgnoreCase);
+            using var document = JsonDocument.Parse(text, new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var warnings = document.RootElement.ValueKind == JsonValueKind.Object
+                ? document.RootElement.EnumerateObject()
+                    .Select(member => member.Name)
+                    .Where(name => !known.Contains(name))
+                    .Distinct()
+                    .Select(name => $"The setting \"{name}\" in {file} is not one that this version knows, and is ignored.")
+                    .ToList()
+                : [];
+            return (settings, warnings);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

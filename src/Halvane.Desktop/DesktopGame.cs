@@ -23,6 +23,8 @@ public static class DesktopGame
             GameWindow.RequireDisplay();
             using var folder = new DataFolder(dataPath);
             using var log = new FileLog(folder.PathOf(DataFolder.LogFileName));
+            foreach (var warning in folder.SettingsWarnings)
+                log.Write(LogLevel.Warning, warning);
             try
             {
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings });

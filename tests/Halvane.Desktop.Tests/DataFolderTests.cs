@@ -6,7 +6,8 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [InlineData("{\"eventServer\": ")]
-    [InlineData("{\"noSuchSetting\": 1}")]
+    [InlineData("{\"eventServer\": 5}")]
+    [InlineData("[\"eventServer\"]")]
     public void UnreadableSettingsAreNamedAndTheFolderIsFreedAgain(string settings)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
@@ -16,6 +17,29 @@ public sealed class DataFolderTests : IDisposable
 
         File.Delete(file);
         new DataFolder(_folder).Dispose();
+    }
+
+    [Fact]
+    public void SettingsOfANewerVersionAreReadAndWhatThisOneDoesNotKnowIsNamedOnce()
+    {
+        File.WriteAllText(Path.Combine(_folder, DataFolder.SettingsFileName), """
+            {
+              // Written by a newer version.
+              "EventServer": "https://events.example.org/events",
+              "pushServer": {"address": "https://push.example.org", "keys": [1, 2]},
+              "links": {"manual": "https://example.org/manual"},
+              "retries": 3,
+            }
+            """);
+
+        using var folder = new DataFolder(_folder);
+
+        Assert.Equal("https://events.example.org/events", folder.Settings.EventServer);
+        Assert.Equal("https://example.org/manual", folder.Settings.Links["manual"]);
+        Assert.Collection(
+            folder.SettingsWarnings,
+            warning => Assert.Contains("\"pushServer\"", warning),
+            warning => Assert.Contains("\"retries\"", warning));
     }
 
     [Fact]

@@ -9,8 +9,12 @@ namespace Halvane.Platform.Tests;
 /// <summary>What the server sends back: a status, a body, and how it goes over the wire.</summary>
 /// <param name="StatesLength">Whether the head gives the body's length; without it the body ends when the connection closes.</param>
 /// <param name="Trickle">When set, the body goes a byte at a time with this pause before each, and never ends.</param>
-public sealed record HostileReply(int Status, string Body, bool StatesLength = true, TimeSpan? Trickle = null)
+/// <param name="Location">Where a redirect sends the caller.</param>
+public sealed record HostileReply(int Status, string Body, bool StatesLength = true, TimeSpan? Trickle = null, string? Location = null)
 {
+    /// <summary>Takes the request and never says a word.</summary>
+    public static HostileReply Silence { get; } = new(0, "");
+
     public static HostileReply Ok(string body) => new(200, body);
 
     /// <summary>A body that would be accepted, padded with white space to a little over that many bytes.</summary>
@@ -35,8 +39,11 @@ public sealed class ReplyServer : IDisposable
 
     public HostileReply Reply { get; set; } = HostileReply.Ok("{}");
 
-    /// <summary>The path and the body of every request, in the order they came.</summary>
-    public ConcurrentQueue<(string Path, string Body)> Requests { get; } = [];
+    /// <summary>Replies to requests for these paths, in place of <see cref="Reply"/>.</summary>
+    public ConcurrentDictionary<string, HostileReply> RepliesByPath { get; } = [];
+
+    /// <summary>The method, the path and the body of every request, in the order they came.</summary>
+    public ConcurrentQueue<(string Method, string Path, string Body)> Requests { get; } = [];
 
     public void Dispose()
     {
@@ -67,11 +74,18 @@ public sealed class ReplyServer : IDisposable
         {
             var stream = caller.GetStream();
             var request = await ReadRequestAsync(stream);
-            var reply = Reply;
+            var reply = RepliesByPath.GetValueOrDefault(request.Path) ?? Reply;
             Requests.Enqueue(request);
+            if (reply == HostileReply.Silence)
+            {
+                await Task.Delay(Timeout.Infinite, _stop.Token);
+                return;
+            }
+
             var body = Encoding.UTF8.GetBytes(reply.Body);
             var head = $"HTTP/1.1 {reply.Status} Status\r\nContent-Type: application/json; charset=utf-8\r\nConnection: close\r\n"
-                + (reply.StatesLength ? $"Content-Length: {body.Length}\r\n" : "") + "\r\n";
+                + (reply.StatesLength ? $"Content-Length: {body.Length}\r\n" : "")
+                + (reply.Location is { } location ? $"Location: {location}\r\n" : "") + "\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             if (reply.Trickle is not { } pause)
             {
@@ -91,7 +105,7 @@ public sealed class ReplyServer : IDisposable
         }
     }
 
-    private async Task<(string, string)> ReadRequestAsync(NetworkStream stream)
+    private async Task<(string Method, string Path, string Body)> ReadRequestAsync(NetworkStream stream)
     {
         var received = new List<byte>();
         var buffer = new byte[4096];
@@ -106,7 +120,8 @@ public sealed class ReplyServer : IDisposable
             .FirstOrDefault();
         while (received.Count < headEnd + 4 + length)
             received.AddRange(buffer.AsSpan(0, await ReadSomeAsync(stream, buffer)));
-        return (head[0].Split(' ')[1], Encoding.UTF8.GetString([.. received.Skip(headEnd + 4).Take(length)]));
+        var requestLine = head[0].Split(' ');
+        return (requestLine[0], requestLine[1], Encoding.UTF8.GetString([.. received.Skip(headEnd + 4).Take(length)]));
     }
 
     private async Task<int> ReadSomeAsync(NetworkStream stream, byte[] buffer)

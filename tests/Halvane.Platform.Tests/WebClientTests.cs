@@ -72,6 +72,23 @@ public sealed class WebClientTests
         Assert.Equal(WebOutcome.TimedOut, reply.Outcome);
     }
 
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void ARedirectIsNotFollowedAndEndsTheCallWithItsOwnStatus(int status)
+    {
+        using var server = new ReplyServer { Reply = new(status, "", Location: "/elsewhere") };
+        server.RepliesByPath["/elsewhere"] = HostileReply.Ok("""{"error_code":0,"data":[]}""");
+
+        var reply = Send(new HttpTransport(), new($"{server.Address}/call", """{"data":"{}"}"""));
+
+        Assert.Equal((WebOutcome.Finished, status, false), (reply.Outcome, reply.Status, reply.IsSuccess));
+        Assert.Equal([("POST", "/call", """{"data":"{}"}""")], server.Requests);
+    }
+
     private static WebReply Send(IWebTransport transport, WebRequest request)
     {
         using var answered = new ManualResetEventSlim();

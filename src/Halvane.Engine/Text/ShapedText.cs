@@ -8,9 +8,13 @@ internal sealed class ShapedText
     private const string OpenTag = "<color=";
     private const string CloseTag = "</color>";
     private const float Tolerance = 0.002f;
+    private const char EllipsisCharacter = '\u2026';
+
+    private readonly FontWeight _weight;
 
     public ShapedText(string text, FontWeight weight, bool readsTags)
     {
+        _weight = weight;
         var colors = new Stack<Color?>();
         var plain = new StringBuilder(text.Length);
         for (var rest = text.AsSpan(); !rest.IsEmpty;)
@@ -42,6 +46,10 @@ internal sealed class ShapedText
 
     public List<Letter> Letters { get; } = [];
 
+    /// <summary>What ends a line that a text goes on beyond, in the colour of the letter before it.</summary>
+    public Letter EllipsisAfter(int letter) =>
+        new(EllipsisCharacter, Plain.Length, Fonts.GlyphOf(EllipsisCharacter, _weight), letter > 0 ? Letters[letter - 1].Color : null);
+
     /// <param name="splitsWords">Whether a word longer than the line is cut. Otherwise its line is wider than asked.</param>
     public List<Line> Break(float maxWidth, bool splitsWords)
     {
@@ -70,6 +78,16 @@ internal sealed class ShapedText
 
         lines.Add(LineOf(start, Letters.Count));
         return lines;
+    }
+
+    /// <summary>The first lines, the last of them shortened so that an ellipsis fits after it. Its width includes the ellipsis.</summary>
+    public List<Line> Elided(List<Line> lines, int count, float maxWidth)
+    {
+        var (start, end) = (lines[count - 1].Start, lines[count - 1].End);
+        var room = maxWidth - EllipsisAfter(end).Glyph.Advance + Tolerance;
+        while (end > start && (Letters[end - 1].CodePoint is ' ' or '\n' || WidthOf(start, end) > room))
+            end--;
+        return [.. lines.Take(count - 1), new(start, end, WidthOf(start, end) + EllipsisAfter(end).Glyph.Advance)];
     }
 
     public float WidthOf(int start, int end)

@@ -19,7 +19,10 @@ internal sealed class TextBlock : IDisposable
         var smallest = MathF.Min(style.MinSize, style.Size);
         for (FontSize = style.Size; ; FontSize = MathF.Max(smallest, FontSize - 1))
         {
-            Lines = text.Break(style.Wraps ? box.Width / FontSize : float.MaxValue, splitsWords: FontSize <= smallest);
+            Lines = text.Break(style.Wraps ? box.Width / FontSize : float.MaxValue, splitsWords: FontSize <= smallest || style.MaxLines > 0);
+            IsElided = style.MaxLines > 0 && Lines.Count > style.MaxLines;
+            if (IsElided)
+                Lines = text.Elided(Lines, style.MaxLines, box.Width / FontSize);
 
             // The space above and below the letters may hang out of the box.
             Overflows = Lines.Max(line => line.Width) * FontSize > box.Width + 1 || (((Lines.Count - 1) * style.LineHeight) + 1) * FontSize > box.Height + 1;
@@ -35,6 +38,9 @@ internal sealed class TextBlock : IDisposable
     public List<ShapedText.Line> Lines { get; }
 
     public bool Overflows { get; }
+
+    /// <summary>Whether lines were left out, and the last shown ends with an ellipsis.</summary>
+    public bool IsElided { get; }
 
     /// <summary>The box that the lines of letters take, from the height of an ascender to the depth of a descender.</summary>
     public Rect LettersBox
@@ -111,11 +117,15 @@ internal sealed class TextBlock : IDisposable
         for (var row = 0; row < Lines.Count; row++)
         {
             var pen = StartOfShown(row, visibleCharacters);
-            for (var i = Lines[row].Start; i < Lines[row].End && _text.Letters[i].Index < visibleCharacters; i++)
+            var i = Lines[row].Start;
+            for (; i < Lines[row].End && _text.Letters[i].Index < visibleCharacters; i++)
             {
                 placed.Add((_text.Letters[i], new(pen.X, (BaselineDrop * FontSize) - pen.Y)));
                 pen.X += _text.Letters[i].Glyph.Advance * FontSize;
             }
+
+            if (IsElided && row == Lines.Count - 1 && i == Lines[row].End)
+                placed.Add((_text.EllipsisAfter(i), new(pen.X, (BaselineDrop * FontSize) - pen.Y)));
         }
 
         using var builder = new SKTextBlobBuilder();

@@ -21,6 +21,12 @@ public sealed record TextStyle(float Size, Color Color, FontWeight Weight = Font
     /// <summary>Whether long lines break. Otherwise only line feeds break them.</summary>
     public bool Wraps { get; init; } = true;
 
+    /// <summary>
+    /// The most lines that are shown; 0 for no limit. A longer text ends its last line with an ellipsis instead of shrinking, and a word
+    /// wider than the line is cut.
+    /// </summary>
+    public int MaxLines { get; init; }
+
     /// <summary>A text that doesn't fit its box shrinks, but not below this size.</summary>
     public float MinSize { get; init; } = 20f;
 

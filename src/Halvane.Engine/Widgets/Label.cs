@@ -90,8 +90,11 @@ public class Label : Graphic
     protected override float MeasureContentWidth() =>
         MathF.Ceiling(Shaped.Break(float.MaxValue, splitsWords: false).Max(line => line.Width) * Style.Size);
 
-    protected override float MeasureContentHeight(float width) =>
-        Shaped.Break(Style.Wraps ? width / Style.Size : float.MaxValue, splitsWords: false).Count * Style.LineHeight * Style.Size;
+    protected override float MeasureContentHeight(float width)
+    {
+        var lines = Shaped.Break(Style.Wraps ? width / Style.Size : float.MaxValue, splitsWords: Style.MaxLines > 0).Count;
+        return (Style.MaxLines > 0 ? Math.Min(lines, Style.MaxLines) : lines) * Style.LineHeight * Style.Size;
+    }
 
     protected internal override void Paint(Painter painter)
     {

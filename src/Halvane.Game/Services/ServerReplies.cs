@@ -18,6 +18,8 @@ internal static class ServerReplies
     // Enough to tell one reply from another, and short enough that no server can fill the log.
     private const int LoggedCharacters = 200;
 
+    private const int MaskedCharacters = 4;
+
     /// <summary>Logs how a request ended: never more of the reply than its beginning.</summary>
     public static void WriteToLog(this WebReply reply, bool withText = true)
     {
@@ -33,6 +35,10 @@ internal static class ServerReplies
         else if (reply.Outcome == WebOutcome.Error)
         {
             Log.Error($"Request Finished with Error! {Brief(reply.ErrorText)}");
+        }
+        else
+        {
+            Log.Warning($"Request timeout! {Brief(reply.ErrorText)}");
         }
     }
 
@@ -75,6 +81,9 @@ internal static class ServerReplies
             return default;
         }
     }
+
+    /// <summary>A key, such as the one of the player's mail account, as the log takes it: enough to tell one from another, not to use it.</summary>
+    public static string Masked(string key) => $"{key[..Math.Min(key.Length, MaskedCharacters)]}…";
 
     /// <summary>A text from outside as the log takes it: its beginning, on one line.</summary>
     public static string Brief(string? text)

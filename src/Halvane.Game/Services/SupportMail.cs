@@ -24,7 +24,8 @@ public static class SupportMail
             "Dear Norvo, ",
             "");
         var link = $"mailto:{settings.SupportAddress}?subject=Support%20For%20Halvane.&body={Uri.EscapeDataString(body)}";
-        Log.Info(link);
+        // The body names the installation, which is the key of its mail account: it goes to support, not into the log.
+        Log.Info($"A support mail to {settings.SupportAddress} is opened.");
         return PlatformServices.OpenLink(link);
     }
 }

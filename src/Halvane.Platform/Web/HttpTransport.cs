@@ -66,6 +66,8 @@ public sealed class HttpTransport(int maxReplyBytes = PlatformSettings.DefaultMa
         }
     }
 
+    // A redirect is not followed: a 301 or 302 would turn the POST into a GET without its body, whose answer is no answer to the call, and
+    // the others would send the body on to wherever the first server says. The redirect's own status then refuses the reply.
     private static HttpClient NewClient(TimeSpan connectTimeout) =>
-        new(new SocketsHttpHandler { ConnectTimeout = connectTimeout }) { Timeout = Timeout.InfiniteTimeSpan };
+        new(new SocketsHttpHandler { ConnectTimeout = connectTimeout, AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 }

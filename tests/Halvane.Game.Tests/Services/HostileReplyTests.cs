@@ -22,6 +22,11 @@ public sealed class HostileReplyTests : IDisposable
 
     private const string Save = """{"data":"{\"gems\":5,\"version\":\"1.0.0\"}","last_update":1800000000}""";
 
+    private const string Elsewhere = "/elsewhere";
+
+    /// <summary>Sends the caller on to <see cref="Elsewhere"/>, whose reply would be taken.</summary>
+    private static readonly HostileReply Redirect = new(302, "", Location: Elsewhere);
+
     private static readonly Dictionary<string, HostileReply> EventReplies = new()
     {
         ["whole"] = Events(Event),
@@ -53,6 +58,7 @@ public sealed class HostileReplyTests : IDisposable
         ["too long, with no length given"] = HostileReply.Padded(Mails(Mail).Body, PlatformSettings.DefaultMaxReplyBytes, statesLength: false),
         ["a failing status"] = Mails(Mail) with { Status = 500 },
         ["a negative error code"] = Mails(Mail, errorCode: -1),
+        ["a redirect"] = Redirect,
     };
 
     private static readonly Dictionary<string, HostileReply> SaveReplies = new()
@@ -65,15 +71,22 @@ public sealed class HostileReplyTests : IDisposable
         ["too long"] = HostileReply.Padded(ServerSaves(Save).Body, PlatformSettings.DefaultMaxReplyBytes),
         ["a failing status"] = ServerSaves(Save) with { Status = 500 },
         ["a negative error code"] = ServerSaves(Save, errorCode: -1),
+        ["a redirect"] = Redirect,
     };
 
     private readonly ReplyServer _server = new();
     private readonly GameDriver _game = new();
     private readonly List<(LogLevel Level, string Message)> _log = [];
 
-    public HostileReplyTests() => _game.Host.Log.Written += (level, message) => _log.Add((level, message));
+    private IWebTransport _network = new HttpTransport();
 
-    private GameServicesUnderTest Services => new(_server, _game);
+    public HostileReplyTests()
+    {
+        _game.Host.Log.Written += (level, message) => _log.Add((level, message));
+        _server.RepliesByPath[Elsewhere] = HostileReply.Ok($$"""{"error_code":0,"data":[{{Mail}}]}""");
+    }
+
+    private GameServicesUnderTest Services => new(_server, _game, _network);
 
     public void Dispose()
     {
@@ -134,6 +147,7 @@ public sealed class HostileReplyTests : IDisposable
     [InlineData("too long, with no length given", false)]
     [InlineData("a failing status", false)]
     [InlineData("a negative error code", false)]
+    [InlineData("a redirect", false)]
     public void AMailIsStoredOnlyWhenAllOfItFits(string reply, bool isStored)
     {
         _server.Reply = MailReplies[reply];
@@ -159,6 +173,7 @@ public sealed class HostileReplyTests : IDisposable
     [InlineData("too long", false)]
     [InlineData("a failing status", false)]
     [InlineData("a negative error code", false)]
+    [InlineData("a redirect", false)]
     public void AServerSaveIsTakenOnlyWhenAllOfItFits(string reply, bool isTaken)
     {
         var social = Services.LoggedIn();
@@ -172,6 +187,45 @@ public sealed class HostileReplyTests : IDisposable
 
         Assert.Equal(isTaken ? [(true, Now), (true, Now)] : [(false, 0L), (false, 0L)], answers);
         AssertLoggedBriefly(isRefused: !isTaken, replies: 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AServerThatDoesNotReplyInTimeIsLoggedOnceForEachCall(bool trickles)
+    {
+        var hurried = new Hurried(new HttpTransport());
+        _network = hurried;
+        var social = Services.LoggedIn();
+        var mail = Services.MailBox();
+        var events = new ServerEventController(new EventService(Services.Web, $"{_server.Address}/events"), _game.Game.UserService);
+        hurried.IsOn = true;
+        _server.Reply = trickles ? Mails(Mail) with { StatesLength = false, Trickle = TimeSpan.FromMilliseconds(20) } : HostileReply.Silence;
+        _log.Clear();
+        var answers = 0;
+
+        mail.GetMailList(_ => answers++, forceUpdate: true);
+        events.FetchServerEventData(() => answers++);
+        social.FBGetSave((_, _, _) => answers++);
+        WaitFor(() => answers == 3);
+
+        Assert.Equal(3, _log.Count(line => line.Message.StartsWith("Request timeout! ", StringComparison.Ordinal)));
+        Assert.Equal(3, _log.Count(line => line.Level is LogLevel.Error or LogLevel.Warning));
+    }
+
+    [Fact]
+    public void TheLogKeepsOnlyTheBeginningOfTheKeyOfTheMailAccount()
+    {
+        const string deviceId = "0123456789abcdef0123456789abcdef";
+        var mail = Services.MailBox(deviceId);
+        List<MailInfo>? answer = null;
+
+        mail.GetMailList(mails => answer = mails, forceUpdate: true);
+        WaitFor(() => answer is not null);
+
+        Assert.Contains(_server.Requests, request => request.Body.Contains(deviceId));
+        Assert.Contains(_log, line => line.Message.Contains("0123…"));
+        Assert.DoesNotContain(_log, line => line.Message.Contains(deviceId[..8]));
     }
 
     [Theory]
@@ -223,17 +277,28 @@ public sealed class HostileReplyTests : IDisposable
         Assert.Equal(isRefused ? replies : 0, _log.Count(line => line.Level is LogLevel.Error or LogLevel.Warning));
     }
 
-    private sealed class GameServicesUnderTest(ReplyServer server, GameDriver game)
+    /// <summary>Once on, gives every call a short deadline, so that a wait for a server that never finishes is short too.</summary>
+    private sealed class Hurried(IWebTransport network) : IWebTransport
     {
-        public WebClient Web { get; } = new(new HttpTransport(), new LocalBackend());
+        private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(0.5);
+
+        public bool IsOn { get; set; }
+
+        public void Send(WebRequest request, Action<WebReply> answer) =>
+            network.Send(IsOn ? request with { ConnectTimeout = Deadline, Timeout = Deadline } : request, answer);
+    }
+
+    private sealed class GameServicesUnderTest(ReplyServer server, GameDriver game, IWebTransport network)
+    {
+        public WebClient Web { get; } = new(network, new LocalBackend());
 
         private PlatformSettings Settings { get; } = new() { MailServer = server.Address, SocialServer = server.Address };
 
-        public MailService MailBox()
+        public MailService MailBox(string userId = "player")
         {
             var mail = new MailService(Web, new ServerAddresses(Settings));
             using var database = new DatabaseConnection(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
-            mail.Init(database, "player", Common.GameCode, null);
+            mail.Init(database, userId, Common.GameCode, null);
             return mail;
         }
 

@@ -41,4 +41,16 @@ public sealed class OutsideLinksTests
             game.BackToMuseum();
         }
     }
+
+    [Fact]
+    public void TheSupportMailNamesTheInstallationToSupportAndNotToTheLog()
+    {
+        using var game = Saves.Early(options: new() { Settings = WithLinks });
+
+        Assert.True(SupportMail.Open(WithLinks));
+
+        var id = DeviceId.Get();
+        Assert.Contains(id, Uri.UnescapeDataString(Assert.Single(game.Host.OpenedLinks)));
+        Assert.DoesNotContain(game.Host.Log.Lines, line => line.Message.Contains(id));
+    }
 }

@@ -3,6 +3,8 @@ using Halvane.Game.Services.Mail;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
+using Halvane.Game.Ui.Popups;
+using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.Services;
 
@@ -258,6 +260,61 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.DoesNotContain(User.Connection!.ReadAll<UserServerMail>(), row => row.MailId == mailId);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMailPaysAllItsRewardsInTheCommitThatDeletesIt(bool isRefusedByTheDisk)
+    {
+        const string rewards = """[{"type":"Gem","value":5,"icon":""},{"type":"Gem","value":700,"icon":""},{"type":"Ticket","value":9,"icon":""}]""";
+        var mailId = Deliver(new UserServerMail { ServerMailId = 99, Title = "Three gifts", Reward = $$"""{"reward_detail":{{rewards}}}""" });
+        var (gems, tickets) = (User.UserGem, User.UserTicket);
+        _game.Views.ShowMailBoxPopup();
+        _game.Settle();
+        if (isRefusedByTheDisk)
+        {
+            _game.Faults.Expect("could not be saved");
+            User.Connection!.Execute("pragma query_only = 1");
+        }
+
+        _game.Tap((Widget)MailRows().Single(row => row.MailId == mailId).Find("BtnMail")!);
+        List<(string, string)> shown = [];
+        while (_game.TopView is GainItemPopup gain)
+        {
+            shown.Add((((Label)gain.Find("TextDescription")!).PlainText, ((UIButton)gain.Find("BtnOkay")!).Text.Text));
+            _game.Tap("BtnOkay");
+        }
+
+        Assert.Equal(["5", "700", "9"], shown.Select(popup => new string([.. popup.Item1.Where(char.IsDigit)])));
+        var (next, okay) = (Texts.Get("UI_Button_Next"), Texts.Get("UI_Button_Okay"));
+        Assert.Equal([next, next, okay], shown.Select(popup => popup.Item2));
+        Assert.Equal((gems + 705, tickets + 9), (User.UserGem, User.UserTicket));
+        Assert.Empty(_game.Faults.Found);
+
+        // Whatever the disk took, it took the rewards and the mail's deletion together.
+        _game.Restart(isKilled: true);
+        var isSaved = !isRefusedByTheDisk;
+        Assert.Equal(isSaved ? (gems + 705, tickets + 9) : (gems, tickets), (User.UserGem, User.UserTicket));
+        Assert.Equal(!isSaved, User.Connection!.ReadAll<UserServerMail>().Any(row => row.MailId == mailId));
+    }
+
+    [Fact]
+    public void ALongMailStaysInsideItsRow()
+    {
+        var words = string.Concat(Enumerable.Repeat("Dear curator, the trustees write once more about the fern. ", 70));
+        Deliver(
+            new UserServerMail { Title = words[..256], Message = words[..4096], Reward = """{"reward_detail":[]}""" },
+            new UserServerMail { Title = new string('T', 256), Message = new string('W', 4096), Reward = """{"reward_detail":[]}""" });
+        _game.Views.ShowMailBoxPopup();
+        _game.Settle();
+        _game.Look();
+
+        var rows = MailRows().OrderByDescending(row => row.WorldBounds.Y).ToList();
+        Assert.True(rows.Count >= 2);
+        Assert.All(rows, row => Assert.InRange(row.WorldBounds.Height, 100, 220));
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.First.WorldBounds.Bottom >= pair.Second.WorldBounds.Top, "Two rows overlap"));
+        Assert.DoesNotContain(_game.Faults.Found, fault => fault.StartsWith("Text overflows", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AMailRewardThatNamesNothingIsNotGranted() => Assert.All(
         ["Caretaker", "Decoration", "Artifact", "Booster", "Present", "Coin1"],
@@ -287,6 +344,18 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Tap(star);
         Assert.Equal([expected], answers);
     }
+
+    /// <summary>Puts the mails in the mail box, as a server would have delivered them, and starts the game again to read them.</summary>
+    /// <returns>The local id of the first.</returns>
+    private int Deliver(params UserServerMail[] mails)
+    {
+        foreach (var mail in mails)
+            User.Connection!.InsertRow(mail);
+        _game.Restart();
+        return mails[0].MailId;
+    }
+
+    private List<MailBoxElementView> MailRows() => [.. _game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>()];
 
     private void Connect()
     {

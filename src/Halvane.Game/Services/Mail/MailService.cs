@@ -137,15 +137,17 @@ public sealed class MailService(WebClient web, ServerAddresses servers) : IMailS
         return removed;
     }
 
-    /// <param name="answer">Gets what <paramref name="read"/> made of the reply, or the default when the call failed or was refused.</param>
     private string Endpoint(string baseAddress) => $"{baseAddress}/{(IsDev ? ServerReplies.Develop : Version)}/";
 
+    /// <param name="answer">Gets what <paramref name="read"/> made of the reply, or the default when the call failed or was refused.</param>
     private void Call<T>(string address, int serverMailId, string name, Func<JsonObject, T> read, Action<T?> answer)
     {
-        var request = WebRequest.Enveloping(
+        // The user id is the key of the player's mail account, so the log has only its beginning.
+        Log.Info(Envelope(ServerReplies.Masked(_userId)).Body);
+        web.Post(Envelope(_userId), reply => answer(reply.Read("Mail", name, read)));
+
+        WebRequest Envelope(string userId) => WebRequest.Enveloping(
             address,
-            new() { ["game_code"] = _gameCode, ["user_id"] = _userId, ["mail_id"] = serverMailId, ["platform"] = ServerReplies.Platform });
-        Log.Info(request.Body);
-        web.Post(request, reply => answer(reply.Read("Mail", name, read)));
+            new() { ["game_code"] = _gameCode, ["user_id"] = userId, ["mail_id"] = serverMailId, ["platform"] = ServerReplies.Platform });
     }
 }

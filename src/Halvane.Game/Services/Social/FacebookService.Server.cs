@@ -131,12 +131,7 @@ public sealed partial class FacebookService
         if (timeoutSeconds is { } seconds)
             request = request with { ConnectTimeout = TimeSpan.FromSeconds(seconds), Timeout = TimeSpan.FromSeconds(seconds) };
         LogInDev(ServerReplies.Brief(request.Body));
-        platform.Web.Post(request, reply =>
-        {
-            if (reply.Outcome == WebOutcome.TimedOut)
-                Log.Info($"Request timeout! {reply.ErrorText}");
-            answer(reply);
-        });
+        platform.Web.Post(request, answer);
     }
 
     private sealed record ServerSave(long LastUpdate, string? Text);

@@ -8,6 +8,8 @@ public sealed class UIConfig
     public const string GainCoin1000Icon = "icon_shop_202_1000";
     public const string GainGemIcon = "icon_shop_101";
     public const string GainCashIcon = "icon_shop_cash";
+    public const string GainTicketIcon = "icon_ticket";
+    public const string GainTokenIcon = "icon_token";
 
     private static readonly ButtonColorConfig[] Buttons =
     [
@@ -97,6 +99,8 @@ public sealed class UIConfig
         "Coin1000" => GainCoin1000Icon,
         CommonType.TypeGem => GainGemIcon,
         CommonType.TypeCash => GainCashIcon,
+        CommonType.TypeTicket => GainTicketIcon,
+        CommonType.TypeToken => GainTokenIcon,
         _ => null,
     };
 }

@@ -1,3 +1,5 @@
+using Halvane.Game.Services.Mail;
+using Halvane.Game.Services.Views.Mailbox;
 using Halvane.Game.Ui.Popups;
 
 namespace Halvane.Playtest.Touring.Chapters;
@@ -38,6 +40,25 @@ public static class ServicesTour
         mailBox.GetMailList(mails => mails.ToList().ForEach(mail => mailBox.RemoveMail(mail.MailId, null)));
         game.Wait(0.5f);
         Show("mail-box-empty", game.Views.ShowMailBoxPopup);
+
+        // A server may send a title and a message as long as the game takes them, and several rewards in one mail.
+        var connection = game.Game.UserService.Connection!;
+        const string gifts = """{"type":"Gem","value":5},{"type":"Gem","value":700},{"type":"Ticket","value":9}""";
+        connection.InsertRow(Mail("Three gifts", "For the new wing.", gifts));
+        connection.InsertRow(Mail(Words(256), Words(4096)));
+        connection.InsertRow(Mail("A word without end", new string('W', 256)));
+        game.Restart();
+        game.BackToMuseum();
+        Show("mail-box-long", game.Views.ShowMailBoxPopup);
+        game.Views.ShowMailBoxPopup();
+        game.Settle();
+        var threeGifts = game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>().Single(row => row.MailInfo?.Title == "Three gifts");
+        game.Tap((Widget)threeGifts.Find("BtnMail")!);
+        tour.Picture("mail-claimed-first-of-three");
+        game.Tap("BtnOkay");
+        game.Tap("BtnOkay");
+        tour.Picture("mail-claimed-last-of-three");
+        game.BackToMuseum();
 
         void Show(string name, Action open)
         {
@@ -85,4 +106,10 @@ public static class ServicesTour
         game.Tap("Step10/Button");
         tour.Picture("invite-caretaker", wait: 3);
     }
+
+    private static UserServerMail Mail(string title, string message, string rewards = """{"type":"Gem","value":5}""") =>
+        new() { Title = title, Message = message, Reward = $$"""{"reward_detail":[{{rewards}}]}""" };
+
+    private static string Words(int length) =>
+        string.Concat(Enumerable.Repeat("Dear curator, the trustees write once more about the fern. ", (length / 59) + 1))[..length];
 }

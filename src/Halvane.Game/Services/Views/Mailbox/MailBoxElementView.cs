@@ -4,8 +4,9 @@ namespace Halvane.Game.Services.Views.Mailbox;
 public sealed class MailBoxElementView : DefaultElementView
 {
     private readonly Cell _imageIcon = new(112);
-    private readonly Label _textTitle = new Label(Theme.StrongLeft).Named("TextTitle");
-    private readonly Label _textDescription = new Label(Theme.SmallLeft).Named("TextDescription");
+    // A server may send a title and a message of any length that it likes; the row shows their beginnings.
+    private readonly Label _textTitle = new Label(Theme.StrongLeft with { MaxLines = 2 }).Named("TextTitle");
+    private readonly Label _textDescription = new Label(Theme.SmallLeft with { MaxLines = 3 }).Named("TextDescription");
     private Action<MailBoxElementView>? _onClick;
 
     public MailBoxElementView() => Add(new ButtonScale(() => _onClick?.Invoke(this))

@@ -1,6 +1,6 @@
 namespace Halvane.Game.Services.Views.Mailbox;
 
-/// <summary>Lists the player's mails. A tap claims one, and pays its first reward once the server has let it go.</summary>
+/// <summary>Lists the player's mails. A tap claims one, and pays all of its rewards once the server has let it go.</summary>
 public sealed class MailBoxPopup : Popup
 {
     /// <summary>The key of the dimming block, which the view manager handles; the popup does not read it.</summary>
@@ -57,15 +57,11 @@ public sealed class MailBoxPopup : Popup
         _isClaiming = _loading.Active = true;
         Game.MailService.RemoveMail(mailId, claimed =>
         {
-            // The mail's deletion waits for this commit, so that a crash keeps the mail or its reward.
-            var reward = claimed?.RewardList.FirstOrDefault();
-            var isGranted = false;
-            Game.Checkout.Receive(() => isGranted = reward is not null && Game.Rewards.Grant(reward.RewardType, reward.RewardValue));
-            if (isGranted)
-            {
-                ViewManager.ShowGainItemPopup(
-                    Texts.Get("UI_MailBox_ReceivedMail"), reward!.RewardType, reward.RewardValue, reward.RewardIcon, haveNext: false, cb: null);
-            }
+            // The mail's deletion waits for this commit, so that a crash keeps the mail or all of its rewards.
+            List<MailRewardInfo> granted = [];
+            Game.Checkout.Receive(() =>
+                granted = [.. (claimed?.RewardList ?? []).Where(reward => Game.Rewards.Grant(reward.RewardType, reward.RewardValue))]);
+            ShowGained(granted, 0);
 
             // The popup may have been reopened meanwhile, and the tapped row given another mail.
             if (_elementList.Find(shown => shown.MailId == mailId) is { } current)
@@ -73,6 +69,21 @@ public sealed class MailBoxPopup : Popup
             UpdateCount();
             _isClaiming = _loading.Active = false;
         });
+    }
+
+    /// <summary>Shows what a mail gave, one thing after another.</summary>
+    private void ShowGained(List<MailRewardInfo> gained, int index)
+    {
+        if (index >= gained.Count)
+            return;
+        var reward = gained[index];
+        ViewManager.ShowGainItemPopup(
+            Texts.Get("UI_MailBox_ReceivedMail"),
+            reward.RewardType,
+            reward.RewardValue,
+            reward.RewardIcon,
+            haveNext: index + 1 < gained.Count,
+            _ => ShowGained(gained, index + 1));
     }
 
     private void ClearList() => _elementList.ToList().ForEach(Remove);
