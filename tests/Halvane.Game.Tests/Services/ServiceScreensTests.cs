@@ -91,10 +91,11 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.0.0", true, "BtnOkay")]
-    [InlineData("one", false, "BtnOkay")]
-    [InlineData("99.0.0", false, "BtnNo")]
-    public void AnUnusableSaveChangesNothing(string version, bool isCutOff, string alertButton)
+    [InlineData("1.0.0", "cut off", "UI_FBRestore_DamagedDesc")]
+    [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc")]
+    [InlineData("one", "", "UI_FBRestore_DamagedDesc")]
+    [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
+    public void AnUnusableSaveChangesNothing(string version, string damage, string message)
     {
         FBSaveDataInfo? save = null;
         Connect();
@@ -102,15 +103,21 @@ public sealed class ServiceScreensTests : IDisposable
         Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
         _game.Until(() => save is not null, "the server save");
         save!.Version = version;
-        if (isCutOff)
-            save.Data!.FileDictionary["cloud_db"] = save.Data.FileDictionary["cloud_db"][..5000];
+        var database = save.Data!.FileDictionary["cloud_db"];
+        save.Data.FileDictionary["cloud_db"] = damage switch
+        {
+            "" => database,
+            "cut off" => database[..5000],
+            _ => SaveEdits.Edited(database, _game.DataFolder, damage),
+        };
         User.GainCurrency(CurrencyType.Gem, 7);
         var gems = User.UserGem;
 
         _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
-        _game.Tap(alertButton);
+        Assert.Equal(Texts.Get(message), Assert.IsType<Label>(_game.Host.Find("TextDescription")).Text);
+        _game.Tap(message == "UI_FBConnect_WrongVersionDesc" ? "BtnNo" : "BtnOkay");
         _game.Back();
 
         Assert.IsType<FacebookRestoreView>(_game.TopView);
@@ -130,7 +137,7 @@ public sealed class ServiceScreensTests : IDisposable
         var (gems, before) = (User.UserGem, _game.Game);
 
         // A folder in the way of the restored file refuses the write, as a full disk would.
-        var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".tmp");
+        var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore.tmp");
         _game.Views.GoToFacebookRestoreView(save!);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
