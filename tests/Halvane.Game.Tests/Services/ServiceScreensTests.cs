@@ -1,4 +1,5 @@
 using Halvane.Game.Services.Mail;
+using Halvane.Game.Services.Saves;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
@@ -161,6 +162,66 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void ACrashAtAnyStepOfARestoreLeavesOneOfTheTwoMuseumsAndNeverUploadsTheOther()
+    {
+        FBSaveDataInfo? save = null;
+        Connect();
+        _game.BackToMuseum();
+        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
+        _game.Until(() => save is not null, "the server save");
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (chosen, own) = (save!.Gems, User.UserGem);
+
+        // What a kill would leave is what is on disk at that moment; the game logs each step of a restore.
+        var (crashes, before) = (new List<string>(), _game.Game);
+        void Crash(LogLevel level, string line) => crashes.Add(CopyOfDataFolder(crashes.Count));
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Host.Log.Written += Crash;
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.Host.Log.Written -= Crash;
+
+        var starts = crashes.Select(folder => StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow())).ToList();
+        Assert.All(starts, start => Assert.True(
+            start == (chosen, false, chosen) || start == (own, true, chosen),
+            $"{start}: the gems, the held uploads and the server's gems should be ({chosen}, False, {chosen}) or ({own}, True, {chosen})"));
+        Assert.Contains((own, true, chosen), starts);
+        Assert.Contains((chosen, false, chosen), starts);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARestoreThatCannotBeFinishedIsUndone(bool isNoted)
+    {
+        FBSaveDataInfo? save = null;
+        Connect();
+        _game.BackToMuseum();
+        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
+        _game.Until(() => save is not null, "the server save");
+        User.GainCurrency(CurrencyType.Gem, 7);
+        var gems = User.UserGem;
+        var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+
+        // Either it was cut short before it was noted, or the staged save is gone and the one in place is not the chosen one.
+        if (isNoted)
+        {
+            CloudService.StageRestore(save!.Data!);
+            File.Delete(staged);
+        }
+        else
+        {
+            File.WriteAllBytes(staged, save!.Data!.FileDictionary["cloud_db"]);
+        }
+
+        _game.Restart();
+        Assert.Equal((gems, true), (User.UserGem, Social.IsFoundSave));
+        Assert.False(File.Exists(staged));
+    }
+
+    [Fact]
     public void OnlyStepsThatFriendsHaveReachedPayAndOnlyOnce()
     {
         _game.Views.ShowFacebookInvitePopup();
@@ -269,6 +330,41 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Views.ShowRateUsPopup(answers.Add);
         _game.Tap(star);
         Assert.Equal([expected], answers);
+    }
+
+    private string CopyOfDataFolder(int number)
+    {
+        var copy = Directory.CreateTempSubdirectory($"halvane-crash-{number}-").FullName;
+        foreach (var file in Directory.EnumerateFiles(_game.DataFolder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(_game.DataFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
+    }
+
+    /// <returns>The gems of the museum that starts, whether it holds uploads back, and the server's gems after a minimise.</returns>
+    private static (long Gems, bool HoldsUploads, long ServerGems) StartMinimiseAndFetch(string folder, DateTimeOffset now)
+    {
+        try
+        {
+            using var game = new GameDriver(dataFolder: folder, startsAt: now);
+            var social = game.Game.FacebookManager;
+            game.Until(() => social.IsLoggedIn, "the sign-in");
+            var (gems, holdsUploads) = (game.Game.UserService.UserGem, social.IsFoundSave);
+            game.Host.StayAway(TimeSpan.FromMinutes(1));
+            game.Wait(0.5f);
+            FBSaveDataInfo? server = null;
+            social.GetData((_, found) => server = found);
+            game.Until(() => server is not null, "the server save");
+            return (gems, holdsUploads, server!.Gems);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private void Connect()
