@@ -98,12 +98,8 @@ public sealed class ServiceScreensTests : IDisposable
     [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
     public void AnUnusableSaveChangesNothing(string version, string damage, string message)
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
-        save!.Version = version;
+        var save = ConnectAndUpload();
+        save.Version = version;
         var database = save.Data!.FileDictionary["cloud_db"];
         save.Data.FileDictionary["cloud_db"] = damage switch
         {
@@ -129,17 +125,13 @@ public sealed class ServiceScreensTests : IDisposable
     [Fact]
     public void ARestoreThatCannotBeWrittenChangesNothingAndWorksOnceItCan()
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
+        var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         var (gems, before) = (User.UserGem, _game.Game);
 
         // A folder in the way of the restored file refuses the write, as a full disk would.
         var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore.tmp");
-        _game.Views.GoToFacebookRestoreView(save!);
+        _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
         _game.Wait(1);
@@ -150,7 +142,7 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Restart();
         _game.BackToMuseum();
         Assert.Equal(gems, User.UserGem);
-        _game.Views.GoToFacebookRestoreView(save!);
+        _game.Views.GoToFacebookRestoreView(save);
 
         obstacle.Delete();
         _game.Tap("BtnServerSave");
@@ -164,14 +156,10 @@ public sealed class ServiceScreensTests : IDisposable
     [Fact]
     public void ACrashAtAnyStepOfARestoreLeavesOneOfTheTwoMuseumsAndNeverUploadsTheOther()
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
+        var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         User.CommitSave();
-        var (chosen, own) = (save!.Gems, User.UserGem);
+        var (chosen, own) = (save.Gems, User.UserGem);
 
         // What a kill would leave is what is on disk at that moment; the game logs each step of a restore.
         var (crashes, before) = (new List<string>(), _game.Game);
@@ -196,11 +184,7 @@ public sealed class ServiceScreensTests : IDisposable
     [InlineData(true)]
     public void ARestoreThatCannotBeFinishedIsUndone(bool isNoted)
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
+        var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         var gems = User.UserGem;
         var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
@@ -208,12 +192,12 @@ public sealed class ServiceScreensTests : IDisposable
         // Either it was cut short before it was noted, or the staged save is gone and the one in place is not the chosen one.
         if (isNoted)
         {
-            CloudService.StageRestore(save!.Data!);
+            CloudService.StageRestore(save.Data!);
             File.Delete(staged);
         }
         else
         {
-            File.WriteAllBytes(staged, save!.Data!.FileDictionary["cloud_db"]);
+            File.WriteAllBytes(staged, save.Data!.FileDictionary["cloud_db"]);
         }
 
         _game.Restart();
@@ -365,6 +349,17 @@ public sealed class ServiceScreensTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Connects, and uploads the game, which the server then holds as a found save.</summary>
+    private FBSaveDataInfo ConnectAndUpload()
+    {
+        FBSaveDataInfo? save = null;
+        Connect();
+        _game.BackToMuseum();
+        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
+        _game.Until(() => save is not null, "the server save");
+        return save!;
     }
 
     private void Connect()
