@@ -73,6 +73,8 @@ public sealed partial class GameManager
     /// <summary>What comes before the database is opened, because a restore may replace it.</summary>
     private IEnumerator<Wait> StartEarlyServices()
     {
+        // A restore cut short by a crash is finished, or undone, before anything opens the save.
+        CloudService.FinishRestore();
         _platform.Cloud.Initialize("production", e => Log.Error("The cloud services did not start.", e));
 
         var mayGoOn = false;
@@ -125,7 +127,7 @@ public sealed partial class GameManager
             }
 
             Prefs.SetInt(DidRestoreKey, 1);
-            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName);
+            CloudService.RestoreDatabaseFromCloud(document);
             Scene.Current.Load(GameScenes.Main);
         });
     }

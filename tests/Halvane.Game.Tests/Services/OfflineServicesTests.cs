@@ -25,7 +25,7 @@ public sealed class OfflineServicesTests : IDisposable
         var whole = save.Data!.FileDictionary["cloud_db"];
         save.Data.FileDictionary["cloud_db"] = whole[..5000];
         Assert.False(save.IsSound());
-        save.Data.FileDictionary["cloud_db"] = Edited(whole, "delete from user_data", "delete from user_stat");
+        save.Data.FileDictionary["cloud_db"] = SaveEdits.Edited(whole, _driver.DataFolder, "delete from user_data", "delete from user_stat");
         Assert.False(save.IsSound());
 
         File.WriteAllText(Path.Combine(_driver.DataFolder, "services", "social-saves.json"), "{\"qrv");
@@ -147,21 +147,5 @@ public sealed class OfflineServicesTests : IDisposable
         call(answers.Add);
         _driver.Wait(0.2f);
         return Assert.Single(answers);
-    }
-
-    /// <summary>The database after the statements, as a server could send it.</summary>
-    private byte[] Edited(byte[] database, params string[] statements)
-    {
-        var path = Path.Combine(_driver.DataFolder, "edited.tmp");
-        File.WriteAllBytes(path, database);
-        using (var connection = new SQLite.SQLiteConnection(path))
-        {
-            foreach (var statement in statements)
-                connection.Execute(statement);
-        }
-
-        var edited = File.ReadAllBytes(path);
-        File.Delete(path);
-        return edited;
     }
 }

@@ -1,5 +1,6 @@
 using Halvane.Data.Models.Localization;
 using Halvane.Game.Services.Mail;
+using Halvane.Game.Services.Saves;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
@@ -94,26 +95,29 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.0.0", true, "BtnOkay")]
-    [InlineData("one", false, "BtnOkay")]
-    [InlineData("99.0.0", false, "BtnNo")]
-    public void AnUnusableSaveChangesNothing(string version, bool isCutOff, string alertButton)
+    [InlineData("1.0.0", "cut off", "UI_FBRestore_DamagedDesc")]
+    [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc")]
+    [InlineData("one", "", "UI_FBRestore_DamagedDesc")]
+    [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
+    public void AnUnusableSaveChangesNothing(string version, string damage, string message)
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
-        save!.Version = version;
-        if (isCutOff)
-            save.Data!.FileDictionary["cloud_db"] = save.Data.FileDictionary["cloud_db"][..5000];
+        var save = ConnectAndUpload();
+        save.Version = version;
+        var database = save.Data!.FileDictionary["cloud_db"];
+        save.Data.FileDictionary["cloud_db"] = damage switch
+        {
+            "" => database,
+            "cut off" => database[..5000],
+            _ => SaveEdits.Edited(database, _game.DataFolder, damage),
+        };
         User.GainCurrency(CurrencyType.Gem, 7);
         var gems = User.UserGem;
 
         _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
-        _game.Tap(alertButton);
+        Assert.Equal(Texts.Get(message), Assert.IsType<Label>(_game.Host.Find("TextDescription")).Text);
+        _game.Tap(message == "UI_FBConnect_WrongVersionDesc" ? "BtnNo" : "BtnOkay");
         _game.Back();
 
         Assert.IsType<FacebookRestoreView>(_game.TopView);
@@ -124,17 +128,13 @@ public sealed class ServiceScreensTests : IDisposable
     [Fact]
     public void ARestoreThatCannotBeWrittenChangesNothingAndWorksOnceItCan()
     {
-        FBSaveDataInfo? save = null;
-        Connect();
-        _game.BackToMuseum();
-        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
-        _game.Until(() => save is not null, "the server save");
+        var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         var (gems, before) = (User.UserGem, _game.Game);
 
         // A folder in the way of the restored file refuses the write, as a full disk would.
-        var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".tmp");
-        _game.Views.GoToFacebookRestoreView(save!);
+        var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore.tmp");
+        _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
         _game.Wait(1);
@@ -145,7 +145,7 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Restart();
         _game.BackToMuseum();
         Assert.Equal(gems, User.UserGem);
-        _game.Views.GoToFacebookRestoreView(save!);
+        _game.Views.GoToFacebookRestoreView(save);
 
         obstacle.Delete();
         _game.Tap("BtnServerSave");
@@ -154,6 +154,58 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Until(() => _game.Game != before, "the reload");
         _game.WaitForStart();
         Assert.Equal(gems - 7, User.UserGem);
+    }
+
+    [Fact]
+    public void ACrashAtAnyStepOfARestoreLeavesOneOfTheTwoMuseumsAndNeverUploadsTheOther()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (chosen, own) = (save.Gems, User.UserGem);
+
+        // What a kill would leave is what is on disk at that moment; the game logs each step of a restore.
+        var (crashes, before) = (new List<string>(), _game.Game);
+        void Crash(LogLevel level, string line) => crashes.Add(CopyOfDataFolder(crashes.Count));
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Host.Log.Written += Crash;
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.Host.Log.Written -= Crash;
+
+        var starts = crashes.Select(folder => StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow())).ToList();
+        Assert.All(starts, start => Assert.True(
+            start == (chosen, false, chosen) || start == (own, true, chosen),
+            $"{start}: the gems, the held uploads and the server's gems should be ({chosen}, False, {chosen}) or ({own}, True, {chosen})"));
+        Assert.Contains((own, true, chosen), starts);
+        Assert.Contains((chosen, false, chosen), starts);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARestoreThatCannotBeFinishedIsUndone(bool isNoted)
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        var gems = User.UserGem;
+        var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+
+        // Either it was cut short before it was noted, or the staged save is gone and the one in place is not the chosen one.
+        if (isNoted)
+        {
+            CloudService.StageRestore(save.Data!);
+            File.Delete(staged);
+        }
+        else
+        {
+            File.WriteAllBytes(staged, save.Data!.FileDictionary["cloud_db"]);
+        }
+
+        _game.Restart();
+        Assert.Equal((gems, true), (User.UserGem, Social.IsFoundSave));
+        Assert.False(File.Exists(staged));
     }
 
     [Fact]
@@ -356,6 +408,52 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     private List<MailBoxElementView> MailRows() => [.. _game.Host.FindAll(nameof(MailBoxElementView)).OfType<MailBoxElementView>()];
+
+    private string CopyOfDataFolder(int number)
+    {
+        var copy = Directory.CreateTempSubdirectory($"halvane-crash-{number}-").FullName;
+        foreach (var file in Directory.EnumerateFiles(_game.DataFolder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(_game.DataFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
+    }
+
+    /// <returns>The gems of the museum that starts, whether it holds uploads back, and the server's gems after a minimise.</returns>
+    private static (long Gems, bool HoldsUploads, long ServerGems) StartMinimiseAndFetch(string folder, DateTimeOffset now)
+    {
+        try
+        {
+            using var game = new GameDriver(dataFolder: folder, startsAt: now);
+            var social = game.Game.FacebookManager;
+            game.Until(() => social.IsLoggedIn, "the sign-in");
+            var (gems, holdsUploads) = (game.Game.UserService.UserGem, social.IsFoundSave);
+            game.Host.StayAway(TimeSpan.FromMinutes(1));
+            game.Wait(0.5f);
+            FBSaveDataInfo? server = null;
+            social.GetData((_, found) => server = found);
+            game.Until(() => server is not null, "the server save");
+            return (gems, holdsUploads, server!.Gems);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Connects, and uploads the game, which the server then holds as a found save.</summary>
+    private FBSaveDataInfo ConnectAndUpload()
+    {
+        FBSaveDataInfo? save = null;
+        Connect();
+        _game.BackToMuseum();
+        Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
+        _game.Until(() => save is not null, "the server save");
+        return save!;
+    }
 
     private void Connect()
     {

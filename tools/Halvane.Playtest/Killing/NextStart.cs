@@ -24,6 +24,7 @@ public static class NextStart
     {
         var faults = new List<string>();
         double? lost = null;
+        var restore = moment == KillMoment.Restore ? new KillLedger(folder).LastPurchase()?.Intent : null;
         var save = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
         if (!File.Exists(save))
         {
@@ -51,7 +52,7 @@ public static class NextStart
 
         try
         {
-            faults.AddRange(Start(moment, folder, seed));
+            faults.AddRange(Start(moment, folder, seed, restore));
         }
         catch (Exception e)
         {
@@ -99,16 +100,41 @@ public static class NextStart
             : null;
 
     /// <summary>Starts the game on the folder, plays a little, and quits.</summary>
-    private static List<string> Start(KillMoment moment, string folder, int seed)
+    /// <param name="restore">The last restore begun, whose two saves the start must tell apart.</param>
+    private static List<string> Start(KillMoment moment, string folder, int seed, KillLedger.Intent? restore)
     {
         using var driver = new GameDriver(seed, dataFolder: folder, startsAt: DateTimeOffset.UtcNow + Later);
         driver.Wait(2);
         if (moment == KillMoment.Upload)
             CheckServerSave(driver);
+        if (restore is not null)
+            CheckRestoredStart(driver, restore);
         driver.Game.UserService.CommitSave();
         var faults = driver.Faults.Found.ToList();
         driver.Dispose();
         return [.. faults, .. SaveInvariants.Breaches(folder)];
+    }
+
+    /// <summary>
+    /// The start has finished the restore or undone it: it plays the chosen save, or the old one with uploads held back. A minimise
+    /// then leaves the server holding the chosen save either way.
+    /// </summary>
+    private static void CheckRestoredStart(GameDriver driver, KillLedger.Intent restore)
+    {
+        var (gems, social) = (driver.Game.UserService.UserGem, driver.Game.FacebookManager);
+        if (gems != restore.Balance && gems != restore.Goods)
+            driver.Faults.Add($"The start plays neither the game's save nor the server's: {gems} gems, not {restore.Balance} or {restore.Goods}.");
+        if (gems == restore.Balance && gems != restore.Goods && !social.IsFoundSave)
+            driver.Faults.Add("The start plays the old save, and lets it be uploaded over the one that the player chose.");
+
+        driver.Until(() => social.IsLoggedIn, "the sign-in");
+        driver.Host.StayAway(TimeSpan.FromMinutes(1));
+        driver.Wait(0.5f);
+        FBSaveDataInfo? save = null;
+        social.GetData((_, found) => save = found);
+        driver.Until(() => save is not null, "the server save");
+        if (save!.Gems != restore.Goods)
+            driver.Faults.Add($"After a minimise the server holds {save.Gems} gems, not the {restore.Goods} of the save that the player chose.");
     }
 
     private static void CheckServerSave(GameDriver driver)

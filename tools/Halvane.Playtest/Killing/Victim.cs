@@ -36,6 +36,16 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
 
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
 
+    /// <summary>What the game logs at each step of a restore. A restore victim is killed at one of them, drawn by its seed, or at random.</summary>
+    private static readonly string[] RestoreSteps =
+    [
+        "The server save loads, and is to take this game's place.",
+        "The server save is written beside this game's.",
+        "The server save is put in place of this game's.",
+        "The server save is in place.",
+        "The server save is restored.",
+    ];
+
     /// <summary>Saves made by fast-running frames are ahead of the wall clock; starting later keeps the calendar from going back.</summary>
     private static readonly TimeSpan StartsLater = TimeSpan.FromHours(1);
 
@@ -52,7 +62,10 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
             Arm();
         using var driver = new GameDriver(seed, dataFolder: folder, waitsForStart: moment != KillMoment.FirstStart, startsAt: DateTimeOffset.UtcNow + StartsLater);
         var victim = new Victim(driver, new KillLedger(folder));
-        if (moment != KillMoment.FirstStart)
+        var step = moment == KillMoment.Restore ? RestoreSteps.ElementAtOrDefault(Spread(seed) % (RestoreSteps.Length + 1)) : null;
+        if (step is not null)
+            PinTo(step, driver);
+        else if (moment != KillMoment.FirstStart)
             Arm();
         for (var round = 1; clock.Elapsed < Lifetime; round++)
         {
@@ -79,6 +92,18 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
         Console.WriteLine(ArmedLine);
         Console.Out.Flush();
     }
+
+    /// <summary>Spreads the seeds that one moment is given, neighbours or eight apart, over the steps.</summary>
+    private static int Spread(int seed) => (int)(unchecked((uint)seed * 2654435761u) >> 16);
+
+    /// <summary>Arms when the game logs the line, and waits there for the kill.</summary>
+    private static void PinTo(string step, GameDriver driver) => driver.Host.Log.Written += (_, line) =>
+    {
+        if (line != step)
+            return;
+        Arm();
+        Thread.Sleep(Timeout.Infinite);
+    };
 
     private void Act(KillMoment moment)
     {

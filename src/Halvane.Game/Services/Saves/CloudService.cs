@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 
 namespace Halvane.Game.Services.Saves;
 
@@ -9,6 +10,14 @@ public sealed class CloudService(IiCloudService store)
     public const string LastSaveDateKey = "last_cloud_save_date";
     public const string AcceptedKey = "fbAcceptedKey";
     public const string RequestKey = "fbRequestKey";
+
+    /// <summary>The preferences of a save that waits beside the player's, to be put in place; present once it is written in full.</summary>
+    private const string PendingRestoreKey = "pending_restore";
+
+    /// <summary>What the staged save holds, which tells whether it is the one in place once it is gone.</summary>
+    private const string PendingHashKey = "pending_restore_sha256";
+
+    private const string TrialFileName = "restore-check.tmp";
 
     private static readonly string[] TextKeys = [CommonString.AppVersion, "language", AcceptedKey, RequestKey];
 
@@ -30,35 +39,140 @@ public sealed class CloudService(IiCloudService store)
         text == "" || text.Split('.').All(part => int.TryParse(part, CultureInfo.InvariantCulture, out _));
 
     /// <summary>Whether the document holds a sound player database and a version that a later start can read.</summary>
+    /// <remarks>A quick look at the file. Whether a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.</remarks>
     public static bool CanRestore(iCloudStoreData? document)
     {
         if (document?.GetFileByKey(DatabaseKey) is not { } database || !IsVersion(document.GetStringByKey(CommonString.AppVersion)))
             return false;
 
-        var trial = SQLiteDatabaseService.GetDBPath("restore-check.tmp");
+        var trial = WriteTrial(database);
         try
         {
-            File.WriteAllBytes(trial, database);
             return SaveFile.FindDamage(trial) is null && HoldsPlayer(trial);
         }
         finally
         {
-            File.Delete(trial);
+            DeleteTrial();
         }
     }
 
-    /// <summary>Replaces the player's database and preferences. Ask <see cref="CanRestore"/> first.</summary>
-    /// <param name="beforeReplacing">Closes the database. It is called only once the restored one is written in full beside it.</param>
+    /// <summary>Opens the document's database in a scratch file as a start opens the player's save, and reads all of it.</summary>
+    /// <remarks>The game's database must be closed: the rows that the load makes are written through the one bound connection.</remarks>
+    /// <returns>Why a start would stop on it, or null when it loads.</returns>
+    /// <exception cref="IOException">The scratch file could not be written.</exception>
+    public static string? FindLoadFailure(iCloudStoreData document)
+    {
+        var database = new QRVSQLiteDatabaseService();
+        var previous = ApplicationDetails.GetApplicationVersion(document.GetStringByKey(CommonString.AppVersion));
+        database.Connected += _ => database.Upgrade(previous);
+        WriteTrial(document.GetFileByKey(DatabaseKey) ?? throw new ArgumentException("It holds no database.", nameof(document)));
+        try
+        {
+            var user = new UserService();
+            user.Init(database);
+            database.Init(TrialFileName, SQLiteDatabaseService.DefaultAppFileName);
+
+            // Its waits only keep a loading screen moving.
+            for (var steps = user.PreloadAsync(); steps.MoveNext();)
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (!DiskFailure.IsDiskFailure(e))
+        {
+            // Whatever stops this load would stop every start on the save.
+            return e.Message;
+        }
+        finally
+        {
+            database.Disconnect();
+            DeleteTrial();
+        }
+    }
+
+    /// <summary>Replaces the player's database and preferences, which must be closed. Ask <see cref="CanRestore"/> first.</summary>
     /// <exception cref="IOException">The restored database could not be written, and nothing was replaced.</exception>
-    public static void RestoreDatabaseFromCloud(iCloudStoreData document, string fileName, Action? beforeReplacing = null)
+    public static void RestoreDatabaseFromCloud(iCloudStoreData document)
+    {
+        StageRestore(document);
+        FinishRestore();
+    }
+
+    /// <summary>
+    /// Writes the chosen save in full beside the player's, and notes it with its preferences, for <see cref="FinishRestore"/> to put in
+    /// place once the game is closed. The game goes on as it was until then, and a start in between finishes the restore.
+    /// </summary>
+    /// <exception cref="IOException">It could not be written, and nothing was changed.</exception>
+    public static void StageRestore(iCloudStoreData document)
     {
         var database = document.GetFileByKey(DatabaseKey) ?? throw new ArgumentException("It holds no database.", nameof(document));
-        AtomicFile.WriteAllBytes(SQLiteDatabaseService.GetDBPath(fileName), database, beforeReplacing);
-        foreach (var key in TextKeys.Append(LastSaveDateKey).Where(document.HasAttKey))
-            Prefs.SetString(key, document.GetStringByKey(key));
-        foreach (var key in NumberKeys.Where(document.HasAttKey))
-            Prefs.SetInt(key, document.GetIntByKey(key));
+        AtomicFile.WriteAllBytes(StagedPath, database);
+
+        var preferences = new iCloudStoreData();
+        foreach (var key in TextKeys.Append(LastSaveDateKey).Concat(NumberKeys).Where(document.HasAttKey))
+            preferences.AttValueDictionary[key] = document.AttValueDictionary[key];
+        Prefs.SetString(PendingRestoreKey, preferences.GetiCloudData() ?? "");
+        Prefs.SetString(PendingHashKey, HashOf(database));
         Prefs.Save();
+        Log.Info("The server save is written beside this game's.");
+    }
+
+    /// <summary>
+    /// Puts a staged save in place of the player's, with its preferences, and lets uploads resume. A start calls it before it opens the
+    /// database, to finish a restore that was cut short; a staged save that was never noted is thrown away.
+    /// </summary>
+    /// <remarks>
+    /// A kill may come at any point, and the next start does what is left: the staged save is whole before it is noted, putting it in
+    /// place is a rename, and its preferences are written together with the end of the note and of the found save, after the rename.
+    /// </remarks>
+    /// <returns>Whether a restore was finished.</returns>
+    public static bool FinishRestore()
+    {
+        var staged = StagedPath;
+        if (!Prefs.HasKey(PendingRestoreKey))
+        {
+            if (File.Exists(staged))
+            {
+                Log.Warning("A restore was cut short while the server save was being written, so this game goes on as it was.");
+                TryDelete(staged);
+            }
+
+            return false;
+        }
+
+        Log.Info("The server save is put in place of this game's.");
+        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        try
+        {
+            // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
+            if (File.Exists(staged))
+                File.Move(staged, target, overwrite: true);
+            else if (!File.Exists(target) || HashOf(File.ReadAllBytes(target)) != Prefs.GetString(PendingHashKey))
+                throw new IOException("The staged save is gone, and the one in place is not it.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The found save still holds uploads back, so the player may choose again, and this game is not sent over the other.
+            ForgetStaged();
+            TryDelete(staged);
+            Log.Error("The server save could not be put in place of this game's, which goes on as it was.", e);
+            return false;
+        }
+
+        Log.Info("The server save is in place.");
+        var preferences = Json.TryRead("The restored preferences", () => ParsePreferences(Prefs.GetString(PendingRestoreKey)));
+        foreach (var key in TextKeys.Append(LastSaveDateKey).Where(key => preferences?.HasAttKey(key) == true))
+            Prefs.SetString(key, preferences!.GetStringByKey(key));
+        foreach (var key in NumberKeys.Where(key => preferences?.HasAttKey(key) == true))
+            Prefs.SetInt(key, preferences!.GetIntByKey(key));
+        Prefs.DeleteKey(PendingRestoreKey);
+        Prefs.DeleteKey(PendingHashKey);
+
+        // Only now is the chosen save the player's: uploads resumed before would send the old one over it.
+        FacebookManager.SetFoundSave(false);
+        Log.Info("The server save is restored.");
+        return true;
     }
 
     public void Init(Action<bool> cb) => store.Init(cb);
@@ -88,6 +202,55 @@ public sealed class CloudService(IiCloudService store)
             cb?.Invoke(isStored);
         });
         return document;
+    }
+
+    private static string StagedPath => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+
+    private static void ForgetStaged()
+    {
+        Prefs.DeleteKey(PendingRestoreKey);
+        Prefs.DeleteKey(PendingHashKey);
+        Prefs.Save();
+    }
+
+    private static string HashOf(byte[] database) => Convert.ToHexString(SHA256.HashData(database));
+
+    // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} could not be deleted: {e.Message}");
+        }
+    }
+
+    private static iCloudStoreData ParsePreferences(string text)
+    {
+        var preferences = new iCloudStoreData();
+        if (text != "")
+            preferences.EncodeFromiCloudString(text);
+        return preferences;
+    }
+
+    /// <returns>The scratch file's path.</returns>
+    private static string WriteTrial(byte[] database)
+    {
+        // A journal left by a killed check would be rolled back into the new file.
+        DeleteTrial();
+        var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
+        File.WriteAllBytes(trial, database);
+        return trial;
+    }
+
+    private static void DeleteTrial()
+    {
+        var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
+        File.Delete(trial);
+        File.Delete(trial + "-journal");
     }
 
     // A save without its player would start a new game in place of the one that it replaces.

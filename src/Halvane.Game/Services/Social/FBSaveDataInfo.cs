@@ -25,7 +25,7 @@ public sealed class FBSaveDataInfo
     /// <summary>In unix seconds.</summary>
     public long LastServerUpdatedTime { get; set; }
 
-    /// <summary>Whether a restore would leave a game that starts. Ask before the running game is closed for it.</summary>
+    /// <summary>Whether the save is whole, holds a player and names a version. The restore then loads it in full before it closes the game.</summary>
     public bool IsSound() => CloudService.IsVersion(Version) && CloudService.CanRestore(Data);
 
     /// <summary>Whether this build is at least as new, in its first two numbers, as the one that made this sound save.</summary>

@@ -14,17 +14,20 @@ public sealed class FacebookManager(IFacebookService service, ICloudDataService 
     public bool IsFoundSave
     {
         get => Prefs.GetInt(FBFoundSaveKey) > 0;
-        set
-        {
-            // Written at once: a network may remember the login through a crash, and uploads must then still be held back.
-            Prefs.SetInt(FBFoundSaveKey, value ? 1 : 0);
-            Prefs.Save();
-        }
+        set => SetFoundSave(value);
     }
 
     public int AcceptedInviteCount => service.AcceptedInviteCount + (ApplicationDetails.CurrentDetails.EnableCheat ? _cheatInviteExtraCount : 0);
 
     public static void SetHadLogined(bool hadLoggedIn) => Prefs.SetInt(FBHadLoginedKey, hadLoggedIn ? 1 : 0);
+
+    /// <summary>Also for a restore, which settles the choice before any account is made.</summary>
+    public static void SetFoundSave(bool isFound)
+    {
+        // Written at once: a network may remember the login through a crash, and uploads must then still be held back.
+        Prefs.SetInt(FBFoundSaveKey, isFound ? 1 : 0);
+        Prefs.Save();
+    }
 
     /// <summary>Also logs in again a player who was logged in before.</summary>
     public void Init(Action<bool>? cb, bool useNormalFlow = true)

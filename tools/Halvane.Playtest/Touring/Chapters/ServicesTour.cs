@@ -28,6 +28,8 @@ public static class ServicesTour
         Show("cloud-restore", () => game.Views.ShowCloudRestorePopup(null));
         Show("restore-failed", () => game.Views.ShowAlertPopup(
             Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud"));
+        Show("restore-refused", () => game.Views.ShowAlertPopup(
+            Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_DamagedDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud"));
         Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
 
         Show("mail-claimed", () =>

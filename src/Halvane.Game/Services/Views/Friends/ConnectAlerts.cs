@@ -14,6 +14,9 @@ internal static class ConnectAlerts
     public static void ShowRestoreFailure(this IViewManager views) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
 
+    public static void ShowUnreadableSave(this IViewManager views) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_DamagedDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
+
     public static void OfferUpdate(this IViewManager views) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_FBConnect_WrongVersionTitle"),
         Texts.Get("UI_FBConnect_WrongVersionDesc"),

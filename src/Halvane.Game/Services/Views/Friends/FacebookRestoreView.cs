@@ -58,23 +58,29 @@ public sealed class FacebookRestoreView : PanelView
 
     private static void Restore(iCloudStoreData document)
     {
-        var hasQuit = false;
-        try
+        // Loaded first as a start would load it, with the game's database closed meanwhile: a save that would stop every start must replace nothing.
+        string? failure = null;
+        if (!Game.CloudDataService.CommitDisconnectDBForUpload(() => failure = CloudService.FindLoadFailure(document), reconnectAfterCB: true))
         {
-            // The game is closed only once the chosen save is written in full beside it, so a disk without room for it changes nothing.
-            CloudService.RestoreDatabaseFromCloud(document, SQLiteDatabaseService.DefaultUserFileName, beforeReplacing: () =>
-            {
-                (hasQuit, Game.FacebookManager.IsFoundSave) = (true, false);
-                Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
-            });
-        }
-        catch (Exception e) when (hasQuit && e is IOException or UnauthorizedAccessException)
-        {
-            // The old game starts again, and must not be uploaded over the save that the player chose.
-            Game.FacebookManager.IsFoundSave = true;
-            Log.Error("The server save could not be put in place of the old one.", e);
+            Log.Error("The game could not be saved before the restore, so it goes on as it was.");
+            ViewManager.ShowRestoreFailure();
+            return;
         }
 
+        if (failure is not null)
+        {
+            Log.Warning($"The server save is refused, since the game could not load it: {failure}");
+            ViewManager.ShowUnreadableSave();
+            return;
+        }
+
+        // The game is closed only once the chosen save is written in full beside it, so a disk without room for it changes nothing.
+        Log.Info("The server save loads, and is to take this game's place.");
+        CloudService.StageRestore(document);
+        Scene.Current.World.Children.OfType<GameManager>().Single().OnApplicationQuit();
+
+        // Should it fail, the found save still holds uploads back, and the old game starts again.
+        CloudService.FinishRestore();
         Scene.Current.Load(GameScenes.Main);
     }
 
@@ -83,15 +89,15 @@ public sealed class FacebookRestoreView : PanelView
         try
         {
             if (_serverSave is not { Data: { } document } save || !save.IsSound())
-                ViewManager.ShowConnectFailure();
+                ViewManager.ShowUnreadableSave();
             else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
                 ViewManager.OfferUpdate();
             else
                 Restore(document);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || DiskFailure.IsDiskFailure(e))
         {
-            // Both checking and restoring write the save to a file, and nothing has been closed or replaced yet.
+            // Checking and staging both write the save to a file, and nothing has been closed or replaced yet.
             Log.Error("The server save could not be written, so the game goes on as it was.", e);
             ViewManager.ShowRestoreFailure();
         }
