@@ -36,11 +36,13 @@ public sealed class ContentPackageTests : IDisposable
     [Fact]
     public void A_language_must_hold_every_text_or_mark_it_as_the_English()
     {
-        var package = _content.Build(("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four"), ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,"));
+        var package = _content.Build(
+            ("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four\nE,five\nF,Zed"), ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,\nE,  \nF, = "));
 
         var french = package.Faults.Where(fault => fault.File.Replace('\\', '/').EndsWith("text/fr/ui.csv"));
-        Assert.Equal([(0, "C has no text in fr"), (4, "D is empty")], french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
-        Assert.Equal(["un", "Tex", "three", "four"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
+        Assert.Equal([(0, "C has no text in fr"), (4, "D is empty"), (5, "E is empty")], french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
+        Assert.Equal(
+            ["un", "Tex", "three", "four", "five", "Zed"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
     }
 
     [Fact]
