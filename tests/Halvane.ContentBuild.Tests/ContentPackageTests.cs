@@ -19,6 +19,7 @@ public sealed class ContentPackageTests : IDisposable
     [InlineData("tables/artifact_level.csv", "level\n1\n3", 3, "must be 2")]
     [InlineData("tables/museum_block.csv", "museum_block_id,param\n1,[slots", 2, "no JSON")]
     [InlineData("text/fr/ui.csv", "key,text\nHello,Salut", 2, "placeholders")]
+    [InlineData("text/fr/ui.csv", "key,text\nHello,Salut [Name]\nBye,Ciao", 3, "Bye has no English text")]
     [InlineData("tables/challenge_page.csv", "challenge_page_id,reward_type\n1,Gem\n2,Pebble", 3, "\"Pebble\" is no reward")]
     [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Bundle", 2, "\"Bundle\" is no reward")]
     [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Gem\n2,Present", 3, "cannot sell a \"Present\"")]
