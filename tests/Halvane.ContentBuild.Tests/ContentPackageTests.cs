@@ -19,6 +19,7 @@ public sealed class ContentPackageTests : IDisposable
     [InlineData("tables/artifact_level.csv", "level\n1\n3", 3, "must be 2")]
     [InlineData("tables/museum_block.csv", "museum_block_id,param\n1,[slots", 2, "no JSON")]
     [InlineData("text/fr/ui.csv", "key,text\nHello,Salut", 2, "placeholders")]
+    [InlineData("text/fr/ui.csv", "key,text\nHello,Salut [Name]\nBye,Ciao", 3, "Bye has no English text")]
     [InlineData("tables/challenge_page.csv", "challenge_page_id,reward_type\n1,Gem\n2,Pebble", 3, "\"Pebble\" is no reward")]
     [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Bundle", 2, "\"Bundle\" is no reward")]
     [InlineData("tables/iap_store_bundle.csv", "iap_store_bundle_id,product_type\n1,Gem\n2,Present", 3, "cannot sell a \"Present\"")]
@@ -36,11 +37,13 @@ public sealed class ContentPackageTests : IDisposable
     [Fact]
     public void A_language_must_hold_every_text_or_mark_it_as_the_English()
     {
-        var package = _content.Build(("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four"), ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,"));
+        var package = _content.Build(
+            ("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four\nE,five\nF,Zed"), ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,\nE,  \nF, = "));
 
         var french = package.Faults.Where(fault => fault.File.Replace('\\', '/').EndsWith("text/fr/ui.csv"));
-        Assert.Equal([(0, "C has no text in fr"), (4, "D is empty")], french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
-        Assert.Equal(["un", "Tex", "three", "four"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
+        Assert.Equal([(0, "C has no text in fr"), (4, "D is empty"), (5, "E is empty")], french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
+        Assert.Equal(
+            ["un", "Tex", "three", "four", "five", "Zed"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Halvane.ContentBuild.Tables;
 /// </summary>
 public static partial class TranslationReader
 {
-    /// <summary>The whole cell of a text that a language keeps as it is in English.</summary>
+    /// <summary>The whole cell, spaces aside, of a text that a language keeps as it is in English.</summary>
     public const string SameAsEnglish = "=";
 
     /// <summary>The folders of content/text beside English.</summary>
@@ -49,9 +49,9 @@ public static partial class TranslationReader
             {
                 if (!english.TryGetValue(key, out var original))
                     package.Report(file, line, $"{key} has no English text");
-                else if (text == SameAsEnglish)
+                else if (text.Trim() == SameAsEnglish)
                     continue;
-                else if (text.Length == 0 && original.Text.Length > 0)
+                else if (string.IsNullOrWhiteSpace(text) && !string.IsNullOrWhiteSpace(original.Text))
                     package.Report(file, line, $"{key} is empty; translate it, or write {SameAsEnglish} if it reads as in English");
                 else if (!Placeholders(text).SetEquals(Placeholders(original.Text)))
                     package.Report(file, line, $"the placeholders of {key} differ from the English");
