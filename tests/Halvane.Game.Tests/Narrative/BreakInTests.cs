@@ -81,6 +81,8 @@ public sealed class BreakInTests
         game.Game.RequestController.ProgressTime(request.RemainTime + 1);
         game.TapBubble(request);
         game.OpenRewardBox();
+        Assert.Contains("is back in your collection", Assert.IsType<Label>(game.Host.Find("RequestResultView/TextDescription")).Text);
+        Assert.Null(game.Host.Find("RequestResultView/ImageTagNew"));
         game.Tap("BtnYes");
         ClaimBonus(game);
 
