@@ -5,6 +5,8 @@ using Halvane.Data.Models.Localization;
 using Halvane.Game.Collections.Views.Abilities;
 using Halvane.Game.Collections.Views.Caretakers;
 using Halvane.Game.Collections.Views.Artifacts;
+using Halvane.Game.MainScreen.Badges;
+using Halvane.Game.MainScreen.Views;
 using static Halvane.Game.Collections.Views.Caretakers.CaretakerElementView.ButtonState;
 
 namespace Halvane.Game.Tests.Collections;
@@ -188,6 +190,23 @@ public sealed class CaretakerScreensTests
         game.Tap(group.CellList[0]);
         Assert.True(guard.IsUnlocked);
         Assert.True(group.CellList[0].IsEmpty);
+    }
+
+    // A new player starts with the curator on the staff and not yet looked at: his card in the collection is what clears the badge.
+    [Fact]
+    public void TheStaffBadgeWaitsForTheCuratorsCardAndStaysClearedAcrossARestart()
+    {
+        using var game = Saves.Early();
+        var badge = Badge();
+        Assert.True(badge.Active);
+
+        game.Views.GoToCaretakerCollectionView();
+        game.Tap($"Cell{Character.WilfredCharacterId}");
+        Assert.False(badge.Active);
+        game.Restart();
+        Assert.False(Badge().Active);
+
+        NotifyIcon Badge() => game.Manager.Descendants().OfType<HomeBar>().Single()[HomeBar.TabType.Caretaker].NotifyIcon;
     }
 
     private static string TextOf(GameDriver game, string path) => ((Label)game.Host.Find(path)!).PlainText;

@@ -24,10 +24,12 @@ public sealed class BreakInTests
         var before = Purse(game);
         game.Tap("ThiefDefendResultView/BtnYes");
         Assert.Equal(before, Purse(game));
+        Assert.Null(game.Host.Find("ThiefDefendResultView/TextDescription"));
         game.Tap("BtnContinue");
         game.Tap("BtnContinue");
         game.Wait(2);
         var paid = Purse(game);
+        Assert.Contains("You receive", Assert.IsAssignableFrom<Label>(game.Host.Find("ThiefDefendResultView/TextDescription")).Text);
         game.Tap("ThiefDefendResultView/BtnYes");
 
         Assert.NotEqual(before, paid);
@@ -81,6 +83,8 @@ public sealed class BreakInTests
         game.Game.RequestController.ProgressTime(request.RemainTime + 1);
         game.TapBubble(request);
         game.OpenRewardBox();
+        Assert.Contains("is back in your collection", Assert.IsType<Label>(game.Host.Find("RequestResultView/TextDescription")).Text);
+        Assert.Null(game.Host.Find("RequestResultView/ImageTagNew"));
         game.Tap("BtnYes");
         ClaimBonus(game);
 

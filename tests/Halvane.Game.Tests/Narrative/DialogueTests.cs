@@ -9,6 +9,7 @@ public sealed class DialogueTests
 {
     private const int ThreeLines = 12;
     private const int FireLines = 14;
+    private const int LoanLines = 16;
 
     [Fact]
     public void ATapWhileALineIsTypedIsIgnoredAndTheLastTapAnswersOnce()
@@ -55,6 +56,27 @@ public sealed class DialogueTests
         }
 
         Assert.Null(game.TopView);
+    }
+
+    // The lender is asked who he is in the second line, so his tag must not have told the player already.
+    [Fact]
+    public void AStrangerGoesByWhatHeLooksLikeUntilHeHasSaidHisName()
+    {
+        using var game = Saves.Early();
+        game.Views.ShowDialoguePopup(LoanLines, null);
+        var popup = Assert.IsType<DialoguePopup>(game.TopView);
+        var tags = new List<string>();
+
+        while (game.TopView is DialoguePopup)
+        {
+            game.Until(() => popup.WaitsForTap || game.TopView is not DialoguePopup, "the end of the typing");
+            if (game.Host.Find("DialogueBubble/TextName") is Label tag)
+                tags.Add(tag.Text);
+            game.Tap("BtnScreen");
+        }
+
+        var (stranger, curator, lender) = (Texts.Get("Dialogue_16_45_Speaker"), Texts.Get("Character_301"), Texts.Get("Character_201"));
+        Assert.Equal([stranger, curator, lender, lender], tags);
     }
 
     [Fact]

@@ -35,8 +35,7 @@ public sealed class ThiefDefendResultView : PanelView
             _requestRewardContainer.SetCurrency(_rewardType);
         }
 
-        _textHint.Active = true;
-        _requestRewardContainer.Active = false;
+        (_textHint.Active, _textDescription.Active, _requestRewardContainer.Active) = (true, false, false);
         _btnYes.SetButtonState(false, UIButtonColor.Grey);
         ShowBox();
         Open(param);
@@ -63,8 +62,7 @@ public sealed class ThiefDefendResultView : PanelView
     {
         _dialogueBubble,
         new Showcase(320) { _requestRewardContainer, _rewardBoxContainer.OnClick(OnContinueClicked).With(_imageBox) },
-        _textDescription.Sized(null, 72),
-        _textHint,
+        new Widget { _textHint, _textDescription }.Sized(null, 72),
         _btnYes.OnClick(() => Close()),
     };
 
@@ -95,7 +93,9 @@ public sealed class ThiefDefendResultView : PanelView
 
     private void Reveal()
     {
+        // What the box held is told once it is out, when the balance has it too.
         (_rewardBoxContainer.Active, _requestRewardContainer.Active, _textHint.Active) = (false, true, false);
+        _textDescription.Active = _rewardType is CommonType.TypeCoin or CommonType.TypeGem;
         _requestRewardContainer.UIAnimation.PlayShowAnimation(() => _btnYes.SetButtonState(true, UIButtonColor.Green));
         _requestRewardContainer.PlayGlowStarAnimation();
         Bank();

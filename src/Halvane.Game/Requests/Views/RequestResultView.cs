@@ -94,13 +94,20 @@ public sealed partial class RequestResultView : PanelView
         }
     }
 
+    // A piece won back from a thief was always the player's, so it comes home rather than joining as new.
     private void ShowArtifact(RequestRewardContainer slot, long artifactId)
     {
         var isWon = _outcome.IsSuccess;
+        var isReturn = _outcome.Request.RequestType == RequestType.RetrieveArtifact;
         slot.SetArtifact(
-            Game.ArtifactController.GetUserArtifact((int)artifactId), playGlowAnimation: isWon, showFail: !isWon, showNew: isWon);
-        _textDescription.Text = Texts.Get(isWon ? "UI_RequestResult_GainArtifact" : $"UI_{_outcome.Request.RequestType}_Fail")
-            .Filled(Converters.ShortenNumberText(_outcome.CostValue), RequestTexts.ArtifactName(artifactId));
+            Game.ArtifactController.GetUserArtifact((int)artifactId), playGlowAnimation: isWon, showFail: !isWon, showNew: isWon && !isReturn);
+        var key = (isWon, isReturn) switch
+        {
+            (true, true) => "UI_RequestResult_ReturnArtifact",
+            (true, false) => "UI_RequestResult_GainArtifact",
+            _ => $"UI_{_outcome.Request.RequestType}_Fail",
+        };
+        _textDescription.Text = Texts.Get(key).Filled(Converters.ShortenNumberText(_outcome.CostValue), RequestTexts.ArtifactName(artifactId));
         if (isWon)
             ReportArtifact(artifactId);
     }

@@ -12,6 +12,7 @@ public sealed class DialogueStage : Widget
     private const float BubbleRise = 60f;
     private const float Squeeze = 0.955f;
     private const int TypingFrame = 14;
+    private const string SpeakerSuffix = "_Speaker";
 
     private readonly Label _textName = new Label(Theme.Caption).Named("TextName");
     private int _side = 1;
@@ -43,7 +44,7 @@ public sealed class DialogueStage : Widget
         var isNewSpeaker = line.CharacterId != CharacterContainer.CurrentCharacterId;
         var text = DialogueBubble.Text;
         (text.Text, text.VisibleCharacters, text.Y, text.Alpha) = (Texts.Get(line.TextKey), 0, 0, 1);
-        _textName.Text = Texts.Get($"Character_{line.CharacterId}");
+        _textName.Text = NameTagOf(line);
         CharacterContainer.LoadCharacter(line.CharacterId);
         TakeSide(line.IsLeftSide);
 
@@ -71,6 +72,15 @@ public sealed class DialogueStage : Widget
         .At(FrameToSec(2), MoveSpeaker(SpeakerX - Overshoot, frames: 3))
         .At(FrameToSec(5), MoveSpeaker(OffScreenX, frames: 8))
         .At(FrameToSec(13), () => CharacterContainer.Active = false);
+
+    /// <summary>
+    /// The speaker's name, or what a line's "_Speaker" text calls them instead: someone who has yet to introduce themselves goes by what
+    /// the player can see of them.
+    /// </summary>
+    private static string NameTagOf(Dialogue line) =>
+        GameLogicController.Instance.UserService.GetTranslatedTextList($"{line.TextKey}{SpeakerSuffix}") is [var stranger, ..]
+            ? stranger
+            : Texts.Get($"Character_{line.CharacterId}");
 
     private void TakeSide(bool isLeft)
     {
