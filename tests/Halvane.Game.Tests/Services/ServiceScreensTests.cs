@@ -2,6 +2,8 @@ using Halvane.Game.Services.Mail;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
+using Halvane.Game.Services.Views.News;
+using Halvane.Game.Shop.Views.Offers;
 
 namespace Halvane.Game.Tests.Services;
 
@@ -18,12 +20,19 @@ public sealed class ServiceScreensTests : IDisposable
     [Theory]
     [InlineData("BtnBanner3")]
     [InlineData("BtnFB")]
-    public void TheNewsMakeWayForTheLogin(string button)
+    public void TheNewsOpenTheLoginBeneathAndOfferTheStarterPackWhenTheyClose(string button)
     {
-        _game.Views.ShowWhatsNewPopup();
-        _game.Wait(1);
+        _game.Restart();
+        _game.Settle();
+        Assert.IsType<WhatsNewPopup>(_game.TopView);
+
         _game.Tap(button);
-        _game.Wait(1);
+        Assert.IsType<FacebookLoginView>(_game.Manager.CurrentView);
+        Assert.IsType<WhatsNewPopup>(_game.TopView);
+
+        _game.Back();
+        Assert.IsType<StarterPackPopup>(_game.TopView);
+        _game.Back();
         Assert.IsType<FacebookLoginView>(_game.TopView);
     }
 

@@ -46,7 +46,7 @@ public sealed class WhatsNewPopup : Popup
             {
                 new LinkTile("icon_gift", "UI_WhatsNew_Invite", Theme.Red, ViewManager.ShowFacebookInvitePopup).Named("BtnBanner1"),
                 new LinkTile("icon_scroll", "UI_WhatsNew_PatchNotes", Theme.Gold, ViewManager.ShowPatchNotesPopup).Named("BtnBanner2"),
-                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, GoToLogin).Named("BtnBanner3"),
+                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, OnBtnFBClick).Named("BtnBanner3"),
             },
             new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap)),
             new Row(Theme.Gap)
@@ -58,7 +58,7 @@ public sealed class WhatsNewPopup : Popup
         new Row(Theme.Gap)
         {
             new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, ViewManager.ShowMoreGamesPopup).Flexible().Named("BtnMoreGames"),
-            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, GoToLogin).Flexible().Named("BtnFB"),
+            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, OnBtnFBClick).Flexible().Named("BtnFB"),
         },
     };
 
@@ -74,16 +74,8 @@ public sealed class WhatsNewPopup : Popup
         _followReward.Active = !Game.UserService.HasGainInstagramFollowGem();
     }
 
-    // The login is a panel, which would open out of sight behind this popup.
-    // The pack is loaded all the same, so that the HUD's offer and the store have it; it is offered at the next close, not over the login.
-    private void GoToLogin() => UIAnimation.PlayHideAnimation(() =>
-    {
-        ClosePopup(CallBackIndex.None);
-        CheckStarterPack();
-        _eventContainer.ClearPicture();
-        ViewManager.GoToFacebookLoginView();
-    });
-
+    // The login is a panel and opens beneath; the news stay until they are closed, and the starter pack is offered then.
+    private void OnBtnFBClick() => ViewManager.GoToFacebookLoginView();
 
     private void FollowPhotoPage()
     {
@@ -101,16 +93,13 @@ public sealed class WhatsNewPopup : Popup
 
     private void OfferStarterPack()
     {
-        CheckStarterPack();
+        if (!_hasCheckedStarterPack && Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
+        {
+            _hasCheckedStarterPack = true;
+            Game.IapController.CheckLoadStarterPack();
+        }
+
         if (Game.IapController.CurrentStarterPack is { } pack)
             ViewManager.ShowStarterPackPopup(pack.IapStoreId);
-    }
-
-    private void CheckStarterPack()
-    {
-        if (_hasCheckedStarterPack || !Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
-            return;
-        _hasCheckedStarterPack = true;
-        Game.IapController.CheckLoadStarterPack();
     }
 }
