@@ -251,15 +251,17 @@ public sealed class ServiceScreensTests : IDisposable
     [Fact]
     public void FollowingThePhotoPagePaysOnce()
     {
-        var expected = User.UserGem + User.InstagramFollowReward;
+        using var game = Saves.Early(options: new() { Settings = new() { Links = { ["PhotoPage"] = "https://photos.invalid/halvane" } } });
+        var user = game.Game.UserService;
+        var expected = user.UserGem + user.InstagramFollowReward;
         for (var visit = 0; visit < 2; visit++)
         {
-            _game.Views.ShowWhatsNewPopup();
-            _game.Tap("BtnFollow2");
-            _game.BackToMuseum();
+            game.Views.ShowWhatsNewPopup();
+            game.Tap("BtnFollow2");
+            game.BackToMuseum();
         }
 
-        Assert.Equal(expected, User.UserGem);
+        Assert.Equal((expected, 2), (user.UserGem, game.Host.OpenedLinks.Count));
     }
 
     [Theory]

@@ -6,7 +6,7 @@ public static class ServicesTour
 {
     public static void News(Tour tour)
     {
-        var game = tour.Late();
+        var game = tour.Late(LinkedCopy.Options);
         Show("whats-new", game.Views.ShowWhatsNewPopup);
         Show("more-games", game.Views.ShowMoreGamesPopup);
         Show("rate-us", () => game.Views.ShowRateUsPopup(null));
@@ -47,6 +47,9 @@ public static class ServicesTour
         var game = tour.Early();
         game.Views.ShowWhatsNewPopup();
         tour.Picture("whats-new-early");
+        game.BackToMuseum();
+        game.Views.ShowThanksForRatePopup(null);
+        tour.Picture("thanks-unlinked");
         game.BackToMuseum();
 
         game.Views.GoToFacebookLoginView();
