@@ -61,7 +61,7 @@ public sealed class TutorialTests
 
         game.Host.Type("Zo\u00EB \U0001F600\u0645\u0631");
         Assert.Equal(("Zo\u00EB ", "UI_SelectCharacter_NameNotDrawable"), (field.Text, Hint()));
-        game.Host.Type(new string('a', 60));
+        game.Host.Type(new string('a', SelectCharacterView.MaxNameLength));
         Assert.Equal((SelectCharacterView.MaxNameLength, "UI_SelectCharacter_NameTooLong"), (field.Text.Length, Hint()));
         game.Host.Press(Key.Backspace);
         Assert.Equal((true, null), (okay.Interactable, Hint()));

@@ -3,8 +3,8 @@ namespace Halvane.Game.Narrative.Views;
 /// <summary>Where a new player picks a figure and a name.</summary>
 public sealed class SelectCharacterView : PanelView
 {
-    /// <summary>The most letters of a name that can be typed.</summary>
-    public const int MaxNameLength = 60;
+    /// <summary>The most letters of a name that can be typed: as many of the widest as the auctioneer's bubble and a challenge's letter show.</summary>
+    public const int MaxNameLength = 24;
 
     private readonly SelectCharacterContainer _male = new SelectCharacterContainer(Theme.Teal, facesRight: true).Named("SelectContainerMale");
     private readonly SelectCharacterContainer _female = new SelectCharacterContainer(Theme.Teal, facesRight: false).Named("SelectContainerFemale");

@@ -44,7 +44,7 @@ public static class StoryTour
         tour.Picture("name-emoji");
         game.Host.Type("\u0645\u0631\u062D\u0628\u0627");
         tour.Picture("name-right-to-left");
-        game.Host.Type(new string('W', 30) + new string('i', 30));
+        game.Host.Type(new string('W', 15) + new string('i', 15));
         tour.Picture("name-too-long");
     }
 
