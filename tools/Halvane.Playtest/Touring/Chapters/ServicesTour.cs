@@ -47,6 +47,8 @@ public static class ServicesTour
         var game = tour.Early();
         game.Views.ShowWhatsNewPopup();
         tour.Picture("whats-new-early");
+        game.Tap("BtnFB");
+        tour.Picture("whats-new-login-beneath");
         game.BackToMuseum();
         game.Views.ShowThanksForRatePopup(null);
         tour.Picture("thanks-unlinked");
