@@ -60,7 +60,8 @@ public class TextField : Label, IPointerHandler, ITextHandler
     {
         var typed = new StringBuilder();
         TypingRefusal? refusal = null;
-        var elements = StringInfo.GetTextElementEnumerator(string.Concat(text.Where(c => !char.IsControl(c) || (IsMultiline && c == '\n'))));
+        var kept = string.Concat(text.Where(c => !char.IsControl(c) || (IsMultiline && c == '\n')));
+        var elements = StringInfo.GetTextElementEnumerator(kept);
         while (elements.MoveNext())
         {
             var letter = elements.GetTextElement();

@@ -50,7 +50,8 @@ public sealed class TutorialTests
     {
         using var game = new GameDriver();
         new TutorialWalker(game).WalkUntil(() => game.TopView is SelectCharacterView && !game.Manager.IsAnimating);
-        var (okay, field) = ((Button)game.Host.Find("SelectCharacterView/BtnOkay")!, (TextField)game.Host.Find("InputFieldName/InputField")!);
+        var okay = (Button)game.Host.Find("SelectCharacterView/BtnOkay")!;
+        var field = (TextField)game.Host.Find("InputFieldName/InputField")!;
         Assert.Equal((false, "UI_SelectCharacter_PickFigure"), (okay.Interactable, Hint()));
 
         game.Tap("SelectContainerFemale");

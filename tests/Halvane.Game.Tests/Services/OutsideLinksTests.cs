@@ -8,7 +8,12 @@ public sealed class OutsideLinksTests
 {
     private static readonly PlatformSettings WithLinks = new()
     {
-        Links = { ["Game2"] = "https://games.invalid/2", ["Website"] = "https://halvane.invalid", ["PhotoPage"] = "https://photos.invalid/halvane" },
+        Links =
+        {
+            ["Game2"] = "https://games.invalid/2",
+            ["Website"] = "https://halvane.invalid",
+            ["PhotoPage"] = "https://photos.invalid/halvane",
+        },
         SupportAddress = "help@halvane.invalid",
         StorePage = "https://store.invalid/halvane",
     };
@@ -70,9 +75,9 @@ public sealed class OutsideLinksTests
         game.Settle();
         Assert.Equal(!areSet, game.TopView is AlertPopup);
 
-        Assert.Equal(
-            areSet ? ["https://games.invalid/2", "https://halvane.invalid", "https://photos.invalid/halvane", "mailto:help@halvane.invalid", "https://store.invalid/halvane"] : [],
-            game.Host.OpenedLinks.Select(link => link.Split('?')[0]));
+        string[] opened =
+            ["https://games.invalid/2", "https://halvane.invalid", "https://photos.invalid/halvane", "mailto:help@halvane.invalid"];
+        Assert.Equal(areSet ? [.. opened, "https://store.invalid/halvane"] : [], game.Host.OpenedLinks.Select(link => link.Split('?')[0]));
         Assert.Empty(game.Faults.Found);
 
         void ExpectNoAlert()

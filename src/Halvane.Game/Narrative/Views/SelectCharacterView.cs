@@ -3,7 +3,9 @@ namespace Halvane.Game.Narrative.Views;
 /// <summary>Where a new player picks a figure and a name.</summary>
 public sealed class SelectCharacterView : PanelView
 {
-    /// <summary>The most letters of a name that can be typed: as many of the widest as the auctioneer's bubble and a challenge's letter show.</summary>
+    /// <summary>
+    /// The most letters of a name that can be typed: as many of the widest as the auctioneer's bubble and a challenge's letter show whole.
+    /// </summary>
     public const int MaxNameLength = 24;
 
     private readonly SelectCharacterContainer _male = new SelectCharacterContainer(Theme.Teal, facesRight: true).Named("SelectContainerMale");

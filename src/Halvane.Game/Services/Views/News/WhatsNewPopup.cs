@@ -9,10 +9,12 @@ public sealed class WhatsNewPopup : Popup
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
     private readonly EventBanner _eventContainer = new EventBanner().Named("EventContainer");
     private readonly Badge _followReward = new Badge(Theme.Purple).Named("ImageFollowUsInstagramBg").Floating(Anchor.Top, 0, 20);
-    private readonly Node _followUsHeading = new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap));
+    private readonly Node _followUsHeading =
+        new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap));
     private readonly Row _followUsRow = new(Theme.Gap);
     private readonly List<(LinkTile Tile, string Page)> _followUsTiles = [];
-    private UIButton _btnMoreGames = null!;
+    private readonly UIButton _btnMoreGames =
+        new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, () => ViewManager.ShowMoreGamesPopup()).Flexible().Named("BtnMoreGames");
     private bool _isWatchingEvents;
     private bool _hasCheckedStarterPack;
 
@@ -54,12 +56,13 @@ public sealed class WhatsNewPopup : Popup
             },
             _followUsHeading,
             _followUsRow.With(
-                FollowUsTile(1, "icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, OutsideLinks.SocialPage, () => ViewManager.OpenPage(OutsideLinks.SocialPage)),
-                FollowUsTile(2, "icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, OutsideLinks.PhotoPage, FollowPhotoPage).With(_followReward),
-                FollowUsTile(3, "icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, OutsideLinks.NewsPage, () => ViewManager.OpenPage(OutsideLinks.NewsPage)))),
+                FollowUsTile(1, "icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, OutsideLinks.SocialPage),
+                FollowUsTile(2, "icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, OutsideLinks.PhotoPage, FollowPhotoPage)
+                    .With(_followReward),
+                FollowUsTile(3, "icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, OutsideLinks.NewsPage))),
         new Row(Theme.Gap)
         {
-            (_btnMoreGames = new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, ViewManager.ShowMoreGamesPopup).Flexible().Named("BtnMoreGames")),
+            _btnMoreGames,
             new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, OnBtnFBClick).Flexible().Named("BtnFB"),
         },
     };
@@ -86,9 +89,10 @@ public sealed class WhatsNewPopup : Popup
         _btnMoreGames.Active = MoreGamesPopup.HasAnyGame;
     }
 
-    private LinkTile FollowUsTile(int number, string icon, string textKey, Color color, string page, Action onClick)
+    /// <param name="onClick">What it does in place of only opening the page.</param>
+    private LinkTile FollowUsTile(int number, string icon, string textKey, Color color, string page, Action? onClick = null)
     {
-        var tile = new LinkTile(icon, textKey, color, onClick).Named($"BtnFollow{number}");
+        var tile = new LinkTile(icon, textKey, color, onClick ?? (() => ViewManager.OpenPage(page))).Named($"BtnFollow{number}");
         _followUsTiles.Add((tile, page));
         return tile;
     }
