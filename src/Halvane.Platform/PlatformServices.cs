@@ -39,6 +39,9 @@ public sealed record PlatformServices(
         return true;
     }
 
+    /// <summary>Whether that one of <see cref="PlatformSettings.Links"/> is set.</summary>
+    public bool HasPage(string name) => !string.IsNullOrEmpty(Settings.Links.GetValueOrDefault(name));
+
     /// <summary>Opens one of <see cref="PlatformSettings.Links"/>.</summary>
     /// <returns>False when that link is not set.</returns>
     public bool OpenPage(string name) => OpenLink(Settings.Links.GetValueOrDefault(name));

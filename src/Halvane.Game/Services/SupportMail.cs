@@ -5,10 +5,12 @@ public static class SupportMail
 {
     private const string Rule = "--------DO NOT DELETE!--------";
 
+    public static bool IsSet(PlatformSettings settings) => !string.IsNullOrEmpty(settings.SupportAddress);
+
     /// <returns>False when no support address is set.</returns>
     public static bool Open(PlatformSettings settings)
     {
-        if (string.IsNullOrEmpty(settings.SupportAddress))
+        if (!IsSet(settings))
             return false;
 
         var (details, device) = (ApplicationDetails.CurrentDetails, Host.Current.Device);

@@ -36,7 +36,7 @@ public sealed class LocalStore(IStandInPresenter presenter) : IStore
         if (isConfirmed)
             Deliver(_products[product.Definition.Id] = WithNewReceipt(product));
         else
-            _listener?.OnPurchaseFailed(product, "UserCancelled");
+            _listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
     }));
 
     public void Restore(Action<bool> answer) => Later.Answer(answer, false);

@@ -49,7 +49,7 @@ public sealed class InputTests
     [Fact]
     public void ATextFieldEditsAtItsCaretOnlyWhileItHasTheFocus()
     {
-        var field = new TextField(new(30, Color.Black)) { MaxLength = 4 }.Named("Name").Sized(200, 60).AddTo(_host.Scene.Canvas);
+        var field = new TextField(new(30, Color.Black)) { MaxLength = 3 }.Named("Name").Sized(200, 60).AddTo(_host.Scene.Canvas);
         _host.Type("x");
         _host.Tap("Name");
         _host.Type("ab");
@@ -60,6 +60,55 @@ public sealed class InputTests
         _host.Type("c");
 
         Assert.Equal("acb", field.Text);
+    }
+
+    [Fact]
+    public void ATextFieldTakesOnlyTheLettersThatItAcceptsUpToItsLimitInLettersAndSaysWhyItRefused()
+    {
+        var field = new TextField(new(30, Color.Black)) { MaxLength = 6, Accepts = TypedLetters.CanTake }.Named("Name").Sized(300, 60);
+        List<TypingRefusal> refusals = [];
+        field.Refused += refusals.Add;
+        field.AddTo(_host.Scene.Canvas);
+        _host.Tap("Name");
+
+        _host.Type("Zoe\u0301");
+        _host.Type("\U0001F600");
+        _host.Type("x\u05E9y");
+        _host.Type("abc");
+
+        Assert.Equal("Zoe\u0301xya", field.Text);
+        Assert.Equal([TypingRefusal.NotDrawable, TypingRefusal.NotDrawable, TypingRefusal.TooLong], refusals);
+    }
+
+    [Theory]
+    [InlineData("a", true)]
+    [InlineData("e\u0301", true)]
+    [InlineData("\u00DF", true)]
+    [InlineData("\u0416", true)]
+    [InlineData("\u03A9", true)]
+    [InlineData("-", true)]
+    [InlineData("\u0645", false)] // Arabic, which joins and runs from right to left
+    [InlineData("\u05E9", false)] // Hebrew, from right to left
+    [InlineData("\u0915", false)] // Devanagari, whose letters are shaped together
+    [InlineData("\u200F", false)] // a right-to-left mark
+    [InlineData("\U0001F600", false)]
+    [InlineData("\U0001F469\u200D\U0001F4BB", false)]
+    [InlineData("\U0001F1EB\U0001F1F7", false)]
+    [InlineData("\u2764\uFE0F", false)]
+    public void OnlyLettersThatAreDrawnAsTypedAreTaken(string letter, bool isTaken) => Assert.Equal(isTaken, TypedLetters.CanTake(letter));
+
+    // Not focused, so that no caret is drawn: the right end of the field shows the dots at the end of the text, not the middle of the Ms.
+    [Fact]
+    public void ALineWiderThanItsFieldShowsTheEndWhereTheCaretIs()
+    {
+        var field = new TextField(new(30, Color.White)) { Text = new string('M', 80) + "........" }.Fill();
+        _host.Scene.Canvas.Add(field);
+
+        using var picture = _host.Picture();
+        using var pixels = picture.PeekPixels();
+        var inkedRows = Enumerable.Range(0, picture.Height)
+            .Count(y => Enumerable.Range(picture.Width - 30, 25).Any(x => pixels.GetPixelColor(x, y).Red > 128));
+        Assert.InRange(inkedRows, 1, 8);
     }
 
     [Fact]

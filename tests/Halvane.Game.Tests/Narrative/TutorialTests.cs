@@ -45,6 +45,42 @@ public sealed class TutorialTests
         Assert.Equal("Ada", game.Game.UserService.UserName);
     }
 
+    [Fact]
+    public void TheNameFieldSaysWhatItRefusesAndWhyOkayIsGrey()
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkUntil(() => game.TopView is SelectCharacterView && !game.Manager.IsAnimating);
+        var okay = (Button)game.Host.Find("SelectCharacterView/BtnOkay")!;
+        var field = (TextField)game.Host.Find("InputFieldName/InputField")!;
+        Assert.Equal((false, "UI_SelectCharacter_PickFigure"), (okay.Interactable, Hint()));
+
+        game.Tap("SelectContainerFemale");
+        game.Tap("InputFieldName/InputField");
+        while (field.Text.Length > 0)
+            game.Host.Press(Key.Backspace);
+        Assert.Equal((false, "UI_SelectCharacter_TypeName"), (okay.Interactable, Hint()));
+
+        game.Host.Type("Zo\u00EB \U0001F600\u0645\u0631");
+        Assert.Equal(("Zo\u00EB ", "UI_SelectCharacter_NameNotDrawable"), (field.Text, Hint()));
+        game.Host.Type(new string('a', SelectCharacterView.MaxNameLength));
+        Assert.Equal((SelectCharacterView.MaxNameLength, "UI_SelectCharacter_NameTooLong"), (field.Text.Length, Hint()));
+        game.Host.Press(Key.Backspace);
+        Assert.Equal((true, null), (okay.Interactable, Hint()));
+
+        game.Tap(okay);
+        Assert.Equal("Zo\u00EB " + new string('a', SelectCharacterView.MaxNameLength - 5), game.Game.UserService.UserName);
+
+        // The key of the text that the line under the field shows, if any.
+        string? Hint()
+        {
+            game.Host.Step();
+            var shown = ((Label)game.Host.Find("SelectCharacterView/TextNameHint")!).Text;
+            return shown.Length == 0 ? null : new[] { "PickFigure", "TypeName", "NameNotDrawable", "NameTooLong" }
+                .Select(name => $"UI_SelectCharacter_{name}")
+                .Single(key => Texts.Get(key).Filled(SelectCharacterView.MaxNameLength) == shown);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Steps))]
     public void QuittingAtAStepResumesItsSceneAndReachesTheEnd(TutorialFlag step)

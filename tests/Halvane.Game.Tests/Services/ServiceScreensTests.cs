@@ -4,6 +4,8 @@ using Halvane.Game.Services.Saves;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
+using Halvane.Game.Services.Views.News;
+using Halvane.Game.Shop.Views.Offers;
 using Halvane.Game.Ui.Popups;
 using Halvane.Game.Ui.Widgets;
 
@@ -22,12 +24,19 @@ public sealed class ServiceScreensTests : IDisposable
     [Theory]
     [InlineData("BtnBanner3")]
     [InlineData("BtnFB")]
-    public void TheNewsMakeWayForTheLogin(string button)
+    public void TheNewsOpenTheLoginBeneathAndOfferTheStarterPackWhenTheyClose(string button)
     {
-        _game.Views.ShowWhatsNewPopup();
-        _game.Wait(1);
+        _game.Restart();
+        _game.Settle();
+        Assert.IsType<WhatsNewPopup>(_game.TopView);
+
         _game.Tap(button);
-        _game.Wait(1);
+        Assert.IsType<FacebookLoginView>(_game.Manager.CurrentView);
+        Assert.IsType<WhatsNewPopup>(_game.TopView);
+
+        _game.Back();
+        Assert.IsType<StarterPackPopup>(_game.TopView);
+        _game.Back();
         Assert.IsType<FacebookLoginView>(_game.TopView);
     }
 
@@ -375,15 +384,17 @@ public sealed class ServiceScreensTests : IDisposable
     [Fact]
     public void FollowingThePhotoPagePaysOnce()
     {
-        var expected = User.UserGem + User.InstagramFollowReward;
+        using var game = Saves.Early(options: new() { Settings = new() { Links = { ["PhotoPage"] = "https://photos.invalid/halvane" } } });
+        var user = game.Game.UserService;
+        var expected = user.UserGem + user.InstagramFollowReward;
         for (var visit = 0; visit < 2; visit++)
         {
-            _game.Views.ShowWhatsNewPopup();
-            _game.Tap("BtnFollow2");
-            _game.BackToMuseum();
+            game.Views.ShowWhatsNewPopup();
+            game.Tap("BtnFollow2");
+            game.BackToMuseum();
         }
 
-        Assert.Equal(expected, User.UserGem);
+        Assert.Equal((expected, 2), (user.UserGem, game.Host.OpenedLinks.Count));
     }
 
     [Theory]

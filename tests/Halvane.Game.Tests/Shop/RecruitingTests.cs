@@ -112,6 +112,25 @@ public sealed class RecruitingTests
         Assert.Equal(second.DisplayName, ((Label)game.Host.Find("GachaResultPopup/TextSkillName")!).Text);
     }
 
+    [Fact]
+    public void ClosingTheEventPoolFadesEveryShownRowAlongWithThePopup()
+    {
+        using var game = Saves.Late();
+        game.Views.ShowGachaEventPoolPopup(1);
+        game.Settle();
+        var popup = Assert.IsType<GachaEventPoolPopup>(game.TopView);
+        var rows = popup.Descendants().OfType<CaretakerElementView>().Where(row => row.Active).ToList();
+        Assert.NotEmpty(rows);
+
+        game.Host.Tap("GachaEventPoolPopup/BtnClose");
+        game.Host.Step(1);
+
+        Assert.All(rows, row => Assert.True(row.UIAnimation is { IsPlaying: true, IsOpening: false }, $"{row.Name} is not fading out."));
+        Assert.True(popup.UIAnimation.IsPlaying);
+        game.Settle();
+        Assert.False(popup.IsOpen);
+    }
+
     private static void Pull(GameDriver game, int gachaId)
     {
         game.Tap($"Gacha{gachaId}/BtnHire");

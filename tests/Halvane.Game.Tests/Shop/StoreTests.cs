@@ -1,8 +1,10 @@
 using Halvane.Data.Models.Store;
+using Halvane.Game.Shop.Store;
 using Halvane.Game.Shop.Views;
 using Halvane.Game.Shop.Views.Offers;
 using Halvane.Game.Shop.Views.Products;
 using Halvane.Game.Shop.Views.Recruiting;
+using Halvane.Game.Ui.Caching;
 using Halvane.Game.Ui.Popups;
 using Halvane.Game.Ui.Style;
 using Halvane.Game.Ui.Widgets;
@@ -28,6 +30,34 @@ public sealed class StoreTests
         game.Until(() => game.TopView is Popup, "the purchase popup");
         game.Restart(isKilled: true);
         Assert.Equal(gems + 450, game.Game.UserService.UserGem);
+    }
+
+    [Theory]
+    [InlineData("StandIn/BtnCancel")]
+    [InlineData("StandIn/BtnClose")]
+    public void ACancelledCheckoutSaysThatNothingWasBoughtAndAFailureStillSaysItFailed(string cancel)
+    {
+        using var game = Saves.Early();
+        game.Views.GoToIapStoreView();
+        game.Tap("Product102/BtnBuy");
+        game.Tap(cancel);
+        Assert.Equal((Texts.Get("UI_PurchaseCancelled_Desc"), false), Alert());
+        game.Back();
+
+        game.Tap("Product102/BtnBuy");
+        game.Tap("StandIn/BtnConfirm");
+        game.BackToMuseum();
+        ((IapController)game.Game.IapController).ShowPurchasePopup(102, success: false);
+        Assert.Equal((Texts.Get("UI_PurchaseFail"), true), Alert());
+
+        (string Text, bool ShowsNoNetwork) Alert()
+        {
+            game.Settle();
+            var alert = Assert.IsType<AlertPopup>(game.TopView);
+            var noNetwork = Atlases.Icon.GetSprite("icon_no_network");
+            return (((Label)game.Host.Find("AlertPopup/TextDescription")!).Text,
+                alert.Descendants().OfType<Image>().Any(image => image.IsShown && image.Drawing == noNetwork));
+        }
     }
 
     [Fact]

@@ -2,6 +2,11 @@ namespace Halvane.Game.Shop.Purchases;
 
 public sealed class IAPService(IStore store) : IIAPService, IStoreListener
 {
+    /// <summary>The message of <see cref="Failed"/> when the player cancelled.</summary>
+    public const string CancelledMessage = FailureMessagePrefix + PurchaseFailureReason.UserCancelled;
+
+    private const string FailureMessagePrefix = "purchase error:";
+
     private string _currentProductId = "";
     private Action<Product>? _purchaseSuccessDetailCB;
     private Action? _triggerPromotionCB;
@@ -104,7 +109,7 @@ public sealed class IAPService(IStore store) : IIAPService, IStoreListener
     public void OnPurchaseFailed(Product product, string reason)
     {
         Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.Definition.StoreSpecificId}', PurchaseFailureReason: {reason}");
-        PurchaseFail($"purchase error:{reason}");
+        PurchaseFail(FailureMessagePrefix + reason);
     }
 
     private void PurchaseFail(string message)

@@ -11,6 +11,9 @@ public interface IIapManager
 
     void Restore(Action<int, bool> cb);
 
+    /// <summary>Whether the latest failure that was reported was the player's own cancel, which lost nothing.</summary>
+    bool WasCancelled { get; }
+
     /// <summary>The store's own price text for a SKU; empty when it has none.</summary>
     string GetProductLocalizedString(string productId);
 }

@@ -11,6 +11,8 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
 
     public event Action? PurchaseUnclaimed;
 
+    public bool WasCancelled { get; private set; }
+
     /// <summary>Whether a stored purchase of the SKU has not been claimed in this run yet.</summary>
     public static bool HasBoughtBundle(string productId) => PurchaseRecord.UnclaimedCount(productId) > 0;
 
@@ -31,7 +33,11 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
             _storeIdBySku[row.Sku] = row.IapStoreId;
 
         iapService.Succeeded += IapSuccess;
-        iapService.Failed += (productId, _) => _cb?.Invoke(productId == "" ? 0 : _storeIdBySku.GetValueOrDefault(productId), false);
+        iapService.Failed += (productId, message) =>
+        {
+            WasCancelled = message == IAPService.CancelledMessage;
+            _cb?.Invoke(productId == "" ? 0 : _storeIdBySku.GetValueOrDefault(productId), false);
+        };
         iapService.Init(rows.ConvertAll(row =>
             new IAPItem(row.Sku, row.IsNonConsumable ? IAPType.NonConsumable : IAPType.Consumable, row.Sku, (decimal)row.PurchaseCost)));
     }
@@ -41,6 +47,7 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
         if (iapService.IsBuying)
             return;
 
+        WasCancelled = false;
         if (data.GetIapStore(iapStoreId) is not { } row)
         {
             cb(iapStoreId, false);
@@ -62,7 +69,7 @@ public sealed class IapManager(IIAPService iapService, IIapDataService data, ITr
 
     public void Restore(Action<int, bool> cb)
     {
-        _cb = cb;
+        (_cb, WasCancelled) = (cb, false);
         iapService.RestorePurchases(hasBegun =>
         {
             if (!hasBegun)

@@ -148,6 +148,18 @@ public sealed partial class IapController : Disposable, IIapController
 
     public void ShowPurchasePopup(int iapStoreId, bool success)
     {
+        if (!success && _bridge.WasCancelled)
+        {
+            // A cancel takes the road of a failure, but nothing went wrong: it shows no lost connection.
+            _views.ShowAlertPopup(
+                _translations.GetTranslatedText("UI_PurchaseCancelled_Title"),
+                _translations.GetTranslatedText("UI_PurchaseCancelled_Desc"),
+                AlertPopup.AlertType.Normal,
+                null,
+                "icon_info");
+            return;
+        }
+
         if (!success)
         {
             var failure = _translations.GetTranslatedText("UI_PurchaseFail");

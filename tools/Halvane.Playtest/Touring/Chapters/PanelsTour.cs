@@ -45,6 +45,11 @@ public static class PanelsTour
         game.Tap("BtnMusic");
         tour.Picture("settings", wait: 0.5f);
         game.BackToMuseum();
+
+        game = tour.Early(LinkedCopy.Options);
+        game.Tap("BtnSetting");
+        tour.Picture("settings-linked", wait: 0.5f);
+        game.BackToMuseum();
         game.Views.ShowPatchNotesPopup();
         tour.Picture("patch-notes");
 

@@ -8,7 +8,7 @@ public static class ServicesTour
 {
     public static void News(Tour tour)
     {
-        var game = tour.Late();
+        var game = tour.Late(LinkedCopy.Options);
         Show("whats-new", game.Views.ShowWhatsNewPopup);
         Show("whats-new-reward", () =>
         {
@@ -75,6 +75,11 @@ public static class ServicesTour
         var game = tour.Early();
         game.Views.ShowWhatsNewPopup();
         tour.Picture("whats-new-early");
+        game.Tap("BtnFB");
+        tour.Picture("whats-new-login-beneath");
+        game.BackToMuseum();
+        game.Views.ShowThanksForRatePopup(null);
+        tour.Picture("thanks-unlinked");
         game.BackToMuseum();
 
         game.Views.GoToFacebookLoginView();

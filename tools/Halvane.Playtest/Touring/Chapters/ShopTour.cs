@@ -45,6 +45,10 @@ public static class ShopTour
         game.BackToMuseum();
         game.Views.GoToIapStoreView(ProductTypeStr.Gem);
         tour.Picture("gems");
+        game.Tap("Product102/BtnBuy");
+        tour.Picture("checkout");
+        game.Tap("StandIn/BtnCancel");
+        tour.Picture("checkout-cancelled");
         game.BackToMuseum();
         game.Views.GoToIapStoreView(ProductTypeStr.Booster);
         tour.Picture("boosters");

@@ -29,6 +29,25 @@ public static class StoryTour
         }
     }
 
+    /// <summary>The name field, with what it says of what it refuses and of why Okay is grey.</summary>
+    public static void Name(Tour tour)
+    {
+        var game = tour.Start(() => new GameDriver(tour.Seed));
+        new TutorialWalker(game).WalkUntil(() => game.TopView is SelectCharacterView && !game.Manager.IsAnimating);
+        tour.Picture("name-no-figure");
+        game.Tap("SelectContainerFemale");
+        game.Tap("InputFieldName/InputField");
+        while (((TextField)game.Host.Find("InputFieldName/InputField")!).Text.Length > 0)
+            game.Host.Press(Key.Backspace);
+        tour.Picture("name-blank");
+        game.Host.Type("Zoë \U0001F600");
+        tour.Picture("name-emoji");
+        game.Host.Type("\u0645\u0631\u062D\u0628\u0627");
+        tour.Picture("name-right-to-left");
+        game.Host.Type(new string('W', 15) + new string('i', 15));
+        tour.Picture("name-too-long");
+    }
+
     /// <summary>Six thefts, which between them show every break-in, attack and steal type.</summary>
     public static void Thefts(Tour tour)
     {

@@ -5,6 +5,8 @@ public sealed partial class SettingView
     private const float HalfWidth = 316f;
 
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
+    private readonly DividerLine _linksDivider = new();
+    private Grid _links = null!;
 
     protected override Node Build() => new Card("UI_Settings_Title", Back, Card.PanelWidth)
     {
@@ -23,8 +25,8 @@ public sealed partial class SettingView
                 new SettingElementView(SettingIndex.Achievement, "icon_trophy").Inactive(),
                 new SettingElementView(SettingIndex.RestoreIap, "icon_restore_update").Inactive(),
                 new SettingElementView(SettingIndex.CloudSave, "icon_cloud").Inactive()),
-            new DividerLine(),
-            Pairs(
+            _linksDivider,
+            _links = Pairs(
                 new(SettingIndex.EmailUs, "icon_help"),
                 new(SettingIndex.NorvoWebsite, "icon_globe"),
                 new(SettingIndex.FacebookLink, "icon_heart", "UI_Settings_SocialPage"),

@@ -1,3 +1,5 @@
+using Halvane.Game.Services.Views.News;
+
 namespace Halvane.Game.MainScreen.Views.Settings;
 
 /// <summary>Volumes, language, accounts and the ways to reach the makers.</summary>
@@ -20,6 +22,7 @@ public sealed partial class SettingView : PanelView
 
     public override void OnEnterView(ViewParams param)
     {
+        ShowLinkedRowsOnly();
         UpdateTranslateText();
         UIAnimation.PlayShowAnimation();
         _scrollRect.SetScrollToTop();
@@ -54,6 +57,35 @@ public sealed partial class SettingView : PanelView
         _ => $"UI_Settings_{index}",
     };
 
+    /// <summary>A row that only leads out of the game is shown while its link is set, as rows without a use are not shown at all.</summary>
+    private void ShowLinkedRowsOnly()
+    {
+        foreach (var row in _rows)
+        {
+            if (IsLinkSet(row.Index) is { } isSet)
+                row.Active = isSet;
+        }
+
+        _links.Active = _linksDivider.Active = _links.Children.Any(row => row.Active);
+    }
+
+    /// <returns>Null for a row that does not lead out of the game.</returns>
+    private static bool? IsLinkSet(SettingIndex index) => index switch
+    {
+        SettingIndex.EmailUs => OutsideLinks.HasSupportMail,
+        SettingIndex.MoreGames => MoreGamesPopup.HasAnyGame,
+        _ => PageOf(index) is { } page ? OutsideLinks.HasPage(page) : null,
+    };
+
+    private static string? PageOf(SettingIndex index) => index switch
+    {
+        SettingIndex.NorvoWebsite => OutsideLinks.Website,
+        SettingIndex.FacebookLink => OutsideLinks.SocialPage,
+        SettingIndex.InstagramLink => OutsideLinks.PhotoPage,
+        SettingIndex.TwitterLink => OutsideLinks.NewsPage,
+        _ => null,
+    };
+
     private static void StepMusic()
     {
         var step = VolumeStep.Of(SoundManager.MusicVolume).Next;
@@ -86,10 +118,9 @@ public sealed partial class SettingView : PanelView
             case SettingIndex.MailBox: ViewManager.ShowMailBoxPopup(); break;
             case SettingIndex.Facebook when Game.FacebookManager.IsLoggedIn: Game.FacebookManager.Logout(_ => UpdateTranslateText()); break;
             case SettingIndex.Facebook: ViewManager.GoToFacebookLoginView(); break;
-            case SettingIndex.NorvoWebsite: ViewManager.OpenPage("Website"); break;
-            case SettingIndex.FacebookLink: ViewManager.OpenPage("SocialPage"); break;
-            case SettingIndex.InstagramLink: ViewManager.OpenPage("PhotoPage"); break;
-            case SettingIndex.TwitterLink: ViewManager.OpenPage("NewsPage"); break;
+            case SettingIndex.NorvoWebsite or SettingIndex.FacebookLink or SettingIndex.InstagramLink or SettingIndex.TwitterLink:
+                ViewManager.OpenPage(PageOf(row.Index)!);
+                break;
 
             // Rating, questions, help and following have no page of their own here; their rows are kept out of sight.
             case SettingIndex.RateUs or SettingIndex.FAQ or SettingIndex.Help or SettingIndex.FollowUs: break;

@@ -9,6 +9,12 @@ public sealed class WhatsNewPopup : Popup
     private readonly QRVScrollRect _scrollRect = new(Theme.Gap);
     private readonly EventBanner _eventContainer = new EventBanner().Named("EventContainer");
     private readonly Badge _followReward = new Badge(Theme.Purple).Named("ImageFollowUsInstagramBg").Floating(Anchor.Top, 0, 20);
+    private readonly Node _followUsHeading =
+        new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap));
+    private readonly Row _followUsRow = new(Theme.Gap);
+    private readonly List<(LinkTile Tile, string Page)> _followUsTiles = [];
+    private readonly UIButton _btnMoreGames =
+        new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, () => ViewManager.ShowMoreGamesPopup()).Flexible().Named("BtnMoreGames");
     private bool _isWatchingEvents;
     private bool _hasCheckedStarterPack;
 
@@ -46,19 +52,18 @@ public sealed class WhatsNewPopup : Popup
             {
                 new LinkTile("icon_gift", "UI_WhatsNew_Invite", Theme.Red, ViewManager.ShowFacebookInvitePopup).Named("BtnBanner1"),
                 new LinkTile("icon_scroll", "UI_WhatsNew_PatchNotes", Theme.Gold, ViewManager.ShowPatchNotesPopup).Named("BtnBanner2"),
-                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, GoToLogin).Named("BtnBanner3"),
+                new LinkTile("icon_cloud", "UI_WhatsNew_KeepSafe", Theme.Blue, OnBtnFBClick).Named("BtnBanner3"),
             },
-            new TranslateTextObject("UI_WhatsNew_FollowUs", Theme.Strong).Spaced(new Insets(0, 0, 0, Theme.SmallGap)),
-            new Row(Theme.Gap)
-            {
-                new LinkTile("icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, () => ViewManager.OpenPage("SocialPage")).Named("BtnFollow1"),
-                new LinkTile("icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, FollowPhotoPage) { _followReward }.Named("BtnFollow2"),
-                new LinkTile("icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, () => ViewManager.OpenPage("NewsPage")).Named("BtnFollow3"),
-            }),
+            _followUsHeading,
+            _followUsRow.With(
+                FollowUsTile(1, "icon_friends", "UI_WhatsNew_SocialPage", Theme.Teal, OutsideLinks.SocialPage),
+                FollowUsTile(2, "icon_camera", "UI_WhatsNew_PhotoPage", Theme.Pink, OutsideLinks.PhotoPage, FollowPhotoPage)
+                    .With(_followReward),
+                FollowUsTile(3, "icon_chat", "UI_WhatsNew_NewsPage", Theme.Green, OutsideLinks.NewsPage))),
         new Row(Theme.Gap)
         {
-            new UIButton("UI_MoreGames_Title", UIButtonColor.Orange, ViewManager.ShowMoreGamesPopup).Flexible().Named("BtnMoreGames"),
-            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, GoToLogin).Flexible().Named("BtnFB"),
+            _btnMoreGames,
+            new UIButton("UI_FBConnect_Connect", UIButtonColor.Green, OnBtnFBClick).Flexible().Named("BtnFB"),
         },
     };
 
@@ -72,22 +77,32 @@ public sealed class WhatsNewPopup : Popup
         _scrollRect.SetScrollToTop();
         UIAnimation.PlayShowAnimation();
         _followReward.Active = !Game.UserService.HasGainInstagramFollowGem();
+        ShowLinkedButtonsOnly();
     }
 
-    // The login is a panel, which would open out of sight behind this popup.
-    // The pack is loaded all the same, so that the HUD's offer and the store have it; it is offered at the next close, not over the login.
-    private void GoToLogin() => UIAnimation.PlayHideAnimation(() =>
+    /// <summary>A page whose link is not set has no button, and so pays no reward for following it.</summary>
+    private void ShowLinkedButtonsOnly()
     {
-        ClosePopup(CallBackIndex.None);
-        CheckStarterPack();
-        _eventContainer.ClearPicture();
-        ViewManager.GoToFacebookLoginView();
-    });
+        foreach (var (tile, page) in _followUsTiles)
+            tile.Active = OutsideLinks.HasPage(page);
+        _followUsHeading.Active = _followUsRow.Active = _followUsTiles.Any(follow => follow.Tile.Active);
+        _btnMoreGames.Active = MoreGamesPopup.HasAnyGame;
+    }
 
+    /// <param name="onClick">What it does in place of only opening the page.</param>
+    private LinkTile FollowUsTile(int number, string icon, string textKey, Color color, string page, Action? onClick = null)
+    {
+        var tile = new LinkTile(icon, textKey, color, onClick ?? (() => ViewManager.OpenPage(page))).Named($"BtnFollow{number}");
+        _followUsTiles.Add((tile, page));
+        return tile;
+    }
+
+    // The login is a panel and opens beneath; the news stay until they are closed, and the starter pack is offered then.
+    private void OnBtnFBClick() => ViewManager.GoToFacebookLoginView();
 
     private void FollowPhotoPage()
     {
-        ViewManager.OpenPage("PhotoPage");
+        ViewManager.OpenPage(OutsideLinks.PhotoPage);
         var user = Game.UserService;
         if (user.HasGainInstagramFollowGem())
             return;
@@ -101,16 +116,13 @@ public sealed class WhatsNewPopup : Popup
 
     private void OfferStarterPack()
     {
-        CheckStarterPack();
+        if (!_hasCheckedStarterPack && Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
+        {
+            _hasCheckedStarterPack = true;
+            Game.IapController.CheckLoadStarterPack();
+        }
+
         if (Game.IapController.CurrentStarterPack is { } pack)
             ViewManager.ShowStarterPackPopup(pack.IapStoreId);
-    }
-
-    private void CheckStarterPack()
-    {
-        if (_hasCheckedStarterPack || !Game.TutorialController.IsTutorialFinished(TutorialFlag.EndTutorial))
-            return;
-        _hasCheckedStarterPack = true;
-        Game.IapController.CheckLoadStarterPack();
     }
 }

@@ -4,6 +4,11 @@ namespace Halvane.Game.Services.Views.Rating;
 public sealed class ThanksForRatePopup : Popup
 {
     private readonly Image _imageGlow = Atlases.UI.Image("rays", 620).Floating().Faded(0.35f).Set(glow => glow.Color = Theme.PaleGold);
+    private readonly UIButton _btnSendFeedback = new UIButton("UI_RateUs_SendFeedback", onClick: () => ViewManager.OpenSupportMail())
+        .SetWideLength()
+        .Named("BtnSendFeedback");
+
+    private readonly TranslateTextObject _textThanks = new("UI_RateUs_Thanks", Theme.Body);
     private Timeline? _glowLoop;
 
     public override void OnLeaveView() => StopGlow();
@@ -11,12 +16,15 @@ public sealed class ThanksForRatePopup : Popup
     protected override Node Build() => new Card("UI_RateUs_Title", Back)
     {
         new Showcase(230) { _imageGlow, Atlases.Icon.Image("icon_heart", 150) },
-        new TranslateTextObject("UI_RateUs_Thanks", Theme.Body).Spaced(new Insets(0, Theme.SmallGap)),
-        new UIButton("UI_RateUs_SendFeedback", onClick: () => ViewManager.OpenSupportMail()).SetWideLength().Named("BtnSendFeedback"),
+        _textThanks.Spaced(new Insets(0, Theme.SmallGap)),
+        _btnSendFeedback,
     };
 
     protected override void ShowPopup(ViewParams param)
     {
+        // Without a support address there is nowhere to write to, and the thanks do not ask for it.
+        _btnSendFeedback.Active = OutsideLinks.HasSupportMail;
+        _textThanks.TextKey = _btnSendFeedback.Active ? "UI_RateUs_Thanks" : "UI_RateUs_ThanksNoMail";
         UpdateTranslateText();
         UIAnimation.PlayShowAnimation();
         StopGlow();

@@ -11,6 +11,14 @@ public sealed class GachaEventPoolPopup : Popup, IUpdatable
 
     public override bool IsBusy() => UIAnimation.IsPlaying;
 
+    /// <summary>The rows fade first, then the popup closes, as the other lists do.</summary>
+    public override void Back()
+    {
+        if (!IsBusy())
+            _list.PlayHideAnimation();
+        base.Back();
+    }
+
     public void Update(float deltaTime)
     {
         if (IsOpen)
