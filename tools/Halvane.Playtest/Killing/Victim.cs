@@ -147,7 +147,7 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
     private long Read(string sql) => User.Connection!.ExecuteScalar<long>(sql);
 
     /// <summary>
-    /// Changes the save as no player could, to keep the rounds going, once the ledger says so: the last purchase is then judged by what the
+    /// Changes the save as no player could, to keep the rounds going, once the ledger has it: the last purchase is then judged by what the
     /// save held as it returned, so that what the victim takes away or adds is never read as the game's doing.
     /// </summary>
     private void ChangeOwnSave(Action change)
