@@ -45,6 +45,7 @@ public static class NextStart
             using var database = new SQLiteConnection(save, SQLiteOpenFlags.ReadOnly);
             if (SignOut(database) is { } saved && saved > lastSaved)
                 lastSaved = saved;
+
             // Every purchase is judged by what the victim read as it returned; the save still shows the last one, unless the victim changed it.
             var purchases = ledger.Purchases();
             foreach (var purchase in purchases)
@@ -52,6 +53,7 @@ public static class NextStart
                 var isShown = purchase == purchases[^1] && !purchase.IsChangedSince;
                 faults.AddRange(moment == KillMoment.Restore ? CheckRestore(database, purchase, isShown) : CheckPurchase(database, purchase, isShown));
             }
+
             if (moment is KillMoment.Idle or KillMoment.FirstStart && ledger.LastStamp() is { } stamp && SignOut(database) is { } signOut)
             {
                 lost = (stamp - signOut).TotalSeconds;
