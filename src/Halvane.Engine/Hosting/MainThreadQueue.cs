@@ -8,6 +8,9 @@ public sealed class MainThreadQueue
     private readonly ConcurrentQueue<(int Epoch, Action Answer)> _answers = new();
     private int _epoch;
 
+    /// <summary>Whether an answer is waiting for the next frame.</summary>
+    public bool HasWaiting => !_answers.IsEmpty;
+
     public void Post(Action answer) => _answers.Enqueue((_epoch, answer));
 
     /// <summary>

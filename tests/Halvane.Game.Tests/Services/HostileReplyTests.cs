@@ -260,13 +260,18 @@ public sealed class HostileReplyTests : IDisposable
 
     private static HostileReply ServerSaves(string data, int errorCode = 0) => HostileReply.Ok($$$"""{"error_code":{{{errorCode}}},"data":{{{data}}}}""");
 
+    /// <summary>
+    /// Waits on the wall clock for the server, and plays a frame only when an answer is waiting for one: the game's own clock then moves on
+    /// by the answers, and not by how often this machine can spin in the meantime. The time-out only guards against a hang.
+    /// </summary>
     private static void WaitFor(GameDriver game, Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
         () =>
         {
-            game.Wait(1 / 60f);
+            if (Host.Current.MainThread.HasWaiting)
+                game.Host.Step();
             return condition();
         },
-        TimeSpan.FromSeconds(30)));
+        TimeSpan.FromMinutes(2)));
 
     private void WaitFor(Func<bool> condition) => WaitFor(_game, condition);
 

@@ -15,7 +15,10 @@ public static class NextStart
 
     private const double AutosaveSeconds = 5;
 
-    /// <summary>The next start comes some time later, as the player's would; a game that ran its frames fast must not meet a clock put back.</summary>
+    /// <summary>
+    /// The next start comes some time after the killed game's last save, as the player's would. That game ran its frames as fast as the
+    /// machine let it, so its calendar may be ahead of the wall clock by any amount, and a start must not meet a clock put back.
+    /// </summary>
     private static readonly TimeSpan Later = TimeSpan.FromHours(6);
 
     public sealed record Verdict(List<string> Faults, double? SecondsLost);
@@ -24,7 +27,8 @@ public static class NextStart
     {
         var faults = new List<string>();
         double? lost = null;
-        var restore = moment == KillMoment.Restore ? new KillLedger(folder).LastPurchase()?.Intent : null;
+        var restore = moment == KillMoment.Restore && new KillLedger(folder).Purchases() is [.., var last] ? last.Intent : null;
+        var lastSaved = DateTimeOffset.UtcNow;
         var save = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
         if (!File.Exists(save))
         {
@@ -40,8 +44,17 @@ public static class NextStart
         {
             var ledger = new KillLedger(folder);
             using var database = new SQLiteConnection(save, SQLiteOpenFlags.ReadOnly);
-            if (ledger.LastPurchase() is var (intent, hasEnded))
-                faults.AddRange(moment == KillMoment.Restore ? CheckRestore(database, intent) : CheckPurchase(database, intent, hasEnded));
+            if (SignOut(database) is { } saved && saved > lastSaved)
+                lastSaved = saved;
+
+            // Every purchase is judged by what the victim read as it returned; the save still shows the last one, unless the victim changed it.
+            var purchases = ledger.Purchases();
+            foreach (var purchase in purchases)
+            {
+                var isShown = purchase == purchases[^1] && !purchase.IsChangedSince;
+                faults.AddRange(moment == KillMoment.Restore ? CheckRestore(database, purchase, isShown) : CheckPurchase(database, purchase, isShown));
+            }
+
             if (moment is KillMoment.Idle or KillMoment.FirstStart && ledger.LastStamp() is { } stamp && SignOut(database) is { } signOut)
             {
                 lost = (stamp - signOut).TotalSeconds;
@@ -52,7 +65,7 @@ public static class NextStart
 
         try
         {
-            faults.AddRange(Start(moment, folder, seed, restore));
+            faults.AddRange(Start(moment, folder, seed, lastSaved + Later, restore));
         }
         catch (Exception e)
         {
@@ -62,23 +75,30 @@ public static class NextStart
         return new(faults, lost);
     }
 
-    private static IEnumerable<string> CheckPurchase(SQLiteConnection database, KillLedger.Intent intent, bool hasEnded)
+    private static IEnumerable<string> CheckPurchase(SQLiteConnection database, KillLedger.Purchase purchase, bool isShown)
     {
-        var goods = database.ExecuteScalar<long>(intent.GoodsSql);
-        var isGranted = goods > intent.Goods;
-
-        // The victim may have gone on to other things once a purchase returned, so then only its goods are judged.
-        if (hasEnded)
+        var intent = purchase.Intent;
+        if (purchase.GoodsAtReturn is { } atReturn)
         {
-            if (!isGranted)
-                yield return $"Purchase {intent.Number} had returned, and its goods are not in the save ({intent.GoodsSql}: {goods}, as before).";
+            // The victim may have gone on to other things once a purchase returned, so then only its goods are judged.
+            if (atReturn <= intent.Goods)
+            {
+                yield return $"Purchase {intent.Number} returned before its goods were in the save ({intent.GoodsSql}: {atReturn}, as before).";
+                yield break;
+            }
+
+            var kept = isShown ? database.ExecuteScalar<long>(intent.GoodsSql) : atReturn;
+            if (kept <= intent.Goods)
+                yield return $"Purchase {intent.Number} had returned, and its goods are not in the save ({intent.GoodsSql}: {kept}, as before).";
             yield break;
         }
 
         // Paid outside the game, an unfinished purchase may or may not have reached the store; either way the save is whole.
-        if (intent.Balance is not { } before)
+        if (!isShown || intent.Balance is not { } before)
             yield break;
 
+        var goods = database.ExecuteScalar<long>(intent.GoodsSql);
+        var isGranted = goods > intent.Goods;
         var isPaid = before - database.ExecuteScalar<long>(intent.BalanceSql) >= Math.Max(1, intent.Price / 2);
         if (isPaid && !isGranted)
             yield return $"Purchase {intent.Number} was paid for without its goods ({intent.GoodsSql}: {goods}, as before).";
@@ -86,11 +106,19 @@ public static class NextStart
             yield return $"Purchase {intent.Number} was granted without its price ({intent.BalanceSql}: {intent.Balance}, as before).";
     }
 
-    private static IEnumerable<string> CheckRestore(SQLiteConnection database, KillLedger.Intent intent)
+    private static IEnumerable<string> CheckRestore(SQLiteConnection database, KillLedger.Purchase restore, bool isShown)
     {
-        var gems = database.ExecuteScalar<long>(Sql.Gems);
-        if (gems != intent.Balance && gems != intent.Goods)
+        var intent = restore.Intent;
+        var readings = new List<long>();
+        if (restore.GoodsAtReturn is { } atReturn)
+            readings.Add(atReturn);
+        if (isShown)
+            readings.Add(database.ExecuteScalar<long>(Sql.Gems));
+        foreach (var gems in readings.Where(gems => gems != intent.Balance && gems != intent.Goods))
+        {
             yield return $"The save is neither the game's nor the server's: {gems} gems, not {intent.Balance} or {intent.Goods}.";
+            yield break;
+        }
     }
 
     private static DateTimeOffset? SignOut(SQLiteConnection database) =>
@@ -100,10 +128,11 @@ public static class NextStart
             : null;
 
     /// <summary>Starts the game on the folder, plays a little, and quits.</summary>
+    /// <param name="startsAt">When the next start comes, by the game's calendar.</param>
     /// <param name="restore">The last restore begun, whose two saves the start must tell apart.</param>
-    private static List<string> Start(KillMoment moment, string folder, int seed, KillLedger.Intent? restore)
+    private static List<string> Start(KillMoment moment, string folder, int seed, DateTimeOffset startsAt, KillLedger.Intent? restore)
     {
-        using var driver = new GameDriver(seed, dataFolder: folder, startsAt: DateTimeOffset.UtcNow + Later);
+        using var driver = new GameDriver(seed, dataFolder: folder, startsAt: startsAt);
         driver.Wait(2);
         if (moment == KillMoment.Upload)
             CheckServerSave(driver);

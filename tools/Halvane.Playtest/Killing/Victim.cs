@@ -51,6 +51,9 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
 
     private long _purchases;
 
+    /// <summary>The last purchase, once it has returned, until the victim first changes its save itself after it.</summary>
+    private int? _returned;
+
     private UserService User => driver.Game.UserService;
 
     /// <summary>Runs until killed. Only a victim that outlives its time, or fails, returns.</summary>
@@ -154,18 +157,36 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
     private void Buy(string? balanceSql, string goodsSql, long price, Action purchase)
     {
         User.CommitSave();
-        var number = (int)++_purchases;
-        ledger.Begin(new(number, balanceSql is null ? null : Read(balanceSql), price, Read(goodsSql), balanceSql ?? "", goodsSql));
+        Buy(new((int)++_purchases, balanceSql is null ? null : Read(balanceSql), price, Read(goodsSql), balanceSql ?? "", goodsSql), purchase);
+    }
+
+    private void Buy(KillLedger.Intent intent, Action purchase)
+    {
+        _returned = null;
+        ledger.Begin(intent);
         purchase();
-        ledger.End(number);
+        ledger.End(intent.Number, Read(intent.GoodsSql));
+        _returned = intent.Number;
     }
 
     private long Read(string sql) => User.Connection!.ExecuteScalar<long>(sql);
 
+    /// <summary>
+    /// Changes the save as no player could, to keep the rounds going, once the ledger has it: the last purchase is then judged by what the
+    /// save held as it returned, so that what the victim takes away or adds is never read as the game's doing.
+    /// </summary>
+    private void ChangeOwnSave(Action change)
+    {
+        if (_returned is { } number)
+            ledger.ChangingSave(number);
+        _returned = null;
+        change();
+    }
+
     private void TopUpGems(long price)
     {
         if (User.UserGem < price)
-            User.GainCurrency(CurrencyType.Gem, price * 10);
+            ChangeOwnSave(() => User.GainCurrency(CurrencyType.Gem, price * 10));
     }
 
     private void BuyForMoney()
@@ -197,7 +218,7 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
     {
         driver.BackToMuseum();
         if (User.UserCoin < AuctionPurse)
-            User.GainCurrency(CurrencyType.Coin, AuctionPurse);
+            ChangeOwnSave(() => User.GainCurrency(CurrencyType.Coin, AuctionPurse));
         driver.Views.GoToAuctionEntryView();
         var house = OpenHouse();
         var path = $"{house.Name}/BtnEnter";
@@ -242,7 +263,7 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
             .MinBy(row => row.UserAuction!.AuctionId);
     }
 
-    private void GiveBackTheLotsWon()
+    private void GiveBackTheLotsWon() => ChangeOwnSave(() =>
     {
         var houses = driver.Game.AuctionHouseController;
         var lots = houses.GetUserAuctionList()
@@ -252,7 +273,7 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
         foreach (var lot in lots)
             driver.Game.ArtifactController.LoseArtifact(lot);
         User.CommitSave();
-    }
+    });
 
     private void Rush(IUserAuction house, string enter)
     {
@@ -298,19 +319,23 @@ public sealed class Victim(GameDriver driver, KillLedger ledger)
         social.SaveData(_ => social.LookForSave((_, found) => save = found));
         driver.Until(() => save is not null, "the server save");
         var serverSave = save!;
-        User.GainCurrency(CurrencyType.Gem, RestoreMarker);
-        User.CommitSave();
+        ChangeOwnSave(() =>
+        {
+            User.GainCurrency(CurrencyType.Gem, RestoreMarker);
+            User.CommitSave();
+        });
         driver.BackToMuseum();
         driver.Views.GoToFacebookRestoreView(serverSave);
         driver.Tap("BtnServerSave");
 
         // The gems tell the two saves apart: the game's own are the balance, the server's the goods.
-        var (before, number) = (driver.Game, (int)++_purchases);
-        ledger.Begin(new(number, User.UserGem, 0, serverSave.Gems, Sql.Gems, Sql.Gems));
-        driver.Host.Tap("BtnRestore");
-        driver.Until(() => driver.Game != before, "the reload");
-        driver.WaitForStart();
-        ledger.End(number);
+        var before = driver.Game;
+        Buy(new((int)++_purchases, User.UserGem, 0, serverSave.Gems, Sql.Gems, Sql.Gems), () =>
+        {
+            driver.Host.Tap("BtnRestore");
+            driver.Until(() => driver.Game != before, "the reload");
+            driver.WaitForStart();
+        });
         driver.BackToMuseum();
     }
 }
