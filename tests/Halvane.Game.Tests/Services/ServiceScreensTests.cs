@@ -182,6 +182,35 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Contains((chosen, false, chosen), starts);
     }
 
+    [Fact]
+    public void AJournalThatTheOldMuseumLeftIsNotPlayedIntoTheChosenOne()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        CloudService.StageRestore(save.Data!);
+
+        // A kill in the middle of the old museum's last commit leaves its journal, with its pages from before, beside it.
+        var folder = CopyOfDataFolder(0);
+        var path = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
+        using (var connection = new SQLite.SQLiteConnection(path))
+        {
+            connection.Execute("pragma cache_size = 1");
+            connection.BeginTransaction();
+            connection.Execute("update user_data set gem = gem + 1000");
+            connection.Execute("create table filler (x)");
+            for (var row = 0; row < 200; row++)
+                connection.Execute("insert into filler values (randomblob(4000))");
+            File.Copy(path, path + ".kill");
+            File.Copy(path + "-journal", path + "-journal.kill");
+            connection.Rollback();
+        }
+
+        File.Move(path + ".kill", path, overwrite: true);
+        File.Move(path + "-journal.kill", path + "-journal");
+        Assert.Equal((save.Gems, false, save.Gems), StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow()));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -19,6 +19,8 @@ public sealed class CloudService(IiCloudService store)
 
     private const string TrialFileName = "restore-check.tmp";
 
+    private const string JournalSuffix = "-journal";
+
     private static readonly string[] TextKeys = [CommonString.AppVersion, "language", AcceptedKey, RequestKey];
 
     private static readonly string[] NumberKeys =
@@ -150,6 +152,10 @@ public sealed class CloudService(IiCloudService store)
                 File.Move(staged, target, overwrite: true);
             else if (!File.Exists(target) || HashOf(File.ReadAllBytes(target)) != Prefs.GetString(PendingHashKey))
                 throw new IOException("The staged save is gone, and the one in place is not it.");
+
+            // A journal beside it is the old save's, left by a kill in its last commit: opened, SQLite would roll the old pages into
+            // this one. It is only taken away once the old save is gone, which an undo would still need it for.
+            File.Delete(target + JournalSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -250,7 +256,7 @@ public sealed class CloudService(IiCloudService store)
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
         File.Delete(trial);
-        File.Delete(trial + "-journal");
+        File.Delete(trial + JournalSuffix);
     }
 
     // A save without its player would start a new game in place of the one that it replaces.
