@@ -212,6 +212,41 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal((save.Gems, false, save.Gems), StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow()));
     }
 
+    [Fact]
+    public void ARestoredSaveGoesWhereALinkToTheSaveLeads()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Host.Scene.Quit();
+        var link = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var folder = Directory.CreateTempSubdirectory("halvane-synced-").FullName;
+        try
+        {
+            var synced = Path.Combine(folder, "museum.gamedata");
+            File.Move(link, synced);
+            File.CreateSymbolicLink(link, synced);
+            _game.Restart();
+            _game.BackToMuseum();
+
+            _game.Views.GoToFacebookRestoreView(save);
+            _game.Tap("BtnServerSave");
+            var before = _game.Game;
+            _game.Host.Tap("BtnRestore");
+            _game.Until(() => _game.Game != before, "the reload");
+            _game.WaitForStart();
+            _game.Host.Scene.Quit();
+
+            Assert.Equal(synced, new FileInfo(link).LinkTarget);
+            using var database = new DatabaseConnection(synced);
+            Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
+            Assert.Equal([synced], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -144,7 +144,7 @@ public sealed class CloudService(IiCloudService store)
         }
 
         Log.Info("The server save is put in place of this game's.");
-        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var target = SavePath;
         try
         {
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
@@ -210,7 +210,29 @@ public sealed class CloudService(IiCloudService store)
         return document;
     }
 
-    private static string StagedPath => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+    /// <summary>
+    /// Where the player's save lies. One kept elsewhere, such as in a synced folder, and linked into the data folder stays there, and the
+    /// restored save is staged beside it, so that putting it in place is a rename within one file system that leaves the link as it is.
+    /// </summary>
+    private static string SavePath
+    {
+        get
+        {
+            var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+            try
+            {
+                return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            }
+            catch (IOException e)
+            {
+                // A link that leads round in a circle is replaced, as any other write of the save would replace it.
+                Log.Warning($"The link {path} leads nowhere: {e.Message}");
+                return path;
+            }
+        }
+    }
+
+    private static string StagedPath => SavePath + ".restore";
 
     private static void ForgetStaged()
     {
