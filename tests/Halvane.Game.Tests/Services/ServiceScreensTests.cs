@@ -213,6 +213,40 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void AMinimiseBetweenARestoreAndItsReloadLeavesTheChosenSaveAlone()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (isRestored, before) = (false, _game.Game);
+        void Restored(LogLevel level, string line) => isRestored |= line.Contains("The server save is restored.");
+        void MinimiseOnce()
+        {
+            if (!isRestored)
+                return;
+            isRestored = false;
+            _game.Host.StayAway(TimeSpan.FromMinutes(1));
+        }
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Host.Log.Written += Restored;
+        _game.Host.Stepped += MinimiseOnce;
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.Host.Stepped -= MinimiseOnce;
+        _game.WaitForStart();
+
+        Assert.Equal(save.Gems, User.UserGem);
+        _game.Host.StayAway(TimeSpan.FromMinutes(1));
+        _game.Wait(0.5f);
+        FBSaveDataInfo? server = null;
+        Social.GetData((_, found) => server = found);
+        _game.Until(() => server is not null, "the server save");
+        Assert.Equal(save.Gems, server!.Gems);
+    }
+
+    [Fact]
     public void ARestoredSaveGoesWhereALinkToTheSaveLeads()
     {
         var save = ConnectAndUpload();
