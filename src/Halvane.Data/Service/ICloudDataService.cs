@@ -6,7 +6,7 @@ public interface ICloudDataService
     bool NeedFacebookSave { get; set; }
 
     /// <summary>Runs <paramref name="uploadCB"/> while the player's file is complete and closed; with none, does nothing.</summary>
-    /// <returns>False when nothing was run, as after a failed commit; the database then stays open.</returns>
+    /// <returns>False when nothing was run, as after a failed commit, or when the database is closed; it then stays as it was.</returns>
     bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB);
 
     /// <summary>The figures that describe a save to its owner.</summary>

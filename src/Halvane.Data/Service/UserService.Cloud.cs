@@ -6,7 +6,8 @@ public sealed partial class UserService : ICloudDataService
 
     public bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB)
     {
-        if (uploadCB is null)
+        // Closed by the quit handling, the file may already be another save, as during a restore: this game's rows must not go into it.
+        if (uploadCB is null || _databaseService is not { IsConnected: true })
             return false;
 
         UpdateSignOut(save: true);

@@ -108,6 +108,7 @@ public sealed class ServiceScreensTests : IDisposable
     [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc")]
     [InlineData("one", "", "UI_FBRestore_DamagedDesc")]
     [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
+    [InlineData("99.0.0", "pragma user_version = 99", "UI_FBConnect_WrongVersionDesc")]
     public void AnUnusableSaveChangesNothing(string version, string damage, string message)
     {
         var save = ConnectAndUpload();
@@ -189,6 +190,104 @@ public sealed class ServiceScreensTests : IDisposable
             $"{start}: the gems, the held uploads and the server's gems should be ({chosen}, False, {chosen}) or ({own}, True, {chosen})"));
         Assert.Contains((own, true, chosen), starts);
         Assert.Contains((chosen, false, chosen), starts);
+    }
+
+    [Fact]
+    public void AJournalThatTheOldMuseumLeftIsNotPlayedIntoTheChosenOne()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        CloudService.StageRestore(save.Data!);
+
+        // A kill in the middle of the old museum's last commit leaves its journal, with its pages from before, beside it.
+        var folder = CopyOfDataFolder(0);
+        var path = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
+        using (var connection = new SQLite.SQLiteConnection(path))
+        {
+            connection.Execute("pragma cache_size = 1");
+            connection.BeginTransaction();
+            connection.Execute("update user_data set gem = gem + 1000");
+            connection.Execute("create table filler (x)");
+            for (var row = 0; row < 200; row++)
+                connection.Execute("insert into filler values (randomblob(4000))");
+            File.Copy(path, path + ".kill");
+            File.Copy(path + "-journal", path + "-journal.kill");
+            connection.Rollback();
+        }
+
+        File.Move(path + ".kill", path, overwrite: true);
+        File.Move(path + "-journal.kill", path + "-journal");
+        Assert.Equal((save.Gems, false, save.Gems), StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow()));
+    }
+
+    [Fact]
+    public void AMinimiseBetweenARestoreAndItsReloadLeavesTheChosenSaveAlone()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (isRestored, before) = (false, _game.Game);
+        void Restored(LogLevel level, string line) => isRestored |= line.Contains("The server save is restored.");
+        void MinimiseOnce()
+        {
+            if (!isRestored)
+                return;
+            isRestored = false;
+            _game.Host.StayAway(TimeSpan.FromMinutes(1));
+        }
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Host.Log.Written += Restored;
+        _game.Host.Stepped += MinimiseOnce;
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.Host.Stepped -= MinimiseOnce;
+        _game.WaitForStart();
+
+        Assert.Equal(save.Gems, User.UserGem);
+        _game.Host.StayAway(TimeSpan.FromMinutes(1));
+        _game.Wait(0.5f);
+        FBSaveDataInfo? server = null;
+        Social.GetData((_, found) => server = found);
+        _game.Until(() => server is not null, "the server save");
+        Assert.Equal(save.Gems, server!.Gems);
+    }
+
+    [Fact]
+    public void ARestoredSaveGoesWhereALinkToTheSaveLeads()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Host.Scene.Quit();
+        var link = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var folder = Directory.CreateTempSubdirectory("halvane-synced-").FullName;
+        try
+        {
+            var synced = Path.Combine(folder, "museum.gamedata");
+            File.Move(link, synced);
+            File.CreateSymbolicLink(link, synced);
+            _game.Restart();
+            _game.BackToMuseum();
+
+            _game.Views.GoToFacebookRestoreView(save);
+            _game.Tap("BtnServerSave");
+            var before = _game.Game;
+            _game.Host.Tap("BtnRestore");
+            _game.Until(() => _game.Game != before, "the reload");
+            _game.WaitForStart();
+            _game.Host.Scene.Quit();
+
+            Assert.Equal(synced, new FileInfo(link).LinkTarget);
+            using var database = new DatabaseConnection(synced);
+            Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
+            Assert.Equal([synced], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -19,6 +19,8 @@ public sealed class CloudService(IiCloudService store)
 
     private const string TrialFileName = "restore-check.tmp";
 
+    private const string JournalSuffix = "-journal";
+
     private static readonly string[] TextKeys = [CommonString.AppVersion, "language", AcceptedKey, RequestKey];
 
     private static readonly string[] NumberKeys =
@@ -142,7 +144,7 @@ public sealed class CloudService(IiCloudService store)
         }
 
         Log.Info("The server save is put in place of this game's.");
-        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var target = SavePath;
         try
         {
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
@@ -150,6 +152,10 @@ public sealed class CloudService(IiCloudService store)
                 File.Move(staged, target, overwrite: true);
             else if (!File.Exists(target) || HashOf(File.ReadAllBytes(target)) != Prefs.GetString(PendingHashKey))
                 throw new IOException("The staged save is gone, and the one in place is not it.");
+
+            // A journal beside it is the old save's, left by a kill in its last commit: opened, SQLite would roll the old pages into
+            // this one. It is only taken away once the old save is gone, which an undo would still need it for.
+            File.Delete(target + JournalSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -204,7 +210,29 @@ public sealed class CloudService(IiCloudService store)
         return document;
     }
 
-    private static string StagedPath => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+    /// <summary>
+    /// Where the player's save lies. One kept elsewhere, such as in a synced folder, and linked into the data folder stays there, and the
+    /// restored save is staged beside it, so that putting it in place is a rename within one file system that leaves the link as it is.
+    /// </summary>
+    private static string SavePath
+    {
+        get
+        {
+            var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+            try
+            {
+                return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            }
+            catch (IOException e)
+            {
+                // A link that leads round in a circle is replaced, as any other write of the save would replace it.
+                Log.Warning($"The link {path} leads nowhere: {e.Message}");
+                return path;
+            }
+        }
+    }
+
+    private static string StagedPath => SavePath + ".restore";
 
     private static void ForgetStaged()
     {
@@ -250,7 +278,7 @@ public sealed class CloudService(IiCloudService store)
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
         File.Delete(trial);
-        File.Delete(trial + "-journal");
+        File.Delete(trial + JournalSuffix);
     }
 
     // A save without its player would start a new game in place of the one that it replaces.

@@ -28,7 +28,7 @@ public sealed class FBSaveDataInfo
     /// <summary>Whether the save is whole, holds a player and names a version. The restore then loads it in full before it closes the game.</summary>
     public bool IsSound() => CloudService.IsVersion(Version) && CloudService.CanRestore(Data);
 
-    /// <summary>Whether this build is at least as new, in its first two numbers, as the one that made this sound save.</summary>
+    /// <summary>Whether this build is at least as new, in its first two numbers, as the one that made this save, whose version must be one.</summary>
     public bool IsAcceptedBy(string currentVersion)
     {
         var (current, saved) = (ApplicationDetails.GetApplicationVersion(currentVersion), ApplicationDetails.GetApplicationVersion(Version));

@@ -88,10 +88,13 @@ public sealed class FacebookRestoreView : PanelView
     {
         try
         {
-            if (_serverSave is not { Data: { } document } save || !save.IsSound())
+            // A newer build's save may be one that this build cannot open, and then the update is what the player needs to hear of.
+            if (_serverSave is not { Data: { } document } save || !CloudService.IsVersion(save.Version))
                 ViewManager.ShowUnreadableSave();
             else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
                 ViewManager.OfferUpdate();
+            else if (!save.IsSound())
+                ViewManager.ShowUnreadableSave();
             else
                 Restore(document);
         }
