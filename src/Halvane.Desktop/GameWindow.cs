@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
     private SKSizeI? _refusedSize;
+    private bool? _hasWindowManager;
     private int _framesShown;
 
     /// <param name="size">Null to fit the monitor.</param>
@@ -151,6 +152,11 @@ public sealed class GameWindow : IDisposable
     /// Grows a window that has become too small to read. The minimum is only a hint, which a screen without a window manager ignores.
     /// A size that the window keeps after being asked once is not asked again, so that a window manager that insists is not fought.
     /// </summary>
+    /// <remarks>
+    /// A window manager keeps the minimum itself, or sizes the window as it likes, as a tiling one does; so it is not asked. The window
+    /// library takes an asked size for the window's at once, and learns the true one only when the window changes: after a refusal it
+    /// would go on placing the pointer on a window of the asked size.
+    /// </remarks>
     private void KeepReadable()
     {
         if (Raylib.IsWindowMinimized())
@@ -166,7 +172,26 @@ public sealed class GameWindow : IDisposable
         if (size == _refusedSize)
             return;
         _refusedSize = size;
-        Raylib.SetWindowSize(grown.Width, grown.Height);
+        if (!(_hasWindowManager ??= HasWindowManager()))
+            Raylib.SetWindowSize(grown.Width, grown.Height);
+    }
+
+    /// <summary>Whether a window manager runs on the X display, which owns the screen's manager selection.</summary>
+    /// <remarks>Elsewhere the system's own windowing keeps the minimum, and an ask is answered at once.</remarks>
+    private static bool HasWindowManager()
+    {
+        var display = OperatingSystem.IsLinux() ? XOpenDisplay(0) : 0;
+        if (display == 0)
+            return false;
+
+        try
+        {
+            return XGetSelectionOwner(display, XInternAtom(display, $"WM_S{XDefaultScreen(display)}", onlyIfExists: false)) != 0;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
     }
 
     private static SKRect CanvasArea(int width, int height) =>
@@ -191,4 +216,13 @@ public sealed class GameWindow : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDefaultScreen(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XGetSelectionOwner(nint display, nint selection);
 }

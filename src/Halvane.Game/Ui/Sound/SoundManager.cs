@@ -76,8 +76,14 @@ public sealed class SoundManager : Node, ISoundManager
         Mixer.SetVolume(AudioCategory.Sound, Stored(SoundVolumeKey) * factor);
     });
 
-    /// <summary>A volume that is no number, as a hand-edited or damaged file may hold, is the default: the mixer would pass it on to every voice.</summary>
-    private static float Stored(string key) => Prefs.GetFloat(key, 1f) is var volume && float.IsNaN(volume) ? 1f : volume;
+    private static float Stored(string key) => AsVolume(Prefs.GetFloat(key, 1f));
+
+    /// <summary>
+    /// A volume is a share from 0 to 1. One that is no number or endless, as a hand-edited or damaged file may hold, is the default: the
+    /// mixer would pass no number on to every voice, and an endless one times the 0 of a muted video is no number. One beyond the range
+    /// is its nearest end, so that half of it is still half.
+    /// </summary>
+    private static float AsVolume(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
 
     private static IEnumerator<Wait> Playlist()
     {
@@ -92,6 +98,7 @@ public sealed class SoundManager : Node, ISoundManager
 
     private static void Store(AudioCategory category, string key, float volume)
     {
+        volume = AsVolume(volume);
         Mixer.SetVolume(category, volume);
         Prefs.SetFloat(key, volume);
     }

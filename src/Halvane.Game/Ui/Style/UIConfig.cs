@@ -20,6 +20,7 @@ public sealed class UIConfig
         new(UIButtonColor.Purple, Theme.Purple, Color.White),
         new(UIButtonColor.Orange, Theme.Orange, Color.White),
         new(UIButtonColor.Yellow, Theme.Gold, Color.White),
+        new(UIButtonColor.DarkGrey, Theme.Mauve, Theme.Silver),
         new(UIButtonColor.TabGrey, Theme.Tan, Theme.Cream),
     ];
 
@@ -52,6 +53,7 @@ public sealed class UIConfig
         Purple,
         Orange,
         Yellow,
+        DarkGrey,
         TabGrey,
     }
 
