@@ -37,6 +37,8 @@ public sealed class SaveFileTests : IDisposable
         SignOutNoDate,
         SignOutNumber,
         SignOutBytes,
+        GemsAWord,
+        CooldownBytes,
         OptionalColumnsAndTableAdded,
         NewerVersion,
         RequiredColumnAdded,
@@ -59,6 +61,8 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.SignOutNoDate, "its table user_data, column sign_out_time, holds 'not-a-date', which cannot be read as a date")]
     [InlineData(Damage.SignOutNumber, "its table user_data, column sign_out_time, holds -1, which cannot be read as a date")]
     [InlineData(Damage.SignOutBytes, "its table user_data, column sign_out_time, holds X'00FF', which cannot be read as a date")]
+    [InlineData(Damage.GemsAWord, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
+    [InlineData(Damage.CooldownBytes, "its table user_data, column spawn_thief_remain_time, holds X'01', which cannot be read as a number")]
     [InlineData(Damage.OptionalColumnsAndTableAdded, null)]
     [InlineData(Damage.NewerVersion, "its version is 99, and this one plays up to 1")]
     [InlineData(Damage.RequiredColumnAdded, "its table user_booster has a column mood that this one cannot fill")]
@@ -131,6 +135,12 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case Damage.SignOutBytes:
                 Change("update user_data set sign_out_time = x'00ff'");
+                break;
+            case Damage.GemsAWord:
+                Change("update user_data set gem = 'lots'");
+                break;
+            case Damage.CooldownBytes:
+                Change("update user_data set spawn_thief_remain_time = x'01'");
                 break;
             case Damage.OptionalColumnsAndTableAdded:
                 Change("alter table user_data add column mood text");
