@@ -44,6 +44,8 @@ public sealed class SaveFileTests : IDisposable
         RequiredColumnAdded,
         LinkedElsewhere,
         LinkToNothing,
+        LinkToALinkToNothing,
+        LinkToItself,
     }
 
     [Theory]
@@ -67,7 +69,9 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.NewerVersion, "its version is 99, and this one plays up to 1")]
     [InlineData(Damage.RequiredColumnAdded, "its table user_booster has a column mood that this one cannot fill")]
     [InlineData(Damage.LinkedElsewhere, null)]
-    [InlineData(Damage.LinkToNothing, "which is not there")]
+    [InlineData(Damage.LinkToNothing, ".elsewhere, which is not there")]
+    [InlineData(Damage.LinkToALinkToNothing, ".elsewhere, which is not there")]
+    [InlineData(Damage.LinkToItself, "Could not open")]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
     {
         Spoil(damage);
@@ -85,6 +89,7 @@ public sealed class SaveFileTests : IDisposable
     {
         File.Delete(_path);
         File.Delete(_path + ".elsewhere");
+        File.Delete(_path + ".between");
     }
 
     private void Spoil(Damage damage)
@@ -168,11 +173,31 @@ public sealed class SaveFileTests : IDisposable
                 if (damage == Damage.LinkToNothing)
                     File.Delete(_path + ".elsewhere");
                 break;
+            case Damage.LinkToALinkToNothing:
+                // The link between is there; what is missing is the file at the end, and that is what is named.
+                File.Delete(_path);
+                File.CreateSymbolicLink(_path + ".between", Path.GetFileName(_path) + ".elsewhere");
+                File.CreateSymbolicLink(_path, _path + ".between");
+                break;
+            case Damage.LinkToItself:
+                File.Delete(_path);
+                File.CreateSymbolicLink(_path, _path);
+                break;
         }
     }
 
     /// <summary>The bytes of the save, wherever a link leads; none when it leads nowhere.</summary>
-    private byte[] Stored() => File.Exists(new FileInfo(_path).LinkTarget ?? _path) ? File.ReadAllBytes(_path) : [];
+    private byte[] Stored()
+    {
+        try
+        {
+            return File.ReadAllBytes(_path);
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
 
     private void Change(string statement)
     {

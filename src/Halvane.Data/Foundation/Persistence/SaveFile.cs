@@ -43,18 +43,32 @@ public static class SaveFile
         {
             return new(e.Message);
         }
-        catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is { } target)
+        catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is not null)
         {
-            return new($"it links to {target}, which is not there");
+            return new($"it links to {WhereKept(path)}, which is not there");
         }
     }
 
-    /// <summary>The size of the save itself, which may be kept elsewhere, such as in a synced folder, and linked into the data folder.</summary>
-    private static long SizeOf(string path)
+    /// <summary>
+    /// The file that holds the save: the path itself, or where its links lead, as the save may be kept elsewhere, such as in a synced
+    /// folder, and linked into the data folder. A file put in its place must go there, or the link would be replaced and the copy
+    /// elsewhere left behind.
+    /// </summary>
+    /// <remarks>Links that cannot be followed, such as ones that lead round in a circle, give the path itself, which then fails to open.</remarks>
+    public static string WhereKept(string path)
     {
         var file = new FileInfo(path);
-        return (file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file).Length;
+        try
+        {
+            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path;
+        }
     }
+
+    private static long SizeOf(string path) => new FileInfo(WhereKept(path)).Length;
 
     private static SaveFault? FindNewerVersion(DatabaseConnection database)
     {

@@ -142,7 +142,7 @@ public sealed class CloudService(IiCloudService store)
         }
 
         Log.Info("The server save is put in place of this game's.");
-        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var target = SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
         try
         {
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
@@ -204,7 +204,8 @@ public sealed class CloudService(IiCloudService store)
         return document;
     }
 
-    private static string StagedPath => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+    // Beside the file that holds the save, so that putting it in place is a rename there.
+    private static string StagedPath => SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName)) + ".restore";
 
     private static void ForgetStaged()
     {
