@@ -99,6 +99,7 @@ public sealed class ServiceScreensTests : IDisposable
     [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc")]
     [InlineData("one", "", "UI_FBRestore_DamagedDesc")]
     [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
+    [InlineData("99.0.0", "pragma user_version = 99", "UI_FBConnect_WrongVersionDesc")]
     public void AnUnusableSaveChangesNothing(string version, string damage, string message)
     {
         var save = ConnectAndUpload();

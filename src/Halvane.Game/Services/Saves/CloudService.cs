@@ -56,6 +56,23 @@ public sealed class CloudService(IiCloudService store)
         }
     }
 
+    /// <summary>Whether the document's database was written by a newer version of the game than this one, which cannot play it.</summary>
+    public static bool IsFromNewerVersion(iCloudStoreData document)
+    {
+        if (document.GetFileByKey(DatabaseKey) is not { } database)
+            return false;
+
+        var trial = WriteTrial(database);
+        try
+        {
+            return SaveFile.Examine(trial)?.IsFromNewerVersion == true;
+        }
+        finally
+        {
+            DeleteTrial();
+        }
+    }
+
     /// <summary>Opens the document's database in a scratch file as a start opens the player's save, and reads all of it.</summary>
     /// <remarks>The game's database must be closed: the rows that the load makes are written through the one bound connection.</remarks>
     /// <returns>Why a start would stop on it, or null when it loads.</returns>

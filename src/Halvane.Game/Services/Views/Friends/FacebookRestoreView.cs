@@ -88,7 +88,12 @@ public sealed class FacebookRestoreView : PanelView
     {
         try
         {
-            if (_serverSave is not { Data: { } document } save || !save.IsSound())
+            // A save that a newer version wrote is sound, and asks for that version rather than being called damaged.
+            if (_serverSave is not { Data: { } document } save)
+                ViewManager.ShowUnreadableSave();
+            else if (CloudService.IsFromNewerVersion(document))
+                ViewManager.OfferUpdate();
+            else if (!save.IsSound())
                 ViewManager.ShowUnreadableSave();
             else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
                 ViewManager.OfferUpdate();
