@@ -37,11 +37,15 @@ public sealed class SaveFileTests : IDisposable
         SignOutNoDate,
         SignOutNumber,
         SignOutBytes,
+        GemsAWord,
+        CooldownBytes,
         OptionalColumnsAndTableAdded,
         NewerVersion,
         RequiredColumnAdded,
         LinkedElsewhere,
         LinkToNothing,
+        LinkToALinkToNothing,
+        LinkToItself,
     }
 
     [Theory]
@@ -59,11 +63,15 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.SignOutNoDate, "its table user_data, column sign_out_time, holds 'not-a-date', which cannot be read as a date")]
     [InlineData(Damage.SignOutNumber, "its table user_data, column sign_out_time, holds -1, which cannot be read as a date")]
     [InlineData(Damage.SignOutBytes, "its table user_data, column sign_out_time, holds X'00FF', which cannot be read as a date")]
+    [InlineData(Damage.GemsAWord, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
+    [InlineData(Damage.CooldownBytes, "its table user_data, column spawn_thief_remain_time, holds X'01', which cannot be read as a number")]
     [InlineData(Damage.OptionalColumnsAndTableAdded, null)]
     [InlineData(Damage.NewerVersion, "its version is 99, and this one plays up to 1")]
     [InlineData(Damage.RequiredColumnAdded, "its table user_booster has a column mood that this one cannot fill")]
     [InlineData(Damage.LinkedElsewhere, null)]
-    [InlineData(Damage.LinkToNothing, "which is not there")]
+    [InlineData(Damage.LinkToNothing, ".elsewhere, which is not there")]
+    [InlineData(Damage.LinkToALinkToNothing, ".elsewhere, which is not there")]
+    [InlineData(Damage.LinkToItself, "Could not open")]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
     {
         Spoil(damage);
@@ -81,6 +89,7 @@ public sealed class SaveFileTests : IDisposable
     {
         File.Delete(_path);
         File.Delete(_path + ".elsewhere");
+        File.Delete(_path + ".between");
     }
 
     private void Spoil(Damage damage)
@@ -132,6 +141,12 @@ public sealed class SaveFileTests : IDisposable
             case Damage.SignOutBytes:
                 Change("update user_data set sign_out_time = x'00ff'");
                 break;
+            case Damage.GemsAWord:
+                Change("update user_data set gem = 'lots'");
+                break;
+            case Damage.CooldownBytes:
+                Change("update user_data set spawn_thief_remain_time = x'01'");
+                break;
             case Damage.OptionalColumnsAndTableAdded:
                 Change("alter table user_data add column mood text");
                 Change("alter table user_data add column pets integer not null default 0");
@@ -158,11 +173,31 @@ public sealed class SaveFileTests : IDisposable
                 if (damage == Damage.LinkToNothing)
                     File.Delete(_path + ".elsewhere");
                 break;
+            case Damage.LinkToALinkToNothing:
+                // The link between is there; what is missing is the file at the end, and that is what is named.
+                File.Delete(_path);
+                File.CreateSymbolicLink(_path + ".between", Path.GetFileName(_path) + ".elsewhere");
+                File.CreateSymbolicLink(_path, _path + ".between");
+                break;
+            case Damage.LinkToItself:
+                File.Delete(_path);
+                File.CreateSymbolicLink(_path, _path);
+                break;
         }
     }
 
     /// <summary>The bytes of the save, wherever a link leads; none when it leads nowhere.</summary>
-    private byte[] Stored() => File.Exists(new FileInfo(_path).LinkTarget ?? _path) ? File.ReadAllBytes(_path) : [];
+    private byte[] Stored()
+    {
+        try
+        {
+            return File.ReadAllBytes(_path);
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
 
     private void Change(string statement)
     {

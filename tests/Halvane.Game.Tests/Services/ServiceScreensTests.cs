@@ -317,6 +317,34 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Fact]
+    public void ARestoredSaveThatIsKeptElsewhereIsPutThereAndTheLinkStays()
+    {
+        var save = ConnectAndUpload();
+        _game.Host.Scene.Quit();
+        var (link, folder) = (Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName), Directory.CreateTempSubdirectory("halvane-synced-"));
+        var synced = Path.Combine(folder.FullName, "museum.gamedata");
+        File.Move(link, synced);
+        File.CreateSymbolicLink(link, synced);
+        _game.Restart();
+        _game.BackToMuseum();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+
+        var before = _game.Game;
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
+        _game.WaitForStart();
+
+        Assert.Equal(save.Gems, User.UserGem);
+        Assert.Equal(synced, new FileInfo(link).LinkTarget);
+        using (var database = new DatabaseConnection(synced))
+            Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
     public void OnlyStepsThatFriendsHaveReachedPayAndOnlyOnce()
     {
         _game.Views.ShowFacebookInvitePopup();

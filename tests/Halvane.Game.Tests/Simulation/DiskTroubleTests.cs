@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Halvane.Game.Services.Saves;
 using Halvane.Game.Shop.Purchases;
 using Halvane.Game.Simulation.Views;
@@ -90,6 +91,8 @@ public sealed class DiskTroubleTests : IDisposable
     [InlineData("cut", false)]
     [InlineData("update user_data set sign_out_time = 'not-a-date'", false)]
     [InlineData("update user_data set sign_out_time = 1e300", false)]
+    [InlineData("update user_currency set amount = 'plenty'", false)]
+    [InlineData("update user_server_mail set server_mail_id = 'first'", false)]
     [InlineData("alter table user_data drop column gem", true)]
     [InlineData("foreign", true)]
     public void TheStartRefusesADamagedSaveAndWritesNothingToIt(string damage, bool isRemembered)
@@ -111,6 +114,8 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Equal(refused, refusal.Path);
         if (damage.Contains("sign_out_time"))
             Assert.Matches("its table user_data, column sign_out_time, holds .+, which cannot be read as a date", refusal.Message);
+        if (Regex.Match(damage, @"^update (\w+) set (\w+) = '") is { Success: true } word)
+            Assert.Contains($"its table {word.Groups[1]}, column {word.Groups[2]}, holds '", refusal.Message);
         Assert.Equal(damaged, File.ReadAllBytes(refused));
         Assert.Equal(isRemembered, !File.Exists(save));
     }

@@ -58,6 +58,28 @@ public sealed class SaveOriginTests : IDisposable
         Assert.Contains(connection.ReadAll<UserServerMail>(), mail => mail.Title == "Still delivered");
     }
 
+    [Theory]
+    [InlineData("user_map_decoration", "user_map_decoration_id")]
+    [InlineData("user_map_deco_config", "user_map_deco_config_id")]
+    public void ASaveThatHoldsASlotTwiceIsPlayedWithTheFirst(string table, string key)
+    {
+        var user = _game.Game.UserService;
+        var layout = user.CurrentLayoutId;
+        var slots = user.GetUserMapDecorationList(layout).ToDictionary(slot => slot.Type, slot => slot.UserMapDecorationId);
+        var choices = slots.Keys.ToDictionary(type => type, type => user.GetUserMapLayoutConfig(layout, type)?.DecorationId);
+        Quit();
+        Change(Save, $"create temp table twice as select * from {table}; update twice set {key} = null, decoration_id = 0; "
+            + $"insert into {table} select * from twice");
+
+        _game.Restart();
+        _game.Idle(6);
+
+        user = _game.Game.UserService;
+        Assert.Equal(slots, user.GetUserMapDecorationList(layout).ToDictionary(slot => slot.Type, slot => slot.UserMapDecorationId));
+        Assert.Equal(choices, slots.Keys.ToDictionary(type => type, type => user.GetUserMapLayoutConfig(layout, type)?.DecorationId));
+        Assert.Empty(_game.Faults.Found);
+    }
+
     [Fact]
     public void ASaveLinkedFromAnotherFolderIsPlayedAndStaysThere()
     {

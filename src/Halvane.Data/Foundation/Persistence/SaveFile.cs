@@ -43,18 +43,32 @@ public static class SaveFile
         {
             return new(e.Message);
         }
-        catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is { } target)
+        catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is not null)
         {
-            return new($"it links to {target}, which is not there");
+            return new($"it links to {WhereKept(path)}, which is not there");
         }
     }
 
-    /// <summary>The size of the save itself, which may be kept elsewhere, such as in a synced folder, and linked into the data folder.</summary>
-    private static long SizeOf(string path)
+    /// <summary>
+    /// The file that holds the save: the path itself, or where its links lead, as the save may be kept elsewhere, such as in a synced
+    /// folder, and linked into the data folder. A file put in its place must go there, or the link would be replaced and the copy
+    /// elsewhere left behind.
+    /// </summary>
+    /// <remarks>Links that cannot be followed, such as ones that lead round in a circle, give the path itself, which then fails to open.</remarks>
+    public static string WhereKept(string path)
     {
         var file = new FileInfo(path);
-        return (file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file).Length;
+        try
+        {
+            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path;
+        }
     }
+
+    private static long SizeOf(string path) => new FileInfo(WhereKept(path)).Length;
 
     private static SaveFault? FindNewerVersion(DatabaseConnection database)
     {
@@ -116,7 +130,7 @@ public static class SaveFile
     private static SaveFault? FindUnreadableValue(DatabaseConnection database, TableMapping table)
     {
         if (CanRead(database, table, "*"))
-            return null;
+            return FindWordInNumber(database, table);
 
         // The columns are read one at a time to find the one at fault. A table kept elsewhere may still lack some, until it is upgraded.
         var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -132,6 +146,44 @@ public static class SaveFile
         }
 
         return new($"its table {table.TableName} holds a row that cannot be read");
+    }
+
+    /// <summary>A text where a number is kept, which the load would read as 0 and the next save would store so.</summary>
+    /// <remarks>SQLite turns a text that is a number into one as it stores it in a column of numbers, so a text that stays is none.</remarks>
+    private static SaveFault? FindWordInNumber(DatabaseConnection database, TableMapping table)
+    {
+        var numeric = database.Query<StoredColumn>("select name, type from pragma_table_info(?)", table.TableName)
+            .Where(stored => HoldsNumbers(stored.Type))
+            .Select(stored => stored.Name)
+            .ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var columns = table.Columns.Where(column => IsNumber(column.ColumnType) && numeric.Contains(column.Name)).ToList();
+        if (columns.Count == 0)
+            return null;
+
+        var words = columns.Select(column => $"typeof(\"{column.Name}\") in ('text', 'blob')").ToList();
+        if (database.ExecuteScalar<int>($"select exists (select 1 from \"{table.TableName}\" where {string.Join(" or ", words)})") == 0)
+            return null;
+
+        foreach (var (column, word) in columns.Zip(words))
+        {
+            var value = database.ExecuteScalar<string?>($"select quote(\"{column.Name}\") from \"{table.TableName}\" where {word} limit 1");
+            if (value is not null)
+                return new($"its table {table.TableName}, column {column.Name}, holds {value}, which cannot be read as {KindOf(column.ColumnType)}");
+        }
+
+        return null;
+    }
+
+    private static bool IsNumber(Type type) => (Nullable.GetUnderlyingType(type) ?? type) is var kind
+        && (kind == typeof(int) || kind == typeof(long) || kind == typeof(float) || kind == typeof(double) || kind == typeof(bool));
+
+    /// <summary>Whether SQLite stores a number-like text of a column declared so as a number: every type but those of texts and bytes.</summary>
+    private static bool HoldsNumbers(string declared)
+    {
+        var type = declared.ToUpperInvariant();
+        return type.Contains("INT", StringComparison.Ordinal)
+            || !(type.Length == 0 || type.Contains("CHAR", StringComparison.Ordinal) || type.Contains("CLOB", StringComparison.Ordinal)
+                || type.Contains("TEXT", StringComparison.Ordinal) || type.Contains("BLOB", StringComparison.Ordinal));
     }
 
     private static bool CanRead(DatabaseConnection database, TableMapping table, string columns, long? row = null)
@@ -152,6 +204,7 @@ public static class SaveFile
         var date when date == typeof(DateTime) => "a date",
         var number when number == typeof(int) || number == typeof(long) => "a whole number",
         var number when number == typeof(float) || number == typeof(double) => "a number",
+        var flag when flag == typeof(bool) => "yes or no",
         var other => $"a {other.Name}",
     };
 
@@ -166,4 +219,13 @@ public static class SaveFile
 
     private static HashSet<string> TablesOf(DatabaseConnection database) =>
         database.QueryScalars<string>("select name from sqlite_master where type = 'table'").ToHashSet(StringComparer.OrdinalIgnoreCase);
+
+    private sealed class StoredColumn
+    {
+        [Column("name")]
+        public string Name { get; set; } = "";
+
+        [Column("type")]
+        public string Type { get; set; } = "";
+    }
 }

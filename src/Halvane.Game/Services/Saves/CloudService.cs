@@ -58,6 +58,23 @@ public sealed class CloudService(IiCloudService store)
         }
     }
 
+    /// <summary>Whether the document's database was written by a newer version of the game than this one, which cannot play it.</summary>
+    public static bool IsFromNewerVersion(iCloudStoreData document)
+    {
+        if (document.GetFileByKey(DatabaseKey) is not { } database)
+            return false;
+
+        var trial = WriteTrial(database);
+        try
+        {
+            return SaveFile.Examine(trial)?.IsFromNewerVersion == true;
+        }
+        finally
+        {
+            DeleteTrial();
+        }
+    }
+
     /// <summary>Opens the document's database in a scratch file as a start opens the player's save, and reads all of it.</summary>
     /// <remarks>The game's database must be closed: the rows that the load makes are written through the one bound connection.</remarks>
     /// <returns>Why a start would stop on it, or null when it loads.</returns>
@@ -144,7 +161,7 @@ public sealed class CloudService(IiCloudService store)
         }
 
         Log.Info("The server save is put in place of this game's.");
-        var target = SavePath;
+        var target = SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
         try
         {
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
@@ -210,29 +227,8 @@ public sealed class CloudService(IiCloudService store)
         return document;
     }
 
-    /// <summary>
-    /// Where the player's save lies. One kept elsewhere, such as in a synced folder, and linked into the data folder stays there, and the
-    /// restored save is staged beside it, so that putting it in place is a rename within one file system that leaves the link as it is.
-    /// </summary>
-    private static string SavePath
-    {
-        get
-        {
-            var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
-            try
-            {
-                return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-            }
-            catch (IOException e)
-            {
-                // A link that leads round in a circle is replaced, as any other write of the save would replace it.
-                Log.Warning($"The link {path} leads nowhere: {e.Message}");
-                return path;
-            }
-        }
-    }
-
-    private static string StagedPath => SavePath + ".restore";
+    // Beside the file that holds the save, so that putting it in place is a rename there.
+    private static string StagedPath => SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName)) + ".restore";
 
     private static void ForgetStaged()
     {

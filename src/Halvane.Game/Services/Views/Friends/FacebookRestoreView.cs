@@ -88,10 +88,11 @@ public sealed class FacebookRestoreView : PanelView
     {
         try
         {
-            // A newer build's save may be one that this build cannot open, and then the update is what the player needs to hear of.
+            // A save that a newer build wrote may be sound and still not one that this build can open: the update is what the player needs
+            // to hear of, rather than that it is damaged.
             if (_serverSave is not { Data: { } document } save || !CloudService.IsVersion(save.Version))
                 ViewManager.ShowUnreadableSave();
-            else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion))
+            else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion) || CloudService.IsFromNewerVersion(document))
                 ViewManager.OfferUpdate();
             else if (!save.IsSound())
                 ViewManager.ShowUnreadableSave();
