@@ -1,15 +1,22 @@
+using System.Globalization;
+using System.Text;
+
 namespace Halvane.Engine.Text;
 
 /// <summary>
 /// Which typed letters the text engine draws as they were typed. It sets one glyph after another from left to right and shapes nothing,
 /// so it takes the scripts written so, and none that run from right to left, join or reorder their letters, or build emoji from several
-/// signs; and of those, only letters that the built-in font or an installed one has.
+/// signs; and of those, only letters that the built-in font or an installed one has. Nor does it place a mark on the letter beneath it: a
+/// mark is drawn where it would sit on a small letter, across a capital, so only letters that hold their marks in one sign are taken.
 /// </summary>
 public static class TypedLetters
 {
-    /// <param name="letter">One letter as the reader sees it: a text element, with any marks on it.</param>
+    /// <param name="letter">One letter as the reader sees it: a text element, composed where it can be.</param>
     public static bool CanTake(string letter) =>
-        letter.Length > 0 && letter.EnumerateRunes().All(rune => IsSetInLine(rune.Value)) && Fonts.CanDraw(letter);
+        letter.Length > 0 && letter.EnumerateRunes().All(rune => IsSetInLine(rune.Value) && !IsMark(rune)) && Fonts.CanDraw(letter);
+
+    private static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune)
+        is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     private static bool IsSetInLine(int codePoint) => codePoint switch
     {

@@ -55,13 +55,14 @@ public class TextField : Label, IPointerHandler, ITextHandler
 
     void IPointerHandler.OnPointerDown(PointerEvent pointer) => Focus();
 
-    // A paste or an input method may bring several letters at once: those that may be taken are, up to the limit.
+    // A paste or an input method may bring several letters at once: those that may be taken are, up to the limit. A letter typed as a
+    // letter and its marks is taken as the one letter that holds them, where there is one.
     void ITextHandler.OnText(string text)
     {
         var typed = new StringBuilder();
         TypingRefusal? refusal = null;
         var kept = string.Concat(text.Where(c => !char.IsControl(c) || (IsMultiline && c == '\n')));
-        var elements = StringInfo.GetTextElementEnumerator(kept);
+        var elements = StringInfo.GetTextElementEnumerator(Composed(kept));
         while (elements.MoveNext())
         {
             var letter = elements.GetTextElement();
@@ -124,6 +125,21 @@ public class TextField : Label, IPointerHandler, ITextHandler
     }
 
     private static int LetterCount(string text) => new StringInfo(text).LengthInTextElements;
+
+    // Half of a surrogate pair is no letter, and would stop the composing.
+    private static string Composed(string text)
+    {
+        var whole = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsSurrogatePair(text, i))
+                whole.Append(text, i++, 2);
+            else if (!char.IsSurrogate(text[i]))
+                whole.Append(text[i]);
+        }
+
+        return whole.ToString().Normalize(NormalizationForm.FormC);
+    }
 
     private void Replace(int start, int length, string with)
     {

@@ -72,17 +72,19 @@ public sealed class InputTests
         _host.Tap("Name");
 
         _host.Type("Zoe\u0301");
-        _host.Type("\U0001F600");
-        _host.Type("x\u05E9y");
+        _host.Type("\U0001F600\uD800"); // and half of a pair, which is no letter
+        _host.Type("x\u05E9Q\u0301y");
         _host.Type("abc");
 
-        Assert.Equal("Zoe\u0301xya", field.Text);
+        // The e and its mark become the one letter é; no single letter holds a Q with its mark, which would be drawn across it.
+        Assert.Equal("Zo\u00E9xya", field.Text);
         Assert.Equal([TypingRefusal.NotDrawable, TypingRefusal.NotDrawable, TypingRefusal.TooLong], refusals);
     }
 
     [Theory]
     [InlineData("a", true)]
-    [InlineData("e\u0301", true)]
+    [InlineData("\u00E9", true)]
+    [InlineData("e\u0301", false)] // a mark that the text engine would not place on its letter
     [InlineData("\u00DF", true)]
     [InlineData("\u0416", true)]
     [InlineData("\u03A9", true)]

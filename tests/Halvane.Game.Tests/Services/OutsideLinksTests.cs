@@ -69,6 +69,16 @@ public sealed class OutsideLinksTests
             ExpectNoAlert();
         }
 
+        game.BackToMuseum();
+        game.Views.ShowPatchNotesPopup();
+        game.Settle();
+        Assert.Equal((areSet, areSet), (game.Sees("PatchNotesPopup/BtnEmailUs"), game.Sees("PatchNotesPopup/TextContact")));
+        if (areSet)
+        {
+            game.Tap("PatchNotesPopup/BtnEmailUs");
+            ExpectNoAlert();
+        }
+
         // The store page follows a rating rather than a button of its own, so its absence is still explained.
         game.BackToMuseum();
         game.Views.OpenStorePage();
@@ -76,7 +86,8 @@ public sealed class OutsideLinksTests
         Assert.Equal(!areSet, game.TopView is AlertPopup);
 
         string[] opened =
-            ["https://games.invalid/2", "https://halvane.invalid", "https://photos.invalid/halvane", "mailto:help@halvane.invalid"];
+            ["https://games.invalid/2", "https://halvane.invalid", "https://photos.invalid/halvane", "mailto:help@halvane.invalid",
+            "mailto:help@halvane.invalid"];
         Assert.Equal(areSet ? [.. opened, "https://store.invalid/halvane"] : [], game.Host.OpenedLinks.Select(link => link.Split('?')[0]));
         Assert.Empty(game.Faults.Found);
 

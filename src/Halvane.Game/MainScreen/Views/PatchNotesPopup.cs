@@ -4,6 +4,11 @@ namespace Halvane.Game.MainScreen.Views;
 public sealed class PatchNotesPopup : Popup
 {
     private readonly Label _textVersion = new Label(Theme.Heading).Named("TextVersion");
+    private readonly Node _textContact = new TranslateTextObject("UI_PatchNotes_Contact", Theme.Small).Named("TextContact");
+    private readonly UIButton _btnEmailUs;
+
+    public PatchNotesPopup() =>
+        _btnEmailUs = new UIButton("UI_Settings_EmailUs", UIButtonColor.Green, OnEmailUsClicked).SetWideLength().Named("BtnEmailUs");
 
     public override void UpdateTranslateText()
     {
@@ -18,12 +23,14 @@ public sealed class PatchNotesPopup : Popup
         {
             new Inset().Padded(Theme.Margin).With(new TranslateTextObject("UI_PatchNotes_Detail", Theme.BodyLeft).Named("TextPatchNotes").Fill()),
         },
-        new TranslateTextObject("UI_PatchNotes_Contact", Theme.Small),
-        new UIButton("UI_Settings_EmailUs", UIButtonColor.Green, OnEmailUsClicked).SetWideLength().Named("BtnEmailUs"),
+        _textContact,
+        _btnEmailUs,
     };
 
     protected override void ShowPopup(ViewParams param)
     {
+        // Without a support address there is nowhere to write to, so neither the button nor the line that asks for it is shown.
+        _textContact.Active = _btnEmailUs.Active = OutsideLinks.HasSupportMail;
         UpdateTranslateText();
         UIAnimation.PlayShowAnimation();
     }

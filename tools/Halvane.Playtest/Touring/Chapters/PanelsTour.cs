@@ -45,6 +45,9 @@ public static class PanelsTour
         game.Tap("BtnMusic");
         tour.Picture("settings", wait: 0.5f);
         game.BackToMuseum();
+        game.Views.ShowPatchNotesPopup();
+        tour.Picture("patch-notes-unlinked");
+        game.BackToMuseum();
 
         game = tour.Early(LinkedCopy.Options);
         game.Tap("BtnSetting");
