@@ -120,7 +120,7 @@ public sealed partial class ViewManager : Widget, IViewManager
 
         CurrentView = GetView(state);
         CurrentView?.AddTo(_panelLayerContainer).OnEnterView(param ?? []);
-        ShowFrontRibbonOnly();
+        ShowFrontCardTopOnly();
     }
 
     public void OpenPopup(ViewState state, bool isDimmed, Action<CallBackIndex>? answer = null, ViewParams? param = null, bool isStacked = true)
@@ -141,7 +141,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void ShowInPopupLayer(DefaultView p, bool putToStack = true)
     {
         p.SetParent(FrontLayerContainer);
-        ShowFrontRibbonOnly();
+        ShowFrontCardTopOnly();
         if (!putToStack)
             return;
         _popupStack.Remove(p);
@@ -151,7 +151,7 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void RemoveFromPopupLayer(DefaultView p)
     {
         p.SetParent(_panelCacheContainer);
-        ShowFrontRibbonOnly();
+        ShowFrontCardTopOnly();
         _popupStack.Remove(p);
     }
 
@@ -202,16 +202,24 @@ public sealed partial class ViewManager : Widget, IViewManager
     public void EnableUIBlock(bool enable) => _imageBlock.Active = enable;
 
     /// <summary>
-    /// A popup rarely covers the ribbon of the popup or panel beneath it, which stands above that one's window: two ribbons would then sit
-    /// one on the other. So of the popups and the panel shown, only the front one with a ribbon shows it.
+    /// A popup rarely covers the ribbon and the close button of the popup or panel beneath it, which stand above that one's window: two
+    /// ribbons would then sit one on the other, and a cross that closes the one beneath beside the front one's. So of the popups and the
+    /// panel shown, only the front one with a ribbon shows it, and only the front card shows its close button.
     /// </summary>
-    private void ShowFrontRibbonOnly()
+    private void ShowFrontCardTopOnly()
+    {
+        var cards = FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView)
+            .Select(view => view?.WindowCard).OfType<Card>().ToList();
+        ShowFrontOnly(cards.Select(card => card.Title).Where(ribbon => ribbon.Active));
+        ShowFrontOnly(cards.Select(card => card.BtnClose));
+    }
+
+    private static void ShowFrontOnly(IEnumerable<Node> parts)
     {
         var isCovered = false;
-        var frontToBack = FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView);
-        foreach (var ribbon in frontToBack.Select(view => view?.Ribbon).OfType<TitleContainer>())
+        foreach (var part in parts)
         {
-            ribbon.Visible = !isCovered;
+            part.Visible = !isCovered;
             isCovered = true;
         }
     }

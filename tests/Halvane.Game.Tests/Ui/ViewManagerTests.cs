@@ -114,26 +114,29 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
-    public void OfAPanelAndThePopupsOverItOnlyTheFrontOneShowsItsRibbonUntilItCloses()
+    public void OfAPanelAndThePopupsOverItOnlyTheFrontOneShowsItsRibbonAndItsCloseUntilItCloses()
     {
         using var game = Saves.Early();
         game.Views.GoToArtifactView();
         game.Settle();
-        var panel = RibbonOf(game.Manager.CurrentView!);
+        var panel = CardOf(game.Manager.CurrentView!);
         game.Views.ShowWhatsNewPopup();
         game.Settle();
-        var news = RibbonOf(game.TopView!);
+        var news = CardOf(game.TopView!);
         game.Views.ShowGainItemPopup("For You!", CommonType.TypeGem, 15, icon: "", haveNext: false, cb: null);
         game.Settle();
-        var gain = RibbonOf(game.TopView!);
-        Assert.Equal((false, false, true), (panel.IsShown, news.IsShown, gain.IsShown));
+        var gain = CardOf(game.TopView!);
+        Assert.Equal((false, false, true), (panel.Title.IsShown, news.Title.IsShown, gain.Title.IsShown));
+        Assert.Equal((false, false), (panel.BtnClose.IsShown, news.BtnClose.IsShown));
 
         ((Popup)game.TopView!).ClosePopup(CallBackIndex.None);
-        Assert.Equal((false, true), (panel.IsShown, news.IsShown));
+        Assert.Equal((false, true), (panel.Title.IsShown, news.Title.IsShown));
+        Assert.Equal((false, true), (panel.BtnClose.IsShown, news.BtnClose.IsShown));
         ((Popup)game.TopView!).ClosePopup(CallBackIndex.None);
-        Assert.True(panel.IsShown);
+        Assert.True(panel.Title.IsShown);
+        Assert.True(panel.BtnClose.IsShown);
 
-        static TitleContainer RibbonOf(DefaultView view) => view.Descendants().OfType<Card>().First().Title;
+        static Card CardOf(DefaultView view) => view.Descendants().OfType<Card>().First();
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public abstract class DefaultView : ViewPart
     /// <summary>What <see cref="Build"/> made.</summary>
     protected Node Window { get; private set; } = null!;
 
-    /// <summary>The ribbon title of its window, if it has one.</summary>
-    internal TitleContainer? Ribbon => (Window as Card ?? Window.Descendants().OfType<Card>().FirstOrDefault())?.Title is { Active: true } title ? title : null;
+    /// <summary>The card of its window, if it has one.</summary>
+    internal Card? WindowCard => Window as Card ?? Window.Descendants().OfType<Card>().FirstOrDefault();
 
     protected static ITrackEventService TrackEventService => SC.Resolve<ITrackEventService>();
 
