@@ -54,6 +54,7 @@ internal sealed class AuctioneerScript(ITranslationService translations, IUserDa
     private static AuctioneerDialogue Calling(UserMapAuction auction, AuctionDialogType type, string text) =>
         new(type, text) { IsCountdown = true, IsPlayerHighestBid = auction.IsPlayerHighestBid };
 
+    // Bare, as each language spaces a name from what follows in its own way: none before an honorific such as "様".
     private string BidderName(UserMapAuction auction) =>
-        $"{(auction.IsPlayerHighestBid ? user.UserName : Text($"AuctionNpcName_{auction.HighestBidder?.AppearanceId}"))} ";
+        auction.IsPlayerHighestBid ? user.UserName : Text($"AuctionNpcName_{auction.HighestBidder?.AppearanceId}");
 }

@@ -203,16 +203,23 @@ public sealed partial class ViewManager : Widget, IViewManager
 
     /// <summary>
     /// A popup rarely covers the ribbon and the close button of the popup or panel beneath it, which stand above that one's window: two
-    /// ribbons would then sit one on the other, and a cross that closes the one beneath beside the front one's. So of the popups and the
-    /// panel shown, only the front one with a ribbon shows it, and only the front card shows its close button.
+    /// ribbons would then sit one on the other, and a cross that closes the one beneath beside the front one's. So of the cards shown (a
+    /// sheet of the canvas over the views, the popups and the panel), only the front one with a ribbon shows it, and only the front card
+    /// shows its close button. What puts a sheet on the canvas or takes one away calls this.
     /// </summary>
-    private void ShowFrontCardTopOnly()
+    public void ShowFrontCardTopOnly()
     {
-        var cards = FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView)
-            .Select(view => view?.WindowCard).OfType<Card>().ToList();
+        var cards = CardsOverViews().Concat(FrontLayerContainer.Children.Reverse().OfType<DefaultView>().Append(CurrentView)
+            .Select(view => view?.WindowCard)).OfType<Card>().ToList();
         ShowFrontOnly(cards.Select(card => card.Title).Where(ribbon => ribbon.Active));
         ShowFrontOnly(cards.Select(card => card.BtnClose));
     }
+
+    // The canvas holds the sheets that stand over every view, such as the stand-ins', after this manager.
+    private IEnumerable<Card?> CardsOverViews() => Parent is { } canvas
+        ? canvas.Children.SkipWhile(node => node != this).Skip(1).Where(node => node.IsLive).Reverse()
+            .Select(node => node.Descendants().OfType<Card>().FirstOrDefault())
+        : [];
 
     private static void ShowFrontOnly(IEnumerable<Node> parts)
     {

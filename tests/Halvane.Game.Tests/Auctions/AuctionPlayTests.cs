@@ -1,5 +1,6 @@
 using Halvane.Data.Models.Artifacts;
 using Halvane.Data.Models.Auctions;
+using Halvane.Data.Models.Localization;
 using Halvane.Game.Auctions;
 using Halvane.Game.Auctions.Views.Live;
 using Halvane.Game.Auctions.Views.Results;
@@ -236,10 +237,15 @@ public sealed class AuctionPlayTests
         Assert.Equal((true, AuctionState.Bidding), (auction.IsPlayerHighestBid, auction.State));
     }
 
-    [Fact]
-    public void The_auctioneer_calls_a_new_bid_and_a_sale_louder_and_only_a_sale_as_sold()
+    [Theory]
+    [InlineData(Translation.ENG, "Sold!\n{0} has it!")]
+    [InlineData(Translation.JP, "落札！\n{0}様！")]
+    [InlineData(Translation.KO, "낙찰!\n{0}님께 갑니다!")]
+    public void The_auctioneer_calls_a_new_bid_and_a_sale_louder_and_only_a_sale_as_sold_naming_the_buyer_as_the_language_does(
+        string language, string soldTo)
     {
         using var game = RichPlayer(seed: 1);
+        game.Game.TranslationService.SetLanguage(language);
         var lines = new List<AuctioneerDialogue>();
         game.Game.AuctionController.PropertyChanged += (_, change) =>
         {
@@ -250,6 +256,7 @@ public sealed class AuctionPlayTests
 
         var sold = Assert.Single(lines, line => line.AuctionDialogType == AuctionDialogType.Sold);
         Assert.Equal((true, true), (sold.IsSold, sold.IsPlayerHighestBid));
+        Assert.Equal([string.Format(soldTo, game.Game.UserService.UserName)], sold.Message);
         Assert.Contains(lines, line => line.AuctionDialogType == AuctionDialogType.NewBid);
         Assert.All(lines, line => Assert.Equal(
             (line.AuctionDialogType is AuctionDialogType.NewBid or AuctionDialogType.Sold ? 32 : 30, line == sold),

@@ -24,7 +24,7 @@ public sealed class SettingsTests : IDisposable
             steps.Add((_driver.Views.SoundManager.MusicVolume, TitleOf("BtnMusic")));
         }
 
-        Assert.Equal([(0, "Music : Silent"), (0.3f, "Music : Low"), (0.7f, "Music : Medium"), (1, "Music : High"), (0, "Music : Silent")], steps);
+        Assert.Equal([(0, "Music: Silent"), (0.3f, "Music: Low"), (0.7f, "Music: Medium"), (1, "Music: High"), (0, "Music: Silent")], steps);
 
         _driver.Tap("BtnSound");
         _driver.Tap("BtnSound");
@@ -32,6 +32,12 @@ public sealed class SettingsTests : IDisposable
         _driver.Tap("BtnDE");
         _driver.Restart();
         Assert.Equal((0, 0.3f, "DE"), (_driver.Views.SoundManager.MusicVolume, _driver.Views.SoundManager.SoundVolume, _driver.Game.UserService.Language));
+
+        // Japanese writes the full-width colon of its other labels, with no space before it.
+        _driver.Game.TranslationService.SetLanguage(Translation.JP);
+        _driver.Views.GoToSettingView();
+        _driver.Settle();
+        Assert.Equal(("音楽：なし", "効果音：小"), (TitleOf("BtnMusic"), TitleOf("BtnSound")));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Halvane.Data.Models.Challenges;
+using Halvane.Data.Models.Localization;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.Requests;
+using Halvane.Game.Services.StandIns;
+using Halvane.Game.Ui.Widgets;
 
 namespace Halvane.Game.Tests.Requests;
 
@@ -204,6 +207,20 @@ public sealed class RequestRulesTests : IDisposable
             Assert.Equal(reported, _driver.Host.Scene.Canvas.Descendants().OfType<Label>().Count(label => label.Text == "100%"));
             _driver.Tap("StandIn/BtnClose");
         }
+    }
+
+    [Theory]
+    [InlineData(Translation.ENG, "A Staff of 3")]
+    [InlineData(Translation.DE, "Ein Team aus 3")]
+    [InlineData(Translation.JP, "スタッフ3人")]
+    public void TheGamesServiceNamesAnAchievementInThePlayersLanguageAndAnUnknownOneByItsId(string language, string name)
+    {
+        Game.TranslationService.SetLanguage(language);
+        new StandInPresenter().ShowAchievements(new Dictionary<string, double> { ["halvane.caretakers.3"] = 100, ["halvane.retired.9"] = 40 }, () => { });
+        _driver.Settle();
+
+        var rows = _driver.Host.Find("StandIn")!.Descendants().OfType<StatRow>();
+        Assert.Equal([(name, "100%"), ("halvane.retired.9", "40%")], rows.Select(row => (row.Title.Text, row.Value.Text)));
     }
 
     private UserRequest Accept(UserRequest request)

@@ -1,3 +1,4 @@
+using Halvane.Game.Services.StandIns;
 using Halvane.Game.Ui.Animation;
 using Halvane.Game.Ui.Caching;
 using Halvane.Game.Ui.Effects;
@@ -136,6 +137,33 @@ public sealed class ViewManagerTests
         Assert.True(panel.Title.IsShown);
         Assert.True(panel.BtnClose.IsShown);
 
+        static Card CardOf(DefaultView view) => view.Descendants().OfType<Card>().First();
+    }
+
+    [Fact]
+    public void AStandInsSheetOverAPanelOrAPopupAloneShowsItsRibbonAndItsCloseUntilItCloses()
+    {
+        using var game = Saves.Early();
+        var presenter = new StandInPresenter();
+        game.Views.GoToSettingView();
+        game.Settle();
+        var settings = CardOf(game.Manager.CurrentView!);
+        presenter.ShowAchievements(new Dictionary<string, double> { ["halvane.caretakers.3"] = 100 }, () => { });
+        game.Settle();
+        Assert.Equal((false, false, true, true), (settings.Title.IsShown, settings.BtnClose.IsShown, Sheet().Title.IsShown, Sheet().BtnClose.IsShown));
+        game.Tap("StandIn/BtnClose");
+        Assert.Equal((true, true), (settings.Title.IsShown, settings.BtnClose.IsShown));
+
+        game.Views.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, 90, null);
+        game.Settle();
+        var notEnough = CardOf(game.TopView!);
+        presenter.ShowPurchase(new(new("gems", "gems", true, 0.99m), new("USD", 0.99m, "US$0.99")), _ => { });
+        game.Settle();
+        Assert.Equal((false, false, true, true), (notEnough.Title.IsShown, notEnough.BtnClose.IsShown, Sheet().Title.IsShown, Sheet().BtnClose.IsShown));
+        game.Tap("StandIn/BtnCancel");
+        Assert.Equal((true, true, false), (notEnough.Title.IsShown, notEnough.BtnClose.IsShown, settings.Title.IsShown));
+
+        Card Sheet() => game.Host.Find("StandIn")!.Descendants().OfType<Card>().Single();
         static Card CardOf(DefaultView view) => view.Descendants().OfType<Card>().First();
     }
 

@@ -30,6 +30,8 @@ public sealed partial class ContentRules
         Rows("challenge_page_target").Refers("challenge_page_id", "challenge_page")
             .Where("target_type", "Artifact").Refers("target_value", "artifact");
         Rows("achievement").Refers("achievement_type_id", "achievement_type");
+        // The stand-in games service names each achievement by its counter and the amount that it needs.
+        Rows("achievement_type").Texts("achievement_type_id", "Achievement_");
         Rows("facebook_invite_reward").Gives("reward_type");
     }
 

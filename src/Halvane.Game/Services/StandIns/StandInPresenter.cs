@@ -57,14 +57,21 @@ public sealed class StandInPresenter : IStandInPresenter
 
     private static TranslateTextObject Note(string key) => new(key, Theme.Small);
 
-    // Ids read "halvane.caretakers.3".
     private static StatRow AchievementRow(string id, double percent)
     {
         var row = new StatRow(null, null);
-        row.Title.SetText(CultureInfo.InvariantCulture.TextInfo.ToTitleCase(id[(id.IndexOf('.') + 1)..].Replace('.', ' ').Replace('_', ' ')));
+        row.Title.SetText(NameOf(id));
         row.Value.Text = $"{Math.Floor(percent)}%";
         return row;
     }
+
+    // The service knows an achievement by its id alone; its row gives the counter and the amount that name it in the player's language.
+    // An id that no row holds any longer, from an older version's file, shows as it is.
+    private static string NameOf(string id) =>
+        GameLogicController.Instance.UserService?.GetUserAchievementList().Select(step => step.Achievement)
+            .FirstOrDefault(achievement => achievement.GoogleAchievementId == id) is { } achievement
+            ? Texts.Get($"Achievement_{achievement.AchievementTypeId}").Filled(amount: achievement.NeededAmount)
+            : id;
 
     /// <summary>Covers the game and takes all its input, the back key included, until it is closed.</summary>
     private sealed class Sheet(Color backdrop, Action<bool> closed) : Box(backdrop)
@@ -75,13 +82,18 @@ public sealed class StandInPresenter : IStandInPresenter
         {
             this.Named("StandIn").Fill().Blocking().With(card.Anchored(Anchor.Center)).AddTo(Scene.Current.Canvas);
             Scene.Current.Input.AreKeysBlocked = true;
+            ViewManager.Current?.ShowFrontCardTopOnly();
         }
 
         public void Confirm() => Close(true);
 
         public void Cancel() => Close(false);
 
-        protected override void OnDestroyed() => Scene.Current.Input.AreKeysBlocked = false;
+        protected override void OnDestroyed()
+        {
+            Scene.Current.Input.AreKeysBlocked = false;
+            ViewManager.Current?.ShowFrontCardTopOnly();
+        }
 
         private void Close(bool isConfirmed)
         {

@@ -43,7 +43,8 @@ public sealed partial class SettingView : PanelView
             SettingIndex.Sound => SoundManager.SoundVolume,
             _ => null,
         };
-        row.SetTitle(volume is { } level ? $"{title} : {Texts.Get(VolumeStep.Of(level).WordKey)}" : title);
+        // Each language sets its own colon: a full-width one in Japanese and Chinese, a space before it in French.
+        row.SetTitle(volume is { } level ? Texts.Get("UI_Settings_VolumeLevel").Filled(name: title, amount: Texts.Get(VolumeStep.Of(level).WordKey)) : title);
         (row as SettingOnOffElementView)?.SetOffOn(volume > 0, Texts.Get(volume > 0 ? "UI_Settings_On" : "UI_Settings_Off"), isAnimate);
     }
 
