@@ -1,3 +1,4 @@
+using Halvane.ContentBuild.Tables;
 using Halvane.Data.Models.Localization;
 
 namespace Halvane.ContentBuild.Tests;
@@ -15,6 +16,7 @@ public sealed class ContentPackageTests : IDisposable
     [InlineData("tables/npc.csv", "npc_id,character_id\n1,7", 2, "no row of character")]
     [InlineData("tables/artifact.csv", "artifact_id,icon\n1,icon_lost", 2, "no drawing icon_lost")]
     [InlineData("tables/museum.csv", "museum_id\n4", 2, "no text Museum_4")]
+    [InlineData("tables/achievement_type.csv", "achievement_type_id\n1", 2, "no text Achievement_1")]
     [InlineData("tables/visitor.csv", "visitor_id,skin_name\n1,ghost", 2, "no skin ghost")]
     [InlineData("tables/artifact_level.csv", "level\n1\n3", 3, "must be 2")]
     [InlineData("tables/museum_block.csv", "museum_block_id,param\n1,[slots", 2, "no JSON")]
@@ -35,15 +37,20 @@ public sealed class ContentPackageTests : IDisposable
     }
 
     [Fact]
-    public void A_language_must_hold_every_text_or_mark_it_as_the_English()
+    public void A_language_must_hold_every_text_or_mark_it_as_the_English_which_is_then_listed()
     {
         var package = _content.Build(
-            ("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four\nE,five\nF,Zed"), ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,\nE,  \nF, = "));
+            ("text/en/ui.csv", "key,text\nA,one\nB,Tex\nC,three\nD,four\nE,five\nF,Zed\nG,Art"),
+            ("text/fr/ui.csv", "key,text\nA,un\nB,=\nD,\nE,  \nF, = \nG,Art"));
 
         var french = package.Faults.Where(fault => fault.File.Replace('\\', '/').EndsWith("text/fr/ui.csv"));
-        Assert.Equal([(0, "C has no text in fr"), (4, "D is empty"), (5, "E is empty")], french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
         Assert.Equal(
-            ["un", "Tex", "three", "four", "five", "Zed"], package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
+            [(0, "C has no text in fr"), (4, "D is empty"), (5, "E is empty"), (7, "G copies the English")],
+            french.Select(fault => (fault.Line, fault.Reason.Split(';')[0])));
+        Assert.Equal(
+            ["un", "Tex", "three", "four", "five", "Zed", "Art"],
+            package.Rows[typeof(TranslationText)].Select(source => ((TranslationText)source.Row).FrenchText));
+        Assert.Equal([("fr", "B", "Tex"), ("fr", "F", "Zed")], TranslationReader.KeptInEnglish(package).Where(text => text.Language == "fr"));
     }
 
     [Fact]

@@ -13,6 +13,14 @@ build.SetAction(args =>
     return faults.Count == 0 ? 0 : 1;
 });
 
+var english = new Command("english", "Lists every text that a language shows in English, which its file writes as =.") { content };
+english.SetAction(args =>
+{
+    var package = new ContentPackage(args.GetValue(content)!.FullName, "");
+    foreach (var (language, key, text) in TranslationReader.KeptInEnglish(package))
+        Console.WriteLine($"{language}\t{key}\t{text}");
+});
+
 var sources = new Argument<FileSystemInfo[]>("sources") { Description = "SVG files, or folders of them." };
 var sheet = new Option<FileInfo>("--out") { Description = "The PNG to write.", Required = true };
 var cell = new Option<int>("--cell") { Description = "The size of one picture in pixels.", DefaultValueFactory = _ => 200 };
@@ -32,4 +40,4 @@ cast.SetAction(args =>
     pictures.Save(args.GetValue(sheet)!.FullName);
 });
 
-return new RootCommand("Halvane's content compiler.") { build, preview, cast }.Parse(args).Invoke();
+return new RootCommand("Halvane's content compiler.") { build, english, preview, cast }.Parse(args).Invoke();

@@ -5,7 +5,8 @@ namespace Halvane.ContentBuild.Tables;
 
 /// <summary>
 /// Reads content/text into the translation table. Every language must hold every English key; one where a text reads as in English, such as
-/// a name, says so with <see cref="SameAsEnglish"/>. The game has no fallback, so English fills those cells here.
+/// a name, says so with <see cref="SameAsEnglish"/>, and a copy of the English is refused, so that none is kept in English unseen. The
+/// game has no fallback, so English fills those cells here.
 /// </summary>
 public static partial class TranslationReader
 {
@@ -14,6 +15,15 @@ public static partial class TranslationReader
 
     /// <summary>The folders of content/text beside English.</summary>
     private static readonly string[] Languages = ["zh-Hans", "zh-Hant", "ko", "ja", "fr", "de"];
+
+    /// <summary>Every text that a language shows in English, by language and key, with the English that it shows.</summary>
+    public static IEnumerable<(string Language, string Key, string English)> KeptInEnglish(ContentPackage package)
+    {
+        var english = ReadLanguage(package, "en");
+        return Languages.SelectMany(language => ReadLanguage(package, language)
+            .Where(pair => pair.Value.Text.Trim() == SameAsEnglish && english.ContainsKey(pair.Key))
+            .Select(pair => (language, pair.Key, english[pair.Key].Text)));
+    }
 
     public static void Read(ContentPackage package)
     {
@@ -53,6 +63,8 @@ public static partial class TranslationReader
                     continue;
                 else if (string.IsNullOrWhiteSpace(text) && !string.IsNullOrWhiteSpace(original.Text))
                     package.Report(file, line, $"{key} is empty; translate it, or write {SameAsEnglish} if it reads as in English");
+                else if (text == original.Text && !string.IsNullOrWhiteSpace(text))
+                    package.Report(file, line, $"{key} copies the English; translate it, or write {SameAsEnglish} if it reads as in English");
                 else if (!Placeholders(text).SetEquals(Placeholders(original.Text)))
                     package.Report(file, line, $"the placeholders of {key} differ from the English");
                 else
