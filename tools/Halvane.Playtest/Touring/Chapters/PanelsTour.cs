@@ -44,6 +44,9 @@ public static class PanelsTour
         game.Tap("BtnSetting");
         game.Tap("BtnMusic");
         tour.Picture("settings", wait: 0.5f);
+        game.Tap("BtnAchievementGP");
+        tour.Picture("settings-achievements", wait: 0.5f);
+        game.Tap("StandIn/BtnClose");
         game.BackToMuseum();
         game.Views.ShowPatchNotesPopup();
         tour.Picture("patch-notes-unlinked");

@@ -50,6 +50,11 @@ public static class ShopTour
         game.Tap("StandIn/BtnCancel");
         tour.Picture("checkout-cancelled");
         game.BackToMuseum();
+        game.Views.ShowNotEnoughCurrencyPopup(CommonType.TypeGem, 5000, null);
+        game.Tap("NotEnoughCurrencyPopup/BtnBuy");
+        tour.Picture("not-enough-checkout");
+        game.Tap("StandIn/BtnCancel");
+        game.BackToMuseum();
         game.Views.GoToIapStoreView(ProductTypeStr.Booster);
         tour.Picture("boosters");
         game.BackToMuseum();
