@@ -83,6 +83,7 @@ public sealed class DiskTroubleTests : IDisposable
         Prefs.Save();
         File.Delete(preferences);
         Directory.CreateDirectory(preferences);
+        _game.Restart(isKilled: true);
         var gems = User.UserGem;
 
         // A purchase keeps its notes in the preferences, and writes them at once.

@@ -4,7 +4,7 @@ namespace Halvane.Game.Simulation.Views;
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
 /// so that the player can make room before quitting; and, while the save is fine, that the preferences are not. It takes no input.
 /// </summary>
-public sealed class SaveTroubleNotice : Widget
+public sealed class SaveTroubleNotice : Widget, IUpdatable
 {
     private const float NoticeWidth = 620;
     private const float BelowTopBar = 150;
@@ -28,6 +28,9 @@ public sealed class SaveTroubleNotice : Widget
         _preferences.SaveFailingChanged += Refresh;
         Refresh();
     }
+
+    // Trouble can come before the texts are loaded, and the language can change while it lasts.
+    public void Update(float deltaTime) => TranslateTextObject.RefreshBelow(this);
 
     protected override void OnDestroyed()
     {
