@@ -11,17 +11,23 @@ public sealed class DataFolder : IDisposable
 
     private const string LockFileName = "running.lock";
 
-    private readonly FileStream _lock;
+    private readonly FolderLock _lock;
 
     /// <exception cref="StartupException">The settings cannot be read, or the folder cannot be written or is in use.</exception>
     public DataFolder(string path)
+        : this(path, beforeLockCheck: null)
+    {
+    }
+
+    /// <param name="beforeLockCheck">Runs between the lock and its check, where a game that is quitting may take the lock file away.</param>
+    internal DataFolder(string path, Action? beforeLockCheck)
     {
         if (string.IsNullOrWhiteSpace(path))
             throw new StartupException("The data folder has no name.");
 
         FullPath = Path.GetFullPath(path);
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
-        _lock = Lock();
+        _lock = Lock(beforeLockCheck);
     }
 
     public static string DefaultPath =>
@@ -75,7 +81,7 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    private FileStream Lock()
+    private FolderLock Lock(Action? beforeCheck)
     {
         try
         {
@@ -88,13 +94,21 @@ public sealed class DataFolder : IDisposable
             throw new StartupException($"The data folder {FullPath} cannot be written: {e.Message}");
         }
 
+        var file = PathOf(LockFileName);
+        if (Directory.Exists(file))
+        {
+            throw new StartupException(
+                $"{file} is a folder, where the game keeps the file that stops a second game from playing on the same data folder. "
+                + "Move the folder away, and start the game again.");
+        }
+
         try
         {
-            return new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return FolderLock.TryTake(file, beforeCheck) ?? throw new StartupException($"Another game is already running on {FullPath}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException($"Another game is already running on {FullPath}.");
+            throw new StartupException($"The data folder {FullPath} cannot be locked against a second game: {e.Message}");
         }
     }
 }

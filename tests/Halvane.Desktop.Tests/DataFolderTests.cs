@@ -42,14 +42,51 @@ public sealed class DataFolderTests : IDisposable
             warning => Assert.Contains("\"retries\"", warning));
     }
 
+    private string LockFile => Path.Combine(_folder, "running.lock");
+
     [Fact]
-    public void ASecondGameOnTheFolderIsRefusedUntilTheFirstEnds()
+    public void ASecondGameOnTheFolderIsRefusedUntilTheFirstEndsAndTakesItsLockAway()
     {
         var first = new DataFolder(_folder);
-        Assert.Contains("already running", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+        Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+        Assert.True(File.Exists(LockFile));
 
         first.Dispose();
+        Assert.False(File.Exists(LockFile));
         new DataFolder(_folder).Dispose();
+        Assert.False(File.Exists(LockFile));
+    }
+
+    [Fact]
+    public void AGameThatLockedTheFileAsTheLastOneTookItAwayIsNotFooledByIt()
+    {
+        DataFolder? third = null;
+
+        // The first game's file is gone by the time the second has its lock, and a third game has made a new one.
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder, beforeLockCheck: () =>
+        {
+            if (third is not null)
+                return;
+            File.Delete(LockFile);
+            third = new DataFolder(_folder);
+        }));
+
+        Assert.Equal($"Another game is already running on {_folder}.", refusal.Message);
+        Assert.NotNull(third);
+        third.Dispose();
+        Assert.False(File.Exists(LockFile));
+    }
+
+    [Fact]
+    public void AFolderWhereTheLockFileGoesIsNamedAndLeftAlone()
+    {
+        Directory.CreateDirectory(Path.Combine(LockFile, "kept"));
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
+
+        Assert.StartsWith($"{LockFile} is a folder", refusal.Message);
+        Assert.DoesNotContain("already running", refusal.Message);
+        Assert.True(Directory.Exists(Path.Combine(LockFile, "kept")));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -48,6 +48,12 @@ public sealed class PreferenceStore
         log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
     }
 
+    /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
+    public event Action? SaveFailingChanged;
+
+    /// <summary>Whether the file cannot be written, from the first save that fails until one that works.</summary>
+    public bool IsSaveFailing { get; private set; }
+
     public bool Contains(string key) => _values.ContainsKey(key);
 
     /// <summary>The stored value, or <paramref name="fallback"/> when the key is missing or holds something that is no <typeparamref name="T"/>.</summary>
@@ -113,7 +119,7 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes what changed. A failure is logged, and the next call tries again.</summary>
+    /// <summary>Writes what changed. A failure is logged once for as long as it lasts, and the next call tries again.</summary>
     public void Save()
     {
         if (_path is null || !_isDirty)
@@ -127,7 +133,26 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The preferences could not be saved: {e.Message}");
+            if (!IsSaveFailing)
+            {
+                Log.Error($"The preferences could not be saved to {_path}: {e.Message}. Until they can, they live only in memory, "
+                    + "and with them the notes that keep a purchase from being lost or granted twice.");
+            }
+
+            SetSaveFailing(true);
+            return;
         }
+
+        if (IsSaveFailing)
+            Log.Info("The preferences are saved again.");
+        SetSaveFailing(false);
+    }
+
+    private void SetSaveFailing(bool isFailing)
+    {
+        if (IsSaveFailing == isFailing)
+            return;
+        IsSaveFailing = isFailing;
+        SaveFailingChanged?.Invoke();
     }
 }

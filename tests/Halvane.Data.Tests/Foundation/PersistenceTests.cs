@@ -230,6 +230,7 @@ public sealed class PersistenceTests : IDisposable
         {
             _game.Database.Connect();
             Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+            Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"the save at {remembered}, where the game kept it before, was copied"));
         }
 
         Assert.Equal(before, File.ReadAllBytes(remembered));

@@ -75,6 +75,37 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     [Fact]
+    public void PreferencesThatCannotBeWrittenAreToldOnTheNoticeAndLoggedOnceUntilTheyCanBe()
+    {
+        const string Refused = "The preferences could not be saved";
+        _game.Faults.Expect(Refused);
+        var preferences = Path.Combine(_game.DataFolder, PreferenceStore.FileName);
+        Prefs.Save();
+        File.Delete(preferences);
+        Directory.CreateDirectory(preferences);
+        _game.Restart(isKilled: true);
+        var gems = User.UserGem;
+
+        // A purchase keeps its notes in the preferences, and writes them at once.
+        IapManager.AddBundleIdToSet(User.GetIapStore(102)!.Sku);
+        _game.Game.IapController.OnStoreItemClick(102, showPurchasePopup: false);
+        _game.Idle(30);
+
+        Assert.True(User.UserGem > gems);
+        Assert.Equal(
+            Texts.Get("UI_SaveTrouble_Preferences"),
+            Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(preferences, Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains(Refused)).Message);
+
+        Directory.Delete(preferences);
+        _game.Idle(6);
+
+        Assert.Null(_game.Host.Find(nameof(SaveTroubleNotice)));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message == "The preferences are saved again.");
+        Assert.True(File.Exists(preferences));
+    }
+
+    [Fact]
     public void AFailureThatIsNotTheDisksGoesToTheCallerAndShowsNoNotice()
     {
         User.Connection!.Execute("create trigger refuse before update on user_data begin select raise(abort, 'no'); end");

@@ -41,6 +41,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             RefuseDamaged(remembered);
             Copy(remembered, target);
             Prefs.DeleteKey(locationKey);
+            Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
         }
 
         if (File.Exists(target) && !forced)

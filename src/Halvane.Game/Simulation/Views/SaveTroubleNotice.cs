@@ -2,14 +2,15 @@ namespace Halvane.Game.Simulation.Views;
 
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
-/// so that the player can make room before quitting. It takes no input.
+/// so that the player can make room before quitting; and, while the save is fine, that the preferences are not. It takes no input.
 /// </summary>
-public sealed class SaveTroubleNotice : Widget
+public sealed class SaveTroubleNotice : Widget, IUpdatable
 {
     private const float NoticeWidth = 620;
     private const float BelowTopBar = 150;
 
     private readonly UserService _user;
+    private readonly PreferenceStore _preferences = Host.Current.Preferences;
     private readonly TranslateTextObject _text = new TranslateTextObject(null, Theme.BodyOnDark with { Align = TextAlign.Left })
         .Named("TextSaveTrouble");
 
@@ -24,14 +25,24 @@ public sealed class SaveTroubleNotice : Widget
                 .Sized(NoticeWidth, null).Padded(Theme.Gap, Theme.Gap).Anchored(Anchor.Top, y: -BelowTopBar)
                 .With(new Row(Theme.Gap, Justify.Start) { Atlases.Icon.Image("icon_warning", 56), _text.Flexible() }));
         _subscription = user.Subscribe(u => u.SaveTrouble, Refresh);
+        _preferences.SaveFailingChanged += Refresh;
         Refresh();
     }
 
-    protected override void OnDestroyed() => _subscription.Dispose();
+    // Trouble can come before the texts are loaded, and the language can change while it lasts.
+    public void Update(float deltaTime) => TranslateTextObject.RefreshBelow(this);
+
+    protected override void OnDestroyed()
+    {
+        _subscription.Dispose();
+        _preferences.SaveFailingChanged -= Refresh;
+    }
 
     private void Refresh()
     {
-        Active = _user.SaveTrouble != SaveTrouble.None;
-        _text.TextKey = _user.SaveTrouble == SaveTrouble.DiskFull ? "UI_SaveTrouble_DiskFull" : "UI_SaveTrouble_DiskRefused";
+        Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
+        _text.TextKey = _user.SaveTrouble == SaveTrouble.None ? "UI_SaveTrouble_Preferences" : SaveTextKey(_user.SaveTrouble);
     }
+
+    private static string SaveTextKey(SaveTrouble trouble) => trouble == SaveTrouble.DiskFull ? "UI_SaveTrouble_DiskFull" : "UI_SaveTrouble_DiskRefused";
 }

@@ -1,0 +1,89 @@
+namespace Halvane.Desktop;
+
+/// <summary>The lock that keeps a second game off a data folder, held on a file that is there only while a game runs.</summary>
+/// <remarks>
+/// The file is taken away while it is still locked. A game that opened it just before and got the lock just after would then hold a file
+/// that is no longer in the folder, beside a third game that made a new one; so a game marks the file that it has locked and checks that
+/// the file at the path bears its mark, and tries again when it does not. On Windows the file cannot be opened while it is locked, and the
+/// system itself takes it away as it is closed.
+/// </remarks>
+internal sealed class FolderLock : IDisposable
+{
+    // The codes of a file that another has locked: errno on Linux and macOS, HRESULTs of the Win32 errors on Windows.
+    private static readonly int[] HeldCodes = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+
+    // Beyond a race lost this often, the system keeps no times, and the lock alone must serve.
+    private const int MaxAttempts = 3;
+
+    private static readonly DateTime FirstMark = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private readonly FileStream _file;
+    private readonly string _path;
+    private readonly DateTime? _mark;
+
+    private FolderLock(FileStream file, string path, DateTime? mark) => (_file, _path, _mark) = (file, path, mark);
+
+    /// <summary>Locks the file at <paramref name="path"/>, making it if need be.</summary>
+    /// <param name="beforeCheck">Runs between the lock and its check, where another game may take the file away.</param>
+    /// <returns>Null when another game holds the lock.</returns>
+    /// <exception cref="IOException">The file cannot be made or locked for another reason.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be opened.</exception>
+    public static FolderLock? TryTake(string path, Action? beforeCheck = null)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            FileStream file;
+            try
+            {
+                file = new FileStream(
+                    path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1,
+                    OperatingSystem.IsWindows() ? FileOptions.DeleteOnClose : FileOptions.None);
+            }
+            catch (IOException e) when (HeldCodes.Contains(e.HResult))
+            {
+                return null;
+            }
+
+            var mark = Mark(file);
+            beforeCheck?.Invoke();
+            if (mark is null || IsAt(path, mark) || attempt == MaxAttempts)
+                return new(file, path, mark);
+            file.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.
+        if (!OperatingSystem.IsWindows() && IsAt(_path, _mark))
+        {
+            try
+            {
+                File.Delete(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // An unlocked file left behind stops no one.
+            }
+        }
+
+        _file.Dispose();
+    }
+
+    /// <summary>Sets a last-write time that is this game's alone, in whole even seconds, which every file system keeps exactly.</summary>
+    private static DateTime? Mark(FileStream file)
+    {
+        var mark = FirstMark.AddSeconds(2.0 * Random.Shared.Next(0, 1_500_000_000));
+        try
+        {
+            File.SetLastWriteTimeUtc(file.SafeFileHandle, mark);
+            return mark;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsAt(string path, DateTime? mark) => mark is { } time && File.GetLastWriteTimeUtc(path) == time;
+}
