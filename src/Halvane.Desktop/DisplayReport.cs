@@ -44,7 +44,7 @@ public sealed class DisplayReport(string output, int exitCode)
 
         var glx = $"{at} offers GLX {_findings.GetValueOrDefault(Glx, "of an unknown version")}";
         if (exitCode != 0)
-            return $"{glx}, but its driver crashed the game's check when asked for OpenGL 3.3 (code {exitCode}), and {Needs}.";
+            return $"{glx}, and its driver crashed (code {exitCode}) when asked for OpenGL 3.3, which the game needs.";
         return _findings.ContainsKey(NoFramebuffer)
             ? $"{glx} but no framebuffer that a window can show, and {Needs}."
             : $"{glx} but no OpenGL context, and {Needs}.";

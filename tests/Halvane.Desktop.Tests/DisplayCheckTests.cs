@@ -56,7 +56,7 @@ public sealed class DisplayCheckTests : IDisposable
 
     [Theory]
     [InlineData("", 139, false, "The check of the display at :1 ended with code 139 before the display answered")]
-    [InlineData("display\nglx 1.4\n", 139, false, "The display at :1 offers GLX 1.4, but its driver crashed the game's check")]
+    [InlineData("display\nglx 1.4\n", 139, false, "The display at :1 offers GLX 1.4, and its driver crashed (code 139) when asked for OpenGL 3.3")]
     [InlineData("display\nglx 1.4\ngl 4.6 (Core Profile)\nrenderer R\ncore\n", 139, true, "The display at :1 offers OpenGL 4.6 (Core Profile) on R.")]
     [InlineData("display\nglx 1.4\ngl 3.2 (Core Profile)\nrenderer R\ncore\n", 0, false, "offers OpenGL 3.2 (Core Profile) on R, and the game needs")]
     public void AProbeThatDiedIsTakenForARefusalUnlessItHadFoundTheContext(string output, int exitCode, bool serves, string described)
