@@ -15,16 +15,17 @@ public static class DesktopGame
     private const double SleptSeconds = 10;
     private const int MinimisedPollMilliseconds = 200;
 
+    /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
-    public static int Run(string dataPath, ApplicationSkin skin)
+    public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display)
     {
         try
         {
-            GameWindow.RequireDisplay();
             using var folder = new DataFolder(dataPath);
             using var log = new FileLog(folder.PathOf(DataFolder.LogFileName));
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
+            RequireDisplay(display, log);
             try
             {
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings });
@@ -39,6 +40,21 @@ public static class DesktopGame
         {
             Console.Error.WriteLine($"Halvane: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>A game started from a menu has no console, so the log says it too.</summary>
+    private static void RequireDisplay(DisplayCheck display, FileLog log)
+    {
+        try
+        {
+            if (display.Require() is { } offer)
+                log.Write(LogLevel.Info, offer);
+        }
+        catch (StartupException e)
+        {
+            log.Write(LogLevel.Error, e.Message);
+            throw;
         }
     }
 

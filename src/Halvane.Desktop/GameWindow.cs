@@ -54,26 +54,6 @@ public sealed class GameWindow : IDisposable
         return new Vector2(mouse.X - area.MidX, area.MidY - mouse.Y) * (Scene.CanvasSize.Y / area.Height);
     }
 
-    /// <summary>The window library cannot be asked: it crashes when there is no display.</summary>
-    /// <exception cref="StartupException">There is none.</exception>
-    public static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux())
-            return;
-
-        try
-        {
-            if (XOpenDisplay(0) is not 0 and var display)
-                _ = XCloseDisplay(display);
-            else
-                throw new StartupException("There is no display to open a window on. Is DISPLAY set?");
-        }
-        catch (DllNotFoundException)
-        {
-            throw new StartupException("There is no display to open a window on: libX11 is not installed.");
-        }
-    }
-
     public static unsafe void SetIcon(Drawing? icon)
     {
         if (icon is null)

@@ -3,6 +3,12 @@ using System.CommandLine.Help;
 using Halvane.Data.Foundation;
 using Halvane.Desktop;
 
+if (args is [DisplayProbe.Argument])
+    return DisplayProbe.Run();
+
+// Started before anything else, so that it runs beside the rest of the start-up.
+using var display = DisplayCheck.Start();
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "The folder for the save, the preferences, the log and the optional settings.json.",
@@ -21,7 +27,7 @@ var command = new RootCommand(
     skin,
 };
 command.SetAction(parsed =>
-    DesktopGame.Run(parsed.GetValue(dataDir)!, parsed.GetValue(skin) == "beta" ? ApplicationSkin.E1_Beta : ApplicationSkin.E0_Game));
+    DesktopGame.Run(parsed.GetValue(dataDir)!, parsed.GetValue(skin) == "beta" ? ApplicationSkin.E1_Beta : ApplicationSkin.E0_Game, display));
 
 var result = command.Parse(args);
 if (result.Action is not HelpAction && result.Errors is [var error, ..])

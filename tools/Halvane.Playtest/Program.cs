@@ -1,10 +1,15 @@
 using System.CommandLine;
 using Halvane.Data.Models.Localization;
+using Halvane.Desktop;
 using Halvane.Playtest.Benchmarks;
 using Halvane.Playtest.Killing;
 using Halvane.Playtest.Monkeying;
 using Halvane.Playtest.Playing;
 using Halvane.Playtest.Touring;
+
+// The bench checks its display as the game does, by starting itself again.
+if (args is [DisplayProbe.Argument])
+    return DisplayProbe.Run();
 
 var seed = new Option<int>("--seed") { Description = "Seeds the game's random source.", DefaultValueFactory = _ => 1, Recursive = true };
 

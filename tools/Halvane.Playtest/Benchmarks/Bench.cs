@@ -21,7 +21,8 @@ public sealed class Bench(GameWindow window)
     /// <param name="hours">How long the bot plays, unpainted, for the growth of the heap.</param>
     public static int Run(int seed, int hours)
     {
-        GameWindow.RequireDisplay();
+        using (var display = DisplayCheck.Start())
+            _ = display.Require();
         using var window = new GameWindow(new(Width, Height), framesPerSecond: 0);
         var bench = new Bench(window);
         bench.MeasureStart(seed);
