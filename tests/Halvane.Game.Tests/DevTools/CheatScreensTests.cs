@@ -252,7 +252,7 @@ public sealed class CheatScreensTests
         foreach (var key in Enum.GetValues<Key>().Except([Key.Z, Key.Escape, Key.E]))
             game.Host.Press(key);
 
-        Assert.Equal("DE", game.Game.UserService.Language);
+        Assert.Equal(Translation.FR, game.Game.UserService.Language);
         Assert.Empty(game.Faults.Found);
         Assert.Throws<InvalidOperationException>(() => game.Host.Press(Key.E));
     }

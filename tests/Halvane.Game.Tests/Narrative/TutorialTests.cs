@@ -54,14 +54,14 @@ public sealed class TutorialTests
         var sounds = new List<string>();
         game.Host.Audio.Started += (id, _) => sounds.Add(id);
 
-        game.Host.Tap("SelectContainerMale");
-        game.Host.Step(2);
+        game.Tap("SelectContainerMale");
         Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel], sounds);
 
+        // Then the screen closes, with a sound of its own.
         sounds.Clear();
         game.Host.Tap("SelectCharacterView/BtnOkay");
-        game.Host.Step(2);
-        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel], sounds);
+        game.Until(() => sounds.Contains(SFX.QRV_SFX_GENERAL_ClosePanel), "the name screen's close");
+        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
     }
 
     [Fact]
