@@ -1,5 +1,6 @@
 using Halvane.Game.MainScreen.Views.Settings;
 using Halvane.Data.Models.Auctions;
+using Halvane.Data.Models.Localization;
 using Halvane.Game.DevTools.Views;
 using ThiefParam = Halvane.Game.DevTools.Views.TestThiefInputPopup.ThiefParamEnum;
 
@@ -41,6 +42,24 @@ public sealed class CheatScreensTests
         settings.OnBtnCheat(13);
         game.Host.Step();
         Assert.IsType<TestThiefInputPopup>(game.TopView);
+    }
+
+    [Fact]
+    public void ZAndEachKeypadDigitSwitchToALanguageOfItsOwn()
+    {
+        using var game = Saves.Early(options: Beta);
+        string[] expected =
+            [Translation.CheatTestLanguage, Translation.ENG, Translation.CH, Translation.ZH, Translation.KO, Translation.JP, Translation.DE, Translation.FR];
+        var switched = new List<string>();
+        game.Host.Scene.Input.KeyDown(Key.Z);
+        for (var digit = 0; digit < expected.Length; digit++)
+        {
+            game.Host.Press(Key.Keypad0 + digit);
+            game.Host.Step();
+            switched.Add(game.Game.UserService.Language);
+        }
+
+        Assert.Equal(expected, switched);
     }
 
     [Fact]
@@ -233,7 +252,7 @@ public sealed class CheatScreensTests
         foreach (var key in Enum.GetValues<Key>().Except([Key.Z, Key.Escape, Key.E]))
             game.Host.Press(key);
 
-        Assert.Equal("DE", game.Game.UserService.Language);
+        Assert.Equal(Translation.FR, game.Game.UserService.Language);
         Assert.Empty(game.Faults.Found);
         Assert.Throws<InvalidOperationException>(() => game.Host.Press(Key.E));
     }

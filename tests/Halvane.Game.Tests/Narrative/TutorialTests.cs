@@ -5,6 +5,7 @@ using Halvane.Game.Auctions.Views.Results;
 using Halvane.Game.MainScreen.Views;
 using Halvane.Game.Narrative.Tutorial;
 using Halvane.Game.Ui.Effects;
+using Halvane.Game.Ui.Sound;
 
 namespace Halvane.Game.Tests.Narrative;
 
@@ -43,6 +44,24 @@ public sealed class TutorialTests
         game.Host.Type(" Ada ");
         game.Tap(okay);
         Assert.Equal("Ada", game.Game.UserService.UserName);
+    }
+
+    [Fact]
+    public void PickingAFigureAndPressingOkayEachOpenAPanelsSound()
+    {
+        using var game = new GameDriver();
+        new TutorialWalker(game).WalkUntil(() => game.TopView is SelectCharacterView && !game.Manager.IsAnimating);
+        var sounds = new List<string>();
+        game.Host.Audio.Started += (id, _) => sounds.Add(id);
+
+        game.Tap("SelectContainerMale");
+        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel], sounds);
+
+        // Then the screen closes, with a sound of its own.
+        sounds.Clear();
+        game.Host.Tap("SelectCharacterView/BtnOkay");
+        game.Until(() => sounds.Contains(SFX.QRV_SFX_GENERAL_ClosePanel), "the name screen's close");
+        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
     }
 
     [Fact]

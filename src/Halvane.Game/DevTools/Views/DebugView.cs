@@ -6,7 +6,7 @@ public sealed class DebugView : ViewPart, IUpdatable
     private const float WarpTimeScale = 100f;
 
     private static readonly string[] KeypadLanguages =
-        [Translation.CheatTestLanguage, Translation.ENG, Translation.CH, Translation.ZH, Translation.KO, Translation.JP, Translation.DE];
+        [Translation.CheatTestLanguage, Translation.ENG, Translation.CH, Translation.ZH, Translation.KO, Translation.JP, Translation.DE, Translation.FR];
 
     private readonly AuctionOverlays _auctionOverlays = new AuctionOverlays().Fill().Inactive();
     private readonly StealPanel _stealPanel = new StealPanel().Inactive();

@@ -96,7 +96,7 @@ public sealed class SelectCharacterView : PanelView
         if (IsBusy())
             return;
         Select(chosen);
-        SoundManager.Play(SFX.QRV_SFX_GENERAL_ButtonClick);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
         chosen.CharacterContainer.PlayAnimation("KnowledgeAppreciateFront");
     }
 
@@ -106,7 +106,7 @@ public sealed class SelectCharacterView : PanelView
             return;
         Game.UserDataService.SetUserName(_inputFieldName.Field.Text.Trim());
         Game.UserDataService.SetUserCharacter(_chosenCharacterId);
-        SoundManager.Play(SFX.QRV_SFX_GENERAL_ButtonClick);
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
         Close(() =>
         {
             _male.CharacterContainer.UnloadCharacter();
