@@ -2,7 +2,8 @@ namespace Halvane.Game.Simulation.Views;
 
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
-/// so that the player can make room before quitting. It takes no input.
+/// so that the player can make room before quitting; and that the save was gone from under the game and written anew, or beside another
+/// that took its place. It takes no input.
 /// </summary>
 public sealed class SaveTroubleNotice : Widget
 {
@@ -32,6 +33,16 @@ public sealed class SaveTroubleNotice : Widget
     private void Refresh()
     {
         Active = _user.SaveTrouble != SaveTrouble.None;
-        _text.TextKey = _user.SaveTrouble == SaveTrouble.DiskFull ? "UI_SaveTrouble_DiskFull" : "UI_SaveTrouble_DiskRefused";
+        _text.TextKey = _user.SaveTrouble switch
+        {
+            SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",
+            SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
+            SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
+            _ => "UI_SaveTrouble_DiskRefused",
+        };
+
+        // The player must be able to find the second save.
+        if (_user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move)
+            _text.SetText(_text.Text.Filled(name: Path.GetFileName(move.Written)));
     }
 }
