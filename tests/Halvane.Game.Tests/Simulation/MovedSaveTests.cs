@@ -61,15 +61,15 @@ public sealed class MovedSaveTests : IDisposable
             Assert.True(File.Exists(Save + ".away"));
     }
 
+    /// <summary>Deleted just before the quit, the save is written anew by the quit's own commit.</summary>
     [Fact]
     public void TheNextStartPlaysTheMuseumWrittenAnew()
     {
         var gems = User.UserGem + 5;
         File.Delete(Save);
         User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
 
-        _game.Restart(isKilled: true);
+        _game.Restart();
 
         Assert.Equal(gems, User.UserGem);
         Assert.Equal(SaveTrouble.None, User.SaveTrouble);
