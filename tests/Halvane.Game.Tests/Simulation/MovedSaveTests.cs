@@ -1,3 +1,4 @@
+using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
 using SQLite;
 
@@ -59,6 +60,20 @@ public sealed class MovedSaveTests : IDisposable
             Assert.Equal(kept, new FileInfo(Save).LinkTarget);
         if (fate == Fate.RenamedAway)
             Assert.True(File.Exists(Save + ".away"));
+    }
+
+    /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
+    [Fact]
+    public void ARowMadeAtOnceWritesTheSaveAnewToo()
+    {
+        File.Delete(Save);
+
+        new UserServerMail { Title = "Kept" }.Create();
+
+        Assert.Empty(_game.Host.Log.Errors);
+        using var database = new DatabaseConnection(Save, SQLiteOpenFlags.ReadOnly);
+        Assert.Contains(database.ReadAll<UserServerMail>(), mail => mail.Title == "Kept");
+        Assert.Equal(User.UserGem, Assert.Single(database.ReadAll<UserData>()).Gem);
     }
 
     /// <summary>Deleted just before the quit, the save is written anew by the quit's own commit.</summary>

@@ -78,7 +78,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath) = (connection, path);
         _unitOfWork = new UnitOfWork(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
     }
 
@@ -150,7 +150,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         (Connection, SavePath) = (connection, move.Written);
         unitOfWork.MoveTo(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
         Moved?.Invoke(move);
     }
 
