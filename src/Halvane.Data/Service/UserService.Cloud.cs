@@ -10,6 +10,10 @@ public sealed partial class UserService : ICloudDataService
         if (uploadCB is null || _databaseService is not { IsConnected: true })
             return false;
 
+        // What is uploaded and reopened is the save in the data folder, which is then another's, not this game's.
+        if (SaveMove is { IsBesideAnother: true })
+            return false;
+
         UpdateSignOut(save: true);
 
         // Closing the file would drop the rows that could not be written.

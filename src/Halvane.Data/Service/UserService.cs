@@ -9,11 +9,19 @@ public sealed partial class UserService : ObservableObject
     public const int DefaultMapLayoutId = 1;
     public const int ThiefCutsceneMapLayoutId = 2;
 
+    /// <summary>Long enough to be read; the player need do nothing about a save written anew in its own place.</summary>
+    private const double SaveMovedNoticeSeconds = 20;
+
     private ISQLiteDatabaseService? _databaseService;
+    private double _movedAt;
 
     public DatabaseConnection? Connection => _databaseService?.Connection;
 
-    public void Init(ISQLiteDatabaseService sqlService) => _databaseService = sqlService;
+    public void Init(ISQLiteDatabaseService sqlService)
+    {
+        _databaseService = sqlService;
+        sqlService.Moved += move => (SaveMove, _movedAt) = (move, Clock.RealTime);
+    }
 
     /// <summary>Writes every row that is marked as changed, and answers whether that worked.</summary>
     /// <remarks>
@@ -24,8 +32,14 @@ public sealed partial class UserService : ObservableObject
 
     public bool HasUncommittedChanges => _databaseService?.HasUncommittedChanges ?? false;
 
-    /// <summary>Why the last commit could not write, until one does.</summary>
+    /// <summary>
+    /// Why the last commit could not write, until one does; after that, for a while, that the save had to be written anew, and for good,
+    /// that it was written beside another.
+    /// </summary>
     public SaveTrouble SaveTrouble { get; private set => SetProperty(ref field, value); }
+
+    /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
+    public SaveMove? SaveMove { get; private set; }
 
     private bool TryCommit()
     {
@@ -33,18 +47,23 @@ public sealed partial class UserService : ObservableObject
         {
             _databaseService?.Commit();
         }
-        catch (SQLiteException e) when (e.IsDiskFailure())
+        catch (Exception e) when (e is SQLiteException sqlite && sqlite.IsDiskFailure() || e is IOException or UnauthorizedAccessException)
         {
             // Said once for as long as it lasts, since the log may lie on the same full disk.
-            if (SaveTrouble == SaveTrouble.None)
+            if (SaveTrouble is not (SaveTrouble.DiskFull or SaveTrouble.DiskRefused))
                 DiskFailure.Report(e);
             SaveTrouble = DiskFailure.TroubleOf(e);
             return false;
         }
 
-        if (SaveTrouble != SaveTrouble.None)
+        if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");
-        SaveTrouble = SaveTrouble.None;
+        SaveTrouble = SaveMove switch
+        {
+            { IsBesideAnother: true } => SaveTrouble.TwoSaves,
+            not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
+            _ => SaveTrouble.None,
+        };
         return true;
     }
 

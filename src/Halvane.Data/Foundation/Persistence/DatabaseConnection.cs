@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>An SQLite file, with the game's rules for dates, keys, row order and nested transactions.</summary>
@@ -7,12 +9,22 @@ public sealed class DatabaseConnection(string path, SQLiteOpenFlags openFlags) :
 {
     private const SQLiteOpenFlags OpenFlags = SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex;
 
+    /// <summary>SQLITE_FCNTL_HAS_MOVED: whether the open file was deleted, renamed, or replaced at its path by another.</summary>
+    private const int HasMovedControl = 20;
+
     public DatabaseConnection(string path)
         : this(path, OpenFlags)
     {
     }
 
     public bool IsOpen { get; private set; } = true;
+
+    /// <summary>
+    /// Whether the player's file is no longer the one at the path that it was opened at. SQLite then refuses every write, while what the
+    /// file held can still be read.
+    /// </summary>
+    /// <remarks>Windows keeps an open file where it is, and its SQLite never says that one has moved.</remarks>
+    public bool HasMoved => IsOpen && FileControl(Handle.DangerousGetHandle(), "main", HasMovedControl, out var moved) == 0 && moved != 0;
 
     /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
     public List<T> ReadAll<T>()
@@ -83,6 +95,9 @@ public sealed class DatabaseConnection(string path, SQLiteOpenFlags openFlags) :
         IsOpen = false;
         base.Dispose(disposing);
     }
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
+    private static extern int FileControl(nint database, [MarshalAs(UnmanagedType.LPUTF8Str)] string schema, int operation, out int answer);
 
     private void Undo(string? savepoint)
     {

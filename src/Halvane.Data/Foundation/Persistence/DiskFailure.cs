@@ -16,9 +16,9 @@ public static class DiskFailure
     public static bool IsDiskFailure(Exception failure) =>
         failure is SQLiteException sqlite && sqlite.IsDiskFailure() || failure is IOException io && io.IsDiskFull();
 
-    public static SaveTrouble TroubleOf(SQLiteException failure) =>
-        failure.Result == SQLite3.Result.Full ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
+    public static SaveTrouble TroubleOf(Exception failure) =>
+        failure is SQLiteException { Result: SQLite3.Result.Full } || failure is IOException io && io.IsDiskFull() ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
 
-    public static void Report(SQLiteException failure) =>
+    public static void Report(Exception failure) =>
         Log.Error("The game could not be saved. Its changes stay pending for the next attempt.", failure);
 }

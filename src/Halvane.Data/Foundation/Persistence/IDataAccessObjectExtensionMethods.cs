@@ -4,6 +4,7 @@ namespace Halvane.Data.Foundation.Persistence;
 public static class IDataAccessObjectExtensionMethods
 {
     private static UnitOfWork? _unitOfWork;
+    private static Action? _commit;
 
     private static DatabaseConnection? Connection
     {
@@ -25,9 +26,9 @@ public static class IDataAccessObjectExtensionMethods
             _unitOfWork.MarkNew(row);
         try
         {
-            _unitOfWork.Commit();
+            _commit?.Invoke();
         }
-        catch (SQLiteException e) when (e.IsDiskFailure())
+        catch (Exception e) when (e is SQLiteException sqlite && sqlite.IsDiskFailure() || e is IOException or UnauthorizedAccessException)
         {
             DiskFailure.Report(e);
             _unitOfWork.ReserveKeys();
@@ -64,6 +65,7 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Deletes at once, bypassing the unit of work.</summary>
     public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
 
-    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork) =>
-        (Connection, _unitOfWork) = (connection, unitOfWork);
+    /// <param name="commit">Commits the unit of work as the database service does, which first looks whether the save is still in its place.</param>
+    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork, Action commit) =>
+        (Connection, _unitOfWork, _commit) = (connection, unitOfWork, commit);
 }

@@ -15,7 +15,11 @@ public interface ISQLiteDatabaseService
     /// <summary>Releases both files. Pending rows are not written: commit first.</summary>
     void Disconnect();
 
+    /// <summary>Writes the pending rows. A save that was deleted, moved or replaced under the game is first written anew in full.</summary>
     void Commit();
+
+    /// <summary>Raised when a commit has found the save gone from under the game and has written it anew, there or beside another.</summary>
+    event Action<SaveMove>? Moved;
 
     /// <summary>True while a change waits to be written, as after a commit that failed.</summary>
     bool HasUncommittedChanges { get; }

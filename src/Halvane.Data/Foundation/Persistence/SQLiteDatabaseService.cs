@@ -11,6 +11,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public event Action? Disconnected;
 
+    public event Action<SaveMove>? Moved;
+
     public string UserFileName { get; private set; } = DefaultUserFileName;
 
     public string AppFileName { get; private set; } = DefaultAppFileName;
@@ -18,6 +20,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public bool IsConnected => Connection is not null;
 
     public DatabaseConnection? Connection { get; private set; }
+
+    /// <summary>Where the connection opened the player's file: in the data folder, or beside another save there after a <see cref="Moved"/>.</summary>
+    public string? SavePath { get; private set; }
 
     public static string GetDBPath(string? dbName) => Common.GetFilePath(dbName ?? "");
 
@@ -68,21 +73,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (IsConnected)
             return;
 
-        var connection = CreateConnection(GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true));
-        try
-        {
-            connection.Execute("ATTACH DATABASE ? AS ?", ConfigurationPath(), GetTrimName(AppFileName));
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
+        var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        Connection = connection;
+        (Connection, SavePath) = (connection, path);
         _unitOfWork = new UnitOfWork(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
     }
 
@@ -105,7 +102,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Disconnected?.Invoke();
     }
 
-    public void Commit() => _unitOfWork?.Commit();
+    /// <summary>Commits the pending rows, first writing the whole save anew if its file has gone from under the connection.</summary>
+    /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
+    public void Commit()
+    {
+        if (Connection is { HasMoved: true } moved && SavePath is { } path && _unitOfWork is { } unitOfWork)
+            MoveTo(MovedSave.WriteAnew(moved, path), moved, unitOfWork);
+        _unitOfWork?.Commit();
+    }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
@@ -114,6 +118,42 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     protected virtual DatabaseConnection CreateConnection(string path) => new(path);
+
+    /// <summary>Opens the player's file at <paramref name="path"/>, with the configuration attached.</summary>
+    private DatabaseConnection Open(string path)
+    {
+        var connection = CreateConnection(path);
+        try
+        {
+            connection.Execute("ATTACH DATABASE ? AS ?", ConfigurationPath(), GetTrimName(AppFileName));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Goes on in the save written anew, with the pending rows and every row object that the game holds kept as they are.</summary>
+    private void MoveTo(SaveMove move, DatabaseConnection moved, UnitOfWork unitOfWork)
+    {
+        var connection = Open(move.Written);
+        EndTransaction(moved);
+        try
+        {
+            moved.Close();
+        }
+        catch (SQLiteException e)
+        {
+            Log.Warning($"{GetType().Name} When close {e.Message}");
+        }
+
+        (Connection, SavePath) = (connection, move.Written);
+        unitOfWork.MoveTo(connection);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
+        Moved?.Invoke(move);
+    }
 
     private static void RefuseDamaged(string save)
     {

@@ -6,4 +6,10 @@ public enum SaveTrouble
     None,
     DiskFull,
     DiskRefused,
+
+    /// <summary>The save was deleted or moved away under the game, which wrote it anew in its place.</summary>
+    SaveMoved,
+
+    /// <summary>Another file took the save's place under the game, which saved beside it: two saves now exist.</summary>
+    TwoSaves,
 }

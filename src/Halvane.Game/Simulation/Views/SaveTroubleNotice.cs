@@ -2,7 +2,8 @@ namespace Halvane.Game.Simulation.Views;
 
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
-/// so that the player can make room before quitting; and, while the save is fine, that the preferences are not. It takes no input.
+/// so that the player can make room before quitting; that the save was gone from under the game and written anew, or beside another
+/// that took its place; and, while the save is fine, that the preferences are not. It takes no input.
 /// </summary>
 public sealed class SaveTroubleNotice : Widget, IUpdatable
 {
@@ -29,8 +30,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         Refresh();
     }
 
-    // Trouble can come before the texts are loaded, and the language can change while it lasts.
-    public void Update(float deltaTime) => TranslateTextObject.RefreshBelow(this);
+    // Trouble can come before the texts are loaded, and the language can change while it lasts. An unchanged text costs nothing.
+    public void Update(float deltaTime) => Refresh();
 
     protected override void OnDestroyed()
     {
@@ -41,8 +42,20 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     private void Refresh()
     {
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
-        _text.TextKey = _user.SaveTrouble == SaveTrouble.None ? "UI_SaveTrouble_Preferences" : SaveTextKey(_user.SaveTrouble);
+        var text = Texts.Get(TextKeyOf(_user.SaveTrouble));
+
+        // The player must be able to find the second save.
+        if (_user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move)
+            text = text.Filled(name: Path.GetFileName(move.Written));
+        _text.SetText(text);
     }
 
-    private static string SaveTextKey(SaveTrouble trouble) => trouble == SaveTrouble.DiskFull ? "UI_SaveTrouble_DiskFull" : "UI_SaveTrouble_DiskRefused";
+    private static string TextKeyOf(SaveTrouble trouble) => trouble switch
+    {
+        SaveTrouble.None => "UI_SaveTrouble_Preferences",
+        SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",
+        SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
+        SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
+        _ => "UI_SaveTrouble_DiskRefused",
+    };
 }

@@ -1,0 +1,182 @@
+using Halvane.Game.Services.Mail;
+using Halvane.Game.Simulation.Views;
+using SQLite;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>A save that a sync or a cleaner deletes, moves away or replaces while the game runs, on real files.</summary>
+public sealed class MovedSaveTests : IDisposable
+{
+    private readonly GameDriver _game = Saves.Late();
+    private readonly string _synced = Directory.CreateTempSubdirectory("halvane-synced-").FullName;
+
+    public enum Fate
+    {
+        Deleted,
+        RenamedAway,
+        Replaced,
+    }
+
+    private UserService User => _game.Game.UserService;
+
+    private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        Directory.Delete(_synced, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(Fate.Deleted, false)]
+    [InlineData(Fate.RenamedAway, false)]
+    [InlineData(Fate.Replaced, false)]
+    [InlineData(Fate.Deleted, true)]
+    [InlineData(Fate.Replaced, true)]
+    public void TheWholeMuseumIsWrittenAnewAndAnotherSaveInItsPlaceIsLeftAsItIs(Fate fate, bool isLinked)
+    {
+        var kept = isLinked ? KeepElsewhere() : Save;
+        var other = Befall(kept, fate);
+        var otherBytes = other is null ? null : File.ReadAllBytes(kept);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = fate == Fate.Replaced ? Path.Combine(Path.GetDirectoryName(kept)!, Path.GetFileNameWithoutExtension(kept) + "-2.gamedata") : kept;
+        Assert.Equal(fate == Fate.Replaced ? SaveTrouble.TwoSaves : SaveTrouble.SaveMoved, User.SaveTrouble);
+        var notice = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
+        if (fate == Fate.Replaced)
+            Assert.Contains(Path.GetFileName(written), notice);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(written, StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
+
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        if (otherBytes is not null)
+            Assert.Equal(otherBytes, File.ReadAllBytes(kept));
+        if (isLinked)
+            Assert.Equal(kept, new FileInfo(Save).LinkTarget);
+        if (fate == Fate.RenamedAway)
+            Assert.True(File.Exists(Save + ".away"));
+    }
+
+    /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
+    [Fact]
+    public void ARowMadeAtOnceWritesTheSaveAnewToo()
+    {
+        File.Delete(Save);
+
+        new UserServerMail { Title = "Kept" }.Create();
+
+        Assert.Empty(_game.Host.Log.Errors);
+        using var database = new DatabaseConnection(Save, SQLiteOpenFlags.ReadOnly);
+        Assert.Contains(database.ReadAll<UserServerMail>(), mail => mail.Title == "Kept");
+        Assert.Equal(User.UserGem, Assert.Single(database.ReadAll<UserData>()).Gem);
+    }
+
+    /// <summary>Deleted just before the quit, the save is written anew by the quit's own commit.</summary>
+    [Fact]
+    public void TheNextStartPlaysTheMuseumWrittenAnew()
+    {
+        var gems = User.UserGem + 5;
+        File.Delete(Save);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Restart();
+
+        Assert.Equal(gems, User.UserGem);
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+    }
+
+    [Fact]
+    public void TheNoticeOfASaveWrittenAnewInItsPlaceGoesAfterAWhileAndThatOfTwoSavesStays()
+    {
+        File.Delete(Save);
+        _game.Idle(6);
+        Assert.True(_game.Sees(nameof(SaveTroubleNotice)));
+        _game.Idle(30);
+        Assert.False(_game.Sees(nameof(SaveTroubleNotice)));
+
+        Befall(Save, Fate.Replaced);
+        _game.Idle(60);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        Assert.True(_game.Sees(nameof(SaveTroubleNotice)));
+    }
+
+    /// <summary>The game dies at a step of writing the save anew: its path then holds nothing or a whole save, never a part of one.</summary>
+    [Theory]
+    [InlineData("was deleted, moved or replaced", false)]
+    [InlineData("is written to", false)]
+    [InlineData("is saved again", true)]
+    public void AKillAtAnyStepOfTheWriteLeavesNoSaveOrAWholeOne(string step, bool isInPlace)
+    {
+        File.Delete(Save);
+        _game.Host.Log.Written += (_, line) =>
+        {
+            if (line.Contains(step, StringComparison.Ordinal))
+                throw new KilledException();
+        };
+
+        Assert.Throws<KilledException>(() => _game.Idle(6));
+
+        Assert.Equal(isInPlace, File.Exists(Save));
+        if (isInPlace)
+        {
+            Assert.Null(SaveFile.Examine(Save));
+            using var database = new DatabaseConnection(Save, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal(User.GetUserArtifactList().Count(artifact => artifact.IsOwned), database.ReadAll<UserArtifact>().Count(artifact => artifact.IsOwned));
+        }
+    }
+
+    /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>
+    private string KeepElsewhere()
+    {
+        _game.Host.Scene.Quit();
+        var kept = Path.Combine(_synced, "museum.gamedata");
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        _game.Restart();
+        return kept;
+    }
+
+    /// <returns>For a replaced save, the other save that takes its place.</returns>
+    private string? Befall(string save, Fate fate)
+    {
+        switch (fate)
+        {
+            case Fate.Deleted:
+                File.Delete(save);
+                return null;
+            case Fate.RenamedAway:
+                File.Move(save, save + ".away");
+                return null;
+            default:
+                // Another computer's save, as a sync brings it: written elsewhere, then renamed over this one.
+                var other = save + ".synced";
+                File.Copy(save, other);
+                using (var database = new DatabaseConnection(other))
+                    database.Execute("update user_data set gem = 7, name = 'Sam'");
+                File.Move(other, save, overwrite: true);
+                return other;
+        }
+    }
+
+    /// <summary>The file holds every table of the museum as the game holds it, not only the rows changed since the save went.</summary>
+    private void AssertHoldsTheMuseum(string path)
+    {
+        Assert.Null(SaveFile.Examine(path));
+        using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadOnly);
+        var player = Assert.Single(database.ReadAll<UserData>());
+        Assert.Equal((User.UserGem, "Robin"), (player.Gem, player.Name));
+        Assert.True(User.UserCoin > 48_000_000);
+        Assert.Equal(User.UserCoin, database.ExecuteScalar<long>("select amount from user_currency where currency_id = (select current_museum_id from user_data)"));
+        Assert.Equal(
+            User.GetUserArtifactList().Where(artifact => artifact.IsOwned).Select(artifact => artifact.Id).Order(),
+            database.ReadAll<UserArtifact>().Where(artifact => artifact.IsOwned).Select(artifact => artifact.ArtifactId).Order());
+        Assert.Equal(User.GetUserCaretakerList().Count(caretaker => caretaker.IsOwned), database.ReadAll<UserCaretaker>().Count(caretaker => caretaker.IsOwned));
+    }
+
+    private sealed class KilledException : Exception;
+}
