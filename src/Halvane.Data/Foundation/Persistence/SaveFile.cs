@@ -13,15 +13,15 @@ public static class SaveFile
     /// </remarks>
     public const int Version = 1;
 
-    /// <summary>Columns added to the player's tables after saves began to be kept: a save from before lacks them, and the upgrade adds them.</summary>
-    /// <remarks>Any other missing column is damage, so a column added to a player row must be listed here.</remarks>
-    private static readonly HashSet<(string Table, string Column)> AddedSinceFirstSave = [];
-
     /// <summary>The SQL function that tells whether a value is one that a 32-bit float holds as it is.</summary>
     private const string HeldBySingle = "held_by_single";
 
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
+
+    /// <summary>Columns added to the player's tables after saves began to be kept: a save from before lacks them, and the upgrade adds them.</summary>
+    /// <remarks>Any other missing column is damage, so a column added to a player row must be listed here.</remarks>
+    private static readonly HashSet<(string Table, string Column)> AddedSinceFirstSave = [];
 
     /// <summary>What is wrong with an existing player database, or null when it is sound. The file is not changed.</summary>
     public static string? FindDamage(string path) => Examine(path)?.Reason;
@@ -51,6 +51,7 @@ public static class SaveFile
                 return new(verdict.ReplaceLineEndings(" "));
             if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
                 return new("it is cut off");
+            RegisterHeldBySingle(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
         }
         catch (SQLiteException e)
@@ -215,7 +216,6 @@ public static class SaveFile
         if (faults.Count == 0)
             return null;
 
-        RegisterHeldBySingle(database);
         var conditions = string.Join(" or ", faults.Select(found => $"({found.Condition})"));
         if (database.ExecuteScalar<int>($"select exists (select 1 from \"{table.TableName}\" where {conditions})") == 0)
             return null;
@@ -241,7 +241,7 @@ public static class SaveFile
         var number = $"typeof({name}) in ('integer', 'real')";
         var type = Nullable.GetUnderlyingType(column.ColumnType) ?? column.ColumnType;
         var isNullable = type != column.ColumnType
-            || (!type.IsValueType && new NullabilityInfoContext().Create(column.PropertyInfo).ReadState != NullabilityState.NotNull);
+            || (!type.IsValueType && (column.PropertyInfo is not { } property || new NullabilityInfoContext().Create(property).ReadState != NullabilityState.NotNull));
 
         string?[] conditions =
         [
@@ -274,17 +274,22 @@ public static class SaveFile
     };
 
     /// <summary>SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range.</summary>
-    private static void RegisterHeldBySingle(DatabaseConnection database) => raw.sqlite3_create_function(
-        database.Handle,
-        HeldBySingle,
-        1,
-        raw.SQLITE_UTF8 | raw.SQLITE_DETERMINISTIC,
-        null,
-        (context, _, values) =>
-        {
-            var value = raw.sqlite3_value_double(values[0]);
-            raw.sqlite3_result_int(context, (double)(float)value == value ? 1 : 0);
-        });
+    private static void RegisterHeldBySingle(DatabaseConnection database)
+    {
+        var result = raw.sqlite3_create_function(
+            database.Handle,
+            HeldBySingle,
+            1,
+            raw.SQLITE_UTF8 | raw.SQLITE_DETERMINISTIC,
+            null,
+            (context, _, values) =>
+            {
+                var value = raw.sqlite3_value_double(values[0]);
+                raw.sqlite3_result_int(context, (double)(float)value == value ? 1 : 0);
+            });
+        if (result != raw.SQLITE_OK)
+            throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
+    }
 
     private static bool IsNumber(Type type) => type == typeof(float) || type == typeof(double) || type == typeof(bool) || WholeRange(type) is not null;
 
