@@ -17,7 +17,9 @@ internal static class ConnectAlerts
     /// <param name="fault">What is wrong with it, in words that complete "the save ...", which the player can pass on when asking for help.</param>
     public static void ShowUnreadableSave(this IViewManager views, string fault) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"),
-        $"{Texts.Get("UI_FBRestore_DamagedDesc")}\n\n({char.ToUpperInvariant(fault[0])}{fault[1..].TrimEnd('.')}.)",
+        fault.TrimEnd('.') is [var first, .. var rest]
+            ? $"{Texts.Get("UI_FBRestore_DamagedDesc")}\n\n({char.ToUpperInvariant(first)}{rest}.)"
+            : Texts.Get("UI_FBRestore_DamagedDesc"),
         AlertPopup.AlertType.AlertFail,
         cb: null,
         icon: "icon_cloud");
