@@ -112,8 +112,15 @@ public sealed partial class GameManager
 
     private void OfferRestore(iCloudStoreData? document, Action goOn)
     {
-        if (document is null || !CloudService.CanRestore(document))
+        if (document is null)
         {
+            goOn();
+            return;
+        }
+
+        if (CloudService.FindRestoreFault(document) is { } fault)
+        {
+            Log.Warning($"The server save is not offered, since {fault}.");
             goOn();
             return;
         }

@@ -46,6 +46,26 @@ public sealed class SaveFileTests : IDisposable
         LinkToNothing,
         LinkToALinkToNothing,
         LinkToItself,
+        LinkToAFolder,
+        AFolder,
+        GemsNull,
+        GemsAFraction,
+        MuseumBeyond32Bits,
+        GemsBeyond64Bits,
+        NameNull,
+        StateNull,
+        FlagTwo,
+        FlagAFraction,
+        CooldownBeyondAFloat,
+        CooldownFinerThanAFloat,
+        CooldownWhole,
+        PlayTimeAFraction,
+        GemsAWholeReal,
+        Trigger,
+        View,
+        Index,
+        PlayerAndStatsDeleted,
+        FirstStartCutShortWithItsRows,
     }
 
     [Theory]
@@ -72,6 +92,28 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.LinkToNothing, ".elsewhere, which is not there")]
     [InlineData(Damage.LinkToALinkToNothing, ".elsewhere, which is not there")]
     [InlineData(Damage.LinkToItself, "Could not open")]
+    [InlineData(Damage.LinkToAFolder, ".folder, which is not a file")]
+    [InlineData(Damage.AFolder, "it is a folder, not a file")]
+    [InlineData(Damage.GemsNull, "its table user_data, column gem, holds NULL, which cannot be read as a whole number")]
+    [InlineData(Damage.GemsAFraction, "its table user_data, column gem, holds 1275.9, which cannot be read as a whole number")]
+    [InlineData(Damage.MuseumBeyond32Bits,
+        "its table user_data, column current_museum_id, holds 4294967297, which cannot be read as a whole number from -2147483648 to 2147483647")]
+    [InlineData(Damage.GemsBeyond64Bits,
+        "its table user_data, column gem, holds 1.0e+30, which cannot be read as a whole number from -9223372036854775808 to 9223372036854775807")]
+    [InlineData(Damage.NameNull, null)]
+    [InlineData(Damage.StateNull, "its table user_artifact, column state, holds NULL, which cannot be read as a text")]
+    [InlineData(Damage.FlagTwo, "its table user_data, column is_cheat_user, holds 2, which cannot be read as yes or no")]
+    [InlineData(Damage.FlagAFraction, "its table user_data, column is_cheat_user, holds 0.5, which cannot be read as yes or no")]
+    [InlineData(Damage.CooldownBeyondAFloat, "its table user_data, column spawn_thief_remain_time, holds 1.0e+300, which cannot be read as a number of 32 bits")]
+    [InlineData(Damage.CooldownFinerThanAFloat, "its table user_data, column spawn_thief_remain_time, holds 0.1, which cannot be read as a number of 32 bits")]
+    [InlineData(Damage.CooldownWhole, null)]
+    [InlineData(Damage.PlayTimeAFraction, null)]
+    [InlineData(Damage.GemsAWholeReal, null)]
+    [InlineData(Damage.Trigger, "it holds a trigger zap, which the game never makes")]
+    [InlineData(Damage.View, "it holds a view rich, which the game never makes")]
+    [InlineData(Damage.Index, null)]
+    [InlineData(Damage.PlayerAndStatsDeleted, "it holds no player")]
+    [InlineData(Damage.FirstStartCutShortWithItsRows, null)]
     public void DamageIsFoundAndTheFileIsLeftAsItIs(Damage damage, string? found)
     {
         Spoil(damage);
@@ -85,11 +127,31 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(damaged, Stored());
     }
 
+    [Fact]
+    public void NothingThatAFileHoldsRunsOnTheGamesConnections()
+    {
+        Change("create trigger zap after update on user_data begin update user_data set gem = 0; end");
+        Change("create view rich as select name from user_data");
+
+        using var database = new DatabaseConnection(_path);
+        database.Execute("update user_data set name = 'Sam'");
+        database.Execute("pragma writable_schema = on");
+
+        Assert.Equal(120, database.ExecuteScalar<long>("select gem from user_data"));
+        Assert.Throws<SQLite.SQLiteException>(() => database.ExecuteScalar<string>("select name from rich"));
+        Assert.Equal((0, 0), (database.ExecuteScalar<int>("pragma trusted_schema"), database.ExecuteScalar<int>("pragma writable_schema")));
+    }
+
     public void Dispose()
     {
-        File.Delete(_path);
+        if (new FileInfo(_path).LinkTarget is null && Directory.Exists(_path))
+            Directory.Delete(_path);
+        else
+            File.Delete(_path);
         File.Delete(_path + ".elsewhere");
         File.Delete(_path + ".between");
+        if (Directory.Exists(_path + ".folder"))
+            Directory.Delete(_path + ".folder");
     }
 
     private void Spoil(Damage damage)
@@ -183,6 +245,74 @@ public sealed class SaveFileTests : IDisposable
                 File.Delete(_path);
                 File.CreateSymbolicLink(_path, _path);
                 break;
+            case Damage.LinkToAFolder:
+                File.Move(_path, _path + ".elsewhere");
+                Directory.CreateSymbolicLink(_path, Directory.CreateDirectory(_path + ".folder").FullName);
+                break;
+            case Damage.AFolder:
+                File.Move(_path, _path + ".elsewhere");
+                Directory.CreateDirectory(_path);
+                break;
+            case Damage.GemsNull:
+                Change("update user_data set gem = null");
+                break;
+            case Damage.GemsAFraction:
+                Change("update user_data set gem = 1275.9");
+                break;
+            case Damage.MuseumBeyond32Bits:
+                Change("update user_data set current_museum_id = 4294967297");
+                break;
+            case Damage.GemsBeyond64Bits:
+                Change("update user_data set gem = 1e30");
+                break;
+            case Damage.NameNull:
+                Change("update user_data set name = null");
+                break;
+            case Damage.StateNull:
+                Add(new UserArtifact { ArtifactId = 3 });
+                Change("update user_artifact set state = null");
+                break;
+            case Damage.FlagTwo:
+                Change("update user_data set is_cheat_user = 2");
+                break;
+            case Damage.FlagAFraction:
+                Change("update user_data set is_cheat_user = 0.5");
+                break;
+            case Damage.CooldownBeyondAFloat:
+                Change("update user_data set spawn_thief_remain_time = 1e300");
+                break;
+            case Damage.CooldownFinerThanAFloat:
+                Change("update user_data set spawn_thief_remain_time = 0.1");
+                break;
+            case Damage.CooldownWhole:
+                Change("update user_data set spawn_thief_remain_time = 16777216");
+                break;
+            case Damage.PlayTimeAFraction:
+                Change("update user_stat set total_game_time = 0.1");
+                break;
+            case Damage.GemsAWholeReal:
+                Change("update user_data set gem = 1275.0");
+                break;
+            case Damage.Trigger:
+                Change("create trigger zap after update on user_data begin update user_data set gem = 0; end");
+                break;
+            case Damage.View:
+                Change("create view rich as select name from user_data where gem > 100");
+                break;
+            case Damage.Index:
+                Change("create index by_gems on user_data (gem)");
+                break;
+            case Damage.PlayerAndStatsDeleted:
+                Add(new UserArtifact { ArtifactId = 3, IsOwned = true });
+                Change("delete from user_data");
+                Change("delete from user_stat");
+                break;
+            case Damage.FirstStartCutShortWithItsRows:
+                // Its load has made the rows of what can be owned or earned, none of them owned or earned.
+                Add(new UserArtifact { ArtifactId = 3, IsNew = true, UserLevel = 1 }, new UserCaretaker { CaretakerId = 301 }, new UserCurrency { CurrencyId = 1 });
+                Change("delete from user_data");
+                Change("update user_stat set session_count = 0");
+                break;
         }
     }
 
@@ -193,10 +323,16 @@ public sealed class SaveFileTests : IDisposable
         {
             return File.ReadAllBytes(_path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return [];
         }
+    }
+
+    private void Add(params object[] rows)
+    {
+        using var database = new DatabaseConnection(_path);
+        database.InsertAll(rows);
     }
 
     private void Change(string statement)

@@ -104,12 +104,17 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.0.0", "cut off", "UI_FBRestore_DamagedDesc")]
-    [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc")]
-    [InlineData("one", "", "UI_FBRestore_DamagedDesc")]
-    [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc")]
-    [InlineData("99.0.0", "pragma user_version = 99", "UI_FBConnect_WrongVersionDesc")]
-    public void AnUnusableSaveChangesNothing(string version, string damage, string message)
+    [InlineData("1.0.0", "cut off", "UI_FBRestore_DamagedDesc", "")]
+    [InlineData("1.0.0", "update user_data set sign_out_time = 'not-a-date'", "UI_FBRestore_DamagedDesc",
+        "(Its table user_data, column sign_out_time, holds 'not-a-date', which cannot be read as a date.)")]
+    [InlineData("1.0.0", "update user_data set gem = 1275.9", "UI_FBRestore_DamagedDesc",
+        "(Its table user_data, column gem, holds 1275.9, which cannot be read as a whole number")]
+    [InlineData("1.0.0", "create trigger zap after update on user_data begin update user_data set gem = 0; end", "UI_FBRestore_DamagedDesc",
+        "(It holds a trigger zap, which the game never makes.)")]
+    [InlineData("one", "", "UI_FBRestore_DamagedDesc", "(It names 'one' as its version, which is none.)")]
+    [InlineData("99.0.0", "", "UI_FBConnect_WrongVersionDesc", "")]
+    [InlineData("99.0.0", "pragma user_version = 99", "UI_FBConnect_WrongVersionDesc", "")]
+    public void AnUnusableSaveChangesNothingAndSaysWhy(string version, string damage, string message, string reason)
     {
         var save = ConnectAndUpload();
         save.Version = version;
@@ -126,13 +131,17 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
-        Assert.Equal(Texts.Get(message), Assert.IsType<Label>(_game.Host.Find("TextDescription")).Text);
+        var description = Assert.IsType<Label>(_game.Host.Find("TextDescription")).Text;
+        Assert.StartsWith(Texts.Get(message), description);
+        Assert.Contains(reason, description);
+        _game.Look();
         _game.Tap(message == "UI_FBConnect_WrongVersionDesc" ? "BtnNo" : "BtnOkay");
         _game.Back();
 
         Assert.IsType<FacebookRestoreView>(_game.TopView);
         _game.Restart();
         Assert.Equal((gems, true), (User.UserGem, Social.IsFoundSave));
+        Assert.Empty(_game.Faults.Found);
     }
 
     [Fact]

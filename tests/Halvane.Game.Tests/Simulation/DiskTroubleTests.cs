@@ -108,7 +108,8 @@ public sealed class DiskTroubleTests : IDisposable
     [Fact]
     public void AFailureThatIsNotTheDisksGoesToTheCallerAndShowsNoNotice()
     {
-        User.Connection!.Execute("create trigger refuse before update on user_data begin select raise(abort, 'no'); end");
+        // Only a trigger of the connection's own runs: those of the file are switched off.
+        User.Connection!.Execute("create temp trigger refuse before update on user_data begin select raise(abort, 'no'); end");
         User.SaveUserData();
 
         Assert.Equal(SQLite3.Result.Constraint, Assert.Throws<SQLiteException>(() => User.CommitSave()).Result);

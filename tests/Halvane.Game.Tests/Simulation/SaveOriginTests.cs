@@ -114,6 +114,72 @@ public sealed class SaveOriginTests : IDisposable
         Assert.False(File.Exists(synced));
     }
 
+    [Theory]
+    [InlineData("update user_data set gem = null", "its table user_data, column gem, holds NULL, which cannot be read as a whole number")]
+    [InlineData("update user_data set gem = 1275.9", "its table user_data, column gem, holds 1275.9, which cannot be read as a whole number")]
+    [InlineData("update user_data set current_museum_id = 4294967297", "its table user_data, column current_museum_id, holds 4294967297, which")]
+    [InlineData("update user_data set gem = 1e30", "its table user_data, column gem, holds 1.0e+30, which cannot be read as a whole number")]
+    [InlineData("create trigger zap after update on user_data begin update user_data set gem = 0;end", "it holds a trigger zap, which the game never makes")]
+    [InlineData("create view rich as select name from user_data", "it holds a view rich, which the game never makes")]
+    [InlineData("delete from user_data; delete from user_stat", "it holds no player")]
+    public void ASaveThatTheGameWouldMisreadOrThatWouldRunItsOwnStatementsIsNamedAndLeftAsItIs(string damage, string found)
+    {
+        var gems = _game.Game.UserService.UserGem;
+        Quit();
+        Change(Save, damage);
+        var save = File.ReadAllBytes(Save);
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"The save {Save} is damaged ({found}", refusal.Message);
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        if (damage.StartsWith("create", StringComparison.Ordinal))
+        {
+            using var database = new DatabaseConnection(Save);
+            Assert.Equal(gems, database.ExecuteScalar<long>("select gem from user_data"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderAtTheSavesPathOrALinkToOneIsNamedAndLeftAsItIs(bool isLink)
+    {
+        Quit();
+        var folder = isLink ? Path.GetDirectoryName(Elsewhere())! : Save;
+        File.Move(Save, Save + ".away");
+        Directory.CreateDirectory(folder);
+        if (isLink)
+            Directory.CreateSymbolicLink(Save, folder);
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains(isLink ? $"it links to {folder}, which is not a file" : "it is a folder, not a file", refusal.Message);
+        Assert.Equal(isLink ? folder : null, new FileInfo(Save).LinkTarget);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void AFirstStartThatIsCutShortAtAnyStepIsStartedAgain()
+    {
+        var folder = Path.GetDirectoryName(Elsewhere())!;
+        for (var frames = 1; ; frames++)
+        {
+            Directory.Delete(folder, recursive: true);
+            bool hasStarted;
+            using (var first = new GameDriver(dataFolder: folder, waitsForStart: false))
+            {
+                first.Host.Step(frames);
+                hasStarted = first.Host.Scene.World.Children.OfType<GameManager>().Any(manager => manager.HasStarted);
+                first.Restart(isKilled: true);
+                Assert.Equal("New User", first.Game.UserService.UserName);
+            }
+
+            if (hasStarted)
+                break;
+        }
+    }
+
     private static void Change(string save, string statements)
     {
         using var database = new DatabaseConnection(save);

@@ -1,16 +1,42 @@
 using System.Runtime.InteropServices;
+using SQLitePCL;
 
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>An SQLite file, with the game's rules for dates, keys, row order and nested transactions.</summary>
 /// <remarks>It keeps SQLite's rollback journal, so after every commit the file is complete by itself.</remarks>
-public sealed class DatabaseConnection(string path, SQLiteOpenFlags openFlags) : SQLiteConnection(
-    new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
+public sealed class DatabaseConnection : SQLiteConnection
 {
     private const SQLiteOpenFlags OpenFlags = SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex;
 
     /// <summary>SQLITE_FCNTL_HAS_MOVED: whether the open file was deleted, renamed, or replaced at its path by another.</summary>
     private const int HasMovedControl = 20;
+
+    /// <summary>
+    /// A file may come from anywhere, a sync, a copy or a server, so nothing in it may run: its triggers and views are not used, its
+    /// schema may call no function with side effects, and no statement may write past SQLite's own structure. Temporary triggers and
+    /// views, which only this connection can make, still work.
+    /// </summary>
+    private static readonly (int Option, int Value)[] Distrust =
+    [
+        (raw.SQLITE_DBCONFIG_DEFENSIVE, 1),
+        (raw.SQLITE_DBCONFIG_TRUSTED_SCHEMA, 0),
+        (raw.SQLITE_DBCONFIG_ENABLE_TRIGGER, 0),
+        (raw.SQLITE_DBCONFIG_ENABLE_VIEW, 0),
+    ];
+
+    public DatabaseConnection(string path, SQLiteOpenFlags openFlags)
+        : base(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
+    {
+        foreach (var (option, value) in Distrust)
+        {
+            if (raw.sqlite3_db_config(Handle, option, value, out _) is var result and not raw.SQLITE_OK)
+            {
+                Dispose();
+                throw SQLiteException.New((SQLite3.Result)result, $"The database could not be opened safely: {raw.sqlite3_errstr(result).utf8_to_string()}");
+            }
+        }
+    }
 
     public DatabaseConnection(string path)
         : this(path, OpenFlags)

@@ -40,6 +40,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
+        if (restoreFromOtherPath && SaveFile.FindNotAFile(target) is { } notAFile)
+            throw new DamagedSaveException(target, notAFile);
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
             // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten.

@@ -1,3 +1,7 @@
+using System.Reflection;
+using static System.FormattableString;
+using SQLitePCL;
+
 namespace Halvane.Data.Foundation.Persistence;
 
 public static class SaveFile
@@ -9,6 +13,12 @@ public static class SaveFile
     /// </remarks>
     public const int Version = 1;
 
+    /// <summary>The SQL function that tells whether a value is one that a 32-bit float holds as it is.</summary>
+    private const string HeldBySingle = "held_by_single";
+
+    /// <summary>The largest whole number up to which a double holds every one.</summary>
+    private const long ExactDoubleLimit = 1L << 53;
+
     /// <summary>Columns added to the player's tables after saves began to be kept: a save from before lacks them, and the upgrade adds them.</summary>
     /// <remarks>Any other missing column is damage, so a column added to a player row must be listed here.</remarks>
     private static readonly HashSet<(string Table, string Column)> AddedSinceFirstSave = [];
@@ -18,12 +28,16 @@ public static class SaveFile
 
     /// <summary>Why an existing player database cannot be played, or null when it can. The file is not changed.</summary>
     /// <remarks>
-    /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value
-    /// readable, and a player once it has been played. The upgrade would otherwise fill the gaps with defaults and quietly start the
-    /// player afresh, and a value that the load cannot read would stop every start.
+    /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value one
+    /// that the load reads as it is stored, no trigger or view, and a player once it has been played. The upgrade would otherwise fill
+    /// the gaps with defaults and quietly start the player afresh, a value that the load cannot read would stop every start, one that
+    /// it reads as another would be saved so, and a trigger would run its own statements in the game's commits.
     /// </remarks>
     public static SaveFault? Examine(string path)
     {
+        if (FindNotAFile(path) is { } notAFile)
+            return notAFile;
+
         try
         {
             // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
@@ -37,7 +51,8 @@ public static class SaveFile
                 return new(verdict.ReplaceLineEndings(" "));
             if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
                 return new("it is cut off");
-            return FindNewerVersion(database) ?? FindMissingPart(database);
+            RegisterHeldBySingle(database);
+            return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
         }
         catch (SQLiteException e)
         {
@@ -47,6 +62,17 @@ public static class SaveFile
         {
             return new($"it links to {WhereKept(path)}, which is not there");
         }
+    }
+
+    /// <summary>Why there is something other than a file at the save's path, such as a folder, or null when there is a file or nothing.</summary>
+    /// <remarks>A new game must not be put in its place: a link would be replaced, and a folder refuses it with no word on why.</remarks>
+    public static SaveFault? FindNotAFile(string path)
+    {
+        if (!Directory.Exists(path))
+            return null;
+        return new FileInfo(path).LinkTarget is null
+            ? new("it is a folder, not a file")
+            : new($"it links to {WhereKept(path)}, which is not a file");
     }
 
     /// <summary>
@@ -90,6 +116,13 @@ public static class SaveFile
         return null;
     }
 
+    /// <summary>A trigger or a view, which the game never makes: a trigger would run the file's own statements in the game's commits.</summary>
+    private static SaveFault? FindForeignObject(DatabaseConnection database) =>
+        database.Query<NameAndType>("select name, type from sqlite_master where type in ('trigger', 'view') order by rowid limit 1")
+            .FirstOrDefault() is { } found
+            ? new($"it holds a {found.Type} {found.Name}, which the game never makes")
+            : null;
+
     private static SaveFault? FindMissingPart(DatabaseConnection database)
     {
         var tables = TablesOf(database);
@@ -117,20 +150,38 @@ public static class SaveFile
         if (StoredMappings(database).Select(table => FindUnreadableValue(database, table)).FirstOrDefault(fault => fault is not null) is { } unreadable)
             return unreadable;
 
-        // A session is counted once the player exists, so a save that counts one and holds no player has lost it. A first start that
-        // was cut short counts none.
-        var stat = database.GetMapping<UserStat>();
-        var sessions = stat.FindColumnWithPropertyName(nameof(UserStat.SessionCount)).Name;
-        var hasSessions = database.ExecuteScalar<int>($"select exists (select 1 from \"{stat.TableName}\" where \"{sessions}\" > 0)") == 1;
-        var hasPlayer = database.ExecuteScalar<int>($"select exists (select 1 from \"{database.GetMapping<UserData>().TableName}\")") == 1;
-        return hasSessions && !hasPlayer ? new("it holds no player") : null;
+        return FindLostPlayer(database);
     }
+
+    /// <summary>
+    /// A save that holds the player's progress and no player, which would start a new player over it. A first start that was cut short
+    /// holds no progress: its load makes the rows of every piece and caretaker unowned and of every purse empty, and the player's row is
+    /// written in the commit that gives the first caretaker.
+    /// </summary>
+    private static SaveFault? FindLostPlayer(DatabaseConnection database)
+    {
+        if (Holds<UserData>(database, "1"))
+            return null;
+
+        var hasPlayed = Holds<UserStat>(database, $"{ColumnOf<UserStat>(database, nameof(UserStat.SessionCount))} > 0")
+            || Holds<UserArtifact>(database, ColumnOf<UserArtifact>(database, nameof(UserArtifact.IsOwned)))
+            || Holds<UserCaretaker>(database, ColumnOf<UserCaretaker>(database, nameof(UserCaretaker.IsOwned)))
+            || Holds<UserCurrency>(database,
+                $"{ColumnOf<UserCurrency>(database, nameof(UserCurrency.Amount))} > 0 or {ColumnOf<UserCurrency>(database, nameof(UserCurrency.BufferAmount))} > 0");
+        return hasPlayed ? new("it holds no player") : null;
+    }
+
+    private static bool Holds<T>(DatabaseConnection database, string condition) =>
+        database.ExecuteScalar<int>($"select exists (select 1 from \"{database.GetMapping<T>().TableName}\" where {condition})") == 1;
+
+    private static string ColumnOf<T>(DatabaseConnection database, string property) =>
+        $"\"{database.GetMapping<T>().FindColumnWithPropertyName(property).Name}\"";
 
     /// <summary>Reads the table's rows as the load will, so that a value that it cannot read is named here instead of stopping the start.</summary>
     private static SaveFault? FindUnreadableValue(DatabaseConnection database, TableMapping table)
     {
         if (CanRead(database, table, "*"))
-            return FindWordInNumber(database, table);
+            return FindValueThatLoadsAsAnother(database, table);
 
         // The columns are read one at a time to find the one at fault. A table kept elsewhere may still lack some, until it is upgraded.
         var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -148,25 +199,31 @@ public static class SaveFile
         return new($"its table {table.TableName} holds a row that cannot be read");
     }
 
-    /// <summary>A text where a number is kept, which the load would read as 0 and the next save would store so.</summary>
-    /// <remarks>SQLite turns a text that is a number into one as it stores it in a column of numbers, so a text that stays is none.</remarks>
-    private static SaveFault? FindWordInNumber(DatabaseConnection database, TableMapping table)
+    /// <summary>
+    /// A value that its property cannot hold as it is stored, so that the load would read another and the next save would write that
+    /// back: a NULL where the property takes none, a text in a number, a fraction in a whole number or one beyond the property's range.
+    /// </summary>
+    /// <remarks>One query looks at the whole table, so that a sound save costs little; only a found fault is looked for column by column.</remarks>
+    private static SaveFault? FindValueThatLoadsAsAnother(DatabaseConnection database, TableMapping table)
     {
-        var numeric = database.Query<StoredColumn>("select name, type from pragma_table_info(?)", table.TableName)
-            .Where(stored => HoldsNumbers(stored.Type))
-            .Select(stored => stored.Name)
-            .ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var columns = table.Columns.Where(column => IsNumber(column.ColumnType) && numeric.Contains(column.Name)).ToList();
-        if (columns.Count == 0)
+        var declared = database.Query<NameAndType>("select name, type from pragma_table_info(?)", table.TableName)
+            .ToDictionary(stored => stored.Name, stored => stored.Type, StringComparer.OrdinalIgnoreCase);
+        var faults = table.Columns
+            .Where(column => declared.ContainsKey(column.Name))
+            .Select(column => (column, Condition: FaultOf(table, column, HoldsNumbers(declared[column.Name]))))
+            .Where(found => found.Condition is not null)
+            .ToList();
+        if (faults.Count == 0)
             return null;
 
-        var words = columns.Select(column => $"typeof(\"{column.Name}\") in ('text', 'blob')").ToList();
-        if (database.ExecuteScalar<int>($"select exists (select 1 from \"{table.TableName}\" where {string.Join(" or ", words)})") == 0)
+        var conditions = string.Join(" or ", faults.Select(found => $"({found.Condition})"));
+        if (database.ExecuteScalar<int>($"select exists (select 1 from \"{table.TableName}\" where {conditions})") == 0)
             return null;
 
-        foreach (var (column, word) in columns.Zip(words))
+        foreach (var (column, condition) in faults)
         {
-            var value = database.ExecuteScalar<string?>($"select quote(\"{column.Name}\") from \"{table.TableName}\" where {word} limit 1");
+            var value = database.ExecuteScalar<string?>(
+                $"select quote(\"{column.Name}\") from \"{table.TableName}\" where {condition} order by rowid limit 1");
             if (value is not null)
                 return new($"its table {table.TableName}, column {column.Name}, holds {value}, which cannot be read as {KindOf(column.ColumnType)}");
         }
@@ -174,8 +231,67 @@ public static class SaveFile
         return null;
     }
 
-    private static bool IsNumber(Type type) => (Nullable.GetUnderlyingType(type) ?? type) is var kind
-        && (kind == typeof(int) || kind == typeof(long) || kind == typeof(float) || kind == typeof(double) || kind == typeof(bool));
+    /// <summary>The condition on a stored value under which the column's property would hold another, or null when it holds any as it is.</summary>
+    /// <param name="isDeclaredForNumbers">
+    /// SQLite turns a text that is a number into one as it stores it in a column declared for numbers, so a text that stays there is none.
+    /// </param>
+    private static string? FaultOf(TableMapping table, TableMapping.Column column, bool isDeclaredForNumbers)
+    {
+        var name = $"\"{column.Name}\"";
+        var number = $"typeof({name}) in ('integer', 'real')";
+        var type = Nullable.GetUnderlyingType(column.ColumnType) ?? column.ColumnType;
+        var isNullable = type != column.ColumnType
+            || (!type.IsValueType && (column.PropertyInfo is not { } property || new NullabilityInfoContext().Create(property).ReadState != NullabilityState.NotNull));
+
+        string?[] conditions =
+        [
+            // A column added since saves began is empty in the rows from before, until the upgrade's defaults are saved over it.
+            isNullable || AddedSinceFirstSave.Contains((table.TableName, column.Name)) ? null : $"{name} is null",
+            IsNumber(type) && isDeclaredForNumbers ? $"typeof({name}) in ('text', 'blob')" : null,
+            type == typeof(bool) ? $"{number} and {name} not in (0, 1)"
+            : WholeRange(type) is (var min, var max)
+                ? Invariant($"{number} and ({name} <> cast({name} as integer) or {name} not between {min} and {max})")
+            : type == typeof(float) ? $"{number} and not {HeldBySingle}({name})"
+            : type == typeof(double) ? Invariant($"typeof({name}) = 'integer' and {name} not between {-ExactDoubleLimit} and {ExactDoubleLimit}")
+            : type == typeof(string) ? $"typeof({name}) = 'blob'"
+            : null,
+        ];
+        var found = conditions.OfType<string>().ToList();
+        return found.Count == 0 ? null : string.Join(" or ", found.Select(condition => $"({condition})"));
+    }
+
+    /// <summary>The range of a whole-number property, or null for any other; an enumeration is stored as its number.</summary>
+    private static (long Min, long Max)? WholeRange(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
+        TypeCode.Byte => (byte.MinValue, byte.MaxValue),
+        TypeCode.Int16 => (short.MinValue, short.MaxValue),
+        TypeCode.UInt16 => (ushort.MinValue, ushort.MaxValue),
+        TypeCode.Int32 => (int.MinValue, int.MaxValue),
+        TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
+        TypeCode.Int64 => (long.MinValue, long.MaxValue),
+        _ => null,
+    };
+
+    /// <summary>SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range.</summary>
+    private static void RegisterHeldBySingle(DatabaseConnection database)
+    {
+        var result = raw.sqlite3_create_function(
+            database.Handle,
+            HeldBySingle,
+            1,
+            raw.SQLITE_UTF8 | raw.SQLITE_DETERMINISTIC,
+            null,
+            (context, _, values) =>
+            {
+                var value = raw.sqlite3_value_double(values[0]);
+                raw.sqlite3_result_int(context, (double)(float)value == value ? 1 : 0);
+            });
+        if (result != raw.SQLITE_OK)
+            throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
+    }
+
+    private static bool IsNumber(Type type) => type == typeof(float) || type == typeof(double) || type == typeof(bool) || WholeRange(type) is not null;
 
     /// <summary>Whether SQLite stores a number-like text of a column declared so as a number: every type but those of texts and bytes.</summary>
     private static bool HoldsNumbers(string declared)
@@ -202,9 +318,11 @@ public static class SaveFile
     private static string KindOf(Type type) => (Nullable.GetUnderlyingType(type) ?? type) switch
     {
         var date when date == typeof(DateTime) => "a date",
-        var number when number == typeof(int) || number == typeof(long) => "a whole number",
-        var number when number == typeof(float) || number == typeof(double) => "a number",
         var flag when flag == typeof(bool) => "yes or no",
+        var whole when WholeRange(whole) is (var min, var max) => Invariant($"a whole number from {min} to {max}"),
+        var single when single == typeof(float) => "a number of 32 bits",
+        var number when number == typeof(double) => "a number",
+        var text when text == typeof(string) => "a text",
         var other => $"a {other.Name}",
     };
 
@@ -220,7 +338,8 @@ public static class SaveFile
     private static HashSet<string> TablesOf(DatabaseConnection database) =>
         database.QueryScalars<string>("select name from sqlite_master where type = 'table'").ToHashSet(StringComparer.OrdinalIgnoreCase);
 
-    private sealed class StoredColumn
+    /// <summary>A row of the schema or of a table's columns.</summary>
+    private sealed class NameAndType
     {
         [Column("name")]
         public string Name { get; set; } = "";

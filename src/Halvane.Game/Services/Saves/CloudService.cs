@@ -42,15 +42,21 @@ public sealed class CloudService(IiCloudService store)
 
     /// <summary>Whether the document holds a sound player database and a version that a later start can read.</summary>
     /// <remarks>A quick look at the file. Whether a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.</remarks>
-    public static bool CanRestore(iCloudStoreData? document)
+    public static bool CanRestore(iCloudStoreData? document) => FindRestoreFault(document) is null;
+
+    /// <summary>Why the document cannot be restored, in words that complete "the save ...", or null when <see cref="CanRestore"/>.</summary>
+    /// <remarks>A server save is outside input, so it is judged as strictly as the player's own at a start.</remarks>
+    public static string? FindRestoreFault(iCloudStoreData? document)
     {
-        if (document?.GetFileByKey(DatabaseKey) is not { } database || !IsVersion(document.GetStringByKey(CommonString.AppVersion)))
-            return false;
+        if (document?.GetFileByKey(DatabaseKey) is not { } database)
+            return "it holds no museum";
+        if (document.GetStringByKey(CommonString.AppVersion) is var version && !IsVersion(version))
+            return $"it names '{version}' as its version, which is none";
 
         var trial = WriteTrial(database);
         try
         {
-            return SaveFile.FindDamage(trial) is null && HoldsPlayer(trial);
+            return SaveFile.FindDamage(trial) ?? (HoldsPlayer(trial) ? null : "it holds no player");
         }
         finally
         {

@@ -26,7 +26,12 @@ public sealed class FBSaveDataInfo
     public long LastServerUpdatedTime { get; set; }
 
     /// <summary>Whether the save is whole, holds a player and names a version. The restore then loads it in full before it closes the game.</summary>
-    public bool IsSound() => CloudService.IsVersion(Version) && CloudService.CanRestore(Data);
+    public bool IsSound() => FindFault() is null;
+
+    /// <summary>Why the save cannot be restored, in words that complete "the save ...", or null when <see cref="IsSound"/>.</summary>
+    public string? FindFault() => CloudService.IsVersion(Version)
+        ? CloudService.FindRestoreFault(Data)
+        : $"it names '{Version}' as its version, which is none";
 
     /// <summary>Whether this build is at least as new, in its first two numbers, as the one that made this save, whose version must be one.</summary>
     public bool IsAcceptedBy(string currentVersion)

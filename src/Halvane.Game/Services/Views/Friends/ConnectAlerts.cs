@@ -14,8 +14,15 @@ internal static class ConnectAlerts
     public static void ShowRestoreFailure(this IViewManager views) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
 
-    public static void ShowUnreadableSave(this IViewManager views) => views.ShowAlertPopup(
-        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_DamagedDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
+    /// <param name="fault">What is wrong with it, in words that complete "the save ...", which the player can pass on when asking for help.</param>
+    public static void ShowUnreadableSave(this IViewManager views, string fault) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"),
+        fault.TrimEnd('.') is [var first, .. var rest]
+            ? $"{Texts.Get("UI_FBRestore_DamagedDesc")}\n\n({char.ToUpperInvariant(first)}{rest}.)"
+            : Texts.Get("UI_FBRestore_DamagedDesc"),
+        AlertPopup.AlertType.AlertFail,
+        cb: null,
+        icon: "icon_cloud");
 
     public static void OfferUpdate(this IViewManager views) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_FBConnect_WrongVersionTitle"),

@@ -70,7 +70,7 @@ public sealed class FacebookRestoreView : PanelView
         if (failure is not null)
         {
             Log.Warning($"The server save is refused, since the game could not load it: {failure}");
-            ViewManager.ShowUnreadableSave();
+            ViewManager.ShowUnreadableSave(failure);
             return;
         }
 
@@ -84,6 +84,12 @@ public sealed class FacebookRestoreView : PanelView
         Scene.Current.Load(GameScenes.Main);
     }
 
+    private static void Refuse(string fault)
+    {
+        Log.Warning($"The server save is refused: {fault}.");
+        ViewManager.ShowUnreadableSave(fault);
+    }
+
     private void TakeServerSave()
     {
         try
@@ -91,11 +97,11 @@ public sealed class FacebookRestoreView : PanelView
             // A save that a newer build wrote may be sound and still not one that this build can open: the update is what the player needs
             // to hear of, rather than that it is damaged.
             if (_serverSave is not { Data: { } document } save || !CloudService.IsVersion(save.Version))
-                ViewManager.ShowUnreadableSave();
+                Refuse(_serverSave?.FindFault() ?? "it holds no museum");
             else if (!save.IsAcceptedBy(ApplicationDetails.CurrentDetails.ApplicationVersion) || CloudService.IsFromNewerVersion(document))
                 ViewManager.OfferUpdate();
-            else if (!save.IsSound())
-                ViewManager.ShowUnreadableSave();
+            else if (save.FindFault() is { } fault)
+                Refuse(fault);
             else
                 Restore(document);
         }
