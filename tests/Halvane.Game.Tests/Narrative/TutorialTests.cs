@@ -57,11 +57,11 @@ public sealed class TutorialTests
         game.Tap("SelectContainerMale");
         Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel], sounds);
 
-        // Then the screen closes, with a sound of its own.
+        // Okay begins the close, with a sound of its own, and then plays its own.
         sounds.Clear();
         game.Host.Tap("SelectCharacterView/BtnOkay");
-        game.Until(() => sounds.Contains(SFX.QRV_SFX_GENERAL_ClosePanel), "the name screen's close");
-        Assert.Equal([SFX.QRV_SFX_GENERAL_OpenPanel, SFX.QRV_SFX_GENERAL_ClosePanel], sounds);
+        game.Until(() => sounds.Count >= 2, "the name screen's two sounds");
+        Assert.Equal([SFX.QRV_SFX_GENERAL_ClosePanel, SFX.QRV_SFX_GENERAL_OpenPanel], sounds);
     }
 
     [Fact]

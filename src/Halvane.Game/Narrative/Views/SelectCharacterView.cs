@@ -106,7 +106,6 @@ public sealed class SelectCharacterView : PanelView
             return;
         Game.UserDataService.SetUserName(_inputFieldName.Field.Text.Trim());
         Game.UserDataService.SetUserCharacter(_chosenCharacterId);
-        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
         Close(() =>
         {
             _male.CharacterContainer.UnloadCharacter();
@@ -114,5 +113,8 @@ public sealed class SelectCharacterView : PanelView
             ViewManager.GoToGameView();
             _onCloseCb?.Invoke();
         });
+
+        // After the close has begun, with its own sound.
+        SoundManager.Play(SFX.QRV_SFX_GENERAL_OpenPanel);
     }
 }
