@@ -62,6 +62,34 @@ public sealed class MovedSaveTests : IDisposable
             Assert.True(File.Exists(Save + ".away"));
     }
 
+    /// <summary>The save's own file stays where it was, but the link at its path is taken away or pointed at another save.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALinkTakenAwayOrPointedAtAnotherSaveIsNoticedToo(bool isPointedElsewhere)
+    {
+        var kept = KeepElsewhere();
+        File.Delete(Save);
+        var other = isPointedElsewhere ? AnotherSave(kept, Path.Combine(_synced, "other.gamedata")) : null;
+        if (other is not null)
+            File.CreateSymbolicLink(Save, other);
+        var otherBytes = other is null ? null : File.ReadAllBytes(other);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = other is null ? Save : Path.Combine(_synced, "other-2.gamedata");
+        Assert.Equal(other is null ? SaveTrouble.SaveMoved : SaveTrouble.TwoSaves, User.SaveTrouble);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        if (otherBytes is not null)
+            Assert.Equal(otherBytes, File.ReadAllBytes(other!));
+        else
+            Assert.Null(new FileInfo(Save).LinkTarget);
+    }
+
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
     [Fact]
     public void ARowMadeAtOnceWritesTheSaveAnewToo()
@@ -154,13 +182,19 @@ public sealed class MovedSaveTests : IDisposable
                 return null;
             default:
                 // Another computer's save, as a sync brings it: written elsewhere, then renamed over this one.
-                var other = save + ".synced";
-                File.Copy(save, other);
-                using (var database = new DatabaseConnection(other))
-                    database.Execute("update user_data set gem = 7, name = 'Sam'");
+                var other = AnotherSave(save, save + ".synced");
                 File.Move(other, save, overwrite: true);
                 return other;
         }
+    }
+
+    /// <summary>Another computer's save, made from a copy of <paramref name="save"/> at <paramref name="path"/>.</summary>
+    private static string AnotherSave(string save, string path)
+    {
+        File.Copy(save, path);
+        using (var database = new DatabaseConnection(path))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+        return path;
     }
 
     /// <summary>The file holds every table of the museum as the game holds it, not only the rows changed since the save went.</summary>

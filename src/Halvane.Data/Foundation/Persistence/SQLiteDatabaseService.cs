@@ -7,6 +7,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     private UnitOfWork? _unitOfWork;
 
+    /// <summary>The file that the connection opened, where the links at <see cref="SavePath"/> led then.</summary>
+    private string? _keptAt;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -77,7 +80,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath) = (connection, path);
+        (Connection, SavePath, _keptAt) = (connection, path, SaveFile.WhereKept(path));
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
@@ -106,7 +109,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
     public void Commit()
     {
-        if (Connection is { HasMoved: true } moved && SavePath is { } path && _unitOfWork is { } unitOfWork)
+        if (Connection is { } moved && SavePath is { } path && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
             MoveTo(MovedSave.WriteAnew(moved, path), moved, unitOfWork);
         _unitOfWork?.Commit();
     }
@@ -149,11 +152,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Log.Warning($"{GetType().Name} When close {e.Message}");
         }
 
-        (Connection, SavePath) = (connection, move.Written);
+        (Connection, SavePath, _keptAt) = (connection, move.Written, SaveFile.WhereKept(move.Written));
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
         Moved?.Invoke(move);
     }
+
+    /// <summary>
+    /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
+    /// SQLite followed once as it opened the file, was taken away or pointed elsewhere.
+    /// </summary>
+    private bool HasMoved(DatabaseConnection connection, string path) =>
+        connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
 
     private static void RefuseDamaged(string save)
     {
