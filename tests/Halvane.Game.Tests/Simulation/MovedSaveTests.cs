@@ -158,6 +158,61 @@ public sealed class MovedSaveTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game dies once the whole copy is written under its scratch name, before it is renamed. The next start plays it where nothing
+    /// stands at the save's path, and never in place of a save that stands there, beside which it is put; a part of a copy is not played.
+    /// </summary>
+    [Theory]
+    [InlineData(Fate.Deleted, false)]
+    [InlineData(Fate.Replaced, false)]
+    [InlineData(Fate.Deleted, true)]
+    public void TheNextStartFindsTheWholeCopyThatAKillLeftBeforeItWasPutInPlace(Fate fate, bool isCutShort)
+    {
+        var gems = User.UserGem;
+        var isReplaced = Befall(Save, fate) is not null;
+        var staged = Save + ".staged";
+        _game.Host.Log.Written += (_, line) =>
+        {
+            // What the disk holds at the kill, which runs no clean-up.
+            if (line.Contains("is written to", StringComparison.Ordinal))
+            {
+                File.Copy(staged, staged + ".left");
+                throw new KilledException();
+            }
+        };
+        Assert.Throws<KilledException>(() => _game.Idle(6));
+        File.Move(staged + ".left", staged);
+        if (isCutShort)
+        {
+            using var file = new FileStream(staged, FileMode.Open);
+            file.SetLength(file.Length / 2);
+        }
+
+        _game.Restart(isKilled: true);
+
+        Assert.False(File.Exists(staged));
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        if (isCutShort)
+        {
+            Assert.NotEqual("Robin", User.UserName);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("cannot be played"));
+        }
+        else if (!isReplaced)
+        {
+            Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("put in place"));
+        }
+        else
+        {
+            Assert.Equal((7, "Sam"), (User.UserGem, User.UserName));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(beside, StringComparison.Ordinal));
+            using var database = new DatabaseConnection(beside, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal((gems, "Robin"), (Assert.Single(database.ReadAll<UserData>()).Gem, database.ReadAll<UserData>()[0].Name));
+        }
+
+        Assert.Equal(isReplaced, File.Exists(beside));
+    }
+
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>
     private string KeepElsewhere()
     {

@@ -21,7 +21,7 @@ public static class MovedSave
     {
         var destination = SaveFile.WhereKept(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
-        var staged = Path.Combine(folder, Path.GetFileName(destination) + StagedSuffix);
+        var staged = StagedPathOf(destination);
         Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
         try
         {
@@ -48,6 +48,39 @@ public static class MovedSave
             throw;
         }
     }
+
+    /// <summary>
+    /// At a start, before the save at <paramref name="path"/> is opened: puts in place a whole save that a kill left under the scratch
+    /// name before it was renamed, where nothing stands at the path, or beside a save that stands there, which is the one played.
+    /// </summary>
+    /// <remarks>The restore stages its own file under another name, and leaves this one alone.</remarks>
+    /// <exception cref="IOException">The copy could not be put in place; it is left as it is.</exception>
+    public static void PutLeftCopyInPlace(string path)
+    {
+        var destination = SaveFile.WhereKept(path);
+        var staged = StagedPathOf(destination);
+        if (!File.Exists(staged))
+            return;
+
+        // A kill while the copy was written leaves a part of one, and the save that it was made from was already gone.
+        if (SaveFile.Examine(staged) is { } fault)
+        {
+            Log.Warning($"{staged}, a copy of the save that was cut short while it was written, cannot be played ({fault.Reason}) and is deleted.");
+            TryDelete(staged);
+            return;
+        }
+
+        var move = PutInPlace(staged, path, destination);
+        Log.Warning(move.IsBesideAnother
+            ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
+                + $"and is played; the copy is put beside it, as {move.Written}. Two saves now exist: to play the copy, move it in place of that one."
+            : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
+                + $"is put in place at {move.Written}.");
+    }
+
+    // Beside the file that holds the save, so that putting it in place is a rename there.
+    private static string StagedPathOf(string destination) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination) + StagedSuffix);
 
     private static SaveMove PutInPlace(string staged, string path, string destination)
     {

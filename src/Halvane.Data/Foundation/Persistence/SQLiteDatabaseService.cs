@@ -43,6 +43,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
+
+        // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
+        if (restoreFromOtherPath)
+            MovedSave.PutLeftCopyInPlace(target);
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
             // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten.
