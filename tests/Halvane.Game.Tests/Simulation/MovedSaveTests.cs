@@ -90,6 +90,46 @@ public sealed class MovedSaveTests : IDisposable
             Assert.Null(new FileInfo(Save).LinkTarget);
     }
 
+    /// <summary>The save beside another is replaced in its turn: the museum goes to the next free number, and both others are left.</summary>
+    [Fact]
+    public void ASaveBesideAnotherThatIsReplacedInItsTurnGoesToTheNextFreeNumber()
+    {
+        Befall(Save, Fate.Replaced);
+        _game.Idle(6);
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Befall(beside, Fate.Replaced);
+
+        _game.Idle(6);
+
+        var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        Assert.Contains("user-3.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        _game.Host.Scene.Quit();
+        AssertHoldsTheMuseum(written);
+        foreach (var other in new[] { Save, beside })
+        {
+            using var database = new DatabaseConnection(other, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal("Sam", Assert.Single(database.ReadAll<UserData>()).Name);
+        }
+    }
+
+    /// <summary>A folder where the copy must go refuses it: the notice says so, the log once, and the next attempt after it clears writes it.</summary>
+    [Fact]
+    public void ASaveThatCannotBeWrittenAnewIsTriedAgainAndSaidOnce()
+    {
+        var blocking = Directory.CreateDirectory(Save + ".staged");
+        File.Delete(Save);
+
+        _game.Idle(16);
+
+        Assert.Equal(SaveTrouble.DiskRefused, User.SaveTrouble);
+        Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains("was deleted, moved or replaced", StringComparison.Ordinal));
+        blocking.Delete();
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
+        _game.Host.Scene.Quit();
+        AssertHoldsTheMuseum(Save);
+    }
+
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
     [Fact]
     public void ARowMadeAtOnceWritesTheSaveAnewToo()

@@ -14,15 +14,15 @@ public static class MovedSave
     private const string StagedSuffix = ".staged";
 
     /// <param name="moved">The connection whose file has moved. It is only read.</param>
-    /// <param name="path">The save's path as the game opened it; a link there is followed.</param>
+    /// <param name="lost">Where the connection opened that file.</param>
+    /// <param name="place">The save's path in the data folder; a link there is followed. A save beside another is numbered from it.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string path)
+    public static SaveMove WriteAnew(DatabaseConnection moved, string lost, string place)
     {
-        var destination = SaveFile.WhereKept(path);
+        var destination = SaveFile.WhereKept(place);
         var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
         var staged = StagedPathOf(destination);
-        Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
         try
         {
             Directory.CreateDirectory(folder);
@@ -34,7 +34,7 @@ public static class MovedSave
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
-            var move = PutInPlace(staged, path, destination);
+            var move = PutInPlace(staged, lost, destination);
             Log.Warning(move.IsBesideAnother
                 ? $"Another file now stands at {destination}, perhaps another computer's save brought by a sync. It was left as it is, and this "
                     + $"game's museum was saved beside it, as {move.Written}, where play goes on. Two saves now exist: the next start opens "

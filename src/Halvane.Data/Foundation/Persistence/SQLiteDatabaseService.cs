@@ -10,6 +10,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The file that the connection opened, where the links at <see cref="SavePath"/> led then.</summary>
     private string? _keptAt;
 
+    /// <summary>The save's place in the data folder, where it is written anew, or beside which, however often it moves.</summary>
+    private string? _place;
+
+    /// <summary>Whether the save is known to be gone, and said so, while writing it anew fails.</summary>
+    private bool _isMoveReported;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -84,7 +90,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath, _keptAt) = (connection, path, SaveFile.WhereKept(path));
+        (Connection, SavePath, _keptAt, _place) = (connection, path, SaveFile.WhereKept(path), path);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
@@ -113,8 +119,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
     public void Commit()
     {
-        if (Connection is { } moved && SavePath is { } path && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
-            MoveTo(MovedSave.WriteAnew(moved, path), moved, unitOfWork);
+        if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
+        {
+            // Said once, however many attempts a disk that refuses takes.
+            if (!_isMoveReported)
+                Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
+            _isMoveReported = true;
+            MoveTo(MovedSave.WriteAnew(moved, path, place), moved, unitOfWork);
+            _isMoveReported = false;
+        }
+
         _unitOfWork?.Commit();
     }
 
