@@ -6,8 +6,9 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </summary>
 /// <remarks>
 /// A sync or a cleaner does this to a save kept in a synced folder. The whole save is written under a scratch name, made durable and only
-/// then renamed into place, so that a kill at any step leaves either nothing or a whole save at its path. A file that now stands there is
-/// never overwritten: it may be another computer's save, and this game's goes beside it.
+/// then renamed into place, so that a kill at any step leaves no part of a save at its path; one after the copy is whole leaves it under
+/// the scratch name, for the next start to put in place. A file that now stands there is never overwritten: it may be another computer's
+/// save, and this game's goes beside it.
 /// </remarks>
 public static class MovedSave
 {
