@@ -62,6 +62,74 @@ public sealed class MovedSaveTests : IDisposable
             Assert.True(File.Exists(Save + ".away"));
     }
 
+    /// <summary>The save's own file stays where it was, but the link at its path is taken away or pointed at another save.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALinkTakenAwayOrPointedAtAnotherSaveIsNoticedToo(bool isPointedElsewhere)
+    {
+        var kept = KeepElsewhere();
+        File.Delete(Save);
+        var other = isPointedElsewhere ? AnotherSave(kept, Path.Combine(_synced, "other.gamedata")) : null;
+        if (other is not null)
+            File.CreateSymbolicLink(Save, other);
+        var otherBytes = other is null ? null : File.ReadAllBytes(other);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = other is null ? Save : Path.Combine(_synced, "other-2.gamedata");
+        Assert.Equal(other is null ? SaveTrouble.SaveMoved : SaveTrouble.TwoSaves, User.SaveTrouble);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        if (otherBytes is not null)
+            Assert.Equal(otherBytes, File.ReadAllBytes(other!));
+        else
+            Assert.Null(new FileInfo(Save).LinkTarget);
+    }
+
+    /// <summary>The save beside another is replaced in its turn: the museum goes to the next free number, and both others are left.</summary>
+    [Fact]
+    public void ASaveBesideAnotherThatIsReplacedInItsTurnGoesToTheNextFreeNumber()
+    {
+        Befall(Save, Fate.Replaced);
+        _game.Idle(6);
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Befall(beside, Fate.Replaced);
+
+        _game.Idle(6);
+
+        var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        Assert.Contains("user-3.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        _game.Host.Scene.Quit();
+        AssertHoldsTheMuseum(written);
+        foreach (var other in new[] { Save, beside })
+        {
+            using var database = new DatabaseConnection(other, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal("Sam", Assert.Single(database.ReadAll<UserData>()).Name);
+        }
+    }
+
+    /// <summary>A folder where the copy must go refuses it: the notice says so, the log once, and the next attempt after it clears writes it.</summary>
+    [Fact]
+    public void ASaveThatCannotBeWrittenAnewIsTriedAgainAndSaidOnce()
+    {
+        var blocking = Directory.CreateDirectory(Save + ".staged");
+        File.Delete(Save);
+
+        _game.Idle(16);
+
+        Assert.Equal(SaveTrouble.DiskRefused, User.SaveTrouble);
+        Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains("was deleted, moved or replaced", StringComparison.Ordinal));
+        blocking.Delete();
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
+        _game.Host.Scene.Quit();
+        AssertHoldsTheMuseum(Save);
+    }
+
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
     [Fact]
     public void ARowMadeAtOnceWritesTheSaveAnewToo()
@@ -130,6 +198,61 @@ public sealed class MovedSaveTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game dies once the whole copy is written under its scratch name, before it is renamed. The next start plays it where nothing
+    /// stands at the save's path, and never in place of a save that stands there, beside which it is put; a part of a copy is not played.
+    /// </summary>
+    [Theory]
+    [InlineData(Fate.Deleted, false)]
+    [InlineData(Fate.Replaced, false)]
+    [InlineData(Fate.Deleted, true)]
+    public void TheNextStartFindsTheWholeCopyThatAKillLeftBeforeItWasPutInPlace(Fate fate, bool isCutShort)
+    {
+        var gems = User.UserGem;
+        var isReplaced = Befall(Save, fate) is not null;
+        var staged = Save + ".staged";
+        _game.Host.Log.Written += (_, line) =>
+        {
+            // What the disk holds at the kill, which runs no clean-up.
+            if (line.Contains("is written to", StringComparison.Ordinal))
+            {
+                File.Copy(staged, staged + ".left");
+                throw new KilledException();
+            }
+        };
+        Assert.Throws<KilledException>(() => _game.Idle(6));
+        File.Move(staged + ".left", staged);
+        if (isCutShort)
+        {
+            using var file = new FileStream(staged, FileMode.Open);
+            file.SetLength(file.Length / 2);
+        }
+
+        _game.Restart(isKilled: true);
+
+        Assert.False(File.Exists(staged));
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        if (isCutShort)
+        {
+            Assert.NotEqual("Robin", User.UserName);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("cannot be played"));
+        }
+        else if (!isReplaced)
+        {
+            Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("put in place"));
+        }
+        else
+        {
+            Assert.Equal((7, "Sam"), (User.UserGem, User.UserName));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(beside, StringComparison.Ordinal));
+            using var database = new DatabaseConnection(beside, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal((gems, "Robin"), (Assert.Single(database.ReadAll<UserData>()).Gem, database.ReadAll<UserData>()[0].Name));
+        }
+
+        Assert.Equal(isReplaced, File.Exists(beside));
+    }
+
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>
     private string KeepElsewhere()
     {
@@ -154,13 +277,19 @@ public sealed class MovedSaveTests : IDisposable
                 return null;
             default:
                 // Another computer's save, as a sync brings it: written elsewhere, then renamed over this one.
-                var other = save + ".synced";
-                File.Copy(save, other);
-                using (var database = new DatabaseConnection(other))
-                    database.Execute("update user_data set gem = 7, name = 'Sam'");
+                var other = AnotherSave(save, save + ".synced");
                 File.Move(other, save, overwrite: true);
                 return other;
         }
+    }
+
+    /// <summary>Another computer's save, made from a copy of <paramref name="save"/> at <paramref name="path"/>.</summary>
+    private static string AnotherSave(string save, string path)
+    {
+        File.Copy(save, path);
+        using (var database = new DatabaseConnection(path))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+        return path;
     }
 
     /// <summary>The file holds every table of the museum as the game holds it, not only the rows changed since the save went.</summary>

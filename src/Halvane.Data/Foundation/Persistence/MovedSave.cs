@@ -6,23 +6,24 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </summary>
 /// <remarks>
 /// A sync or a cleaner does this to a save kept in a synced folder. The whole save is written under a scratch name, made durable and only
-/// then renamed into place, so that a kill at any step leaves either nothing or a whole save at its path. A file that now stands there is
-/// never overwritten: it may be another computer's save, and this game's goes beside it.
+/// then renamed into place, so that a kill at any step leaves no part of a save at its path; one after the copy is whole leaves it under
+/// the scratch name, for the next start to put in place. A file that now stands there is never overwritten: it may be another computer's
+/// save, and this game's goes beside it.
 /// </remarks>
 public static class MovedSave
 {
     private const string StagedSuffix = ".staged";
 
     /// <param name="moved">The connection whose file has moved. It is only read.</param>
-    /// <param name="path">The save's path as the game opened it; a link there is followed.</param>
+    /// <param name="lost">Where the connection opened that file.</param>
+    /// <param name="place">The save's path in the data folder; a link there is followed. A save beside another is numbered from it.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string path)
+    public static SaveMove WriteAnew(DatabaseConnection moved, string lost, string place)
     {
-        var destination = SaveFile.WhereKept(path);
+        var destination = SaveFile.WhereKept(place);
         var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
-        var staged = Path.Combine(folder, Path.GetFileName(destination) + StagedSuffix);
-        Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
+        var staged = StagedPathOf(destination);
         try
         {
             Directory.CreateDirectory(folder);
@@ -34,7 +35,7 @@ public static class MovedSave
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
-            var move = PutInPlace(staged, path, destination);
+            var move = PutInPlace(staged, lost, destination);
             Log.Warning(move.IsBesideAnother
                 ? $"Another file now stands at {destination}, perhaps another computer's save brought by a sync. It was left as it is, and this "
                     + $"game's museum was saved beside it, as {move.Written}, where play goes on. Two saves now exist: the next start opens "
@@ -48,6 +49,39 @@ public static class MovedSave
             throw;
         }
     }
+
+    /// <summary>
+    /// At a start, before the save at <paramref name="path"/> is opened: puts in place a whole save that a kill left under the scratch
+    /// name before it was renamed, where nothing stands at the path, or beside a save that stands there, which is the one played.
+    /// </summary>
+    /// <remarks>The restore stages its own file under another name, and leaves this one alone.</remarks>
+    /// <exception cref="IOException">The copy could not be put in place; it is left as it is.</exception>
+    public static void PutLeftCopyInPlace(string path)
+    {
+        var destination = SaveFile.WhereKept(path);
+        var staged = StagedPathOf(destination);
+        if (!File.Exists(staged))
+            return;
+
+        // A kill while the copy was written leaves a part of one, and the save that it was made from was already gone.
+        if (SaveFile.Examine(staged) is { } fault)
+        {
+            Log.Warning($"{staged}, a copy of the save that was cut short while it was written, cannot be played ({fault.Reason}) and is deleted.");
+            TryDelete(staged);
+            return;
+        }
+
+        var move = PutInPlace(staged, path, destination);
+        Log.Warning(move.IsBesideAnother
+            ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
+                + $"and is played; the copy is put beside it, as {move.Written}. Two saves now exist: to play the copy, move it in place of that one."
+            : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
+                + $"is put in place at {move.Written}.");
+    }
+
+    // Beside the file that holds the save, so that putting it in place is a rename there.
+    private static string StagedPathOf(string destination) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination) + StagedSuffix);
 
     private static SaveMove PutInPlace(string staged, string path, string destination)
     {

@@ -7,6 +7,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     private UnitOfWork? _unitOfWork;
 
+    /// <summary>The file that the connection opened, where the links at <see cref="SavePath"/> led then.</summary>
+    private string? _keptAt;
+
+    /// <summary>The save's place in the data folder, where it is written anew, or beside which, however often it moves.</summary>
+    private string? _place;
+
+    /// <summary>Whether the save is known to be gone, and said so, while writing it anew fails.</summary>
+    private bool _isMoveReported;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -42,6 +51,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var locationKey = fileName + "_path";
         if (restoreFromOtherPath && SaveFile.FindNotAFile(target) is { } notAFile)
             throw new DamagedSaveException(target, notAFile);
+
+        // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
+        if (restoreFromOtherPath)
+            MovedSave.PutLeftCopyInPlace(target);
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
             // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten.
@@ -79,7 +92,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath) = (connection, path);
+        (Connection, SavePath, _keptAt, _place) = (connection, path, SaveFile.WhereKept(path), path);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
@@ -108,8 +121,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
     public void Commit()
     {
-        if (Connection is { HasMoved: true } moved && SavePath is { } path && _unitOfWork is { } unitOfWork)
-            MoveTo(MovedSave.WriteAnew(moved, path), moved, unitOfWork);
+        if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
+        {
+            // Said once, however many attempts a disk that refuses takes.
+            if (!_isMoveReported)
+                Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
+            _isMoveReported = true;
+            MoveTo(MovedSave.WriteAnew(moved, path, place), moved, unitOfWork);
+            _isMoveReported = false;
+        }
+
         _unitOfWork?.Commit();
     }
 
@@ -151,11 +172,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Log.Warning($"{GetType().Name} When close {e.Message}");
         }
 
-        (Connection, SavePath) = (connection, move.Written);
+        (Connection, SavePath, _keptAt) = (connection, move.Written, SaveFile.WhereKept(move.Written));
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
         Moved?.Invoke(move);
     }
+
+    /// <summary>
+    /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
+    /// SQLite followed once as it opened the file, was taken away or pointed elsewhere.
+    /// </summary>
+    private bool HasMoved(DatabaseConnection connection, string path) =>
+        connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
 
     private static void RefuseDamaged(string save)
     {
