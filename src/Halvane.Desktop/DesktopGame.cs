@@ -113,14 +113,20 @@ public static class DesktopGame
         {
             // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.
             log.Write(LogLevel.Error, $"The game stopped because the disk refused a write.{Environment.NewLine}{failure}");
-            return new StartupException(
-                $"The game cannot be saved in {folder.FullPath}: {failure.Message}. Nothing saved before was lost; free some room and start the game again.");
+            return new StartupException(DiskRefusal(failure, folder.FullPath));
         }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
         log.Write(LogLevel.Error, $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
         return new StartupException(
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
+    }
+
+    /// <summary>What the player is told when the disk refuses a write: room helps only where the disk is full.</summary>
+    internal static string DiskRefusal(Exception failure, string folder)
+    {
+        var remedy = DiskFailure.TroubleOf(failure) == SaveTrouble.DiskFull ? "free some room and start the game again" : "make sure that the game may write there, and start it again";
+        return $"The game cannot be saved in {folder}: {failure.Message}. Nothing saved before was lost; {remedy}.";
     }
 
     private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio, StartupTimes startup)
