@@ -92,6 +92,7 @@ public sealed class DiskTroubleTests : IDisposable
         _game.Idle(30);
 
         Assert.True(User.UserGem > gems);
+        _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
         Assert.Equal(
             Texts.Get("UI_SaveTrouble_Preferences"),
             Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);

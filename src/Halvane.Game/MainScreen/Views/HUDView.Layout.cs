@@ -2,7 +2,7 @@ namespace Halvane.Game.MainScreen.Views;
 
 public sealed partial class HUDView
 {
-    private const float TopBarHeight = 96;
+    public const float TopBarHeight = 96;
     private const float Edge = 10;
 
     private readonly HUDElementWithEffectView _coinContainer = new HUDElementWithEffectView(230).Named("CoinContainer");

@@ -3,35 +3,55 @@ namespace Halvane.Game.Simulation.Views;
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
 /// so that the player can make room before quitting; that the save was gone from under the game and written anew, or beside another
-/// that took its place; and, while the save is fine, that the preferences are not. It takes no input.
+/// that took its place; and, while the save is fine, that the preferences are not.
 /// </summary>
+/// <remarks>
+/// A trouble can last the whole session, and popups and panels stand below the HUD's top bar, so the notice takes the top bar itself, which
+/// nothing covers, for a few seconds when a trouble begins or changes. It then folds into a badge below the coin counter, where no card's
+/// ribbon or close button reaches, and a tap on the badge unfolds it again; a tap on the notice folds it at once.
+/// </remarks>
 public sealed class SaveTroubleNotice : Widget, IUpdatable
 {
-    private const float NoticeWidth = 620;
-    private const float BelowTopBar = 150;
+    public const float UnfoldedSeconds = 8;
+
+    // Below the HUD's coin counter, right of its column of icons, and left of where a card's ribbon reaches.
+    private const float BadgeTop = 76;
+    private const float BadgeCentreX = -225;
 
     private readonly UserService _user;
     private readonly PreferenceStore _preferences = Host.Current.Preferences;
     private readonly TranslateTextObject _text = new TranslateTextObject(null, Theme.BodyOnDark with { Align = TextAlign.Left })
         .Named("TextSaveTrouble");
 
+    private readonly Button _unfolded;
+    private readonly IconButton _badge;
     private readonly IDisposable _subscription;
+    private string? _shown;
+    private float _unfoldedFor;
 
     public SaveTroubleNotice(UserService user)
     {
         _user = user;
-        IgnoresInput = true;
-        this.Named(nameof(SaveTroubleNotice)).Fill().With(
-            new Box(Theme.Red, Theme.Radius, Theme.Ink, Theme.Line)
-                .Sized(NoticeWidth, null).Padded(Theme.Gap, Theme.Gap).Anchored(Anchor.Top, y: -BelowTopBar)
-                .With(new Row(Theme.Gap, Justify.Start) { Atlases.Icon.Image("icon_warning", 56), _text.Flexible() }));
+        _unfolded = new ButtonScale(Fold) { TargetScale = 1 }.Named("Unfolded")
+            .Sized(null, HUDView.TopBarHeight - Theme.Line)
+            .Anchored(Anchor.Top | Anchor.Wide)
+            .Spaced(new Insets(Theme.SmallGap, Theme.Line, Theme.SmallGap, 0))
+            .With(new Box(Theme.Red, Theme.Radius, Theme.Ink, Theme.Line).Fill().Padded(Theme.Gap, Theme.Line)
+                .With(new Row(Theme.Gap, Justify.Start) { Atlases.Icon.Image("icon_warning", Theme.TouchSize - Theme.Margin), _text.Flexible() }.Fill()));
+        _badge = new IconButton("icon_warning", Theme.Red, Unfold, Theme.TouchSize - Theme.Margin - Theme.SmallGap).Named("BtnSaveTrouble");
+        _badge.Anchored(Anchor.Top, BadgeCentreX, -BadgeTop);
+        this.Named(nameof(SaveTroubleNotice)).Fill().With(_badge, _unfolded);
         _subscription = user.Subscribe(u => u.SaveTrouble, Refresh);
         _preferences.SaveFailingChanged += Refresh;
         Refresh();
     }
 
     // Trouble can come before the texts are loaded, and the language can change while it lasts. An unchanged text costs nothing.
-    public void Update(float deltaTime) => Refresh();
+    public void Update(float deltaTime)
+    {
+        _unfoldedFor = MathF.Min(_unfoldedFor + deltaTime, UnfoldedSeconds);
+        Refresh();
+    }
 
     protected override void OnDestroyed()
     {
@@ -39,15 +59,25 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         _preferences.SaveFailingChanged -= Refresh;
     }
 
+    private void Unfold() => _unfoldedFor = 0;
+
+    private void Fold() => _unfoldedFor = UnfoldedSeconds;
+
     private void Refresh()
     {
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
-        var text = Texts.Get(TextKeyOf(_user.SaveTrouble));
+        var key = TextKeyOf(_user.SaveTrouble);
 
         // The player must be able to find the second save.
-        if (_user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move)
-            text = text.Filled(name: Path.GetFileName(move.Written));
-        _text.SetText(text);
+        var name = _user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move ? Path.GetFileName(move.Written) : null;
+        var shown = Active ? $"{key} {name}" : null;
+        if (shown != _shown)
+            (_shown, _unfoldedFor) = (shown, 0);
+
+        var text = Texts.Get(key);
+        _text.SetText(name is null ? text : text.Filled(name: name));
+        _unfolded.Active = _unfoldedFor < UnfoldedSeconds;
+        _badge.Active = !_unfolded.Active;
     }
 
     private static string TextKeyOf(SaveTrouble trouble) => trouble switch

@@ -1,6 +1,8 @@
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Data.Models.Requests;
 using Halvane.Game.Simulation.Taps;
 using Halvane.Game.Simulation.Taps.Views;
+using Halvane.Game.Simulation.Views;
 
 namespace Halvane.Playtest.Touring.Chapters;
 
@@ -57,5 +59,33 @@ public static class HudTour
         connection.ExecuteScalar<long>("pragma max_page_count = 1000000");
         user.SetUserName("Robin");
         game.Idle(6);
+    }
+
+    /// <summary>
+    /// A sync puts another computer's save in the place of this one while a popup is up: the notice of two saves, the longest, shows over
+    /// the top bar, folds into its badge, and unfolds at a tap.
+    /// </summary>
+    public static void TwoSaves(Tour tour)
+    {
+        var game = tour.Late();
+        var save = Path.Combine(game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+        var other = save + ".synced";
+        File.Copy(save, other);
+        using (var database = new DatabaseConnection(other))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+        File.Move(other, save, overwrite: true);
+        game.Views.ShowWhatsNewPopup();
+        game.Idle(6);
+        tour.Picture("two-saves", wait: 0.5f);
+        game.Idle(SaveTroubleNotice.UnfoldedSeconds);
+        tour.Picture("two-saves-folded", wait: 0.5f);
+        game.Tap("BtnSaveTrouble");
+        tour.Picture("two-saves-unfolded", wait: 0.5f);
+        game.BackToMuseum();
+        game.Idle(SaveTroubleNotice.UnfoldedSeconds);
+        game.Views.GoToIapStoreView();
+        tour.Picture("two-saves-folded-over-shop", wait: 0.5f);
+        game.Tap("BtnSaveTrouble");
+        tour.Picture("two-saves-over-shop", wait: 0.5f);
     }
 }
