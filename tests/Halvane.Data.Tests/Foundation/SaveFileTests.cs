@@ -61,6 +61,8 @@ public sealed class SaveFileTests : IDisposable
         CooldownWhole,
         PlayTimeAFraction,
         GemsAWholeReal,
+        GemsAWordInATextColumn,
+        GemsAFractionInAnUntypedColumn,
         Trigger,
         View,
         Index,
@@ -109,6 +111,8 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.CooldownWhole, null)]
     [InlineData(Damage.PlayTimeAFraction, null)]
     [InlineData(Damage.GemsAWholeReal, null)]
+    [InlineData(Damage.GemsAWordInATextColumn, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
+    [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
     [InlineData(Damage.Trigger, "it holds a trigger zap, which the game never makes")]
     [InlineData(Damage.View, "it holds a view rich, which the game never makes")]
     [InlineData(Damage.Index, null)]
@@ -293,6 +297,12 @@ public sealed class SaveFileTests : IDisposable
             case Damage.GemsAWholeReal:
                 Change("update user_data set gem = 1275.0");
                 break;
+            case Damage.GemsAWordInATextColumn:
+                Redeclare("gem", "text", "'lots'");
+                break;
+            case Damage.GemsAFractionInAnUntypedColumn:
+                Redeclare("gem", "", "'12.7'");
+                break;
             case Damage.Trigger:
                 Change("create trigger zap after update on user_data begin update user_data set gem = 0; end");
                 break;
@@ -333,6 +343,15 @@ public sealed class SaveFileTests : IDisposable
     {
         using var database = new DatabaseConnection(_path);
         database.InsertAll(rows);
+    }
+
+    /// <summary>Declares the column anew with another type, or none, which keeps a text as it is, and stores the value in it.</summary>
+    private void Redeclare(string column, string type, string value)
+    {
+        Change($"alter table user_data rename column {column} to old_{column}");
+        Change($"alter table user_data add column {column} {type}");
+        Change($"update user_data set {column} = {value}");
+        Change($"alter table user_data drop column old_{column}");
     }
 
     private void Change(string statement)

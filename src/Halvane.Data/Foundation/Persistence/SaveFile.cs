@@ -206,11 +206,10 @@ public static class SaveFile
     /// <remarks>One query looks at the whole table, so that a sound save costs little; only a found fault is looked for column by column.</remarks>
     private static SaveFault? FindValueThatLoadsAsAnother(DatabaseConnection database, TableMapping table)
     {
-        var declared = database.Query<NameAndType>("select name, type from pragma_table_info(?)", table.TableName)
-            .ToDictionary(stored => stored.Name, stored => stored.Type, StringComparer.OrdinalIgnoreCase);
+        var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var faults = table.Columns
-            .Where(column => declared.ContainsKey(column.Name))
-            .Select(column => (column, Condition: FaultOf(table, column, HoldsNumbers(declared[column.Name]))))
+            .Where(column => stored.Contains(column.Name))
+            .Select(column => (column, Condition: FaultOf(table, column)))
             .Where(found => found.Condition is not null)
             .ToList();
         if (faults.Count == 0)
@@ -232,10 +231,11 @@ public static class SaveFile
     }
 
     /// <summary>The condition on a stored value under which the column's property would hold another, or null when it holds any as it is.</summary>
-    /// <param name="isDeclaredForNumbers">
-    /// SQLite turns a text that is a number into one as it stores it in a column declared for numbers, so a text that stays there is none.
-    /// </param>
-    private static string? FaultOf(TableMapping table, TableMapping.Column column, bool isDeclaredForNumbers)
+    /// <remarks>
+    /// The game declares every number column for numbers, where SQLite stores a text that is a number as one, so a text there is none. A
+    /// column declared otherwise keeps any text as it is, which the load would read as a number of its own making, so it is none either.
+    /// </remarks>
+    private static string? FaultOf(TableMapping table, TableMapping.Column column)
     {
         var name = $"\"{column.Name}\"";
         var number = $"typeof({name}) in ('integer', 'real')";
@@ -247,7 +247,7 @@ public static class SaveFile
         [
             // A column added since saves began is empty in the rows from before, until the upgrade's defaults are saved over it.
             isNullable || AddedSinceFirstSave.Contains((table.TableName, column.Name)) ? null : $"{name} is null",
-            IsNumber(type) && isDeclaredForNumbers ? $"typeof({name}) in ('text', 'blob')" : null,
+            IsNumber(type) ? $"typeof({name}) in ('text', 'blob')" : null,
             type == typeof(bool) ? $"{number} and {name} not in (0, 1)"
             : WholeRange(type) is (var min, var max)
                 ? Invariant($"{number} and ({name} <> cast({name} as integer) or {name} not between {min} and {max})")
@@ -293,15 +293,6 @@ public static class SaveFile
 
     private static bool IsNumber(Type type) => type == typeof(float) || type == typeof(double) || type == typeof(bool) || WholeRange(type) is not null;
 
-    /// <summary>Whether SQLite stores a number-like text of a column declared so as a number: every type but those of texts and bytes.</summary>
-    private static bool HoldsNumbers(string declared)
-    {
-        var type = declared.ToUpperInvariant();
-        return type.Contains("INT", StringComparison.Ordinal)
-            || !(type.Length == 0 || type.Contains("CHAR", StringComparison.Ordinal) || type.Contains("CLOB", StringComparison.Ordinal)
-                || type.Contains("TEXT", StringComparison.Ordinal) || type.Contains("BLOB", StringComparison.Ordinal));
-    }
-
     private static bool CanRead(DatabaseConnection database, TableMapping table, string columns, long? row = null)
     {
         try
@@ -338,7 +329,7 @@ public static class SaveFile
     private static HashSet<string> TablesOf(DatabaseConnection database) =>
         database.QueryScalars<string>("select name from sqlite_master where type = 'table'").ToHashSet(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>A row of the schema or of a table's columns.</summary>
+    /// <summary>A row of the schema.</summary>
     private sealed class NameAndType
     {
         [Column("name")]
