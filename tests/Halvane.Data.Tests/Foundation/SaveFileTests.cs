@@ -63,6 +63,9 @@ public sealed class SaveFileTests : IDisposable
         GemsAWholeReal,
         GemsAWordInATextColumn,
         GemsAFractionInAnUntypedColumn,
+        CurrencyKeyLost,
+        UniqueIndex,
+        UniqueColumnReplacing,
         Trigger,
         View,
         Index,
@@ -113,6 +116,9 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.GemsAWholeReal, null)]
     [InlineData(Damage.GemsAWordInATextColumn, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
     [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
+    [InlineData(Damage.CurrencyKeyLost, "its table user_currency does not keep currency_id as its key")]
+    [InlineData(Damage.UniqueIndex, "its table user_data holds a unique index one_name, which the game never makes")]
+    [InlineData(Damage.UniqueColumnReplacing, "its table user_currency holds a unique index sqlite_autoindex_user_currency_1, which the game never makes")]
     [InlineData(Damage.Trigger, "it holds a trigger zap, which the game never makes")]
     [InlineData(Damage.View, "it holds a view rich, which the game never makes")]
     [InlineData(Damage.Index, null)]
@@ -302,6 +308,21 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case Damage.GemsAFractionInAnUntypedColumn:
                 Redeclare("gem", "", "'12.7'");
+                break;
+            case Damage.CurrencyKeyLost:
+                // Two rows of one purse: the load keeps one of them, and the next commit writes it over both.
+                Add(new UserCurrency { CurrencyId = 1, Amount = 48_207_000 });
+                Change("create table purses as select * from user_currency");
+                Change("insert into purses values (1, 5, 0)");
+                Change("drop table user_currency");
+                Change("alter table purses rename to user_currency");
+                break;
+            case Damage.UniqueIndex:
+                Change("create unique index one_name on user_data (name)");
+                break;
+            case Damage.UniqueColumnReplacing:
+                Change("drop table user_currency");
+                Change("create table user_currency (currency_id integer primary key not null, amount integer unique on conflict replace, buffer_amount integer)");
                 break;
             case Damage.Trigger:
                 Change("create trigger zap after update on user_data begin update user_data set gem = 0; end");

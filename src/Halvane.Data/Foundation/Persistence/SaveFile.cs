@@ -147,6 +147,8 @@ public static class SaveFile
                 return new($"its table {table.TableName} has no column {lost}");
         }
 
+        if (StoredMappings(database).Select(table => FindForeignKeys(database, table)).FirstOrDefault(fault => fault is not null) is { } keys)
+            return keys;
         if (StoredMappings(database).Select(table => FindUnreadableValue(database, table)).FirstOrDefault(fault => fault is not null) is { } unreadable)
             return unreadable;
 
@@ -176,6 +178,23 @@ public static class SaveFile
 
     private static string ColumnOf<T>(DatabaseConnection database, string property) =>
         $"\"{database.GetMapping<T>().FindColumnWithPropertyName(property).Name}\"";
+
+    /// <summary>
+    /// A table that does not keep the game's key, or that makes other values unique, as the game never does. The load keeps one row of
+    /// each key, and the next commit writes it over every other row of that key; a unique value that replaces on a conflict would have a
+    /// commit delete another row.
+    /// </summary>
+    private static SaveFault? FindForeignKeys(DatabaseConnection database, TableMapping table)
+    {
+        if (table.PK is { } key
+            && database.ExecuteScalar<int>("select exists (select 1 from pragma_table_info(?) where pk = 1 and name = ? collate nocase)", table.TableName, key.Name) == 0)
+            return new($"its table {table.TableName} does not keep {key.Name} as its key");
+
+        return database.QueryScalars<string>("select name from pragma_index_list(?) where \"unique\" and origin <> 'pk' order by name", table.TableName)
+            .FirstOrDefault() is { } unique
+            ? new($"its table {table.TableName} holds a unique index {unique}, which the game never makes")
+            : null;
+    }
 
     /// <summary>Reads the table's rows as the load will, so that a value that it cannot read is named here instead of stopping the start.</summary>
     private static SaveFault? FindUnreadableValue(DatabaseConnection database, TableMapping table)
