@@ -63,6 +63,8 @@ public sealed class SaveFileTests : IDisposable
         GemsAWholeReal,
         GemsAWordInATextColumn,
         GemsAFractionInAnUntypedColumn,
+        SignOutWithAFraction,
+        SignOutInAnotherZone,
         CurrencyKeyLost,
         UniqueIndex,
         UniqueColumnReplacing,
@@ -116,6 +118,8 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.GemsAWholeReal, null)]
     [InlineData(Damage.GemsAWordInATextColumn, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
     [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
+    [InlineData(Damage.SignOutWithAFraction, "its table user_data, column sign_out_time, holds '2026-12-30 10:00:00.75', which cannot be read as a date")]
+    [InlineData(Damage.SignOutInAnotherZone, "its table user_data, column sign_out_time, holds '2026-12-30T10:00:00+09:00', which cannot be read as a date")]
     [InlineData(Damage.CurrencyKeyLost, "its table user_currency does not keep currency_id as its key")]
     [InlineData(Damage.UniqueIndex, "its table user_data holds a unique index one_name, which the game never makes")]
     [InlineData(Damage.UniqueColumnReplacing, "its table user_currency holds a unique index sqlite_autoindex_user_currency_1, which the game never makes")]
@@ -308,6 +312,12 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case Damage.GemsAFractionInAnUntypedColumn:
                 Redeclare("gem", "", "'12.7'");
+                break;
+            case Damage.SignOutWithAFraction:
+                Change("update user_data set sign_out_time = '2026-12-30 10:00:00.75'");
+                break;
+            case Damage.SignOutInAnotherZone:
+                Change("update user_data set sign_out_time = '2026-12-30T10:00:00+09:00'");
                 break;
             case Damage.CurrencyKeyLost:
                 // Two rows of one purse: the load keeps one of them, and the next commit writes it over both.

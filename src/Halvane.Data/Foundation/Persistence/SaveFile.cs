@@ -16,6 +16,12 @@ public static class SaveFile
     /// <summary>The SQL function that tells whether a value is one that a 32-bit float holds as it is.</summary>
     private const string HeldBySingle = "held_by_single";
 
+    /// <summary>
+    /// The form in which the game stores a date. The load reads others too, such as one with a fraction of a second or a time zone, and the
+    /// next commit would write them back as another time.
+    /// </summary>
+    private const string StoredDate = "[0-9][0-9][0-9][0-9]-[0-9][0-9]-[0-9][0-9] [0-9][0-9]:[0-9][0-9]:[0-9][0-9]";
+
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
 
@@ -273,6 +279,7 @@ public static class SaveFile
             : type == typeof(float) ? $"{number} and not {HeldBySingle}({name})"
             : type == typeof(double) ? Invariant($"typeof({name}) = 'integer' and {name} not between {-ExactDoubleLimit} and {ExactDoubleLimit}")
             : type == typeof(string) ? $"typeof({name}) = 'blob'"
+            : type == typeof(DateTime) ? $"typeof({name}) <> 'null' and not ({name} glob '{StoredDate}')"
             : null,
         ];
         var found = conditions.OfType<string>().ToList();
