@@ -65,6 +65,7 @@ public sealed class SaveFileTests : IDisposable
         GemsAFractionInAnUntypedColumn,
         SignOutWithAFraction,
         SignOutInAnotherZone,
+        WriteAheadLog,
         CurrencyKeyLost,
         UniqueIndex,
         UniqueColumnReplacing,
@@ -120,6 +121,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
     [InlineData(Damage.SignOutWithAFraction, "its table user_data, column sign_out_time, holds '2026-12-30 10:00:00.75', which cannot be read as a date")]
     [InlineData(Damage.SignOutInAnotherZone, "its table user_data, column sign_out_time, holds '2026-12-30T10:00:00+09:00', which cannot be read as a date")]
+    [InlineData(Damage.WriteAheadLog, "it is set to keep its latest changes in a log beside it, which the game never does")]
     [InlineData(Damage.CurrencyKeyLost, "its table user_currency does not keep currency_id as its key")]
     [InlineData(Damage.UniqueIndex, "its table user_data holds a unique index one_name, which the game never makes")]
     [InlineData(Damage.UniqueColumnReplacing, "its table user_currency holds a unique index sqlite_autoindex_user_currency_1, which the game never makes")]
@@ -164,6 +166,8 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(_path);
         File.Delete(_path + ".elsewhere");
         File.Delete(_path + ".between");
+        File.Delete(_path + "-wal");
+        File.Delete(_path + "-shm");
         if (Directory.Exists(_path + ".folder"))
             Directory.Delete(_path + ".folder");
     }
@@ -318,6 +322,10 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case Damage.SignOutInAnotherZone:
                 Change("update user_data set sign_out_time = '2026-12-30T10:00:00+09:00'");
+                break;
+            case Damage.WriteAheadLog:
+                using (var database = new DatabaseConnection(_path))
+                    Assert.Equal("wal", database.ExecuteScalar<string>("pragma journal_mode = wal"));
                 break;
             case Damage.CurrencyKeyLost:
                 // Two rows of one purse: the load keeps one of them, and the next commit writes it over both.
