@@ -54,6 +54,7 @@ public sealed class SaveFileTests : IDisposable
         GemsBeyond64Bits,
         NameNull,
         StateNull,
+        NameNotUtf8,
         FlagTwo,
         FlagAFraction,
         CooldownBeyondAFloat,
@@ -110,6 +111,7 @@ public sealed class SaveFileTests : IDisposable
         "its table user_data, column gem, holds 1.0e+30, which cannot be read as a whole number from -9223372036854775808 to 9223372036854775807")]
     [InlineData(Damage.NameNull, null)]
     [InlineData(Damage.StateNull, "its table user_artifact, column state, holds NULL, which cannot be read as a text")]
+    [InlineData(Damage.NameNotUtf8, "its table user_data, column name, holds 'R\uFFFDo', which cannot be read as a text")]
     [InlineData(Damage.FlagTwo, "its table user_data, column is_cheat_user, holds 2, which cannot be read as yes or no")]
     [InlineData(Damage.FlagAFraction, "its table user_data, column is_cheat_user, holds 0.5, which cannot be read as yes or no")]
     [InlineData(Damage.CooldownBeyondAFloat, "its table user_data, column spawn_thief_remain_time, holds 1.0e+300, which cannot be read as a number of 32 bits")]
@@ -289,6 +291,9 @@ public sealed class SaveFileTests : IDisposable
             case Damage.StateNull:
                 Add(new UserArtifact { ArtifactId = 3 });
                 Change("update user_artifact set state = null");
+                break;
+            case Damage.NameNotUtf8:
+                Change("update user_data set name = cast(x'52ff6f' as text)");
                 break;
             case Damage.FlagTwo:
                 Change("update user_data set is_cheat_user = 2");

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Unicode;
 using static System.FormattableString;
 using SQLitePCL;
 
@@ -15,6 +16,9 @@ public static class SaveFile
 
     /// <summary>The SQL function that tells whether a value is one that a 32-bit float holds as it is.</summary>
     private const string HeldBySingle = "held_by_single";
+
+    /// <summary>The SQL function that tells whether a text is whole UTF-8, which is all that a string reads as it is stored.</summary>
+    private const string IsWholeText = "is_whole_text";
 
     /// <summary>
     /// The form in which the game stores a date. The load reads others too, such as one with a fraction of a second or a time zone, and the
@@ -59,7 +63,7 @@ public static class SaveFile
                 return new(verdict.ReplaceLineEndings(" "));
             if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
                 return new("it is cut off");
-            RegisterHeldBySingle(database);
+            RegisterChecks(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
         }
         catch (SQLiteException e)
@@ -303,7 +307,7 @@ public static class SaveFile
                 ? Invariant($"{number} and ({name} <> cast({name} as integer) or {name} not between {min} and {max})")
             : type == typeof(float) ? $"{number} and not {HeldBySingle}({name})"
             : type == typeof(double) ? Invariant($"typeof({name}) = 'integer' and {name} not between {-ExactDoubleLimit} and {ExactDoubleLimit}")
-            : type == typeof(string) ? $"typeof({name}) = 'blob'"
+            : type == typeof(string) ? $"typeof({name}) = 'blob' or (typeof({name}) = 'text' and not {IsWholeText}({name}))"
             : type == typeof(DateTime) ? $"typeof({name}) <> 'null' and not ({name} glob '{StoredDate}')"
             : null,
         ];
@@ -324,20 +328,27 @@ public static class SaveFile
         _ => null,
     };
 
-    /// <summary>SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range.</summary>
-    private static void RegisterHeldBySingle(DatabaseConnection database)
+    /// <summary>
+    /// SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range. It keeps a
+    /// text's bytes as they were written, and the load puts a stand-in character for each that is not UTF-8, which the next commit writes.
+    /// A database kept in UTF-16 hands texts over already converted, so there is nothing more to look at in them.
+    /// </summary>
+    private static void RegisterChecks(DatabaseConnection database)
+    {
+        var isUtf8 = database.ExecuteScalar<string>("pragma encoding") == "UTF-8";
+        Register(database, HeldBySingle, value => (double)(float)raw.sqlite3_value_double(value) == raw.sqlite3_value_double(value));
+        Register(database, IsWholeText, value => !isUtf8 || Utf8.IsValid(raw.sqlite3_value_blob(value)));
+    }
+
+    private static void Register(DatabaseConnection database, string name, Func<sqlite3_value, bool> holds)
     {
         var result = raw.sqlite3_create_function(
             database.Handle,
-            HeldBySingle,
+            name,
             1,
             raw.SQLITE_UTF8 | raw.SQLITE_DETERMINISTIC,
             null,
-            (context, _, values) =>
-            {
-                var value = raw.sqlite3_value_double(values[0]);
-                raw.sqlite3_result_int(context, (double)(float)value == value ? 1 : 0);
-            });
+            (context, _, values) => raw.sqlite3_result_int(context, holds(values[0]) ? 1 : 0));
         if (result != raw.SQLITE_OK)
             throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
     }
