@@ -54,6 +54,7 @@ public sealed class SaveFileTests : IDisposable
         GemsBeyond64Bits,
         NameNull,
         StateNull,
+        NameNotUtf8,
         FlagTwo,
         FlagAFraction,
         CooldownBeyondAFloat,
@@ -61,6 +62,14 @@ public sealed class SaveFileTests : IDisposable
         CooldownWhole,
         PlayTimeAFraction,
         GemsAWholeReal,
+        GemsAWordInATextColumn,
+        GemsAFractionInAnUntypedColumn,
+        SignOutWithAFraction,
+        SignOutInAnotherZone,
+        WriteAheadLog,
+        CurrencyKeyLost,
+        UniqueIndex,
+        UniqueColumnReplacing,
         Trigger,
         View,
         Index,
@@ -102,6 +111,7 @@ public sealed class SaveFileTests : IDisposable
         "its table user_data, column gem, holds 1.0e+30, which cannot be read as a whole number from -9223372036854775808 to 9223372036854775807")]
     [InlineData(Damage.NameNull, null)]
     [InlineData(Damage.StateNull, "its table user_artifact, column state, holds NULL, which cannot be read as a text")]
+    [InlineData(Damage.NameNotUtf8, "its table user_data, column name, holds 'R\uFFFDo', which cannot be read as a text")]
     [InlineData(Damage.FlagTwo, "its table user_data, column is_cheat_user, holds 2, which cannot be read as yes or no")]
     [InlineData(Damage.FlagAFraction, "its table user_data, column is_cheat_user, holds 0.5, which cannot be read as yes or no")]
     [InlineData(Damage.CooldownBeyondAFloat, "its table user_data, column spawn_thief_remain_time, holds 1.0e+300, which cannot be read as a number of 32 bits")]
@@ -109,6 +119,14 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.CooldownWhole, null)]
     [InlineData(Damage.PlayTimeAFraction, null)]
     [InlineData(Damage.GemsAWholeReal, null)]
+    [InlineData(Damage.GemsAWordInATextColumn, "its table user_data, column gem, holds 'lots', which cannot be read as a whole number")]
+    [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
+    [InlineData(Damage.SignOutWithAFraction, "its table user_data, column sign_out_time, holds '2026-12-30 10:00:00.75', which cannot be read as a date")]
+    [InlineData(Damage.SignOutInAnotherZone, "its table user_data, column sign_out_time, holds '2026-12-30T10:00:00+09:00', which cannot be read as a date")]
+    [InlineData(Damage.WriteAheadLog, "it is set to keep its latest changes in a log beside it, which the game never does")]
+    [InlineData(Damage.CurrencyKeyLost, "its table user_currency does not keep currency_id as its key")]
+    [InlineData(Damage.UniqueIndex, "its table user_data holds a unique index one_name, which the game never makes")]
+    [InlineData(Damage.UniqueColumnReplacing, "its table user_currency holds a unique index sqlite_autoindex_user_currency_1, which the game never makes")]
     [InlineData(Damage.Trigger, "it holds a trigger zap, which the game never makes")]
     [InlineData(Damage.View, "it holds a view rich, which the game never makes")]
     [InlineData(Damage.Index, null)]
@@ -150,6 +168,8 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(_path);
         File.Delete(_path + ".elsewhere");
         File.Delete(_path + ".between");
+        File.Delete(_path + "-wal");
+        File.Delete(_path + "-shm");
         if (Directory.Exists(_path + ".folder"))
             Directory.Delete(_path + ".folder");
     }
@@ -272,6 +292,9 @@ public sealed class SaveFileTests : IDisposable
                 Add(new UserArtifact { ArtifactId = 3 });
                 Change("update user_artifact set state = null");
                 break;
+            case Damage.NameNotUtf8:
+                Change("update user_data set name = cast(x'52ff6f' as text)");
+                break;
             case Damage.FlagTwo:
                 Change("update user_data set is_cheat_user = 2");
                 break;
@@ -292,6 +315,37 @@ public sealed class SaveFileTests : IDisposable
                 break;
             case Damage.GemsAWholeReal:
                 Change("update user_data set gem = 1275.0");
+                break;
+            case Damage.GemsAWordInATextColumn:
+                Redeclare("gem", "text", "'lots'");
+                break;
+            case Damage.GemsAFractionInAnUntypedColumn:
+                Redeclare("gem", "", "'12.7'");
+                break;
+            case Damage.SignOutWithAFraction:
+                Change("update user_data set sign_out_time = '2026-12-30 10:00:00.75'");
+                break;
+            case Damage.SignOutInAnotherZone:
+                Change("update user_data set sign_out_time = '2026-12-30T10:00:00+09:00'");
+                break;
+            case Damage.WriteAheadLog:
+                using (var database = new DatabaseConnection(_path))
+                    Assert.Equal("wal", database.ExecuteScalar<string>("pragma journal_mode = wal"));
+                break;
+            case Damage.CurrencyKeyLost:
+                // Two rows of one purse: the load keeps one of them, and the next commit writes it over both.
+                Add(new UserCurrency { CurrencyId = 1, Amount = 48_207_000 });
+                Change("create table purses as select * from user_currency");
+                Change("insert into purses values (1, 5, 0)");
+                Change("drop table user_currency");
+                Change("alter table purses rename to user_currency");
+                break;
+            case Damage.UniqueIndex:
+                Change("create unique index one_name on user_data (name)");
+                break;
+            case Damage.UniqueColumnReplacing:
+                Change("drop table user_currency");
+                Change("create table user_currency (currency_id integer primary key not null, amount integer unique on conflict replace, buffer_amount integer)");
                 break;
             case Damage.Trigger:
                 Change("create trigger zap after update on user_data begin update user_data set gem = 0; end");
@@ -333,6 +387,15 @@ public sealed class SaveFileTests : IDisposable
     {
         using var database = new DatabaseConnection(_path);
         database.InsertAll(rows);
+    }
+
+    /// <summary>Declares the column anew with another type, or none, which keeps a text as it is, and stores the value in it.</summary>
+    private void Redeclare(string column, string type, string value)
+    {
+        Change($"alter table user_data rename column {column} to old_{column}");
+        Change($"alter table user_data add column {column} {type}");
+        Change($"update user_data set {column} = {value}");
+        Change($"alter table user_data drop column old_{column}");
     }
 
     private void Change(string statement)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Unicode;
 using static System.FormattableString;
 using SQLitePCL;
 
@@ -15,6 +16,15 @@ public static class SaveFile
 
     /// <summary>The SQL function that tells whether a value is one that a 32-bit float holds as it is.</summary>
     private const string HeldBySingle = "held_by_single";
+
+    /// <summary>The SQL function that tells whether a text is whole UTF-8, which is all that a string reads as it is stored.</summary>
+    private const string IsWholeText = "is_whole_text";
+
+    /// <summary>
+    /// The form in which the game stores a date. The load reads others too, such as one with a fraction of a second or a time zone, and the
+    /// next commit would write them back as another time.
+    /// </summary>
+    private const string StoredDate = "[0-9][0-9][0-9][0-9]-[0-9][0-9]-[0-9][0-9] [0-9][0-9]:[0-9][0-9]:[0-9][0-9]";
 
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
@@ -43,6 +53,8 @@ public static class SaveFile
             // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
             if (SizeOf(path) == 0)
                 return new("it is empty");
+            if (IsWriteAheadLogged(path))
+                return new("it is set to keep its latest changes in a log beside it, which the game never does");
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
@@ -51,7 +63,7 @@ public static class SaveFile
                 return new(verdict.ReplaceLineEndings(" "));
             if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
                 return new("it is cut off");
-            RegisterHeldBySingle(database);
+            RegisterChecks(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
         }
         catch (SQLiteException e)
@@ -95,6 +107,29 @@ public static class SaveFile
     }
 
     private static long SizeOf(string path) => new FileInfo(WhereKept(path)).Length;
+
+    /// <summary>
+    /// Whether the file's header sets SQLite's write-ahead log, which keeps commits in a file beside the save until a checkpoint. The
+    /// game relies on a save that is whole by itself after every commit, as a copy, a move, an upload and a restore take the file alone,
+    /// and a log left beside a restored save would be played into it. The header is read, since opening the file could change it.
+    /// </summary>
+    private static bool IsWriteAheadLogged(string path)
+    {
+        var header = new byte[20];
+        try
+        {
+            using var file = File.OpenRead(WhereKept(path));
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return false;
+        }
+        catch (IOException)
+        {
+            // One that cannot be read, such as a link that leads round in a circle, is named as SQLite fails to open it.
+            return false;
+        }
+
+        return header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8) && (header[18] == 2 || header[19] == 2);
+    }
 
     private static SaveFault? FindNewerVersion(DatabaseConnection database)
     {
@@ -147,6 +182,8 @@ public static class SaveFile
                 return new($"its table {table.TableName} has no column {lost}");
         }
 
+        if (StoredMappings(database).Select(table => FindForeignKeys(database, table)).FirstOrDefault(fault => fault is not null) is { } keys)
+            return keys;
         if (StoredMappings(database).Select(table => FindUnreadableValue(database, table)).FirstOrDefault(fault => fault is not null) is { } unreadable)
             return unreadable;
 
@@ -177,6 +214,23 @@ public static class SaveFile
     private static string ColumnOf<T>(DatabaseConnection database, string property) =>
         $"\"{database.GetMapping<T>().FindColumnWithPropertyName(property).Name}\"";
 
+    /// <summary>
+    /// A table that does not keep the game's key, or that makes other values unique, as the game never does. The load keeps one row of
+    /// each key, and the next commit writes it over every other row of that key; a unique value that replaces on a conflict would have a
+    /// commit delete another row.
+    /// </summary>
+    private static SaveFault? FindForeignKeys(DatabaseConnection database, TableMapping table)
+    {
+        if (table.PK is { } key
+            && database.ExecuteScalar<int>("select exists (select 1 from pragma_table_info(?) where pk = 1 and name = ? collate nocase)", table.TableName, key.Name) == 0)
+            return new($"its table {table.TableName} does not keep {key.Name} as its key");
+
+        return database.QueryScalars<string>("select name from pragma_index_list(?) where \"unique\" and origin <> 'pk' order by name", table.TableName)
+            .FirstOrDefault() is { } unique
+            ? new($"its table {table.TableName} holds a unique index {unique}, which the game never makes")
+            : null;
+    }
+
     /// <summary>Reads the table's rows as the load will, so that a value that it cannot read is named here instead of stopping the start.</summary>
     private static SaveFault? FindUnreadableValue(DatabaseConnection database, TableMapping table)
     {
@@ -206,11 +260,10 @@ public static class SaveFile
     /// <remarks>One query looks at the whole table, so that a sound save costs little; only a found fault is looked for column by column.</remarks>
     private static SaveFault? FindValueThatLoadsAsAnother(DatabaseConnection database, TableMapping table)
     {
-        var declared = database.Query<NameAndType>("select name, type from pragma_table_info(?)", table.TableName)
-            .ToDictionary(stored => stored.Name, stored => stored.Type, StringComparer.OrdinalIgnoreCase);
+        var stored = database.GetTableInfo(table.TableName).Select(column => column.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var faults = table.Columns
-            .Where(column => declared.ContainsKey(column.Name))
-            .Select(column => (column, Condition: FaultOf(table, column, HoldsNumbers(declared[column.Name]))))
+            .Where(column => stored.Contains(column.Name))
+            .Select(column => (column, Condition: FaultOf(table, column)))
             .Where(found => found.Condition is not null)
             .ToList();
         if (faults.Count == 0)
@@ -232,10 +285,11 @@ public static class SaveFile
     }
 
     /// <summary>The condition on a stored value under which the column's property would hold another, or null when it holds any as it is.</summary>
-    /// <param name="isDeclaredForNumbers">
-    /// SQLite turns a text that is a number into one as it stores it in a column declared for numbers, so a text that stays there is none.
-    /// </param>
-    private static string? FaultOf(TableMapping table, TableMapping.Column column, bool isDeclaredForNumbers)
+    /// <remarks>
+    /// The game declares every number column for numbers, where SQLite stores a text that is a number as one, so a text there is none. A
+    /// column declared otherwise keeps any text as it is, which the load would read as a number of its own making, so it is none either.
+    /// </remarks>
+    private static string? FaultOf(TableMapping table, TableMapping.Column column)
     {
         var name = $"\"{column.Name}\"";
         var number = $"typeof({name}) in ('integer', 'real')";
@@ -247,13 +301,14 @@ public static class SaveFile
         [
             // A column added since saves began is empty in the rows from before, until the upgrade's defaults are saved over it.
             isNullable || AddedSinceFirstSave.Contains((table.TableName, column.Name)) ? null : $"{name} is null",
-            IsNumber(type) && isDeclaredForNumbers ? $"typeof({name}) in ('text', 'blob')" : null,
+            IsNumber(type) ? $"typeof({name}) in ('text', 'blob')" : null,
             type == typeof(bool) ? $"{number} and {name} not in (0, 1)"
             : WholeRange(type) is (var min, var max)
                 ? Invariant($"{number} and ({name} <> cast({name} as integer) or {name} not between {min} and {max})")
             : type == typeof(float) ? $"{number} and not {HeldBySingle}({name})"
             : type == typeof(double) ? Invariant($"typeof({name}) = 'integer' and {name} not between {-ExactDoubleLimit} and {ExactDoubleLimit}")
-            : type == typeof(string) ? $"typeof({name}) = 'blob'"
+            : type == typeof(string) ? $"typeof({name}) = 'blob' or (typeof({name}) = 'text' and not {IsWholeText}({name}))"
+            : type == typeof(DateTime) ? $"typeof({name}) <> 'null' and not ({name} glob '{StoredDate}')"
             : null,
         ];
         var found = conditions.OfType<string>().ToList();
@@ -273,34 +328,32 @@ public static class SaveFile
         _ => null,
     };
 
-    /// <summary>SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range.</summary>
-    private static void RegisterHeldBySingle(DatabaseConnection database)
+    /// <summary>
+    /// SQLite keeps reals of 64 bits; the load rounds one to the nearest float, and infinity stands for one beyond their range. It keeps a
+    /// text's bytes as they were written, and the load puts a stand-in character for each that is not UTF-8, which the next commit writes.
+    /// A database kept in UTF-16 hands texts over already converted, so there is nothing more to look at in them.
+    /// </summary>
+    private static void RegisterChecks(DatabaseConnection database)
+    {
+        var isUtf8 = database.ExecuteScalar<string>("pragma encoding") == "UTF-8";
+        Register(database, HeldBySingle, value => (double)(float)raw.sqlite3_value_double(value) == raw.sqlite3_value_double(value));
+        Register(database, IsWholeText, value => !isUtf8 || Utf8.IsValid(raw.sqlite3_value_blob(value)));
+    }
+
+    private static void Register(DatabaseConnection database, string name, Func<sqlite3_value, bool> holds)
     {
         var result = raw.sqlite3_create_function(
             database.Handle,
-            HeldBySingle,
+            name,
             1,
             raw.SQLITE_UTF8 | raw.SQLITE_DETERMINISTIC,
             null,
-            (context, _, values) =>
-            {
-                var value = raw.sqlite3_value_double(values[0]);
-                raw.sqlite3_result_int(context, (double)(float)value == value ? 1 : 0);
-            });
+            (context, _, values) => raw.sqlite3_result_int(context, holds(values[0]) ? 1 : 0));
         if (result != raw.SQLITE_OK)
             throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
     }
 
     private static bool IsNumber(Type type) => type == typeof(float) || type == typeof(double) || type == typeof(bool) || WholeRange(type) is not null;
-
-    /// <summary>Whether SQLite stores a number-like text of a column declared so as a number: every type but those of texts and bytes.</summary>
-    private static bool HoldsNumbers(string declared)
-    {
-        var type = declared.ToUpperInvariant();
-        return type.Contains("INT", StringComparison.Ordinal)
-            || !(type.Length == 0 || type.Contains("CHAR", StringComparison.Ordinal) || type.Contains("CLOB", StringComparison.Ordinal)
-                || type.Contains("TEXT", StringComparison.Ordinal) || type.Contains("BLOB", StringComparison.Ordinal));
-    }
 
     private static bool CanRead(DatabaseConnection database, TableMapping table, string columns, long? row = null)
     {
@@ -338,7 +391,7 @@ public static class SaveFile
     private static HashSet<string> TablesOf(DatabaseConnection database) =>
         database.QueryScalars<string>("select name from sqlite_master where type = 'table'").ToHashSet(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>A row of the schema or of a table's columns.</summary>
+    /// <summary>A row of the schema.</summary>
     private sealed class NameAndType
     {
         [Column("name")]
