@@ -105,6 +105,21 @@ public sealed class MovedSaveTests : IDisposable
         Assert.True(_game.Sees(nameof(SaveTroubleNotice)));
     }
 
+    /// <summary>A folder where the game keeps its scratch copy is not the game's to delete, and must not keep the museum from being written.</summary>
+    [Fact]
+    public void AFolderAtTheScratchNameIsLeftAndTheMuseumIsStillWrittenAnew()
+    {
+        var folder = Directory.CreateDirectory(Save + ".staged").FullName;
+        File.Delete(Save);
+
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
+        AssertHoldsTheMuseum(Save);
+        Assert.True(Directory.Exists(folder));
+    }
+
     /// <summary>The game dies at a step of writing the save anew: its path then holds nothing or a whole save, never a part of one.</summary>
     [Theory]
     [InlineData("was deleted, moved or replaced", false)]

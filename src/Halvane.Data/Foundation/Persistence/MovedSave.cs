@@ -21,7 +21,7 @@ public static class MovedSave
     {
         var destination = SaveFile.WhereKept(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
-        var staged = Path.Combine(folder, Path.GetFileName(destination) + StagedSuffix);
+        var staged = ScratchPath(folder, Path.GetFileName(destination));
         Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
         try
         {
@@ -47,6 +47,18 @@ public static class MovedSave
             TryDelete(staged);
             throw;
         }
+    }
+
+    /// <summary>
+    /// The scratch name, or the first numbered one after it where a folder stands there: the game writes only files there, so a folder is
+    /// not its own to delete, and left in the way it would keep the museum from ever being written again.
+    /// </summary>
+    private static string ScratchPath(string folder, string name)
+    {
+        var staged = Path.Combine(folder, name + StagedSuffix);
+        for (var number = 2; Directory.Exists(staged); number++)
+            staged = Path.Combine(folder, $"{name}{StagedSuffix}-{number}");
+        return staged;
     }
 
     private static SaveMove PutInPlace(string staged, string path, string destination)
