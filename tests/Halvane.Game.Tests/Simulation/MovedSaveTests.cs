@@ -116,14 +116,17 @@ public sealed class MovedSaveTests : IDisposable
     [Fact]
     public void ASaveThatCannotBeWrittenAnewIsTriedAgainAndSaidOnce()
     {
-        var blocking = Directory.CreateDirectory(Save + ".staged");
+        // The save is now a link into a folder that cannot be made while a file stands in its place.
+        var blocking = Path.Combine(_synced, "folder");
+        File.WriteAllText(blocking, "");
         File.Delete(Save);
+        File.CreateSymbolicLink(Save, Path.Combine(blocking, SQLiteDatabaseService.DefaultUserFileName));
 
         _game.Idle(16);
 
         Assert.Equal(SaveTrouble.DiskRefused, User.SaveTrouble);
         Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains("was deleted, moved or replaced", StringComparison.Ordinal));
-        blocking.Delete();
+        File.Delete(blocking);
         _game.Idle(6);
         Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
         _game.Host.Scene.Quit();
@@ -171,6 +174,21 @@ public sealed class MovedSaveTests : IDisposable
         _game.Idle(60);
         Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
         Assert.True(_game.Sees(nameof(SaveTroubleNotice)));
+    }
+
+    /// <summary>A folder where the game keeps its scratch copy is not the game's to delete, and must not keep the museum from being written.</summary>
+    [Fact]
+    public void AFolderAtTheScratchNameIsLeftAndTheMuseumIsStillWrittenAnew()
+    {
+        var folder = Directory.CreateDirectory(Save + ".staged").FullName;
+        File.Delete(Save);
+
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
+        AssertHoldsTheMuseum(Save);
+        Assert.True(Directory.Exists(folder));
     }
 
     /// <summary>The game dies at a step of writing the save anew: its path then holds nothing or a whole save, never a part of one.</summary>

@@ -79,9 +79,19 @@ public static class MovedSave
                 + $"is put in place at {move.Written}.");
     }
 
-    // Beside the file that holds the save, so that putting it in place is a rename there.
-    private static string StagedPathOf(string destination) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination) + StagedSuffix);
+    /// <summary>
+    /// Beside the file that holds the save, so that putting it in place is a rename there: the scratch name, or the first numbered one
+    /// after it where a folder stands there. The game writes only files there, so a folder is not its own to delete, and left in the way
+    /// it would keep the museum from ever being written again.
+    /// </summary>
+    private static string StagedPathOf(string destination)
+    {
+        var (folder, name) = (Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination));
+        var staged = Path.Combine(folder, name + StagedSuffix);
+        for (var number = 2; Directory.Exists(staged); number++)
+            staged = Path.Combine(folder, $"{name}{StagedSuffix}-{number}");
+        return staged;
+    }
 
     private static SaveMove PutInPlace(string staged, string path, string destination)
     {
