@@ -76,6 +76,14 @@ public static class DesktopGame
         GameWindow.SetIcon(Art.Get("Images/UI/window_icon"));
 
         var scene = new Scene(GameScenes.Create(options));
+        DisplayLoss.Handle(() =>
+        {
+            var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
+            Console.Error.WriteLine($"Halvane: {message}");
+            log.Write(LogLevel.Error, message);
+            scene.Quit();
+            EndWithoutDisplay(folder, log);
+        });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         scene.Load(GameScenes.Splash);
@@ -88,6 +96,9 @@ public static class DesktopGame
         {
             // A game started from a menu has no console, so the window says it too.
             var failure = Reported(e, folder, log);
+
+            // The game is in an unknown state, so a display lost under the message saves nothing.
+            DisplayLoss.Handle(() => EndWithoutDisplay(folder, log));
             audio.SetPaused(true);
             window.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
             throw failure;
@@ -98,6 +109,13 @@ public static class DesktopGame
             signal.Cancel = true;
             scene.RequestQuit();
         }
+    }
+
+    /// <summary>What the end of a clean quit does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
+    private static void EndWithoutDisplay(DataFolder folder, FileLog log)
+    {
+        folder.Dispose();
+        log.Dispose();
     }
 
     /// <summary>Logs the failure with its stack, and words it for the player.</summary>

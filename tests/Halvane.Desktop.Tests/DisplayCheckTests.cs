@@ -8,7 +8,7 @@ public sealed class DisplayCheckTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     /// <summary>The game's own build, beside this one's: the copy in this folder lacks the window library's native files where it looks.</summary>
-    private static readonly string Game = Path.GetFullPath(Path.Combine(
+    internal static readonly string Game = Path.GetFullPath(Path.Combine(
         AppContext.BaseDirectory, "..", "..", "Halvane.Desktop", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)), "Halvane.dll"));
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -95,6 +95,6 @@ public sealed class DisplayCheckTests : IDisposable
 
     private static string Pattern(string wildcard) => "^" + string.Join(".+", wildcard.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)) + "$";
 
-    private static bool IsOnPath(string program) =>
+    internal static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
 }
