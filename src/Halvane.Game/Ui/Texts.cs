@@ -7,6 +7,9 @@ public static class Texts
     public static string Get(string key) =>
         GameLogicController.Instance.TranslationService?.GetTranslatedText(key).Replace(Translation.NewLineKey, "\n") ?? "";
 
+    /// <summary>A day written out in the language of the game's texts.</summary>
+    public static string LongDate(DateTime day) => Translation.LongDate(day, GameLogicController.Instance.TranslationService?.Language ?? Translation.ENG);
+
     /// <summary>Puts the given values in for "[Amount]", "[Name]", "[NextAmount]", "[Museum]", "[Color]" and "[Tip]".</summary>
     public static string Filled(
         this string text, object? amount = null, object? name = null, object? nextAmount = null, object? museum = null, object? color = null, object? tip = null) =>

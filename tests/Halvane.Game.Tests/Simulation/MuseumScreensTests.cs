@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvane.Data.Models.Localization;
 using Halvane.Game.Simulation.Taps;
 using Halvane.Game.Simulation.Taps.Views;
@@ -80,6 +81,28 @@ public sealed class MuseumScreensTests : IDisposable
         Assert.NotNull(picture.Drawing);
         _driver.Back();
         Assert.Null(picture.Drawing);
+    }
+
+    [Theory]
+    [InlineData(Translation.ENG, "^From [0-9]{2} (January|February|March|April|May|June|July|August|September|October|November|December) 20[0-9]{2}$")]
+    [InlineData(Translation.DE, "^Ab [0-9]{1,2}[.] (Januar|Februar|März|April|Mai|Juni|Juli|August|September|Oktober|November|Dezember) 20[0-9]{2}$")]
+    [InlineData(Translation.JP, "^20[0-9]{2}年[0-9]{1,2}月[0-9]{1,2}日から$")]
+    public void TheWhatsNewDatesAreInTheGamesLanguageWhateverTheSystemsCulture(string language, string pattern)
+    {
+        var system = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(language == Translation.DE ? "fr-FR" : "de-DE");
+        try
+        {
+            _driver.Game.TranslationService.SetLanguage(language);
+            _driver.Views.ShowWhatsNewPopup();
+            _driver.Settle();
+
+            Assert.Matches(pattern, TextOf("TextEventStartTime"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = system;
+        }
     }
 
     [Fact]

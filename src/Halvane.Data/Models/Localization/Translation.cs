@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvane.Engine.Text;
 
 namespace Halvane.Data.Models.Localization;
@@ -37,6 +38,17 @@ public static class Translation
         DE => "Deutsch",
         FR => "Français",
         _ => code,
+    };
+
+    /// <summary>A day written out as the language writes it, whatever this computer's culture: "28 December 2026", "28. Dezember 2026".</summary>
+    /// <remarks>The month names come from the language's own culture; Chinese, Japanese and Korean write the day in numbers.</remarks>
+    public static string LongDate(DateTime day, string language) => language switch
+    {
+        DE => day.ToString("d. MMMM yyyy", CultureInfo.GetCultureInfo("de-DE")),
+        FR => day.ToString(day.Day == 1 ? "'1er' MMMM yyyy" : "d MMMM yyyy", CultureInfo.GetCultureInfo("fr-FR")),
+        JP or CH or ZH => day.ToString("yyyy'年'M'月'd'日'", CultureInfo.InvariantCulture),
+        KO => day.ToString("yyyy'년' M'월' d'일'", CultureInfo.InvariantCulture),
+        _ => day.ToString("dd MMMM yyyy", CultureInfo.GetCultureInfo("en-GB")),
     };
 
     /// <summary>Whether this computer has a font for the language's letters, judged by its own name.</summary>

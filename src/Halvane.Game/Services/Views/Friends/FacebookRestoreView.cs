@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halvane.Game.Services.Views.Friends;
 
 /// <summary>Shows the server save beside the current game. The player must keep one of them, so there is no way back.</summary>
@@ -29,9 +31,14 @@ public sealed class FacebookRestoreView : PanelView
     };
 
     // The time comes from the server, and may lie outside the calendar.
-    private static string? DateOf(FBSaveDataInfo save) => save.LastServerUpdatedTime is >= 0 and <= uint.MaxValue
-        ? $"{GameLogicController.UnixTimeStampToDateTime(save.LastServerUpdatedTime):dd MMMM yyyy hh:mm:ss}"
-        : null;
+    private static string? DateOf(FBSaveDataInfo save)
+    {
+        if (save.LastServerUpdatedTime is < 0 or > uint.MaxValue)
+            return null;
+
+        var time = GameLogicController.UnixTimeStampToDateTime(save.LastServerUpdatedTime);
+        return $"{Texts.LongDate(time)} {time.ToString("HH:mm:ss", CultureInfo.InvariantCulture)}";
+    }
 
     private static Inset Choice(string buttonName, string icon, string titleKey, FacebookSaveInfoContainer save, Action keep) => new()
     {

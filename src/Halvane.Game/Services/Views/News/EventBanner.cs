@@ -41,5 +41,5 @@ public sealed class EventBanner : ViewPart
 
     public void ClearPicture() => _imageEventBg.Drawing = null;
 
-    private static string Day(long unixSeconds) => $"{GameLogicController.UnixTimeStampToDateTime(unixSeconds):dd MMMM yyyy}";
+    private static string Day(long unixSeconds) => Texts.LongDate(GameLogicController.UnixTimeStampToDateTime(unixSeconds));
 }
