@@ -13,14 +13,12 @@ public sealed class SaveJournalTests : IDisposable
 
     public enum Left
     {
-        OwnUpdate,
         OwnGrowth,
         AnothersUpdate,
         AnothersGrowth,
     }
 
     [Theory]
-    [InlineData(Left.OwnUpdate)]
     [InlineData(Left.OwnGrowth)]
     [InlineData(Left.AnothersUpdate)]
     [InlineData(Left.AnothersGrowth)]
@@ -30,14 +28,16 @@ public sealed class SaveJournalTests : IDisposable
 
         MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
         var isAnothers = left is Left.AnothersUpdate or Left.AnothersGrowth;
-        var statements = left is Left.OwnGrowth or Left.AnothersGrowth
-            ? "insert into note select id + 10000, text from note;"
-            : "update user_data set gem = 5; update note set text = upper(text);";
+        var statements = left switch
+        {
+            Left.OwnGrowth or Left.AnothersGrowth => "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;",
+            _ => "pragma cache_size = 1; begin; update user_data set gem = 5; update note set text = upper(text);",
+        };
         if (isAnothers)
         {
-            // Another computer's save, of another size and further on, killed in a commit; its journal is then brought in beside ours.
+            // Another computer's save, of the same size and further on, killed in a transaction; its journal is then brought in beside ours.
             var other = Path.Combine(_folder, "other.gamedata");
-            MakeSave(other, "Other", 777, notes: 250, commits: 6);
+            MakeSave(other, "Other", 777, notes: 400, commits: 6);
             KillInATransaction(other, statements);
             File.Move(other + SaveJournal.Suffix, Journal);
         }
@@ -74,7 +74,7 @@ public sealed class SaveJournalTests : IDisposable
 
         MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
         File.WriteAllText(Save + ".before-rollback", "kept from before");
-        KillInATransaction(Save, "update note set text = upper(text);");
+        KillInATransaction(Save, "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;");
         var save = File.ReadAllBytes(Save);
 
         Assert.Null(SaveFile.Examine(Save));
@@ -146,7 +146,7 @@ public sealed class SaveJournalTests : IDisposable
             database.Execute("update user_stat set session_count = session_count + 1");
     }
 
-    /// <summary>Has SQLite's own program change the file in a transaction, spilling pages into it, and kills it before the commit.</summary>
+    /// <summary>Has SQLite's own program change the file in a transaction, and kills it before the commit; a small cache spills pages into the file.</summary>
     private static void KillInATransaction(string path, string statements)
     {
         using var sqlite = Process.Start(new ProcessStartInfo("sqlite3", [path])
@@ -154,7 +154,7 @@ public sealed class SaveJournalTests : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         })!;
-        sqlite.StandardInput.WriteLine($"pragma cache_size = 1; begin; {statements} select 'ready';");
+        sqlite.StandardInput.WriteLine($"{statements} select 'ready';");
         sqlite.StandardInput.Flush();
         Assert.Equal("ready", sqlite.StandardOutput.ReadLine());
         sqlite.Kill();

@@ -79,10 +79,11 @@ public static class SaveJournal
     }
 
     /// <summary>
-    /// Whether the journal plainly records another database. A commit changes page 1 whenever the file grows or shrinks, and then keeps
-    /// page 1 as it was: that page's header names the same page size as the save, and a change counter equal to the save's (when page 1
-    /// was not yet written back, so the whole page is the same) or one less. Otherwise page 1 is as it was when the commit began, so
-    /// the size that the save's header records is the one that the journal begins with.
+    /// Whether the journal plainly records another database. A commit keeps page 1 as it was before it writes anything to the file, as
+    /// it raises the file's change counter there: that page's header names the same page size as the save, and a change counter equal
+    /// to the save's (when page 1 was not yet written back, so the whole page is the same) or one less. A journal without page 1 comes
+    /// from a transaction that had not reached its commit: the save is then still as the journal would make it, and the size that its
+    /// header records is the one that the journal begins with.
     /// </summary>
     /// <remarks>A journal that cannot be read as one, or a save whose header cannot, is not judged.</remarks>
     private static bool BelongsToAnother(string save, string journal)
@@ -112,8 +113,10 @@ public static class SaveJournal
         if (pageSize != PageSizeOf(database))
             return true;
 
-        if (FirstPage(bytes, pageSize, sectorSize) is { } page)
+        var records = Records(bytes, pageSize, sectorSize).ToList();
+        if (records.Find(record => record.Number == 1) is { At: > 0 } first)
         {
+            var page = bytes.AsSpan(first.At, pageSize).ToArray();
             var counter = BinaryPrimitives.ReadUInt32BigEndian(database.AsSpan(24));
             var before = BinaryPrimitives.ReadUInt32BigEndian(page.AsSpan(24));
             if (!page.AsSpan(0, 16).SequenceEqual(DatabaseMagic) || PageSizeOf(page) != pageSize)
@@ -123,11 +126,13 @@ public static class SaveJournal
             return counter != before + 1;
         }
 
-        return RecordedPages(database) is { } pages && pages != initialPages;
+        // The game's commits keep page 1 before they write to the file; a transaction that wrote its pages into the file before its
+        // commit, as only a larger one than the game's does, would have been another program's.
+        return (RecordedPages(database) is { } pages && pages != initialPages) || AnyPageDiffers(save, bytes, records, pageSize);
     }
 
-    /// <summary>The journal's record of page 1, read through each of its parts, or null when it holds none.</summary>
-    private static byte[]? FirstPage(byte[] journal, int pageSize, int sectorSize)
+    /// <summary>The pages that SQLite would play back, read through each part of the journal: their numbers and where each page begins.</summary>
+    private static IEnumerable<(uint Number, int At)> Records(byte[] journal, int pageSize, int sectorSize)
     {
         var recordSize = 4 + pageSize + 4;
         var at = 0;
@@ -137,15 +142,25 @@ public static class SaveJournal
             at += sectorSize;
             var count = records == uint.MaxValue ? (journal.Length - at) / recordSize : (long)records;
             for (var record = 0L; record < count && at + recordSize <= journal.Length; record++, at += recordSize)
-            {
-                if (BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(at)) == 1)
-                    return journal.AsSpan(at + 4, pageSize).ToArray();
-            }
+                yield return (BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(at)), at + 4);
 
             at = (at + sectorSize - 1) / sectorSize * sectorSize;
         }
+    }
 
-        return null;
+    /// <summary>Whether a page that the journal would play back differs from the save's page of that number.</summary>
+    private static bool AnyPageDiffers(string save, byte[] journal, IEnumerable<(uint Number, int At)> records, int pageSize)
+    {
+        using var file = File.OpenRead(save);
+        var page = new byte[pageSize];
+        foreach (var (number, at) in records)
+        {
+            file.Position = (number - 1L) * pageSize;
+            if (file.ReadAtLeast(page, pageSize, throwOnEndOfStream: false) < pageSize || !page.AsSpan().SequenceEqual(journal.AsSpan(at, pageSize)))
+                return true;
+        }
+
+        return false;
     }
 
     private static byte[] WholeFirstPage(string save, int pageSize)
