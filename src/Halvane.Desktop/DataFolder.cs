@@ -48,6 +48,11 @@ public sealed class DataFolder : IDisposable
     {
         if (!Path.Exists(file))
             return (new(), []);
+        if (Directory.Exists(file))
+        {
+            throw new StartupException(
+                $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.");
+        }
 
         try
         {

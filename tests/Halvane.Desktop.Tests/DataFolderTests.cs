@@ -89,5 +89,17 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(LockFile, "kept")));
     }
 
+    [Fact]
+    public void AFolderWhereTheSettingsGoIsNamedAsOne()
+    {
+        var file = Path.Combine(_folder, DataFolder.SettingsFileName);
+        Directory.CreateDirectory(file);
+
+        Assert.Equal(
+            $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.",
+            Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+        Assert.True(Directory.Exists(file));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

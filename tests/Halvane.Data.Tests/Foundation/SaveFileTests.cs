@@ -28,6 +28,7 @@ public sealed class SaveFileTests : IDisposable
         FirstStartCutShort,
         CutWithinAPage,
         CutAtAPage,
+        GrownByAPartPage,
         NoDatabase,
         Empty,
         ForeignDatabase,
@@ -82,6 +83,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.NewWithNoTables, null)]
     [InlineData(Damage.FirstStartCutShort, null)]
     [InlineData(Damage.CutWithinAPage, "")]
+    [InlineData(Damage.GrownByAPartPage, "it holds 1000001 bytes beyond its last page, past the 60 pages of 4096 bytes that its header records")]
     [InlineData(Damage.CutAtAPage, "")]
     [InlineData(Damage.NoDatabase, "")]
     [InlineData(Damage.Empty, "it is empty")]
@@ -181,6 +183,9 @@ public sealed class SaveFileTests : IDisposable
         {
             case Damage.CutWithinAPage:
                 File.WriteAllBytes(_path, sound[..(sound.Length - 1000)]);
+                break;
+            case Damage.GrownByAPartPage:
+                File.WriteAllBytes(_path, [.. sound, .. Enumerable.Range(0, 1000001).Select(index => (byte)(index * 7919 >> 3))]);
                 break;
             case Damage.CutAtAPage:
                 File.WriteAllBytes(_path, sound[..(sound.Length / 2 / 4096 * 4096)]);

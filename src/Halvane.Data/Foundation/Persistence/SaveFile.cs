@@ -55,14 +55,17 @@ public static class SaveFile
                 return new("it is empty");
             if (IsWriteAheadLogged(path))
                 return new("it is set to keep its latest changes in a log beside it, which the game never does");
+            if (SaveJournal.FindFault(path) is { } journal)
+                return journal;
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
+            SaveJournal.KeepBeforeRollback(path);
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
             var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
             if (verdict != "ok")
                 return new(verdict.ReplaceLineEndings(" "));
-            if (SizeOf(path) % database.ExecuteScalar<int>("pragma page_size") != 0)
-                return new("it is cut off");
+            if (FindPartPage(path, database.ExecuteScalar<int>("pragma page_size")) is { } partPage)
+                return partPage;
             RegisterChecks(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
         }
@@ -80,11 +83,37 @@ public static class SaveFile
     /// <remarks>A new game must not be put in its place: a link would be replaced, and a folder refuses it with no word on why.</remarks>
     public static SaveFault? FindNotAFile(string path)
     {
-        if (!Directory.Exists(path))
+        // A named pipe or a device would be taken for an empty file, and opening one may wait for ever.
+        var isLink = new FileInfo(path).LinkTarget is not null;
+        if (Directory.Exists(path))
+            return isLink ? new($"it links to {WhereKept(path)}, which is not a file") : new("it is a folder, not a file");
+        if (FileKind.NameIfNotAFile(path) is not { } kind)
             return null;
-        return new FileInfo(path).LinkTarget is null
-            ? new("it is a folder, not a file")
-            : new($"it links to {WhereKept(path)}, which is not a file");
+        return isLink
+            ? new($"it links to {WhereKept(path)}, which is {kind}, not a regular file")
+            : new($"it is {kind}, not a regular file");
+    }
+
+    /// <summary>
+    /// A file that does not end at a page's end: shorter than its header records, it is cut off; longer, it holds bytes that SQLite
+    /// never wrote, such as ones that another program added.
+    /// </summary>
+    private static SaveFault? FindPartPage(string path, int pageSize)
+    {
+        var size = SizeOf(path);
+        if (size % pageSize == 0)
+            return null;
+
+        var header = new byte[100];
+        using (var file = File.OpenRead(WhereKept(path)))
+            file.ReadExactly(header);
+        if (SaveJournal.RecordedPages(header) is not { } pages)
+            return new(Invariant($"it ends {size % pageSize} bytes into a page of {pageSize} bytes, so it is cut off or holds bytes beyond its last page"));
+
+        var recorded = pages * (long)pageSize;
+        return size < recorded
+            ? new("it is cut off")
+            : new(Invariant($"it holds {size - recorded} bytes beyond its last page, past the {pages} pages of {pageSize} bytes that its header records"));
     }
 
     /// <summary>

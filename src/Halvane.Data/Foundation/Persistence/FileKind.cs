@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file.</summary>
+/// <remarks>
+/// A named pipe or a device looks like an empty file to .NET, and opening one may wait for ever for a writer. Linux's statx is asked,
+/// as its record is laid out alike on every processor; elsewhere everything that is not a folder counts as a file.
+/// </remarks>
+internal static class FileKind
+{
+    private const int CurrentFolder = -100;
+    private const uint TypeWanted = 0x1;
+    private const int TypeMask = 0xF000;
+
+    /// <summary>The kind of what stands at the path, following links, such as "a named pipe", or null for a file, a folder or nothing.</summary>
+    public static string? NameIfNotAFile(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+
+        var record = new byte[256];
+        if (Statx(CurrentFolder, path, 0, TypeWanted, record) != 0)
+            return null;
+
+        return (BitConverter.ToUInt16(record, 28) & TypeMask) switch
+        {
+            0x1000 => "a named pipe",
+            0x2000 => "a character device",
+            0x6000 => "a block device",
+            0xC000 => "a socket",
+            _ => null,
+        };
+    }
+
+    [DllImport("libc", EntryPoint = "statx")]
+    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);
+}

@@ -1,0 +1,184 @@
+using System.Buffers.Binary;
+
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>
+/// The rollback journal beside a save, which SQLite leaves when a process is killed in a commit and plays back into the database at its
+/// next open. It holds the pages that the commit changed as they were before, so one that another file left, such as one brought in by
+/// a sync, would write that file's pages over the save.
+/// </summary>
+public static class SaveJournal
+{
+    public const string Suffix = "-journal";
+
+    private const int HeaderSize = 28;
+    private const int DatabaseHeaderSize = 100;
+
+    private static ReadOnlySpan<byte> Magic => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
+
+    private static ReadOnlySpan<byte> DatabaseMagic => "SQLite format 3\0"u8;
+
+    /// <summary>The journal's path: SQLite keeps it beside the file that a link leads to.</summary>
+    public static string PathOf(string save) => SaveFile.WhereKept(save) + Suffix;
+
+    /// <summary>Why the journal beside the save must not be played back, or null when there is none or it is the save's own.</summary>
+    public static SaveFault? FindFault(string save)
+    {
+        var journal = PathOf(save);
+        var name = Path.GetFileName(journal);
+        var kind = Directory.Exists(journal) ? "a folder" : FileKind.NameIfNotAFile(journal);
+        if (kind is not null)
+            return new($"its journal {name} is {kind}, not a file", Remedy: $"move {journal} away, and start the game again");
+        if (IsHot(journal) && BelongsToAnother(SaveFile.WhereKept(save), journal))
+        {
+            return new($"its journal {name} belongs to another file",
+                Remedy: $"move {journal} away, and start the game again to play the save as it is");
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Copies the save aside before SQLite plays its journal back into it, as a journal that cannot be told from the save's own could
+    /// still be another's. The copy is never put over a file, and the log gives its name.
+    /// </summary>
+    public static void KeepBeforeRollback(string save)
+    {
+        var journal = PathOf(save);
+        if (!IsHot(journal))
+            return;
+
+        var kept = SaveFile.WhereKept(save);
+        for (var number = 1; ; number++)
+        {
+            var copy = $"{kept}.before-rollback{(number == 1 ? "" : $"-{number}")}";
+            try
+            {
+                File.Copy(kept, copy, overwrite: false);
+                Log.Warning($"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {copy}.");
+                return;
+            }
+            catch (IOException) when (Path.Exists(copy))
+            {
+            }
+        }
+    }
+
+    /// <summary>Whether SQLite would play the journal back: a file whose header has not been cleared.</summary>
+    private static bool IsHot(string journal)
+    {
+        try
+        {
+            using var file = File.OpenRead(journal);
+            return file.ReadByte() is > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the journal plainly records another database. A commit keeps page 1 as it was before it writes anything to the file, as
+    /// it raises the file's change counter there: that page's header names the same page size as the save, and a change counter equal
+    /// to the save's (when page 1 was not yet written back, so the whole page is the same) or one less. A journal without page 1 comes
+    /// from a transaction that had not reached its commit: the save is then still as the journal would make it, and the size that its
+    /// header records is the one that the journal begins with.
+    /// </summary>
+    /// <remarks>A journal that cannot be read as one, or a save whose header cannot, is not judged.</remarks>
+    private static bool BelongsToAnother(string save, string journal)
+    {
+        byte[] bytes, database;
+        try
+        {
+            bytes = File.ReadAllBytes(journal);
+            using var file = File.OpenRead(save);
+            database = new byte[DatabaseHeaderSize];
+            if (file.ReadAtLeast(database, database.Length, throwOnEndOfStream: false) < database.Length || !database.AsSpan(0, 16).SequenceEqual(DatabaseMagic))
+                return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        if (bytes.Length < HeaderSize || !bytes.AsSpan(0, 8).SequenceEqual(Magic))
+            return false;
+
+        var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(24));
+        var sectorSize = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+        var initialPages = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
+        if (pageSize is < 512 or > 65536 || (pageSize & (pageSize - 1)) != 0 || sectorSize is < 32 or > 65536)
+            return false;
+        if (pageSize != PageSizeOf(database))
+            return true;
+
+        var records = Records(bytes, pageSize, sectorSize).ToList();
+        if (records.Find(record => record.Number == 1) is { At: > 0 } first)
+        {
+            var page = bytes.AsSpan(first.At, pageSize).ToArray();
+            var counter = BinaryPrimitives.ReadUInt32BigEndian(database.AsSpan(24));
+            var before = BinaryPrimitives.ReadUInt32BigEndian(page.AsSpan(24));
+            if (!page.AsSpan(0, 16).SequenceEqual(DatabaseMagic) || PageSizeOf(page) != pageSize)
+                return true;
+            if (counter == before)
+                return !WholeFirstPage(save, pageSize).AsSpan().SequenceEqual(page);
+            return counter != before + 1;
+        }
+
+        // The game's commits keep page 1 before they write to the file; a transaction that wrote its pages into the file before its
+        // commit, as only a larger one than the game's does, would have been another program's.
+        return (RecordedPages(database) is { } pages && pages != initialPages) || AnyPageDiffers(save, bytes, records, pageSize);
+    }
+
+    /// <summary>The pages that SQLite would play back, read through each part of the journal: their numbers and where each page begins.</summary>
+    private static IEnumerable<(uint Number, int At)> Records(byte[] journal, int pageSize, int sectorSize)
+    {
+        var recordSize = 4 + pageSize + 4;
+        var at = 0;
+        while (at + HeaderSize <= journal.Length && journal.AsSpan(at, 8).SequenceEqual(Magic))
+        {
+            var records = BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(at + 8));
+            at += sectorSize;
+            var count = records == uint.MaxValue ? (journal.Length - at) / recordSize : (long)records;
+            for (var record = 0L; record < count && at + recordSize <= journal.Length; record++, at += recordSize)
+                yield return (BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(at)), at + 4);
+
+            at = (at + sectorSize - 1) / sectorSize * sectorSize;
+        }
+    }
+
+    /// <summary>Whether a page that the journal would play back differs from the save's page of that number.</summary>
+    private static bool AnyPageDiffers(string save, byte[] journal, IEnumerable<(uint Number, int At)> records, int pageSize)
+    {
+        using var file = File.OpenRead(save);
+        var page = new byte[pageSize];
+        foreach (var (number, at) in records)
+        {
+            file.Position = (number - 1L) * pageSize;
+            if (file.ReadAtLeast(page, pageSize, throwOnEndOfStream: false) < pageSize || !page.AsSpan().SequenceEqual(journal.AsSpan(at, pageSize)))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static byte[] WholeFirstPage(string save, int pageSize)
+    {
+        var page = new byte[pageSize];
+        using var file = File.OpenRead(save);
+        file.ReadAtLeast(page, pageSize, throwOnEndOfStream: false);
+        return page;
+    }
+
+    /// <summary>The page size that a database header names, where 1 stands for 65536.</summary>
+    private static int PageSizeOf(ReadOnlySpan<byte> header) =>
+        BinaryPrimitives.ReadUInt16BigEndian(header[16..]) is var size && size == 1 ? 65536 : size;
+
+    /// <summary>The size in pages that a database header records, or null when it is not valid: it counts only while it was written by the same commit as the change counter.</summary>
+    internal static uint? RecordedPages(ReadOnlySpan<byte> header)
+    {
+        var pages = BinaryPrimitives.ReadUInt32BigEndian(header[28..]);
+        return pages != 0 && header.Slice(92, 4).SequenceEqual(header.Slice(24, 4)) ? pages : null;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+
+namespace Halvane.Data.Tests.Foundation;
+
+/// <summary>Journals left beside a save by a process killed in a commit, made by a real SQLite process, and things in a file's place.</summary>
+public sealed class SaveJournalTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-journal-").FullName;
+
+    private string Save => Path.Combine(_folder, "user.gamedata");
+
+    private string Journal => Save + SaveJournal.Suffix;
+
+    public enum Left
+    {
+        OwnGrowth,
+        AnothersUpdate,
+        AnothersGrowth,
+    }
+
+    [Theory]
+    [InlineData(Left.OwnGrowth)]
+    [InlineData(Left.AnothersUpdate)]
+    [InlineData(Left.AnothersGrowth)]
+    public void AJournalOfAnotherFileIsNamedAndLeftAloneAndTheSavesOwnIsRolledBackAfterACopy(Left left)
+    {
+        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+
+        MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
+        var isAnothers = left is Left.AnothersUpdate or Left.AnothersGrowth;
+        var statements = left switch
+        {
+            Left.OwnGrowth or Left.AnothersGrowth => "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;",
+            _ => "pragma cache_size = 1; begin; update user_data set gem = 5; update note set text = upper(text);",
+        };
+        if (isAnothers)
+        {
+            // Another computer's save, of the same size and further on, killed in a transaction; its journal is then brought in beside ours.
+            var other = Path.Combine(_folder, "other.gamedata");
+            MakeSave(other, "Other", 777, notes: 400, commits: 6);
+            KillInATransaction(other, statements);
+            File.Move(other + SaveJournal.Suffix, Journal);
+        }
+        else
+        {
+            KillInATransaction(Save, statements);
+        }
+
+        var (save, journal) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal));
+
+        var verdict = SaveFile.Examine(Save);
+
+        if (isAnothers)
+        {
+            Assert.Equal("its journal user.gamedata-journal belongs to another file", verdict?.Reason);
+            Assert.Contains($"move {Journal} away", new DamagedSaveException(Save, verdict!).Message);
+            Assert.Equal(save, File.ReadAllBytes(Save));
+            Assert.Equal(journal, File.ReadAllBytes(Journal));
+            Assert.False(File.Exists(Save + ".before-rollback"));
+            return;
+        }
+
+        Assert.Null(verdict);
+        Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback"));
+        using var database = new DatabaseConnection(Save);
+        Assert.Equal((120L, "Robin"), (database.ExecuteScalar<long>("select gem from user_data"), database.ExecuteScalar<string>("select name from user_data")));
+        Assert.Equal(400, database.ExecuteScalar<int>("select count(*) from note where text = lower(text)"));
+    }
+
+    [Fact]
+    public void ACopyKeptBeforeARollbackNeverReplacesAnEarlierOne()
+    {
+        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+
+        MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
+        File.WriteAllText(Save + ".before-rollback", "kept from before");
+        KillInATransaction(Save, "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;");
+        var save = File.ReadAllBytes(Save);
+
+        Assert.Null(SaveFile.Examine(Save));
+
+        Assert.Equal("kept from before", File.ReadAllText(Save + ".before-rollback"));
+        Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback-2"));
+    }
+
+    public enum Odd
+    {
+        JournalAFolder,
+        JournalANamedPipe,
+        SaveANamedPipe,
+        SaveALinkToADevice,
+    }
+
+    [Theory]
+    [InlineData(Odd.JournalAFolder, "its journal user.gamedata-journal is a folder, not a file")]
+    [InlineData(Odd.JournalANamedPipe, "its journal user.gamedata-journal is a named pipe, not a file")]
+    [InlineData(Odd.SaveANamedPipe, "it is a named pipe, not a regular file")]
+    [InlineData(Odd.SaveALinkToADevice, "it links to /dev/null, which is a character device, not a regular file")]
+    public void WhatIsNotAFileIsNamedWithoutBeingOpenedAndLeftAsItIs(Odd odd, string found)
+    {
+        MakeSave(Save, "Robin", 120, notes: 10, commits: 1);
+        var save = File.ReadAllBytes(Save);
+        switch (odd)
+        {
+            case Odd.JournalAFolder:
+                Directory.CreateDirectory(Journal);
+                break;
+            case Odd.JournalANamedPipe:
+                MakeNamedPipe(Journal);
+                break;
+            case Odd.SaveANamedPipe:
+                File.Delete(Save);
+                MakeNamedPipe(Save);
+                break;
+            case Odd.SaveALinkToADevice:
+                File.Delete(Save);
+                File.CreateSymbolicLink(Save, "/dev/null");
+                break;
+        }
+
+        var verdict = SaveFile.Examine(Save);
+
+        Assert.Equal(found, verdict?.Reason);
+        if (odd is Odd.JournalAFolder or Odd.JournalANamedPipe)
+        {
+            Assert.Equal(save, File.ReadAllBytes(Save));
+            Assert.Contains($"move {Journal} away", new DamagedSaveException(Save, verdict!).Message);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static void MakeSave(string path, string name, long gems, int notes, int commits)
+    {
+        using var database = new DatabaseConnection(path);
+        database.CreateTables(SQLite.CreateFlags.None, [.. RowTypes.Player]);
+        database.Execute("create table note (id integer primary key, text text)");
+        database.RunInTransaction(() =>
+        {
+            database.Insert(new UserData { Name = name, Gem = gems });
+            database.Insert(new UserStat { SessionCount = 4 });
+            for (var id = 1; id <= notes; id++)
+                database.Execute("insert into note values (?, ?)", id, new string('x', 200));
+        });
+        for (var commit = 1; commit < commits; commit++)
+            database.Execute("update user_stat set session_count = session_count + 1");
+    }
+
+    /// <summary>Has SQLite's own program change the file in a transaction, and kills it before the commit; a small cache spills pages into the file.</summary>
+    private static void KillInATransaction(string path, string statements)
+    {
+        using var sqlite = Process.Start(new ProcessStartInfo("sqlite3", [path])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+        sqlite.StandardInput.WriteLine($"{statements} select 'ready';");
+        sqlite.StandardInput.Flush();
+        Assert.Equal("ready", sqlite.StandardOutput.ReadLine());
+        sqlite.Kill();
+        sqlite.WaitForExit();
+        Assert.True(File.Exists(path + SaveJournal.Suffix));
+    }
+
+    private static bool HasSqliteProgram() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, "sqlite3")));
+
+    private static void MakeNamedPipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}
