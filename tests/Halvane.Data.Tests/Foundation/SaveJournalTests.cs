@@ -14,15 +14,21 @@ public sealed class SaveJournalTests : IDisposable
     public enum Left
     {
         OwnGrowth,
+        OwnUpdate,
         AnothersUpdate,
         AnothersGrowth,
     }
 
+    /// <remarks>
+    /// A transaction larger than its cache writes pages into the file before it keeps page 1, so another file's update of that kind
+    /// cannot be told from the save's own: it is played back as SQLite would, but only once the save as it stood is kept aside.
+    /// </remarks>
     [Theory]
     [InlineData(Left.OwnGrowth)]
+    [InlineData(Left.OwnUpdate)]
     [InlineData(Left.AnothersUpdate)]
     [InlineData(Left.AnothersGrowth)]
-    public void AJournalOfAnotherFileIsNamedAndLeftAloneAndTheSavesOwnIsRolledBackAfterACopy(Left left)
+    public void AJournalOfAnotherFileIsNamedAndLeftAloneAndOneThatMayBeTheSavesOwnIsRolledBackAfterACopy(Left left)
     {
         Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
 
@@ -50,7 +56,7 @@ public sealed class SaveJournalTests : IDisposable
 
         var verdict = SaveFile.Examine(Save);
 
-        if (isAnothers)
+        if (left == Left.AnothersGrowth)
         {
             Assert.Equal("its journal user.gamedata-journal belongs to another file", verdict?.Reason);
             Assert.Contains($"move {Journal} away", new DamagedSaveException(Save, verdict!).Message);
@@ -60,8 +66,11 @@ public sealed class SaveJournalTests : IDisposable
             return;
         }
 
-        Assert.Null(verdict);
         Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback"));
+        if (left == Left.AnothersUpdate)
+            return;
+
+        Assert.Null(verdict);
         using var database = new DatabaseConnection(Save);
         Assert.Equal((120L, "Robin"), (database.ExecuteScalar<long>("select gem from user_data"), database.ExecuteScalar<string>("select name from user_data")));
         Assert.Equal(400, database.ExecuteScalar<int>("select count(*) from note where text = lower(text)"));

@@ -82,8 +82,7 @@ public static class SaveJournal
     /// Whether the journal plainly records another database. A commit keeps page 1 as it was before it writes anything to the file, as
     /// it raises the file's change counter there: that page's header names the same page size as the save, and a change counter equal
     /// to the save's (when page 1 was not yet written back, so the whole page is the same) or one less. A journal without page 1 comes
-    /// from a transaction that had not reached its commit: the save is then still as the journal would make it, and the size that its
-    /// header records is the one that the journal begins with.
+    /// from a transaction that had not reached its commit, and the save is at least as long as the journal began with.
     /// </summary>
     /// <remarks>A journal that cannot be read as one, or a save whose header cannot, is not judged.</remarks>
     private static bool BelongsToAnother(string save, string journal)
@@ -126,9 +125,11 @@ public static class SaveJournal
             return counter != before + 1;
         }
 
-        // The game's commits keep page 1 before they write to the file; a transaction that wrote its pages into the file before its
-        // commit, as only a larger one than the game's does, would have been another program's.
-        return (RecordedPages(database) is { } pages && pages != initialPages) || AnyPageDiffers(save, bytes, records, pageSize);
+        // A transaction larger than its cache writes pages into the file before its commit, and before it keeps page 1: another program
+        // on the save itself does so, and its journal differs from the save just as another file's would. Only a save that is shorter
+        // than the journal began with, which no transaction makes before its commit, plainly is another file; the rest is played back,
+        // as SQLite would, after the save is kept aside.
+        return new FileInfo(save).Length / pageSize < initialPages;
     }
 
     /// <summary>The pages that SQLite would play back, read through each part of the journal: their numbers and where each page begins.</summary>
@@ -146,21 +147,6 @@ public static class SaveJournal
 
             at = (at + sectorSize - 1) / sectorSize * sectorSize;
         }
-    }
-
-    /// <summary>Whether a page that the journal would play back differs from the save's page of that number.</summary>
-    private static bool AnyPageDiffers(string save, byte[] journal, IEnumerable<(uint Number, int At)> records, int pageSize)
-    {
-        using var file = File.OpenRead(save);
-        var page = new byte[pageSize];
-        foreach (var (number, at) in records)
-        {
-            file.Position = (number - 1L) * pageSize;
-            if (file.ReadAtLeast(page, pageSize, throwOnEndOfStream: false) < pageSize || !page.AsSpan().SequenceEqual(journal.AsSpan(at, pageSize)))
-                return true;
-        }
-
-        return false;
     }
 
     private static byte[] WholeFirstPage(string save, int pageSize)
