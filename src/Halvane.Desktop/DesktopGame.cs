@@ -91,6 +91,10 @@ public static class DesktopGame
         {
             RunFrames(scene, window, audio, new StartupTimes(log));
             scene.Quit();
+
+            // The game has logged it; a quit by a signal has only the console left to tell the player.
+            if (scene.Farewell is { } farewell)
+                Console.Error.WriteLine($"Halvane: {farewell}");
         }
         catch (Exception e) when (e is not StartupException)
         {
@@ -151,8 +155,12 @@ public static class DesktopGame
     {
         var input = new WindowInput();
         var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
-        while (!scene.WantsToQuit && !Raylib.WindowShouldClose())
+        while (!scene.WantsToQuit)
         {
+            // The game may ask first, so the close is a request; the window asks again at the next close.
+            if (Raylib.WindowShouldClose())
+                scene.AskToQuit();
+
             if (Raylib.IsWindowMinimized())
             {
                 scene.Pause();

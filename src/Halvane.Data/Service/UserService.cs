@@ -14,6 +14,7 @@ public sealed partial class UserService : ObservableObject
 
     private ISQLiteDatabaseService? _databaseService;
     private double _movedAt;
+    private Exception? _failure;
 
     public DatabaseConnection? Connection => _databaseService?.Connection;
 
@@ -41,6 +42,12 @@ public sealed partial class UserService : ObservableObject
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
+    /// <summary>What the last commit could not write, and would be lost if the game ended now; null when everything is saved.</summary>
+    public UnsavedWork? Unsaved => _failure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
+        && (database.IsSaveGone || database.HasUncommittedChanges)
+            ? new(database.IsSaveGone, path, SaveTrouble, failure.Message)
+            : null;
+
     private bool TryCommit()
     {
         try
@@ -53,13 +60,16 @@ public sealed partial class UserService : ObservableObject
             if (SaveTrouble is not (SaveTrouble.DiskFull or SaveTrouble.DiskRefused))
                 DiskFailure.Report(e);
             SaveTrouble = DiskFailure.TroubleOf(e);
+            _failure = e;
             return false;
         }
 
         if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");
+        _failure = null;
         SaveTrouble = SaveMove switch
         {
+            { Refused: not null } => SaveTrouble.SavedInDataFolder,
             { IsBesideAnother: true } => SaveTrouble.TwoSaves,
             not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
             _ => SaveTrouble.None,

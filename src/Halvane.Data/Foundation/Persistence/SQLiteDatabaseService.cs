@@ -136,6 +136,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
+    public bool IsSaveGone => Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
+
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
     }

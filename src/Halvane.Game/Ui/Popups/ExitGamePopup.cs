@@ -18,7 +18,7 @@ public sealed class ExitGamePopup : Popup
         _dialogueBubble,
         new Row(Theme.Gap)
         {
-            new UIButton("UI_ExitGame_Quit", UIButtonColor.Red, Scene.Current.RequestQuit).SetNormalLength().Named("BtnExitGame"),
+            new UIButton("UI_ExitGame_Quit", UIButtonColor.Red, Scene.Current.AskToQuit).SetNormalLength().Named("BtnExitGame"),
             new UIButton("UI_ExitGame_Stay", UIButtonColor.Green, Back).SetNormalLength().Named("BtnStay"),
         },
     };
