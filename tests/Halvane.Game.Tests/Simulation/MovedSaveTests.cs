@@ -153,8 +153,40 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
-    /// The disk fills, and then the save is deleted, so that the museum lives only in the game: a player who quits is asked first, and may
-    /// stay and make room, after which it is saved; one who quits anyway is told what is lost, as the log and the console are.
+    /// The disk fills, and then the save is deleted: the room that the deleted file kept while it was open takes the museum, and what was
+    /// played since waits for more room. A quit now, as by a signal, says that only that is lost.
+    /// </summary>
+    [Fact]
+    public void AFullDiskTakesTheMuseumIntoTheRoomOfTheSaveDeletedUnderTheGame()
+    {
+        using var disk = SmallDisk.Mount();
+        using var game = MoveTo(disk);
+        game.Faults.Expect("could not be saved");
+        game.Faults.Expect("unsaved");
+        var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
+        disk.Fill();
+        File.Delete(save);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        game.Idle(6);
+
+        Assert.True(User.Unsaved is { IsWholeMuseum: false, Trouble: SaveTrouble.DiskFull });
+        Assert.Null(SaveFile.Examine(save));
+        using (var database = new DatabaseConnection(save, SQLiteOpenFlags.ReadOnly))
+        {
+            Assert.Equal("Robin", Assert.Single(database.ReadAll<UserData>()).Name);
+            Assert.Equal(User.GetUserArtifactList().Count(artifact => artifact.IsOwned), database.ReadAll<UserArtifact>().Count(artifact => artifact.IsOwned));
+        }
+
+        game.Host.Scene.Quit();
+        Assert.Contains("latest progress unsaved", game.Host.Scene.Farewell);
+        Assert.Null(SaveFile.Examine(save));
+    }
+
+    /// <summary>
+    /// The disk fills, and then the save is deleted, while another program still holds it open, so that the museum lives only in the game: a
+    /// player who quits is asked first, and may stay and make room, after which it is saved; one who quits anyway is told what is lost, as
+    /// the log and the console are.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -162,14 +194,12 @@ public sealed class MovedSaveTests : IDisposable
     public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(bool quitsAnyway)
     {
         using var disk = SmallDisk.Mount();
-        _game.Host.Scene.Quit();
-        foreach (var file in Directory.GetFiles(_game.DataFolder))
-            File.Copy(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
-        using var game = new GameDriver(dataFolder: disk.Folder);
+        using var game = MoveTo(disk);
         game.Faults.Expect("could not be saved");
         game.Faults.Expect("unsaved");
         var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
         disk.Fill();
+        using var heldOpen = File.OpenRead(save);
         File.Delete(save);
         User.GainCurrency(CurrencyType.Gem, 5);
 
@@ -204,6 +234,7 @@ public sealed class MovedSaveTests : IDisposable
         game.Idle(6);
         game.Host.Scene.AskToQuit();
 
+        Assert.True(User.SaveTrouble == SaveTrouble.SaveMoved, string.Join("\n", game.Host.Log.Lines.Select(l => l.Message)) + string.Join("\n", Directory.GetFileSystemEntries(disk.Folder).Select(f => f + " " + new FileInfo(f).Length)) + string.Join("\n", Directory.GetFiles("/proc/self/fd").Select(f => { try { return new FileInfo(f).LinkTarget; } catch { return null; } }).Where(t => t?.Contains("small-disk") == true)));
         Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
         Assert.True(game.Host.Scene.WantsToQuit);
         game.Host.Scene.Quit();
@@ -347,6 +378,15 @@ public sealed class MovedSaveTests : IDisposable
         }
 
         Assert.Equal(isReplaced, File.Exists(beside));
+    }
+
+    /// <summary>Goes on playing the museum in the folder of <paramref name="disk"/>.</summary>
+    private GameDriver MoveTo(SmallDisk disk)
+    {
+        _game.Host.Scene.Quit();
+        foreach (var file in Directory.GetFiles(_game.DataFolder))
+            File.Copy(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
+        return new GameDriver(dataFolder: disk.Folder);
     }
 
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>

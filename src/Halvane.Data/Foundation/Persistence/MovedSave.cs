@@ -32,7 +32,14 @@ public static class MovedSave
         var (destination, staged, refused, why) = Stage(place);
         try
         {
-            moved.Execute("vacuum main into ?", staged);
+            // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
+            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
+            using (var copy = new DatabaseConnection(staged))
+            {
+                copy.ExecuteScalar<string>("pragma journal_mode = memory");
+                moved.CopyTo(copy);
+            }
+
             using (var stream = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite))
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
@@ -116,7 +123,7 @@ public static class MovedSave
     {
         var staged = StagedPathOf(destination);
 
-        // Only ever this game's own scratch copy, left by a kill in an earlier attempt. SQLite writes a copy only into an empty file or none.
+        // Only ever this game's own scratch copy, left by a kill in an earlier attempt; the copy goes into an empty file.
         File.Delete(staged);
         new FileStream(staged, FileMode.CreateNew, FileAccess.Write).Dispose();
         return staged;
