@@ -1,5 +1,6 @@
 using Halvane.Data.Models.Localization;
 using Halvane.Engine;
+using Halvane.Engine.Text;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Ui.Widgets;
 
@@ -89,7 +90,9 @@ public sealed class SaveTroubleNoticeTests : IDisposable
         var label = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble"));
         var box = _game.Host.Find($"{nameof(SaveTroubleNotice)}/Unfolded")!.Descendants().OfType<Box>().Single();
 
-        foreach (var language in (string[])[Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH])
+        // Without a font for a language's letters, here, there are none to measure.
+        string[] languages = [Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
+        foreach (var language in languages.Where(language => Fonts.CanDraw(Translation.OwnName(language))))
         {
             _game.Game.TranslationService.SetLanguage(language);
             _game.Idle(1);
@@ -99,6 +102,7 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             List<string> reasons = [.. Enum.GetValues<SaveTrouble>().Select(SaveTroubleNotice.TextKeyOf).Distinct().Select(key => Texts.Get(key).Filled(name: "user-12.gamedata"))];
             foreach (var reason in reasons.Append(string.Join(" ", reasons)))
             {
+                // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;
                 var (ink, inside) = (InkOf(label), box.WorldBounds.Inset(box.OutlineWidth + Room));
                 Assert.True(
