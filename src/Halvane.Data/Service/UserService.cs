@@ -14,7 +14,6 @@ public sealed partial class UserService : ObservableObject
 
     private ISQLiteDatabaseService? _databaseService;
     private double _movedAt;
-    private Exception? _failure;
 
     public DatabaseConnection? Connection => _databaseService?.Connection;
 
@@ -39,13 +38,16 @@ public sealed partial class UserService : ObservableObject
     /// </summary>
     public SaveTrouble SaveTrouble { get; private set => SetProperty(ref field, value); }
 
+    /// <summary>The file that the last commit could not write, and why, until one does.</summary>
+    public FileFailure? SaveFailure { get; private set; }
+
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
     /// <summary>What the last commit could not write, and would be lost if the game ended now; null when everything is saved.</summary>
-    public UnsavedWork? Unsaved => _failure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
+    public UnsavedWork? Unsaved => SaveFailure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
         && (database.IsSaveGone || database.HasUncommittedChanges)
-            ? new(database.IsSaveGone, path, SaveTrouble, failure.Message)
+            ? new(database.IsSaveGone, path, failure)
             : null;
 
     private bool TryCommit()
@@ -54,19 +56,19 @@ public sealed partial class UserService : ObservableObject
         {
             _databaseService?.Commit();
         }
-        catch (Exception e) when (e is SQLiteException sqlite && sqlite.IsDiskFailure() || e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskFailure.Of(e, Connection?.DatabasePath ?? Host.Current.DataFolder) is { } failure)
         {
             // Said once for as long as it lasts, since the log may lie on the same full disk.
             if (SaveTrouble is not (SaveTrouble.DiskFull or SaveTrouble.DiskRefused))
-                DiskFailure.Report(e);
-            SaveTrouble = DiskFailure.TroubleOf(e);
-            _failure = e;
+                DiskFailure.Report(failure, e);
+            SaveFailure = failure;
+            SaveTrouble = failure.Reason == FileFailureReason.Full ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
             return false;
         }
 
         if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");
-        _failure = null;
+        SaveFailure = null;
         SaveTrouble = SaveMove switch
         {
             { Refused: not null } => SaveTrouble.SavedInDataFolder,

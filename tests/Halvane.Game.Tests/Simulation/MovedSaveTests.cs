@@ -170,7 +170,7 @@ public sealed class MovedSaveTests : IDisposable
 
         game.Idle(6);
 
-        Assert.True(User.Unsaved is { IsWholeMuseum: false, Trouble: SaveTrouble.DiskFull });
+        Assert.True(User.Unsaved is { IsWholeMuseum: false, Failure.Reason: FileFailureReason.Full });
         Assert.Null(SaveFile.Examine(save));
         using (var database = new DatabaseConnection(save, SQLiteOpenFlags.ReadOnly))
         {

@@ -126,7 +126,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             {
                 move = MovedSave.WriteAnew(moved, path, place);
             }
-            catch (Exception e) when (!_isInMemory && DiskFailure.TroubleOf(e) == SaveTrouble.DiskFull)
+            catch (Exception e) when (!_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
                 moved = HoldInMemory(moved, unitOfWork);
                 move = MovedSave.WriteAnew(moved, path, place);

@@ -5,13 +5,12 @@ namespace Halvane.Data.Foundation.Persistence;
 /// The save was deleted, moved or replaced under the game, and could not be written anew: the museum lives only in the game.
 /// </param>
 /// <param name="Save">Where the game saves, or where the save was until it went.</param>
-/// <param name="Trouble">What keeps it from the disk.</param>
-/// <param name="Reason">The failure in the words of the disk or of SQLite, for the log.</param>
-public sealed record UnsavedWork(bool IsWholeMuseum, string Save, SaveTrouble Trouble, string Reason)
+/// <param name="Failure">What keeps it from the disk.</param>
+public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure)
 {
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
     public string Farewell => IsWholeMuseum
         ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved or replaced while the game ran, and "
-            + $"writing it anew failed ({Reason})."
-        : $"The game ended with its latest progress unsaved, and that is lost: {Save} could not be written ({Reason}). What was saved before is kept.";
+            + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
+        : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} What was saved before, in {Save}, is kept.";
 }

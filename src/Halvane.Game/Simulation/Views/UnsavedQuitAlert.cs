@@ -5,7 +5,7 @@ public static class UnsavedQuitAlert
 {
     public static void Show(IViewManager views, UnsavedWork unsaved) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_QuitUnsaved_Title"),
-        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")} {Texts.Get(ReasonKeyOf(unsaved.Trouble))}",
+        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")} {Texts.Get(ReasonKeyOf(unsaved.Failure.Reason))}",
         "icon_warning",
         Texts.Get("UI_ExitGame_Stay"),
         Texts.Get("UI_QuitUnsaved_Quit"),
@@ -16,5 +16,10 @@ public static class UnsavedQuitAlert
                 Scene.Current.RequestQuit();
         });
 
-    private static string ReasonKeyOf(SaveTrouble trouble) => trouble == SaveTrouble.DiskFull ? "UI_QuitUnsaved_DiskFull" : "UI_QuitUnsaved_DiskRefused";
+    private static string ReasonKeyOf(FileFailureReason reason) => reason switch
+    {
+        FileFailureReason.Full => "UI_QuitUnsaved_DiskFull",
+        FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly => "UI_QuitUnsaved_Denied",
+        _ => "UI_QuitUnsaved_DiskRefused",
+    };
 }

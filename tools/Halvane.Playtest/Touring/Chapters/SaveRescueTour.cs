@@ -22,10 +22,10 @@ public static class SaveRescueTour
     {
         var game = tour.Late();
         var save = Path.Combine(game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
-        foreach (var (name, isWholeMuseum, trouble) in (ReadOnlySpan<(string, bool, SaveTrouble)>)
-            [("unsaved-museum", true, SaveTrouble.DiskFull), ("unsaved-progress", false, SaveTrouble.DiskRefused)])
+        foreach (var (name, isWholeMuseum, reason) in (ReadOnlySpan<(string, bool, FileFailureReason)>)
+            [("unsaved-museum", true, FileFailureReason.Full), ("unsaved-progress", false, FileFailureReason.Denied), ("unsaved-broken", false, FileFailureReason.Broken)])
         {
-            UnsavedQuitAlert.Show(game.Views, new UnsavedWork(isWholeMuseum, save, trouble, "database or disk is full"));
+            UnsavedQuitAlert.Show(game.Views, new UnsavedWork(isWholeMuseum, save, new FileFailure(save, reason)));
             tour.Picture(name);
             game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
         }
