@@ -110,9 +110,9 @@ public static class MovedSave
             {
                 return (leadsTo, CreateStaged(leadsTo), null, null);
             }
-            catch (Exception e) when (leadsTo != place && e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (leadsTo != place && FileFailure.Of(e, leadsTo) is { } failure)
             {
-                why = $"it links to {leadsTo}, beside which the game may not write a file ({e.Message})";
+                why = $"it links to {leadsTo}, beside which the game may not write, as {failure.Message.TrimEnd('.')}";
             }
         }
 
