@@ -123,12 +123,23 @@ public sealed class MovedSaveTests : IDisposable
     [InlineData("/dev/null")]
     [InlineData("folder")]
     [InlineData("gone/user.gamedata")]
+    [InlineData("long")]
     public void ALinkPointedWhereNoSaveCanBeWrittenSavesTheMuseumInTheDataFolder(string target)
     {
         var kept = KeepElsewhere();
         var leadsTo = Path.Combine(_synced, target);
         if (target == "folder")
             Directory.CreateDirectory(leadsTo);
+
+        // A file that the system takes, beside which a copy's path is longer than SQLite opens.
+        if (target == "long")
+        {
+            var folder = Path.Combine(_synced, new string('l', 200), new string('o', 200));
+            leadsTo = Path.Combine(folder, new string('n', 500 - folder.Length - 1));
+            Directory.CreateDirectory(folder);
+            File.Copy(kept, leadsTo);
+        }
+
         File.Delete(Save);
         File.CreateSymbolicLink(Save, leadsTo);
         var keptBytes = File.ReadAllBytes(kept);

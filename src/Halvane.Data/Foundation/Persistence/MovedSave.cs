@@ -104,6 +104,10 @@ public static class MovedSave
     {
         var leadsTo = SaveFile.WhereKept(place);
         var why = SaveFile.FindNotAFile(place)?.Reason;
+
+        // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
+        if (why is null && leadsTo != place && FileFailure.TooLong(StagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+            why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
         if (why is null)
         {
             try
