@@ -215,8 +215,8 @@ public sealed class MovedSaveTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 5);
 
         game.Idle(6);
-        game.Host.Scene.AskToQuit();
-        game.Settle();
+        game.Views.ShowExitGamePopup();
+        game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
 
         Assert.Equal(SaveTrouble.DiskFull, User.SaveTrouble);
         Assert.False(game.Host.Scene.WantsToQuit);
