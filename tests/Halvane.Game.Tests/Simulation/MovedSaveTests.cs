@@ -221,7 +221,7 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(SaveTrouble.DiskFull, User.SaveTrouble);
         Assert.False(game.Host.Scene.WantsToQuit);
         Assert.Equal(
-            $"{Texts.Get("UI_QuitUnsaved_Museum")} {Texts.Get("UI_QuitUnsaved_DiskFull")}",
+            $"{Texts.Get("UI_QuitUnsaved_Museum")}\n{Texts.Get("UI_QuitUnsaved_DiskFull")}",
             Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
         if (quitsAnyway)
         {

@@ -5,7 +5,7 @@ public static class UnsavedQuitAlert
 {
     public static void Show(IViewManager views, UnsavedWork unsaved) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_QuitUnsaved_Title"),
-        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")} {Texts.Get(ReasonKeyOf(unsaved.Failure.Reason))}",
+        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{Texts.Get(ReasonKeyOf(unsaved.Failure.Reason))}",
         "icon_warning",
         Texts.Get("UI_ExitGame_Stay"),
         Texts.Get("UI_QuitUnsaved_Quit"),
