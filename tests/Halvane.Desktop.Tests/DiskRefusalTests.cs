@@ -33,7 +33,7 @@ public sealed class DiskRefusalTests : IDisposable
         };
         var where = refusal == "cannot open" ? Path.Combine(_folder, "gone", "user.gamedata") : save;
 
-        var message = DesktopGame.DiskRefusal(DiskFailure.Of(failure, where)!);
+        var message = DiskFailure.Of(failure, where)!.AtStart;
 
         var named = refusal == "cannot open" ? Path.Combine(_folder, "gone") : save;
         Assert.StartsWith($"{named} {why}. Nothing saved before was lost; ", message);
