@@ -108,8 +108,9 @@ public sealed class DataFolder : IDisposable
             throw new StartupException(refused.AtStart);
         }
 
+        // A link, even to a folder, is the lock's to name: the game follows none there.
         var file = PathOf(LockFileName);
-        if (Directory.Exists(file))
+        if (new FileInfo(file).LinkTarget is null && Directory.Exists(file))
         {
             throw new StartupException(
                 $"{file} is a folder, where the game keeps the file that stops a second game from playing on the same data folder. "
