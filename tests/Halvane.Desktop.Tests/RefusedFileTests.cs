@@ -107,6 +107,31 @@ public sealed class RefusedFileTests : IDisposable
         }
     }
 
+    /// <summary>Files that the start reads before it needs a display, so no X server is started.</summary>
+    [Theory]
+    [InlineData("running.lock")]
+    [InlineData(DataFolder.SettingsFileName)]
+    public async Task AFileOfTheFolderThatThePlayerMayNotReadIsNamedAndLeftAsItIs(string name)
+    {
+        Assert.SkipWhen(IsRoot && !DisplayCheckTests.IsOnPath("setpriv"), "As root, the game is started as another user, with setpriv.");
+        var file = Path.Combine(_folder, name);
+        File.WriteAllText(file, "{}");
+        var time = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, time);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        GiveToTheGame(_folder);
+        GiveToTheGame(Path.Combine(_root, "home"));
+
+        using var game = Process.Start(GameStart(display: null))!;
+        var console = await Task.WhenAll(game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken), game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken));
+        using (var patience = new CancellationTokenSource(Patience))
+            await game.WaitForExitAsync(patience.Token);
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.StartsWith($"Halvane: {file} may not be read or written by the user that runs the game (permission denied).", string.Concat(console).Trim());
+        Assert.Equal(("{}", time), (File.ReadAllText(file), File.GetLastWriteTimeUtc(file)));
+    }
+
     private static void GiveToTheGame(string path)
     {
         if (!IsRoot)
@@ -137,15 +162,22 @@ public sealed class RefusedFileTests : IDisposable
     {
         using var patience = new CancellationTokenSource(Patience);
         var display = await server.StandardOutput.ReadLineAsync(patience.Token) ?? throw new InvalidOperationException("Xvfb named no display.");
+        return Process.Start(GameStart($":{display.Trim()}"))!;
+    }
+
+    private ProcessStartInfo GameStart(string? display)
+    {
         string[] game = ["dotnet", DisplayCheckTests.Game, "--data-dir", _folder];
         var start = IsRoot
             ? new ProcessStartInfo("setpriv", [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", .. game])
             : new ProcessStartInfo(game[0], game[1..]);
         (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["DISPLAY"] = $":{display.Trim()}";
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
         start.Environment["HOME"] = Path.Combine(_root, "home");
-        return Process.Start(start)!;
+        return start;
     }
 
     private bool Logged(string text) => File.Exists(Log) && File.ReadAllText(Log).Contains(text, StringComparison.Ordinal);
