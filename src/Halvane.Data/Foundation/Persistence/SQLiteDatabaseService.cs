@@ -216,9 +216,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
+        catch (Exception e) when (FileFailure.Of(e, Common.GetFilePath(AppFileName)) is { } failure && File.Exists(installed))
         {
-            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {e.Message}");
+            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {failure.Message}");
             return installed;
         }
     }
