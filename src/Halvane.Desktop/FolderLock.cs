@@ -33,7 +33,8 @@ internal sealed class FolderLock : IDisposable
     {
         for (var attempt = 1; ; attempt++)
         {
-            RefuseOthers(path);
+            if (Foreign(path) is { } standing)
+                throw new FileFailureException(standing);
             FileStream file;
             try
             {
@@ -94,12 +95,6 @@ internal sealed class FolderLock : IDisposable
         return FileKind.NameIfNotAFile(path, followLinks: false) is { } kind
             ? new(path, FileFailureReason.NotAFile, $"is {kind}, where the game keeps only a lock file of its own; it was left as it is")
             : null;
-    }
-
-    private static void RefuseOthers(string path)
-    {
-        if (Foreign(path) is { } foreign)
-            throw new FileFailureException(foreign);
     }
 
     /// <summary>Sets a last-write time that is this game's alone, in whole even seconds, which every file system keeps exactly.</summary>

@@ -26,6 +26,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
 
+    // What access(2) is asked for: a file to read and write, a folder to make files in.
+    private const int ReadAndWrite = 4 | 2;
+    private const int WriteAndSearch = 2 | 1;
+
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
     {
@@ -133,7 +137,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 return new(full, FileFailureReason.Gone, "links to a file that is not there");
         }
 
-
         // The database also makes its journal beside the file, so the folder must be writable as well.
         if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
             return new(full, file);
@@ -156,9 +159,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             : new(path, FileFailureReason.TooLong,
                 $"has a name of {Encoding.UTF8.GetByteCount(name)} bytes in its path, {Encoding.UTF8.GetByteCount(name) - MaxNameBytes} more than the {MaxNameBytes} that the system takes");
     }
-
-    private const int ReadAndWrite = 4 | 2;
-    private const int WriteAndSearch = 2 | 1;
 
     /// <summary>Why the system would refuse the access, or null when it would grant it or cannot be asked.</summary>
     private static FileFailureReason? Refusal(string path, int access)
