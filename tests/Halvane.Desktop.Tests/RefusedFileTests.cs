@@ -132,6 +132,31 @@ public sealed class RefusedFileTests : IDisposable
         Assert.Equal(("{}", time), (File.ReadAllText(file), File.GetLastWriteTimeUtc(file)));
     }
 
+    /// <summary>The built game, copied beside the data folder where the game's user could not reach it where it was built, as under root's home.</summary>
+    private string ReachableGame()
+    {
+        var built = Path.GetDirectoryName(DisplayCheckTests.Game)!;
+        var isReachable = !IsRoot || Ancestors(built).All(folder => File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute));
+        if (isReachable)
+            return DisplayCheckTests.Game;
+
+        var copy = Path.Combine(_root, "game");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return Path.Combine(copy, Path.GetFileName(DisplayCheckTests.Game));
+    }
+
+    private static IEnumerable<string> Ancestors(string folder)
+    {
+        for (var at = folder; at is not null; at = Path.GetDirectoryName(at))
+            yield return at;
+    }
+
     private static void GiveToTheGame(string path)
     {
         if (!IsRoot)
@@ -167,7 +192,7 @@ public sealed class RefusedFileTests : IDisposable
 
     private ProcessStartInfo GameStart(string? display)
     {
-        string[] game = ["dotnet", DisplayCheckTests.Game, "--data-dir", _folder];
+        string[] game = ["dotnet", ReachableGame(), "--data-dir", _folder];
         var start = IsRoot
             ? new ProcessStartInfo("setpriv", [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", .. game])
             : new ProcessStartInfo(game[0], game[1..]);
