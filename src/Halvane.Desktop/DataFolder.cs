@@ -31,6 +31,7 @@ public sealed class DataFolder : IDisposable
         // Before anything is read: in a folder this long the save could not be opened, and a sound one would seem damaged.
         if (DiskFailure.FindFolderTooLong(FullPath) is { } tooLong)
             throw new StartupException(tooLong.AtStart);
+
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         _lock = Lock(beforeLockCheck);
     }
