@@ -137,7 +137,7 @@ public static class DesktopGame
         {
             // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
             log.Write(LogLevel.Error, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
-            return new StartupException(DiskRefusal(refused));
+            return new StartupException(refused.AtStart);
         }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
@@ -145,8 +145,4 @@ public static class DesktopGame
         return new StartupException(
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
-
-    /// <summary>What the player is told when the system refuses a file: which, why, and what helps.</summary>
-    internal static string DiskRefusal(FileFailure failure) =>
-        $"{failure.Message} Nothing saved before was lost; {failure.Remedy}, and start the game again.";
 }
