@@ -1,6 +1,6 @@
 namespace Halvane.Desktop.Tests;
 
-/// <summary>The built game, started on real displays that cannot serve its window.</summary>
+/// <summary>The built game, started on real displays that cannot serve its window, and with a system library that cannot be loaded.</summary>
 public sealed class DisplayCheckTests : IDisposable
 {
     /// <summary>The game's own build, beside this one's: the copy in this folder lacks the window library's native files where it looks.</summary>
@@ -16,13 +16,26 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData("with OpenGL 2.1", "The display at :* offers OpenGL 2.1 Mesa *, and the game needs OpenGL 3.3 (core profile).")]
     [InlineData("at a name where none answers", "No display answered at :555, the name that DISPLAY gives, so the game has nowhere to open its window.")]
     [InlineData("unnamed", "There is no display to open a window on: DISPLAY is not set.")]
+    [InlineData(
+        "with a font library that is no library",
+        "The game's drawing library cannot start: libfontconfig.so.1 cannot be loaded (*/lib/libfontconfig.so.1: file too short). On Debian or Ubuntu it comes with the package libfontconfig1.")]
     public async Task ADisplayThatCannotServeTheWindowIsNamedOnTheConsoleAndInTheLogAndTheGameEnds(string display, string expected)
     {
         var needsServer = display is "without GLX" or "with OpenGL 2.1";
         Assert.SkipWhen(needsServer && !XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
         using var server = needsServer ? await XServer.Start(display == "without GLX" ? ["-extension", "GLX"] : []) : null;
         var name = server?.Display ?? (display == "unnamed" ? null : ":555");
-        using var game = RunningGame.Start(_folder, name, ("MESA_GL_VERSION_OVERRIDE", display == "with OpenGL 2.1" ? "2.1" : null));
+
+        // The loader takes the first file of the name that it finds on the library path, and refuses one that is not a library.
+        string? libraries = null;
+        if (display == "with a font library that is no library")
+        {
+            libraries = Directory.CreateDirectory(Path.Combine(_folder, "lib")).FullName;
+            File.WriteAllText(Path.Combine(libraries, "libfontconfig.so.1"), "not a library");
+        }
+
+        using var game = RunningGame.Start(
+            _folder, name, ("MESA_GL_VERSION_OVERRIDE", display == "with OpenGL 2.1" ? "2.1" : null), ("LD_LIBRARY_PATH", libraries));
 
         Assert.Equal(1, await game.Exit());
         var said = Assert.Single((await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd();
@@ -53,7 +66,9 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData("display\nglx 1.4\n", 139, false, "The display at :1 offers GLX 1.4, and its driver crashed (code 139) when asked for OpenGL 3.3")]
     [InlineData("display\nglx 1.4\ngl 4.6 (Core Profile)\nrenderer R\ncore\n", 139, true, "The display at :1 offers OpenGL 4.6 (Core Profile) on R.")]
     [InlineData("display\nglx 1.4\ngl 3.2 (Core Profile)\nrenderer R\ncore\n", 0, false, "offers OpenGL 3.2 (Core Profile) on R, and the game needs")]
-    public void AProbeThatDiedIsTakenForARefusalUnlessItHadFoundTheContext(string output, int exitCode, bool serves, string described)
+    [InlineData("missing libGL.so.1 libGL.so.1: cannot open shared object file: No such file or directory\n", 0, false,
+        "There is no OpenGL to draw with: libGL.so.1 is not installed. On Debian or Ubuntu it comes with the package libgl1.")]
+    public void WhatTheProbeFoundDecidesWhetherTheDisplayServesAndHowThatIsSaid(string output, int exitCode, bool serves, string described)
     {
         var report = new DisplayReport(output, exitCode);
 
