@@ -30,9 +30,9 @@ public sealed class SignalTests : IDisposable
 
         Assert.Equal(0, await game.Exit());
         Assert.Empty(await game.Console());
-        Assert.EndsWith(
-            $"[INF] {signal} asked the game to quit; it saves what was played, and ends.",
-            File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
+        var log = File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName));
+        Assert.Single(log, line => line.EndsWith($"[INF] {signal} asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
         Assert.True(File.GetLastWriteTimeUtc(save) > autosaved, "The quit wrote no save.");
         Assert.Null(SaveFile.Examine(save));
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
