@@ -113,7 +113,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         return new LoggerConfiguration().WriteTo.Fallible(to => to.File(_path, fileSizeLimitBytes: null), this).CreateLogger();
     }
 
-    /// <summary>Says on the console, once, why there is no log: a game started from a menu has no console, but the log is no better.</summary>
+    /// <summary>Says on the console, once, why there is no log: with no log, the console is the one place left to say so.</summary>
     private void Complain(FileFailure failure)
     {
         if (Interlocked.Exchange(ref _hasComplained, 1) == 0)

@@ -155,7 +155,7 @@ public sealed class GameWindow : IDisposable
     /// manager that insists is not fought.
     /// </summary>
     /// <remarks>
-    /// A window manager keeps the minimum itself, or sizes the window as it likes, as a tiling one does; so it is not asked. The window
+    /// A window manager keeps the limits itself, or sizes the window as it likes, as a tiling one does; so it is not asked. The window
     /// library takes an asked size for the window's at once, and learns the true one only when the window changes: after a refusal it
     /// would go on placing the pointer on a window of the asked size.
     /// </remarks>
