@@ -93,6 +93,9 @@ public static class DesktopGame
         });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
+        // A closed terminal or a logout; left to itself, it ends the game at once with the latest play unsaved.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         scene.Load(GameScenes.Splash);
         try
         {
@@ -110,9 +113,11 @@ public static class DesktopGame
             throw failure;
         }
 
+        // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.
         void QuitOnSignal(PosixSignalContext signal)
         {
             signal.Cancel = true;
+            log.Write(LogLevel.Info, $"{signal.Signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
         }
     }
