@@ -58,7 +58,8 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         Save();
         if (_userService?.Unsaved is not { } unsaved)
             return true;
-        Log.Warning($"The player asked to quit while the game could not be saved, and is asked whether to stay: {unsaved.Farewell}");
+        Log.Warning($"The player asked to quit while the game could not be saved, as {unsaved.Failure.Message} The game asks whether to stay, "
+            + $"since {(unsaved.IsWholeMuseum ? "the whole museum, whose save is gone," : "the latest progress")} would be lost.");
         UnsavedQuitAlert.Show(viewManager, unsaved);
         return false;
     }
