@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Halvane.Data.Foundation.Persistence;
 
 namespace Halvane.Desktop.Tests;
 
 /// <summary>The built game, on an X server of its own, whose save goes from under it; it is ended by SIGTERM, as a logout ends it.</summary>
+[SupportedOSPlatform("linux")]
 public sealed class SaveRescueTests : IDisposable
 {
     private const int Nobody = 65534;
@@ -132,7 +134,7 @@ public sealed class SaveRescueTests : IDisposable
             server.BeginErrorReadLine();
             using var patience = new CancellationTokenSource(Patience);
             var display = await server.StandardOutput.ReadLineAsync(patience.Token) ?? throw new InvalidOperationException("Xvfb named no display.");
-            string[] command = ["dotnet", DisplayCheckTests.Game, "--data-dir", folder];
+            string[] command = ["dotnet", asNobody ? Reachable(DisplayCheckTests.Game, home) : DisplayCheckTests.Game, "--data-dir", folder];
             var start = new ProcessStartInfo(asNobody ? "setpriv" : command[0], asNobody
                 ? ["--reuid", $"{Nobody}", "--regid", $"{Nobody}", "--clear-groups", .. command]
                 : command[1..])
@@ -147,6 +149,28 @@ public sealed class SaveRescueTests : IDisposable
             var save = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
             await game.Until(() => game.Log.Contains("Playable", StringComparison.Ordinal) && File.Exists(save), "the game to be playable");
             return game;
+        }
+
+        /// <summary>The built game, or a copy of it in <paramref name="home"/> where another user cannot reach the build, as under root's home.</summary>
+        private static string Reachable(string game, string home)
+        {
+            var built = Path.GetDirectoryName(game)!;
+            var isReachable = true;
+            for (var folder = built; folder is not null; folder = Path.GetDirectoryName(folder))
+                isReachable &= (File.GetUnixFileMode(folder) & UnixFileMode.OtherExecute) != 0;
+            if (isReachable)
+                return game;
+
+            var copy = Path.Combine(home, "game");
+            foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+
+            Run("chmod", "-R", "a+rX", copy);
+            return Path.Combine(copy, Path.GetFileName(game));
         }
 
         public async Task Until(Func<bool> condition, string what)
