@@ -44,13 +44,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <param name="restoreFromOtherPath">
     /// The file is the player's save: remember where it is, bring it along when the data folder has changed, and refuse it when it is damaged.
     /// </param>
-    /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged or newer. No file was changed.</exception>
+    /// <exception cref="DamagedSaveException">
+    /// The save, a whole copy of it that a game left as it wrote it anew, or the one remembered from before is damaged or newer, or a
+    /// file beside the save is not its own. No file was changed.
+    /// </exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
-        if (restoreFromOtherPath && SaveFile.FindNotAFile(target) is { } notAFile)
-            throw new DamagedSaveException(target, notAFile);
+
+        // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
+        if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
+            throw new DamagedSaveException(target, fault);
 
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
