@@ -159,6 +159,48 @@ public sealed class SaveOriginTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 
+    public enum Beside
+    {
+        AnothersLog,
+        AnothersLogAndNoSave,
+        AJournalAndNoSave,
+    }
+
+    /// <summary>
+    /// SQLite plays a log that stands beside any file it opens into that file, and rolls a journal back into it: another save's, or one
+    /// left where no save stands, is named at the start, before anything is written to either file.
+    /// </summary>
+    [Theory]
+    [InlineData(Beside.AnothersLog, "user.gamedata-wal beside it is a log of another file's changes")]
+    [InlineData(Beside.AnothersLogAndNoSave, "user.gamedata-wal beside it is a log of another file's changes")]
+    [InlineData(Beside.AJournalAndNoSave, "its journal user.gamedata-journal stands where there is no save")]
+    public void AFileBesideTheSaveThatIsNotItsOwnStopsTheStartAndBothAreLeftAsTheyAre(Beside beside, string found)
+    {
+        var gems = _game.Game.UserService.UserGem;
+        Quit();
+        var companion = beside == Beside.AJournalAndNoSave ? Save + SaveJournal.Suffix : Save + SaveCompanions.LogSuffix;
+        if (beside == Beside.AJournalAndNoSave)
+            LeaveJournal(Save, companion);
+        else
+            LeaveAnothersLog(Save, Elsewhere(), companion);
+        if (beside != Beside.AnothersLog)
+            File.Delete(Save);
+        var (save, left) = (File.Exists(Save) ? File.ReadAllBytes(Save) : null, File.ReadAllBytes(companion));
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"({found}", refusal.Message);
+        Assert.Contains($"move {companion} away", refusal.Message);
+        Assert.Equal(left, File.ReadAllBytes(companion));
+        Assert.Equal(save, File.Exists(Save) ? File.ReadAllBytes(Save) : null);
+        if (save is null)
+            return;
+
+        File.Move(companion, companion + ".away");
+        _game.Restart();
+        Assert.Equal(("Robin", gems), (_game.Game.UserService.UserName, _game.Game.UserService.UserGem));
+    }
+
     [Fact]
     public void AFirstStartThatIsCutShortAtAnyStepIsStartedAgain()
     {
@@ -185,6 +227,34 @@ public sealed class SaveOriginTests : IDisposable
         using var database = new DatabaseConnection(save);
         foreach (var statement in statements.Split("; "))
             database.Execute(statement);
+    }
+
+    /// <summary>
+    /// Leaves at <paramref name="log"/> the log of another copy of the save, kept in the log's mode with its checkpoints off and changed,
+    /// as a process that ended without a checkpoint leaves it.
+    /// </summary>
+    private static void LeaveAnothersLog(string save, string other, string log)
+    {
+        File.Copy(save, other);
+        using var database = new DatabaseConnection(other);
+        Assert.Equal("wal", database.ExecuteScalar<string>("pragma journal_mode = wal"));
+        database.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+        database.Execute("update user_data set name = 'Walled', gem = 4242");
+        File.Copy(other + SaveCompanions.LogSuffix, log);
+    }
+
+    /// <summary>Leaves at <paramref name="journal"/> the journal of a commit to the save that was cut short, which SQLite would roll back.</summary>
+    private static void LeaveJournal(string save, string journal)
+    {
+        using var database = new DatabaseConnection(save);
+
+        // Unsynced, the journal's header is whole from its first write, as a synced one is once the commit begins to write the file.
+        database.Execute("pragma synchronous = off");
+        database.BeginTransaction();
+        database.Execute("update user_data set name = 'Cut'");
+        File.Copy(journal, journal + ".left");
+        database.Rollback();
+        File.Move(journal + ".left", journal);
     }
 
     /// <summary>Quits the game, which commits and closes the save.</summary>
