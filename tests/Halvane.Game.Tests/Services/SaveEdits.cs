@@ -17,4 +17,18 @@ internal static class SaveEdits
         File.Delete(path);
         return edited;
     }
+
+    /// <summary>
+    /// Leaves at <paramref name="log"/> the log of another copy of <paramref name="database"/>, made at <paramref name="other"/>, kept
+    /// in the log's mode with its checkpoints off and changed, as a process that ended without a checkpoint leaves it.
+    /// </summary>
+    public static void LeaveAnothersLog(string database, string other, string log)
+    {
+        File.Copy(database, other);
+        using var connection = new DatabaseConnection(other);
+        Assert.Equal("wal", connection.ExecuteScalar<string>("pragma journal_mode = wal"));
+        connection.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+        connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        File.Copy(other + SaveCompanions.LogSuffix, log);
+    }
 }

@@ -1,4 +1,5 @@
 using Halvane.Game.Services.Mail;
+using Halvane.Game.Tests.Services;
 
 namespace Halvane.Game.Tests.Simulation;
 
@@ -182,7 +183,7 @@ public sealed class SaveOriginTests : IDisposable
         if (beside == Beside.AJournalAndNoSave)
             LeaveJournal(Save, companion);
         else
-            LeaveAnothersLog(Save, Elsewhere(), companion);
+            SaveEdits.LeaveAnothersLog(Save, Elsewhere(), companion);
         if (beside != Beside.AnothersLog)
             File.Delete(Save);
         var (save, left) = (File.Exists(Save) ? File.ReadAllBytes(Save) : null, File.ReadAllBytes(companion));
@@ -227,20 +228,6 @@ public sealed class SaveOriginTests : IDisposable
         using var database = new DatabaseConnection(save);
         foreach (var statement in statements.Split("; "))
             database.Execute(statement);
-    }
-
-    /// <summary>
-    /// Leaves at <paramref name="log"/> the log of another copy of the save, kept in the log's mode with its checkpoints off and changed,
-    /// as a process that ended without a checkpoint leaves it.
-    /// </summary>
-    private static void LeaveAnothersLog(string save, string other, string log)
-    {
-        File.Copy(save, other);
-        using var database = new DatabaseConnection(other);
-        Assert.Equal("wal", database.ExecuteScalar<string>("pragma journal_mode = wal"));
-        database.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
-        database.Execute("update user_data set name = 'Walled', gem = 4242");
-        File.Copy(other + SaveCompanions.LogSuffix, log);
     }
 
     /// <summary>Leaves at <paramref name="journal"/> the journal of a commit to the save that was cut short, which SQLite would roll back.</summary>

@@ -19,8 +19,6 @@ public sealed class CloudService(IiCloudService store)
 
     private const string TrialFileName = "restore-check.tmp";
 
-    private const string JournalSuffix = "-journal";
-
     private static readonly string[] TextKeys = [CommonString.AppVersion, "language", AcceptedKey, RequestKey];
 
     private static readonly string[] NumberKeys =
@@ -177,8 +175,11 @@ public sealed class CloudService(IiCloudService store)
                 throw new IOException("The staged save is gone, and the one in place is not it.");
 
             // A journal beside it is the old save's, left by a kill in its last commit: opened, SQLite would roll the old pages into
-            // this one. It is only taken away once the old save is gone, which an undo would still need it for.
-            File.Delete(target + JournalSuffix);
+            // this one. It is only taken away once the old save is gone, which an undo would still need it for. What is not a plain
+            // file there is not the old save's, and is left for the start to name.
+            var journal = SaveJournal.PathOf(target);
+            if (SaveCompanions.KindOf(journal) is null)
+                File.Delete(journal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -280,7 +281,7 @@ public sealed class CloudService(IiCloudService store)
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
         File.Delete(trial);
-        File.Delete(trial + JournalSuffix);
+        File.Delete(trial + SaveJournal.Suffix);
     }
 
     // A save without its player would start a new game in place of the one that it replaces.
