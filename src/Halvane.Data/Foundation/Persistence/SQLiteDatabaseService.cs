@@ -208,13 +208,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         AtomicFile.WriteAllBytes(target, bytes);
     }
 
-    /// <summary>The configuration is only read, so while the data folder has no room for its copy the installed one serves.</summary>
+    /// <summary>
+    /// The configuration is only read, so while the data folder has no room for its copy the installed one serves. So it does while a
+    /// journal or a log stands beside the copy: the game never writes one there, and SQLite would play it into the copy and delete it.
+    /// </summary>
     private string ConfigurationPath()
     {
         var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
         try
         {
-            return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            var copy = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            if (SaveCompanions.FindAny(copy) is not { } companion)
+                return copy;
+
+            Log.Warning($"{companion} stands beside the configuration's copy, where the game never writes one, and SQLite would play it into the copy. "
+                + "It is left as it is, and the installed configuration is read.");
+            return installed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
         {

@@ -21,6 +21,10 @@ public static class SaveCompanions
     /// </summary>
     public static SaveFault? FindFault(string save) => FindLog(save) ?? SaveJournal.FindFault(save);
 
+    /// <summary>The first journal or log that stands beside a database that the game only reads, where neither is ever its own, or null.</summary>
+    public static string? FindAny(string database) =>
+        new[] { SaveJournal.Suffix, LogSuffix }.Select(suffix => SaveFile.WhereKept(database) + suffix).FirstOrDefault(Stands);
+
     /// <summary>
     /// What stands at a path beside a save when it is not a plain file, such as "a folder", "a named pipe" or "a link to …", or null
     /// for a file or nothing. SQLite would follow a link there and write through it, or fail on every commit where it leads nowhere.
