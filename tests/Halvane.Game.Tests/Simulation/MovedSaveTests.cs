@@ -326,6 +326,22 @@ public sealed class MovedSaveTests : IDisposable
             Assert.Equal(left, File.ReadAllBytes(staged));
     }
 
+    /// <summary>The game only writes a plain file under the scratch name: anything else there is not its own, and is named and left.</summary>
+    [Fact]
+    public void WhatIsNotAFileAtTheScratchNameIsNamedAndLeftAsItIs()
+    {
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [staged]))
+            mkfifo.WaitForExit();
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal("Robin", User.UserName);
+        Assert.True(File.Exists(staged));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is a named pipe", StringComparison.Ordinal));
+    }
+
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>
     private string KeepElsewhere()
     {
