@@ -1,23 +1,33 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation;
 using Halvane.Data.Foundation.Persistence;
-using Halvane.Engine.Assets;
 using Halvane.Game;
 
 namespace Halvane.Desktop;
 
-/// <summary>Runs the game in a window until it is closed.</summary>
+/// <summary>Runs the game in a window until it is closed, or without one, with the same data folder, log, signals and quit.</summary>
 public static class DesktopGame
 {
-    private const float MaxFrameSeconds = 0.25f;
-    private const double SleptSeconds = 10;
-    private const int MinimisedPollMilliseconds = 200;
+    /// <summary>The longest step that a frame takes, however long it was: a frame that waited longer does not skip the game ahead.</summary>
+    internal const float MaxFrameSeconds = 0.25f;
+
+    /// <summary>The line on the standard input that closes a game without a window, as closing the window closes one.</summary>
+    public const string HeadlessCloseLine = "quit";
 
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
-    public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display)
+    public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, log =>
+    {
+        RequireDisplay(display, log);
+        return new WindowScreen();
+    });
+
+    /// <summary>Runs the game without a window, in real time, until a signal or <see cref="HeadlessCloseLine"/> ends it.</summary>
+    /// <returns>The process's exit code.</returns>
+    public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());
+
+    private static int Run(string dataPath, ApplicationSkin skin, Func<FileLog, IGameScreen> openScreen)
     {
         try
         {
@@ -25,10 +35,9 @@ public static class DesktopGame
             using var log = new FileLog(folder.PathOf(DataFolder.LogFileName));
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
-            RequireDisplay(display, log);
             try
             {
-                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings });
+                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, openScreen);
                 return 0;
             }
             catch (Exception e) when (e is not StartupException)
@@ -58,25 +67,23 @@ public static class DesktopGame
         }
     }
 
-    private static void Play(DataFolder folder, FileLog log, GameOptions options)
+    private static void Play(DataFolder folder, FileLog log, GameOptions options, Func<FileLog, IGameScreen> openScreen)
     {
-        using var window = new GameWindow();
-        using var audio = new AudioDevice();
+        using var screen = openScreen(log);
         Host.Current = new Host
         {
             Time = TimeProvider.System,
             Random = new Random(),
             Preferences = new PreferenceStore(folder.PathOf(PreferenceStore.FileName), log),
             Log = log,
-            Audio = audio,
+            Audio = screen.Audio,
             DataFolder = folder.FullPath,
             Device = new DeviceInfo(CultureInfo.CurrentUICulture.Name, $"{RuntimeInformation.OSArchitecture} desktop", RuntimeInformation.OSDescription),
             OpenLink = SystemLinks.Open,
         };
-        GameWindow.SetIcon(Art.Get("Images/UI/window_icon"));
 
         var scene = new Scene(GameScenes.Create(options));
-        DisplayLoss.Handle(() =>
+        screen.HandleLoss(() =>
         {
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
             Console.Error.WriteLine($"Halvane: {message}");
@@ -89,7 +96,7 @@ public static class DesktopGame
         scene.Load(GameScenes.Splash);
         try
         {
-            RunFrames(scene, window, audio, new StartupTimes(log));
+            screen.RunFrames(scene, new StartupTimes(log));
             scene.Quit();
         }
         catch (Exception e) when (e is not StartupException)
@@ -98,9 +105,8 @@ public static class DesktopGame
             var failure = Reported(e, folder, log);
 
             // The game is in an unknown state, so a display lost under the message saves nothing.
-            DisplayLoss.Handle(() => EndWithoutDisplay(folder, log));
-            audio.SetPaused(true);
-            window.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
+            screen.HandleLoss(() => EndWithoutDisplay(folder, log));
+            screen.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
             throw failure;
         }
 
@@ -127,11 +133,11 @@ public static class DesktopGame
             return new StartupException(damaged.Message);
         }
 
-        if (DiskFailure.IsDiskFailure(failure))
+        if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
         {
-            // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.
-            log.Write(LogLevel.Error, $"The game stopped because the disk refused a write.{Environment.NewLine}{failure}");
-            return new StartupException(DiskRefusal(failure, folder.FullPath));
+            // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
+            log.Write(LogLevel.Error, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
+            return new StartupException(DiskRefusal(refused));
         }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
@@ -140,45 +146,7 @@ public static class DesktopGame
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
 
-    /// <summary>What the player is told when the disk refuses a write: room helps only where the disk is full.</summary>
-    internal static string DiskRefusal(Exception failure, string folder)
-    {
-        var remedy = DiskFailure.TroubleOf(failure) == SaveTrouble.DiskFull ? "free some room and start the game again" : "make sure that the game may write there, and start it again";
-        return $"The game cannot be saved in {folder}: {failure.Message}. Nothing saved before was lost; {remedy}.";
-    }
-
-    private static void RunFrames(Scene scene, GameWindow window, AudioDevice audio, StartupTimes startup)
-    {
-        var input = new WindowInput();
-        var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
-        while (!scene.WantsToQuit && !Raylib.WindowShouldClose())
-        {
-            if (Raylib.IsWindowMinimized())
-            {
-                scene.Pause();
-                audio.SetPaused(true);
-                Thread.Sleep(MinimisedPollMilliseconds);
-                Raylib.PollInputEvents();
-                continue;
-            }
-
-            // Only the calendar clock runs on while the computer sleeps.
-            var (tick, now) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
-            var (seconds, away) = ((float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds, (now - lastSeen).TotalSeconds);
-            (lastTick, lastSeen) = (tick, now);
-            if (scene.IsPaused || away > SleptSeconds)
-            {
-                audio.SetPaused(false);
-                scene.Resume(away);
-                seconds = 0;
-            }
-
-            input.Forward(scene.Input);
-            startup.FrameStarting();
-            scene.Step(MathF.Min(seconds, MaxFrameSeconds));
-            audio.Update();
-            window.Show(scene);
-            startup.FrameShown(scene);
-        }
-    }
+    /// <summary>What the player is told when the system refuses a file: which, why, and what helps.</summary>
+    internal static string DiskRefusal(FileFailure failure) =>
+        $"{failure.Message} Nothing saved before was lost; {failure.Remedy}, and start the game again.";
 }

@@ -59,6 +59,14 @@ var victim = new Command("kill-victim", "Plays one moment over and over until it
 victim.Hidden = true;
 victim.SetAction(args => Victim.Run(args.GetValue(moment), args.GetValue(dataDir)!, args.GetValue(seed)));
 
-var root = new RootCommand("Drives the real game.") { seed, tour, play, monkey, bench, kill, victim };
+var headlessDataDir = new Option<string>("--data-dir") { Required = true };
+var headless = new Command("headless", $"Runs the desktop game without a window until a signal, or \"{DesktopGame.HeadlessCloseLine}\" on the input, ends it.")
+{
+    headlessDataDir,
+};
+headless.Hidden = true;
+headless.SetAction(args => DesktopGame.RunWithoutWindow(args.GetValue(headlessDataDir)!, ApplicationSkin.E0_Game));
+
+var root = new RootCommand("Drives the real game.") { seed, tour, play, monkey, bench, kill, victim, headless };
 
 return root.Parse(args).Invoke();

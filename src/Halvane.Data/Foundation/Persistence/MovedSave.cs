@@ -45,7 +45,7 @@ public static class MovedSave
         }
         catch
         {
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged);
             throw;
         }
     }
@@ -79,7 +79,7 @@ public static class MovedSave
         if (HoldsNoDatabase(staged))
         {
             Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged, logFailure: true);
             return;
         }
 
@@ -164,16 +164,4 @@ public static class MovedSave
     }
 
     private static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The failure that brought us here is the one worth reporting.
-        }
-    }
 }

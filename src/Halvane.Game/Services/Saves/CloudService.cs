@@ -158,7 +158,8 @@ public sealed class CloudService(IiCloudService store)
             if (File.Exists(staged))
             {
                 Log.Warning("A restore was cut short while the server save was being written, so this game goes on as it was.");
-                TryDelete(staged);
+                // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
+                ScratchFile.TryDelete(staged, logFailure: true);
             }
 
             return false;
@@ -185,7 +186,7 @@ public sealed class CloudService(IiCloudService store)
         {
             // The found save still holds uploads back, so the player may choose again, and this game is not sent over the other.
             ForgetStaged();
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged, logFailure: true);
             Log.Error("The server save could not be put in place of this game's, which goes on as it was.", e);
             return false;
         }
@@ -245,19 +246,6 @@ public sealed class CloudService(IiCloudService store)
     }
 
     private static string HashOf(byte[] database) => Convert.ToHexString(SHA256.HashData(database));
-
-    // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} could not be deleted: {e.Message}");
-        }
-    }
 
     private static iCloudStoreData ParsePreferences(string text)
     {
