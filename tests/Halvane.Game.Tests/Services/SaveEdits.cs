@@ -31,4 +31,18 @@ internal static class SaveEdits
         connection.Execute("update user_data set name = 'Walled', gem = 4242");
         File.Copy(other + SaveCompanions.LogSuffix, log);
     }
+
+    /// <summary>Leaves at <paramref name="journal"/> the journal of a commit to the save that was cut short, which SQLite would roll back.</summary>
+    public static void LeaveJournal(string save, string journal)
+    {
+        using var database = new DatabaseConnection(save);
+
+        // Unsynced, the journal's header is whole from its first write, as a synced one is once the commit begins to write the file.
+        database.Execute("pragma synchronous = off");
+        database.BeginTransaction();
+        database.Execute("update user_data set name = 'Cut'");
+        File.Copy(journal, journal + ".left");
+        database.Rollback();
+        File.Move(journal + ".left", journal);
+    }
 }

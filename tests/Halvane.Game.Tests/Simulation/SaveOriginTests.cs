@@ -181,7 +181,7 @@ public sealed class SaveOriginTests : IDisposable
         Quit();
         var companion = beside == Beside.AJournalAndNoSave ? Save + SaveJournal.Suffix : Save + SaveCompanions.LogSuffix;
         if (beside == Beside.AJournalAndNoSave)
-            LeaveJournal(Save, companion);
+            SaveEdits.LeaveJournal(Save, companion);
         else
             SaveEdits.LeaveAnothersLog(Save, Elsewhere(), companion);
         if (beside != Beside.AnothersLog)
@@ -228,20 +228,6 @@ public sealed class SaveOriginTests : IDisposable
         using var database = new DatabaseConnection(save);
         foreach (var statement in statements.Split("; "))
             database.Execute(statement);
-    }
-
-    /// <summary>Leaves at <paramref name="journal"/> the journal of a commit to the save that was cut short, which SQLite would roll back.</summary>
-    private static void LeaveJournal(string save, string journal)
-    {
-        using var database = new DatabaseConnection(save);
-
-        // Unsynced, the journal's header is whole from its first write, as a synced one is once the commit begins to write the file.
-        database.Execute("pragma synchronous = off");
-        database.BeginTransaction();
-        database.Execute("update user_data set name = 'Cut'");
-        File.Copy(journal, journal + ".left");
-        database.Rollback();
-        File.Move(journal + ".left", journal);
     }
 
     /// <summary>Quits the game, which commits and closes the save.</summary>

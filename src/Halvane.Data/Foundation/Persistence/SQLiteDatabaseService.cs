@@ -123,9 +123,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Commits the pending rows, first writing the whole save anew if its file has gone from under the connection.</summary>
-    /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
+    /// <exception cref="IOException">
+    /// A save that has moved could not be written anew, or a journal or a log that is not the save's own stands beside it, and is left
+    /// as it is; the rows stay pending for the next attempt.
+    /// </exception>
     public void Commit()
     {
+        // Within a transaction that is already open, the journal beside the save is its own.
+        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
+            throw new FileFailureException(stranger);
+
         if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
         {
             // Said once, however many attempts a disk that refuses takes.

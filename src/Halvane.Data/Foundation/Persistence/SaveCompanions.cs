@@ -21,6 +21,24 @@ public static class SaveCompanions
     /// </summary>
     public static SaveFault? FindFault(string save) => FindLog(save) ?? SaveJournal.FindFault(save);
 
+    /// <summary>
+    /// A journal or a log that has come to stand beside an open save between its commits, such as one that a sync brought: the game's own
+    /// journal lives only within a commit, and SQLite would play either into the save as the next one begins. Null when there is none,
+    /// or only a journal that SQLite would not play back.
+    /// </summary>
+    /// <param name="kept">The file that the connection opened, beside which SQLite looks.</param>
+    public static FileFailure? FindBetweenCommits(string kept)
+    {
+        var (log, journal) = (kept + LogSuffix, kept + SaveJournal.Suffix);
+        if (Stands(log))
+            return new(log, FileFailureReason.NotAFile, "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
+        if (KindOf(journal) is { } kind)
+            return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
+        return SaveJournal.IsHot(journal)
+            ? new(journal, FileFailureReason.NotAFile, "stands beside the save, where SQLite would roll it back into the save as the journal of a commit that was cut short")
+            : null;
+    }
+
     /// <summary>The first journal or log that stands beside a database that the game only reads, where neither is ever its own, or null.</summary>
     public static string? FindAny(string database) =>
         new[] { SaveJournal.Suffix, LogSuffix }.Select(suffix => SaveFile.WhereKept(database) + suffix).FirstOrDefault(Stands);

@@ -68,7 +68,7 @@ public static class SaveJournal
     }
 
     /// <summary>Whether SQLite would play the journal back: a file whose header has not been cleared.</summary>
-    private static bool IsHot(string journal)
+    internal static bool IsHot(string journal)
     {
         try
         {
