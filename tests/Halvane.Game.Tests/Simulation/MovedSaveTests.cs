@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Services;
 using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
@@ -324,6 +325,24 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(change is not null, File.Exists(staged));
         if (change is not null)
             Assert.Equal(left, File.ReadAllBytes(staged));
+    }
+
+    /// <summary>A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name.</summary>
+    [Fact]
+    public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken()
+    {
+        _game.Faults.Expect("could not be saved");
+        var log = Path.Combine(_game.DataFolder, "user-2.gamedata" + SaveCompanions.LogSuffix);
+        SaveEdits.LeaveAnothersLog(Save, Save + ".other", log);
+        var left = File.ReadAllBytes(log);
+        Befall(Save, Fate.Replaced);
+
+        _game.Idle(12);
+        _game.Host.Scene.Quit();
+
+        Assert.Equal(left, File.ReadAllBytes(log));
+        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {log} ", StringComparison.Ordinal));
+        AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-3.gamedata"));
     }
 
     /// <summary>The game only writes a plain file under the scratch name: anything else there is not its own, and is named and left.</summary>

@@ -171,8 +171,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Goes on in the save written anew, with the pending rows and every row object that the game holds kept as they are.</summary>
+    /// <exception cref="FileFailureException">
+    /// A log or a journal that is not the new file's own stands beside it, and SQLite would play it in; play goes on in the old
+    /// connection, and the next attempt writes the museum under another name.
+    /// </exception>
     private void MoveTo(SaveMove move, DatabaseConnection moved, UnitOfWork unitOfWork)
     {
+        if (SaveCompanions.FindBetweenCommits(SaveFile.WhereKept(move.Written)) is { } stranger)
+            throw new FileFailureException(stranger);
+
         var connection = Open(move.Written);
         EndTransaction(moved);
         try
