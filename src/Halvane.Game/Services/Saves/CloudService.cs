@@ -38,12 +38,14 @@ public sealed class CloudService(IiCloudService store)
     public static bool IsVersion(string text) =>
         text == "" || text.Split('.').All(part => int.TryParse(part, CultureInfo.InvariantCulture, out _));
 
-    /// <summary>Whether the document holds a sound player database and a version that a later start can read.</summary>
-    /// <remarks>A quick look at the file. Whether a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.</remarks>
-    public static bool CanRestore(iCloudStoreData? document) => FindRestoreFault(document) is null;
-
-    /// <summary>Why the document cannot be restored, in words that complete "the save ...", or null when <see cref="CanRestore"/>.</summary>
-    /// <remarks>A server save is outside input, so it is judged as strictly as the player's own at a start.</remarks>
+    /// <summary>
+    /// Why the document cannot be restored, in words that complete "the save ...", or null when it holds a sound player database and a
+    /// version that a later start can read.
+    /// </summary>
+    /// <remarks>
+    /// A server save is outside input, so it is judged as strictly as the player's own at a start. This is a quick look at the file: whether
+    /// a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.
+    /// </remarks>
     public static string? FindRestoreFault(iCloudStoreData? document)
     {
         if (document?.GetFileByKey(DatabaseKey) is not { } database)
@@ -114,7 +116,7 @@ public sealed class CloudService(IiCloudService store)
         }
     }
 
-    /// <summary>Replaces the player's database and preferences, which must be closed. Ask <see cref="CanRestore"/> first.</summary>
+    /// <summary>Replaces the player's database and preferences, which must be closed. Ask <see cref="FindRestoreFault"/> first.</summary>
     /// <exception cref="IOException">The restored database could not be written, and nothing was replaced.</exception>
     public static void RestoreDatabaseFromCloud(iCloudStoreData document)
     {
