@@ -34,7 +34,7 @@ public static class SaveCompanions
             return new(log, FileFailureReason.NotAFile, "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
         if (KindOf(journal) is { } kind)
             return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
-        return SaveJournal.IsHot(journal)
+        return File.Exists(journal) && SaveJournal.IsHot(journal)
             ? new(journal, FileFailureReason.NotAFile, "stands beside the save, where SQLite would roll it back into the save as the journal of a commit that was cut short")
             : null;
     }
