@@ -254,19 +254,25 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
     }
 
-    /// <summary>A server save is judged in a scratch file, and a log that stands beside that file is named, not played into it.</summary>
-    [Fact]
-    public void ALogBesideTheScratchCopyOfAServerSaveIsNamedAndLeftAsItIs()
+    /// <summary>A server save is judged in a scratch file, and a log or a folder that stands beside that file is named, not played into it.</summary>
+    [Theory]
+    [InlineData(false, "restore-check.tmp-wal beside it is a log of another file's changes")]
+    [InlineData(true, "its journal restore-check.tmp-journal is a folder, not a file")]
+    public void WhatStandsBesideTheScratchCopyOfAServerSaveIsNamedAndLeftAsItIs(bool isFolder, string found)
     {
         var save = ConnectAndUpload();
-        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
-        var log = SQLiteDatabaseService.GetDBPath("restore-check.tmp") + SaveCompanions.LogSuffix;
-        SaveEdits.LeaveAnothersLog(target, target + ".other", log);
-        var left = File.ReadAllBytes(log);
+        var (target, trial) = (SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName), SQLiteDatabaseService.GetDBPath("restore-check.tmp"));
+        var beside = trial + (isFolder ? SaveJournal.Suffix : SaveCompanions.LogSuffix);
+        if (isFolder)
+            Directory.CreateDirectory(beside);
+        else
+            SaveEdits.LeaveAnothersLog(target, target + ".other", beside);
+        var left = isFolder ? null : File.ReadAllBytes(beside);
 
-        Assert.StartsWith("restore-check.tmp-wal beside it is a log of another file's changes", CloudService.FindRestoreFault(save.Data));
+        Assert.StartsWith(found, CloudService.FindRestoreFault(save.Data));
 
-        Assert.Equal(left, File.ReadAllBytes(log));
+        Assert.Equal(left, isFolder ? null : File.ReadAllBytes(beside));
+        Assert.True(Path.Exists(beside));
     }
 
     [Fact]

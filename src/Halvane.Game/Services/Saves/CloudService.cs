@@ -271,7 +271,10 @@ public sealed class CloudService(IiCloudService store)
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
         File.Delete(trial);
-        File.Delete(trial + SaveJournal.Suffix);
+
+        // Only a plain file there is a journal that a killed check left; anything else is named as the next check meets it.
+        if (SaveCompanions.KindOf(trial + SaveJournal.Suffix) is null)
+            File.Delete(trial + SaveJournal.Suffix);
     }
 
     // A save without its player would start a new game in place of the one that it replaces.
