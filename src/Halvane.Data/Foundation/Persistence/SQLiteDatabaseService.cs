@@ -48,10 +48,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// The save, a whole copy of it that a game left as it wrote it anew, or the one remembered from before is damaged or newer, or a
     /// file beside the save is not its own. No file was changed.
     /// </exception>
+    /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
+
+        // Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.
+        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
+            throw new FileFailureException(tooLong);
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
@@ -239,9 +244,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 + "It is left as it is, and the installed configuration is read.");
             return installed;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
+        catch (Exception e) when (FileFailure.Of(e, Common.GetFilePath(AppFileName)) is { } failure && File.Exists(installed))
         {
-            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {e.Message}");
+            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {failure.Message}");
             return installed;
         }
     }

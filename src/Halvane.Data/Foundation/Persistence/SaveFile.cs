@@ -40,6 +40,7 @@ public static class SaveFile
     public static string? FindDamage(string path) => Examine(path)?.Reason;
 
     /// <summary>Why an existing player database cannot be played, or null when it can.</summary>
+    /// <exception cref="IOException">The file, or its folder, was refused to the game, which says nothing of whether it is damaged.</exception>
     /// <remarks>
     /// <para>
     /// The save is only read, and so is every file beside it, with one exception: where a journal that may be the save's own stands
@@ -79,6 +80,11 @@ public static class SaveFile
                 return partPage;
             RegisterChecks(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
+        }
+        catch (SQLiteException e) when (DiskFailure.Of(e, path) is { } refused)
+        {
+            // Not damage: the save may well be sound, and moving it away to start anew would give it up for nothing.
+            throw new FileFailureException(refused, e);
         }
         catch (SQLiteException e)
         {
