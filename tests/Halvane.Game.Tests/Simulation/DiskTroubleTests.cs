@@ -111,7 +111,8 @@ public sealed class DiskTroubleTests : IDisposable
 
         Assert.Equal((SaveTrouble.DiskRefused, companion), (User.SaveTrouble, User.SaveFailure?.Path));
         Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {companion} ", StringComparison.Ordinal));
-        Assert.Contains($"move {companion} away", User.SaveFailure!.Remedy);
+        Assert.StartsWith($"{companion} stands beside the save", User.SaveFailure!.Message);
+        Assert.Equal(Texts.Get("UI_SaveTrouble_NotAFile"), Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
         Assert.Equal(left, File.ReadAllBytes(companion));
         Assert.Equal(saved, File.ReadAllBytes(save));
 
