@@ -35,6 +35,9 @@ public static class FileKind
         };
     }
 
+    /// <summary>Whether anything stands at the path, even a link that leads nowhere, which .NET takes for nothing.</summary>
+    public static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);
 }

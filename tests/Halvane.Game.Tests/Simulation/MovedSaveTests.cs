@@ -298,11 +298,34 @@ public sealed class MovedSaveTests : IDisposable
         Assert.True(_game.Sees(nameof(SaveTroubleNotice)));
     }
 
-    /// <summary>A folder where the game keeps its scratch copy is not the game's to delete, and must not keep the museum from being written.</summary>
-    [Fact]
-    public void AFolderAtTheScratchNameIsLeftAndTheMuseumIsStillWrittenAnew()
+    /// <summary>
+    /// What stands where the game keeps its scratch copy and is not a scratch file of its own, such as a copy that a newer build left,
+    /// is not the game's to delete, and must not keep the museum from being written.
+    /// </summary>
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a copy that this build cannot play")]
+    [InlineData("a named pipe")]
+    public void WhatStandsAtTheScratchNameIsLeftAndTheMuseumIsStillWrittenAnew(string what)
     {
-        var folder = Directory.CreateDirectory(Save + ".staged").FullName;
+        var staged = Save + ".staged";
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(staged);
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [staged]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                File.Copy(Save, staged);
+                using (var database = new DatabaseConnection(staged))
+                    database.Execute("pragma user_version = 99");
+                break;
+        }
+
+        var (bytes, time) = (File.Exists(staged) && what != "a named pipe" ? File.ReadAllBytes(staged) : null, File.GetLastWriteTimeUtc(staged));
         File.Delete(Save);
 
         _game.Idle(6);
@@ -310,7 +333,10 @@ public sealed class MovedSaveTests : IDisposable
 
         Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
         AssertHoldsTheMuseum(Save);
-        Assert.True(Directory.Exists(folder));
+        Assert.True(FileKind.Stands(staged));
+        Assert.Equal(time, File.GetLastWriteTimeUtc(staged));
+        if (bytes is not null)
+            Assert.Equal(bytes, File.ReadAllBytes(staged));
     }
 
     /// <summary>The game dies at a step of writing the save anew: its path then holds nothing or a whole save, never a part of one.</summary>

@@ -45,7 +45,7 @@ public static class MovedSave
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
             var move = PutInPlace(staged, destination) with { Refused = refused };
-            var replaced = Stands(played) && played != move.Written ? played : move.Other;
+            var replaced = FileKind.Stands(played) && played != move.Written ? played : move.Other;
             Log.Warning(move switch
             {
                 { Refused: not null } =>
@@ -81,9 +81,12 @@ public static class MovedSave
     public static void PutLeftCopyInPlace(string path)
     {
         var destination = SaveFile.WhereKept(path);
-        var staged = StagedPathOf(destination);
-        if (!Stands(staged))
-            return;
+        foreach (var staged in StagedPathsOf(destination).Where(FileKind.Stands).ToList())
+            PutLeftCopyInPlace(staged, destination);
+    }
+
+    private static void PutLeftCopyInPlace(string staged, string destination)
+    {
 
         // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
         if (SaveCompanions.KindOf(staged) is { } kind)
@@ -144,7 +147,7 @@ public static class MovedSave
         var why = SaveFile.FindNotAFile(place)?.Reason;
 
         // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
-        if (why is null && leadsTo != place && FileFailure.TooLong(StagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+        if (why is null && leadsTo != place && FileFailure.TooLong(FreeStagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
             why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
         if (why is null)
         {
@@ -163,27 +166,38 @@ public static class MovedSave
 
     private static string CreateStaged(string destination)
     {
-        var staged = StagedPathOf(destination);
+        var staged = FreeStagedPathOf(destination);
 
-        // Only ever this game's own scratch copy, left by a kill in an earlier attempt; the copy goes into an empty file.
+        // Only nothing, or a scratch file that holds no database; the copy goes into an empty file.
         File.Delete(staged);
         new FileStream(staged, FileMode.CreateNew, FileAccess.Write).Dispose();
         return staged;
     }
 
     /// <summary>
-    /// Beside the file that holds the save, so that putting it in place is a rename there: the scratch name, or the first numbered one
-    /// after it where a folder stands there. The game writes only files there, so a folder is not its own to delete, and left in the way
-    /// it would keep the museum from ever being written again.
+    /// The names that a copy may stand under, beside the file that holds the save so that putting it in place is a rename there: the
+    /// scratch name, then the numbered ones after it, up to the first where nothing stands.
     /// </summary>
-    private static string StagedPathOf(string destination)
+    private static IEnumerable<string> StagedPathsOf(string destination)
     {
         var (folder, name) = (Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination));
         var staged = Path.Combine(folder, name + StagedSuffix);
-        for (var number = 2; Directory.Exists(staged); number++)
+        for (var number = 2; ; number++)
+        {
+            yield return staged;
+            if (!FileKind.Stands(staged))
+                yield break;
             staged = Path.Combine(folder, $"{name}{StagedSuffix}-{number}");
-        return staged;
+        }
     }
+
+    /// <summary>
+    /// The first of those names that a new copy may take: where nothing stands, or where a plain file holds no database, as a kill
+    /// early in a copy leaves. Anything else there, a copy that may hold a museum, a folder, a pipe or a link, is not the game's to
+    /// delete, and is passed by so that it never keeps the museum from being written.
+    /// </summary>
+    private static string FreeStagedPathOf(string destination) =>
+        StagedPathsOf(destination).First(staged => !FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged));
 
     /// <summary>Renames the scratch file to the destination, or to the first free numbered name beside it.</summary>
     private static SaveMove PutInPlace(string staged, string destination)
@@ -216,19 +230,17 @@ public static class MovedSave
     /// <summary>Renames the file, unless anything stands at the target already, even a link that leads nowhere.</summary>
     private static bool TryMove(string source, string target)
     {
-        if (Stands(target))
+        if (FileKind.Stands(target))
             return false;
         try
         {
             File.Move(source, target, overwrite: false);
             return true;
         }
-        catch (IOException) when (Stands(target))
+        catch (IOException) when (FileKind.Stands(target))
         {
             // Put there in the meantime, and left as it is.
             return false;
         }
     }
-
-    private static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

@@ -30,7 +30,7 @@ public static class SaveCompanions
     public static FileFailure? FindBetweenCommits(string kept)
     {
         var (log, journal) = (kept + LogSuffix, kept + SaveJournal.Suffix);
-        if (Stands(log))
+        if (FileKind.Stands(log))
             return new(log, FileFailureReason.NotAFile, "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
         if (KindOf(journal) is { } kind)
             return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
@@ -41,7 +41,7 @@ public static class SaveCompanions
 
     /// <summary>The first journal or log that stands beside a database that the game only reads, where neither is ever its own, or null.</summary>
     public static string? FindAny(string database) =>
-        new[] { SaveJournal.Suffix, LogSuffix }.Select(suffix => SaveFile.WhereKept(database) + suffix).FirstOrDefault(Stands);
+        new[] { SaveJournal.Suffix, LogSuffix }.Select(suffix => SaveFile.WhereKept(database) + suffix).FirstOrDefault(FileKind.Stands);
 
     /// <summary>
     /// What stands at a path beside a save when it is not a plain file, such as "a folder", "a named pipe" or "a link to …", or null
@@ -56,18 +56,15 @@ public static class SaveCompanions
         return FileKind.NameIfNotAFile(path);
     }
 
-    /// <summary>Whether anything stands at the path, even a link that leads nowhere.</summary>
-    private static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
     private static SaveFault? FindLog(string save)
     {
         var kept = SaveFile.WhereKept(save);
         var (log, index) = (kept + LogSuffix, kept + LogIndexSuffix);
-        if (!Stands(log))
+        if (!FileKind.Stands(log))
             return null;
 
         var name = Path.GetFileName(log);
-        var remedy = Stands(index)
+        var remedy = FileKind.Stands(index)
             ? $"move {log} and {index} away, and start the game again to play the save as it is"
             : $"move {log} away, and start the game again to play the save as it is";
         return KindOf(log) is { } kind
