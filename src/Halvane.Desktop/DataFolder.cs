@@ -46,17 +46,21 @@ public sealed class DataFolder : IDisposable
 
     private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {
-        if (!Path.Exists(file))
-            return (new(), []);
-        if (Directory.Exists(file))
+        string text;
+        try
         {
-            throw new StartupException(
-                $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.");
+            // Never written by the game, so whatever stands there is only read, and only where it is a file.
+            if (SmallFile.ReadAllText(file) is not { } read)
+                return (new(), []);
+            text = read;
+        }
+        catch (FileFailureException e)
+        {
+            throw new StartupException($"The settings cannot be read, as {e.Failure.Message} So {e.Failure.Remedy}, and start the game again.");
         }
 
         try
         {
-            var text = File.ReadAllText(file);
             var options = new JsonSerializerOptions(JsonSerializerDefaults.Web)
             {
                 ReadCommentHandling = JsonCommentHandling.Skip,
@@ -80,7 +84,7 @@ public sealed class DataFolder : IDisposable
                 : [];
             return (settings, warnings);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             throw new StartupException($"The settings in {file} cannot be read: {e.Message}");
         }

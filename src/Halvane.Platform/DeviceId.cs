@@ -3,26 +3,62 @@ namespace Halvane.Platform;
 /// <summary>A random name for this installation, kept in a file of its own so that neither a reset nor a restore changes it.</summary>
 public static class DeviceId
 {
-    // Made while the disk had no room for it: the same name is offered until it is stored.
+    public const string FileName = "device-id";
+
+    // The longest name that is taken from the file; anything longer, or with space or control characters inside, is some other file.
+    private const int MaxLength = 128;
+
+    // Made while the disk had no room for it, or while the file could not be read: the same name is offered until it is stored.
     private static string? _unstored;
+
+    // What was last said of the file, so that a trouble that lasts is said once.
+    private static string? _said;
 
     public static string Get()
     {
-        var path = Path.Combine(Host.Current.DataFolder, "device-id");
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } stored)
-            return stored;
-
-        var id = _unstored ??= Guid.NewGuid().ToString("N");
+        var path = Path.Combine(Host.Current.DataFolder, FileName);
         try
         {
-            AtomicFile.WriteAllText(path, id);
+            if (SmallFile.ReadAllText(path)?.Trim() is { Length: > 0 } stored)
+            {
+                if (IsName(stored))
+                    return stored;
+
+                // Whatever else the file holds was not written by the game, so it is left as it is.
+                SayOnce($"{path} holds no installation name, so a name that lasts until the game quits is used, and the file is left as it is.");
+                return _unstored ??= NewName();
+            }
+        }
+        catch (FileFailureException e)
+        {
+            SayOnce($"The installation's name cannot be read, as {e.Failure.Message} A name that lasts until the game quits is used, "
+                + $"and the file is left as it is; {e.Failure.Remedy}.");
+            return _unstored ??= NewName();
+        }
+
+        var id = _unstored ??= NewName();
+        try
+        {
+            // A link is the player's, so the file that it leads to is written, never the link replaced.
+            AtomicFile.WriteAllText(path, id, throughLink: true);
             _unstored = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
-            Log.Warning($"The installation's name could not be stored, and will be again later: {e.Message}");
+            SayOnce($"The installation's name could not be stored, as {failure.Message} It is stored again later.");
         }
 
         return id;
+    }
+
+    private static bool IsName(string text) => text.Length <= MaxLength && text.All(c => c is > ' ' and <= '~');
+
+    private static string NewName() => Guid.NewGuid().ToString("N");
+
+    private static void SayOnce(string words)
+    {
+        if (words != _said)
+            Log.Warning(words);
+        _said = words;
     }
 }
