@@ -195,8 +195,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         var bytes = File.ReadAllBytes(source);
 
-        // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk.
-        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk. What is no regular
+        // file there is refused before it is opened, as a named pipe would wait for a writer.
+        if (SmallFile.ReadAllBytes(target) is { } existing && existing.AsSpan().SequenceEqual(bytes))
             return;
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
@@ -211,9 +212,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
+        catch (Exception e) when (FileFailure.Of(e, GetDBPath(AppFileName)) is { } failure && File.Exists(installed))
         {
-            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {e.Message}");
+            Log.Warning($"The configuration could not be copied to the data folder, as {failure.Message} The installed one is read.");
             return installed;
         }
     }
