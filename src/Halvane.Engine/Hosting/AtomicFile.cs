@@ -45,11 +45,14 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         if (FileFailure.NotARegularFile(full) is { } notAFile)
             throw new FileFailureException(notAFile);
-        if (new FileInfo(full).LinkTarget is null)
-            return full;
-        if (!throughLink)
+        if (new FileInfo(full).LinkTarget is not null && !throughLink)
             throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
-        return File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+        var file = new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+
+        // A file that its folder lets the game replace, but that the player made read-only, or unreadable, is kept as the player made it.
+        if (File.Exists(file) && FileFailure.Find(file) is { } refused)
+            throw new FileFailureException(refused);
+        return file;
     }
 
     /// <summary>Makes the scratch copy anew, where only one left by a write cut short may stand, and is taken away.</summary>

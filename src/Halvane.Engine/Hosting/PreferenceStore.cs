@@ -148,9 +148,9 @@ public sealed class PreferenceStore
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences are not saved to {_path}, as it could not be read when the game started ({unreadable.Why}), and "
-                    + "saving would put the defaults in place of what it holds. Until the game starts again, they live only in memory, "
-                    + "and with them the notes that keep a purchase from being lost or granted twice.");
+                Log.Error($"The preferences are not saved to {_path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                    + "and saving would put the defaults in place of what it holds. Until the game starts again, they live only in memory, "
+                    + $"and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
             }
 
             SetSaveFailing(true);
