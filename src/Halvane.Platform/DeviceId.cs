@@ -11,6 +11,9 @@ public static class DeviceId
     // Made while the disk had no room for it, or while the file could not be read: the same name is offered until it is stored.
     private static string? _unstored;
 
+    // The name last read or stored, which stays the installation's while its file cannot be read.
+    private static (string Path, string Id)? _known;
+
     // What was last said of the file, so that a trouble that lasts is said once.
     private static string? _said;
 
@@ -22,18 +25,21 @@ public static class DeviceId
             if (SmallFile.ReadAllText(path)?.Trim() is { Length: > 0 } stored)
             {
                 if (IsName(stored))
+                {
+                    _known = (path, stored);
                     return stored;
+                }
 
                 // Whatever else the file holds was not written by the game, so it is left as it is.
                 SayOnce($"{path} holds no installation name, so a name that lasts until the game quits is used, and the file is left as it is.");
-                return _unstored ??= NewName();
+                return Unstored(path);
             }
         }
         catch (FileFailureException e)
         {
             SayOnce($"The installation's name cannot be read, as {e.Failure.Message} A name that lasts until the game quits is used, "
                 + $"and the file is left as it is; {e.Failure.Remedy}.");
-            return _unstored ??= NewName();
+            return Unstored(path);
         }
 
         var id = _unstored ??= NewName();
@@ -41,7 +47,7 @@ public static class DeviceId
         {
             // A link is the player's, so the file that it leads to is written, never the link replaced.
             AtomicFile.WriteAllText(path, id, throughLink: true);
-            _unstored = null;
+            (_unstored, _known) = (null, (path, id));
         }
         catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
@@ -50,6 +56,9 @@ public static class DeviceId
 
         return id;
     }
+
+    /// <summary>The name that was read before, should the file have turned unreadable while the game ran, or else a new one.</summary>
+    private static string Unstored(string path) => _known is { } known && known.Path == path ? known.Id : _unstored ??= NewName();
 
     private static bool IsName(string text) => text.Length <= MaxLength && text.All(c => c is > ' ' and <= '~');
 

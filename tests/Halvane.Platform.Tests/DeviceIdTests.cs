@@ -75,6 +75,21 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal(id, DeviceId.Get());
     }
 
+    [Fact]
+    public void TheNameReadBeforeStaysWhileItsFileCannotBeRead()
+    {
+        Host.Current = new Host { DataFolder = _folder, Log = new MemoryLog() };
+        var path = Path.Combine(_folder, DeviceId.FileName);
+        File.WriteAllText(path, "installed-here");
+        Assert.Equal("installed-here", DeviceId.Get());
+
+        File.Delete(path);
+        File.CreateSymbolicLink(path, "/dev/null");
+
+        Assert.Equal("installed-here", DeviceId.Get());
+        Assert.Equal("/dev/null", new FileInfo(path).LinkTarget);
+    }
+
     private string Describe() => string.Join("\n", Directory.GetFileSystemEntries(_folder).Order().Select(entry =>
         new FileInfo(entry).LinkTarget is { } end ? $"{entry} -> {end}"
         : FileKind.NameIfNotAFile(entry) is { } kind ? $"{entry}: {kind}"
