@@ -93,6 +93,23 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ACopyIsNeverSkippedForWhateverElseStandsAtItsName()
+    {
+        File.WriteAllText(FilePath, "{\"stored_bundle\": \"gems_s");
+        File.SetLastWriteTimeUtc(FilePath, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        var taken = FilePath + ".damaged-20260102-030405";
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        File.WriteAllText(elsewhere, "the player's");
+        File.CreateSymbolicLink(taken, elsewhere);
+
+        new PreferenceStore(FilePath, _log).Save();
+
+        Assert.Equal("{\"stored_bundle\": \"gems_s", File.ReadAllText(taken + "-2"));
+        Assert.Equal((elsewhere, "the player's"), (new FileInfo(taken).LinkTarget, File.ReadAllText(elsewhere)));
+        Assert.Contains($"kept as {taken}-2", Assert.Single(_log.Lines).Message);
+    }
+
+    [Fact]
     public void ALinkToAFileElsewhereHasThatFileWrittenAndStaysALink()
     {
         var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
