@@ -13,8 +13,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
 
-    /// <summary>Why the file could not be read at the start, which keeps it from being written for as long as the game runs.</summary>
-    private readonly FileFailure? _unreadable;
+    /// <summary>Why the file could not be read at the start, which keeps it from being replaced for as long as something stands there.</summary>
+    private FileFailure? _unreadable;
     private bool _isDirty;
 
     public PreferenceStore()
@@ -38,8 +38,8 @@ public sealed class PreferenceStore
         {
             // What cannot be read is not damaged: it may hold the notes of a purchase, so it is never replaced by what the game holds.
             _unreadable = e.Failure;
-            log.Write(LogLevel.Warning, $"The preferences cannot be read, as {e.Failure.Message} The defaults are used, and the file is left "
-                + $"as it is, so nothing is saved to it until the game starts again; {e.Failure.Remedy}.");
+            log.Write(LogLevel.Warning, $"The preferences cannot be read, as {e.Failure.Message} The defaults are used, and nothing is saved "
+                + $"in its place for as long as it stands there; {e.Failure.Remedy}.");
             return;
         }
 
@@ -144,13 +144,16 @@ public sealed class PreferenceStore
         if (_path is null || !_isDirty)
             return;
 
+        // Once what could not be read is gone, nothing is lost by writing the file anew.
+        if (_unreadable is not null && !Path.Exists(_path) && new FileInfo(_path).LinkTarget is null)
+            _unreadable = null;
         if (_unreadable is { } unreadable)
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences are not saved to {_path}: when the game started, it could not be read, as it {unreadable.Why}, "
-                    + "and saving would put the defaults in place of what it holds. Until the game starts again, they live only in memory, "
-                    + $"and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
+                Log.Error($"The preferences could not be saved to {_path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                    + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
+                    + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
             }
 
             SetSaveFailing(true);

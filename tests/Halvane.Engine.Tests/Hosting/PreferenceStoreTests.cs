@@ -89,7 +89,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // Once as it is read, once as it is not saved, each with the file and the reason; never "the defaults" replacing it.
         Assert.Collection(_log.Lines,
             read => Assert.Contains($"{FilePath} {FileFailure.NotARegularFile(FilePath)!.Why}", read.Message),
-            save => Assert.Contains($"not saved to {FilePath}", save.Message));
+            save => Assert.Contains($"could not be saved to {FilePath}", save.Message));
     }
 
     [Fact]
