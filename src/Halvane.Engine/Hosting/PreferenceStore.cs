@@ -15,6 +15,7 @@ public sealed class PreferenceStore
 
     /// <summary>Why the file could not be read at the start, which keeps it from being replaced for as long as something stands there.</summary>
     private FileFailure? _unreadable;
+
     private bool _isDirty;
 
     public PreferenceStore()
@@ -130,7 +131,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (FileFailure.Of(e, copy) is { } failure)
         {
             isKept = false;
-            return $"and it could not be kept as {copy}, as {failure.Path} {failure.Why}";
+            return $"and it could not be kept as {copy}, since {failure.Message.TrimEnd('.')}";
         }
     }
 
@@ -171,7 +172,7 @@ public sealed class PreferenceStore
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved, as {failure.Message} Until they can, they live only in memory, "
+                Log.Error($"The preferences could not be saved to {_path}: {failure.Message} Until they can, they live only in memory, "
                     + $"and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
             }
 
