@@ -52,17 +52,21 @@ public sealed class DataFolder : IDisposable
 
     private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {
-        if (!Path.Exists(file))
-            return (new(), []);
-        if (Directory.Exists(file))
+        string text;
+        try
         {
-            throw new StartupException(
-                $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.");
+            // Never written by the game, so whatever stands there is only read, and only where it is a file.
+            if (SmallFile.ReadAllText(file) is not { } read)
+                return (new(), []);
+            text = read;
+        }
+        catch (FileFailureException e)
+        {
+            throw new StartupException(e.Failure.AtStart);
         }
 
         try
         {
-            var text = File.ReadAllText(file);
             var options = new JsonSerializerOptions(JsonSerializerDefaults.Web)
             {
                 ReadCommentHandling = JsonCommentHandling.Skip,
@@ -85,10 +89,6 @@ public sealed class DataFolder : IDisposable
                     .ToList()
                 : [];
             return (settings, warnings);
-        }
-        catch (Exception e) when (FileFailure.Of(e, file) is { } refused)
-        {
-            throw new StartupException(refused.AtStart);
         }
         catch (JsonException e)
         {

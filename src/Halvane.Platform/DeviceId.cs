@@ -3,26 +3,71 @@ namespace Halvane.Platform;
 /// <summary>A random name for this installation, kept in a file of its own so that neither a reset nor a restore changes it.</summary>
 public static class DeviceId
 {
-    // Made while the disk had no room for it: the same name is offered until it is stored.
+    public const string FileName = "device-id";
+
+    // The longest name that is taken from the file; anything longer, or with space or control characters inside, is some other file.
+    private const int MaxLength = 128;
+
+    // Made while the disk had no room for it, or while the file could not be read: the same name is offered until it is stored.
     private static string? _unstored;
+
+    // The name last read or stored, which stays the installation's while its file cannot be read.
+    private static (string Path, string Id)? _known;
+
+    // What was last said of the file, so that a trouble that lasts is said once.
+    private static string? _said;
 
     public static string Get()
     {
-        var path = Path.Combine(Host.Current.DataFolder, "device-id");
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } stored)
-            return stored;
-
-        var id = _unstored ??= Guid.NewGuid().ToString("N");
+        var path = Path.Combine(Host.Current.DataFolder, FileName);
         try
         {
-            AtomicFile.WriteAllText(path, id);
-            _unstored = null;
+            if (SmallFile.ReadAllText(path)?.Trim() is { Length: > 0 } stored)
+            {
+                if (IsName(stored))
+                {
+                    _known = (path, stored);
+                    return stored;
+                }
+
+                // Whatever else the file holds was not written by the game, so it is left as it is.
+                SayOnce($"{path} holds no installation name, so a name that lasts until the game quits is used, and the file is left as it is.");
+                return Unstored(path);
+            }
+        }
+        catch (FileFailureException e)
+        {
+            SayOnce($"The installation's name cannot be read, as {e.Failure.Message} A name that lasts until the game quits is used, "
+                + $"and the file is left as it is; {e.Failure.Remedy}.");
+            return Unstored(path);
+        }
+
+        var id = _unstored ??= NewName();
+        try
+        {
+            // A link is the player's, so the file that it leads to is written, never the link replaced.
+            AtomicFile.WriteAllText(path, id, throughLink: true);
+            (_unstored, _known) = (null, (path, id));
         }
         catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
-            Log.Warning($"The installation's name could not be stored, and will be again later: {failure.Message}");
+            SayOnce($"The installation's name could not be stored, as {failure.Message} It is stored again later.");
         }
 
         return id;
+    }
+
+    /// <summary>The name that was read before, should the file have turned unreadable while the game ran, or else a new one.</summary>
+    private static string Unstored(string path) => _known is { } known && known.Path == path ? known.Id : _unstored ??= NewName();
+
+    private static bool IsName(string text) => text.Length <= MaxLength && text.All(c => c is > ' ' and <= '~');
+
+    private static string NewName() => Guid.NewGuid().ToString("N");
+
+    private static void SayOnce(string words)
+    {
+        if (words != _said)
+            Log.Warning(words);
+        _said = words;
     }
 }

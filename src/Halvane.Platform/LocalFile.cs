@@ -12,16 +12,26 @@ internal sealed class LocalFile(string name)
     public static string Describe(Exception e) =>
         FileFailure.Of(e, Path.Combine(Host.Current.DataFolder, "services"))?.Message ?? e.Message;
 
-    /// <summary>A missing file is empty. A damaged one throws, so that it is never taken for empty and overwritten.</summary>
-    public JsonObject Read() => !File.Exists(_path)
+    /// <summary>A missing file is empty. A damaged one, or anything at the path that is no file that can be read, throws, so that it is never taken for empty and overwritten.</summary>
+    public JsonObject Read() => SmallFile.ReadAllText(_path) is not { } text
         ? []
-        : Json.ParseObject(File.ReadAllText(_path)) ?? throw new JsonException($"{_path} is damaged.");
+        : Json.ParseObject(text) ?? throw new JsonException($"{_path} is damaged.");
 
     public void Change(Action<JsonObject> change)
     {
         var contents = Read();
         change(contents);
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        AtomicFile.WriteAllText(_path, contents.ToText());
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        }
+        catch (Exception e) when ((FileFailure.Find(_path) ?? FileFailure.Of(e, _path)) is { } failure)
+        {
+            // The system says only that something is in the way of the folder, so what is there is looked at.
+            throw new FileFailureException(failure, e);
+        }
+
+        // A link is the player's, so the file that it leads to is written, never the link replaced.
+        AtomicFile.WriteAllText(_path, contents.ToText(), throughLink: true);
     }
 }

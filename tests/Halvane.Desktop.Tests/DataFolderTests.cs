@@ -132,16 +132,36 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    [Fact]
-    public void AFolderWhereTheSettingsGoIsNamedAsOne()
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    [InlineData("/dev/null", "links to a character device, not a regular file")]
+    [InlineData("dangling", "links to a file that is not there")]
+    public void WhatStandsWhereTheSettingsGoAndIsNoFileIsNamedAndLeftAlone(string odd, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
-        Directory.CreateDirectory(file);
+        switch (odd)
+        {
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
+                    mkfifo.WaitForExit();
+                break;
+            case "/dev/null":
+                File.CreateSymbolicLink(file, odd);
+                break;
+            case "dangling":
+                File.CreateSymbolicLink(file, Path.Combine(_folder, "elsewhere"));
+                break;
+        }
 
-        Assert.Equal(
-            $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.",
-            Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
-        Assert.True(Directory.Exists(file));
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+        Assert.StartsWith($"{file} {why}. ", refusal);
+        Assert.EndsWith(", and start the game again.", refusal);
+        Assert.Equal([file], Directory.GetFileSystemEntries(_folder));
+        Assert.Equal(odd is "/dev/null" or "dangling", new FileInfo(file).LinkTarget is not null);
     }
 
     [Fact]

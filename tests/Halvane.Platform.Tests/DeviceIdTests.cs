@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvane.Engine.Hosting;
 
 namespace Halvane.Platform.Tests;
@@ -22,6 +23,77 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal(unstored, DeviceId.Get());
         Assert.Equal(unstored, File.ReadAllText(Path.Combine(_folder, "device-id")));
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/null")]
+    [InlineData("dangling")]
+    [InlineData("another file")]
+    public void WhatTheGameDidNotWriteIsLeftAsItIsAndNamed(string odd)
+    {
+        var log = new MemoryLog();
+        Host.Current = new Host { DataFolder = _folder, Log = log };
+        var path = Path.Combine(_folder, DeviceId.FileName);
+        switch (odd)
+        {
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            case "/dev/null":
+                File.CreateSymbolicLink(path, odd);
+                break;
+            case "dangling":
+                File.CreateSymbolicLink(path, Path.Combine(_folder, "elsewhere"));
+                break;
+            case "another file":
+                File.WriteAllBytes(path, [.. "SQLite format 3\0"u8, 0xff, 0x10, .. "museum"u8]);
+                break;
+        }
+
+        var before = Describe();
+        var id = DeviceId.Get();
+
+        Assert.Equal(id, DeviceId.Get());
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(before, Describe());
+        Assert.Contains(path, Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void ALinkToAnEmptyFileElsewhereHasTheNameStoredThere()
+    {
+        Host.Current = new Host { DataFolder = _folder, Log = new MemoryLog() };
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        File.WriteAllText(elsewhere, "");
+        File.CreateSymbolicLink(Path.Combine(_folder, DeviceId.FileName), elsewhere);
+
+        var id = DeviceId.Get();
+
+        Assert.Equal(id, File.ReadAllText(elsewhere));
+        Assert.Equal(elsewhere, new FileInfo(Path.Combine(_folder, DeviceId.FileName)).LinkTarget);
+        Assert.Equal(id, DeviceId.Get());
+    }
+
+    [Fact]
+    public void TheNameReadBeforeStaysWhileItsFileCannotBeRead()
+    {
+        Host.Current = new Host { DataFolder = _folder, Log = new MemoryLog() };
+        var path = Path.Combine(_folder, DeviceId.FileName);
+        File.WriteAllText(path, "installed-here");
+        Assert.Equal("installed-here", DeviceId.Get());
+
+        File.Delete(path);
+        File.CreateSymbolicLink(path, "/dev/null");
+
+        Assert.Equal("installed-here", DeviceId.Get());
+        Assert.Equal("/dev/null", new FileInfo(path).LinkTarget);
+    }
+
+    private string Describe() => string.Join("\n", Directory.GetFileSystemEntries(_folder).Order().Select(entry =>
+        new FileInfo(entry).LinkTarget is { } end ? $"{entry} -> {end}"
+        : FileKind.NameIfNotAFile(entry) is { } kind ? $"{entry}: {kind}"
+        : $"{entry}: {Convert.ToHexString(File.ReadAllBytes(entry))} {File.GetLastWriteTimeUtc(entry):O}"));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -3,30 +3,67 @@ using System.Text;
 namespace Halvane.Engine.Hosting;
 
 /// <summary>Replaces a file so that a crash leaves either the old contents or the new, never a part.</summary>
+/// <remarks>
+/// Only a regular file is replaced, or made where nothing stands: a folder, a named pipe, a device or a link that the player put there is
+/// never replaced by a file, and a link's end is written only where the caller lets it be.
+/// </remarks>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    /// <inheritdoc cref="WriteAllBytes"/>
+    public static void WriteAllText(string path, string text, bool throughLink = false) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), throughLink: throughLink);
 
     /// <param name="beforeReplacing">Called once the new contents are written in full, just before they take the file's place.</param>
+    /// <param name="throughLink">Whether a link to a regular file has that file replaced, as a player who points the link elsewhere expects; otherwise a link is refused.</param>
     /// <remarks>A failed write leaves the old file as it was, and takes away what it had written, which on a full disk is the room that is left.</remarks>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeReplacing = null)
+    /// <exception cref="FileFailureException">Something other than a regular file stands at the path, or at the scratch copy's beside it.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeReplacing = null, bool throughLink = false)
     {
-        var temporary = path + ".tmp";
+        var file = Replaced(path, throughLink);
+        var temporary = file + ".tmp";
+        var scratch = CreateScratch(temporary);
         try
         {
-            using (var stream = File.Create(temporary))
+            using (scratch)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                scratch.Write(bytes);
+                scratch.Flush(flushToDisk: true);
             }
 
             beforeReplacing?.Invoke();
-            File.Move(temporary, path, overwrite: true);
+            File.Move(temporary, file, overwrite: true);
         }
         catch
         {
             ScratchFile.TryDelete(temporary);
             throw;
         }
+    }
+
+    /// <summary>The regular file that a write to <paramref name="path"/> replaces, or makes.</summary>
+    private static string Replaced(string path, bool throughLink)
+    {
+        var full = Path.GetFullPath(path);
+        if (FileFailure.NotARegularFile(full) is { } notAFile)
+            throw new FileFailureException(notAFile);
+        if (new FileInfo(full).LinkTarget is not null && !throughLink)
+            throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
+        var file = new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+
+        // A file that its folder lets the game replace, but that the player made read-only, or unreadable, is kept as the player made it.
+        if (File.Exists(file) && FileFailure.Find(file) is { } refused)
+            throw new FileFailureException(refused);
+        return file;
+    }
+
+    /// <summary>Makes the scratch copy anew, where only one left by a write cut short may stand, and is taken away.</summary>
+    /// <remarks>Made exclusively, so that a link at its path is never followed and a named pipe never opened, which would wait for a reader.</remarks>
+    private static FileStream CreateScratch(string temporary)
+    {
+        if (FileFailure.NotARegularFile(temporary) is { } notAFile)
+            throw new FileFailureException(notAFile);
+        if (new FileInfo(temporary).LinkTarget is not null)
+            throw new FileFailureException(new(temporary, FileFailureReason.NotAFile, "is a link, where the game writes a scratch copy of its own"));
+        ScratchFile.TryDelete(temporary);
+        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 }

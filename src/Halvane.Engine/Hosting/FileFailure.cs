@@ -124,6 +124,22 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (MissingFolder(full) is { } missing)
             return missing;
 
+        if (NotARegularFile(full) is { } notAFile)
+            return notAFile;
+
+        // The database also makes its journal beside the file, so the folder must be writable as well.
+        if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
+            return new(full, file);
+        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? new(folder, inFolder) : null;
+    }
+
+    /// <summary>
+    /// Why what stands at the path is no regular file that the game may open, found without opening it, as opening a named pipe waits for
+    /// a writer; or null when it is a file, a link to one, or nothing at all.
+    /// </summary>
+    public static FileFailure? NotARegularFile(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
         var isLink = new FileInfo(full).LinkTarget is not null;
         if (Directory.Exists(full))
             return new(full, FileFailureReason.NotAFile, isLink ? "links to a folder, not a file" : "is a folder, not a file");
@@ -137,10 +153,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 return new(full, FileFailureReason.Gone, "links to a file that is not there");
         }
 
-        // The database also makes its journal beside the file, so the folder must be writable as well.
-        if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
-            return new(full, file);
-        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? new(folder, inFolder) : null;
+        return null;
     }
 
     /// <summary>The failure of a path longer than <paramref name="maxPathBytes"/>, or of a name in it longer than the system takes, by how much.</summary>

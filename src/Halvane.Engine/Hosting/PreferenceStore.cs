@@ -12,6 +12,10 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
+
+    /// <summary>Why the file could not be read at the start, which keeps it from being replaced for as long as something stands there.</summary>
+    private FileFailure? _unreadable;
+
     private bool _isDirty;
 
     public PreferenceStore()
@@ -26,21 +30,21 @@ public sealed class PreferenceStore
     public PreferenceStore(string path, ILogSink log)
     {
         _path = path;
-        if (!File.Exists(path))
-            return;
-
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = SmallFile.ReadAllBytes(path);
         }
-        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
+        catch (FileFailureException e)
         {
-            log.Write(LogLevel.Warning, $"The preferences cannot be read, so the defaults are used: {failure.Message}");
+            // What cannot be read is not damaged: it may hold the notes of a purchase, so it is never replaced by what the game holds.
+            _unreadable = e.Failure;
+            log.Write(LogLevel.Warning, $"The preferences cannot be read, as {e.Failure.Message} The defaults are used, and nothing is saved "
+                + $"in its place for as long as it stands there; {e.Failure.Remedy}.");
             return;
         }
 
-        if (ReadUntilDamage(bytes) is not { } damage)
+        if (bytes is null || ReadUntilDamage(bytes) is not { } damage)
             return;
 
         // Once a copy is kept, the next save may put a whole file in its place.
@@ -104,11 +108,23 @@ public sealed class PreferenceStore
     /// <summary>Copies the damaged file beside it, named by when it was written, and says where.</summary>
     private static string KeepCopy(string path, out bool isKept)
     {
-        var copy = $"{path}.damaged-{File.GetLastWriteTimeUtc(path):yyyyMMdd-HHmmss}";
+        var name = $"{path}.damaged-{File.GetLastWriteTimeUtc(path):yyyyMMdd-HHmmss}";
+        var copy = name;
         try
         {
-            if (!File.Exists(copy))
-                File.Copy(path, copy);
+            // A copy of the same file from an earlier start serves; whatever else stands at the name is left alone for the next free one.
+            for (var number = 2; Path.Exists(copy) || new FileInfo(copy).LinkTarget is not null; number++)
+            {
+                if (IsSameFile(copy, path))
+                {
+                    isKept = true;
+                    return $"and the file is kept as {copy}";
+                }
+
+                copy = $"{name}-{number}";
+            }
+
+            File.Copy(path, copy);
             isKept = true;
             return $"and the file is kept as {copy}";
         }
@@ -119,16 +135,37 @@ public sealed class PreferenceStore
         }
     }
 
+    private static bool IsSameFile(string copy, string path) =>
+        FileFailure.NotARegularFile(copy) is null && new FileInfo(copy).LinkTarget is null
+        && File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(path));
+
     /// <summary>Writes what changed. A failure is logged once for as long as it lasts, and the next call tries again.</summary>
     public void Save()
     {
         if (_path is null || !_isDirty)
             return;
 
+        // Once what could not be read is gone, nothing is lost by writing the file anew.
+        if (_unreadable is not null && !Path.Exists(_path) && new FileInfo(_path).LinkTarget is null)
+            _unreadable = null;
+        if (_unreadable is { } unreadable)
+        {
+            if (!IsSaveFailing)
+            {
+                Log.Error($"The preferences could not be saved to {_path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                    + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
+                    + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
+            }
+
+            SetSaveFailing(true);
+            return;
+        }
+
         var json = new JsonObject(_values.Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)entry.Value)));
         try
         {
-            AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            // A link is the player's, to keep the preferences elsewhere: the file that it leads to is replaced, never the link.
+            AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), throughLink: true);
             _isDirty = false;
         }
         catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)
@@ -136,7 +173,7 @@ public sealed class PreferenceStore
             if (!IsSaveFailing)
             {
                 Log.Error($"The preferences could not be saved to {_path}: {failure.Message} Until they can, they live only in memory, "
-                    + "and with them the notes that keep a purchase from being lost or granted twice.");
+                    + $"and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
             }
 
             SetSaveFailing(true);

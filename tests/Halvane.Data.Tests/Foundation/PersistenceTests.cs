@@ -223,6 +223,42 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    [InlineData("link", "is a link, which the game does not replace with a file")]
+    [InlineData("/dev/null", "links to a character device, not a regular file")]
+    [InlineData("dangling", "links to a file that is not there")]
+    public void WhatTheGameDidNotPutWhereTheConfigurationGoesIsLeftAloneAndTheInstalledOneIsRead(string odd, string why)
+    {
+        Created("mine");
+        _game.Database.Disconnect();
+        var copy = Common.GetFilePath(Configuration);
+        var elsewhere = Path.Combine(Path.GetDirectoryName(copy)!, "elsewhere");
+        File.Delete(copy);
+        switch (odd)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [copy]))
+                    mkfifo.WaitForExit();
+                break;
+            case "link":
+                File.WriteAllText(elsewhere, "the player's");
+                File.CreateSymbolicLink(copy, elsewhere);
+                break;
+            default:
+                File.CreateSymbolicLink(copy, odd == "dangling" ? elsewhere : odd);
+                break;
+        }
+
+        _game.Database.Connect();
+
+        Assert.Single(_game.Stored<Currency>());
+        Assert.Equal(["mine"], StoredKeys);
+        Assert.Equal(odd != "pipe", new FileInfo(copy).LinkTarget is not null);
+        Assert.Equal(odd == "link" ? "the player's" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
+        Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"{copy} {why}."));
+    }
+
+    [Theory]
     [InlineData("alter table user_data drop column gem")]
     [InlineData("drop table user_currency")]
     [InlineData("delete from user_data")]

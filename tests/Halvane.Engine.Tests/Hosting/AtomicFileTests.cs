@@ -1,8 +1,25 @@
+using System.Diagnostics;
+
 namespace Halvane.Engine.Tests.Hosting;
 
 public sealed class AtomicFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    /// <summary>What the player may have put at the file's path, or at its scratch copy's.</summary>
+    public enum Odd
+    {
+        Folder,
+        Pipe,
+        LinkToFile,
+        LinkToFolder,
+        LinkToNull,
+        Dangling,
+    }
+
+    private string Target => Path.Combine(_folder, "target");
+
+    private string Elsewhere => Path.Combine(_folder, "elsewhere");
 
     [Fact]
     public void AFailedReplacementTakesAwayItsTemporaryFile()
@@ -14,6 +31,99 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal([target], Directory.GetFileSystemEntries(_folder));
     }
+
+    [Theory]
+    [InlineData(Odd.Folder, false)]
+    [InlineData(Odd.Pipe, false)]
+    [InlineData(Odd.LinkToFile, false)]
+    [InlineData(Odd.LinkToFolder, true)]
+    [InlineData(Odd.LinkToNull, true)]
+    [InlineData(Odd.Dangling, true)]
+    public void WhatIsNoRegularFileIsNamedAndLeftAsItIs(Odd odd, bool throughLink)
+    {
+        Make(odd, Target);
+        var before = Describe();
+
+        var refusal = Assert.Throws<FileFailureException>(() => AtomicFile.WriteAllText(Target, "new", throughLink));
+
+        Assert.Equal(Target, refusal.Failure.Path);
+        Assert.Equal(before, Describe());
+    }
+
+    [Theory]
+    [InlineData(Odd.Folder)]
+    [InlineData(Odd.Pipe)]
+    [InlineData(Odd.LinkToFile)]
+    [InlineData(Odd.Dangling)]
+    public async Task AScratchPathThatTheGameDidNotMakeIsNeitherFollowedNorOpened(Odd odd)
+    {
+        File.WriteAllText(Target, "old");
+        Make(odd, Target + ".tmp");
+        var before = Describe();
+
+        // Opening a named pipe to write waits for a reader, so the write is given one, should it open it.
+        var write = Task.Run(() => AtomicFile.WriteAllText(Target, "new"), TestContext.Current.CancellationToken);
+        var finished = await Task.WhenAny(write, Task.Delay(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)) == write;
+        if (!finished)
+            await File.ReadAllTextAsync(Target + ".tmp", TestContext.Current.CancellationToken);
+
+        Assert.True(finished, "The write opened the named pipe.");
+        var refusal = await Assert.ThrowsAsync<FileFailureException>(() => write);
+        Assert.Equal(Target + ".tmp", refusal.Failure.Path);
+        Assert.Equal(before, Describe());
+    }
+
+    [Fact]
+    public void ALinkToAFileHasThatFileReplacedAndStaysALink()
+    {
+        File.WriteAllText(Elsewhere, "old");
+        File.CreateSymbolicLink(Target, Elsewhere);
+
+        AtomicFile.WriteAllText(Target, "new", throughLink: true);
+
+        Assert.Equal(Elsewhere, new FileInfo(Target).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(Elsewhere));
+        Assert.Equal([Elsewhere, Target], Directory.GetFileSystemEntries(_folder).Order());
+    }
+
+    /// <summary>Puts the odd thing at <paramref name="path"/>; what a link leads to lies in the same folder, so that it is watched too.</summary>
+    private void Make(Odd odd, string path)
+    {
+        switch (odd)
+        {
+            case Odd.Folder:
+                Directory.CreateDirectory(Path.Combine(path, "kept"));
+                break;
+            case Odd.Pipe:
+                using (var mkfifo = Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            case Odd.LinkToFile:
+                File.WriteAllText(Elsewhere, "the player's");
+                File.CreateSymbolicLink(path, Elsewhere);
+                break;
+            case Odd.LinkToFolder:
+                Directory.CreateDirectory(Elsewhere);
+                File.CreateSymbolicLink(path, Elsewhere);
+                break;
+            case Odd.LinkToNull:
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case Odd.Dangling:
+                File.CreateSymbolicLink(path, Elsewhere);
+                break;
+        }
+    }
+
+    /// <summary>Every entry of the folder with what it is: a link's end, a file's bytes and time, or its kind.</summary>
+    private string Describe() => string.Join("\n", Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().Select(entry =>
+    {
+        var info = new FileInfo(entry);
+        return info.LinkTarget is { } end ? $"{entry} -> {end}"
+            : Directory.Exists(entry) ? $"{entry}/"
+            : FileKind.NameIfNotAFile(entry) is { } kind ? $"{entry}: {kind}"
+            : $"{entry}: {File.ReadAllText(entry)} {info.LastWriteTimeUtc:O}";
+    }));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

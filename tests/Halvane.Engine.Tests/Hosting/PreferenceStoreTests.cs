@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvane.Engine.Tests.Hosting;
 
 public sealed class PreferenceStoreTests : IDisposable
@@ -45,6 +47,83 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(("0.5", "gems_s,gems_m"), (store.Get("volume", ""), store.Get("stored_bundle", "")));
         Assert.Empty(_log.Lines);
         Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("/dev/null")]
+    [InlineData("dangling")]
+    public void WhatCannotBeReadIsNeverReplacedAndTheRefusalSaysWhy(string odd)
+    {
+        Host.Current = new Host { Log = _log };
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        switch (odd)
+        {
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", [FilePath]))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            case "/dev/null":
+                File.CreateSymbolicLink(FilePath, odd);
+                break;
+            case "dangling":
+                File.CreateSymbolicLink(FilePath, elsewhere);
+                break;
+        }
+
+        var store = new PreferenceStore(FilePath, _log);
+        store.Set("stored_bundle", "gems_s");
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal("gems_s", store.Get("stored_bundle", ""));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_folder));
+        Assert.Equal(odd is "/dev/null" or "dangling", new FileInfo(FilePath).LinkTarget is not null);
+        Assert.Equal(odd == "folder", Directory.Exists(FilePath));
+
+        // Once as it is read, once as it is not saved, each with the file and the reason; never "the defaults" replacing it.
+        Assert.Collection(_log.Lines,
+            read => Assert.Contains($"{FilePath} {FileFailure.NotARegularFile(FilePath)!.Why}", read.Message),
+            save => Assert.Contains($"could not be saved to {FilePath}", save.Message));
+    }
+
+    [Fact]
+    public void ACopyIsNeverSkippedForWhateverElseStandsAtItsName()
+    {
+        File.WriteAllText(FilePath, "{\"stored_bundle\": \"gems_s");
+        File.SetLastWriteTimeUtc(FilePath, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        var taken = FilePath + ".damaged-20260102-030405";
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        File.WriteAllText(elsewhere, "the player's");
+        File.CreateSymbolicLink(taken, elsewhere);
+
+        new PreferenceStore(FilePath, _log).Save();
+
+        Assert.Equal("{\"stored_bundle\": \"gems_s", File.ReadAllText(taken + "-2"));
+        Assert.Equal((elsewhere, "the player's"), (new FileInfo(taken).LinkTarget, File.ReadAllText(elsewhere)));
+        Assert.Contains($"kept as {taken}-2", Assert.Single(_log.Lines).Message);
+    }
+
+    [Fact]
+    public void ALinkToAFileElsewhereHasThatFileWrittenAndStaysALink()
+    {
+        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
+        File.WriteAllText(elsewhere, "{\"stored_bundle\": \"gems_s\"}");
+        File.CreateSymbolicLink(FilePath, elsewhere);
+
+        var store = new PreferenceStore(FilePath, _log);
+        store.Set("volume", 0.5f);
+        store.Save();
+
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        var reread = new PreferenceStore(elsewhere, _log);
+        Assert.Equal(("gems_s", 0.5f), (reread.Get("stored_bundle", ""), reread.Get("volume", 1f)));
+        Assert.Empty(_log.Lines);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -255,8 +255,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         var bytes = File.ReadAllBytes(source);
 
-        // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk.
-        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk. What is no regular
+        // file there is refused before it is opened, as a named pipe would wait for a writer.
+        if (SmallFile.ReadAllBytes(target) is { } existing && existing.AsSpan().SequenceEqual(bytes))
             return;
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);

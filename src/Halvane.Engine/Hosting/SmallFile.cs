@@ -1,0 +1,39 @@
+using System.Text;
+
+namespace Halvane.Engine.Hosting;
+
+/// <summary>Reads a small file of the game's whole, only where it is a regular file, so that nothing else at its path stops the game.</summary>
+public static class SmallFile
+{
+    /// <summary>The file's bytes, through a link to a regular file; or null when nothing at all stands at the path.</summary>
+    /// <exception cref="FileFailureException">
+    /// The path holds no regular file, such as a folder, a named pipe, a device or a link that leads nowhere, which is never opened, as
+    /// opening a named pipe waits for a writer; or the file cannot be read.
+    /// </exception>
+    public static byte[]? ReadAllBytes(string path)
+    {
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null)
+            return null;
+        if (FileFailure.NotARegularFile(path) is { } notAFile)
+            throw new FileFailureException(notAFile);
+
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
+        {
+            throw new FileFailureException(failure, e);
+        }
+    }
+
+    /// <inheritdoc cref="ReadAllBytes"/>
+    /// <remarks>A mark of the text's encoding at its start is taken away, as <see cref="File.ReadAllText(string)"/> does.</remarks>
+    public static string? ReadAllText(string path)
+    {
+        if (ReadAllBytes(path) is not { } bytes)
+            return null;
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+}
