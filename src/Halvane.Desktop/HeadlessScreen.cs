@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Halvane.Game;
 
 namespace Halvane.Desktop;
 
 /// <summary>
 /// No window and no sound: the frames run in real time, as in the window, until the scene wants to quit, or
 /// <see cref="DesktopGame.HeadlessCloseLine"/> on the standard input closes the game as closing its window does. For runs of the whole
-/// game on a data folder where no one looks.
+/// game on a data folder where no one looks. No one watches the splash either, so it goes by in as few frames as it can.
 /// </summary>
 internal sealed class HeadlessScreen : IGameScreen
 {
@@ -24,7 +25,7 @@ internal sealed class HeadlessScreen : IGameScreen
         {
             Thread.Sleep(FrameMilliseconds);
             var tick = Stopwatch.GetTimestamp();
-            var seconds = (float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds;
+            var seconds = scene.Name == GameScenes.Splash ? DesktopGame.MaxFrameSeconds : (float)Stopwatch.GetElapsedTime(lastTick, tick).TotalSeconds;
             lastTick = tick;
             startup.FrameStarting();
             scene.Step(MathF.Min(seconds, DesktopGame.MaxFrameSeconds));
