@@ -130,11 +130,11 @@ public static class DesktopGame
             return new StartupException(damaged.Message);
         }
 
-        if (DiskFailure.IsDiskFailure(failure))
+        if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
         {
-            // Each write is whole or undone, so a write that the disk refuses has damaged nothing that was saved before.
-            log.Write(LogLevel.Error, $"The game stopped because the disk refused a write.{Environment.NewLine}{failure}");
-            return new StartupException(DiskRefusal(failure, folder.FullPath));
+            // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
+            log.Write(LogLevel.Error, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
+            return new StartupException(DiskRefusal(refused));
         }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
@@ -143,10 +143,7 @@ public static class DesktopGame
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
 
-    /// <summary>What the player is told when the disk refuses a write: room helps only where the disk is full.</summary>
-    internal static string DiskRefusal(Exception failure, string folder)
-    {
-        var remedy = DiskFailure.TroubleOf(failure) == SaveTrouble.DiskFull ? "free some room and start the game again" : "make sure that the game may write there, and start it again";
-        return $"The game cannot be saved in {folder}: {failure.Message}. Nothing saved before was lost; {remedy}.";
-    }
+    /// <summary>What the player is told when the system refuses a file: which, why, and what helps.</summary>
+    internal static string DiskRefusal(FileFailure failure) =>
+        $"{failure.Message} Nothing saved before was lost; {failure.Remedy}, and start the game again.";
 }

@@ -38,6 +38,9 @@ public sealed partial class UserService : ObservableObject
     /// </summary>
     public SaveTrouble SaveTrouble { get; private set => SetProperty(ref field, value); }
 
+    /// <summary>The file that the last commit could not write, and why, until one does.</summary>
+    public FileFailure? SaveFailure { get; private set; }
+
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
@@ -47,17 +50,19 @@ public sealed partial class UserService : ObservableObject
         {
             _databaseService?.Commit();
         }
-        catch (Exception e) when (e is SQLiteException sqlite && sqlite.IsDiskFailure() || e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskFailure.Of(e, Connection?.DatabasePath ?? Host.Current.DataFolder) is { } failure)
         {
             // Said once for as long as it lasts, since the log may lie on the same full disk.
             if (SaveTrouble is not (SaveTrouble.DiskFull or SaveTrouble.DiskRefused))
-                DiskFailure.Report(e);
-            SaveTrouble = DiskFailure.TroubleOf(e);
+                DiskFailure.Report(failure, e);
+            SaveFailure = failure;
+            SaveTrouble = failure.Reason == FileFailureReason.Full ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
             return false;
         }
 
         if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");
+        SaveFailure = null;
         SaveTrouble = SaveMove switch
         {
             { IsBesideAnother: true } => SaveTrouble.TwoSaves,

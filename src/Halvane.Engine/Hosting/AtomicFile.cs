@@ -25,20 +25,8 @@ public static class AtomicFile
         }
         catch
         {
-            TryDelete(temporary);
+            ScratchFile.TryDelete(temporary);
             throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The failure that brought us here is the one worth reporting.
         }
     }
 }

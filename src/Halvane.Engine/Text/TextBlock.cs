@@ -24,8 +24,7 @@ internal sealed class TextBlock : IDisposable
             if (IsElided)
                 Lines = text.Elided(Lines, style.MaxLines, box.Width / FontSize);
 
-            // The space above and below the letters may hang out of the box.
-            Overflows = Lines.Max(line => line.Width) * FontSize > box.Width + 1 || (((Lines.Count - 1) * style.LineHeight) + 1) * FontSize > box.Height + 1;
+            Overflows = Lines.Max(line => line.Width) * FontSize > box.Width + 1 || HeightOf(Lines.Count, style, FontSize) > box.Height + 1;
             if (!Overflows || FontSize <= smallest)
                 break;
         }
@@ -56,6 +55,12 @@ internal sealed class TextBlock : IDisposable
             return new(left, bottom, right - left, top - bottom);
         }
     }
+
+    /// <summary>
+    /// The height that so many lines need to fit a box, each a font size tall about the middle of its capitals. Accents and descenders
+    /// reach beyond that, out of the box: a label that must keep them inside its box needs padding.
+    /// </summary>
+    public static float HeightOf(int lines, TextStyle style, float fontSize) => (((lines - 1) * style.LineHeight) + 1) * fontSize;
 
     /// <summary>The point before the letter at that index of the plain text, at the middle of its line.</summary>
     public Vector2 PlaceOf(int index)

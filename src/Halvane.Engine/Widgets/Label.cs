@@ -43,6 +43,12 @@ public class Label : Graphic
 
     public Color Outline { get; set; }
 
+    /// <summary>
+    /// Whether, without a fixed height, it asks only for the height that its text needs at the smallest size: in a taller box its
+    /// letters are larger, and a box too short for its text at any size grows. Otherwise it asks for the height at the full size.
+    /// </summary>
+    public bool MeasuresAtMinSize { get; set => SetLayout(ref field, value); }
+
     /// <summary>How many characters of <see cref="PlainText"/> are drawn; null is all.</summary>
     public int? VisibleCharacters { get; set; }
 
@@ -92,6 +98,15 @@ public class Label : Graphic
 
     protected override float MeasureContentHeight(float width)
     {
+        if (MeasuresAtMinSize)
+        {
+            // As the text block breaks it at that size.
+            var smallest = MathF.Min(Style.MinSize, Style.Size);
+            var count = Text.Length == 0 ? 0 : Shaped.Break(Style.Wraps ? width / smallest : float.MaxValue, splitsWords: true).Count;
+            count = Style.MaxLines > 0 ? Math.Min(count, Style.MaxLines) : count;
+            return count == 0 ? 0 : TextBlock.HeightOf(count, Style, smallest);
+        }
+
         var lines = Shaped.Break(Style.Wraps ? width / Style.Size : float.MaxValue, splitsWords: Style.MaxLines > 0).Count;
         return (Style.MaxLines > 0 ? Math.Min(lines, Style.MaxLines) : lines) * Style.LineHeight * Style.Size;
     }

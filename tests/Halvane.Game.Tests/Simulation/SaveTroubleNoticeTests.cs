@@ -1,3 +1,6 @@
+using Halvane.Data.Models.Localization;
+using Halvane.Engine;
+using Halvane.Engine.Text;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Ui.Widgets;
 
@@ -74,6 +77,41 @@ public sealed class SaveTroubleNoticeTests : IDisposable
         Assert.Equal(Texts.Get("UI_SaveTrouble_SaveMoved"), Text());
     }
 
+    /// <summary>
+    /// Each reason, in each language, is drawn whole inside the border, accents and descenders included, and so is one far longer than the
+    /// top bar holds, for which the notice grows. The letters are found as the pixels that change when the text is hidden.
+    /// </summary>
+    [Fact]
+    public void EveryReasonInEveryLanguageIsDrawnInsideTheBorderWithRoom()
+    {
+        const float Room = 2;
+        PutAnotherSaveInPlace();
+        _game.Idle(6);
+        var label = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble"));
+        var box = _game.Host.Find($"{nameof(SaveTroubleNotice)}/Unfolded")!.Descendants().OfType<Box>().Single();
+
+        // Without a font for a language's letters, here, there are none to measure.
+        string[] languages = [Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
+        foreach (var language in languages.Where(language => Fonts.CanDraw(Translation.OwnName(language))))
+        {
+            _game.Game.TranslationService.SetLanguage(language);
+            _game.Idle(1);
+            if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
+                _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
+
+            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().Select(SaveTroubleNotice.TextKeyOf).Distinct().Select(key => Texts.Get(key).Filled(name: "user-12.gamedata"))];
+            foreach (var reason in reasons.Append(string.Join(" ", reasons)))
+            {
+                // As the notice puts in a trouble's text; its next frame puts back its own.
+                label.Text = reason;
+                var (ink, inside) = (InkOf(label), box.WorldBounds.Inset(box.OutlineWidth + Room));
+                Assert.True(
+                    inside.Left <= ink.Left && ink.Right <= inside.Right && inside.Bottom <= ink.Bottom && ink.Top <= inside.Top,
+                    $"{language}: the letters take {ink}, the border leaves {inside}: \"{reason}\"");
+            }
+        }
+    }
+
     private string? Text() => (_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble") as Label)?.Text;
 
     private void AssertLeavesCardsFree()
@@ -84,6 +122,32 @@ public sealed class SaveTroubleNoticeTests : IDisposable
         Assert.NotEmpty(cards);
         foreach (var part in cards.SelectMany(card => (Widget[])[card, card.Title, card.BtnClose]).Where(part => part.IsShown))
             Assert.DoesNotContain(covered, bounds => bounds.Overlaps(part.WorldBounds));
+    }
+
+    /// <summary>The box on the screen that the label's letters take: where the picture differs from one with the label hidden.</summary>
+    private Rect InkOf(Label label)
+    {
+        using var shown = _game.Host.Picture();
+        label.Visible = false;
+        using var hidden = _game.Host.Picture();
+        label.Visible = true;
+        using var shownPixels = shown.PeekPixels();
+        using var hiddenPixels = hidden.PeekPixels();
+        var before = shownPixels.GetPixelSpan<uint>();
+        var after = hiddenPixels.GetPixelSpan<uint>();
+        var (left, right, top, bottom) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
+        for (var i = 0; i < before.Length; i++)
+        {
+            if (before[i] == after[i])
+                continue;
+            var (x, y) = (i % shown.Width, i / shown.Width);
+            (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x + 1), Math.Min(top, y), Math.Max(bottom, y + 1));
+        }
+
+        Assert.True(left < right, "The text draws nothing.");
+
+        // The picture's pixels are canvas units, from its top left corner, with y down.
+        return new(left - (Scene.CanvasSize.X / 2), (Scene.CanvasSize.Y / 2) - bottom, right - left, bottom - top);
     }
 
     /// <summary>Another computer's save, as a sync brings it: written elsewhere, then renamed over this one.</summary>

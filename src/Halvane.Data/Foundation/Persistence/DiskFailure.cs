@@ -1,24 +1,59 @@
 namespace Halvane.Data.Foundation.Persistence;
 
-/// <summary>A write that fails for a reason outside the game, such as a full disk, and may work later. Play goes on.</summary>
+/// <summary>
+/// The file failures of the database, which SQLite reports by a result code and no path, put in the words of <see cref="FileFailure"/>.
+/// Such a failure comes from outside the game and may pass, so play goes on.
+/// </summary>
 public static class DiskFailure
 {
-    // The codes of a full disk or an exhausted quota: errno on Linux and macOS, HRESULTs of the Win32 errors on Windows.
-    private static readonly int[] FullDiskCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+    /// <summary>The longest path, in bytes, at which SQLite opens a database on Linux: one longer fails to open, as if the file were not there.</summary>
+    public const int MaxDatabasePathBytes = 504;
+
+    /// <summary>
+    /// Room for the longest name of a database that the game opens in the data folder, such as a numbered scratch copy of the save
+    /// ("user.gamedata.staged-2") or a save beside another ("user-2.gamedata"), with numbers to spare.
+    /// </summary>
+    public const int LongestDatabaseNameBytes = 32;
+
+    /// <summary>The longest data folder, in bytes, in which every database that the game makes can be opened.</summary>
+    public const int MaxFolderBytes = MaxDatabasePathBytes - 1 - LongestDatabaseNameBytes;
 
     public static bool IsDiskFailure(this SQLiteException failure) => failure.Result
         is SQLite3.Result.Full or SQLite3.Result.IOError or SQLite3.Result.CannotOpen or SQLite3.Result.ReadOnly or SQLite3.Result.Busy;
 
-    /// <summary>Whether a file could not be written for lack of room.</summary>
-    public static bool IsDiskFull(this IOException failure) => FullDiskCodes.Contains(failure.HResult);
-
-    /// <summary>Whether <paramref name="failure"/> is a disk's refusal to write rather than a fault of the game.</summary>
+    /// <summary>Whether <paramref name="failure"/> is a file's, refused by the system, rather than a fault of the game.</summary>
     public static bool IsDiskFailure(Exception failure) =>
-        failure is SQLiteException sqlite && sqlite.IsDiskFailure() || failure is IOException io && io.IsDiskFull();
+        failure is SQLiteException sqlite ? sqlite.IsDiskFailure() : FileFailure.Is(failure);
 
-    public static SaveTrouble TroubleOf(Exception failure) =>
-        failure is SQLiteException { Result: SQLite3.Result.Full } || failure is IOException io && io.IsDiskFull() ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
+    /// <summary>The failure as a file's, or null when it is a fault of the game.</summary>
+    /// <param name="where">The database, or other file, that was being used.</param>
+    public static FileFailure? Of(Exception failure, string where)
+    {
+        if (failure is not SQLiteException sqlite)
+            return FileFailure.Of(failure, where);
+        if (!sqlite.IsDiskFailure())
+            return null;
 
-    public static void Report(Exception failure) =>
-        Log.Error("The game could not be saved. Its changes stay pending for the next attempt.", failure);
+        // SQLite says only which of a few things went wrong, so the file and its folder are looked at to find why.
+        return sqlite.Result switch
+        {
+            SQLite3.Result.Full => new(where, FileFailureReason.Full),
+            SQLite3.Result.Busy => new(where, FileFailureReason.InUse),
+            _ => FileFailure.Find(where, MaxDatabasePathBytes) ?? new(where, FileFailureReason.Broken, $"could not be read or written ({sqlite.Message})"),
+        };
+    }
+
+    /// <summary>The failure of a data folder that is too long for the databases that the game makes in it, or null when it is not.</summary>
+    public static FileFailure? FindFolderTooLong(string folder)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(Path.GetFullPath(folder));
+        return bytes <= MaxFolderBytes
+            ? null
+            : new(Path.GetFullPath(folder), FileFailureReason.TooLong,
+                $"has a path of {bytes} bytes, {bytes - MaxFolderBytes} more than the {MaxFolderBytes} that leave room for the files of the save in it");
+    }
+
+    /// <param name="cause">The failure as it was thrown, whose stack the log keeps.</param>
+    public static void Report(FileFailure failure, Exception cause) =>
+        Log.Error($"The game could not be saved: {failure.Message} Its changes stay pending for the next attempt.", cause);
 }

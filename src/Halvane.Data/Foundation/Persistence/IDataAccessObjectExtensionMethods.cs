@@ -28,9 +28,9 @@ public static class IDataAccessObjectExtensionMethods
         {
             _commit?.Invoke();
         }
-        catch (Exception e) when (e is SQLiteException sqlite && sqlite.IsDiskFailure() || e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskFailure.Of(e, Connection?.DatabasePath ?? Host.Current.DataFolder) is { } failure)
         {
-            DiskFailure.Report(e);
+            DiskFailure.Report(failure, e);
             _unitOfWork.ReserveKeys();
         }
     }

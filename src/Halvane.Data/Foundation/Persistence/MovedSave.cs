@@ -45,7 +45,7 @@ public static class MovedSave
         }
         catch
         {
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged);
             throw;
         }
     }
@@ -67,7 +67,7 @@ public static class MovedSave
         if (SaveFile.Examine(staged) is { } fault)
         {
             Log.Warning($"{staged}, a copy of the save that was cut short while it was written, cannot be played ({fault.Reason}) and is deleted.");
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged);
             return;
         }
 
@@ -126,16 +126,4 @@ public static class MovedSave
     }
 
     private static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The failure that brought us here is the one worth reporting.
-        }
-    }
 }

@@ -40,12 +40,14 @@ public sealed class CloudService(IiCloudService store)
     public static bool IsVersion(string text) =>
         text == "" || text.Split('.').All(part => int.TryParse(part, CultureInfo.InvariantCulture, out _));
 
-    /// <summary>Whether the document holds a sound player database and a version that a later start can read.</summary>
-    /// <remarks>A quick look at the file. Whether a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.</remarks>
-    public static bool CanRestore(iCloudStoreData? document) => FindRestoreFault(document) is null;
-
-    /// <summary>Why the document cannot be restored, in words that complete "the save ...", or null when <see cref="CanRestore"/>.</summary>
-    /// <remarks>A server save is outside input, so it is judged as strictly as the player's own at a start.</remarks>
+    /// <summary>
+    /// Why the document cannot be restored, in words that complete "the save ...", or null when it holds a sound player database and a
+    /// version that a later start can read.
+    /// </summary>
+    /// <remarks>
+    /// A server save is outside input, so it is judged as strictly as the player's own at a start. This is a quick look at the file: whether
+    /// a start can load all of it is <see cref="FindLoadFailure"/>'s to tell.
+    /// </remarks>
     public static string? FindRestoreFault(iCloudStoreData? document)
     {
         if (document?.GetFileByKey(DatabaseKey) is not { } database)
@@ -116,7 +118,7 @@ public sealed class CloudService(IiCloudService store)
         }
     }
 
-    /// <summary>Replaces the player's database and preferences, which must be closed. Ask <see cref="CanRestore"/> first.</summary>
+    /// <summary>Replaces the player's database and preferences, which must be closed. Ask <see cref="FindRestoreFault"/> first.</summary>
     /// <exception cref="IOException">The restored database could not be written, and nothing was replaced.</exception>
     public static void RestoreDatabaseFromCloud(iCloudStoreData document)
     {
@@ -160,7 +162,8 @@ public sealed class CloudService(IiCloudService store)
             if (File.Exists(staged))
             {
                 Log.Warning("A restore was cut short while the server save was being written, so this game goes on as it was.");
-                TryDelete(staged);
+                // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
+                ScratchFile.TryDelete(staged, logFailure: true);
             }
 
             return false;
@@ -184,7 +187,7 @@ public sealed class CloudService(IiCloudService store)
         {
             // The found save still holds uploads back, so the player may choose again, and this game is not sent over the other.
             ForgetStaged();
-            TryDelete(staged);
+            ScratchFile.TryDelete(staged, logFailure: true);
             Log.Error("The server save could not be put in place of this game's, which goes on as it was.", e);
             return false;
         }
@@ -244,19 +247,6 @@ public sealed class CloudService(IiCloudService store)
     }
 
     private static string HashOf(byte[] database) => Convert.ToHexString(SHA256.HashData(database));
-
-    // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} could not be deleted: {e.Message}");
-        }
-    }
 
     private static iCloudStoreData ParsePreferences(string text)
     {

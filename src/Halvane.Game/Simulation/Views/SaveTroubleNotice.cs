@@ -7,8 +7,9 @@ namespace Halvane.Game.Simulation.Views;
 /// </summary>
 /// <remarks>
 /// A trouble can last the whole session, and popups and panels stand below the HUD's top bar, so the notice takes the top bar itself, which
-/// nothing covers, for a few seconds when a trouble begins or changes. It then folds into a badge below the coin counter, where no card's
-/// ribbon or close button reaches, and a tap on the badge unfolds it again; a tap on the notice folds it at once.
+/// nothing covers, for a few seconds when a trouble begins or changes; only a text too long for the bar at the smallest size reaches below
+/// it. It then folds into a badge below the coin counter, where no card's ribbon or close button reaches, and a tap on the badge unfolds it
+/// again; a tap on the notice folds it at once.
 /// </remarks>
 public sealed class SaveTroubleNotice : Widget, IUpdatable
 {
@@ -18,10 +19,17 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     private const float BadgeTop = 76;
     private const float BadgeCentreX = -225;
 
+    // Above and below the lines, for accents and descenders, which reach a tenth of the font size out of a label's box, and a little more.
+    private const float LetterRoom = 6;
+
     private readonly UserService _user;
     private readonly PreferenceStore _preferences = Host.Current.Preferences;
-    private readonly TranslateTextObject _text = new TranslateTextObject(null, Theme.BodyOnDark with { Align = TextAlign.Left })
-        .Named("TextSaveTrouble");
+
+    // The text takes the largest size at which it fits the top bar, and one too long for that even at the smallest size makes the notice
+    // taller, so that every reason, in every language, is read whole.
+    private readonly TranslateTextObject _text = new TranslateTextObject(null, Theme.BodyOnDark with { Align = TextAlign.Left }) { MeasuresAtMinSize = true }
+        .Named("TextSaveTrouble")
+        .Padded(0, LetterRoom);
 
     private readonly Button _unfolded;
     private readonly IconButton _badge;
@@ -32,12 +40,11 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     public SaveTroubleNotice(UserService user)
     {
         _user = user;
-        _unfolded = new ButtonScale(Fold) { TargetScale = 1 }.Named("Unfolded")
-            .Sized(null, HUDView.TopBarHeight - Theme.Line)
+        _unfolded = new ButtonScale(Fold) { TargetScale = 1, MinHeight = HUDView.TopBarHeight - Theme.Line }.Named("Unfolded")
             .Anchored(Anchor.Top | Anchor.Wide)
             .Spaced(new Insets(Theme.SmallGap, Theme.Line, Theme.SmallGap, 0))
             .With(new Box(Theme.Red, Theme.Radius, Theme.Ink, Theme.Line).Fill().Padded(Theme.Gap, Theme.Line)
-                .With(new Row(Theme.Gap, Justify.Start) { Atlases.Icon.Image("icon_warning", Theme.TouchSize - Theme.Margin), _text.Flexible() }.Fill()));
+                .With(new Row(Theme.Gap, Justify.Start) { Atlases.Icon.Image("icon_warning", Theme.TouchSize - Theme.Margin), _text.Flexible().Fill() }.Fill()));
         _badge = new IconButton("icon_warning", Theme.Red, Unfold, Theme.TouchSize - Theme.Margin - Theme.SmallGap).Named("BtnSaveTrouble");
         _badge.Anchored(Anchor.Top, BadgeCentreX, -BadgeTop);
         this.Named(nameof(SaveTroubleNotice)).Fill().With(_badge, _unfolded);
@@ -80,7 +87,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         _badge.Active = !_unfolded.Active;
     }
 
-    private static string TextKeyOf(SaveTrouble trouble) => trouble switch
+    /// <summary>The key of the text that tells the trouble; with none, the notice can only be telling of the preferences.</summary>
+    public static string TextKeyOf(SaveTrouble trouble) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",

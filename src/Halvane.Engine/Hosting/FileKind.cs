@@ -1,26 +1,28 @@
 using System.Runtime.InteropServices;
 
-namespace Halvane.Data.Foundation.Persistence;
+namespace Halvane.Engine.Hosting;
 
 /// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file.</summary>
 /// <remarks>
 /// A named pipe or a device looks like an empty file to .NET, and opening one may wait for ever for a writer. Linux's statx is asked,
 /// as its record is laid out alike on every processor; elsewhere everything that is not a folder counts as a file.
 /// </remarks>
-internal static class FileKind
+public static class FileKind
 {
     private const int CurrentFolder = -100;
+    private const int NoFollow = 0x100;
     private const uint TypeWanted = 0x1;
     private const int TypeMask = 0xF000;
 
-    /// <summary>The kind of what stands at the path, following links, such as "a named pipe", or null for a file, a folder or nothing.</summary>
-    public static string? NameIfNotAFile(string path)
+    /// <summary>The kind of what stands at the path, such as "a named pipe", or null for a file, a folder or nothing.</summary>
+    /// <param name="followLinks">Whether a link counts as what it leads to, or is taken for a file.</param>
+    public static string? NameIfNotAFile(string path, bool followLinks = true)
     {
         if (!OperatingSystem.IsLinux())
             return null;
 
         var record = new byte[256];
-        if (Statx(CurrentFolder, path, 0, TypeWanted, record) != 0)
+        if (Statx(CurrentFolder, path, followLinks ? 0 : NoFollow, TypeWanted, record) != 0)
             return null;
 
         return (BitConverter.ToUInt16(record, 28) & TypeMask) switch

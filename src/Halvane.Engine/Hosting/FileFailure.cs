@@ -1,0 +1,217 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Halvane.Engine.Hosting;
+
+/// <summary>
+/// A file that the system refused to the game, for a reason outside the game: which file, why, and what the player can do about it. The
+/// one place that decides whether a failure is a file's at all, and that words it; a refusal is never "an unexpected error".
+/// </summary>
+/// <param name="Path">The file or folder at fault: the one that the system named, or else the one that the game was using.</param>
+/// <param name="Detail">Words that say more than the reason alone, such as by how much a path is too long; they complete "the file ...".</param>
+public sealed partial record FileFailure(string Path, FileFailureReason Reason, string? Detail = null)
+{
+    /// <summary>The longest path that Linux takes, in bytes with its end, and the longest name of one file or folder in it.</summary>
+    private const int MaxPathBytes = 4095;
+    private const int MaxNameBytes = 255;
+
+    // Codes of the system's errors: errno on Linux and macOS, then the HRESULTs of the Win32 errors on Windows.
+    private static readonly int[] FullCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+    private static readonly int[] ReadOnlyCodes = [30, unchecked((int)0x80070013)];
+    private static readonly int[] GoneCodes = [2, unchecked((int)0x80070002), unchecked((int)0x80070003)];
+    private static readonly int[] TooLongCodes = [36, 63, unchecked((int)0x800700CE)];
+    private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
+    private static readonly int[] InUseCodes = [11, 35, 16, 26, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+    private const int DeniedCode = 13;
+    private const int NotPermittedCode = 1;
+
+    /// <summary>Why, in words that complete "the file ...".</summary>
+    public string Why => Detail ?? Reason switch
+    {
+        FileFailureReason.Denied => "may not be read or written by the user that runs the game (permission denied)",
+        FileFailureReason.NotPermitted => "may not be changed by anyone (operation not permitted), as a file marked immutable",
+        FileFailureReason.Full => "cannot be written, as the disk is full",
+        FileFailureReason.ReadOnly => "cannot be written, as the disk that it is on is read-only",
+        FileFailureReason.Gone => "is not there",
+        FileFailureReason.TooLong => "has a path that is too long",
+        FileFailureReason.NotAFile => "is not a regular file",
+        FileFailureReason.InUse => "is held by another program",
+        _ => "could not be read or written by the disk",
+    };
+
+    /// <summary>What the player can do, in words that may follow "so" or a semicolon.</summary>
+    public string Remedy => Reason switch
+    {
+        FileFailureReason.Denied => $"give the user that runs the game the right to read and write {Path}",
+        FileFailureReason.NotPermitted => $"lift what keeps {Path} from being changed, such as its immutable mark",
+        FileFailureReason.Full => "free some room on the disk",
+        FileFailureReason.ReadOnly => "make the disk writable, or choose another data folder",
+        FileFailureReason.Gone => $"make sure that {Path} is there, on a disk that is attached",
+        FileFailureReason.TooLong => "choose a data folder with a shorter path",
+        FileFailureReason.NotAFile => $"move {Path} away",
+        FileFailureReason.InUse => "close the other program",
+        _ => "check the disk",
+    };
+
+    /// <summary>One sentence that names the file and the reason, such as "/data/user.gamedata is not there."</summary>
+    public string Message => $"{Path} {Why}.";
+
+    public override string ToString() => Message;
+
+    /// <summary>Whether the failure is the system's refusal of a file, as every failure of .NET's file calls is.</summary>
+    public static bool Is(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    /// <summary>The failure as a file's, or null when it is none: then it is a fault of the game, which trying again would only repeat.</summary>
+    /// <param name="where">The file that was being used, or the folder that it is in, for a failure that names no path of its own.</param>
+    public static FileFailure? Of(Exception failure, string where)
+    {
+        if (failure is FileFailureException named)
+            return named.Failure;
+        if (!Is(failure))
+            return null;
+
+        var path = PathNamedBy(failure) ?? where;
+        var code = failure is UnauthorizedAccessException ? failure.InnerException?.HResult ?? DeniedCode : failure.HResult;
+        var reason = failure switch
+        {
+            PathTooLongException => FileFailureReason.TooLong,
+            FileNotFoundException or DirectoryNotFoundException => FileFailureReason.Gone,
+            _ when code == NotPermittedCode => FileFailureReason.NotPermitted,
+            _ when code == DeniedCode || failure is UnauthorizedAccessException && !ReadOnlyCodes.Contains(code) => FileFailureReason.Denied,
+            _ when FullCodes.Contains(code) => FileFailureReason.Full,
+            _ when ReadOnlyCodes.Contains(code) => FileFailureReason.ReadOnly,
+            _ when GoneCodes.Contains(code) => FileFailureReason.Gone,
+            _ when TooLongCodes.Contains(code) => FileFailureReason.TooLong,
+            _ when NotAFileCodes.Contains(code) => FileFailureReason.NotAFile,
+            _ when InUseCodes.Contains(code) => FileFailureReason.InUse,
+            _ => FileFailureReason.Broken,
+        };
+
+        // .NET reports a folder opened as a file as a denial; the one of a file that is not there is the folder's, where it would be made.
+        if (reason == FileFailureReason.Denied && Directory.Exists(path))
+            return new(path, FileFailureReason.NotAFile, "is a folder, not a file");
+        if (reason is FileFailureReason.Denied or FileFailureReason.ReadOnly && !System.IO.Path.Exists(path) && FolderOf(path) is { } folder)
+            path = folder;
+        if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
+            return missing;
+        return reason switch
+        {
+            FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, "has links that lead round in a circle"),
+            FileFailureReason.Broken => new(path, reason, $"could not be read or written ({SystemWords(failure)})"),
+            _ => new(path, reason),
+        };
+    }
+
+    /// <summary>
+    /// Why the file at <paramref name="path"/> cannot be opened, found by looking at it and at its folder, for a failure that says no more,
+    /// such as SQLite's "unable to open database file"; or null when nothing is found wrong there.
+    /// </summary>
+    /// <param name="maxPathBytes">The longest path that the one who opens it takes, where that is less than the system does.</param>
+    public static FileFailure? Find(string path, int maxPathBytes = MaxPathBytes)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        if (TooLong(full, maxPathBytes) is { } tooLong)
+            return tooLong;
+
+        if (MissingFolder(full) is { } missing)
+            return missing;
+
+        var isLink = new FileInfo(full).LinkTarget is not null;
+        if (Directory.Exists(full))
+            return new(full, FileFailureReason.NotAFile, isLink ? "links to a folder, not a file" : "is a folder, not a file");
+        if (FileKind.NameIfNotAFile(full) is { } kind)
+            return new(full, FileFailureReason.NotAFile, isLink ? $"links to {kind}, not a regular file" : $"is {kind}, not a regular file");
+        if (isLink && LeadsNowhere(full))
+            return new(full, FileFailureReason.Gone, "links to a file that is not there");
+
+        // The database also makes its journal beside the file, so the folder must be writable as well.
+        if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
+            return new(full, file);
+        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? new(folder, inFolder) : null;
+    }
+
+    /// <summary>The failure of a path longer than <paramref name="maxPathBytes"/>, or of a name in it longer than the system takes, by how much.</summary>
+    public static FileFailure? TooLong(string path, int maxPathBytes = MaxPathBytes)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(path);
+        if (bytes > maxPathBytes)
+        {
+            return new(path, FileFailureReason.TooLong,
+                $"has a path of {bytes} bytes, {bytes - maxPathBytes} more than the {maxPathBytes} that the game can open");
+        }
+
+        var name = path.Split(System.IO.Path.DirectorySeparatorChar).FirstOrDefault(part => Encoding.UTF8.GetByteCount(part) > MaxNameBytes);
+        return name is null
+            ? null
+            : new(path, FileFailureReason.TooLong,
+                $"has a name of {Encoding.UTF8.GetByteCount(name)} bytes in its path, {Encoding.UTF8.GetByteCount(name) - MaxNameBytes} more than the {MaxNameBytes} that the system takes");
+    }
+
+    private const int ReadAndWrite = 4 | 2;
+    private const int WriteAndSearch = 2 | 1;
+
+    /// <summary>Why the system would refuse the access, or null when it would grant it or cannot be asked.</summary>
+    private static FileFailureReason? Refusal(string path, int access)
+    {
+        if (OperatingSystem.IsWindows() || Access(path, access) == 0)
+            return null;
+        return Marshal.GetLastPInvokeError() switch
+        {
+            NotPermittedCode => FileFailureReason.NotPermitted,
+            DeniedCode => FileFailureReason.Denied,
+            var code when ReadOnlyCodes.Contains(code) => FileFailureReason.ReadOnly,
+            _ => null,
+        };
+    }
+
+    /// <summary>The first folder on the way to the file that is not there, or is something else, or null when its folder is there.</summary>
+    private static FileFailure? MissingFolder(string path)
+    {
+        string? missing = null;
+        for (var folder = FolderOf(path); folder is not null && !Directory.Exists(folder); folder = FolderOf(folder))
+            missing = folder;
+        if (missing is null)
+            return null;
+        return System.IO.Path.Exists(missing) || new FileInfo(missing).LinkTarget is not null
+            ? new(missing, FileFailureReason.NotAFile, "stands where the game needs a folder, and is not one")
+            : new(missing, FileFailureReason.Gone);
+    }
+
+    /// <summary>Whether the link's end is not there; .NET takes a link that leads nowhere for a file.</summary>
+    private static bool LeadsNowhere(string link)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(link, returnFinalTarget: true) is { Exists: false };
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static string? FolderOf(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) is { Length: > 0 } folder ? folder : null;
+
+    /// <summary>The path that .NET names in its message, which it puts in quotes, as in "Access to the path '/data/x' is denied."</summary>
+    private static string? PathNamedBy(Exception failure)
+    {
+        if (failure is FileNotFoundException { FileName: { } file } && System.IO.Path.IsPathRooted(file))
+            return file;
+        var quoted = QuotedPath().Matches(failure.Message);
+        return quoted.Count > 0 ? quoted[^1].Groups[1].Value : null;
+    }
+
+    /// <summary>The system's own words, without the path that the message repeats.</summary>
+    private static string SystemWords(Exception failure)
+    {
+        var words = QuotedPath().Replace(failure.Message, "").Trim().TrimEnd(':', '.', ' ');
+        return words == "" ? failure.GetType().Name : words;
+    }
+
+    [GeneratedRegex("'((?:/|[A-Za-z]:\\\\)[^']*)'")]
+    private static partial Regex QuotedPath();
+
+    [DllImport("libc", EntryPoint = "access", SetLastError = true)]
+    private static extern int Access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+}

@@ -1,0 +1,32 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>Why the system refused a file to the game.</summary>
+public enum FileFailureReason
+{
+    /// <summary>The user that runs the game may not read or write it, or the folder that it is in.</summary>
+    Denied,
+
+    /// <summary>The system permits no change to it, whoever asks, as to a file marked immutable.</summary>
+    NotPermitted,
+
+    /// <summary>The disk, or the user's share of it, has no room left.</summary>
+    Full,
+
+    /// <summary>The disk that it is on takes no writes.</summary>
+    ReadOnly,
+
+    /// <summary>It, or the folder that it is in, is not there.</summary>
+    Gone,
+
+    /// <summary>Its path is longer than the system, or the database, takes.</summary>
+    TooLong,
+
+    /// <summary>Something other than a regular file stands there: a folder, a named pipe, a device, or a link that leads round in a circle.</summary>
+    NotAFile,
+
+    /// <summary>Another program holds it.</summary>
+    InUse,
+
+    /// <summary>The disk failed to read or write it, or the system refused it for a reason of its own.</summary>
+    Broken,
+}

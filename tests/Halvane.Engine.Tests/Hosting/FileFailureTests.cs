@@ -1,0 +1,118 @@
+using System.Diagnostics;
+
+namespace Halvane.Engine.Tests.Hosting;
+
+/// <summary>Real refusals of real files, as .NET reports them, named by path and reason.</summary>
+public sealed class FileFailureTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    public FileFailureTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "folder"));
+        File.WriteAllText(Path.Combine(_folder, "file"), "");
+        File.CreateSymbolicLink(Path.Combine(_folder, "loop-a"), Path.Combine(_folder, "loop-b"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "loop-b"), Path.Combine(_folder, "loop-a"));
+    }
+
+    public static TheoryData<string, string, FileFailureReason, string> Refusals => new()
+    {
+        { "a file that is not there, read", "missing", FileFailureReason.Gone, "is not there" },
+        { "a file in a folder that is not there, written", "no/deeper/file", FileFailureReason.Gone, "is not there" },
+        { "a folder, read as a file", "folder", FileFailureReason.NotAFile, "is a folder, not a file" },
+        { "a file where a folder should be, written into", "file/inner", FileFailureReason.NotAFile, "stands where the game needs a folder" },
+        { "links that lead round in a circle, read", "loop-a", FileFailureReason.NotAFile, "round in a circle" },
+        { "a name longer than the system takes, written", new string('n', 300), FileFailureReason.TooLong, "too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ARefusalNamesTheFileAtFaultAndWhy(string what, string path, FileFailureReason reason, string why)
+    {
+        var full = Path.Combine(_folder, path);
+        var failure = Assert.IsType<FileFailure>(FileFailure.Of(FailureOf(what.EndsWith("read", StringComparison.Ordinal)
+            ? () => File.ReadAllBytes(full)
+            : () => File.WriteAllText(full, "x")), _folder));
+
+        Assert.Equal(reason, failure.Reason);
+        Assert.Contains(why, failure.Message, StringComparison.Ordinal);
+        var named = path switch
+        {
+            "no/deeper/file" => Path.Combine(_folder, "no"),
+            "file/inner" => Path.Combine(_folder, "file"),
+            _ => full,
+        };
+        Assert.StartsWith(named + " ", failure.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("unexpected", failure.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void AFullDiskIsNamedWithTheAdviceToFreeRoom()
+    {
+        var failure = FileFailure.Of(FailureOf(() => File.WriteAllBytes("/dev/full", new byte[4096])), _folder);
+
+        Assert.Equal(new FileFailure("/dev/full", FileFailureReason.Full), failure);
+        Assert.Equal("/dev/full cannot be written, as the disk is full.", failure!.Message);
+        Assert.Contains("free some room", failure.Remedy, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFaultOfTheGameIsNoFileFailure()
+    {
+        Assert.Null(FileFailure.Of(new InvalidOperationException("a bug"), _folder));
+        Assert.Null(FileFailure.Of(new ArgumentException("a bug"), _folder));
+    }
+
+    [Fact]
+    public void AFailureThatSaysNothingIsFoundByLookingAtTheFile()
+    {
+        var pipe = Path.Combine(_folder, "pipe");
+        using (var mkfifo = Process.Start("mkfifo", [pipe]))
+            mkfifo.WaitForExit();
+
+        File.CreateSymbolicLink(Path.Combine(_folder, "dangling"), Path.Combine(_folder, "missing"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "to-pipe"), pipe);
+
+        Assert.Null(FileFailure.Find(Path.Combine(_folder, "file")));
+        Assert.Null(FileFailure.Find(Path.Combine(_folder, "new")));
+        Assert.Equal("is a named pipe, not a regular file", FileFailure.Find(pipe)?.Why);
+        Assert.Equal("links to a named pipe, not a regular file", FileFailure.Find(Path.Combine(_folder, "to-pipe"))?.Why);
+        Assert.Equal("links to a file that is not there", FileFailure.Find(Path.Combine(_folder, "dangling"))?.Why);
+        Assert.Equal("is a folder, not a file", FileFailure.Find(Path.Combine(_folder, "folder"))?.Why);
+        Assert.Equal(new FileFailure(Path.Combine(_folder, "no"), FileFailureReason.Gone), FileFailure.Find(Path.Combine(_folder, "no", "file")));
+
+        var tooLong = FileFailure.Find(Path.Combine(_folder, "file"), maxPathBytes: _folder.Length);
+        Assert.Equal(FileFailureReason.TooLong, tooLong?.Reason);
+        Assert.Contains($"{_folder.Length + 5} bytes, 5 more than the {_folder.Length}", tooLong?.Why, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AScratchFileThatCannotGoStaysWithoutAThrow()
+    {
+        var folder = Path.Combine(_folder, "folder");
+        var file = Path.Combine(_folder, "file");
+
+        Assert.False(ScratchFile.TryDelete(folder, logFailure: true));
+        Assert.True(ScratchFile.TryDelete(file));
+        Assert.True(ScratchFile.TryDelete(file));
+
+        Assert.True(Directory.Exists(folder));
+        Assert.False(File.Exists(file));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static Exception FailureOf(Action use)
+    {
+        try
+        {
+            use();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+
+        throw new InvalidOperationException("The file was not refused.");
+    }
+}
