@@ -86,6 +86,9 @@ public sealed class ForeignStateTests : IDisposable
 
     private static bool IsRoot => Posix.geteuid() == 0;
 
+    /// <summary>The runtime's own launcher, which this process runs on.</summary>
+    private static string Runtime => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet"));
+
     public void Dispose()
     {
         Posix.Run("chmod", "-R", "u+rwX", _work);
@@ -97,6 +100,9 @@ public sealed class ForeignStateTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Links, named pipes, modes and signals are Linux's here.");
         Assert.SkipWhen(IsRoot && !Posix.IsOnPath("setpriv"), "As root the game must play as a user whom modes bind, with setpriv.");
+        Assert.SkipWhen(
+            IsRoot && !Posix.IsReachableByOthers(Path.GetDirectoryName(Runtime)!),
+            $"As root the game must play as a user whom modes bind, who cannot reach the runtime at {Runtime}.");
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         var build = ReachableBuild();
         var files = Fixtures.Make(Path.Combine(_work, "fixtures"));
@@ -525,12 +531,12 @@ public sealed class ForeignStateTests : IDisposable
             if (IsRoot)
             {
                 start.FileName = "setpriv";
-                foreach (var argument in (string[])[$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", "dotnet"])
+                foreach (var argument in (string[])[$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", Runtime])
                     start.ArgumentList.Add(argument);
             }
             else
             {
-                start.FileName = "dotnet";
+                start.FileName = Runtime;
             }
 
             foreach (var argument in (string[])[Path.Combine(build, "Halvane.Playtest.dll"), "headless", "--data-dir", _data])
