@@ -108,11 +108,12 @@ public sealed class ForeignStateTests : IDisposable
         var files = Fixtures.Make(Path.Combine(_work, "fixtures"));
         var rows = Rows().ToList();
 
+        // A game spends most of a row waiting, for its frames or for the test, so twice as many as there are cores keep them busy.
         var faults = new ConcurrentBag<string>();
         var clock = Stopwatch.StartNew();
         await Parallel.ForEachAsync(
             rows.Select((row, index) => (row, index)),
-            new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount, CancellationToken = TestContext.Current.CancellationToken },
+            new ParallelOptions { MaxDegreeOfParallelism = 2 * Environment.ProcessorCount, CancellationToken = TestContext.Current.CancellationToken },
             async (item, _) =>
             {
                 foreach (var fault in await new Trial(item.row, Path.Combine(_work, $"row-{item.index:000}"), files, build).Run())
