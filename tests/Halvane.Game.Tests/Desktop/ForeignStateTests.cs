@@ -460,9 +460,11 @@ public sealed class ForeignStateTests : IDisposable
             Directory.CreateDirectory(note);
             File.WriteAllText(Path.Combine(note, "note.txt"), "Not the game's.");
 
-            _outside = Tree(_elsewhere);
             if (row.State == State.TooLong)
+            {
+                _outside = Tree(_elsewhere);
                 return;
+            }
 
             var isModeOfOwn = row.State is State.Unreadable or State.Unwritable && isHeld;
             if (!isModeOfOwn)
