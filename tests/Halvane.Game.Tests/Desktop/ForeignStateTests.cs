@@ -344,16 +344,22 @@ public sealed class ForeignStateTests : IDisposable
 
             using var game = Start();
             var ended = game.WaitForExitAsync();
-            var isSettled = await Until(() => Said(HeadlessScreen.PlayableLine) || game.HasExited);
-            if (!isSettled)
-                _faults.Add($"neither played nor ended in {Patience.TotalSeconds} s");
-            else if (!game.HasExited)
-                await Play(game);
-
-            if (!game.HasExited)
+            try
             {
-                _isKilled = true;
-                game.Kill(entireProcessTree: true);
+                var isSettled = await Until(() => Said(HeadlessScreen.PlayableLine) || game.HasExited);
+                if (!isSettled)
+                    _faults.Add($"neither played nor ended in {Patience.TotalSeconds} s");
+                else if (!game.HasExited)
+                    await Play(game);
+            }
+            finally
+            {
+                // A game left running would play on for ever.
+                if (!game.HasExited)
+                {
+                    _isKilled = true;
+                    game.Kill(entireProcessTree: true);
+                }
             }
 
             await ended;
