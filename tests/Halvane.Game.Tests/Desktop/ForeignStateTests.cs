@@ -23,6 +23,8 @@ public sealed class ForeignStateTests : IDisposable
 {
     private const int PlayerId = 65534;
 
+    private const int MostGamesAtOnce = 32;
+
     /// <summary>SQLite opens no file whose path, with its journal's suffix, is longer than this.</summary>
     private const int LongestSQLitePath = 512;
 
@@ -108,12 +110,13 @@ public sealed class ForeignStateTests : IDisposable
         var files = Fixtures.Make(Path.Combine(_work, "fixtures"));
         var rows = Rows().ToList();
 
-        // A game spends most of a row waiting, for its frames or for the test, so twice as many as there are cores keep them busy.
+        // A game spends most of a row waiting, for its frames or for the test, so twice as many as there are cores keep them busy; beyond
+        // some thirty at once, their memory would count for more than the time.
         var faults = new ConcurrentBag<string>();
         var clock = Stopwatch.StartNew();
         await Parallel.ForEachAsync(
             rows.Select((row, index) => (row, index)),
-            new ParallelOptions { MaxDegreeOfParallelism = 2 * Environment.ProcessorCount, CancellationToken = TestContext.Current.CancellationToken },
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Min(2 * Environment.ProcessorCount, MostGamesAtOnce), CancellationToken = TestContext.Current.CancellationToken },
             async (item, _) =>
             {
                 foreach (var fault in await new Trial(item.row, Path.Combine(_work, $"row-{item.index:000}"), files, build).Run())
