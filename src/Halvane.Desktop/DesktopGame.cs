@@ -20,7 +20,9 @@ public static class DesktopGame
         return new WindowScreen();
     });
 
-    /// <summary>Runs the game without a window, in real time, until a signal or <see cref="HeadlessScreen.CloseLine"/> on the standard input ends it.</summary>
+    /// <summary>
+    /// Runs the game without a window, in real time, until a signal or <see cref="HeadlessScreen.CloseLine"/> on the standard input ends it.
+    /// </summary>
     /// <returns>The process's exit code.</returns>
     public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
@@ -116,7 +117,11 @@ public sealed class ForeignStateTests : IDisposable
         var clock = Stopwatch.StartNew();
         await Parallel.ForEachAsync(
             rows.Select((row, index) => (row, index)),
-            new ParallelOptions { MaxDegreeOfParallelism = Math.Min(2 * Environment.ProcessorCount, MostGamesAtOnce), CancellationToken = TestContext.Current.CancellationToken },
+            new ParallelOptions
+            {
+                MaxDegreeOfParallelism = Math.Min(2 * Environment.ProcessorCount, MostGamesAtOnce),
+                CancellationToken = TestContext.Current.CancellationToken,
+            },
             async (item, _) =>
             {
                 foreach (var fault in await new Trial(item.row, Path.Combine(_work, $"row-{item.index:000}"), files, build).Run())
@@ -254,7 +259,8 @@ public sealed class ForeignStateTests : IDisposable
                 }
 
                 var preferences = File.ReadAllText(Path.Combine(driver.DataFolder, PreferenceStore.FileName));
-                File.WriteAllText(Path.Combine(played, PreferenceStore.FileName), preferences.Replace(driver.DataFolder, PlayedFolderMark, StringComparison.Ordinal));
+                File.WriteAllText(
+                    Path.Combine(played, PreferenceStore.FileName), preferences.Replace(driver.DataFolder, PlayedFolderMark, StringComparison.Ordinal));
                 File.WriteAllText(Path.Combine(played, DataFolder.LogFileName), "2000-01-01 00:00:00.000 +00:00 [INF] An earlier run.\n");
             }
 
@@ -709,7 +715,7 @@ public sealed class ForeignStateTests : IDisposable
                 File.WriteAllBytes(copy, bytes);
                 using var connection = new SQLiteConnection(copy, SQLiteOpenFlags.ReadOnly);
                 var stamp = connection.ExecuteScalar<string>("select sign_out_time from user_data");
-                return stamp is null ? null : DateTime.SpecifyKind(DateTime.Parse(stamp, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+                return stamp is null ? null : DateTime.SpecifyKind(DateTime.Parse(stamp, CultureInfo.InvariantCulture), DateTimeKind.Utc);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or SQLiteException)
             {
@@ -723,7 +729,8 @@ public sealed class ForeignStateTests : IDisposable
 
         /// <summary>Whether the line is one that this row's game logged, and not one from before.</summary>
         private bool IsOfThisRun(string line) =>
-            line.Length > 23 && DateTime.TryParse(line[..23], System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var at)
+            line.Length > 23
+            && DateTime.TryParse(line[..23], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var at)
             && at >= _startedAt;
 
         private string ReadLog()
