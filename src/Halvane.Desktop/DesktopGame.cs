@@ -21,7 +21,8 @@ public static class DesktopGame
     });
 
     /// <summary>
-    /// Runs the game without a window, in real time, until a signal or <see cref="HeadlessScreen.CloseLine"/> on the standard input ends it.
+    /// Runs the game without a window, in real time, until a signal, <see cref="HeadlessScreen.CloseLine"/> on the standard input or its end
+    /// closes it.
     /// </summary>
     /// <returns>The process's exit code.</returns>
     public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());

@@ -5,8 +5,8 @@ namespace Halvane.Desktop;
 
 /// <summary>
 /// No window and no sound: the frames run in real time, as in the window, until the scene wants to quit, or <see cref="CloseLine"/> on
-/// the standard input closes the game as closing its window does. For runs of the whole game on a data folder where no one looks. No
-/// one watches the splash either, so it goes by in as few frames as it can.
+/// the standard input, or its end, closes the game as closing its window does. For runs of the whole game on a data folder where no one
+/// looks. No one watches the splash either, so it goes by in as few frames as it can.
 /// </summary>
 public sealed class HeadlessScreen : IGameScreen
 {
@@ -58,16 +58,13 @@ public sealed class HeadlessScreen : IGameScreen
     {
     }
 
+    /// <remarks>An input that ends closes the game too: what started it, and would tell it to quit, is gone.</remarks>
     private void WaitForClose()
     {
-        // An input that ends, as one from nowhere does at once, closes nothing.
-        while (Console.In.ReadLine() is { } line)
+        while (Console.In.ReadLine() is { } line && line.Trim() != CloseLine)
         {
-            if (line.Trim() == CloseLine)
-            {
-                _isClosed = true;
-                return;
-            }
         }
+
+        _isClosed = true;
     }
 }

@@ -335,6 +335,7 @@ public sealed class ForeignStateTests : IDisposable
         private Dictionary<string, string?> _outside = [];
         private DateTime? _quitAt;
         private bool _isKilled;
+        private int _handle = -1;
 
         private string Target => row.Place == Place.DataFolder ? _data : Path.Combine(_data, NameOf(row.Place));
 
@@ -372,6 +373,7 @@ public sealed class ForeignStateTests : IDisposable
             }
 
             await ended;
+            Posix.close(_handle);
             Check(game.ExitCode, Said(HeadlessScreen.PlayableLine));
             return _faults;
         }
@@ -405,10 +407,10 @@ public sealed class ForeignStateTests : IDisposable
                     await game.StandardInput.FlushAsync();
                     break;
                 case Ending.Terminated:
-                    Posix.kill(game.Id, Posix.SigTerm);
+                    Posix.Signal(_handle, Posix.SigTerm);
                     break;
                 default:
-                    Posix.kill(game.Id, Posix.SigHup);
+                    Posix.Signal(_handle, Posix.SigHup);
                     break;
             }
 
@@ -567,6 +569,10 @@ public sealed class ForeignStateTests : IDisposable
             game.OutputDataReceived += (_, line) => Note(line.Data);
             game.ErrorDataReceived += (_, line) => Note(line.Data);
             game.Start();
+
+            // Held from the start, so that a signal never reaches another process that is given the number once the game has ended.
+            _handle = Posix.Handle(game.Id);
+            Assert.True(_handle >= 0, $"The game's process could not be held: error {Marshal.GetLastPInvokeError()}.");
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
             return game;
@@ -802,7 +808,7 @@ public sealed class ForeignStateTests : IDisposable
         }
     }
 
-    /// <summary>The system calls that .NET does not offer: signals other than a kill, named pipes, owners of links, and kinds of file.</summary>
+    /// <summary>The system calls that .NET does not offer: signals other than a kill, named pipes, and kinds of file.</summary>
     private static class Posix
     {
         public const int SigHup = 1;
@@ -811,6 +817,10 @@ public sealed class ForeignStateTests : IDisposable
 
         private const int CurrentFolder = -100;
         private const int NoFollow = 0x100;
+
+        // The numbers of pidfd_open and pidfd_send_signal, which are the same on every processor that .NET runs on.
+        private const long PidHandleOpen = 434;
+        private const long PidHandleSignal = 424;
 
         public static int KindOf(string path, bool followsLinks = false)
         {
@@ -840,14 +850,22 @@ public sealed class ForeignStateTests : IDisposable
             process.WaitForExit();
         }
 
+        /// <summary>A handle on the process, which stays its own even after the process ends and its number is given to another.</summary>
+        public static int Handle(int pid) => (int)syscall(PidHandleOpen, pid, 0, 0, 0);
+
+        public static void Signal(int handle, int signal) => syscall(PidHandleSignal, handle, signal, 0, 0);
+
         [DllImport("libc", SetLastError = true)]
-        public static extern int kill(int pid, int signal);
+        public static extern int close(int handle);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
         [DllImport("libc")]
         public static extern uint geteuid();
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern long syscall(long number, long first, long second, long third, long fourth);
 
         [DllImport("libc", SetLastError = true)]
         private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);
