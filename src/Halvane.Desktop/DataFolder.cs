@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
 
 namespace Halvane.Desktop;
@@ -26,6 +27,11 @@ public sealed class DataFolder : IDisposable
             throw new StartupException("The data folder has no name.");
 
         FullPath = Path.GetFullPath(path);
+
+        // Before anything is read: in a folder this long the save could not be opened, and a sound one would seem damaged.
+        if (DiskFailure.FindFolderTooLong(FullPath) is { } tooLong)
+            throw new StartupException(tooLong.AtStart);
+
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         _lock = Lock(beforeLockCheck);
     }
@@ -80,7 +86,11 @@ public sealed class DataFolder : IDisposable
                 : [];
             return (settings, warnings);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, file) is { } refused)
+        {
+            throw new StartupException(refused.AtStart);
+        }
+        catch (JsonException e)
         {
             throw new StartupException($"The settings in {file} cannot be read: {e.Message}");
         }
@@ -94,13 +104,14 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(FullPath);
             File.Create(PathOf($"{Guid.NewGuid():N}.tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, FullPath) is { } refused)
         {
-            throw new StartupException($"The data folder {FullPath} cannot be written: {e.Message}");
+            throw new StartupException(refused.AtStart);
         }
 
+        // A link, even to a folder, is the lock's to name: the game follows none there.
         var file = PathOf(LockFileName);
-        if (Directory.Exists(file))
+        if (new FileInfo(file).LinkTarget is null && Directory.Exists(file))
         {
             throw new StartupException(
                 $"{file} is a folder, where the game keeps the file that stops a second game from playing on the same data folder. "
@@ -111,9 +122,9 @@ public sealed class DataFolder : IDisposable
         {
             return FolderLock.TryTake(file, beforeCheck) ?? throw new StartupException($"Another game is already running on {FullPath}.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, file) is { } refused)
         {
-            throw new StartupException($"The data folder {FullPath} cannot be locked against a second game: {e.Message}");
+            throw new StartupException(refused.AtStart);
         }
     }
 }

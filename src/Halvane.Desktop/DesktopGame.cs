@@ -93,6 +93,9 @@ public static class DesktopGame
         });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
+        // A closed terminal or a logout; left to itself, it ends the game at once with the latest play unsaved.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         scene.Load(GameScenes.Splash);
         try
         {
@@ -110,9 +113,11 @@ public static class DesktopGame
             throw failure;
         }
 
+        // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.
         void QuitOnSignal(PosixSignalContext signal)
         {
             signal.Cancel = true;
+            log.Write(LogLevel.Info, $"{signal.Signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
         }
     }
@@ -137,7 +142,7 @@ public static class DesktopGame
         {
             // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
             log.Write(LogLevel.Error, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
-            return new StartupException(DiskRefusal(refused));
+            return new StartupException(refused.AtStart);
         }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
@@ -145,8 +150,4 @@ public static class DesktopGame
         return new StartupException(
             $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
     }
-
-    /// <summary>What the player is told when the system refuses a file: which, why, and what helps.</summary>
-    internal static string DiskRefusal(FileFailure failure) =>
-        $"{failure.Message} Nothing saved before was lost; {failure.Remedy}, and start the game again.";
 }

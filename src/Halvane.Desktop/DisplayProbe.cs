@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace Halvane.Desktop;
 
 /// <summary>
-/// Asks the X display for what the window library will ask of it: GLX, a window's framebuffer and an OpenGL 3.3 core context. A driver
+/// Loads the system's libraries that the game needs, and asks the X display for what the window library will ask of it: GLX, a window's
+/// framebuffer and an OpenGL 3.3 core context. A driver
 /// that cannot serve that may crash the process that asks, so this runs in a process of its own, and writes each finding to its standard
 /// output as soon as it has it, for <see cref="DisplayReport"/> to read.
 /// </summary>
@@ -23,8 +24,8 @@ public static unsafe class DisplayProbe
     public const string Renderer = "renderer";
     public const string Core = "core";
 
-    private const string X11 = "libX11.so.6";
-    private const string Gl = "libGL.so.1";
+    private const string X11 = SystemLibrary.X11FileName;
+    private const string Gl = SystemLibrary.GlFileName;
 
     private const int GlxDrawableType = 0x8010;
     private const int GlxWindowBit = 1;
@@ -47,15 +48,13 @@ public static unsafe class DisplayProbe
     /// <returns>The process's exit code: 0 when every finding has been written, whatever they are.</returns>
     public static int Run()
     {
-        foreach (var library in (ReadOnlySpan<string>)[X11, Gl])
+        foreach (var library in SystemLibrary.Needed)
         {
-            if (!NativeLibrary.TryLoad(library, out var handle))
+            if (library.Refusal() is { } refusal)
             {
-                Report(Missing, library);
+                Report(Missing, $"{library.FileName} {refusal}");
                 return 0;
             }
-
-            NativeLibrary.Free(handle);
         }
 
         // Xlib's own handler ends the process at the first error; a refused context is an answer here.

@@ -23,11 +23,10 @@ public sealed class DisplayReport(string output, int exitCode)
     public string Describe(string display)
     {
         var at = $"The display at {display}";
-        if (_findings.TryGetValue(Missing, out var library))
+        if (_findings.TryGetValue(Missing, out var missing))
         {
-            return library.StartsWith("libX11", StringComparison.Ordinal)
-                ? $"There is no display to open a window on: {library} is not installed."
-                : $"There is no OpenGL to draw with: {library} is not installed, and {Needs}.";
+            var (fileName, refusal) = missing.Split(' ', 2) is [var name, var words] ? (name, words) : (missing, "");
+            return SystemLibrary.Named(fileName)?.Describe(refusal) ?? $"The game cannot load {fileName}: {refusal}";
         }
 
         if (_findings.ContainsKey(NoDisplay))

@@ -28,10 +28,13 @@ internal sealed class FolderLock : IDisposable
     /// <returns>Null when another game holds the lock.</returns>
     /// <exception cref="IOException">The file cannot be made or locked for another reason.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be opened.</exception>
+    /// <exception cref="FileFailureException">A link or something else that is not a file stands at the path; it is left as it is.</exception>
     public static FolderLock? TryTake(string path, Action? beforeCheck = null)
     {
         for (var attempt = 1; ; attempt++)
         {
+            if (Foreign(path) is { } standing)
+                throw new FileFailureException(standing);
             FileStream file;
             try
             {
@@ -42,6 +45,13 @@ internal sealed class FolderLock : IDisposable
             catch (IOException e) when (HeldCodes.Contains(e.HResult))
             {
                 return null;
+            }
+
+            // Put there since it was looked at: the file opened is then the link's target, which must not be marked.
+            if (Foreign(path) is { } foreign)
+            {
+                file.Dispose();
+                throw new FileFailureException(foreign);
             }
 
             var mark = Mark(file);
@@ -68,6 +78,23 @@ internal sealed class FolderLock : IDisposable
         }
 
         _file.Dispose();
+    }
+
+    /// <summary>
+    /// Something at the path that is not the game's lock file to open: a link, which would have the game mark and lock the file that it
+    /// leads to, wherever that is, or a named pipe or a device. Each is named, and it and what it leads to are left as they are.
+    /// </summary>
+    private static FileFailure? Foreign(string path)
+    {
+        if (new FileInfo(path).LinkTarget is { } target)
+        {
+            return new(path, FileFailureReason.NotAFile,
+                $"is a link to {target}, where the game keeps only a lock file of its own; the game follows no link there, and left both as they are");
+        }
+
+        return FileKind.NameIfNotAFile(path, followLinks: false) is { } kind
+            ? new(path, FileFailureReason.NotAFile, $"is {kind}, where the game keeps only a lock file of its own; it was left as it is")
+            : null;
     }
 
     /// <summary>Sets a last-write time that is this game's alone, in whole even seconds, which every file system keeps exactly.</summary>

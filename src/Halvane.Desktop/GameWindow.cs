@@ -12,13 +12,19 @@ public sealed class GameWindow : IDisposable
     private const float MonitorShare = 0.88f;
     private const int IconSize = 128;
     private const int StencilBits = 8;
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
 
     private static readonly TimeSpan MessageReadingTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan UndrawnFrameTime = TimeSpan.FromSeconds(1 / 60.0);
 
     private static readonly SKColor Letterbox = new(0x2b, 0x1b, 0x33);
 
     private readonly GRContext _context;
     private readonly SKSizeI _minimumSize;
+
+    /// <summary>The most pixels in either direction that the GL can draw: a driver may crash on a larger window, and will not say so.</summary>
+    private readonly int _largestDrawn;
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
     private SKSizeI? _refusedSize;
@@ -38,10 +44,13 @@ public sealed class GameWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         _minimumSize = WindowLimits.Minimum(new SKSizeI(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
         Raylib.SetWindowMinSize(_minimumSize.Width, _minimumSize.Height);
+        _largestDrawn = _context.MaxRenderTargetSize;
+        var maximum = WindowLimits.Maximum(_largestDrawn, PixelsPerUnit());
+        Raylib.SetWindowMaxSize(maximum.Width, maximum.Height);
         Raylib.SetTargetFPS(framesPerSecond);
         if (size is null)
             FitToMonitor();
-        KeepReadable();
+        KeepWithinLimits();
     }
 
     /// <summary>The pointer in canvas units.</summary>
@@ -76,9 +85,17 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Paints and shows a frame, waits for the next one's time, and takes in the window's events.</summary>
+    /// <remarks>A window larger than the GL can draw shows nothing new until it is smaller again.</remarks>
     public void Show(Scene scene)
     {
-        KeepReadable();
+        KeepWithinLimits();
+        if (DrawnSize() is var drawn && (drawn.Width > _largestDrawn || drawn.Height > _largestDrawn))
+        {
+            Thread.Sleep(UndrawnFrameTime);
+            Raylib.PollInputEvents();
+            return;
+        }
+
         var size = new SKSizeI(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         Raylib.BeginDrawing();
         _context.ResetContext();
@@ -90,15 +107,19 @@ public sealed class GameWindow : IDisposable
             (_surface, _surfaceSize) = (SKSurface.Create(_context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
         }
 
+        // The first draw is where the GL takes the window's present size, so it comes at once after that size was found small enough.
+        _surface.Canvas.Clear(Letterbox);
+        _context.Flush();
+
         // After the first picture, a part a frame, so that the splash shows at once and no screen's first frame waits for the GL
         // to build what it draws with. The flush comes first: a clear of the whole surface drops what is still waiting to be drawn on it.
         if (_framesShown++ is > 0 and var frame && frame <= DrawKinds.Parts)
         {
             DrawKinds.Paint(_surface.Canvas, frame - 1);
             _context.Flush();
+            _surface.Canvas.Clear(Letterbox);
         }
 
-        _surface.Canvas.Clear(Letterbox);
         scene.Paint(_surface.Canvas, CanvasArea(size.Width, size.Height), makesArtAhead: true);
         _context.Flush();
         Raylib.EndDrawing();
@@ -129,21 +150,22 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Grows a window that has become too small to read. The minimum is only a hint, which a screen without a window manager ignores.
-    /// A size that the window keeps after being asked once is not asked again, so that a window manager that insists is not fought.
+    /// Grows a window that has become too small to read, and shrinks one larger than the GL can draw. The limits are only hints, which a
+    /// screen without a window manager ignores. A size that the window keeps after being asked once is not asked again, so that a window
+    /// manager that insists is not fought.
     /// </summary>
     /// <remarks>
-    /// A window manager keeps the minimum itself, or sizes the window as it likes, as a tiling one does; so it is not asked. The window
+    /// A window manager keeps the limits itself, or sizes the window as it likes, as a tiling one does; so it is not asked. The window
     /// library takes an asked size for the window's at once, and learns the true one only when the window changes: after a refusal it
     /// would go on placing the pointer on a window of the asked size.
     /// </remarks>
-    private void KeepReadable()
+    private void KeepWithinLimits()
     {
         if (Raylib.IsWindowMinimized())
             return;
 
         var size = new SKSizeI(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (WindowLimits.Grown(size, _minimumSize) is not { } grown)
+        if (WindowLimits.Kept(size, _minimumSize, WindowLimits.Maximum(_largestDrawn, PixelsPerUnit())) is not { } kept)
         {
             _refusedSize = null;
             return;
@@ -153,7 +175,27 @@ public sealed class GameWindow : IDisposable
             return;
         _refusedSize = size;
         if (!(_hasWindowManager ??= HasWindowManager()))
-            Raylib.SetWindowSize(grown.Width, grown.Height);
+            Raylib.SetWindowSize(kept.Width, kept.Height);
+    }
+
+    /// <summary>How many of the GL's pixels a unit of the window's size holds, in each direction: more than one on a high-density screen.</summary>
+    private static Vector2 PixelsPerUnit() =>
+        new(
+            Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1,
+            Raylib.GetScreenHeight() > 0 ? (float)Raylib.GetRenderHeight() / Raylib.GetScreenHeight() : 1);
+
+    /// <summary>The size that the GL draws into. The window library learns of a change only with the next events; the X server knows it now.</summary>
+    private static unsafe SKSizeI DrawnSize()
+    {
+        var known = new SKSizeI(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!OperatingSystem.IsLinux() || glXGetCurrentDrawable() is not (not 0 and var drawable))
+            return known;
+
+        uint width = 0, height = 0;
+        var display = glXGetCurrentDisplay();
+        glXQueryDrawable(display, drawable, GlxWidth, &width);
+        glXQueryDrawable(display, drawable, GlxHeight, &height);
+        return new SKSizeI((int)Math.Max(known.Width, Math.Min(width, int.MaxValue)), (int)Math.Max(known.Height, Math.Min(height, int.MaxValue)));
     }
 
     /// <summary>Whether a window manager runs on the X display, which owns the screen's manager selection.</summary>
@@ -190,6 +232,15 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
     }
+
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetCurrentDisplay();
+
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetCurrentDrawable();
+
+    [DllImport("libGL.so.1")]
+    private static extern unsafe void glXQueryDrawable(nint display, nint drawable, int attribute, uint* value);
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);

@@ -6,9 +6,6 @@ using Halvane.Desktop;
 if (args is [DisplayProbe.Argument])
     return DisplayProbe.Run();
 
-// Started before anything else, so that it runs beside the rest of the start-up.
-using var display = DisplayCheck.Start();
-
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "The folder for the save, the preferences, the log and the optional settings.json.",
@@ -27,7 +24,11 @@ var command = new RootCommand(
     skin,
 };
 command.SetAction(parsed =>
-    DesktopGame.Run(parsed.GetValue(dataDir)!, parsed.GetValue(skin) == "beta" ? ApplicationSkin.E1_Beta : ApplicationSkin.E0_Game, display));
+{
+    // Started before anything else of the game, so that it runs beside the rest of the start-up; help and a wrong argument need no display.
+    using var display = DisplayCheck.Start();
+    return DesktopGame.Run(parsed.GetValue(dataDir)!, parsed.GetValue(skin) == "beta" ? ApplicationSkin.E1_Beta : ApplicationSkin.E0_Game, display);
+});
 
 var result = command.Parse(args);
 if (result.Action is not HelpAction && result.Errors is [var error, ..])

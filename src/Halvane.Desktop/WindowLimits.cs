@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Halvane.Desktop;
 
-/// <summary>How small the window may become and still be read.</summary>
+/// <summary>How small the window may become and still be read, and how large it may become and still be drawn.</summary>
 public static class WindowLimits
 {
     // The smallest text is 20 units of the canvas, and 10 pixels is the least at which its letters, and kana and kanji too, stay readable.
@@ -26,9 +26,16 @@ public static class WindowLimits
             : new SKSizeI((int)(screen.Height * canvas.X / canvas.Y), screen.Height);
     }
 
-    /// <summary>The size to ask for in place of one that is too small in either direction, or null when it is large enough.</summary>
-    public static SKSizeI? Grown(SKSizeI size, SKSizeI minimum) =>
-        size.Width >= minimum.Width && size.Height >= minimum.Height
-            ? null
-            : new SKSizeI(Math.Max(size.Width, minimum.Width), Math.Max(size.Height, minimum.Height));
+    /// <summary>The largest window whose pixels the GL can draw.</summary>
+    /// <param name="largestDrawn">The most pixels in either direction that the GL can draw.</param>
+    /// <param name="pixelsPerUnit">How many pixels a unit of the window's size holds, in each direction.</param>
+    public static SKSizeI Maximum(int largestDrawn, Vector2 pixelsPerUnit) =>
+        new((int)(largestDrawn / MathF.Max(1, pixelsPerUnit.X)), (int)(largestDrawn / MathF.Max(1, pixelsPerUnit.Y)));
+
+    /// <summary>The size to ask for in place of one that is too small or too large in either direction, or null when it is within the limits.</summary>
+    public static SKSizeI? Kept(SKSizeI size, SKSizeI minimum, SKSizeI maximum)
+    {
+        var kept = new SKSizeI(Math.Clamp(size.Width, minimum.Width, maximum.Width), Math.Clamp(size.Height, minimum.Height, maximum.Height));
+        return kept == size ? null : kept;
+    }
 }

@@ -18,9 +18,9 @@ public static class DeviceId
             AtomicFile.WriteAllText(path, id);
             _unstored = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
-            Log.Warning($"The installation's name could not be stored, and will be again later: {e.Message}");
+            Log.Warning($"The installation's name could not be stored, and will be again later: {failure.Message}");
         }
 
         return id;

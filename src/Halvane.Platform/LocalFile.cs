@@ -6,7 +6,11 @@ internal sealed class LocalFile(string name)
     private readonly string _path = Path.Combine(Host.Current.DataFolder, "services", name + ".json");
 
     /// <summary>Whether this is how reading, understanding or writing such a file fails.</summary>
-    public static bool IsFault(Exception e) => e is IOException or UnauthorizedAccessException || Json.IsWrongShape(e);
+    public static bool IsFault(Exception e) => FileFailure.Is(e) || Json.IsWrongShape(e);
+
+    /// <summary>Such a fault in words: a refused file by its path and the reason, a damaged one as the reader says.</summary>
+    public static string Describe(Exception e) =>
+        FileFailure.Of(e, Path.Combine(Host.Current.DataFolder, "services"))?.Message ?? e.Message;
 
     /// <summary>A missing file is empty. A damaged one throws, so that it is never taken for empty and overwritten.</summary>
     public JsonObject Read() => !File.Exists(_path)

@@ -1,3 +1,5 @@
+using Halvane.Data.Foundation.Persistence;
+
 namespace Halvane.Desktop.Tests;
 
 public sealed class DataFolderTests : IDisposable
@@ -77,16 +79,57 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(LockFile));
     }
 
-    [Fact]
-    public void AFolderWhereTheLockFileGoesIsNamedAndLeftAlone()
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a link to a file elsewhere", "is a link to ")]
+    [InlineData("a link to a folder", "is a link to ")]
+    [InlineData("a link to nothing", "is a link to ")]
+    [InlineData("a named pipe", "is a named pipe")]
+    public void WhatStandsWhereTheLockFileGoesIsNamedAndLeftAloneWithWhatItLeadsTo(string what, string named)
     {
-        Directory.CreateDirectory(Path.Combine(LockFile, "kept"));
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-elsewhere-").FullName;
+        var target = Path.Combine(elsewhere, what.EndsWith("folder", StringComparison.Ordinal) ? "folder" : "file");
+        var time = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc);
+        try
+        {
+            if (what == "a link to a file elsewhere")
+            {
+                File.WriteAllText(target, "someone else's");
+                File.SetLastWriteTimeUtc(target, time);
+            }
 
-        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
+            switch (what)
+            {
+                case "a folder":
+                    Directory.CreateDirectory(Path.Combine(LockFile, "kept"));
+                    break;
+                case "a link to a folder":
+                    Directory.CreateSymbolicLink(LockFile, Directory.CreateDirectory(target).FullName);
+                    break;
+                case "a named pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [LockFile]))
+                        mkfifo.WaitForExit();
+                    break;
+                default:
+                    File.CreateSymbolicLink(LockFile, target);
+                    break;
+            }
 
-        Assert.StartsWith($"{LockFile} is a folder", refusal.Message);
-        Assert.DoesNotContain("already running", refusal.Message);
-        Assert.True(Directory.Exists(Path.Combine(LockFile, "kept")));
+            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
+
+            Assert.StartsWith($"{LockFile} {named}", refusal.Message);
+            Assert.DoesNotContain("already running", refusal.Message);
+            Assert.Equal(what.StartsWith("a link", StringComparison.Ordinal) ? target : null, new FileInfo(LockFile).LinkTarget);
+            if (what == "a link to a file elsewhere")
+                Assert.Equal(("someone else's", time), (File.ReadAllText(target), File.GetLastWriteTimeUtc(target)));
+            if (what == "a link to nothing")
+                Assert.False(Path.Exists(target));
+            Assert.True(what != "a folder" || Directory.Exists(Path.Combine(LockFile, "kept")));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 
     [Fact]
@@ -99,6 +142,21 @@ public sealed class DataFolderTests : IDisposable
             $"{file} is a folder, where the game reads its settings from a file. Move the folder away, and start the game again.",
             Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
         Assert.True(Directory.Exists(file));
+    }
+
+    [Fact]
+    public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt()
+    {
+        var folder = _folder;
+        while (folder.Length < DiskFailure.MaxFolderBytes + 9 - 200)
+            folder = Path.Combine(folder, new string('d', 200));
+        folder = Directory.CreateDirectory(Path.Combine(folder, new string('e', DiskFailure.MaxFolderBytes + 9 - folder.Length - 1))).FullName;
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
+
+        Assert.StartsWith($"{folder} has a path of {DiskFailure.MaxFolderBytes + 9} bytes, 9 more than the {DiskFailure.MaxFolderBytes}", refusal.Message);
+        Assert.Contains("choose a data folder with a shorter path", refusal.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

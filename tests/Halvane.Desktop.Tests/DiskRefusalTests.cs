@@ -14,6 +14,7 @@ public sealed class DiskRefusalTests : IDisposable
         { "quota", "cannot be written, as the disk is full", true },
         { "readonly", "could not be read or written (attempt to write a readonly database)", false },
         { "cannot open", "is not there", false },
+        { "too long", $"has a path of {DiskFailure.MaxDatabasePathBytes + 1} bytes, 1 more than the {DiskFailure.MaxDatabasePathBytes}", false },
     };
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -24,19 +25,30 @@ public sealed class DiskRefusalTests : IDisposable
     {
         var save = Path.Combine(_folder, "user.gamedata");
         File.WriteAllText(save, "");
+        var deep = _folder;
+        while (deep.Length < DiskFailure.MaxDatabasePathBytes - 200)
+            deep = Path.Combine(deep, new string('d', 200));
+        deep = Path.Combine(Directory.CreateDirectory(deep).FullName, new string('s', DiskFailure.MaxDatabasePathBytes - deep.Length));
         Exception failure = refusal switch
         {
             "full" => SQLiteException.New(SQLite3.Result.Full, "database or disk is full"),
             "quota" => new IOException("Disk quota exceeded", 122),
             "readonly" => SQLiteException.New(SQLite3.Result.ReadOnly, "attempt to write a readonly database"),
-            _ => SQLiteException.New(SQLite3.Result.CannotOpen, "unable to open database file"),
+            "cannot open" => Assert.Throws<SQLiteException>(() => new DatabaseConnection(Path.Combine(_folder, "gone", "user.gamedata"))),
+            _ => Assert.Throws<SQLiteException>(() => new DatabaseConnection(deep)),
         };
-        var where = refusal == "cannot open" ? Path.Combine(_folder, "gone", "user.gamedata") : save;
 
-        var message = DesktopGame.DiskRefusal(DiskFailure.Of(failure, where)!);
+        // A failure at the top of the game knows only the data folder; one of a connection names its file.
+        var message = DiskFailure.Of(failure, refusal.Contains(' ', StringComparison.Ordinal) ? _folder : save)!.AtStart;
 
-        var named = refusal == "cannot open" ? Path.Combine(_folder, "gone") : save;
-        Assert.StartsWith($"{named} {why}. Nothing saved before was lost; ", message);
+        var named = refusal switch
+        {
+            "cannot open" => Path.Combine(_folder, "gone"),
+            "too long" => deep,
+            _ => save,
+        };
+        Assert.StartsWith($"{named} {why}", message);
+        Assert.Contains(". Nothing saved before was lost; ", message);
         Assert.Equal(asksForRoom, message.Contains("free some room", StringComparison.Ordinal));
     }
 }

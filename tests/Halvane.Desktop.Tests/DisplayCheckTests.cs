@@ -1,12 +1,8 @@
-using System.Diagnostics;
-
 namespace Halvane.Desktop.Tests;
 
-/// <summary>The built game, started on real displays that cannot serve its window.</summary>
+/// <summary>The built game, started on real displays that cannot serve its window, and with a system library that cannot be loaded.</summary>
 public sealed class DisplayCheckTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
-
     /// <summary>The game's own build, beside this one's: the copy in this folder lacks the window library's native files where it looks.</summary>
     internal static readonly string Game = Path.GetFullPath(Path.Combine(
         AppContext.BaseDirectory, "..", "..", "Halvane.Desktop", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)), "Halvane.dll"));
@@ -20,38 +16,49 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData("with OpenGL 2.1", "The display at :* offers OpenGL 2.1 Mesa *, and the game needs OpenGL 3.3 (core profile).")]
     [InlineData("at a name where none answers", "No display answered at :555, the name that DISPLAY gives, so the game has nowhere to open its window.")]
     [InlineData("unnamed", "There is no display to open a window on: DISPLAY is not set.")]
+    [InlineData(
+        "with a font library that is no library",
+        "The game's drawing library cannot start: libfontconfig.so.1 cannot be loaded (*/lib/libfontconfig.so.1: file too short). On Debian or Ubuntu it comes with the package libfontconfig1.")]
     public async Task ADisplayThatCannotServeTheWindowIsNamedOnTheConsoleAndInTheLogAndTheGameEnds(string display, string expected)
     {
-        Assert.SkipUnless(IsOnPath("xvfb-run"), "These start X servers of their own, with xvfb-run.");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        switch (display)
+        var needsServer = display is "without GLX" or "with OpenGL 2.1";
+        Assert.SkipWhen(needsServer && !XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        using var server = needsServer ? await XServer.Start(display == "without GLX" ? ["-extension", "GLX"] : []) : null;
+        var name = server?.Display ?? (display == "unnamed" ? null : ":555");
+
+        // The loader takes the first file of the name that it finds on the library path, and refuses one that is not a library.
+        string? libraries = null;
+        if (display == "with a font library that is no library")
         {
-            case "without GLX":
-                OnXServer(start, "-extension GLX");
-                break;
-            case "with OpenGL 2.1":
-                OnXServer(start);
-                start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
-                break;
-            case "at a name where none answers":
-                start.Environment["DISPLAY"] = ":555";
-                break;
-            default:
-                start.Environment.Remove("DISPLAY");
-                break;
+            libraries = Directory.CreateDirectory(Path.Combine(_folder, "lib")).FullName;
+            File.WriteAllText(Path.Combine(libraries, "libfontconfig.so.1"), "not a library");
         }
 
-        start.ArgumentList.Add(Game);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_folder);
-        var (exitCode, console) = await Run(start);
+        using var game = RunningGame.Start(
+            _folder, name, ("MESA_GL_VERSION_OVERRIDE", display == "with OpenGL 2.1" ? "2.1" : null), ("LD_LIBRARY_PATH", libraries));
 
-        Assert.Equal(1, exitCode);
-        var said = Assert.Single(console.Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd();
-        Assert.Matches(Pattern("Halvane: " + expected), said);
+        Assert.Equal(1, await game.Exit());
+        var said = Assert.Single((await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd();
+        Assert.Matches(DisplayLossTests.Pattern("Halvane: " + expected), said);
         var logged = Assert.Single(File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)));
         Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], logged);
+    }
+
+    /// <remarks>The check's process is ended with the game, so only the processes that are started show it.</remarks>
+    [Theory]
+    [InlineData(0, "--help")]
+    [InlineData(2, "--skin", "nonesuch")]
+    public async Task HelpAndAWrongArgumentLeaveTheDisplayUnasked(int exitCode, params string[] arguments)
+    {
+        Assert.SkipUnless(IsOnPath("strace"), "This sees the processes that the game starts with strace.");
+        var started = Path.Combine(_folder, "started");
+        using var game = RunningGame.Start(
+            "strace", ["-f", "-qq", "-s", "4096", "-e", "trace=execve", "-e", "signal=none", "-o", started, "dotnet", Game, .. arguments], ":555");
+
+        Assert.Equal(exitCode, await game.Exit());
+        Assert.Contains("--help", await game.Console());
+        Assert.Contains(Game, File.ReadAllText(started));
+        Assert.DoesNotContain(DisplayProbe.Argument, File.ReadAllText(started));
     }
 
     [Theory]
@@ -59,41 +66,15 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData("display\nglx 1.4\n", 139, false, "The display at :1 offers GLX 1.4, and its driver crashed (code 139) when asked for OpenGL 3.3")]
     [InlineData("display\nglx 1.4\ngl 4.6 (Core Profile)\nrenderer R\ncore\n", 139, true, "The display at :1 offers OpenGL 4.6 (Core Profile) on R.")]
     [InlineData("display\nglx 1.4\ngl 3.2 (Core Profile)\nrenderer R\ncore\n", 0, false, "offers OpenGL 3.2 (Core Profile) on R, and the game needs")]
-    public void AProbeThatDiedIsTakenForARefusalUnlessItHadFoundTheContext(string output, int exitCode, bool serves, string described)
+    [InlineData("missing libGL.so.1 libGL.so.1: cannot open shared object file: No such file or directory\n", 0, false,
+        "There is no OpenGL to draw with: libGL.so.1 is not installed. On Debian or Ubuntu it comes with the package libgl1.")]
+    public void WhatTheProbeFoundDecidesWhetherTheDisplayServesAndHowThatIsSaid(string output, int exitCode, bool serves, string described)
     {
         var report = new DisplayReport(output, exitCode);
 
         Assert.Equal(serves, report.Serves);
         Assert.Contains(described, report.Describe(":1"));
     }
-
-    private static void OnXServer(ProcessStartInfo start, string options = "")
-    {
-        start.ArgumentList.Add(start.FileName);
-        start.FileName = "xvfb-run";
-        foreach (var argument in (string[])["-a", "-s", $"-screen 0 640x480x24 {options}"])
-            start.ArgumentList.Insert(start.ArgumentList.Count - 1, argument);
-    }
-
-    private static async Task<(int ExitCode, string Console)> Run(ProcessStartInfo start)
-    {
-        using var process = Process.Start(start)!;
-        var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        using var patience = new CancellationTokenSource(Patience);
-        try
-        {
-            await process.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw;
-        }
-
-        return (process.ExitCode, await output + await errors);
-    }
-
-    private static string Pattern(string wildcard) => "^" + string.Join(".+", wildcard.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)) + "$";
 
     internal static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));

@@ -1,10 +1,11 @@
-using Halvane.Desktop;
 using SkiaSharp;
 
 namespace Halvane.Desktop.Tests;
 
 public sealed class WindowLimitsTests
 {
+    private static readonly SKSizeI Largest = new(16384, 16384);
+
     [Theory]
     [InlineData(1920, 1080, 375, 667)]
     [InlineData(0, 0, 375, 667)]
@@ -17,12 +18,16 @@ public sealed class WindowLimitsTests
     [InlineData(60, 40, 375, 667)]
     [InlineData(1000, 300, 1000, 667)]
     [InlineData(200, 900, 375, 900)]
-    public void AWindowTooSmallInEitherDirectionIsGrownInThatDirection(int width, int height, int grownWidth, int grownHeight) =>
-        Assert.Equal(new SKSizeI(grownWidth, grownHeight), WindowLimits.Grown(new SKSizeI(width, height), WindowLimits.Readable));
+    [InlineData(34464, 34464, 16384, 16384)]
+    [InlineData(600, 20000, 600, 16384)]
+    [InlineData(100, 20000, 375, 16384)]
+    public void AWindowOutsideTheLimitsInEitherDirectionIsKeptToThemInThatDirection(int width, int height, int keptWidth, int keptHeight) =>
+        Assert.Equal(new SKSizeI(keptWidth, keptHeight), WindowLimits.Kept(new SKSizeI(width, height), WindowLimits.Readable, Largest));
 
     [Theory]
     [InlineData(375, 667)]
     [InlineData(540, 960)]
-    public void AWindowLargeEnoughIsLeftAlone(int width, int height) =>
-        Assert.Null(WindowLimits.Grown(new SKSizeI(width, height), WindowLimits.Readable));
+    [InlineData(16384, 16384)]
+    public void AWindowWithinTheLimitsIsLeftAlone(int width, int height) =>
+        Assert.Null(WindowLimits.Kept(new SKSizeI(width, height), WindowLimits.Readable, Largest));
 }

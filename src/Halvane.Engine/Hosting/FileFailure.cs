@@ -26,6 +26,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
 
+    // What access(2) is asked for: a file to read and write, a folder to make files in.
+    private const int ReadAndWrite = 4 | 2;
+    private const int WriteAndSearch = 2 | 1;
+
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
     {
@@ -40,22 +44,25 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         _ => "could not be read or written by the disk",
     };
 
-    /// <summary>What the player can do, in words that may follow "so" or a semicolon.</summary>
+    /// <summary>What the player can do, in words that may follow a semicolon after <see cref="Message"/>, where "it" is the file.</summary>
     public string Remedy => Reason switch
     {
-        FileFailureReason.Denied => $"give the user that runs the game the right to read and write {Path}",
-        FileFailureReason.NotPermitted => $"lift what keeps {Path} from being changed, such as its immutable mark",
+        FileFailureReason.Denied => "give the user that runs the game the right to read and write it",
+        FileFailureReason.NotPermitted => "lift what keeps it from being changed, such as its immutable mark",
         FileFailureReason.Full => "free some room on the disk",
         FileFailureReason.ReadOnly => "make the disk writable, or choose another data folder",
-        FileFailureReason.Gone => $"make sure that {Path} is there, on a disk that is attached",
+        FileFailureReason.Gone => "make sure that it is there, on a disk that is attached",
         FileFailureReason.TooLong => "choose a data folder with a shorter path",
-        FileFailureReason.NotAFile => $"move {Path} away",
+        FileFailureReason.NotAFile => "move it away",
         FileFailureReason.InUse => "close the other program",
         _ => "check the disk",
     };
 
     /// <summary>One sentence that names the file and the reason, such as "/data/user.gamedata is not there."</summary>
     public string Message => $"{Path} {Why}.";
+
+    /// <summary>What the player is told when the failure stops a start, before anything was written.</summary>
+    public string AtStart => $"{Message} Nothing saved before was lost; {Remedy}, and start the game again.";
 
     public override string ToString() => Message;
 
@@ -122,8 +129,13 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return new(full, FileFailureReason.NotAFile, isLink ? "links to a folder, not a file" : "is a folder, not a file");
         if (FileKind.NameIfNotAFile(full) is { } kind)
             return new(full, FileFailureReason.NotAFile, isLink ? $"links to {kind}, not a regular file" : $"is {kind}, not a regular file");
-        if (isLink && LeadsNowhere(full))
-            return new(full, FileFailureReason.Gone, "links to a file that is not there");
+        if (isLink)
+        {
+            if (EndOf(full) is not { } end)
+                return new(full, FileFailureReason.NotAFile, "has links that lead round in a circle");
+            if (!end.Exists)
+                return new(full, FileFailureReason.Gone, "links to a file that is not there");
+        }
 
         // The database also makes its journal beside the file, so the folder must be writable as well.
         if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
@@ -147,9 +159,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             : new(path, FileFailureReason.TooLong,
                 $"has a name of {Encoding.UTF8.GetByteCount(name)} bytes in its path, {Encoding.UTF8.GetByteCount(name) - MaxNameBytes} more than the {MaxNameBytes} that the system takes");
     }
-
-    private const int ReadAndWrite = 4 | 2;
-    private const int WriteAndSearch = 2 | 1;
 
     /// <summary>Why the system would refuse the access, or null when it would grant it or cannot be asked.</summary>
     private static FileFailureReason? Refusal(string path, int access)
@@ -178,16 +187,16 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             : new(missing, FileFailureReason.Gone);
     }
 
-    /// <summary>Whether the link's end is not there; .NET takes a link that leads nowhere for a file.</summary>
-    private static bool LeadsNowhere(string link)
+    /// <summary>Where the link's last link leads, or null when the links lead round in a circle; .NET takes a link that leads nowhere for a file.</summary>
+    private static FileSystemInfo? EndOf(string link)
     {
         try
         {
-            return File.ResolveLinkTarget(link, returnFinalTarget: true) is { Exists: false };
+            return File.ResolveLinkTarget(link, returnFinalTarget: true);
         }
         catch (IOException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -34,9 +34,9 @@ public sealed class PreferenceStore
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
-            log.Write(LogLevel.Warning, $"The preferences in {path} cannot be read, so the defaults are used: {e.Message}");
+            log.Write(LogLevel.Warning, $"The preferences cannot be read, so the defaults are used: {failure.Message}");
             return;
         }
 
@@ -112,10 +112,10 @@ public sealed class PreferenceStore
             isKept = true;
             return $"and the file is kept as {copy}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, copy) is { } failure)
         {
             isKept = false;
-            return $"and it could not be kept as {copy}: {e.Message}";
+            return $"and it could not be kept as {copy}, since {failure.Message.TrimEnd('.')}";
         }
     }
 
@@ -131,11 +131,11 @@ public sealed class PreferenceStore
             AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _isDirty = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved to {_path}: {e.Message}. Until they can, they live only in memory, "
+                Log.Error($"The preferences could not be saved to {_path}: {failure.Message} Until they can, they live only in memory, "
                     + "and with them the notes that keep a purchase from being lost or granted twice.");
             }
 

@@ -17,7 +17,7 @@ public sealed class LocalBackend : IWebTransport
         }
         catch (Exception e) when (LocalFile.IsFault(e))
         {
-            Log.Error($"The local backend could not answer {request.Address}: {e.Message}");
+            Log.Error($"The local backend could not answer {request.Address}: {LocalFile.Describe(e)}");
             reply["error_code"] = 1;
         }
 

@@ -40,7 +40,7 @@ public sealed class LocalGamesPlatform(IStandInPresenter presenter) : IGamesPlat
         }
         catch (Exception e) when (LocalFile.IsFault(e))
         {
-            Log.Error($"The achievements file cannot be used: {e.Message}");
+            Log.Error($"The achievements file cannot be used: {LocalFile.Describe(e)}");
             return false;
         }
     }

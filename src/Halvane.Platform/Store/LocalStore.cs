@@ -61,7 +61,7 @@ public sealed class LocalStore(IStandInPresenter presenter) : IStore
         }
         catch (Exception e) when (LocalFile.IsFault(e))
         {
-            Log.Error($"The store's pending purchases cannot be written: {e.Message}");
+            Log.Error($"The store's pending purchases cannot be written: {LocalFile.Describe(e)}");
             return false;
         }
     }
@@ -75,7 +75,7 @@ public sealed class LocalStore(IStandInPresenter presenter) : IStore
         }
         catch (Exception e) when (LocalFile.IsFault(e))
         {
-            Log.Error($"The store's pending purchases cannot be read: {e.Message}");
+            Log.Error($"The store's pending purchases cannot be read: {LocalFile.Describe(e)}");
             return;
         }
 

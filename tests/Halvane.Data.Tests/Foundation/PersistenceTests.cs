@@ -237,6 +237,57 @@ public sealed class PersistenceTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
     }
 
+    /// <summary>At the longest folder the game takes, the save is played and written anew; one byte more, and it is named before the save is judged.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADataFolderTooLongForTheSavesDatabasesIsNamedBeforeTheSaveIsJudged(bool isTooLong)
+    {
+        var played = PlayedSave();
+        _game.Database.Disconnect();
+        var root = Directory.CreateTempSubdirectory("halvane-").FullName;
+        var folder = DeepFolder(root, DiskFailure.MaxFolderBytes + (isTooLong ? 1 : 0));
+        var save = Path.Combine(folder, Save);
+        File.Copy(played, save);
+        var before = File.ReadAllBytes(save);
+        var old = Host.Current;
+        Host.Current = new Host { DataFolder = folder, PackageFolder = old.PackageFolder, Preferences = old.Preferences, Log = _game.Log };
+        try
+        {
+            if (isTooLong)
+            {
+                var failure = Assert.Throws<FileFailureException>(_game.Database.Connect).Failure;
+                Assert.Equal((folder, FileFailureReason.TooLong), (failure.Path, failure.Reason));
+                Assert.Contains($"{DiskFailure.MaxFolderBytes + 1} bytes, 1 more than", failure.Message);
+                Assert.Equal(before, File.ReadAllBytes(save));
+                return;
+            }
+
+            _game.Database.Connect();
+            File.Delete(save);
+            new UserStat { SessionCount = 4 }.Create();
+
+            Assert.Null(SaveFile.Examine(save));
+            Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+            Assert.DoesNotContain(_game.Log.Errors, line => line.Contains("could not be saved"));
+        }
+        finally
+        {
+            _game.Database.Disconnect();
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>Real folders, nested to the length asked for, in bytes.</summary>
+    internal static string DeepFolder(string root, int length)
+    {
+        var folder = root;
+        while (length - folder.Length > 201)
+            folder = Path.Combine(folder, new string('d', 200));
+        folder = Path.Combine(folder, new string('e', length - folder.Length - 1));
+        return Directory.CreateDirectory(folder).FullName;
+    }
+
     private static string PlayedSave()
     {
         new UserData { Name = "Robin", Gem = 120 }.Create();

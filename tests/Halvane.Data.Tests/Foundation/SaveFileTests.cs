@@ -102,7 +102,6 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.LinkedElsewhere, null)]
     [InlineData(Damage.LinkToNothing, ".elsewhere, which is not there")]
     [InlineData(Damage.LinkToALinkToNothing, ".elsewhere, which is not there")]
-    [InlineData(Damage.LinkToItself, "Could not open")]
     [InlineData(Damage.LinkToAFolder, ".folder, which is not a file")]
     [InlineData(Damage.AFolder, "it is a folder, not a file")]
     [InlineData(Damage.GemsNull, "its table user_data, column gem, holds NULL, which cannot be read as a whole number")]
@@ -145,6 +144,31 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains(found ?? "", verdict?.Reason ?? "");
         Assert.Equal(damage is Damage.NewerVersion or Damage.RequiredColumnAdded, verdict?.IsFromNewerVersion ?? false);
         Assert.Equal(damaged, Stored());
+    }
+
+    /// <summary>A save that SQLite cannot open for a reason of the file's path may well be sound, so it is named as such and not called damaged.</summary>
+    [Fact]
+    public void ASaveThatTheSystemRefusesIsNamedForWhyAndNotCalledDamaged()
+    {
+        var root = Directory.CreateTempSubdirectory("halvane-").FullName;
+        var deep = Path.Combine(PersistenceTests.DeepFolder(root, DiskFailure.MaxDatabasePathBytes - 3), "save");
+        File.Copy(_path, deep);
+        var before = File.ReadAllBytes(deep);
+        Spoil(Damage.LinkToItself);
+        try
+        {
+            var loop = Assert.Throws<FileFailureException>(() => SaveFile.Examine(_path)).Failure;
+            var tooLong = Assert.Throws<FileFailureException>(() => SaveFile.Examine(deep)).Failure;
+
+            Assert.Equal(new FileFailure(_path, FileFailureReason.NotAFile, "has links that lead round in a circle"), loop);
+            Assert.Equal((deep, FileFailureReason.TooLong), (tooLong.Path, tooLong.Reason));
+            Assert.Contains($"{DiskFailure.MaxDatabasePathBytes + 2} bytes, 2 more than", tooLong.Message);
+            Assert.Equal(before, File.ReadAllBytes(deep));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

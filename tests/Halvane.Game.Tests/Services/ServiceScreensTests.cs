@@ -151,14 +151,16 @@ public sealed class ServiceScreensTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 7);
         var (gems, before) = (User.UserGem, _game.Game);
 
-        // A folder in the way of the restored file refuses the write, as a full disk would.
+        // A folder in the way of the restored file refuses the write, as a full disk would, and is named for what it is: room would not help.
         var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore.tmp");
         _game.Views.GoToFacebookRestoreView(save);
         _game.Tap("BtnServerSave");
         _game.Tap("BtnRestore");
         _game.Wait(1);
         Assert.Same(before, _game.Game);
-        Assert.Equal(Texts.Get("UI_FBRestore_FailDesc"), Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text);
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Equal($"{Texts.Get("UI_FBRestore_RefusedDesc")}\n\n({obstacle.FullName} is a folder, not a file.)", description);
+        _game.Look();
         _game.Tap("BtnOkay");
         Assert.IsType<FacebookRestoreView>(_game.TopView);
         _game.Restart();
@@ -173,6 +175,34 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Until(() => _game.Game != before, "the reload");
         _game.WaitForStart();
         Assert.Equal(gems - 7, User.UserGem);
+    }
+
+    /// <summary>With two saves in the data folder, a restore would go over the other one, which the game leaves as it is; it says so.</summary>
+    [Fact]
+    public void ARestoreWhileTwoSavesExistChangesNeitherAndSaysWhy()
+    {
+        var save = ConnectAndUpload();
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        File.Copy(path, path + ".synced");
+        File.Move(path + ".synced", path, overwrite: true);
+        var other = File.ReadAllBytes(path);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        var gems = User.UserGem;
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Equal(Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-2.gamedata"), description);
+        _game.Look();
+        _game.Tap("BtnOkay");
+        Assert.IsType<FacebookRestoreView>(_game.TopView);
+        Assert.Equal(other, File.ReadAllBytes(path));
+        Assert.Equal(gems, User.UserGem);
+        Assert.Empty(_game.Faults.Found);
     }
 
     [Fact]

@@ -42,19 +42,27 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SaveTrouble.DiskFull, "UI_SaveTrouble_DiskFull")]
-    [InlineData(SaveTrouble.DiskRefused, "UI_SaveTrouble_DiskRefused")]
-    public void ANoticeSaysSoWhileTheDiskRefusesTheSaveAndGoesWhenItTakesItAgain(SaveTrouble trouble, string text)
+    [InlineData(SaveTrouble.DiskFull, "UI_SaveTrouble_DiskFull", "cannot be written, as the disk is full")]
+    [InlineData(SaveTrouble.DiskRefused, "UI_SaveTrouble_DiskRefused", "could not be read or written (attempt to write a readonly database)")]
+    [InlineData(SaveTrouble.DiskRefused, "UI_SaveTrouble_InUse", "is held by another program")]
+    public void ANoticeSaysSoWhileTheDiskRefusesTheSaveAndGoesWhenItTakesItAgain(SaveTrouble trouble, string text, string why)
     {
         const string Refused = "could not be saved";
         _game.Faults.Expect(Refused);
         var connection = User.Connection!;
         var pages = connection.ExecuteScalar<long>("pragma page_count");
+        using var other = new DatabaseConnection(connection.DatabasePath);
         if (trouble == SaveTrouble.DiskFull)
         {
             // The file may not grow, and the new name needs room.
             connection.ExecuteScalar<long>($"pragma max_page_count = {pages}");
             User.SetUserName(new string('R', 100_000));
+        }
+        else if (text == "UI_SaveTrouble_InUse")
+        {
+            // Another program in the midst of a write: the save may be read, and not written.
+            other.Execute("begin immediate");
+            User.SetUserName("Sam");
         }
         else
         {
@@ -65,10 +73,14 @@ public sealed class DiskTroubleTests : IDisposable
         _game.Idle(6);
         Assert.Equal(Texts.Get(text), Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
         _game.Idle(30);
-        Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains(Refused));
+        var said = Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains(Refused)).Message;
+        Assert.Contains($"{connection.DatabasePath} {why}.", said);
+        _game.Look();
 
         connection.ExecuteScalar<long>("pragma max_page_count = 1000000");
         connection.Execute("pragma query_only = 0");
+        if (text == "UI_SaveTrouble_InUse")
+            other.Execute("rollback");
         _game.Idle(6);
         Assert.Null(_game.Host.Find(nameof(SaveTroubleNotice)));
         Assert.Contains(_game.Host.Log.Lines, line => line.Message == "The game is saved again.");

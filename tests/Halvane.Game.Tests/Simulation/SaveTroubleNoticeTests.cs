@@ -99,7 +99,7 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
                 _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
 
-            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().Select(SaveTroubleNotice.TextKeyOf).Distinct().Select(key => Texts.Get(key).Filled(name: "user-12.gamedata"))];
+            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason))).Distinct().Select(key => Texts.Get(key).Filled(name: "user-12.gamedata"))];
             foreach (var reason in reasons.Append(string.Join(" ", reasons)))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.

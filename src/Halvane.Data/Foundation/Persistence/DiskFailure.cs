@@ -1,12 +1,17 @@
+using System.Text.RegularExpressions;
+
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
 /// The file failures of the database, which SQLite reports by a result code and no path, put in the words of <see cref="FileFailure"/>.
 /// Such a failure comes from outside the game and may pass, so play goes on.
 /// </summary>
-public static class DiskFailure
+public static partial class DiskFailure
 {
-    /// <summary>The longest path, in bytes, at which SQLite opens a database on Linux: one longer fails to open, as if the file were not there.</summary>
+    /// <summary>
+    /// The longest path, in bytes, at which the SQLite that the game ships opens a database on Linux, as measured: one longer fails to open,
+    /// as if the file were not there.
+    /// </summary>
     public const int MaxDatabasePathBytes = 504;
 
     /// <summary>
@@ -26,7 +31,7 @@ public static class DiskFailure
         failure is SQLiteException sqlite ? sqlite.IsDiskFailure() : FileFailure.Is(failure);
 
     /// <summary>The failure as a file's, or null when it is a fault of the game.</summary>
-    /// <param name="where">The database, or other file, that was being used.</param>
+    /// <param name="where">The database, or other file, that was being used, or else the folder that it is in.</param>
     public static FileFailure? Of(Exception failure, string where)
     {
         if (failure is not SQLiteException sqlite)
@@ -34,12 +39,15 @@ public static class DiskFailure
         if (!sqlite.IsDiskFailure())
             return null;
 
-        // SQLite says only which of a few things went wrong, so the file and its folder are looked at to find why.
+        // SQLite says only which of a few things went wrong, so the file and its folder are looked at to find why; a failed open names it.
+        var opened = FailedOpen().Match(sqlite.Message);
+        var database = opened.Success ? opened.Groups[1].Value : where;
         return sqlite.Result switch
         {
-            SQLite3.Result.Full => new(where, FileFailureReason.Full),
-            SQLite3.Result.Busy => new(where, FileFailureReason.InUse),
-            _ => FileFailure.Find(where, MaxDatabasePathBytes) ?? new(where, FileFailureReason.Broken, $"could not be read or written ({sqlite.Message})"),
+            SQLite3.Result.Full => new(database, FileFailureReason.Full),
+            SQLite3.Result.Busy => new(database, FileFailureReason.InUse),
+            _ => (Directory.Exists(database) ? null : FileFailure.Find(database, MaxDatabasePathBytes))
+                ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
         };
     }
 
@@ -52,6 +60,10 @@ public static class DiskFailure
             : new(Path.GetFullPath(folder), FileFailureReason.TooLong,
                 $"has a path of {bytes} bytes, {bytes - MaxFolderBytes} more than the {MaxFolderBytes} that leave room for the files of the save in it");
     }
+
+    /// <summary>How the connection words a database that it could not open, with its path and SQLite's result.</summary>
+    [GeneratedRegex(@"^Could not open database file: (.+) \((\w+)\)$", RegexOptions.Singleline)]
+    private static partial Regex FailedOpen();
 
     /// <param name="cause">The failure as it was thrown, whose stack the log keeps.</param>
     public static void Report(FileFailure failure, Exception cause) =>

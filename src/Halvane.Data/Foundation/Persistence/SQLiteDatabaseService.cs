@@ -45,10 +45,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// The file is the player's save: remember where it is, bring it along when the data folder has changed, and refuse it when it is damaged.
     /// </param>
     /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged or newer. No file was changed.</exception>
+    /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
+
+        // Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.
+        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
+            throw new FileFailureException(tooLong);
         if (restoreFromOtherPath && SaveFile.FindNotAFile(target) is { } notAFile)
             throw new DamagedSaveException(target, notAFile);
 
@@ -211,9 +216,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(installed))
+        catch (Exception e) when (FileFailure.Of(e, Common.GetFilePath(AppFileName)) is { } failure && File.Exists(installed))
         {
-            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {e.Message}");
+            Log.Warning($"The configuration could not be copied to the data folder, so the installed one is read: {failure.Message}");
             return installed;
         }
     }

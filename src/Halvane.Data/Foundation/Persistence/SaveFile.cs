@@ -37,6 +37,7 @@ public static class SaveFile
     public static string? FindDamage(string path) => Examine(path)?.Reason;
 
     /// <summary>Why an existing player database cannot be played, or null when it can. The file is not changed.</summary>
+    /// <exception cref="IOException">The file, or its folder, was refused to the game, which says nothing of whether it is damaged.</exception>
     /// <remarks>
     /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value one
     /// that the load reads as it is stored, no trigger or view, and a player once it has been played. The upgrade would otherwise fill
@@ -68,6 +69,11 @@ public static class SaveFile
                 return partPage;
             RegisterChecks(database);
             return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
+        }
+        catch (SQLiteException e) when (DiskFailure.Of(e, path) is { } refused)
+        {
+            // Not damage: the save may well be sound, and moving it away to start anew would give it up for nothing.
+            throw new FileFailureException(refused, e);
         }
         catch (SQLiteException e)
         {

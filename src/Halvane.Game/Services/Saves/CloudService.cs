@@ -177,18 +177,18 @@ public sealed class CloudService(IiCloudService store)
             if (File.Exists(staged))
                 File.Move(staged, target, overwrite: true);
             else if (!File.Exists(target) || HashOf(File.ReadAllBytes(target)) != Prefs.GetString(PendingHashKey))
-                throw new IOException("The staged save is gone, and the one in place is not it.");
+                throw new FileFailureException(new(staged, FileFailureReason.Gone, "is gone, and the save in place is not the one that it held"));
 
             // A journal beside it is the old save's, left by a kill in its last commit: opened, SQLite would roll the old pages into
             // this one. It is only taken away once the old save is gone, which an undo would still need it for.
             File.Delete(target + JournalSuffix);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Of(e, target) is { } failure)
         {
             // The found save still holds uploads back, so the player may choose again, and this game is not sent over the other.
             ForgetStaged();
             ScratchFile.TryDelete(staged, logFailure: true);
-            Log.Error("The server save could not be put in place of this game's, which goes on as it was.", e);
+            Log.Error($"The server save could not be put in place of this game's, which goes on as it was: {failure.Message}", e);
             return false;
         }
 

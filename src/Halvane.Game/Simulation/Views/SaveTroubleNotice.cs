@@ -73,7 +73,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     private void Refresh()
     {
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
-        var key = TextKeyOf(_user.SaveTrouble);
+        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
 
         // The player must be able to find the second save.
         var name = _user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move ? Path.GetFileName(move.Written) : null;
@@ -87,13 +87,19 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         _badge.Active = !_unfolded.Active;
     }
 
-    /// <summary>The key of the text that tells the trouble; with none, the notice can only be telling of the preferences.</summary>
-    public static string TextKeyOf(SaveTrouble trouble) => trouble switch
+    /// <summary>A refusal says why where the player can do something about it; the log names the file and the reason in full.</summary>
+    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
         SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
-        _ => "UI_SaveTrouble_DiskRefused",
+        _ => reason switch
+        {
+            FileFailureReason.Denied or FileFailureReason.NotPermitted => "UI_SaveTrouble_Denied",
+            FileFailureReason.ReadOnly => "UI_SaveTrouble_ReadOnly",
+            FileFailureReason.InUse => "UI_SaveTrouble_InUse",
+            _ => "UI_SaveTrouble_DiskRefused",
+        },
     };
 }

@@ -11,8 +11,19 @@ internal static class ConnectAlerts
         AlertPopup.AlertType.FacebookLoginSuccess,
         _ => onClosed());
 
-    public static void ShowRestoreFailure(this IViewManager views) => views.ShowAlertPopup(
-        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
+    /// <param name="failure">Why, where the system named it; room is asked for only where the disk is full, or no reason is known.</param>
+    public static void ShowRestoreFailure(this IViewManager views, FileFailure? failure = null) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"),
+        failure is null or { Reason: FileFailureReason.Full }
+            ? Texts.Get("UI_FBRestore_FailDesc")
+            : $"{Texts.Get("UI_FBRestore_RefusedDesc")}\n\n({failure.Message})",
+        AlertPopup.AlertType.AlertFail,
+        cb: null,
+        icon: "icon_cloud");
+
+    /// <param name="name">The file name of this game's save, beside the other.</param>
+    public static void ShowTwoSaves(this IViewManager views, string name) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: name), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
 
     /// <param name="fault">What is wrong with it, in words that complete "the save ...", which the player can pass on when asking for help.</param>
     public static void ShowUnreadableSave(this IViewManager views, string fault) => views.ShowAlertPopup(

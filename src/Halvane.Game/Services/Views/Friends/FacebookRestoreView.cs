@@ -69,8 +69,7 @@ public sealed class FacebookRestoreView : PanelView
         string? failure = null;
         if (!Game.CloudDataService.CommitDisconnectDBForUpload(() => failure = CloudService.FindLoadFailure(document), reconnectAfterCB: true))
         {
-            Log.Error("The game could not be saved before the restore, so it goes on as it was.");
-            ViewManager.ShowRestoreFailure();
+            RefuseUnsaved(Game.UserService);
             return;
         }
 
@@ -89,6 +88,20 @@ public sealed class FacebookRestoreView : PanelView
         // Should it fail, the found save still holds uploads back, and the old game starts again.
         CloudService.FinishRestore();
         Scene.Current.Load(GameScenes.Main);
+    }
+
+    /// <summary>The game's own museum is saved before a restore; what keeps it from that is what the player needs to hear.</summary>
+    private static void RefuseUnsaved(UserService user)
+    {
+        if (user.SaveMove is { Other: { } other } move)
+        {
+            Log.Warning($"The server save is not restored while two saves exist: a restore would replace {other}, which is left as it is, and this game's museum is at {move.Written}.");
+            ViewManager.ShowTwoSaves(Path.GetFileName(move.Written));
+            return;
+        }
+
+        Log.Error($"The game could not be saved before the restore, so it goes on as it was{(user.SaveFailure is { } why ? $": {why.Message}" : ".")}");
+        ViewManager.ShowRestoreFailure(user.SaveFailure);
     }
 
     private static void Refuse(string fault)
@@ -112,11 +125,11 @@ public sealed class FacebookRestoreView : PanelView
             else
                 Restore(document);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException || DiskFailure.IsDiskFailure(e))
+        catch (Exception e) when (DiskFailure.Of(e, Host.Current.DataFolder) is { } failure)
         {
             // Checking and staging both write the save to a file, and nothing has been closed or replaced yet.
-            Log.Error("The server save could not be written, so the game goes on as it was.", e);
-            ViewManager.ShowRestoreFailure();
+            Log.Error($"The server save could not be written, so the game goes on as it was: {failure.Message}", e);
+            ViewManager.ShowRestoreFailure(failure);
         }
     }
 }
