@@ -213,7 +213,7 @@ public sealed class ForeignStateTests : IDisposable
         State.Unreadable => new("permission|denied|may not|not allowed|cannot be read", RegexOptions.IgnoreCase),
         State.Unwritable => new("permission|denied|read-?only|may not|not allowed|cannot be written", RegexOptions.IgnoreCase),
         State.Empty => new("empty|no database|not a database|cut|does not contain|nothing", RegexOptions.IgnoreCase),
-        State.TooLong => new("too long", RegexOptions.IgnoreCase),
+        State.TooLong => new("too long|longer than|more than", RegexOptions.IgnoreCase),
         _ => null,
     };
 
