@@ -180,7 +180,7 @@ public sealed class ForeignStateTests : IDisposable
     /// <summary>What the game has written, or holds open, once it has saved while running.</summary>
     private static bool IsHeld(Place place) => IsPlayed(place) || place is Place.Lock or Place.DataFolder;
 
-    /// <summary>Where a regular file at the start is the game's own, in whatever state it is, which it may write whole again.</summary>
+    /// <summary>Where a regular file at the start is the game's own, which it may write whole again.</summary>
     private static bool IsOwn(Place place) => IsHeld(place) || place is Place.PreferencesScratch or Place.ConfigurationScratch;
 
     private static string NameOf(Place place) => place switch
