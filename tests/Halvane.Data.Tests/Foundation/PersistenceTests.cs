@@ -189,6 +189,39 @@ public sealed class PersistenceTests : IDisposable
         Assert.Contains(_game.Log.Lines, line => line.Message.StartsWith("The configuration could not be copied"));
     }
 
+    /// <summary>The game only reads its configuration, so a journal or a log beside the copy is another file's, and is left as it is.</summary>
+    [Theory]
+    [InlineData("-journal")]
+    [InlineData("-wal")]
+    public void BesideAJournalOrALogThatIsNotTheConfigurationsTheInstalledOneIsRead(string suffix)
+    {
+        _game.Database.Disconnect();
+        var copy = Common.GetFilePath(Configuration);
+        var companion = copy + suffix;
+        if (suffix == "-wal")
+        {
+            // Another copy of the configuration, changed in the log's mode and left without a checkpoint.
+            File.Copy(copy, copy + ".other");
+            using var other = new DatabaseConnection(copy + ".other");
+            other.ExecuteScalar<string>("pragma journal_mode = wal");
+            other.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+            other.Execute("delete from currency");
+            File.Copy(copy + ".other-wal", companion);
+        }
+        else
+        {
+            Directory.CreateDirectory(companion);
+        }
+
+        var left = Directory.Exists(companion) ? null : File.ReadAllBytes(companion);
+
+        _game.Database.Connect();
+
+        Assert.Single(_game.Stored<Currency>());
+        Assert.Equal(left, Directory.Exists(companion) ? null : File.ReadAllBytes(companion));
+        Assert.Contains(_game.Log.Lines, line => line.Message.StartsWith($"{companion} stands beside the configuration's copy", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("alter table user_data drop column gem")]
     [InlineData("drop table user_currency")]

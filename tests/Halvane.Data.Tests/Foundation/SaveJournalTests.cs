@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Halvane.Data.Tests.Foundation;
@@ -10,6 +11,10 @@ public sealed class SaveJournalTests : IDisposable
     private string Save => Path.Combine(_folder, "user.gamedata");
 
     private string Journal => Save + SaveJournal.Suffix;
+
+    private string LogFile => Save + SaveCompanions.LogSuffix;
+
+    private string IndexFile => Save + SaveCompanions.LogIndexSuffix;
 
     public enum Left
     {
@@ -92,10 +97,38 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback-2"));
     }
 
+    /// <summary>
+    /// Another save's log, left as that save was written in the log's mode with its checkpoints off, and brought in beside ours, which
+    /// is in rollback mode: SQLite would play it into ours at any open, and delete it.
+    /// </summary>
+    [Fact]
+    public void AnotherSavesLogIsNamedAndNeitherFileIsChanged()
+    {
+        MakeSave(Save, "Robin", 1250, notes: 40, commits: 1);
+        MakeAnothersLog(Path.Combine(_folder, "other.gamedata"), LogFile);
+        var (save, log) = (File.ReadAllBytes(Save), File.ReadAllBytes(LogFile));
+        Assert.Equal([1, 1], save[18..20]);
+        Assert.Equal("Walled", PlayedByTheLog(save, log));
+
+        var verdict = SaveFile.Examine(Save);
+
+        Assert.Equal("user.gamedata-wal beside it is a log of another file's changes, as the game never keeps one, and SQLite would play it into the save", verdict?.Reason);
+        Assert.Contains($"move {LogFile} away", new DamagedSaveException(Save, verdict!).Message);
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        Assert.Equal(log, File.ReadAllBytes(LogFile));
+    }
+
     public enum Odd
     {
         JournalAFolder,
         JournalANamedPipe,
+        JournalALinkToAFile,
+        JournalALinkToNothing,
+        LogAFolder,
+        LogANamedPipe,
+        LogALinkToNothing,
+        LogWithItsIndex,
+        IndexAlone,
         SaveANamedPipe,
         SaveALinkToADevice,
     }
@@ -103,19 +136,43 @@ public sealed class SaveJournalTests : IDisposable
     [Theory]
     [InlineData(Odd.JournalAFolder, "its journal user.gamedata-journal is a folder, not a file")]
     [InlineData(Odd.JournalANamedPipe, "its journal user.gamedata-journal is a named pipe, not a file")]
+    [InlineData(Odd.JournalALinkToAFile, "its journal user.gamedata-journal is a link to {0}/notes.txt, not a file")]
+    [InlineData(Odd.JournalALinkToNothing, "its journal user.gamedata-journal is a link to {0}/gone, not a file")]
+    [InlineData(Odd.LogAFolder, "user.gamedata-wal beside it is a folder, where SQLite looks for a log of changes to play into it")]
+    [InlineData(Odd.LogANamedPipe, "user.gamedata-wal beside it is a named pipe, where SQLite looks for a log of changes to play into it")]
+    [InlineData(Odd.LogALinkToNothing, "user.gamedata-wal beside it is a link to {0}/gone, where SQLite looks for a log of changes to play into it")]
+    [InlineData(Odd.LogWithItsIndex, "user.gamedata-wal beside it is a log of another file's changes, as the game never keeps one, and SQLite would play it into the save")]
+    [InlineData(Odd.IndexAlone, null)]
     [InlineData(Odd.SaveANamedPipe, "it is a named pipe, not a regular file")]
     [InlineData(Odd.SaveALinkToADevice, "it links to /dev/null, which is a character device, not a regular file")]
-    public void WhatIsNotAFileIsNamedWithoutBeingOpenedAndLeftAsItIs(Odd odd, string found)
+    public void WhatIsNotAFileIsNamedWithoutBeingOpenedAndLeftAsItIs(Odd odd, string? found)
     {
         MakeSave(Save, "Robin", 120, notes: 10, commits: 1);
         var save = File.ReadAllBytes(Save);
+        var notes = Path.Combine(_folder, "notes.txt");
+        File.WriteAllText(notes, "not the game's");
+        var beside = odd.ToString().StartsWith("Journal", StringComparison.Ordinal) ? Journal : odd == Odd.IndexAlone ? IndexFile : LogFile;
         switch (odd)
         {
-            case Odd.JournalAFolder:
-                Directory.CreateDirectory(Journal);
+            case Odd.JournalAFolder or Odd.LogAFolder:
+                Directory.CreateDirectory(beside);
                 break;
-            case Odd.JournalANamedPipe:
-                MakeNamedPipe(Journal);
+            case Odd.JournalANamedPipe or Odd.LogANamedPipe:
+                MakeNamedPipe(beside);
+                break;
+            case Odd.JournalALinkToAFile:
+                File.CreateSymbolicLink(beside, notes);
+                break;
+            case Odd.JournalALinkToNothing or Odd.LogALinkToNothing:
+                File.CreateSymbolicLink(beside, Path.Combine(_folder, "gone"));
+                break;
+            case Odd.LogWithItsIndex:
+                MakeAnothersLog(Path.Combine(_folder, "other.gamedata"), LogFile);
+                File.WriteAllText(IndexFile, "an index");
+                break;
+            case Odd.IndexAlone:
+                // SQLite reads an index only beside a log, so one alone is no reason to refuse the save.
+                MakeNamedPipe(beside);
                 break;
             case Odd.SaveANamedPipe:
                 File.Delete(Save);
@@ -129,12 +186,14 @@ public sealed class SaveJournalTests : IDisposable
 
         var verdict = SaveFile.Examine(Save);
 
-        Assert.Equal(found, verdict?.Reason);
-        if (odd is Odd.JournalAFolder or Odd.JournalANamedPipe)
-        {
-            Assert.Equal(save, File.ReadAllBytes(Save));
-            Assert.Contains($"move {Journal} away", new DamagedSaveException(Save, verdict!).Message);
-        }
+        Assert.Equal(found is null ? null : string.Format(CultureInfo.InvariantCulture, found, _folder), verdict?.Reason);
+        if (odd is Odd.SaveANamedPipe or Odd.SaveALinkToADevice)
+            return;
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        Assert.Equal("not the game's", File.ReadAllText(notes));
+        Assert.True(Path.Exists(beside) || new FileInfo(beside).LinkTarget is not null);
+        if (verdict is not null)
+            Assert.Contains(odd == Odd.LogWithItsIndex ? $"move {LogFile} and {IndexFile} away" : $"move {beside} away", new DamagedSaveException(Save, verdict).Message);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -169,6 +228,30 @@ public sealed class SaveJournalTests : IDisposable
         sqlite.Kill();
         sqlite.WaitForExit();
         Assert.True(File.Exists(path + SaveJournal.Suffix));
+    }
+
+    /// <summary>
+    /// Makes another save of the same tables, changes it in the log's mode with its checkpoints off, and copies its log to
+    /// <paramref name="copy"/> while it is still open, as a process that ended without a checkpoint leaves it.
+    /// </summary>
+    private static void MakeAnothersLog(string other, string copy)
+    {
+        MakeSave(other, "Other", 7, notes: 40, commits: 1);
+        using var database = new DatabaseConnection(other);
+        Assert.Equal("wal", database.ExecuteScalar<string>("pragma journal_mode = wal"));
+        database.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+        database.Execute("update user_data set name = 'Walled', gem = 4242");
+        File.Copy(other + SaveCompanions.LogSuffix, copy);
+    }
+
+    /// <summary>The player's name that SQLite reads from a copy of the save with a copy of the log beside it.</summary>
+    private string PlayedByTheLog(byte[] save, byte[] log)
+    {
+        var trial = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "trial")).FullName, "trial.gamedata");
+        File.WriteAllBytes(trial, save);
+        File.WriteAllBytes(trial + SaveCompanions.LogSuffix, log);
+        using var database = new DatabaseConnection(trial);
+        return database.ExecuteScalar<string>("select name from user_data");
     }
 
     private static bool HasSqliteProgram() =>

@@ -17,4 +17,32 @@ internal static class SaveEdits
         File.Delete(path);
         return edited;
     }
+
+    /// <summary>
+    /// Leaves at <paramref name="log"/> the log of another copy of <paramref name="database"/>, made at <paramref name="other"/>, kept
+    /// in the log's mode with its checkpoints off and changed, as a process that ended without a checkpoint leaves it.
+    /// </summary>
+    public static void LeaveAnothersLog(string database, string other, string log)
+    {
+        File.Copy(database, other);
+        using var connection = new DatabaseConnection(other);
+        Assert.Equal("wal", connection.ExecuteScalar<string>("pragma journal_mode = wal"));
+        connection.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+        connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        File.Copy(other + SaveCompanions.LogSuffix, log);
+    }
+
+    /// <summary>Leaves at <paramref name="journal"/> the journal of a commit to the save that was cut short, which SQLite would roll back.</summary>
+    public static void LeaveJournal(string save, string journal)
+    {
+        using var database = new DatabaseConnection(save);
+
+        // Unsynced, the journal's header is whole from its first write, as a synced one is once the commit begins to write the file.
+        database.Execute("pragma synchronous = off");
+        database.BeginTransaction();
+        database.Execute("update user_data set name = 'Cut'");
+        File.Copy(journal, journal + ".left");
+        database.Rollback();
+        File.Move(journal + ".left", journal);
+    }
 }

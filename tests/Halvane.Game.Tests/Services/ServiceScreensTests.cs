@@ -260,6 +260,51 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal((save.Gems, false, save.Gems), StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow()));
     }
 
+    /// <summary>A folder where the old museum's journal would be is not its journal: the restore finishes, and the start names the folder.</summary>
+    [Fact]
+    public void ARestoreLeavesWhatIsNotAJournalAtTheJournalsPathForTheStartToName()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        CloudService.StageRestore(save.Data!);
+        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var folder = Directory.CreateDirectory(target + SaveJournal.Suffix).FullName;
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains("its journal user.gamedata-journal is a folder, not a file", refusal.Message);
+        Assert.True(Directory.Exists(folder));
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be put in place"));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message == "The server save is restored.");
+
+        // Read from a copy, as SQLite refuses the save itself while the folder stands where it looks for the journal.
+        File.Copy(target, target + ".read");
+        using var database = new DatabaseConnection(target + ".read", SQLite.SQLiteOpenFlags.ReadOnly);
+        Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
+    }
+
+    /// <summary>A server save is judged in a scratch file, and a log or a folder that stands beside that file is named, not played into it.</summary>
+    [Theory]
+    [InlineData(false, "restore-check.tmp-wal beside it is a log of another file's changes")]
+    [InlineData(true, "its journal restore-check.tmp-journal is a folder, not a file")]
+    public void WhatStandsBesideTheScratchCopyOfAServerSaveIsNamedAndLeftAsItIs(bool isFolder, string found)
+    {
+        var save = ConnectAndUpload();
+        var (target, trial) = (SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName), SQLiteDatabaseService.GetDBPath("restore-check.tmp"));
+        var beside = trial + (isFolder ? SaveJournal.Suffix : SaveCompanions.LogSuffix);
+        if (isFolder)
+            Directory.CreateDirectory(beside);
+        else
+            SaveEdits.LeaveAnothersLog(target, target + ".other", beside);
+        var left = isFolder ? null : File.ReadAllBytes(beside);
+
+        Assert.StartsWith(found, CloudService.FindRestoreFault(save.Data));
+
+        Assert.Equal(left, isFolder ? null : File.ReadAllBytes(beside));
+        Assert.True(Path.Exists(beside));
+    }
+
     [Fact]
     public void AMinimiseBetweenARestoreAndItsReloadLeavesTheChosenSaveAlone()
     {

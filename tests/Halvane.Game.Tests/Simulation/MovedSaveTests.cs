@@ -1,5 +1,7 @@
+using System.Globalization;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Services;
 using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
@@ -218,7 +220,8 @@ public sealed class MovedSaveTests : IDisposable
 
     /// <summary>
     /// The game dies once the whole copy is written under its scratch name, before it is renamed. The next start plays it where nothing
-    /// stands at the save's path, and never in place of a save that stands there, beside which it is put; a part of a copy is not played.
+    /// stands at the save's path, and never in place of a save that stands there, beside which it is put; a part of a copy is neither
+    /// played nor deleted, and where no save stands the start refuses and names it.
     /// </summary>
     [Theory]
     [InlineData(Fate.Deleted, false)]
@@ -246,16 +249,20 @@ public sealed class MovedSaveTests : IDisposable
             file.SetLength(file.Length / 2);
         }
 
+        if (isCutShort)
+        {
+            var cut = File.ReadAllBytes(staged);
+            Assert.Equal(staged, Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true)).Path);
+            Assert.Equal(cut, File.ReadAllBytes(staged));
+            Assert.False(File.Exists(Save));
+            return;
+        }
+
         _game.Restart(isKilled: true);
 
         Assert.False(File.Exists(staged));
         var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
-        if (isCutShort)
-        {
-            Assert.NotEqual("Robin", User.UserName);
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("cannot be played"));
-        }
-        else if (!isReplaced)
+        if (!isReplaced)
         {
             Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(staged, StringComparison.Ordinal) && line.Message.Contains("put in place"));
@@ -269,6 +276,89 @@ public sealed class MovedSaveTests : IDisposable
         }
 
         Assert.Equal(isReplaced, File.Exists(beside));
+    }
+
+    /// <summary>
+    /// A copy left under the scratch name that this build cannot play, as a newer build killed between making it durable and renaming it
+    /// leaves one, is kept as a damaged or newer save is: the start refuses and names it where no save stands, and plays the save beside
+    /// it otherwise. Only one that holds no database at all is deleted.
+    /// </summary>
+    [Theory]
+    [InlineData("pragma user_version = 99", false, "The save {0} was made by a newer version of the game (its version is 99")]
+    [InlineData("create trigger zap after update on user_data begin update user_data set gem = 0; end", false, "The save {0} is damaged (it holds a trigger zap")]
+    [InlineData("pragma user_version = 99", true, "{0}, a copy of the museum that a game left as it wrote it anew, cannot be played (its version is 99")]
+    [InlineData(null, false, "{0}, a copy of the save that was cut short as it was first written, holds no database and is deleted")]
+    public void AScratchCopyThatCannotBePlayedIsKeptAndNamed(string? change, bool isSaveThere, string named)
+    {
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        File.Copy(Save, staged);
+        if (change is null)
+            File.WriteAllBytes(staged, new byte[4096]);
+        else
+        {
+            using var database = new DatabaseConnection(staged);
+            database.Execute(change);
+        }
+
+        if (!isSaveThere)
+            File.Delete(Save);
+        var left = File.ReadAllBytes(staged);
+        named = string.Format(CultureInfo.InvariantCulture, named, staged);
+
+        if (!isSaveThere && change is not null)
+        {
+            var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+            Assert.StartsWith(named, refusal.Message);
+            Assert.False(File.Exists(Save));
+            Assert.Equal(left, File.ReadAllBytes(staged));
+            return;
+        }
+
+        _game.Restart(isKilled: true);
+
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith(named, StringComparison.Ordinal));
+        Assert.Equal(isSaveThere ? "Robin" : "New User", User.UserName);
+        if (isSaveThere)
+            Assert.Equal(gems, User.UserGem);
+        Assert.Equal(change is not null, File.Exists(staged));
+        if (change is not null)
+            Assert.Equal(left, File.ReadAllBytes(staged));
+    }
+
+    /// <summary>A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name.</summary>
+    [Fact]
+    public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken()
+    {
+        _game.Faults.Expect("could not be saved");
+        var log = Path.Combine(_game.DataFolder, "user-2.gamedata" + SaveCompanions.LogSuffix);
+        SaveEdits.LeaveAnothersLog(Save, Save + ".other", log);
+        var left = File.ReadAllBytes(log);
+        Befall(Save, Fate.Replaced);
+
+        _game.Idle(12);
+        _game.Host.Scene.Quit();
+
+        Assert.Equal(left, File.ReadAllBytes(log));
+        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {log} ", StringComparison.Ordinal));
+        AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-3.gamedata"));
+    }
+
+    /// <summary>The game only writes a plain file under the scratch name: anything else there is not its own, and is named and left.</summary>
+    [Fact]
+    public void WhatIsNotAFileAtTheScratchNameIsNamedAndLeftAsItIs()
+    {
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [staged]))
+            mkfifo.WaitForExit();
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal("Robin", User.UserName);
+        Assert.True(File.Exists(staged));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is a named pipe", StringComparison.Ordinal));
     }
 
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>

@@ -1,4 +1,5 @@
 using Halvane.Game.Services.Mail;
+using Halvane.Game.Tests.Services;
 
 namespace Halvane.Game.Tests.Simulation;
 
@@ -157,6 +158,48 @@ public sealed class SaveOriginTests : IDisposable
         Assert.Contains(isLink ? $"it links to {folder}, which is not a file" : "it is a folder, not a file", refusal.Message);
         Assert.Equal(isLink ? folder : null, new FileInfo(Save).LinkTarget);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    public enum Beside
+    {
+        AnothersLog,
+        AnothersLogAndNoSave,
+        AJournalAndNoSave,
+    }
+
+    /// <summary>
+    /// SQLite plays a log that stands beside any file it opens into that file, and rolls a journal back into it: another save's, or one
+    /// left where no save stands, is named at the start, before anything is written to either file.
+    /// </summary>
+    [Theory]
+    [InlineData(Beside.AnothersLog, "user.gamedata-wal beside it is a log of another file's changes")]
+    [InlineData(Beside.AnothersLogAndNoSave, "user.gamedata-wal beside it is a log of another file's changes")]
+    [InlineData(Beside.AJournalAndNoSave, "its journal user.gamedata-journal stands where there is no save")]
+    public void AFileBesideTheSaveThatIsNotItsOwnStopsTheStartAndBothAreLeftAsTheyAre(Beside beside, string found)
+    {
+        var gems = _game.Game.UserService.UserGem;
+        Quit();
+        var companion = beside == Beside.AJournalAndNoSave ? Save + SaveJournal.Suffix : Save + SaveCompanions.LogSuffix;
+        if (beside == Beside.AJournalAndNoSave)
+            SaveEdits.LeaveJournal(Save, companion);
+        else
+            SaveEdits.LeaveAnothersLog(Save, Elsewhere(), companion);
+        if (beside != Beside.AnothersLog)
+            File.Delete(Save);
+        var (save, left) = (File.Exists(Save) ? File.ReadAllBytes(Save) : null, File.ReadAllBytes(companion));
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"({found}", refusal.Message);
+        Assert.Contains($"move {companion} away", refusal.Message);
+        Assert.Equal(left, File.ReadAllBytes(companion));
+        Assert.Equal(save, File.Exists(Save) ? File.ReadAllBytes(Save) : null);
+        if (save is null)
+            return;
+
+        File.Move(companion, companion + ".away");
+        _game.Restart();
+        Assert.Equal(("Robin", gems), (_game.Game.UserService.UserName, _game.Game.UserService.UserGem));
     }
 
     [Fact]

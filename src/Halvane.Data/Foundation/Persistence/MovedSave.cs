@@ -54,20 +54,42 @@ public static class MovedSave
     /// At a start, before the save at <paramref name="path"/> is opened: puts in place a whole save that a kill left under the scratch
     /// name before it was renamed, where nothing stands at the path, or beside a save that stands there, which is the one played.
     /// </summary>
-    /// <remarks>The restore stages its own file under another name, and leaves this one alone.</remarks>
+    /// <remarks>
+    /// A copy that cannot be played is kept as it is, as a damaged or newer save is: a newer build killed between making its copy
+    /// durable and renaming it leaves one that this build refuses, and it may be all that is left of the museum. Only a file that holds
+    /// no database at all, as a kill early in the copy leaves, is deleted. The restore stages its own file under another name, and
+    /// leaves this one alone.
+    /// </remarks>
+    /// <exception cref="DamagedSaveException">No save stands at the path, and the copy cannot be played; it is left as it is.</exception>
     /// <exception cref="IOException">The copy could not be put in place; it is left as it is.</exception>
     public static void PutLeftCopyInPlace(string path)
     {
         var destination = SaveFile.WhereKept(path);
         var staged = StagedPathOf(destination);
-        if (!File.Exists(staged))
+        if (!Stands(staged))
             return;
 
-        // A kill while the copy was written leaves a part of one, and the save that it was made from was already gone.
+        // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
+        if (SaveCompanions.KindOf(staged) is { } kind)
+        {
+            Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is {kind}, which the game never makes. It is left as it is.");
+            return;
+        }
+
+        if (HoldsNoDatabase(staged))
+        {
+            Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
+            ScratchFile.TryDelete(staged, logFailure: true);
+            return;
+        }
+
         if (SaveFile.Examine(staged) is { } fault)
         {
-            Log.Warning($"{staged}, a copy of the save that was cut short while it was written, cannot be played ({fault.Reason}) and is deleted.");
-            ScratchFile.TryDelete(staged);
+            if (!File.Exists(destination))
+                throw new DamagedSaveException(staged, fault);
+
+            Log.Warning($"{staged}, a copy of the museum that a game left as it wrote it anew, cannot be played ({fault.Reason}). It is left as it "
+                + $"is, and the save at {destination} is played.");
             return;
         }
 
@@ -77,6 +99,22 @@ public static class MovedSave
                 + $"and is played; the copy is put beside it, as {move.Written}. Two saves now exist: to play the copy, move it in place of that one."
             : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
                 + $"is put in place at {move.Written}.");
+    }
+
+    /// <summary>Whether the file lacks even the header that begins every database, as one does where a kill came before SQLite wrote it.</summary>
+    /// <remarks>One that cannot be read is not judged here, and is named as SQLite fails to open it.</remarks>
+    private static bool HoldsNoDatabase(string path)
+    {
+        var header = new byte[SaveFile.HeaderMagic.Length];
+        try
+        {
+            using var file = File.OpenRead(path);
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.AsSpan().SequenceEqual(SaveFile.HeaderMagic);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

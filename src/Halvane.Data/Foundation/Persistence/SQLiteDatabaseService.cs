@@ -44,7 +44,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <param name="restoreFromOtherPath">
     /// The file is the player's save: remember where it is, bring it along when the data folder has changed, and refuse it when it is damaged.
     /// </param>
-    /// <exception cref="DamagedSaveException">The save, or the one remembered from before, is damaged or newer. No file was changed.</exception>
+    /// <exception cref="DamagedSaveException">
+    /// The save, a whole copy of it that a game left as it wrote it anew, or the one remembered from before is damaged or newer, or a
+    /// file beside the save is not its own. No file was changed.
+    /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
     {
@@ -54,8 +57,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.
         if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
             throw new FileFailureException(tooLong);
-        if (restoreFromOtherPath && SaveFile.FindNotAFile(target) is { } notAFile)
-            throw new DamagedSaveException(target, notAFile);
+
+        // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
+        if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
+            throw new DamagedSaveException(target, fault);
 
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
@@ -123,9 +128,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Commits the pending rows, first writing the whole save anew if its file has gone from under the connection.</summary>
-    /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
+    /// <exception cref="IOException">
+    /// A save that has moved could not be written anew, or a journal or a log that is not the save's own stands beside it, and is left
+    /// as it is; the rows stay pending for the next attempt.
+    /// </exception>
     public void Commit()
     {
+        // Within a transaction that is already open, the journal beside the save is its own.
+        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
+            throw new FileFailureException(stranger);
+
         if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
         {
             // Said once, however many attempts a disk that refuses takes.
@@ -164,8 +176,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Goes on in the save written anew, with the pending rows and every row object that the game holds kept as they are.</summary>
+    /// <exception cref="FileFailureException">
+    /// A log or a journal that is not the new file's own stands beside it, and SQLite would play it in; play goes on in the old
+    /// connection, and the next attempt writes the museum under another name.
+    /// </exception>
     private void MoveTo(SaveMove move, DatabaseConnection moved, UnitOfWork unitOfWork)
     {
+        if (SaveCompanions.FindBetweenCommits(SaveFile.WhereKept(move.Written)) is { } stranger)
+            throw new FileFailureException(stranger);
+
         var connection = Open(move.Written);
         EndTransaction(moved);
         try
@@ -208,13 +227,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         AtomicFile.WriteAllBytes(target, bytes);
     }
 
-    /// <summary>The configuration is only read, so while the data folder has no room for its copy the installed one serves.</summary>
+    /// <summary>
+    /// The configuration is only read, so while the data folder has no room for its copy the installed one serves. So it does while a
+    /// journal or a log stands beside the copy: the game never writes one there, and SQLite would play it into the copy and delete it.
+    /// </summary>
     private string ConfigurationPath()
     {
         var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
         try
         {
-            return GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            var copy = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            if (SaveCompanions.FindAny(copy) is not { } companion)
+                return copy;
+
+            Log.Warning($"{companion} stands beside the configuration's copy, where the game never writes one, and SQLite would play it into the copy. "
+                + "It is left as it is, and the installed configuration is read.");
+            return installed;
         }
         catch (Exception e) when (FileFailure.Of(e, Common.GetFilePath(AppFileName)) is { } failure && File.Exists(installed))
         {

@@ -26,6 +26,9 @@ public static class SaveFile
     /// </summary>
     private const string StoredDate = "[0-9][0-9][0-9][0-9]-[0-9][0-9]-[0-9][0-9] [0-9][0-9]:[0-9][0-9]:[0-9][0-9]";
 
+    /// <summary>The bytes that begin every SQLite database.</summary>
+    internal static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
+
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
 
@@ -33,16 +36,24 @@ public static class SaveFile
     /// <remarks>Any other missing column is damage, so a column added to a player row must be listed here.</remarks>
     private static readonly HashSet<(string Table, string Column)> AddedSinceFirstSave = [];
 
-    /// <summary>What is wrong with an existing player database, or null when it is sound. The file is not changed.</summary>
+    /// <summary>What is wrong with an existing player database, or null when it is sound. See <see cref="Examine"/> for what it may write.</summary>
     public static string? FindDamage(string path) => Examine(path)?.Reason;
 
-    /// <summary>Why an existing player database cannot be played, or null when it can. The file is not changed.</summary>
+    /// <summary>Why an existing player database cannot be played, or null when it can.</summary>
     /// <exception cref="IOException">The file, or its folder, was refused to the game, which says nothing of whether it is damaged.</exception>
     /// <remarks>
+    /// <para>
+    /// The save is only read, and so is every file beside it, with one exception: where a journal that may be the save's own stands
+    /// beside it, left by a commit that was cut short, SQLite rolls it back into the save as any open would, and deletes it, after the
+    /// save as it stood is kept beside it as <c>*.before-rollback</c>, whatever the verdict. A journal or a log that is plainly another
+    /// file's is named instead, and nothing is written.
+    /// </para>
+    /// <para>
     /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value one
     /// that the load reads as it is stored, no trigger or view, and a player once it has been played. The upgrade would otherwise fill
     /// the gaps with defaults and quietly start the player afresh, a value that the load cannot read would stop every start, one that
     /// it reads as another would be saved so, and a trigger would run its own statements in the game's commits.
+    /// </para>
     /// </remarks>
     public static SaveFault? Examine(string path)
     {
@@ -56,8 +67,8 @@ public static class SaveFile
                 return new("it is empty");
             if (IsWriteAheadLogged(path))
                 return new("it is set to keep its latest changes in a log beside it, which the game never does");
-            if (SaveJournal.FindFault(path) is { } journal)
-                return journal;
+            if (SaveCompanions.FindFault(path) is { } companion)
+                return companion;
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
             SaveJournal.KeepBeforeRollback(path);
@@ -163,7 +174,7 @@ public static class SaveFile
             return false;
         }
 
-        return header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8) && (header[18] == 2 || header[19] == 2);
+        return header.AsSpan(0, 16).SequenceEqual(HeaderMagic) && (header[18] == 2 || header[19] == 2);
     }
 
     private static SaveFault? FindNewerVersion(DatabaseConnection database)

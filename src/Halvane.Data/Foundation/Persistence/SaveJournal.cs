@@ -16,8 +16,6 @@ public static class SaveJournal
 
     private static ReadOnlySpan<byte> Magic => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
 
-    private static ReadOnlySpan<byte> DatabaseMagic => "SQLite format 3\0"u8;
-
     /// <summary>The journal's path: SQLite keeps it beside the file that a link leads to.</summary>
     public static string PathOf(string save) => SaveFile.WhereKept(save) + Suffix;
 
@@ -26,10 +24,15 @@ public static class SaveJournal
     {
         var journal = PathOf(save);
         var name = Path.GetFileName(journal);
-        var kind = Directory.Exists(journal) ? "a folder" : FileKind.NameIfNotAFile(journal);
-        if (kind is not null)
+        if (SaveCompanions.KindOf(journal) is { } kind)
             return new($"its journal {name} is {kind}, not a file", Remedy: $"move {journal} away, and start the game again");
-        if (IsHot(journal) && BelongsToAnother(SaveFile.WhereKept(save), journal))
+        if (!IsHot(journal))
+            return null;
+
+        // Where no save stands, SQLite would play it into the new game's file, which it was never part of.
+        if (!File.Exists(SaveFile.WhereKept(save)))
+            return new($"its journal {name} stands where there is no save", Remedy: $"move {journal} away, and start the game again");
+        if (BelongsToAnother(SaveFile.WhereKept(save), journal))
         {
             return new($"its journal {name} belongs to another file",
                 Remedy: $"move {journal} away, and start the game again to play the save as it is");
@@ -65,7 +68,7 @@ public static class SaveJournal
     }
 
     /// <summary>Whether SQLite would play the journal back: a file whose header has not been cleared.</summary>
-    private static bool IsHot(string journal)
+    internal static bool IsHot(string journal)
     {
         try
         {
@@ -93,7 +96,7 @@ public static class SaveJournal
             bytes = File.ReadAllBytes(journal);
             using var file = File.OpenRead(save);
             database = new byte[DatabaseHeaderSize];
-            if (file.ReadAtLeast(database, database.Length, throwOnEndOfStream: false) < database.Length || !database.AsSpan(0, 16).SequenceEqual(DatabaseMagic))
+            if (file.ReadAtLeast(database, database.Length, throwOnEndOfStream: false) < database.Length || !database.AsSpan(0, 16).SequenceEqual(SaveFile.HeaderMagic))
                 return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -118,7 +121,7 @@ public static class SaveJournal
             var page = bytes.AsSpan(first.At, pageSize).ToArray();
             var counter = BinaryPrimitives.ReadUInt32BigEndian(database.AsSpan(24));
             var before = BinaryPrimitives.ReadUInt32BigEndian(page.AsSpan(24));
-            if (!page.AsSpan(0, 16).SequenceEqual(DatabaseMagic) || PageSizeOf(page) != pageSize)
+            if (!page.AsSpan(0, 16).SequenceEqual(SaveFile.HeaderMagic) || PageSizeOf(page) != pageSize)
                 return true;
             if (counter == before)
                 return !WholeFirstPage(save, pageSize).AsSpan().SequenceEqual(page);

@@ -19,8 +19,6 @@ public sealed class CloudService(IiCloudService store)
 
     private const string TrialFileName = "restore-check.tmp";
 
-    private const string JournalSuffix = "-journal";
-
     private static readonly string[] TextKeys = [CommonString.AppVersion, "language", AcceptedKey, RequestKey];
 
     private static readonly string[] NumberKeys =
@@ -180,8 +178,11 @@ public sealed class CloudService(IiCloudService store)
                 throw new FileFailureException(new(staged, FileFailureReason.Gone, "is gone, and the save in place is not the one that it held"));
 
             // A journal beside it is the old save's, left by a kill in its last commit: opened, SQLite would roll the old pages into
-            // this one. It is only taken away once the old save is gone, which an undo would still need it for.
-            File.Delete(target + JournalSuffix);
+            // this one. It is only taken away once the old save is gone, which an undo would still need it for. What is not a plain
+            // file there is not the old save's, and is left for the start to name.
+            var journal = SaveJournal.PathOf(target);
+            if (SaveCompanions.KindOf(journal) is null)
+                File.Delete(journal);
         }
         catch (Exception e) when (FileFailure.Of(e, target) is { } failure)
         {
@@ -270,7 +271,10 @@ public sealed class CloudService(IiCloudService store)
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
         File.Delete(trial);
-        File.Delete(trial + JournalSuffix);
+
+        // Only a plain file there is a journal that a killed check left; anything else is named as the next check meets it.
+        if (SaveCompanions.KindOf(trial + SaveJournal.Suffix) is null)
+            File.Delete(trial + SaveJournal.Suffix);
     }
 
     // A save without its player would start a new game in place of the one that it replaces.

@@ -99,6 +99,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             FileFailureReason.Denied or FileFailureReason.NotPermitted => "UI_SaveTrouble_Denied",
             FileFailureReason.ReadOnly => "UI_SaveTrouble_ReadOnly",
             FileFailureReason.InUse => "UI_SaveTrouble_InUse",
+            FileFailureReason.NotAFile => "UI_SaveTrouble_NotAFile",
             _ => "UI_SaveTrouble_DiskRefused",
         },
     };
