@@ -202,9 +202,13 @@ public sealed class ForeignStateTests : IDisposable
         _ => "",
     };
 
-    /// <summary>The words of a refusal that give the state's reason, where the state has one reason alone.</summary>
-    private static Regex? ReasonOf(State state) => state switch
+    /// <summary>
+    /// The words of a refusal that give the row's reason, where it has one alone. A file that the game only reads may be refused for what it
+    /// holds however it may be written.
+    /// </summary>
+    private static Regex? ReasonOf(Row row) => row.State switch
     {
+        State.Unwritable when !IsOwn(row.Place) => null,
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
@@ -616,7 +620,7 @@ public sealed class ForeignStateTests : IDisposable
                     || (row.Place == Place.DataFolder || row.State == State.TooLong) && refusal.Contains(_data, StringComparison.Ordinal);
                 if (!named)
                     _faults.Add($"refused without naming {Target}: \"{refusal}\"");
-                else if (ReasonOf(row.State) is { } reason && !reason.IsMatch(refusal))
+                else if (ReasonOf(row) is { } reason && !reason.IsMatch(refusal))
                     _faults.Add($"refused without the reason ({reason}): \"{refusal}\"");
             }
 
