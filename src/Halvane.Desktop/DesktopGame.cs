@@ -88,7 +88,7 @@ public static class DesktopGame
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
             Console.Error.WriteLine($"Halvane: {message}");
             log.Write(LogLevel.Error, message);
-            scene.Quit();
+            QuitAndSayWhatIsLost();
             EndWithoutDisplay(folder, log);
         });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
@@ -100,7 +100,7 @@ public static class DesktopGame
         try
         {
             screen.RunFrames(scene, new StartupTimes(log));
-            scene.Quit();
+            QuitAndSayWhatIsLost();
         }
         catch (Exception e) when (e is not StartupException)
         {
@@ -111,6 +111,22 @@ public static class DesktopGame
             screen.HandleLoss(() => EndWithoutDisplay(folder, log));
             screen.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
             throw failure;
+        }
+
+        // The game has logged it; a quit by a signal or a lost display has only the console left to tell the player.
+        void QuitAndSayWhatIsLost()
+        {
+            scene.Quit();
+            if (scene.Farewell is not { } farewell)
+                return;
+            try
+            {
+                Console.Error.WriteLine($"Halvane: {farewell}");
+            }
+            catch (IOException)
+            {
+                // The terminal that sent a hang-up is gone; the log has it.
+            }
         }
 
         // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.

@@ -19,8 +19,12 @@ internal sealed class WindowScreen : IGameScreen
         GameWindow.SetIcon(Art.Get("Images/UI/window_icon"));
         var input = new WindowInput();
         var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
-        while (!scene.WantsToQuit && !Raylib.WindowShouldClose())
+        while (!scene.WantsToQuit)
         {
+            // The game may ask first, so a close is a request; the window asks again at the next one.
+            if (Raylib.WindowShouldClose())
+                scene.AskToQuit();
+
             if (Raylib.IsWindowMinimized())
             {
                 scene.Pause();

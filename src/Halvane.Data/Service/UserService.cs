@@ -44,6 +44,12 @@ public sealed partial class UserService : ObservableObject
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
+    /// <summary>What the last commit could not write, and would be lost if the game ended now; null when everything is saved.</summary>
+    public UnsavedWork? Unsaved => SaveFailure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
+        && (database.IsSaveGone || database.HasUncommittedChanges)
+            ? new(database.IsSaveGone, path, failure)
+            : null;
+
     private bool TryCommit()
     {
         try
@@ -65,6 +71,7 @@ public sealed partial class UserService : ObservableObject
         SaveFailure = null;
         SaveTrouble = SaveMove switch
         {
+            { Refused: not null } => SaveTrouble.SavedInDataFolder,
             { IsBesideAnother: true } => SaveTrouble.TwoSaves,
             not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
             _ => SaveTrouble.None,

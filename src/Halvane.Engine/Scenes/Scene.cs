@@ -34,6 +34,9 @@ public sealed class Scene
 
     public event Action? Quitting;
 
+    /// <summary>Raised when the player asks to quit. A handler that answers false holds the quit back, as to ask the player first.</summary>
+    public event Func<bool>? QuitAsked;
+
     /// <summary>Raised when a frame's work is all done.</summary>
     public event Action? FrameEnded;
 
@@ -70,6 +73,12 @@ public sealed class Scene
     /// <summary>Set by <see cref="RequestQuit"/>. The host then calls <see cref="Quit"/> and ends.</summary>
     public bool WantsToQuit { get; private set; }
 
+    /// <summary>
+    /// What the quit handling left for the player to hear, such as progress that could not be saved. The host says it where the player
+    /// sees it, as a game quit by a signal has no window left.
+    /// </summary>
+    public string? Farewell { get; set; }
+
     internal TimelinePlayer Timelines { get; } = new();
 
     public Node? Find(string name) => Screen.Find(name) ?? World.Find(name);
@@ -77,7 +86,15 @@ public sealed class Scene
     /// <summary>At the start of the next frame, drops every node, timeline, task, sound and pending answer, and builds the named scene.</summary>
     public void Load(string name) => _pendingLoad = name;
 
+    /// <summary>Quits at the end of the frame, whatever the game holds, as for a signal or an answer that the player gave.</summary>
     public void RequestQuit() => WantsToQuit = true;
+
+    /// <summary>The player asks to quit, from the window or the game's own offer; the game may ask first.</summary>
+    public void AskToQuit()
+    {
+        if (QuitAsked?.Invoke() != false)
+            RequestQuit();
+    }
 
     /// <summary>Runs one frame, without painting.</summary>
     public void Step(float seconds)
@@ -183,6 +200,7 @@ public sealed class Scene
         Canvas.DestroyChildren();
         World.DestroyChildren();
         Paused = Resumed = Quitting = FrameEnded = Unloading = null;
+        QuitAsked = null;
         Timelines.Clear();
         Tasks.Clear();
         Audio.StopAll();

@@ -23,7 +23,10 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     }
 
     /// <summary>Saves and closes the database. A restore calls this too, before it replaces the file.</summary>
-    public void OnApplicationQuit()
+    public void OnApplicationQuit() => SaveAndClose();
+
+    /// <returns>What the save could not take, which is lost with the game.</returns>
+    private UnsavedWork? SaveAndClose()
     {
         // An auction left by closing the window keeps what was won on screen, and pays for it, as leaving it would.
         if (Game.IsInit)
@@ -31,7 +34,34 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
 
         // A window closed while minimised has been away since the pause, and that time is still to be applied.
         Save(stampsSignOut: !Scene.Current.IsPaused);
+        var unsaved = _userService?.Unsaved;
         _database?.Disconnect();
+        return unsaved;
+    }
+
+    private void OnQuitting()
+    {
+        if (SaveAndClose() is not { } unsaved)
+            return;
+        Log.Error(unsaved.Farewell);
+        Scene.Current.Farewell = unsaved.Farewell;
+    }
+
+    /// <summary>
+    /// Before the player's own quit, one more attempt at saving; where it fails, the player is asked whether to stay and make room, since
+    /// the latest progress, or the whole museum where its save is gone, would be lost.
+    /// </summary>
+    private bool MayQuit()
+    {
+        if (!Game.IsInit)
+            return true;
+        Save();
+        if (_userService?.Unsaved is not { } unsaved)
+            return true;
+        Log.Warning($"The player asked to quit while the game could not be saved, as {unsaved.Failure.Message} The game asks whether to stay, "
+            + $"since {(unsaved.IsWholeMuseum ? "the whole museum, whose save is gone," : "the latest progress")} would be lost.");
+        UnsavedQuitAlert.Show(viewManager, unsaved);
+        return false;
     }
 
     protected override void OnStart()
@@ -43,7 +73,8 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         var scene = Scene.Current;
         scene.Paused += OnPaused;
         scene.Resumed += OnResumed;
-        scene.Quitting += OnApplicationQuit;
+        scene.Quitting += OnQuitting;
+        scene.QuitAsked += MayQuit;
         scene.FrameEnded += Autosave;
 
         viewManager.Init();

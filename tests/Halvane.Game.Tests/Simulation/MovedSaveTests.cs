@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
+using Halvane.Game.Ui.Popups;
 using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
@@ -105,6 +106,8 @@ public sealed class MovedSaveTests : IDisposable
 
         var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
         Assert.Contains("user-3.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"Another file now stands at {beside},", StringComparison.Ordinal)
+            && line.Message.Contains($"as {written}, where play goes on. Three saves now exist", StringComparison.Ordinal));
         _game.Host.Scene.Quit();
         AssertHoldsTheMuseum(written);
         foreach (var other in new[] { Save, beside })
@@ -114,25 +117,142 @@ public sealed class MovedSaveTests : IDisposable
         }
     }
 
-    /// <summary>A folder where the copy must go refuses it: the notice says so, the log once, and the next attempt after it clears writes it.</summary>
-    [Fact]
-    public void ASaveThatCannotBeWrittenAnewIsTriedAgainAndSaidOnce()
+    /// <summary>
+    /// The link at the save's path is pointed where no save can be written beside it: the museum goes into the data folder, beside the
+    /// link, and nothing is written where the link leads, nor into the file that it led to before.
+    /// </summary>
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("folder")]
+    [InlineData("gone/user.gamedata")]
+    [InlineData("long")]
+    public void ALinkPointedWhereNoSaveCanBeWrittenSavesTheMuseumInTheDataFolder(string target)
     {
-        // The save is now a link into a folder that cannot be made while a file stands in its place.
-        var blocking = Path.Combine(_synced, "folder");
-        File.WriteAllText(blocking, "");
+        var kept = KeepElsewhere();
+        var leadsTo = Path.Combine(_synced, target);
+        if (target == "folder")
+            Directory.CreateDirectory(leadsTo);
+
+        // A file that the system takes, beside which a copy's path is longer than SQLite opens.
+        if (target == "long")
+        {
+            var folder = Path.Combine(_synced, new string('l', 200), new string('o', 200));
+            leadsTo = Path.Combine(folder, new string('n', 500 - folder.Length - 1));
+            Directory.CreateDirectory(folder);
+            File.Copy(kept, leadsTo);
+        }
+
         File.Delete(Save);
-        File.CreateSymbolicLink(Save, Path.Combine(blocking, SQLiteDatabaseService.DefaultUserFileName));
+        File.CreateSymbolicLink(Save, leadsTo);
+        var keptBytes = File.ReadAllBytes(kept);
+        string[] Around() => [.. Directory.GetFileSystemEntries(_synced, "*", SearchOption.AllDirectories), .. Directory.GetFileSystemEntries("/dev", "null*")];
+        var around = Around();
+        User.GainCurrency(CurrencyType.Gem, 5);
 
-        _game.Idle(16);
-
-        Assert.Equal(SaveTrouble.DiskRefused, User.SaveTrouble);
-        Assert.Single(_game.Host.Log.Lines, line => line.Message.Contains("was deleted, moved or replaced", StringComparison.Ordinal));
-        File.Delete(blocking);
         _game.Idle(6);
-        Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
+
+        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
+        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads to a file that the game may write", StringComparison.Ordinal)
+            && line.Message.Contains(leadsTo, StringComparison.Ordinal) && line.Message.Contains(written, StringComparison.Ordinal));
+        User.GainCurrency(CurrencyType.Gem, 5);
         _game.Host.Scene.Quit();
-        AssertHoldsTheMuseum(Save);
+
+        AssertHoldsTheMuseum(written);
+        Assert.Equal(keptBytes, File.ReadAllBytes(kept));
+        Assert.Equal(leadsTo, new FileInfo(Save).LinkTarget);
+        Assert.Equal(around, Around());
+    }
+
+    /// <summary>
+    /// The disk fills, and then the save is deleted: the room that the deleted file kept while it was open takes the museum, and what was
+    /// played since waits for more room. A quit now, as by a signal, says that only that is lost.
+    /// </summary>
+    [Fact]
+    public void AFullDiskTakesTheMuseumIntoTheRoomOfTheSaveDeletedUnderTheGame()
+    {
+        using var disk = SmallDisk.Mount();
+        using var game = MoveTo(disk);
+        game.Faults.Expect("could not be saved");
+        game.Faults.Expect("unsaved");
+        var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
+        disk.Fill();
+        File.Delete(save);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        game.Idle(6);
+
+        Assert.True(User.Unsaved is { IsWholeMuseum: false, Failure.Reason: FileFailureReason.Full });
+        Assert.Null(SaveFile.Examine(save));
+        using (var database = new DatabaseConnection(save, SQLiteOpenFlags.ReadOnly))
+        {
+            Assert.Equal("Robin", Assert.Single(database.ReadAll<UserData>()).Name);
+            Assert.Equal(User.GetUserArtifactList().Count(artifact => artifact.IsOwned), database.ReadAll<UserArtifact>().Count(artifact => artifact.IsOwned));
+        }
+
+        game.Host.Scene.Quit();
+        Assert.Contains("latest progress unsaved", game.Host.Scene.Farewell);
+        Assert.Null(SaveFile.Examine(save));
+    }
+
+    /// <summary>
+    /// The disk fills, and then the save is deleted, while another program still holds it open, so that the museum lives only in the game: a
+    /// player who quits is asked first, and may stay and make room, after which it is saved; one who quits anyway is told what is lost, as
+    /// the log and the console are.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(bool quitsAnyway)
+    {
+        using var disk = SmallDisk.Mount();
+        using var game = MoveTo(disk);
+        game.Faults.Expect("could not be saved");
+        game.Faults.Expect("unsaved");
+        var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
+        disk.Fill();
+        using var heldOpen = File.OpenRead(save);
+        File.Delete(save);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        game.Idle(6);
+        game.Views.ShowExitGamePopup();
+        game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+
+        Assert.Equal(SaveTrouble.DiskFull, User.SaveTrouble);
+        Assert.False(game.Host.Scene.WantsToQuit);
+        Assert.Equal(
+            $"{Texts.Get("UI_QuitUnsaved_Museum")}\n{Texts.Get("UI_QuitUnsaved_DiskFull")}",
+            Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
+        if (quitsAnyway)
+        {
+            game.Tap($"{nameof(YesNoAlertPopup)}/BtnNo");
+            Assert.True(game.Host.Scene.WantsToQuit);
+            game.Host.Scene.Quit();
+            var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
+            Assert.Contains($"its save {save} was deleted", farewell);
+            Assert.Contains("is lost", farewell);
+            Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
+            return;
+        }
+
+        game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
+        game.Idle(16);
+        Assert.False(game.Host.Scene.WantsToQuit);
+        Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith($"The save {save} was deleted, moved or replaced", StringComparison.Ordinal));
+        Assert.Single(game.Host.Log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal));
+
+        disk.Free();
+        game.Idle(6);
+        game.Host.Scene.AskToQuit();
+
+        Assert.True(User.SaveTrouble == SaveTrouble.SaveMoved, string.Join("\n", game.Host.Log.Lines.Select(l => l.Message)) + string.Join("\n", Directory.GetFileSystemEntries(disk.Folder).Select(f => f + " " + new FileInfo(f).Length)) + string.Join("\n", Directory.GetFiles("/proc/self/fd").Select(f => { try { return new FileInfo(f).LinkTarget; } catch { return null; } }).Where(t => t?.Contains("small-disk") == true)));
+        Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
+        Assert.True(game.Host.Scene.WantsToQuit);
+        game.Host.Scene.Quit();
+        Assert.Null(game.Host.Scene.Farewell);
+        AssertHoldsTheMuseum(save);
     }
 
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
@@ -359,6 +479,15 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal("Robin", User.UserName);
         Assert.True(File.Exists(staged));
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is a named pipe", StringComparison.Ordinal));
+    }
+
+    /// <summary>Goes on playing the museum in the folder of <paramref name="disk"/>.</summary>
+    private GameDriver MoveTo(SmallDisk disk)
+    {
+        _game.Host.Scene.Quit();
+        foreach (var file in Directory.GetFiles(_game.DataFolder))
+            File.Copy(file, Path.Combine(disk.Folder, Path.GetFileName(file)));
+        return new GameDriver(dataFolder: disk.Folder);
     }
 
     /// <summary>Keeps the save in another folder, behind a link at its path in the data folder, as a synced one is.</summary>

@@ -52,6 +52,19 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <remarks>Windows keeps an open file where it is, and its SQLite never says that one has moved.</remarks>
     public bool HasMoved => IsOpen && FileControl(Handle.DangerousGetHandle(), "main", HasMovedControl, out var moved) == 0 && moved != 0;
 
+    /// <summary>Copies every page of this database into <paramref name="destination"/>'s main one, in place of all that it held.</summary>
+    /// <exception cref="SQLiteException">The copy failed, as on a full disk; the destination is left as SQLite leaves it.</exception>
+    public void CopyTo(DatabaseConnection destination)
+    {
+        var backup = raw.sqlite3_backup_init(destination.Handle, "main", Handle, "main");
+        if (backup is null)
+            throw SQLiteException.New((SQLite3.Result)raw.sqlite3_errcode(destination.Handle), raw.sqlite3_errmsg(destination.Handle).utf8_to_string());
+        var result = raw.sqlite3_backup_step(backup, -1);
+        raw.sqlite3_backup_finish(backup);
+        if (result != raw.SQLITE_DONE)
+            throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
+    }
+
     /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
     public List<T> ReadAll<T>()
         where T : new()

@@ -7,6 +7,12 @@ public interface ISQLiteDatabaseService
 
     DatabaseConnection? Connection { get; }
 
+    /// <summary>Where the connection opened the player's file.</summary>
+    string? SavePath { get; }
+
+    /// <summary>Whether the save was deleted, moved or replaced under the game and is not yet written anew: the museum lives only in the game.</summary>
+    bool IsSaveGone { get; }
+
     /// <summary>Names the two files and connects.</summary>
     void Init(string userFileName, string appFileName);
 

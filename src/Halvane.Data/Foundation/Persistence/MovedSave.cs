@@ -15,32 +15,48 @@ public static class MovedSave
     private const string StagedSuffix = ".staged";
 
     /// <param name="moved">The connection whose file has moved. It is only read.</param>
-    /// <param name="lost">Where the connection opened that file.</param>
-    /// <param name="place">The save's path in the data folder; a link there is followed. A save beside another is numbered from it.</param>
+    /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
+    /// <param name="place">
+    /// The save's path in the data folder. A link there is followed to a file or to where one was, but no further than a folder that the
+    /// game may write in: a link to anything else, such as a folder or a device, or into a folder that the game may not write in, would
+    /// keep the museum from the disk or put it where nobody looks, so it goes into the data folder, beside the link. A save beside another
+    /// is numbered from it.
+    /// </param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string lost, string place)
+    /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
+    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place)
     {
-        var destination = SaveFile.WhereKept(place);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
-        var staged = StagedPathOf(destination);
+        // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
+        var (destination, staged, refused, why) = Stage(place);
         try
         {
-            Directory.CreateDirectory(folder);
+            // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
+            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
+            using (var copy = new DatabaseConnection(staged))
+            {
+                copy.ExecuteScalar<string>("pragma journal_mode = memory");
+                moved.CopyTo(copy);
+            }
 
-            // Only ever this game's own scratch copy, left by a kill in an earlier attempt; SQLite writes a copy only into no file.
-            File.Delete(staged);
-            moved.Execute("vacuum main into ?", staged);
             using (var stream = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite))
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
-            var move = PutInPlace(staged, lost, destination);
-            Log.Warning(move.IsBesideAnother
-                ? $"Another file now stands at {destination}, perhaps another computer's save brought by a sync. It was left as it is, and this "
-                    + $"game's museum was saved beside it, as {move.Written}, where play goes on. Two saves now exist: the next start opens "
-                    + $"{destination}; to play this one instead, move it in that one's place."
-                : $"The whole museum is saved again, at {move.Written}.");
+            var move = PutInPlace(staged, destination) with { Refused = refused };
+            var replaced = Stands(played) && played != move.Written ? played : move.Other;
+            Log.Warning(move switch
+            {
+                { Refused: not null } =>
+                    $"The save's path {place} no longer leads to a file that the game may write: {why}. The whole museum is saved in the "
+                        + $"data folder instead, as {move.Written}. The next start opens {place}; to play this museum, move it there.",
+                { IsBesideAnother: true } =>
+                    $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
+                        + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)} now exist: the next "
+                        + $"start opens {destination}; to play this one instead, move it in that one's place.",
+                _ => $"The whole museum is saved again, at {move.Written}.",
+            });
             return move;
         }
         catch
@@ -93,7 +109,7 @@ public static class MovedSave
             return;
         }
 
-        var move = PutInPlace(staged, path, destination);
+        var move = PutInPlace(staged, destination);
         Log.Warning(move.IsBesideAnother
             ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
                 + $"and is played; the copy is put beside it, as {move.Written}. Two saves now exist: to play the copy, move it in place of that one."
@@ -118,6 +134,44 @@ public static class MovedSave
     }
 
     /// <summary>
+    /// Makes the empty scratch file that the copy is written into, beside where the save's path leads, or in the data folder where the
+    /// game may not write there. Creating it is what tells whether the game may write there.
+    /// </summary>
+    /// <returns>Where the copy is to be put in place, the scratch file, and where the path led if the game may not write there, and why.</returns>
+    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place)
+    {
+        var leadsTo = SaveFile.WhereKept(place);
+        var why = SaveFile.FindNotAFile(place)?.Reason;
+
+        // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
+        if (why is null && leadsTo != place && FileFailure.TooLong(StagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+            why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
+        if (why is null)
+        {
+            try
+            {
+                return (leadsTo, CreateStaged(leadsTo), null, null);
+            }
+            catch (Exception e) when (leadsTo != place && FileFailure.Of(e, leadsTo) is { } failure)
+            {
+                why = $"it links to {leadsTo}, beside which the game may not write, as {failure.Message.TrimEnd('.')}";
+            }
+        }
+
+        return (place, CreateStaged(place), leadsTo, why);
+    }
+
+    private static string CreateStaged(string destination)
+    {
+        var staged = StagedPathOf(destination);
+
+        // Only ever this game's own scratch copy, left by a kill in an earlier attempt; the copy goes into an empty file.
+        File.Delete(staged);
+        new FileStream(staged, FileMode.CreateNew, FileAccess.Write).Dispose();
+        return staged;
+    }
+
+    /// <summary>
     /// Beside the file that holds the save, so that putting it in place is a rename there: the scratch name, or the first numbered one
     /// after it where a folder stands there. The game writes only files there, so a folder is not its own to delete, and left in the way
     /// it would keep the museum from ever being written again.
@@ -131,20 +185,33 @@ public static class MovedSave
         return staged;
     }
 
-    private static SaveMove PutInPlace(string staged, string path, string destination)
+    /// <summary>Renames the scratch file to the destination, or to the first free numbered name beside it.</summary>
+    private static SaveMove PutInPlace(string staged, string destination)
     {
         if (TryMove(staged, destination))
-            return new(path, destination, Other: null);
+            return new(destination, Other: null);
 
         var stem = Path.GetFileNameWithoutExtension(destination);
         var extension = Path.GetExtension(destination);
+        var saves = IsFile(destination) ? 2 : 1;
         for (var number = 2; ; number++)
         {
             var beside = Path.Combine(Path.GetDirectoryName(destination)!, $"{stem}-{number}{extension}");
             if (TryMove(staged, beside))
-                return new(path, beside, destination);
+                return new(beside, destination, saves);
+            if (IsFile(beside))
+                saves++;
         }
     }
+
+    private static string SavesNow(int saves) => saves switch
+    {
+        2 => "Two saves",
+        3 => "Three saves",
+        _ => $"{saves} saves",
+    };
+
+    private static bool IsFile(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null;
 
     /// <summary>Renames the file, unless anything stands at the target already, even a link that leads nowhere.</summary>
     private static bool TryMove(string source, string target)

@@ -16,6 +16,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the save is known to be gone, and said so, while writing it anew fails.</summary>
     private bool _isMoveReported;
 
+    /// <summary>Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it.</summary>
+    private bool _isInMemory;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -102,7 +105,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath, _keptAt, _place) = (connection, path, SaveFile.WhereKept(path), path);
+        (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
@@ -113,16 +116,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is not { } connection)
             return;
 
-        EndTransaction(connection);
-        try
-        {
-            connection.Close();
-        }
-        catch (SQLiteException e)
-        {
-            Log.Warning($"{GetType().Name} When close {e.Message}");
-        }
-
+        Close(connection);
         Connection = null;
         Disconnected?.Invoke();
     }
@@ -138,13 +132,24 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
             throw new FileFailureException(stranger);
 
-        if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && HasMoved(moved, path))
+        if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && IsSaveGone)
         {
             // Said once, however many attempts a disk that refuses takes.
             if (!_isMoveReported)
                 Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
             _isMoveReported = true;
-            MoveTo(MovedSave.WriteAnew(moved, path, place), moved, unitOfWork);
+            SaveMove move;
+            try
+            {
+                move = MovedSave.WriteAnew(moved, path, place);
+            }
+            catch (Exception e) when (!_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
+            {
+                moved = HoldInMemory(moved, unitOfWork);
+                move = MovedSave.WriteAnew(moved, path, place);
+            }
+
+            MoveTo(move, moved, unitOfWork);
             _isMoveReported = false;
         }
 
@@ -152,6 +157,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
+
+    public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
@@ -186,20 +193,49 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             throw new FileFailureException(stranger);
 
         var connection = Open(move.Written);
-        EndTransaction(moved);
+        Close(moved);
+        (Connection, SavePath, _keptAt, _isInMemory) = (connection, move.Written, SaveFile.WhereKept(move.Written), false);
+        unitOfWork.MoveTo(connection);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
+        Moved?.Invoke(move);
+    }
+
+    /// <summary>
+    /// Goes on in a copy in memory of the save that is gone, with the pending rows kept, and lets go of the file. A file that is gone keeps
+    /// its room on the disk for as long as it is open, which on a full disk may be all the room that writing it anew needs.
+    /// </summary>
+    private DatabaseConnection HoldInMemory(DatabaseConnection moved, UnitOfWork unitOfWork)
+    {
+        var memory = Open(":memory:");
         try
         {
-            moved.Close();
+            moved.CopyTo(memory);
+        }
+        catch
+        {
+            memory.Dispose();
+            throw;
+        }
+
+        Close(moved);
+        (Connection, _isInMemory) = (memory, true);
+        unitOfWork.MoveTo(memory);
+        IDataAccessObjectExtensionMethods.Bind(memory, unitOfWork, Commit);
+        Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
+        return memory;
+    }
+
+    private void Close(DatabaseConnection connection)
+    {
+        EndTransaction(connection);
+        try
+        {
+            connection.Close();
         }
         catch (SQLiteException e)
         {
             Log.Warning($"{GetType().Name} When close {e.Message}");
         }
-
-        (Connection, SavePath, _keptAt) = (connection, move.Written, SaveFile.WhereKept(move.Written));
-        unitOfWork.MoveTo(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
-        Moved?.Invoke(move);
     }
 
     /// <summary>

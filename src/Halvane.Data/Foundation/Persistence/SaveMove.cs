@@ -1,10 +1,14 @@
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>A save that was deleted, moved away or replaced under the running game, and where the game then wrote the whole museum.</summary>
-/// <param name="Lost">The path that the game had opened the save at.</param>
 /// <param name="Written">Where the whole save now is, and where the game goes on saving.</param>
 /// <param name="Other">The file that stood in the save's place, which was left as it is; null when nothing stood there.</param>
-public sealed record SaveMove(string Lost, string Written, string? Other)
+/// <param name="Saves">How many saves stand at the save's name and the numbered ones before <paramref name="Written"/>, this one included.</param>
+/// <param name="Refused">
+/// Where the save's path led, which was no file that the game may write beside, so that the museum went into the data folder instead; null
+/// when it went where the path leads.
+/// </param>
+public sealed record SaveMove(string Written, string? Other, int Saves = 1, string? Refused = null)
 {
     /// <summary>Whether two saves now exist: the one that stood in the place, which the next start opens, and this game's beside it.</summary>
     public bool IsBesideAnother => Other is not null;

@@ -12,4 +12,10 @@ public enum SaveTrouble
 
     /// <summary>Another file took the save's place under the game, which saved beside it: two saves now exist.</summary>
     TwoSaves,
+
+    /// <summary>
+    /// The save's path came to lead to no file that the game may write, such as a folder or a device, so the game saved in the data folder,
+    /// beside it: the next start opens the path, not this save.
+    /// </summary>
+    SavedInDataFolder,
 }

@@ -76,7 +76,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
 
         // The player must be able to find the second save.
-        var name = _user.SaveTrouble == SaveTrouble.TwoSaves && _user.SaveMove is { } move ? Path.GetFileName(move.Written) : null;
+        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder && _user.SaveMove is { } move
+            ? Path.GetFileName(move.Written)
+            : null;
         var shown = Active ? $"{key} {name}" : null;
         if (shown != _shown)
             (_shown, _unfoldedFor) = (shown, 0);
@@ -94,6 +96,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
         SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
+        SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
         _ => reason switch
         {
             FileFailureReason.Denied or FileFailureReason.NotPermitted => "UI_SaveTrouble_Denied",

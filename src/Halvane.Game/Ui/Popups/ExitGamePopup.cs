@@ -18,7 +18,7 @@ public sealed class ExitGamePopup : Popup
         _dialogueBubble,
         new Row(Theme.Gap)
         {
-            new UIButton("UI_ExitGame_Quit", UIButtonColor.Red, Scene.Current.RequestQuit).SetNormalLength().Named("BtnExitGame"),
+            new UIButton("UI_ExitGame_Quit", UIButtonColor.Red, Quit).SetNormalLength().Named("BtnExitGame"),
             new UIButton("UI_ExitGame_Stay", UIButtonColor.Green, Back).SetNormalLength().Named("BtnStay"),
         },
     };
@@ -28,5 +28,12 @@ public sealed class ExitGamePopup : Popup
         _dialogueBubble.CharacterContainer.PlayAnimation(CharacterAnimation.StandIdleFront);
         UpdateTranslateText();
         UIAnimation.PlayShowAnimation();
+    }
+
+    // The game may ask first, as when it cannot save, and the question takes this one's place.
+    private void Quit()
+    {
+        Back();
+        Scene.Current.AskToQuit();
     }
 }

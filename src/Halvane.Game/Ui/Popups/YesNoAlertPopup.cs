@@ -17,7 +17,10 @@ public sealed class YesNoAlertPopup : AlertBase
     {
         _btnYes.SetText(param.Get(ViewKey.YesText, ""));
         _btnNo.SetText(param.Get(ViewKey.NoText, ""));
-        var hasFailed = param.Get<AlertPopup.AlertType>(ViewKey.AlertType) == AlertPopup.AlertType.AlertFail;
-        ShowMessage(param, hasFailed ? FailIcon : param.Get(ViewKey.Icon, ""));
+        ShowMessage(param, (param.Get(ViewKey.Icon, ""), param.Get<AlertPopup.AlertType>(ViewKey.AlertType)) switch
+        {
+            ("", AlertPopup.AlertType.AlertFail) => FailIcon,
+            var (given, _) => given,
+        });
     }
 }

@@ -1,0 +1,16 @@
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>What the game holds that is not on the disk, and would be lost if it ended now, and why.</summary>
+/// <param name="IsWholeMuseum">
+/// The save was deleted, moved or replaced under the game, and could not be written anew: the museum lives only in the game.
+/// </param>
+/// <param name="Save">Where the game saves, or where the save was until it went.</param>
+/// <param name="Failure">What keeps it from the disk.</param>
+public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure)
+{
+    /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
+    public string Farewell => IsWholeMuseum
+        ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved or replaced while the game ran, and "
+            + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
+        : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} What was saved before, in {Save}, is kept.";
+}

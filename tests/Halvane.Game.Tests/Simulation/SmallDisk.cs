@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>A real file system of its own, small enough to be filled, mounted on a folder for one test.</summary>
+public sealed class SmallDisk : IDisposable
+{
+    private const int Chunk = 16 * 1024;
+
+    private SmallDisk(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    private string Filler => Path.Combine(Folder, "filler");
+
+    /// <summary>Mounts one, or skips the test where this process may not mount: only root may, and CI runs as root.</summary>
+    public static SmallDisk Mount(string size = "2m")
+    {
+        var folder = Directory.CreateTempSubdirectory("halvane-small-disk-").FullName;
+        var (code, said) = Run("mount", "-t", "tmpfs", "-o", $"size={size}", "tmpfs", folder);
+        if (code != 0)
+        {
+            Directory.Delete(folder);
+            Assert.Skip($"A small disk is a tmpfs mounted for the test, which needs root; mount said: {said}");
+        }
+
+        return new SmallDisk(folder);
+    }
+
+    /// <summary>Writes a file of its own until the disk holds no more.</summary>
+    public void Fill()
+    {
+        // Unbuffered, so that nothing is left to fail again as the stream closes.
+        using var filler = new FileStream(Filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var chunk = new byte[Chunk];
+        try
+        {
+            while (true)
+                filler.Write(chunk);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+
+    public void Free() => File.Delete(Filler);
+
+    public void Dispose()
+    {
+        Run("umount", "-l", Folder);
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private static (int Code, string Said) Run(string program, params string[] arguments)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            var said = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, said.Trim());
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return (-1, e.Message);
+        }
+    }
+}
