@@ -12,9 +12,6 @@ public static class DesktopGame
     /// <summary>The longest step that a frame takes, however long it was: a frame that waited longer does not skip the game ahead.</summary>
     internal const float MaxFrameSeconds = 0.25f;
 
-    /// <summary>The line on the standard input that closes a game without a window, as closing the window closes one.</summary>
-    public const string HeadlessCloseLine = "quit";
-
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, log =>
@@ -23,7 +20,10 @@ public static class DesktopGame
         return new WindowScreen();
     });
 
-    /// <summary>Runs the game without a window, in real time, until a signal or <see cref="HeadlessCloseLine"/> ends it.</summary>
+    /// <summary>
+    /// Runs the game without a window, in real time, until a signal, <see cref="HeadlessScreen.CloseLine"/> on the standard input or its end
+    /// closes it.
+    /// </summary>
     /// <returns>The process's exit code.</returns>
     public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());
 

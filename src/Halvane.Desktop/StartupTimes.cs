@@ -16,19 +16,21 @@ public sealed class StartupTimes(ILogSink log)
     private long _frameStart;
     private long? _splashEnd;
     private bool _hasShownFrame;
-    private bool _isPlayable;
+
+    /// <summary>Whether the splash has ended and the museum's loading with it.</summary>
+    public bool IsPlayable { get; private set; }
 
     /// <summary>Before the frame's step, in which the main scene may be built.</summary>
     public void FrameStarting()
     {
-        if (!_isPlayable)
+        if (!IsPlayable)
             _frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>After the frame is on the screen.</summary>
     public void FrameShown(Scene scene)
     {
-        if (_isPlayable)
+        if (IsPlayable)
             return;
 
         if (!_hasShownFrame)
@@ -42,7 +44,7 @@ public sealed class StartupTimes(ILogSink log)
             _splashEnd = _frameStart;
         if (_splashEnd is { } splashEnd && scene.World.Children.OfType<GameManager>().Any(manager => manager.HasStarted))
         {
-            _isPlayable = true;
+            IsPlayable = true;
             log.Write(LogLevel.Info, string.Format(PlayableLine, (long)Stopwatch.GetElapsedTime(splashEnd).TotalMilliseconds));
         }
     }

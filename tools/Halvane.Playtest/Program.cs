@@ -60,7 +60,7 @@ victim.Hidden = true;
 victim.SetAction(args => Victim.Run(args.GetValue(moment), args.GetValue(dataDir)!, args.GetValue(seed)));
 
 var headlessDataDir = new Option<string>("--data-dir") { Required = true };
-var headless = new Command("headless", $"Runs the desktop game without a window until a signal, or \"{DesktopGame.HeadlessCloseLine}\" on the input, ends it.")
+var headless = new Command("headless", $"Runs the desktop game without a window until a signal, \"{HeadlessScreen.CloseLine}\" on the input or its end.")
 {
     headlessDataDir,
 };
