@@ -31,13 +31,23 @@ public static class DesktopGame
     {
         try
         {
+            using var signals = new QuitSignals();
             using var folder = new DataFolder(dataPath);
             using var log = new FileLog(folder.PathOf(DataFolder.LogFileName));
+
+            // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
+            signals.Handle(signal =>
+            {
+                log.Write(LogLevel.Info, $"{signal} asked the game to quit before it began; nothing was played, and it ends.");
+                folder.Dispose();
+                log.Dispose();
+                return false;
+            });
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
             try
             {
-                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, openScreen);
+                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, openScreen, signals);
                 return 0;
             }
             catch (Exception e) when (e is not StartupException)
@@ -67,7 +77,7 @@ public static class DesktopGame
         }
     }
 
-    private static void Play(DataFolder folder, FileLog log, GameOptions options, Func<FileLog, IGameScreen> openScreen)
+    private static void Play(DataFolder folder, FileLog log, GameOptions options, Func<FileLog, IGameScreen> openScreen, QuitSignals signals)
     {
         using var screen = openScreen(log);
         Host.Current = new Host
@@ -91,11 +101,7 @@ public static class DesktopGame
             QuitAndSayWhatIsLost();
             EndWithoutDisplay(folder, log);
         });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-
-        // A closed terminal or a logout; left to itself, it ends the game at once with the latest play unsaved.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
+        signals.Handle(QuitOnSignal);
         scene.Load(GameScenes.Splash);
         try
         {
@@ -130,11 +136,11 @@ public static class DesktopGame
         }
 
         // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.
-        void QuitOnSignal(PosixSignalContext signal)
+        bool QuitOnSignal(PosixSignal signal)
         {
-            signal.Cancel = true;
-            log.Write(LogLevel.Info, $"{signal.Signal} asked the game to quit; it saves what was played, and ends.");
+            log.Write(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
+            return true;
         }
     }
 
