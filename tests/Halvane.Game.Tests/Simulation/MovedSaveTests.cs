@@ -65,7 +65,10 @@ public sealed class MovedSaveTests : IDisposable
             Assert.True(File.Exists(Save + ".away"));
     }
 
-    /// <summary>The save's own file stays where it was, but the link at its path is taken away or pointed at another save.</summary>
+    /// <summary>
+    /// The save's own file stays where it was, but the link at its path is taken away, when the museum is written at the path, or pointed
+    /// at another save, which is not where the player keeps it, when the museum goes beside the link.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -81,8 +84,8 @@ public sealed class MovedSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var written = other is null ? Save : Path.Combine(_synced, "other-2.gamedata");
-        Assert.Equal(other is null ? SaveTrouble.SaveMoved : SaveTrouble.TwoSaves, User.SaveTrouble);
+        var written = other is null ? Save : Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal(other is null ? SaveTrouble.SaveMoved : SaveTrouble.SavedInDataFolder, User.SaveTrouble);
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Host.Scene.Quit();
 
@@ -163,6 +166,46 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(keptBytes, File.ReadAllBytes(kept));
         Assert.Equal(leadsTo, new FileInfo(Save).LinkTarget);
         Assert.Equal(around, Around());
+    }
+
+    /// <summary>
+    /// A link that the game did not find at the save's path, put there in place of the save or pointed elsewhere while it runs, leads
+    /// where the player did not choose to keep the museum: it goes into the data folder, beside the link, and the link and whatever it
+    /// leads to are left as they are.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "other.gamedata")]
+    [InlineData(false, "gone")]
+    [InlineData(true, "gone")]
+    public void ALinkPutAtTheSavesPathWhileTheGameRunsSavesTheMuseumInTheDataFolder(bool isLinkedAtStart, string target)
+    {
+        var kept = isLinkedAtStart ? KeepElsewhere() : null;
+        var leadsTo = Path.Combine(_synced, target);
+        if (target != "gone")
+            AnotherSave(Save, leadsTo);
+        File.Delete(Save);
+        File.CreateSymbolicLink(Save, leadsTo);
+        Dictionary<string, string> Around() => Directory.GetFiles(_synced).ToDictionary(path => path, path => Convert.ToHexString(File.ReadAllBytes(path)));
+        var around = Around();
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
+        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads", StringComparison.Ordinal)
+            && line.Message.Contains($"it links to {leadsTo}", StringComparison.Ordinal)
+            && line.Message.Contains("while the game ran", StringComparison.Ordinal)
+            && line.Message.Contains(written, StringComparison.Ordinal));
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        Assert.Equal(leadsTo, new FileInfo(Save).LinkTarget);
+        Assert.Equal(around, Around());
+        if (kept is not null)
+            Assert.True(File.Exists(kept));
     }
 
     /// <summary>

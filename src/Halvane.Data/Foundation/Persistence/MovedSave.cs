@@ -22,14 +22,19 @@ public static class MovedSave
     /// keep the museum from the disk or put it where nobody looks, so it goes into the data folder, beside the link. A save beside another
     /// is numbered from it.
     /// </param>
+    /// <param name="keptAtStart">
+    /// Where the links at <paramref name="place"/> led when the game opened the save, which is where the player keeps it. A link that
+    /// leads anywhere else was put there or pointed elsewhere since, by someone else, and is not followed: the museum goes into the data
+    /// folder, and the link and what it leads to are left as they are.
+    /// </param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place)
+    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
-        var (destination, staged, refused, why) = Stage(place);
+        var (destination, staged, refused, why) = Stage(place, keptAtStart);
         try
         {
             // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
@@ -138,13 +143,19 @@ public static class MovedSave
 
     /// <summary>
     /// Makes the empty scratch file that the copy is written into, beside where the save's path leads, or in the data folder where the
-    /// game may not write there. Creating it is what tells whether the game may write there.
+    /// game may not write there, or where a link that the game did not find there leads. Creating it is what tells whether the game may
+    /// write there.
     /// </summary>
     /// <returns>Where the copy is to be put in place, the scratch file, and where the path led if the game may not write there, and why.</returns>
-    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place)
+    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart)
     {
         var leadsTo = SaveFile.WhereKept(place);
         var why = SaveFile.FindNotAFile(place)?.Reason;
+
+        // A link that stayed as it was is followed, though its file is gone or another stands there, as a sync leaves it; one put there
+        // or pointed elsewhere since may lead to anybody's file, or into a folder that nobody looks in for a save.
+        if (why is null && leadsTo != place && !string.Equals(leadsTo, keptAtStart, StringComparison.Ordinal))
+            why = $"it links to {leadsTo}, where the save was not kept when the game opened it, as the link was put there or pointed elsewhere while the game ran";
 
         // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
         if (why is null && leadsTo != place && FileFailure.TooLong(FreeStagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)

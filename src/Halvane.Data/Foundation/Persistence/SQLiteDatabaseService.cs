@@ -13,6 +13,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The save's place in the data folder, where it is written anew, or beside which, however often it moves.</summary>
     private string? _place;
 
+    /// <summary>Where the links at <see cref="_place"/> led as the save was opened: a link that leads elsewhere later is not the player's.</summary>
+    private string? _placeKeptAt;
+
     /// <summary>Whether the save is known to be gone, and said so, while writing it anew fails.</summary>
     private bool _isMoveReported;
 
@@ -106,6 +109,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
+        _placeKeptAt = _keptAt;
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         Connected?.Invoke(connection);
@@ -132,7 +136,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
             throw new FileFailureException(stranger);
 
-        if (Connection is { } moved && SavePath is { } path && _place is { } place && _unitOfWork is { } unitOfWork && IsSaveGone)
+        if (Connection is { } moved && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart && _unitOfWork is { } unitOfWork
+            && IsSaveGone)
         {
             // Said once, however many attempts a disk that refuses takes.
             if (!_isMoveReported)
@@ -141,12 +146,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(moved, path, place);
+                move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
             }
             catch (Exception e) when (!_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
                 moved = HoldInMemory(moved, unitOfWork);
-                move = MovedSave.WriteAnew(moved, path, place);
+                move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
             }
 
             MoveTo(move, moved, unitOfWork);
