@@ -23,6 +23,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private readonly string _path;
     private readonly string _folder;
     private readonly FileIdentity? _folderIdentity;
+    private readonly TextWriter _console;
     private readonly Lock _lock = new();
     private Logger _logger = Nowhere;
 
@@ -33,7 +34,14 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private int _hasComplained;
 
     public FileLog(string path)
+        : this(path, Console.Error)
     {
+    }
+
+    /// <param name="console">Where the player is told what the log itself cannot say.</param>
+    internal FileLog(string path, TextWriter console)
+    {
+        _console = console;
         _path = Path.GetFullPath(path);
         _folder = Path.GetDirectoryName(_path)!;
         _folderIdentity = FileIdentity.Of(_folder);
@@ -226,11 +234,11 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             Say($"The game cannot write its log: {failure.Message} It plays on without one. To have it again, {failure.Remedy}.");
     }
 
-    private static void Say(string message)
+    private void Say(string message)
     {
         try
         {
-            Console.Error.WriteLine($"Halvane: {message}");
+            _console.WriteLine($"Halvane: {message}");
         }
         catch (IOException)
         {
