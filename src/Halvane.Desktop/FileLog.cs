@@ -12,7 +12,7 @@ namespace Halvane.Desktop;
 /// The file may be taken from under the running game: deleted, or something else put in its place. Its writer would go on into a file that
 /// no name leads to, so that nothing of the run could be read anywhere; so each line first looks whether the path still leads to the file
 /// that is written. Where it does not, the console says why, and a new log is begun at the path only where nothing stands there, in the
-/// data folder that the game began in: no link, folder, pipe, device or file that the log did not make is ever written.
+/// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
 /// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 {
@@ -30,6 +30,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     // The file that the log writes, where the system tells which it is; and whether it writes one at all.
     private FileIdentity? _file;
     private bool _isWriting;
+    private long _length;
     private bool _isDisposed;
     private int _hasComplained;
 
@@ -58,12 +59,14 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (_isDisposed)
                 return;
             Follow(mayBegin: true);
-            if (_isWriting && Size() > SizeLimit)
-                Roll();
+            if (_isWriting)
+                Measure();
             _logger.Write(
                 level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
                 "{Message:l}",
                 message);
+            if (_isWriting)
+                _length = Size();
         }
     }
 
@@ -98,6 +101,24 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         catch (IOException)
         {
             return 0;
+        }
+    }
+
+    /// <summary>
+    /// Rolls a full file; and takes up a file that was emptied since the last line at its new end, where its writer would go on at its old
+    /// end, after a run of zeros.
+    /// </summary>
+    private void Measure()
+    {
+        var size = Size();
+        if (size > SizeLimit)
+        {
+            Roll();
+        }
+        else if (size < _length)
+        {
+            Close();
+            Begin(isNew: false);
         }
     }
 
@@ -148,7 +169,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private void Close()
     {
         var logger = _logger;
-        (_logger, _file, _isWriting) = (Nowhere, null, false);
+        (_logger, _file, _isWriting, _length) = (Nowhere, null, false, 0);
         try
         {
             if (logger != Nowhere)

@@ -32,6 +32,18 @@ public sealed class FileLogTests : IDisposable
         Assert.EndsWith("The last word", File.ReadAllText(path).TrimEnd());
     }
 
+    [Fact]
+    public void AnEmptiedLogGoesOnAtItsStart()
+    {
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        using var log = new FileLog(path, TextWriter.Null);
+        log.Write(LogLevel.Info, "First");
+        new FileStream(path, FileMode.Truncate).Dispose();
+        log.Write(LogLevel.Info, "Second");
+
+        Assert.Matches(@"^\d{4}-\d\d-\d\d .* \[INF\] Second$", Assert.Single(File.ReadAllLines(path)));
+    }
+
     /// <remarks>
     /// The built game, with no display, which it logs and ends on. CI runs as root, whom a file's mode does not stop, so the read-only file
     /// is tried as a user of no rights.
