@@ -8,19 +8,45 @@ namespace Halvane.Desktop;
 /// The log file, always under the name that the error messages give. When it is full it is kept under <see cref="PreviousName"/>, in place of
 /// the one kept before, and a new one is begun. A log that cannot be written is said once on the console, and the game goes on without it.
 /// </summary>
+/// <remarks>
+/// The file may be taken from under the running game: deleted, or something else put in its place. Its writer would go on into a file that
+/// no name leads to, so that nothing of the run could be read anywhere; so each line first looks whether the path still leads to the file
+/// that is written. Where it does not, the console says why, and a new log is begun at the path only where nothing stands there, in the
+/// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
+/// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 {
     public const int SizeLimit = 1 << 20;
 
+    private static readonly Logger Nowhere = new LoggerConfiguration().CreateLogger();
+
     private readonly string _path;
+    private readonly string _folder;
+    private readonly FileIdentity? _folderIdentity;
+    private readonly TextWriter _console;
     private readonly Lock _lock = new();
-    private Logger _logger;
+    private Logger _logger = Nowhere;
+
+    // The file that the log writes, where the system tells which it is; and whether it writes one at all.
+    private FileIdentity? _file;
+    private bool _isWriting;
+    private long _length;
+    private bool _isDisposed;
     private int _hasComplained;
 
     public FileLog(string path)
+        : this(path, Console.Error)
     {
-        _path = path;
-        _logger = Open();
+    }
+
+    /// <param name="console">Where the player is told what the log itself cannot say.</param>
+    internal FileLog(string path, TextWriter console)
+    {
+        _console = console;
+        _path = Path.GetFullPath(path);
+        _folder = Path.GetDirectoryName(_path)!;
+        _folderIdentity = FileIdentity.Of(_folder);
+        Begin(isNew: false);
     }
 
     /// <summary>The file that holds the log before the present one.</summary>
@@ -30,29 +56,31 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         lock (_lock)
         {
-            if (Size() > SizeLimit)
-                Roll();
+            if (_isDisposed)
+                return;
+            Follow(mayBegin: true);
+            if (_isWriting)
+                Measure();
             _logger.Write(
                 level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
                 "{Message:l}",
                 message);
+            if (_isWriting)
+                _length = Size();
         }
     }
 
     public void Dispose()
     {
-        try
+        lock (_lock)
         {
-            _logger.Dispose();
-        }
-        catch (IOException e)
-        {
-            // A full disk takes the log's own complaints with it, so this is the only place left to say so.
-            if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            {
-                var failure = FileFailure.Of(e, _path)?.Message ?? e.Message;
-                Console.Error.WriteLine($"Halvane: The log could not be written, and the latest progress may not be saved: {failure}");
-            }
+            if (_isDisposed)
+                return;
+
+            // A quit may log nothing, so this is the last time to see that the file was taken.
+            Follow(mayBegin: false);
+            Close();
+            _isDisposed = true;
         }
     }
 
@@ -76,9 +104,27 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         }
     }
 
+    /// <summary>
+    /// Rolls a full file; and takes up a file that was emptied since the last line at its new end, where its writer would go on at its old
+    /// end, after a run of zeros.
+    /// </summary>
+    private void Measure()
+    {
+        var size = Size();
+        if (size > SizeLimit)
+        {
+            Roll();
+        }
+        else if (size < _length)
+        {
+            Close();
+            Begin(isNew: false);
+        }
+    }
+
     private void Roll()
     {
-        Dispose();
+        Close();
         try
         {
             File.Move(_path, PreviousName, overwrite: true);
@@ -88,35 +134,136 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             // The log goes on at the end of the full file, which is better than none.
         }
 
-        _logger = Open();
+        Begin(isNew: false);
     }
 
-    private Logger Open()
+    /// <summary>Writes the file at the path from now on: the one there, or a new one that only ever takes the place of nothing.</summary>
+    private void Begin(bool isNew)
     {
-        // A named pipe would hold the game until something reads it.
-        if (FileKind.NameIfNotAFile(_path) is "a named pipe" and var kind)
+        // A named pipe would hold the game until something reads it, a device keeps nothing, and a link that leads nowhere would make a file
+        // wherever it points.
+        if (FileFailure.NotARegularFile(_path) is { } notAFile)
         {
-            Complain(new FileFailure(_path, FileFailureReason.NotAFile, $"is {kind}, not a regular file"));
-            return new LoggerConfiguration().CreateLogger();
+            Complain(notAFile);
+            return;
         }
 
-        // The file's writer, refused the file, only logs nothing and says not why; so the file is opened here first, as the writer will.
+        // The file's writer, refused the file, only logs nothing and says not why; so the file is opened here first, as the writer will. A new
+        // one is made only where nothing stands, so that nothing put there in the meantime is followed or written over.
         try
         {
-            new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            new FileStream(_path, isNew ? FileMode.CreateNew : FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
         }
         catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)
         {
             Complain(failure);
+            if (isNew)
+                return;
         }
 
-        return new LoggerConfiguration().WriteTo.Fallible(to => to.File(_path, fileSizeLimitBytes: null), this).CreateLogger();
+        _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.File(_path, fileSizeLimitBytes: null), this).CreateLogger();
+        _file = FileIdentity.Of(_path);
+        _isWriting = true;
+    }
+
+    private void Close()
+    {
+        var logger = _logger;
+        (_logger, _file, _isWriting, _length) = (Nowhere, null, false, 0);
+        try
+        {
+            if (logger != Nowhere)
+                logger.Dispose();
+        }
+        catch (IOException e)
+        {
+            // A full disk takes the log's own complaints with it, so this is the only place left to say so.
+            if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
+            {
+                var failure = FileFailure.Of(e, _path)?.Message ?? e.Message;
+                Say($"The log could not be written, and the latest progress may not be saved: {failure}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sees whether the path still leads to the file that is written, and says why where it does not; then, where nothing stands at the path,
+    /// begins a new log there, if it may.
+    /// </summary>
+    private void Follow(bool mayBegin)
+    {
+        if (_isWriting)
+        {
+            if (_file is not { } file || FileIdentity.Of(_path) == file)
+                return;
+
+            Close();
+            if (WhyNoLogMayBeMade() is { } failure)
+            {
+                Say($"The log {_path} was taken from under the running game, which plays on without one: {failure.Message} To have it "
+                    + $"again, {failure.Remedy}.");
+                return;
+            }
+
+            if (!mayBegin)
+            {
+                Say($"The log {_path} was taken away while the game ran; the next start begins a new one.");
+                return;
+            }
+
+            Begin(isNew: true);
+            if (_isWriting)
+            {
+                Say($"The log {_path} was taken away while the game ran; the game begins a new one there.");
+                _logger.Information("The log before this one was taken away while the game ran; this one is begun anew.");
+            }
+        }
+        else if (mayBegin && !FileKind.Stands(_path) && WhyNoLogMayBeMade() is null)
+        {
+            // What stood in the way of the log was taken away.
+            Begin(isNew: true);
+            if (_isWriting)
+                Say($"The game writes its log again, at {_path}.");
+        }
+    }
+
+    /// <summary>Why no new log may be made at the path now, or null where nothing stands there, in a folder that the game may write in.</summary>
+    private FileFailure? WhyNoLogMayBeMade()
+    {
+        if (!Directory.Exists(_folder))
+            return FileFailure.Find(_path) ?? new(_folder, FileFailureReason.Gone);
+
+        // A link put in place of the data folder leads elsewhere; a folder made anew at its path is still the data folder.
+        if (FileIdentity.Of(_folder) != _folderIdentity && new FileInfo(_folder).LinkTarget is not null)
+            return new(_folder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in");
+        if (FileFailure.NotARegularFile(_path) is { } notAFile)
+            return notAFile;
+        if (FileKind.Stands(_path))
+        {
+            return new(_path, FileFailureReason.NotAFile, new FileInfo(_path).LinkTarget is null
+                ? "is a file that the log did not write, put in its place, which the game leaves as it is"
+                : "now links to a file that the log did not write, which the game leaves as it is");
+        }
+
+        return null;
     }
 
     /// <summary>Says on the console, once, why there is no log: with no log, the console is the one place left to say so.</summary>
     private void Complain(FileFailure failure)
     {
         if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            Console.Error.WriteLine($"Halvane: The game cannot write its log: {failure.Message} It plays on without one. To have it again, {failure.Remedy}.");
+            Say($"The game cannot write its log: {failure.Message} It plays on without one. To have it again, {failure.Remedy}.");
+    }
+
+    private void Say(string message)
+    {
+        try
+        {
+            _console.WriteLine($"Halvane: {message}");
+        }
+        catch (IOException)
+        {
+            // The terminal that sent a hang-up is gone.
+        }
     }
 }

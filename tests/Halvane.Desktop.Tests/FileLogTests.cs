@@ -32,6 +32,18 @@ public sealed class FileLogTests : IDisposable
         Assert.EndsWith("The last word", File.ReadAllText(path).TrimEnd());
     }
 
+    [Fact]
+    public void AnEmptiedLogGoesOnAtItsStart()
+    {
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        using var log = new FileLog(path, TextWriter.Null);
+        log.Write(LogLevel.Info, "First");
+        new FileStream(path, FileMode.Truncate).Dispose();
+        log.Write(LogLevel.Info, "Second");
+
+        Assert.Matches(@"^\d{4}-\d\d-\d\d .* \[INF\] Second$", Assert.Single(File.ReadAllLines(path)));
+    }
+
     /// <remarks>
     /// The built game, with no display, which it logs and ends on. CI runs as root, whom a file's mode does not stop, so the read-only file
     /// is tried as a user of no rights.
@@ -39,6 +51,8 @@ public sealed class FileLogTests : IDisposable
     [Theory]
     [InlineData("a folder", "is a folder, not a file. It plays on without one. To have it again, move * away.")]
     [InlineData("a named pipe", "is a named pipe, not a regular file. It plays on without one. To have it again, move * away.")]
+    [InlineData("a link to a device", "links to a character device, not a regular file. It plays on without one. To have it again, move * away.")]
+    [InlineData("a link that leads nowhere", "links to a file that is not there. It plays on without one. To have it again, make *")]
     [InlineData("immutable", "may not be changed by anyone (operation not permitted), as a file marked immutable. It plays on without one. To have it again, lift *")]
     [InlineData("read-only to the user", "may not be read or written by the user that runs the game (permission denied). It plays on without one. To have it again, give *")]
     [SupportedOSPlatform("linux")]
@@ -55,6 +69,12 @@ public sealed class FileLogTests : IDisposable
                 break;
             case "a named pipe":
                 Assert.Equal(0, Run("mkfifo", log));
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(log, "/dev/null");
+                break;
+            case "a link that leads nowhere":
+                File.CreateSymbolicLink(log, Path.Combine(_folder, "gone"));
                 break;
             case "immutable":
                 File.WriteAllText(log, "");
@@ -77,7 +97,120 @@ public sealed class FileLogTests : IDisposable
         Assert.Matches(DisplayLossTests.Pattern($"Halvane: The game cannot write its log: {log} {said}"), complaint);
         Assert.Contains("Halvane: There is no display to open a window on: DISPLAY is not set.", lines);
         Assert.Equal(before, File.GetLastWriteTimeUtc(log));
+        Assert.False(File.Exists(Path.Combine(_folder, "gone")));
     }
+
+    /// <remarks>
+    /// Each state is put in place of the log, or of its folder, after the first line, as another program or the player would; two more
+    /// lines follow. Then what was put there is taken away again, and the log is expected back with the next line.
+    /// </remarks>
+    [Theory]
+    [InlineData("missing", "was taken away while the game ran; the game begins a new one there.")]
+    [InlineData("another file", "is a file that the log did not write, put in its place, which the game leaves as it is. To have it again, move it away.")]
+    [InlineData("a link to a file", "now links to a file that the log did not write, which the game leaves as it is.")]
+    [InlineData("a link to a folder", "links to a folder, not a file.")]
+    [InlineData("a link to a device", "links to a character device, not a regular file.")]
+    [InlineData("a link that leads nowhere", "links to a file that is not there.")]
+    [InlineData("a named pipe", "is a named pipe, not a regular file.")]
+    [InlineData("a folder", "is a folder, not a file.")]
+    [InlineData("the folder gone", "/data is not there.")]
+    [InlineData("the folder a link", "/data now links to another folder than the data folder that the game began in.")]
+    [SupportedOSPlatform("linux")]
+    public void ALogTakenFromUnderTheGameIsSaidOnceAndWhatWasPutInItsPlaceIsLeftAsItIs(string state, string said)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The log knows its file by Linux's own numbers.");
+        var (data, elsewhere) = (Path.Combine(_folder, "data"), Path.Combine(_folder, "elsewhere"));
+        var path = Path.Combine(data, DataFolder.LogFileName);
+        Directory.CreateDirectory(Path.Combine(elsewhere, "notes"));
+        File.WriteAllText(Path.Combine(elsewhere, "other"), "Not the game's.");
+        File.WriteAllText(Path.Combine(elsewhere, "notes", "note.txt"), "Not the game's.");
+        Directory.CreateDirectory(data);
+        var console = new StringWriter();
+        using var log = new FileLog(path, console);
+        log.Write(LogLevel.Info, "First");
+
+        if (state.StartsWith("the folder", StringComparison.Ordinal))
+            Directory.Move(data, Path.Combine(elsewhere, "moved"));
+        else
+            File.Delete(path);
+        switch (state)
+        {
+            case "another file":
+                File.WriteAllText(path, "Another program's.");
+                break;
+            case "a link to a file":
+                File.CreateSymbolicLink(path, Path.Combine(elsewhere, "other"));
+                break;
+            case "a link to a folder":
+                File.CreateSymbolicLink(path, Path.Combine(elsewhere, "notes"));
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case "a link that leads nowhere":
+                File.CreateSymbolicLink(path, Path.Combine(elsewhere, "gone"));
+                break;
+            case "a named pipe":
+                Assert.Equal(0, Run("mkfifo", path));
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "the folder a link":
+                Directory.CreateSymbolicLink(data, Path.Combine(elsewhere, "notes"));
+                break;
+        }
+
+        var before = Tree();
+        log.Write(LogLevel.Info, "Second");
+        log.Write(LogLevel.Info, "Third");
+
+        var told = Assert.Single(Lines(console));
+        Assert.StartsWith($"Halvane: The log {path} ", told);
+        Assert.Contains(said, told, StringComparison.Ordinal);
+        if (state == "missing")
+        {
+            var lines = File.ReadAllLines(path).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]);
+            Assert.Equal(["The log before this one was taken away while the game ran; this one is begun anew.", "Second", "Third"], lines);
+            return;
+        }
+
+        Assert.Equal(before, Tree());
+
+        // Once nothing stands in the way, the log is back at its path.
+        if (state.StartsWith("the folder", StringComparison.Ordinal))
+        {
+            if (state == "the folder a link")
+                File.Delete(data);
+            Directory.CreateDirectory(data);
+        }
+        else if (state == "a folder")
+        {
+            Directory.Delete(path);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        log.Write(LogLevel.Info, "Fourth");
+        Assert.Equal($"Halvane: The game writes its log again, at {path}.", Lines(console)[^1]);
+        Assert.EndsWith("Fourth", File.ReadAllText(path).TrimEnd());
+        Assert.Equal("Not the game's.", File.ReadAllText(Path.Combine(elsewhere, "other")));
+    }
+
+    private static string[] Lines(StringWriter console) => console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>All that stands below the test's folder, links and named pipes not followed nor opened, each with its bytes and time.</summary>
+    private SortedDictionary<string, string> Tree() => new(Directory
+        .EnumerateFileSystemEntries(_folder, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+        .ToDictionary(entry => entry, entry => new FileInfo(entry) switch
+        {
+            { LinkTarget: { } target } => $"a link to {target}",
+            _ when Directory.Exists(entry) => "a folder",
+            _ when FileKind.NameIfNotAFile(entry) is { } kind => kind,
+            var file => $"{File.ReadAllText(entry)} of {file.LastWriteTimeUtc.Ticks}",
+        }));
 
     private static int Run(string program, params string[] arguments)
     {
