@@ -32,6 +32,10 @@ public sealed class DataFolder : IDisposable
         if (DiskFailure.FindFolderTooLong(FullPath) is { } tooLong)
             throw new StartupException(tooLong.AtStart);
 
+        // Looked at before anything is made there, so that a link or a pipe in its place is named and left as it is.
+        if (FileFailure.NotAFolder(FullPath) is { } notAFolder)
+            throw new StartupException(notAFolder.AtStart);
+
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         _lock = Lock(beforeLockCheck);
     }

@@ -62,19 +62,18 @@ internal sealed class FolderLock : IDisposable
         }
     }
 
+    /// <remarks>Never throws: it runs as the game ends, often while a failure is on its way out, which it must not hide.</remarks>
     public void Dispose()
     {
         // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.
-        if (!OperatingSystem.IsWindows() && IsAt(_path, _mark))
+        try
         {
-            try
-            {
+            if (!OperatingSystem.IsWindows() && IsAt(_path, _mark))
                 File.Delete(_path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // An unlocked file left behind stops no one.
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that may no longer be searched or written; an unlocked file left behind stops no one.
         }
 
         _file.Dispose();

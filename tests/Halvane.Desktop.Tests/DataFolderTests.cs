@@ -164,6 +164,60 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(odd is "/dev/null" or "dangling", new FileInfo(file).LinkTarget is not null);
     }
 
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("a link to a file", "links to {elsewhere}/file, a file, not a folder")]
+    [InlineData("a link to /dev/null", "links to /dev/null, a character device, not a folder")]
+    [InlineData("a link to nothing", "links to {elsewhere}/gone, which is not there")]
+    [InlineData("a named pipe", "is a named pipe, not a folder")]
+    public void WhatStandsWhereTheDataFolderGoesIsNamedAndLeftAsItIs(string what, string why)
+    {
+        var data = Path.Combine(_folder, "data");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder, "elsewhere")).FullName;
+        File.WriteAllText(Path.Combine(elsewhere, "file"), "someone else's");
+        switch (what)
+        {
+            case "a file":
+                File.WriteAllText(data, "someone else's");
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [data]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                File.CreateSymbolicLink(data, what switch
+                {
+                    "a link to a file" => Path.Combine(elsewhere, "file"),
+                    "a link to /dev/null" => "/dev/null",
+                    _ => Path.Combine(elsewhere, "gone"),
+                });
+                break;
+        }
+
+        var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToList();
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(data)).Message;
+
+        Assert.StartsWith($"{data} {why.Replace("{elsewhere}", elsewhere, StringComparison.Ordinal)}. Nothing saved before was lost; ", refusal);
+        Assert.DoesNotContain("  ", refusal, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
+        Assert.Equal("someone else's", File.ReadAllText(Path.Combine(elsewhere, "file")));
+    }
+
+    /// <summary>The folder taken from under the lock, so that its file can no longer be looked at: the game still ends cleanly.</summary>
+    [Fact]
+    public void TheLockIsLetGoWithoutAThrowWhereItsFileCanNoLongerBeLookedAt()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        var folder = new DataFolder(data);
+        Directory.Move(data, Path.Combine(_folder, "away"));
+        File.CreateSymbolicLink(data, Path.Combine(_folder, "loop"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "loop"), data);
+
+        folder.Dispose();
+
+        Assert.True(File.Exists(Path.Combine(_folder, "away", "running.lock")));
+    }
+
     [Fact]
     public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt()
     {

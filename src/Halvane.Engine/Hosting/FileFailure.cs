@@ -156,6 +156,38 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         return null;
     }
 
+    /// <summary>
+    /// Why what stands at the path is no folder that the game may keep its files in, found without making anything there or following a
+    /// link further than to look; or null when it is a folder, a link to one, or nothing at all, which the game may make.
+    /// </summary>
+    public static FileFailure? NotAFolder(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            if (Directory.Exists(full))
+                return null;
+            if (new FileInfo(full).LinkTarget is null)
+            {
+                if (FileKind.NameIfNotAFile(full, followLinks: false) is { } kind)
+                    return new(full, FileFailureReason.NotAFile, $"is {kind}, not a folder");
+                return File.Exists(full) ? new(full, FileFailureReason.NotAFile, "is a file, not a folder") : null;
+            }
+
+            if (EndOf(full) is not { } end)
+                return new(full, FileFailureReason.NotAFile, "has links that lead round in a circle");
+            if (!end.Exists)
+                return new(full, FileFailureReason.Gone, $"links to {end.FullName}, which is not there");
+            var what = FileKind.NameIfNotAFile(end.FullName) ?? "a file";
+            return new(full, FileFailureReason.NotAFile, $"links to {end.FullName}, {what}, not a folder");
+        }
+        catch (Exception e) when (Is(e))
+        {
+            // What cannot even be looked at is named by the first attempt to use it.
+            return null;
+        }
+    }
+
     /// <summary>The failure of a path longer than <paramref name="maxPathBytes"/>, or of a name in it longer than the system takes, by how much.</summary>
     public static FileFailure? TooLong(string path, int maxPathBytes = MaxPathBytes)
     {
@@ -224,15 +256,18 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         return quoted.Count > 0 ? quoted[^1].Groups[1].Value : null;
     }
 
-    /// <summary>The system's own words, without the path that the message repeats.</summary>
+    /// <summary>The system's own words, without the path that the message repeats, and without the gap that it leaves.</summary>
     private static string SystemWords(Exception failure)
     {
-        var words = QuotedPath().Replace(failure.Message, "").Trim().TrimEnd(':', '.', ' ');
+        var words = Gap().Replace(QuotedPath().Replace(failure.Message, ""), " ").Trim().TrimEnd(':', '.', ' ');
         return words == "" ? failure.GetType().Name : words;
     }
 
     [GeneratedRegex("'((?:/|[A-Za-z]:\\\\)[^']*)'")]
     private static partial Regex QuotedPath();
+
+    [GeneratedRegex(@"\s{2,}")]
+    private static partial Regex Gap();
 
     [DllImport("libc", EntryPoint = "access", SetLastError = true)]
     private static extern int Access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);

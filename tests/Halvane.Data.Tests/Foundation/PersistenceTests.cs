@@ -347,6 +347,49 @@ public sealed class PersistenceTests : IDisposable
         }
     }
 
+    /// <summary>SQLite opens a save that may not be written for reading alone, and names no file when the first write fails.</summary>
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void ASaveThatMayNotBeWrittenIsNamedAtTheStartWithWhy()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Modes and immutable marks are Linux's here.");
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        var before = File.ReadAllBytes(save);
+
+        // Modes do not bind root, whom an immutable mark does.
+        var isRoot = Environment.UserName == "root";
+        if (isRoot)
+            Assert.SkipUnless(Chattr("+i", save), "This file system keeps no immutable mark.");
+        else
+            File.SetUnixFileMode(save, UnixFileMode.UserRead);
+        _game.Database.Connected += connection => connection.Execute("update user_data set gem = gem + 1");
+        try
+        {
+            var failure = Assert.Throws<FileFailureException>(_game.Database.Connect).Failure;
+
+            Assert.Equal((save, isRoot ? FileFailureReason.NotPermitted : FileFailureReason.Denied), (failure.Path, failure.Reason));
+            Assert.Equal(before, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            _game.Database.Disconnect();
+            if (isRoot)
+                Chattr("-i", save);
+            else
+                File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    private static bool Chattr(string change, string file)
+    {
+        using var chattr = System.Diagnostics.Process.Start(
+            new System.Diagnostics.ProcessStartInfo("chattr", [change, file]) { RedirectStandardError = true })!;
+        chattr.StandardError.ReadToEnd();
+        chattr.WaitForExit();
+        return chattr.ExitCode == 0;
+    }
+
     /// <summary>Real folders, nested to the length asked for, in bytes.</summary>
     internal static string DeepFolder(string root, int length)
     {

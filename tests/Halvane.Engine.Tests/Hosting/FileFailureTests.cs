@@ -57,6 +57,16 @@ public sealed class FileFailureTests : IDisposable
     }
 
     [Fact]
+    public void TheSystemsOwnWordsAreKeptWithoutAGapWhereThePathWas()
+    {
+        var file = Path.Combine(_folder, "file");
+
+        var failure = FileFailure.Of(FailureOf(() => Directory.CreateDirectory(file)), _folder);
+
+        Assert.Equal($"{file} could not be read or written (The file already exists).", failure?.Message);
+    }
+
+    [Fact]
     public void AFaultOfTheGameIsNoFileFailure()
     {
         Assert.Null(FileFailure.Of(new InvalidOperationException("a bug"), _folder));

@@ -112,7 +112,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         _placeKeptAt = _keptAt;
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
-        Connected?.Invoke(connection);
+        try
+        {
+            Connected?.Invoke(connection);
+        }
+        catch (Exception e) when (e is SQLiteException && DiskFailure.Of(e, path) is { } refused)
+        {
+            // SQLite names no file, and opens one that may not be written for reading alone, so its first write is the one that fails.
+            throw new FileFailureException(refused, e);
+        }
     }
 
     public virtual void Disconnect()
