@@ -98,7 +98,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         {
             return new FileInfo(_path).Length;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return 0;
         }
