@@ -57,7 +57,7 @@ public sealed class SaveJournalTests : IDisposable
             KillInATransaction(Save, statements);
         }
 
-        var (save, journal) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal));
+        var (save, journal, journalTime) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal), File.GetLastWriteTimeUtc(Journal));
 
         var verdict = SaveFile.Examine(Save);
 
@@ -71,7 +71,10 @@ public sealed class SaveJournalTests : IDisposable
             return;
         }
 
+        // SQLite deletes the journal that it played back, which may have been another's: it is kept whole, with its time.
         Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback"));
+        AssertKeptWhole(Journal + ".before-rollback", journal, journalTime);
+        Assert.False(File.Exists(Journal));
         if (left == Left.AnothersUpdate)
             return;
 
@@ -95,6 +98,27 @@ public sealed class SaveJournalTests : IDisposable
 
         Assert.Equal("kept from before", File.ReadAllText(Save + ".before-rollback"));
         Assert.Equal(save, File.ReadAllBytes(Save + ".before-rollback-2"));
+    }
+
+    /// <summary>
+    /// A process killed in a transaction before it synced its journal leaves one whose header SQLite has not yet marked, and which it
+    /// does not play back, but the first commit writes its own journal over it. Whoever left it, it is moved aside whole.
+    /// </summary>
+    [Fact]
+    public void AJournalThatSQLiteWouldNotPlayBackIsMovedAsideWholeBeforeACommitWritesOverIt()
+    {
+        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+
+        MakeSave(Save, "Robin", 120, notes: 40, commits: 1);
+        KillInATransaction(Save, "begin; update user_data set gem = 5;");
+        var (save, journal, journalTime) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal), File.GetLastWriteTimeUtc(Journal));
+        Assert.Equal(0, journal[0]);
+
+        Assert.Null(SaveFile.Examine(Save));
+
+        Assert.False(File.Exists(Journal));
+        AssertKeptWhole(Journal + ".before-rollback", journal, journalTime);
+        Assert.Equal(save, File.ReadAllBytes(Save));
     }
 
     /// <summary>
@@ -128,6 +152,7 @@ public sealed class SaveJournalTests : IDisposable
         LogANamedPipe,
         LogALinkToNothing,
         LogWithItsIndex,
+        LogEmpty,
         IndexAlone,
         SaveANamedPipe,
         SaveALinkToADevice,
@@ -142,6 +167,7 @@ public sealed class SaveJournalTests : IDisposable
     [InlineData(Odd.LogANamedPipe, "user.gamedata-wal beside it is a named pipe, where SQLite looks for a log of changes to play into it")]
     [InlineData(Odd.LogALinkToNothing, "user.gamedata-wal beside it is a link to {0}/gone, where SQLite looks for a log of changes to play into it")]
     [InlineData(Odd.LogWithItsIndex, "user.gamedata-wal beside it is a log of another file's changes, as the game never keeps one, and SQLite would play it into the save")]
+    [InlineData(Odd.LogEmpty, "user.gamedata-wal beside it is empty, where SQLite looks for a log of changes to play into it, and the game never keeps one")]
     [InlineData(Odd.IndexAlone, null)]
     [InlineData(Odd.SaveANamedPipe, "it is a named pipe, not a regular file")]
     [InlineData(Odd.SaveALinkToADevice, "it links to /dev/null, which is a character device, not a regular file")]
@@ -169,6 +195,10 @@ public sealed class SaveJournalTests : IDisposable
             case Odd.LogWithItsIndex:
                 MakeAnothersLog(Path.Combine(_folder, "other.gamedata"), LogFile);
                 File.WriteAllText(IndexFile, "an index");
+                break;
+            case Odd.LogEmpty:
+                // SQLite would delete it as it opened the save.
+                File.WriteAllBytes(beside, []);
                 break;
             case Odd.IndexAlone:
                 // SQLite reads an index only beside a log, so one alone is no reason to refuse the save.
@@ -252,6 +282,12 @@ public sealed class SaveJournalTests : IDisposable
         File.WriteAllBytes(trial + SaveCompanions.LogSuffix, log);
         using var database = new DatabaseConnection(trial);
         return database.ExecuteScalar<string>("select name from user_data");
+    }
+
+    private static void AssertKeptWhole(string copy, byte[] bytes, DateTime time)
+    {
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        Assert.Equal(time, File.GetLastWriteTimeUtc(copy));
     }
 
     private static bool HasSqliteProgram() =>

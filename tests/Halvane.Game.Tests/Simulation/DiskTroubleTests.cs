@@ -88,19 +88,21 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     /// <summary>
-    /// A log or a journal that a sync brings beside the save while the game runs would be played into the save as the next commit begins:
-    /// the commits wait, the notice names the file, and the museum is saved once it is moved away.
+    /// A log or a journal that a sync brings beside the save while the game runs would be played into the save as the next commit begins,
+    /// or, a journal that SQLite would not play, written over by it: the commits wait, the notice names the file, and the museum is saved
+    /// once it is moved away.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALogOrAJournalBroughtBesideTheSaveInPlayIsNamedAndLeftAndTheMuseumIsSavedOnceItGoes(bool isJournal)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void ALogOrAJournalBroughtBesideTheSaveInPlayIsNamedAndLeftAndTheMuseumIsSavedOnceItGoes(bool isJournal, bool isPlayedBack)
     {
         _game.Faults.Expect("could not be saved");
         var save = Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
         var companion = save + (isJournal ? SaveJournal.Suffix : SaveCompanions.LogSuffix);
         if (isJournal)
-            SaveEdits.LeaveJournal(save, companion);
+            SaveEdits.LeaveJournal(save, companion, isMarked: isPlayedBack);
         else
             SaveEdits.LeaveAnothersLog(save, save + ".other", companion);
         var (saved, left) = (File.ReadAllBytes(save), File.ReadAllBytes(companion));

@@ -23,8 +23,8 @@ public static class SaveCompanions
 
     /// <summary>
     /// A journal or a log that has come to stand beside an open save between its commits, such as one that a sync brought: the game's own
-    /// journal lives only within a commit, and SQLite would play either into the save as the next one begins. Null when there is none,
-    /// or only a journal that SQLite would not play back.
+    /// journal lives only within a commit, and SQLite would play either into the save as the next one begins, or write its own journal
+    /// over one that it would not play. Null when there is none, or only an empty journal, which holds nothing.
     /// </summary>
     /// <param name="kept">The file that the connection opened, beside which SQLite looks.</param>
     public static FileFailure? FindBetweenCommits(string kept)
@@ -34,9 +34,11 @@ public static class SaveCompanions
             return new(log, FileFailureReason.NotAFile, "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
         if (KindOf(journal) is { } kind)
             return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
-        return File.Exists(journal) && SaveJournal.IsHot(journal)
+        if (!File.Exists(journal) || new FileInfo(journal).Length == 0)
+            return null;
+        return SaveJournal.IsHot(journal)
             ? new(journal, FileFailureReason.NotAFile, "stands beside the save, where SQLite would roll it back into the save as the journal of a commit that was cut short")
-            : null;
+            : new(journal, FileFailureReason.NotAFile, "stands beside the save, where the next commit would write the save's own journal over it");
     }
 
     /// <summary>The first journal or log that stands beside a database that the game only reads, where neither is ever its own, or null.</summary>
@@ -67,8 +69,27 @@ public static class SaveCompanions
         var remedy = FileKind.Stands(index)
             ? $"move {log} and {index} away, and start the game again to play the save as it is"
             : $"move {log} away, and start the game again to play the save as it is";
-        return KindOf(log) is { } kind
-            ? new($"{name} beside it is {kind}, where SQLite looks for a log of changes to play into it", Remedy: remedy)
+        if (KindOf(log) is { } kind)
+            return new($"{name} beside it is {kind}, where SQLite looks for a log of changes to play into it", Remedy: remedy);
+        if (!CanRead(log))
+            return new($"{name} beside it may not be read by the user that runs the game (permission denied), where SQLite looks for a log of changes to play into it", Remedy: remedy);
+
+        // SQLite would delete an empty one, which is still not the game's to delete.
+        return new FileInfo(log).Length == 0
+            ? new($"{name} beside it is empty, where SQLite looks for a log of changes to play into it, and the game never keeps one", Remedy: remedy)
             : new($"{name} beside it is a log of another file's changes, as the game never keeps one, and SQLite would play it into the save", Remedy: remedy);
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

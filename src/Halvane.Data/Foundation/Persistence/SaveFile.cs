@@ -43,10 +43,11 @@ public static class SaveFile
     /// <exception cref="IOException">The file, or its folder, was refused to the game, which says nothing of whether it is damaged.</exception>
     /// <remarks>
     /// <para>
-    /// The save is only read, and so is every file beside it, with one exception: where a journal that may be the save's own stands
+    /// The save is only read, and so is every file beside it, with two exceptions. Where a journal that may be the save's own stands
     /// beside it, left by a commit that was cut short, SQLite rolls it back into the save as any open would, and deletes it, after the
-    /// save as it stood is kept beside it as <c>*.before-rollback</c>, whatever the verdict. A journal or a log that is plainly another
-    /// file's is named instead, and nothing is written.
+    /// save as it stood and the journal are each copied whole beside it as <c>*.before-rollback</c>, whatever the verdict. A journal
+    /// that SQLite would not roll back, which the first commit would write over, is moved aside under that name. A journal or a log
+    /// that is plainly another file's is named instead, and nothing is written.
     /// </para>
     /// <para>
     /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value one
@@ -69,6 +70,9 @@ public static class SaveFile
                 return new("it is set to keep its latest changes in a log beside it, which the game never does");
             if (SaveCompanions.FindFault(path) is { } companion)
                 return companion;
+
+            if (SaveJournal.FindRefusal(path) is { } refused)
+                throw new FileFailureException(refused);
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
             SaveJournal.KeepBeforeRollback(path);

@@ -42,24 +42,58 @@ public static class SaveJournal
     }
 
     /// <summary>
-    /// Copies the save aside before SQLite plays its journal back into it, as a journal that cannot be told from the save's own could
-    /// still be another's. The copy is never put over a file, and the log gives its name.
+    /// Why SQLite could not use the journal beside the save, such as one that the game may not read or write, or null when there is
+    /// none or it can. SQLite would name only the save, or fail on the first commit.
+    /// </summary>
+    public static FileFailure? FindRefusal(string save)
+    {
+        var journal = Path.GetFullPath(PathOf(save));
+        return File.Exists(journal) && FileFailure.Find(journal) is { } refused && refused.Path == journal ? refused : null;
+    }
+
+    /// <summary>
+    /// Copies the save and its journal aside before SQLite plays the journal back into the save and deletes it, as a journal that cannot
+    /// be told from the save's own could still be another's. A journal that SQLite would not play, which the first commit would write
+    /// over, is moved aside instead. Each copy keeps its file's time, is never put over a file, and the log names both.
     /// </summary>
     public static void KeepBeforeRollback(string save)
     {
         var journal = PathOf(save);
         if (!IsHot(journal))
+        {
+            if (File.Exists(journal) && SaveCompanions.KindOf(journal) is null && new FileInfo(journal).Length > 0)
+            {
+                Log.Warning($"{journal} holds no commit that SQLite would roll back, and the first commit would write over it; "
+                    + $"it is moved to {KeepAside(journal, isMoved: true)}.");
+            }
             return;
+        }
 
         var kept = SaveFile.WhereKept(save);
+        var (saveCopy, journalCopy) = (KeepAside(kept), KeepAside(journal));
+        Log.Warning($"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {saveCopy}, "
+            + $"and the journal as {journalCopy}.");
+    }
+
+    /// <summary>Copies or moves the file beside itself under the first free name, with its time, and answers that name.</summary>
+    private static string KeepAside(string file, bool isMoved = false)
+    {
         for (var number = 1; ; number++)
         {
-            var copy = $"{kept}.before-rollback{(number == 1 ? "" : $"-{number}")}";
+            var copy = $"{file}.before-rollback{(number == 1 ? "" : $"-{number}")}";
+            if (Path.Exists(copy) || new FileInfo(copy).LinkTarget is not null)
+                continue;
             try
             {
-                File.Copy(kept, copy, overwrite: false);
-                Log.Warning($"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {copy}.");
-                return;
+                if (isMoved)
+                {
+                    File.Move(file, copy, overwrite: false);
+                    return copy;
+                }
+
+                File.Copy(file, copy, overwrite: false);
+                File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
+                return copy;
             }
             catch (IOException) when (Path.Exists(copy))
             {
