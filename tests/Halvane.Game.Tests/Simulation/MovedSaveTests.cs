@@ -49,7 +49,11 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(fate == Fate.Replaced ? SaveTrouble.TwoSaves : SaveTrouble.SaveMoved, User.SaveTrouble);
         var notice = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
         if (fate == Fate.Replaced)
+        {
             Assert.Contains(Path.GetFileName(written), notice);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"Another file now stands at {kept},", StringComparison.Ordinal));
+        }
+
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(written, StringComparison.Ordinal));
         Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
 
@@ -290,7 +294,6 @@ public sealed class MovedSaveTests : IDisposable
         game.Idle(6);
         game.Host.Scene.AskToQuit();
 
-        Assert.True(User.SaveTrouble == SaveTrouble.SaveMoved, string.Join("\n", game.Host.Log.Lines.Select(l => l.Message)) + string.Join("\n", Directory.GetFileSystemEntries(disk.Folder).Select(f => f + " " + new FileInfo(f).Length)) + string.Join("\n", Directory.GetFiles("/proc/self/fd").Select(f => { try { return new FileInfo(f).LinkTarget; } catch { return null; } }).Where(t => t?.Contains("small-disk") == true)));
         Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);
         Assert.True(game.Host.Scene.WantsToQuit);
         game.Host.Scene.Quit();
@@ -349,11 +352,19 @@ public sealed class MovedSaveTests : IDisposable
     [InlineData("a folder")]
     [InlineData("a copy that this build cannot play")]
     [InlineData("a named pipe")]
+    [InlineData("a log beside it")]
+    [InlineData("a journal beside it")]
     public void WhatStandsAtTheScratchNameIsLeftAndTheMuseumIsStillWrittenAnew(string what)
     {
         var staged = Save + ".staged";
         switch (what)
         {
+            // SQLite would delete either as it opens the empty file that the copy is written into.
+            case "a log beside it":
+            case "a journal beside it":
+                staged += what == "a log beside it" ? SaveCompanions.LogSuffix : SaveJournal.Suffix;
+                File.WriteAllBytes(staged, [1, 2, 3, 4, 5, 6, 7, 8]);
+                break;
             case "a folder":
                 Directory.CreateDirectory(staged);
                 break;
@@ -516,6 +527,64 @@ public sealed class MovedSaveTests : IDisposable
             Assert.Equal(left, File.ReadAllBytes(staged));
     }
 
+    /// <summary>
+    /// A whole copy left under a later number is found, whatever stands under the names before it, such as a copy that this build
+    /// cannot play, which is kept: the start plays the whole one rather than refuse, or begin a new game over it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("pragma user_version = 99")]
+    public void AWholeCopyUnderALaterNumberIsPlayedWhateverStandsBeforeIt(string? first)
+    {
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        if (first is not null)
+            LeaveCopy(staged, first);
+        var left = first is null ? null : File.ReadAllBytes(staged);
+        LeaveCopy(staged + "-2", "update user_data set gem = 2027");
+        File.Delete(Save);
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal((2027, "Robin"), (User.UserGem, User.UserName));
+        Assert.False(File.Exists(staged + "-2"));
+        if (left is not null)
+        {
+            Assert.Equal(left, File.ReadAllBytes(staged));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, a copy of the museum that a game left", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>
+    /// Several whole copies beside two saves: the save is played, and every copy is kept beside them, the newest first, each with the
+    /// count of saves that now exist.
+    /// </summary>
+    [Fact]
+    public void SeveralWholeCopiesGoBesideTheSavesNewestFirstAndTheCountIsNamed()
+    {
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        AnotherSave(Save, Path.Combine(_game.DataFolder, "user-2.gamedata"));
+        var (older, newer) = (Save + ".staged", Save + ".staged-2");
+        LeaveCopy(older, "update user_data set gem = 1");
+        LeaveCopy(newer, "update user_data set gem = 2");
+        File.SetLastWriteTimeUtc(older, File.GetLastWriteTimeUtc(newer).AddMinutes(-5));
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        var (third, fourth) = (Path.Combine(_game.DataFolder, "user-3.gamedata"), Path.Combine(_game.DataFolder, "user-4.gamedata"));
+        foreach (var (path, gem) in new[] { (third, 2), (fourth, 1) })
+        {
+            using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadOnly);
+            Assert.Equal(gem, Assert.Single(database.ReadAll<UserData>()).Gem);
+        }
+
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {third}. Three saves now exist", StringComparison.Ordinal));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {fourth}. 4 saves now exist", StringComparison.Ordinal));
+        Assert.False(File.Exists(older) || File.Exists(newer));
+    }
+
     /// <summary>A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name.</summary>
     [Fact]
     public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken()
@@ -587,6 +656,14 @@ public sealed class MovedSaveTests : IDisposable
                 File.Move(other, save, overwrite: true);
                 return other;
         }
+    }
+
+    /// <summary>A copy of the save under a scratch name, as a game killed before it renamed it leaves one, changed by <paramref name="change"/>.</summary>
+    private void LeaveCopy(string staged, string change)
+    {
+        File.Copy(Save, staged);
+        using var database = new DatabaseConnection(staged);
+        database.Execute(change);
     }
 
     /// <summary>Another computer's save, made from a copy of <paramref name="save"/> at <paramref name="path"/>.</summary>

@@ -14,6 +14,9 @@ public static class MovedSave
 {
     private const string StagedSuffix = ".staged";
 
+    /// <summary>What SQLite looks for beside a database by its name.</summary>
+    private static readonly string[] CompanionSuffixes = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
+
     /// <param name="moved">The connection whose file has moved. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
@@ -50,7 +53,8 @@ public static class MovedSave
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
             var move = PutInPlace(staged, destination) with { Refused = refused };
-            var replaced = FileKind.Stands(played) && played != move.Written ? played : move.Other;
+            // The file that was replaced is where a link at the played path leads, not the link.
+            var replaced = FileKind.Stands(played) && played != move.Written ? SaveFile.WhereKept(played) : move.Other;
             Log.Warning(move switch
             {
                 { Refused: not null } =>
@@ -72,55 +76,68 @@ public static class MovedSave
     }
 
     /// <summary>
-    /// At a start, before the save at <paramref name="path"/> is opened: puts in place a whole save that a kill left under the scratch
-    /// name before it was renamed, where nothing stands at the path, or beside a save that stands there, which is the one played.
+    /// At a start, before the save at <paramref name="path"/> is opened: puts in place the whole saves that kills left under the scratch
+    /// name or a numbered one after it before they were renamed, where nothing stands at the path, or beside a save that stands there,
+    /// which is the one played.
     /// </summary>
     /// <remarks>
-    /// A copy that cannot be played is kept as it is, as a damaged or newer save is: a newer build killed between making its copy
-    /// durable and renaming it leaves one that this build refuses, and it may be all that is left of the museum. Only a file that holds
-    /// no database at all, as a kill early in the copy leaves, is deleted. The restore stages its own file under another name, and
-    /// leaves this one alone.
+    /// Every such name in the folder is looked at, as a copy under a later number may stand where an earlier name holds nothing. Of
+    /// several whole copies, the newest goes in place and the others beside it, as a game killed again writes another. A copy that
+    /// cannot be played is kept as it is, as a damaged or newer save is: a newer build killed between making its copy durable and
+    /// renaming it leaves one that this build refuses, and it may be all that is left of the museum. Only a file that holds no database
+    /// at all, as a kill early in the copy leaves, is deleted. The restore stages its own file under another name, and leaves these alone.
     /// </remarks>
-    /// <exception cref="DamagedSaveException">No save stands at the path, and the copy cannot be played; it is left as it is.</exception>
-    /// <exception cref="IOException">The copy could not be put in place; it is left as it is.</exception>
+    /// <exception cref="DamagedSaveException">
+    /// No save stands at the path and no copy left there can be played: the newest is named, and every one is left as it is.
+    /// </exception>
+    /// <exception cref="IOException">A copy could not be put in place; it is left as it is.</exception>
     public static void PutLeftCopyInPlace(string path)
     {
         var destination = SaveFile.WhereKept(path);
-        foreach (var staged in StagedPathsOf(destination).Where(FileKind.Stands).ToList())
+        var whole = new List<string>();
+        var unplayable = new List<(string Staged, SaveFault Fault)>();
+        foreach (var staged in LeftCopiesOf(destination))
+        {
+            // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
+            if (SaveCompanions.KindOf(staged) is { } kind)
+                Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is {kind}, which the game never makes. It is left as it is.");
+            else if (HoldsNoDatabase(staged))
+            {
+                Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
+                ScratchFile.TryDelete(staged, logFailure: true);
+            }
+            else if (SaveFile.Examine(staged) is { } fault)
+                unplayable.Add((staged, fault));
+            else
+                whole.Add(staged);
+        }
+
+        foreach (var staged in whole.OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(staged => NumberOf(staged, destination)))
             PutLeftCopyInPlace(staged, destination);
+
+        if (unplayable.Count == 0)
+            return;
+
+        // Only where no copy could be played, as one that could is in place now.
+        if (!File.Exists(destination))
+        {
+            var (newest, fault) = unplayable.MaxBy(copy => File.GetLastWriteTimeUtc(copy.Staged));
+            throw new DamagedSaveException(newest, fault);
+        }
+
+        foreach (var (staged, fault) in unplayable)
+        {
+            Log.Warning($"{staged}, a copy of the museum that a game left as it wrote it anew, cannot be played ({fault.Reason}). It is left as it "
+                + $"is, and the save at {destination} is played.");
+        }
     }
 
     private static void PutLeftCopyInPlace(string staged, string destination)
     {
-
-        // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
-        if (SaveCompanions.KindOf(staged) is { } kind)
-        {
-            Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is {kind}, which the game never makes. It is left as it is.");
-            return;
-        }
-
-        if (HoldsNoDatabase(staged))
-        {
-            Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
-            ScratchFile.TryDelete(staged, logFailure: true);
-            return;
-        }
-
-        if (SaveFile.Examine(staged) is { } fault)
-        {
-            if (!File.Exists(destination))
-                throw new DamagedSaveException(staged, fault);
-
-            Log.Warning($"{staged}, a copy of the museum that a game left as it wrote it anew, cannot be played ({fault.Reason}). It is left as it "
-                + $"is, and the save at {destination} is played.");
-            return;
-        }
-
         var move = PutInPlace(staged, destination);
         Log.Warning(move.IsBesideAnother
             ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
-                + $"and is played; the copy is put beside it, as {move.Written}. Two saves now exist: to play the copy, move it in place of that one."
+                + $"and is played; the copy is put beside it, as {move.Written}. {SavesNow(move.Saves)} now exist: to play the copy, move it in place of that one."
             : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
                 + $"is put in place at {move.Written}.");
     }
@@ -187,28 +204,50 @@ public static class MovedSave
 
     /// <summary>
     /// The names that a copy may stand under, beside the file that holds the save so that putting it in place is a rename there: the
-    /// scratch name, then the numbered ones after it, up to the first where nothing stands.
+    /// scratch name, then the numbered ones after it.
     /// </summary>
     private static IEnumerable<string> StagedPathsOf(string destination)
     {
-        var (folder, name) = (Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination));
-        var staged = Path.Combine(folder, name + StagedSuffix);
+        var staged = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(destination))!, Path.GetFileName(destination) + StagedSuffix);
+        yield return staged;
         for (var number = 2; ; number++)
-        {
-            yield return staged;
-            if (!FileKind.Stands(staged))
-                yield break;
-            staged = Path.Combine(folder, $"{name}{StagedSuffix}-{number}");
-        }
+            yield return $"{staged}-{number}";
+    }
+
+    /// <summary>What stands under any of those names beside the save, whatever the names between them hold.</summary>
+    private static List<string> LeftCopiesOf(string destination)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
+        if (!Directory.Exists(folder))
+            return [];
+        return [.. Directory.EnumerateFileSystemEntries(folder)
+            .Where(path => NumberOf(path, destination) > 0)
+            .OrderBy(path => NumberOf(path, destination))];
+    }
+
+    /// <summary>The number in a copy's name, 1 for the scratch name itself, or 0 for a name that is none of them.</summary>
+    private static int NumberOf(string path, string destination)
+    {
+        var (name, scratch) = (Path.GetFileName(path), Path.GetFileName(destination) + StagedSuffix);
+        if (!name.StartsWith(scratch, StringComparison.Ordinal))
+            return 0;
+        if (name.Length == scratch.Length)
+            return 1;
+        var number = name.AsSpan(scratch.Length);
+        return number is ['-', >= '1' and <= '9', ..] && !number[1..].ContainsAnyExceptInRange('0', '9')
+            && int.TryParse(number[1..], out var value) && value >= 2 ? value : 0;
     }
 
     /// <summary>
     /// The first of those names that a new copy may take: where nothing stands, or where a plain file holds no database, as a kill
-    /// early in a copy leaves. Anything else there, a copy that may hold a museum, a folder, a pipe or a link, is not the game's to
-    /// delete, and is passed by so that it never keeps the museum from being written.
+    /// early in a copy leaves, and nothing stands beside it where SQLite looks. Anything else there, a copy that may hold a museum, a
+    /// folder, a pipe or a link, is not the game's to delete, and a journal or a log beside it would be deleted or played into the copy
+    /// as SQLite opens it; such a name is passed by so that it never keeps the museum from being written.
     /// </summary>
     private static string FreeStagedPathOf(string destination) =>
-        StagedPathsOf(destination).First(staged => !FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged));
+        StagedPathsOf(destination).First(staged =>
+            (!FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged))
+            && !CompanionSuffixes.Any(suffix => FileKind.Stands(staged + suffix)));
 
     /// <summary>Renames the scratch file to the destination, or to the first free numbered name beside it.</summary>
     private static SaveMove PutInPlace(string staged, string destination)
