@@ -3,12 +3,12 @@ using System.Runtime.InteropServices;
 namespace Halvane.Desktop;
 
 /// <summary>
-/// The signals that ask the game to end, SIGINT, SIGTERM and SIGHUP (a closed terminal or a logout), taken for the whole run: left to
-/// themselves they end the process at once, with no word and the latest play unsaved.
+/// The signals that ask the game to end, SIGINT, SIGTERM, SIGHUP (a closed terminal or a logout) and SIGQUIT (Ctrl-\ in a terminal),
+/// taken for the whole run: left to themselves they end the process at once, with no word and the latest play unsaved.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
-    private static readonly PosixSignal[] Taken = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
+    private static readonly PosixSignal[] Taken = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
     private readonly List<PosixSignalRegistration> _registrations;
 

@@ -73,7 +73,7 @@ internal sealed class RunningGame : IDisposable
     }
 
     public void Signal(PosixSignal signal) =>
-        Assert.Equal(0, kill(_process.Id, signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, PosixSignal.SIGTERM => 15, _ => throw new ArgumentOutOfRangeException(nameof(signal)) }));
+        Assert.Equal(0, kill(_process.Id, signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, PosixSignal.SIGQUIT => 3, PosixSignal.SIGTERM => 15, _ => throw new ArgumentOutOfRangeException(nameof(signal)) }));
 
     /// <returns>The exit code.</returns>
     public async Task<int> Exit()

@@ -15,6 +15,7 @@ public sealed class SignalTests : IDisposable
     [InlineData(PosixSignal.SIGTERM)]
     [InlineData(PosixSignal.SIGHUP)]
     [InlineData(PosixSignal.SIGINT)]
+    [InlineData(PosixSignal.SIGQUIT)]
     public async Task ASignalToEndSavesWhatWasPlayedLogsTheQuitAndUnlocksTheFolder(PosixSignal signal)
     {
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
