@@ -102,15 +102,17 @@ public sealed class DataFolder : IDisposable
 
     private FolderLock Lock(Action? beforeCheck)
     {
+        var trial = PathOf($"{Guid.NewGuid():N}.tmp");
         try
         {
             // A file that can be made proves that the folder can be written, which an old lock file does not.
             Directory.CreateDirectory(FullPath);
-            File.Create(PathOf($"{Guid.NewGuid():N}.tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+            File.Create(trial, bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception e) when (FileFailure.Of(e, FullPath) is { } refused)
         {
-            throw new StartupException(refused.AtStart);
+            // The trial file is the game's own and never stays; what refuses it is the folder.
+            throw new StartupException((refused.Path == trial ? refused with { Path = FullPath } : refused).AtStart);
         }
 
         // A link, even to a folder, is the lock's to name: the game follows none there.
