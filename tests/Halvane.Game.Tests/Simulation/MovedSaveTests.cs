@@ -603,20 +603,47 @@ public sealed class MovedSaveTests : IDisposable
         AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-3.gamedata"));
     }
 
-    /// <summary>The game only writes a plain file under the scratch name: anything else there is not its own, and is named and left.</summary>
-    [Fact]
-    public void WhatIsNotAFileAtTheScratchNameIsNamedAndLeftAsItIs()
+    /// <summary>
+    /// The game only writes a plain file under the scratch name: anything else there is not its own, and is named and left. Where no save
+    /// stands, the start stops on it, as what it leads to may be the museum, which a new game would hide.
+    /// </summary>
+    [Theory]
+    [InlineData("a named pipe", true)]
+    [InlineData("a named pipe", false)]
+    [InlineData("a link to a save elsewhere", true)]
+    [InlineData("a link to a save elsewhere", false)]
+    public void WhatIsNotAFileAtTheScratchNameIsNamedAndLeftAsItIs(string what, bool isSaveThere)
     {
         _game.Host.Scene.Quit();
         var staged = Save + ".staged";
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [staged]))
+        var elsewhere = Path.Combine(_synced, "museum.gamedata");
+        File.Copy(Save, elsewhere);
+        var left = File.ReadAllBytes(elsewhere);
+        if (what == "a named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [staged]);
             mkfifo.WaitForExit();
+        }
+        else
+            File.CreateSymbolicLink(staged, elsewhere);
+        if (!isSaveThere)
+            File.Delete(Save);
 
-        _game.Restart(isKilled: true);
+        if (!isSaveThere)
+        {
+            var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+            Assert.StartsWith($"The save {staged} cannot be opened (it is {(what == "a named pipe" ? "a named pipe" : $"a link to {elsewhere}")}", refusal.Message);
+            Assert.False(File.Exists(Save));
+        }
+        else
+        {
+            _game.Restart(isKilled: true);
+            Assert.Equal("Robin", User.UserName);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is", StringComparison.Ordinal));
+        }
 
-        Assert.Equal("Robin", User.UserName);
-        Assert.True(File.Exists(staged));
-        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is a named pipe", StringComparison.Ordinal));
+        Assert.True(FileKind.Stands(staged));
+        Assert.Equal(left, File.ReadAllBytes(elsewhere));
     }
 
     /// <summary>Goes on playing the museum in the folder of <paramref name="disk"/>.</summary>

@@ -96,11 +96,12 @@ public static class MovedSave
         var destination = SaveFile.WhereKept(path);
         var whole = new List<string>();
         var unplayable = new List<(string Staged, SaveFault Fault)>();
+        var foreign = new List<(string Staged, string Kind)>();
         foreach (var staged in LeftCopiesOf(destination))
         {
             // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
             if (SaveCompanions.KindOf(staged) is { } kind)
-                Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is {kind}, which the game never makes. It is left as it is.");
+                foreign.Add((staged, kind));
             else if (HoldsNoDatabase(staged))
             {
                 Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
@@ -115,15 +116,23 @@ public static class MovedSave
         foreach (var staged in whole.OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(staged => NumberOf(staged, destination)))
             PutLeftCopyInPlace(staged, destination);
 
-        if (unplayable.Count == 0)
-            return;
-
-        // Only where no copy could be played, as one that could is in place now.
-        if (!File.Exists(destination))
+        // Only where no copy could be played, as one that could is in place now. What is not a plain file there may lead to a museum too,
+        // such as a link to a save elsewhere, and a new game would hide it.
+        if (!File.Exists(destination) && unplayable.Count > 0)
         {
             var (newest, fault) = unplayable.MaxBy(copy => File.GetLastWriteTimeUtc(copy.Staged));
             throw new DamagedSaveException(newest, fault);
         }
+
+        if (!File.Exists(destination) && foreign.Count > 0)
+        {
+            var (staged, kind) = foreign[0];
+            throw new DamagedSaveException(staged, new SaveFault($"it is {kind}, which the game never makes where it keeps a copy of the save",
+                Remedy: $"move {staged} away, or put what it leads to in place of {destination}, and start the game again"));
+        }
+
+        foreach (var (staged, kind) in foreign)
+            Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is {kind}, which the game never makes. It is left as it is.");
 
         foreach (var (staged, fault) in unplayable)
         {
