@@ -57,7 +57,7 @@ public static class DesktopGame
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Halvane: {e.Message}");
+            ConsoleWords.Say(e.Message);
             return 1;
         }
     }
@@ -96,7 +96,7 @@ public static class DesktopGame
         screen.HandleLoss(() =>
         {
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
-            Console.Error.WriteLine($"Halvane: {message}");
+            ConsoleWords.Say(message);
             log.Write(LogLevel.Error, message);
             QuitAndSayWhatIsLost();
             EndWithoutDisplay(folder, log);
@@ -125,14 +125,7 @@ public static class DesktopGame
             scene.Quit();
             if (scene.Farewell is not { } farewell)
                 return;
-            try
-            {
-                Console.Error.WriteLine($"Halvane: {farewell}");
-            }
-            catch (IOException)
-            {
-                // The terminal that sent a hang-up is gone; the log has it.
-            }
+            ConsoleWords.Say(farewell);
         }
 
         // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.

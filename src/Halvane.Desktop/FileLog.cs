@@ -255,15 +255,5 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             Say($"The game cannot write its log: {failure.Message} It plays on without one. To have it again, {failure.Remedy}.");
     }
 
-    private void Say(string message)
-    {
-        try
-        {
-            _console.WriteLine($"Halvane: {message}");
-        }
-        catch (IOException)
-        {
-            // The terminal that sent a hang-up is gone.
-        }
-    }
+    private void Say(string message) => ConsoleWords.Write(_console, $"Halvane: {message}");
 }

@@ -38,7 +38,7 @@ public sealed class HeadlessScreen : IGameScreen
             startup.FrameShown(scene);
             if (startup.IsPlayable && !hasSaidPlayable)
             {
-                Console.WriteLine(PlayableLine);
+                ConsoleWords.Write(Console.Out, PlayableLine);
                 hasSaidPlayable = true;
             }
         }

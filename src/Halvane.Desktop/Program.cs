@@ -33,7 +33,7 @@ command.SetAction(parsed =>
 var result = command.Parse(args);
 if (result.Action is not HelpAction && result.Errors is [var error, ..])
 {
-    Console.Error.WriteLine($"Halvane: {error.Message.ReplaceLineEndings(" ").Replace("\t", "")} (see --help)");
+    ConsoleWords.Say($"{error.Message.ReplaceLineEndings(" ").Replace("\t", "")} (see --help)");
     return 2;
 }
 
