@@ -12,7 +12,12 @@ public sealed class DataFolder : IDisposable
 
     private const string LockFileName = "running.lock";
 
-    private readonly FolderLock _lock;
+    private readonly Lock _gate = new();
+    private FolderLock _lock;
+    private bool _isDisposed;
+
+    /// <summary>Whether the log was told that the lock could not be kept, which it is told once until the lock is in place again.</summary>
+    private bool _isLossSaid;
 
     /// <exception cref="StartupException">The settings cannot be read, or the folder cannot be written or is in use.</exception>
     public DataFolder(string path)
@@ -52,7 +57,56 @@ public sealed class DataFolder : IDisposable
 
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
-    public void Dispose() => _lock.Dispose();
+    /// <summary>
+    /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a second game would otherwise find the
+    /// folder free and play on the same save. Something else put in its place is left as it is.
+    /// </summary>
+    /// <returns>What the log should say, or null when the lock is in its place.</returns>
+    public string? KeepLocked()
+    {
+        lock (_gate)
+        {
+            var file = PathOf(LockFileName);
+            try
+            {
+                if (_isDisposed || _lock.IsInPlace)
+                {
+                    _isLossSaid = false;
+                    return null;
+                }
+
+                if (FileKind.Stands(file))
+                    return SaidOnce($"{file} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. A second game may now start on {FullPath}.");
+                if (FolderLock.TryTake(file) is not { } renewed)
+                    return SaidOnce($"{file} was taken away while the game ran, and another game has locked the folder since: two games may now play on {FullPath}. Quit one of them.");
+
+                _lock.Dispose();
+                _lock = renewed;
+                return $"{file} was taken away while the game ran, and is made again, so that a second game still finds the folder in use.";
+            }
+            catch (Exception e) when (FileFailure.Of(e, file) is { } failure)
+            {
+                return SaidOnce($"The lock that keeps a second game off {FullPath} cannot be kept: {failure.Message}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _isDisposed = true;
+            _lock.Dispose();
+        }
+    }
+
+    private string? SaidOnce(string message)
+    {
+        if (_isLossSaid)
+            return null;
+        _isLossSaid = true;
+        return message;
+    }
 
     private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {

@@ -12,6 +12,8 @@ public static class DesktopGame
     /// <summary>The longest step that a frame takes, however long it was: a frame that waited longer does not skip the game ahead.</summary>
     internal const float MaxFrameSeconds = 0.25f;
 
+    private static readonly TimeSpan LockCheckPeriod = TimeSpan.FromSeconds(5);
+
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, log =>
@@ -45,6 +47,13 @@ public static class DesktopGame
             });
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
+
+            // A lock file taken away under the game would let a second game play on the same save.
+            using var lockWatch = new Timer(_ =>
+            {
+                if (folder.KeepLocked() is { } said)
+                    log.Write(LogLevel.Warning, said);
+            }, null, LockCheckPeriod, LockCheckPeriod);
             try
             {
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, openScreen, signals);

@@ -63,6 +63,9 @@ internal sealed class FolderLock : IDisposable
     }
 
     /// <remarks>Never throws: it runs as the game ends, often while a failure is on its way out, which it must not hide.</remarks>
+    /// <summary>Whether the file at the path is still the one locked here; where the system keeps no times, that cannot be told, and counts as so.</summary>
+    public bool IsInPlace => _mark is null || IsAt(_path, _mark);
+
     public void Dispose()
     {
         // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.

@@ -233,6 +233,24 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
+    /// <summary>A lock file that a cleaner takes away under the game is made again, or a second game would play on the same save.</summary>
+    [Fact]
+    public void ALockFileTakenAwayUnderTheGameIsMadeAgainSoThatASecondGameIsStillRefused()
+    {
+        var file = Path.Combine(_folder, "running.lock");
+        using var first = new DataFolder(_folder);
+        Assert.Null(first.KeepLocked());
+        File.Delete(file);
+
+        Assert.StartsWith($"{file} was taken away while the game ran, and is made again", first.KeepLocked());
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
+        Assert.Equal($"Another game is already running on {_folder}.", refusal.Message);
+        Assert.Null(first.KeepLocked());
+        first.Dispose();
+        Assert.False(File.Exists(file));
+    }
+
     /// <summary>A folder that takes no new file is named itself, not the trial file that the game tried to make in it.</summary>
     [Fact]
     public void AFolderThatTakesNoNewFileIsNamedForIt()
