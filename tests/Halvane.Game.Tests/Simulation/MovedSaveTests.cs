@@ -275,6 +275,7 @@ public sealed class MovedSaveTests : IDisposable
             game.Host.Scene.Quit();
             var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
             Assert.Contains($"its save {save} was deleted", farewell);
+            Assert.Contains($"could not be written anew, as {save} ", farewell);
             Assert.Contains("is lost", farewell);
             Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
             return;
