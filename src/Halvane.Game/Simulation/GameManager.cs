@@ -33,6 +33,10 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             Game.AuctionController.SettleOnQuit();
 
         SaveBeforeQuit();
+
+        // Once more before the file is let go of: a museum written anew beside a file that is not its own goes under the next name at the
+        // next attempt, and a refusal is caught and said as any commit's is.
+        _userService?.CommitSave();
         var unsaved = _userService?.Unsaved;
         _database?.Disconnect();
         return unsaved;
