@@ -56,7 +56,7 @@ public sealed partial class UserService : ObservableObject
         {
             _databaseService?.Commit();
         }
-        catch (Exception e) when (DiskFailure.Of(e, Connection?.DatabasePath ?? Host.Current.DataFolder) is { } failure)
+        catch (Exception e) when (_databaseService?.FailureOf(e) is { } failure)
         {
             // Said once for as long as it lasts, since the log may lie on the same full disk.
             if (SaveTrouble is not (SaveTrouble.DiskFull or SaveTrouble.DiskRefused))

@@ -32,8 +32,11 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         if (Game.IsInit)
             Game.AuctionController.SettleOnQuit();
 
-        // A window closed while minimised has been away since the pause, and that time is still to be applied.
-        Save(stampsSignOut: !Scene.Current.IsPaused);
+        SaveBeforeQuit();
+
+        // Once more before the file is let go of: a museum written anew beside a file that is not its own goes under the next name at the
+        // next attempt, and a refusal is caught and said as any commit's is.
+        _userService?.CommitSave();
         var unsaved = _userService?.Unsaved;
         _database?.Disconnect();
         return unsaved;
@@ -55,7 +58,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     {
         if (!Game.IsInit)
             return true;
-        Save();
+        SaveBeforeQuit();
         if (_userService?.Unsaved is not { } unsaved)
             return true;
         Log.Warning($"The player asked to quit while the game could not be saved, as {unsaved.Failure.Message} The game asks whether to stay, "
@@ -159,6 +162,9 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         if (Game.IsInit && (_sinceSave += Clock.UnscaledDelta) >= AutosaveSeconds)
             Save();
     }
+
+    // A window closed while minimised has been away since the pause, and that time is still to be applied at the next start.
+    private void SaveBeforeQuit() => Save(stampsSignOut: !Scene.Current.IsPaused);
 
     private void Save(bool stampsSignOut = true)
     {

@@ -3,6 +3,7 @@ using Halvane.Game.Services.Saves;
 using Halvane.Game.Shop.Purchases;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
+using Halvane.Game.Ui.Popups;
 using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
@@ -115,6 +116,14 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {companion} ", StringComparison.Ordinal));
         Assert.StartsWith($"{companion} stands beside the save", User.SaveFailure!.Message);
         Assert.Equal(Texts.Get("UI_SaveTrouble_NotAFile"), Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+
+        // Asked before a quit, the player is told which file to move, as staying alone would not help.
+        _game.Host.Scene.AskToQuit();
+        Assert.False(_game.Host.Scene.WantsToQuit);
+        Assert.Equal(
+            $"{Texts.Get("UI_QuitUnsaved_Progress")}\n{Texts.Get("UI_QuitUnsaved_NotAFile").Filled(name: Path.GetFileName(companion))}",
+            Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
+        _game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
         Assert.Equal(left, File.ReadAllBytes(companion));
         Assert.Equal(saved, File.ReadAllBytes(save));
 

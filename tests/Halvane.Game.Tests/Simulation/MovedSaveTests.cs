@@ -279,6 +279,7 @@ public sealed class MovedSaveTests : IDisposable
             game.Host.Scene.Quit();
             var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
             Assert.Contains($"its save {save} was deleted", farewell);
+            Assert.Contains($"could not be written anew, as {save} ", farewell);
             Assert.Contains("is lost", farewell);
             Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
             return;
@@ -585,19 +586,26 @@ public sealed class MovedSaveTests : IDisposable
         Assert.False(File.Exists(older) || File.Exists(newer));
     }
 
-    /// <summary>A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name.</summary>
-    [Fact]
-    public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken()
+    /// <summary>
+    /// A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name, by the
+    /// next autosave or, where the quit comes first, by the quit's second commit.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(0)]
+    public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken(float played)
     {
         _game.Faults.Expect("could not be saved");
         var log = Path.Combine(_game.DataFolder, "user-2.gamedata" + SaveCompanions.LogSuffix);
         SaveEdits.LeaveAnothersLog(Save, Save + ".other", log);
         var left = File.ReadAllBytes(log);
         Befall(Save, Fate.Replaced);
+        User.GainCurrency(CurrencyType.Gem, 5);
 
-        _game.Idle(12);
+        _game.Idle(played);
         _game.Host.Scene.Quit();
 
+        Assert.Null(_game.Host.Scene.Farewell);
         Assert.Equal(left, File.ReadAllBytes(log));
         Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {log} ", StringComparison.Ordinal));
         AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-3.gamedata"));

@@ -45,11 +45,20 @@ public sealed class TimeAwayTests : IDisposable
         AssertElapsed(3600);
     }
 
-    [Fact]
-    public void AQuitWhileMinimisedKeepsTheTimeAway()
+    /// <summary>A window closed while minimised asks the game first, which saves then too.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQuitWhileMinimisedKeepsTheTimeAway(bool isAsked)
     {
         _driver.Host.Scene.Pause();
         _driver.Host.Time.Advance(Hour);
+        if (isAsked)
+        {
+            _driver.Host.Scene.AskToQuit();
+            Assert.True(_driver.Host.Scene.WantsToQuit);
+        }
+
         _driver.Restart();
 
         AssertElapsed(3600);

@@ -5,6 +5,7 @@ public static class IDataAccessObjectExtensionMethods
 {
     private static UnitOfWork? _unitOfWork;
     private static Action? _commit;
+    private static Func<Exception, FileFailure?>? _failureOf;
 
     private static DatabaseConnection? Connection
     {
@@ -28,7 +29,7 @@ public static class IDataAccessObjectExtensionMethods
         {
             _commit?.Invoke();
         }
-        catch (Exception e) when (DiskFailure.Of(e, Connection?.DatabasePath ?? Host.Current.DataFolder) is { } failure)
+        catch (Exception e) when (_failureOf?.Invoke(e) is { } failure)
         {
             DiskFailure.Report(failure, e);
             _unitOfWork.ReserveKeys();
@@ -66,6 +67,7 @@ public static class IDataAccessObjectExtensionMethods
     public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
 
     /// <param name="commit">Commits the unit of work as the database service does, which first looks whether the save is still in its place.</param>
-    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork, Action commit) =>
-        (Connection, _unitOfWork, _commit) = (connection, unitOfWork, commit);
+    /// <param name="failureOf">Names the file that a failed commit was writing, which the connection may not be.</param>
+    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork, Action commit, Func<Exception, FileFailure?> failureOf) =>
+        (Connection, _unitOfWork, _commit, _failureOf) = (connection, unitOfWork, commit, failureOf);
 }

@@ -24,6 +24,9 @@ public interface ISQLiteDatabaseService
     /// <summary>Writes the pending rows. A save that was deleted, moved or replaced under the game is first written anew in full.</summary>
     void Commit();
 
+    /// <summary>A failure of <see cref="Commit"/> as the file's that it was writing, or null for a fault of the game.</summary>
+    FileFailure? FailureOf(Exception failure);
+
     /// <summary>Raised when a commit has found the save gone from under the game and has written it anew, there or beside another.</summary>
     event Action<SaveMove>? Moved;
 

@@ -111,7 +111,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
         _placeKeptAt = _keptAt;
         _unitOfWork = new UnitOfWork(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
         try
         {
             Connected?.Invoke(connection);
@@ -171,6 +171,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
+    /// <summary>
+    /// A failed commit as the file's that it was writing: the open save, or, while the museum is held in memory, its place in the data
+    /// folder, where it is to be written anew. Null for a fault of the game.
+    /// </summary>
+    public FileFailure? FailureOf(Exception failure) =>
+        DiskFailure.Of(failure, (_isInMemory ? _place : Connection?.DatabasePath) ?? Host.Current.DataFolder);
+
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
@@ -209,7 +216,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(moved);
         (Connection, SavePath, _keptAt, _isInMemory) = (connection, move.Written, SaveFile.WhereKept(move.Written), false);
         unitOfWork.MoveTo(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
         Moved?.Invoke(move);
     }
 
@@ -233,7 +240,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(moved);
         (Connection, _isInMemory) = (memory, true);
         unitOfWork.MoveTo(memory);
-        IDataAccessObjectExtensionMethods.Bind(memory, unitOfWork, Commit);
+        IDataAccessObjectExtensionMethods.Bind(memory, unitOfWork, Commit, FailureOf);
         Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
         return memory;
     }

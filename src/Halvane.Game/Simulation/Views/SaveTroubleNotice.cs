@@ -93,17 +93,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
-        SaveTrouble.DiskFull => "UI_SaveTrouble_DiskFull",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
         SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
         SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
-        _ => reason switch
-        {
-            FileFailureReason.Denied or FileFailureReason.NotPermitted => "UI_SaveTrouble_Denied",
-            FileFailureReason.ReadOnly => "UI_SaveTrouble_ReadOnly",
-            FileFailureReason.InUse => "UI_SaveTrouble_InUse",
-            FileFailureReason.NotAFile => "UI_SaveTrouble_NotAFile",
-            _ => "UI_SaveTrouble_DiskRefused",
-        },
+        _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }

@@ -5,7 +5,7 @@ public static class UnsavedQuitAlert
 {
     public static void Show(IViewManager views, UnsavedWork unsaved) => views.ShowYesNoAlertPopup(
         Texts.Get("UI_QuitUnsaved_Title"),
-        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{Texts.Get(ReasonKeyOf(unsaved.Failure.Reason))}",
+        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{ReasonOf(unsaved.Failure)}",
         "icon_warning",
         Texts.Get("UI_ExitGame_Stay"),
         Texts.Get("UI_QuitUnsaved_Quit"),
@@ -16,10 +16,7 @@ public static class UnsavedQuitAlert
                 Scene.Current.RequestQuit();
         });
 
-    private static string ReasonKeyOf(FileFailureReason reason) => reason switch
-    {
-        FileFailureReason.Full => "UI_QuitUnsaved_DiskFull",
-        FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly => "UI_QuitUnsaved_Denied",
-        _ => "UI_QuitUnsaved_DiskRefused",
-    };
+    // Where a file that is not the game's stands in the way, moving it is what helps, so the player is told which.
+    private static string ReasonOf(FileFailure failure) =>
+        Texts.Get($"UI_QuitUnsaved_{SaveRefusal.NameOf(failure.Reason)}").Filled(name: Path.GetFileName(failure.Path));
 }

@@ -17,15 +17,25 @@ public static class SaveRescueTour
         tour.Picture("saved-in-data-folder", wait: 0.5f);
     }
 
-    /// <summary>A quit while the game cannot save asks first: for the whole museum, whose save is gone, and for the latest progress.</summary>
+    /// <summary>
+    /// A quit while the game cannot save asks first: for the whole museum, whose save is gone, and for the latest progress, with each reason
+    /// that has words of its own, and the file to move where one stands in the way.
+    /// </summary>
     public static void UnsavedQuit(Tour tour)
     {
         var game = tour.Late();
         var save = Path.Combine(game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
-        foreach (var (name, isWholeMuseum, reason) in (ReadOnlySpan<(string, bool, FileFailureReason)>)
-            [("unsaved-museum", true, FileFailureReason.Full), ("unsaved-progress", false, FileFailureReason.Denied), ("unsaved-broken", false, FileFailureReason.Broken)])
+        foreach (var (name, isWholeMuseum, reason, refused) in (ReadOnlySpan<(string, bool, FileFailureReason, string)>)
+            [
+                ("unsaved-museum", true, FileFailureReason.Full, save),
+                ("unsaved-progress", false, FileFailureReason.Denied, save),
+                ("unsaved-read-only", false, FileFailureReason.ReadOnly, save),
+                ("unsaved-in-use", false, FileFailureReason.InUse, save),
+                ("unsaved-not-a-file", true, FileFailureReason.NotAFile, save + SaveCompanions.LogSuffix),
+                ("unsaved-broken", false, FileFailureReason.Broken, save),
+            ])
         {
-            UnsavedQuitAlert.Show(game.Views, new UnsavedWork(isWholeMuseum, save, new FileFailure(save, reason)));
+            UnsavedQuitAlert.Show(game.Views, new UnsavedWork(isWholeMuseum, save, new FileFailure(refused, reason)));
             tour.Picture(name);
             game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
         }
