@@ -4,13 +4,15 @@ using System.Runtime.InteropServices;
 namespace Halvane.Desktop;
 
 /// <summary>
-/// What the game does when the X server goes away under its window. Xlib calls its I/O error handler and then ends the process itself,
-/// so the handler is the last code that runs: it must do what a quit does and end the process, never return.
+/// What the game does when the X server goes away under its window, or refuses it with an error, such as when another program destroys the
+/// window. Xlib's own handlers end the process at either, so the game's are the last code that runs: they do what a quit does and end the
+/// process, never return.
 /// </summary>
 /// <remarks>
-/// The handler comes on the main thread, from inside the window library's calls to X, when the game's step is done. The display is gone:
-/// no drawing, and no further call to X. The window library sets no I/O error handler of its own, so one set after it has opened its
-/// display stays.
+/// The handlers come on the main thread, from inside the window library's calls to X, when the game's step is done. The display is gone or
+/// its window is: no drawing, and no further call to X. The window library sets no I/O error handler of its own, so one set after it has
+/// opened its display stays. It sets its own error handler only around some of its calls, and puts back the one it found; the display probe
+/// runs in a process of its own, with its own.
 /// </remarks>
 internal static unsafe class DisplayLoss
 {
@@ -18,8 +20,9 @@ internal static unsafe class DisplayLoss
 
     private static Action? s_lost;
     private static bool s_isInstalled;
+    private static string? s_error;
 
-    /// <summary>Makes <paramref name="lost"/> what runs when the display's connection breaks; it replaces what was set before.</summary>
+    /// <summary>Makes <paramref name="lost"/> what runs when the display's connection breaks or it refuses the window; it replaces what was set before.</summary>
     public static void Handle(Action lost)
     {
         if (!OperatingSystem.IsLinux())
@@ -27,16 +30,46 @@ internal static unsafe class DisplayLoss
 
         s_lost = lost;
         if (!s_isInstalled)
+        {
             _ = XSetIOErrorHandler(&OnLost);
+            _ = XSetErrorHandler(&OnError);
+        }
+
         s_isInstalled = true;
     }
 
     /// <summary>The line for the log and the console.</summary>
-    public static string Describe(string? display) =>
-        $"The display at {display ?? "an unnamed display"} closed while the game ran; the game saves what was played, and ends.";
+    public static string Describe(string? display)
+    {
+        var at = display ?? "an unnamed display";
+        return s_error is { } error
+            ? $"The game's window on the display at {at} failed with the X error {error}, as when another program destroys it; the game saves what was played, and ends."
+            : $"The display at {at} closed while the game ran; the game saves what was played, and ends.";
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(nint display)
+    {
+        End();
+        return 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnError(nint display, XErrorEvent* error)
+    {
+        // Further errors from the same lost window may come while the game saves; the first one ends it.
+        if (s_error is not null)
+            return 0;
+
+        // Xlib's own handler names the error in the same way, without a request to the server.
+        var text = stackalloc byte[256];
+        _ = XGetErrorText(display, error->ErrorCode, text, 256);
+        s_error = Marshal.PtrToStringUTF8((nint)text) is { Length: > 0 } named ? named : $"{error->ErrorCode}";
+        End();
+        return 0;
+    }
+
+    private static void End()
     {
         try
         {
@@ -49,9 +82,26 @@ internal static unsafe class DisplayLoss
         }
 
         Environment.Exit(ExitCode);
-        return 0;
     }
 
     [DllImport("libX11.so.6")]
     private static extern nint XSetIOErrorHandler(delegate* unmanaged[Cdecl]<nint, int> handler);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetErrorText(nint display, int code, byte* buffer, int length);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XErrorEvent
+    {
+        public int Type;
+        public nint Display;
+        public nuint ResourceId;
+        public nuint Serial;
+        public byte ErrorCode;
+        public byte RequestCode;
+        public byte MinorCode;
+    }
 }

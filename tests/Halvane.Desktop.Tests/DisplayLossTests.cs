@@ -2,7 +2,7 @@ using Halvane.Data.Foundation.Persistence;
 
 namespace Halvane.Desktop.Tests;
 
-/// <summary>The built game on an X server of its own, which is killed under it.</summary>
+/// <summary>The built game on an X server of its own, which is killed under it or whose window another program destroys.</summary>
 public sealed class DisplayLossTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -29,6 +29,32 @@ public sealed class DisplayLossTests : IDisposable
         Assert.Matches(Pattern("Halvane: " + said), await game.Console());
         Assert.Matches(Pattern("* [ERR] " + said), File.ReadAllLines(log).Last());
         Assert.Null(SaveFile.Examine(save));
+        Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+    }
+
+    [Fact]
+    public async Task AWindowThatAnotherProgramDestroysLeavesTheGameSavedItsFolderUnlockedAndTheErrorNamed()
+    {
+        Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and destroys the window with xdotool.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        var log = Path.Combine(_folder, DataFolder.LogFileName);
+        using var server = await XServer.Start();
+        using var game = RunningGame.Start(_folder, server.Display);
+        await game.UntilPlayable(_folder);
+        var window = HugeWindowTests.XDoTool(server, "search", "--name", "^Halvane$")!.Trim();
+        await game.Until(() => File.Exists(save), "the first save");
+        var firstWrite = File.GetLastWriteTimeUtc(save);
+        await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+        var autosaved = File.GetLastWriteTimeUtc(save);
+
+        Assert.NotNull(HugeWindowTests.XDoTool(server, "windowclose", window));
+
+        Assert.Equal(1, await game.Exit());
+        var said = "The game's window on the display at :* failed with the X error *, as when another program destroys it; the game saves what was played, and ends.";
+        Assert.Matches(Pattern("Halvane: " + said), await game.Console());
+        Assert.Matches(Pattern("* [ERR] " + said), File.ReadAllLines(log).Last());
+        Assert.Null(SaveFile.Examine(save));
+        Assert.NotEqual(autosaved, File.GetLastWriteTimeUtc(save));
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
     }
 

@@ -45,7 +45,7 @@ public sealed class HugeWindowTests : IDisposable
     }
 
     /// <returns>What it wrote, or null where it failed.</returns>
-    private static string? XDoTool(XServer server, params string[] arguments)
+    internal static string? XDoTool(XServer server, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = server.Display;
