@@ -45,7 +45,7 @@ public sealed class DisplayLossTests : IDisposable
         await game.Until(() => File.Exists(save), "the first save");
         var firstWrite = File.GetLastWriteTimeUtc(save);
         await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
-        var autosaved = File.GetLastWriteTimeUtc(save);
+        var played = SavedPlay.In(save);
 
         Assert.NotNull(HugeWindowTests.XDoTool(server, "windowclose", window));
 
@@ -54,7 +54,7 @@ public sealed class DisplayLossTests : IDisposable
         Assert.Matches(Pattern("Halvane: " + said), await game.Console());
         Assert.Matches(Pattern("* [ERR] " + said), File.ReadAllLines(log).Last());
         Assert.Null(SaveFile.Examine(save));
-        Assert.NotEqual(autosaved, File.GetLastWriteTimeUtc(save));
+        Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
     }
 

@@ -26,7 +26,7 @@ public sealed class SignalTests : IDisposable
         await game.Until(() => File.Exists(save), "the first save");
         var firstWrite = File.GetLastWriteTimeUtc(save);
         await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
-        var played = PlayTimeIn(save);
+        var played = SavedPlay.In(save);
 
         game.Signal(signal);
 
@@ -36,7 +36,7 @@ public sealed class SignalTests : IDisposable
         Assert.Single(log, line => line.EndsWith($"[INF] {signal} asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
         Assert.Null(SaveFile.Examine(save));
-        Assert.True(PlayTimeIn(save) >= played, "The quit lost play that was saved before it.");
+        Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
     }
 
@@ -71,26 +71,6 @@ public sealed class SignalTests : IDisposable
         finally
         {
             File.Delete(socketPath);
-        }
-    }
-
-    /// <summary>
-    /// The play time that the save holds, read from a copy beside the data folder so that the running game never finds its save held.
-    /// The quit writes what was played since the last save; a signal that comes right after that save's frame finds nothing more to
-    /// write, so the time may be equal.
-    /// </summary>
-    private double PlayTimeIn(string save)
-    {
-        var copy = _folder + ".copy";
-        File.Copy(save, copy, overwrite: true);
-        try
-        {
-            using var database = new DatabaseConnection(copy);
-            return database.ExecuteScalar<double>("select total_game_time from user_stat");
-        }
-        finally
-        {
-            File.Delete(copy);
         }
     }
 }
