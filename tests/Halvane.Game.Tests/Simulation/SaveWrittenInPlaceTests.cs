@@ -17,6 +17,9 @@ public sealed class SaveWrittenInPlaceTests : IDisposable
         Emptied,
         CutOff,
         OtherSaveCopiedOver,
+
+        /// <summary>As the notice asks: the file that is not the game's is moved away, and its pages are still not the museum's to write anew.</summary>
+        OtherSaveCopiedOverThenMovedAway,
     }
 
     private UserService User => _game.Game.UserService;
@@ -29,6 +32,7 @@ public sealed class SaveWrittenInPlaceTests : IDisposable
     [InlineData(Harm.Emptied, "was emptied by another program")]
     [InlineData(Harm.CutOff, "was cut off by another program")]
     [InlineData(Harm.OtherSaveCopiedOver, "was written over in place by another program")]
+    [InlineData(Harm.OtherSaveCopiedOverThenMovedAway, "was written over in place by another program")]
     public void NothingIsCommittedIntoTheFileAndTheRefusalIsNamed(Harm harm, string why)
     {
         _game.Faults.Expect("could not be saved");
@@ -46,16 +50,19 @@ public sealed class SaveWrittenInPlaceTests : IDisposable
         Assert.NotNull(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble"));
         Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("unexpected", StringComparison.OrdinalIgnoreCase));
 
+        var left = Save;
+        if (harm == Harm.OtherSaveCopiedOverThenMovedAway)
+            File.Move(Save, left = Save + ".away");
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
         _game.Host.Scene.Quit();
 
-        Assert.Contains("unsaved", _game.Host.Scene.Farewell);
-        Assert.Equal(harmed, File.ReadAllBytes(Save));
-        Assert.False(File.Exists(Path.Combine(_game.DataFolder, "user-2.gamedata")));
-        if (harm == Harm.OtherSaveCopiedOver)
+        Assert.Contains("the museum unsaved, and it is lost", _game.Host.Scene.Farewell);
+        Assert.Equal(harmed, File.ReadAllBytes(left));
+        Assert.Equal([Path.GetFileName(left)], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName));
+        if (harm != Harm.Emptied && harm != Harm.CutOff)
         {
-            using var database = new DatabaseConnection(Save, SQLiteOpenFlags.ReadOnly);
+            using var database = new DatabaseConnection(left, SQLiteOpenFlags.ReadOnly);
             var player = Assert.Single(database.ReadAll<UserData>());
             Assert.Equal(("Inplace", 3333), (player.Name, player.Gem));
             Assert.Equal("ok", database.ExecuteScalar<string>("pragma integrity_check"));
