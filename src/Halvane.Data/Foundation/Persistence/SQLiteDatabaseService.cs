@@ -22,6 +22,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it.</summary>
     private bool _isInMemory;
 
+    /// <summary>SQLite's count of other programs' commits to the open save as it was opened: any later one was written into it in place.</summary>
+    private long _dataVersion;
+
+    /// <summary>Why the open save was found written in place by another program, after which nothing is committed from its connection.</summary>
+    private FileFailure? _overwritten;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -109,7 +115,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
-        _placeKeptAt = _keptAt;
+        (_placeKeptAt, _dataVersion, _overwritten) = (_keptAt, SaveOverwrite.DataVersionOf(connection), null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
         try
@@ -143,6 +149,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Within a transaction that is already open, the journal beside the save is its own.
         if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
             throw new FileFailureException(stranger);
+
+        // Never into a file that another program wrote in place: its own pages would be mixed with the game's. Nor anew from it once it
+        // is moved away, as its pages are no longer the museum's.
+        if (Connection is { IsInTransaction: false } open && !IsSaveGone && _keptAt is { } file)
+            _overwritten ??= SaveOverwrite.Find(open, file, _dataVersion);
+        if (_overwritten is { } overwritten)
+            throw new FileFailureException(overwritten);
 
         if (Connection is { } moved && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart && _unitOfWork is { } unitOfWork
             && IsSaveGone)
@@ -215,6 +228,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = Open(move.Written);
         Close(moved);
         (Connection, SavePath, _keptAt, _isInMemory) = (connection, move.Written, SaveFile.WhereKept(move.Written), false);
+        _dataVersion = SaveOverwrite.DataVersionOf(connection);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
         Moved?.Invoke(move);

@@ -12,5 +12,7 @@ public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Fa
     public string Farewell => IsWholeMuseum
         ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved or replaced while the game ran, and "
             + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
-        : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} What was saved before, in {Save}, is kept.";
+        : Failure is { Reason: FileFailureReason.NotAFile } && Failure.Path == Save
+            ? $"The game ended with the museum unsaved, and it is lost, as {Failure.Message} What was saved before is no longer in {Save}."
+            : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} What was saved before, in {Save}, is kept.";
 }
