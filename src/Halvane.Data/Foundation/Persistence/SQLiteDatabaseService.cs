@@ -22,6 +22,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it.</summary>
     private bool _isInMemory;
 
+    /// <summary>
+    /// The journal that the connection's last commit left, as one that failed does: it is its own, and SQLite's to roll back or write over.
+    /// </summary>
+    private FileStamp? _journalLeft;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -109,7 +114,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
-        _placeKeptAt = _keptAt;
+        (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit);
         try
@@ -141,22 +146,29 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public void Commit()
     {
         // Within a transaction that is already open, the journal beside the save is its own.
-        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
+        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept, _journalLeft) is { } stranger)
             throw new FileFailureException(stranger);
 
+        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
+        var refusal = Connection is { IsInTransaction: false } && !IsSaveGone ? FindWriteRefusal() : null;
         if (Connection is { } moved && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart && _unitOfWork is { } unitOfWork
-            && IsSaveGone)
+            && (refusal is not null || IsSaveGone))
         {
             // Said once, however many attempts a disk that refuses takes.
             if (!_isMoveReported)
-                Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
+            {
+                Log.Warning(refusal is null
+                    ? $"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew."
+                    : $"The save {refusal.Message} The whole museum that the game holds is written anew in the data folder, and the save is left as it is.");
+            }
+
             _isMoveReported = true;
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
+                move = MovedSave.WriteAnew(moved, path, place, keptAtStart, refusal);
             }
-            catch (Exception e) when (!_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
+            catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
                 moved = HoldInMemory(moved, unitOfWork);
                 move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
@@ -166,7 +178,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             _isMoveReported = false;
         }
 
-        _unitOfWork?.Commit();
+        try
+        {
+            _unitOfWork?.Commit();
+        }
+        finally
+        {
+            _journalLeft = _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
+        }
     }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
@@ -207,7 +226,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         var connection = Open(move.Written);
         Close(moved);
-        (Connection, SavePath, _keptAt, _isInMemory) = (connection, move.Written, SaveFile.WhereKept(move.Written), false);
+        (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit);
         Moved?.Invoke(move);
@@ -257,6 +276,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
+    /// changed while the game ran; null when it takes them, or fails for another reason, such as a full disk, which may pass.
+    /// </summary>
+    private FileFailure? FindWriteRefusal() =>
+        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted } refusal
+            && refusal.Path == Path.GetFullPath(kept)
+            ? refusal
+            : null;
 
     private static void RefuseDamaged(string save)
     {
