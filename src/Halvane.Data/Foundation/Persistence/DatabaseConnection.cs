@@ -61,8 +61,10 @@ public sealed class DatabaseConnection : SQLiteConnection
             throw SQLiteException.New((SQLite3.Result)raw.sqlite3_errcode(destination.Handle), raw.sqlite3_errmsg(destination.Handle).utf8_to_string());
         var result = raw.sqlite3_backup_step(backup, -1);
         raw.sqlite3_backup_finish(backup);
+
+        // The step answers an extended code, such as a failed read's, whose primary one is what a failure is judged by.
         if (result != raw.SQLITE_DONE)
-            throw SQLiteException.New((SQLite3.Result)result, raw.sqlite3_errstr(result).utf8_to_string());
+            throw SQLiteException.New((SQLite3.Result)(result & 0xff), raw.sqlite3_errstr(result).utf8_to_string());
     }
 
     /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
@@ -97,8 +99,12 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     /// <summary>Does all of <paramref name="work"/> or none of it. A failure leaves an enclosing transaction open and intact.</summary>
+    /// <exception cref="SQLiteException">
+    /// A transaction whose rollback failed before, as where the file refused the write, still cannot be rolled back; nothing was done.
+    /// </exception>
     public void RunAtomically(Action work)
     {
+        RollBackLeftTransaction();
         var isNested = IsInTransaction;
         var savepoint = SaveTransactionPoint();
         try
@@ -137,6 +143,16 @@ public sealed class DatabaseConnection : SQLiteConnection
 
     [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
     private static extern int FileControl(nint database, [MarshalAs(UnmanagedType.LPUTF8Str)] string schema, int operation, out int answer);
+
+    /// <summary>
+    /// Rolls back what SQLite still holds of a transaction whose rollback failed: a savepoint within it would commit nothing, while it
+    /// seemed to.
+    /// </summary>
+    private void RollBackLeftTransaction()
+    {
+        if (!IsInTransaction && raw.sqlite3_get_autocommit(Handle) == 0)
+            Execute("rollback");
+    }
 
     private void Undo(string? savepoint)
     {

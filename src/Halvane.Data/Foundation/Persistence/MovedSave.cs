@@ -30,14 +30,15 @@ public static class MovedSave
     /// leads anywhere else was put there or pointed elsewhere since, by someone else, and is not followed: the museum goes into the data
     /// folder, and the link and what it leads to are left as they are.
     /// </param>
+    /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart)
+    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart, FileFailure? refusal = null)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
-        var (destination, staged, refused, why) = Stage(place, keptAtStart);
+        var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
         {
             // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
@@ -173,10 +174,10 @@ public static class MovedSave
     /// write there.
     /// </summary>
     /// <returns>Where the copy is to be put in place, the scratch file, and where the path led if the game may not write there, and why.</returns>
-    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart)
+    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart, string? refusal)
     {
         var leadsTo = SaveFile.WhereKept(place);
-        var why = SaveFile.FindNotAFile(place)?.Reason;
+        var why = SaveFile.FindNotAFile(place)?.Reason ?? refusal;
 
         // A link that stayed as it was is followed, though its file is gone or another stands there, as a sync leaves it; one put there
         // or pointed elsewhere since may lead to anybody's file, or into a folder that nobody looks in for a save.

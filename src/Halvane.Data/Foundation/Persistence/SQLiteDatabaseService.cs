@@ -28,6 +28,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Why the open save was found written in place by another program, after which nothing is committed from its connection.</summary>
     private FileFailure? _overwritten;
 
+    /// <summary>
+    /// The journal that the connection's last commit left, as one that failed does: it is its own, and SQLite's to roll back or write over.
+    /// </summary>
+    private FileStamp? _journalLeft;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
@@ -115,7 +120,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
-        (_placeKeptAt, _dataVersion, _overwritten) = (_keptAt, SaveOverwrite.DataVersionOf(connection), null);
+        (_placeKeptAt, _dataVersion, _overwritten, _journalLeft) = (_keptAt, SaveOverwrite.DataVersionOf(connection), null, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
         try
@@ -147,7 +152,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public void Commit()
     {
         // Within a transaction that is already open, the journal beside the save is its own.
-        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept) is { } stranger)
+        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept, _journalLeft) is { } stranger)
             throw new FileFailureException(stranger);
 
         // Never into a file that another program wrote in place: its own pages would be mixed with the game's. Nor anew from it once it
@@ -157,19 +162,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (_overwritten is { } overwritten)
             throw new FileFailureException(overwritten);
 
+        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
+        var refusal = Connection is { IsInTransaction: false } && !IsSaveGone ? FindWriteRefusal() : null;
         if (Connection is { } moved && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart && _unitOfWork is { } unitOfWork
-            && IsSaveGone)
+            && (refusal is not null || IsSaveGone))
         {
             // Said once, however many attempts a disk that refuses takes.
             if (!_isMoveReported)
-                Log.Warning($"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.");
+            {
+                Log.Warning(refusal is null
+                    ? $"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew."
+                    : $"The save {refusal.Message} The whole museum that the game holds is written anew in the data folder, and the save is left as it is.");
+            }
+
             _isMoveReported = true;
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
+                move = MovedSave.WriteAnew(moved, path, place, keptAtStart, refusal);
             }
-            catch (Exception e) when (!_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
+            catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
                 moved = HoldInMemory(moved, unitOfWork);
                 move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
@@ -179,7 +191,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             _isMoveReported = false;
         }
 
-        _unitOfWork?.Commit();
+        try
+        {
+            _unitOfWork?.Commit();
+        }
+        finally
+        {
+            _journalLeft = _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
+        }
     }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
@@ -227,7 +246,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         var connection = Open(move.Written);
         Close(moved);
-        (Connection, SavePath, _keptAt, _isInMemory) = (connection, move.Written, SaveFile.WhereKept(move.Written), false);
+        (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
         _dataVersion = SaveOverwrite.DataVersionOf(connection);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
@@ -278,6 +297,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
+    /// changed while the game ran; null when it takes them, or fails for another reason, such as a full disk, which may pass.
+    /// </summary>
+    private FileFailure? FindWriteRefusal() =>
+        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted } refusal
+            && refusal.Path == Path.GetFullPath(kept)
+            ? refusal
+            : null;
 
     private static void RefuseDamaged(string save)
     {

@@ -27,7 +27,11 @@ public static class SaveCompanions
     /// over one that it would not play. Null when there is none, or only an empty journal, which holds nothing.
     /// </summary>
     /// <param name="kept">The file that the connection opened, beside which SQLite looks.</param>
-    public static FileFailure? FindBetweenCommits(string kept)
+    /// <param name="leftByOwnCommit">
+    /// The journal that a failed commit of the connection left, as it stood then: SQLite rolls its own back as the next one begins. One
+    /// written or put there since is judged as any other.
+    /// </param>
+    public static FileFailure? FindBetweenCommits(string kept, FileStamp? leftByOwnCommit = null)
     {
         var (log, journal) = (kept + LogSuffix, kept + SaveJournal.Suffix);
         if (FileKind.Stands(log))
@@ -35,6 +39,8 @@ public static class SaveCompanions
         if (KindOf(journal) is { } kind)
             return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
         if (!File.Exists(journal) || new FileInfo(journal).Length == 0)
+            return null;
+        if (leftByOwnCommit is not null && FileStamp.Of(journal) == leftByOwnCommit)
             return null;
         return SaveJournal.IsHot(journal)
             ? new(journal, FileFailureReason.NotAFile, "stands beside the save, where SQLite would roll it back into the save as the journal of a commit that was cut short")

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Services;
+using SQLite;
+using SQLitePCL;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>
+/// A save that stays where it is but no longer takes the game's writes while it runs, as one marked immutable does, on real files. The
+/// game runs as root here, whom no mode binds, so the mark stands for every refusal of the file itself.
+/// </summary>
+public sealed class UnwritableSaveTests : IDisposable
+{
+    private readonly GameDriver _game = Saves.Late();
+
+    private UserService User => _game.Game.UserService;
+
+    private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+
+    public void Dispose()
+    {
+        Chattr("-i", Save);
+        _game.Dispose();
+    }
+
+    /// <summary>
+    /// The museum goes into the data folder beside the save, which is left byte for byte with no journal beside it, and the notice and
+    /// the log say where and why.
+    /// </summary>
+    [Fact]
+    public void TheMuseumGoesBesideASaveMadeImmutableInPlayAndTheSaveIsLeftAsItIs()
+    {
+        User.CommitSave();
+        MakeImmutable();
+        var (bytes, written) = (File.ReadAllBytes(Save), File.GetLastWriteTimeUtc(Save));
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
+        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} may not be changed by anyone (operation not permitted)", StringComparison.Ordinal)
+            && line.Message.Contains($"saved in the data folder instead, as {beside}", StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal)
+            || line.Message.Contains("deleted, moved or replaced", StringComparison.Ordinal));
+        Assert.Empty(_game.Host.Log.Errors);
+
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        Assert.Null(_game.Host.Scene.Farewell);
+        AssertHoldsTheMuseum(beside);
+        Assert.Equal(bytes, File.ReadAllBytes(Save));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Save));
+        Assert.False(File.Exists(SaveJournal.PathOf(Save)));
+    }
+
+    /// <summary>
+    /// The mark comes in the midst of a commit, after SQLite has written its journal, so that the commit fails and leaves it: that journal
+    /// is the game's own, never named as another's, and SQLite rolls it back once the save takes writes again.
+    /// </summary>
+    [Fact]
+    public void TheJournalThatItsOwnFailedCommitLeavesIsNotTakenForAnothers()
+    {
+        _game.Faults.Expect("could not be saved");
+        User.CommitSave();
+        var isMarked = false;
+        var connection = User.Connection!;
+        var result = raw.sqlite3_create_function(connection.Handle, "mark_immutable", 0, raw.SQLITE_UTF8, null, (context, _, _) =>
+        {
+            if (!isMarked)
+                isMarked = MakeImmutable();
+            raw.sqlite3_result_null(context);
+        });
+        Assert.Equal(raw.SQLITE_OK, result);
+        connection.Execute("create temp trigger mark after update on user_data begin select mark_immutable(); end");
+        User.GainCurrency(CurrencyType.Gem, 5);
+        var gems = User.UserGem;
+
+        _game.Idle(6);
+
+        var journal = SaveJournal.PathOf(Save);
+        Assert.True(isMarked);
+        Assert.True(File.Exists(journal));
+        _game.Idle(12);
+        Assert.Equal((SaveTrouble.DiskRefused, FileFailureReason.NotPermitted, Save), (User.SaveTrouble, User.SaveFailure?.Reason, User.SaveFailure?.Path));
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
+
+        Chattr("-i", Save);
+        _game.Idle(12);
+
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
+        Assert.False(File.Exists(journal));
+        _game.Restart(isKilled: true);
+        Assert.Equal(gems, User.UserGem);
+    }
+
+    /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>
+    private bool MakeImmutable()
+    {
+        Assert.SkipUnless(Chattr("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        return true;
+    }
+
+    private static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private void AssertHoldsTheMuseum(string path)
+    {
+        Assert.Null(SaveFile.Examine(path));
+        using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadOnly);
+        var player = Assert.Single(database.ReadAll<UserData>());
+        Assert.Equal((User.UserGem, User.UserName), (player.Gem, player.Name));
+        Assert.Equal(
+            User.GetUserArtifactList().Where(artifact => artifact.IsOwned).Select(artifact => artifact.Id).Order(),
+            database.ReadAll<UserArtifact>().Where(artifact => artifact.IsOwned).Select(artifact => artifact.ArtifactId).Order());
+    }
+}
