@@ -22,8 +22,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it.</summary>
     private bool _isInMemory;
 
-    /// <summary>SQLite's count of other programs' commits to the open save as it was opened: any later one was written into it in place.</summary>
-    private long _dataVersion;
+    /// <summary>
+    /// SQLite's count of other programs' commits to the open save as it was opened: any later one was written into it in place. Null after
+    /// a commit of the game's own failed, which SQLite counts too as it drops what it held of the file; it is taken anew before the next.
+    /// </summary>
+    private long? _dataVersion;
 
     /// <summary>Why the open save was found written in place by another program, after which nothing is committed from its connection.</summary>
     private FileFailure? _overwritten;
@@ -158,7 +161,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Never into a file that another program wrote in place: its own pages would be mixed with the game's. Nor anew from it once it
         // is moved away, as its pages are no longer the museum's.
         if (Connection is { IsInTransaction: false } open && !IsSaveGone && _keptAt is { } file)
-            _overwritten ??= SaveOverwrite.Find(open, file, _dataVersion);
+        {
+            _dataVersion ??= SaveOverwrite.DataVersionOf(open);
+            _overwritten ??= SaveOverwrite.Find(open, file, _dataVersion.Value);
+        }
+
         if (_overwritten is { } overwritten)
             throw new FileFailureException(overwritten);
 
@@ -194,6 +201,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         try
         {
             _unitOfWork?.Commit();
+        }
+        catch
+        {
+            _dataVersion = null;
+            throw;
         }
         finally
         {
