@@ -389,8 +389,10 @@ public sealed class ForeignStateTests : IDisposable
 
             if (row.Phase == Phase.WhileRunning)
             {
+                // The file's time changes as a commit writes its pages, before the commit takes its own journal away: what is planted
+                // comes once that commit is over, or it would take the journal's place and be taken away with it.
                 var written = File.GetLastWriteTimeUtc(Save);
-                if (!await Until(() => File.GetLastWriteTimeUtc(Save) != written || game.HasExited))
+                if (!await Until(() => File.GetLastWriteTimeUtc(Save) != written && !Path.Exists(Save + SaveJournal.Suffix) || game.HasExited))
                     _faults.Add($"did not autosave in {Patience.TotalSeconds} s");
                 if (game.HasExited)
                     return;
