@@ -18,9 +18,7 @@ public sealed class DisplayLossTests : IDisposable
         using var server = await XServer.Start();
         using var game = RunningGame.Start(_folder, server.Display);
         await game.UntilPlayable(_folder);
-        await game.Until(() => File.Exists(save), "the first save");
-        var firstWrite = File.GetLastWriteTimeUtc(save);
-        await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+        await game.UntilAutosaved(save);
 
         server.Kill();
 
@@ -42,9 +40,7 @@ public sealed class DisplayLossTests : IDisposable
         using var game = RunningGame.Start(_folder, server.Display);
         await game.UntilPlayable(_folder);
         var window = HugeWindowTests.XDoTool(server, "search", "--name", "^Halvane$")!.Trim();
-        await game.Until(() => File.Exists(save), "the first save");
-        var firstWrite = File.GetLastWriteTimeUtc(save);
-        await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+        await game.UntilAutosaved(save);
         var played = SavedPlay.In(save);
 
         Assert.NotNull(HugeWindowTests.XDoTool(server, "windowclose", window));

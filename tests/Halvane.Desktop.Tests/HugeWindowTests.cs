@@ -25,9 +25,7 @@ public sealed class HugeWindowTests : IDisposable
         XDoTool(server, "windowsize", window, "100000", "100000");
         await game.Until(() => Size(server, window) is ( < 34464, < 34464), "the window to be kept to a size that the GL can draw");
         var kept = Size(server, window)!.Value;
-        await game.Until(() => File.Exists(save), "the first save");
-        var firstWrite = File.GetLastWriteTimeUtc(save);
-        await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+        await game.UntilAutosaved(save);
         game.Signal(PosixSignal.SIGTERM);
 
         Assert.Equal(0, await game.Exit());

@@ -72,6 +72,14 @@ internal sealed class RunningGame : IDisposable
         return Until(() => File.Exists(log) && File.ReadAllText(log).Contains("Playable", StringComparison.Ordinal), "the game to be playable");
     }
 
+    /// <summary>Waits for the first save, and then for an autosave after it.</summary>
+    public async Task UntilAutosaved(string save)
+    {
+        await Until(() => File.Exists(save), "the first save");
+        var firstWrite = File.GetLastWriteTimeUtc(save);
+        await Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+    }
+
     public void Signal(PosixSignal signal) =>
         Assert.Equal(0, kill(_process.Id, signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, PosixSignal.SIGQUIT => 3, PosixSignal.SIGTERM => 15, _ => throw new ArgumentOutOfRangeException(nameof(signal)) }));
 

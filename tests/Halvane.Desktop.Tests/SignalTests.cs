@@ -23,9 +23,7 @@ public sealed class SignalTests : IDisposable
         using var server = await XServer.Start();
         using var game = RunningGame.Start(_folder, server.Display);
         await game.UntilPlayable(_folder);
-        await game.Until(() => File.Exists(save), "the first save");
-        var firstWrite = File.GetLastWriteTimeUtc(save);
-        await game.Until(() => File.GetLastWriteTimeUtc(save) != firstWrite, "an autosave");
+        await game.UntilAutosaved(save);
         var played = SavedPlay.In(save);
 
         game.Signal(signal);
