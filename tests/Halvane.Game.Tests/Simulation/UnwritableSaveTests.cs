@@ -38,9 +38,7 @@ public sealed class UnwritableSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
-        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
-        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        var beside = MovedSaveTests.AssertSavedInTheDataFolder(_game);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} may not be changed by anyone (operation not permitted)", StringComparison.Ordinal)
             && line.Message.Contains($"saved in the data folder instead, as {beside}", StringComparison.Ordinal));
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal)
