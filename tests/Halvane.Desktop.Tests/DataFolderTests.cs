@@ -59,10 +59,11 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(LockFile));
     }
 
+    /// <summary>The folder's own lock keeps this from a game of this version; one of an earlier version goes by the lock file alone.</summary>
     [Fact]
     public void AGameThatLockedTheFileAsTheLastOneTookItAwayIsNotFooledByIt()
     {
-        DataFolder? third = null;
+        IDisposable? third = null;
 
         // The first game's file is gone by the time the second has its lock, and a third game has made a new one.
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder, beforeLockCheck: () =>
@@ -70,7 +71,7 @@ public sealed class DataFolderTests : IDisposable
             if (third is not null)
                 return;
             File.Delete(LockFile);
-            third = new DataFolder(_folder);
+            third = FolderLock.TryTake(LockFile);
         }));
 
         Assert.Equal($"Another game is already running on {_folder}.", refusal.Message);
@@ -249,6 +250,21 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(first.KeepLocked());
         first.Dispose();
         Assert.False(File.Exists(file));
+    }
+
+    /// <summary>The folder itself is locked as well, so a second game is refused even before the first makes its lock file again.</summary>
+    [Fact]
+    public void ASecondGameIsRefusedWhileTheLockFileIsGoneUnderTheFirst()
+    {
+        using (var first = new DataFolder(_folder))
+        {
+            File.Delete(LockFile);
+
+            Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+            Assert.False(File.Exists(LockFile));
+        }
+
+        new DataFolder(_folder).Dispose();
     }
 
     /// <summary>A folder that takes no new file is named itself, not the trial file that the game tried to make in it.</summary>
