@@ -219,17 +219,32 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "away", "running.lock")));
     }
 
-    [Fact]
-    public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt()
+    /// <summary>
+    /// SQLite follows every link in a path before it measures it, so a short link to the long folder, or to a folder on the way to it,
+    /// is measured where it leads, and named with it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("the folder")]
+    [InlineData("a folder on the way")]
+    public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt(string? linked)
     {
         var folder = _folder;
         while (folder.Length < DiskFailure.MaxFolderBytes + 9 - 200)
             folder = Path.Combine(folder, new string('d', 200));
         folder = Directory.CreateDirectory(Path.Combine(folder, new string('e', DiskFailure.MaxFolderBytes + 9 - folder.Length - 1))).FullName;
+        var given = linked switch
+        {
+            "the folder" => File.CreateSymbolicLink(Path.Combine(_folder, "short"), folder).FullName,
+            "a folder on the way" => Path.Combine(
+                Directory.CreateSymbolicLink(Path.Combine(_folder, "way"), new string('d', 200)).FullName, Path.GetRelativePath(Path.Combine(_folder, new string('d', 200)), folder)),
+            _ => folder,
+        };
 
-        var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(given));
 
-        Assert.StartsWith($"{folder} has a path of {DiskFailure.MaxFolderBytes + 9} bytes, 9 more than the {DiskFailure.MaxFolderBytes}", refusal.Message);
+        var length = $"a path of {DiskFailure.MaxFolderBytes + 9} bytes, 9 more than the {DiskFailure.MaxFolderBytes}";
+        Assert.StartsWith(linked is null ? $"{folder} has {length}" : $"{given} leads to {folder}, {length}", refusal.Message);
         Assert.Contains("choose a data folder with a shorter path", refusal.Message);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }

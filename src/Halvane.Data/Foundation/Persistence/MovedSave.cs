@@ -208,7 +208,7 @@ public static class MovedSave
             why = $"it links to {leadsTo}, where the save was not kept when the game opened it, as the link was put there or pointed elsewhere while the game ran";
 
         // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
-        if (why is null && leadsTo != place && FileFailure.TooLong(FreeStagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+        if (why is null && leadsTo != place && FileFailure.TooLong(RealPath.Of(FreeStagedPathOf(leadsTo)), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
             why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
         if (why is null)
         {
