@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Halvane.Desktop;
 
 namespace Halvane.Game.Tests.Desktop;
@@ -65,6 +66,8 @@ internal sealed class HeadlessGame : IDisposable
         return await Exit();
     }
 
+    public void Terminate() => Assert.Equal(0, kill(_process.Id, 15));
+
     /// <returns>The exit code.</returns>
     public async Task<int> Exit()
     {
@@ -90,4 +93,7 @@ internal sealed class HeadlessGame : IDisposable
         lock (_console)
             _console.Add(line);
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
