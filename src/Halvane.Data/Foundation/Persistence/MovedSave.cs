@@ -96,6 +96,10 @@ public static class MovedSave
             return null;
         if (FileKind.Stands(log))
             return log;
+
+        // Not opened to be judged where it is no plain file, as a named pipe would keep the game waiting for a writer.
+        if (SaveCompanions.KindOf(journal) is not null)
+            return journal;
         return SaveJournal.IsHot(journal) && FileStamp.Of(journal) != journalLeft ? journal : null;
     }
 
