@@ -31,20 +31,29 @@ public static class MovedSave
     /// folder, and the link and what it leads to are left as they are.
     /// </param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
+    /// <param name="journalLeft">The journal that the connection's last commit left, as a failed one does, which is its own to roll back.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart, FileFailure? refusal = null)
+    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart, FileFailure? refusal = null, FileStamp? journalLeft = null)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
         {
-            // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
-            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
-            using (var copy = new DatabaseConnection(staged))
+            if (ForeignCompanionOf(moved, journalLeft) is { } foreign && moved.ReadOpenedFile() is { } museum)
             {
+                Log.Info($"{foreign} stands where SQLite would look for the save's journal or log, and is not the game's: the museum is "
+                    + "read from the file that the game holds open, without SQLite, and it is left as it is.");
+                using var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write);
+                stream.Write(museum);
+            }
+            else
+            {
+                // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on
+                // a full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
+                using var copy = new DatabaseConnection(staged);
                 copy.ExecuteScalar<string>("pragma journal_mode = memory");
                 moved.CopyTo(copy);
             }
@@ -74,6 +83,24 @@ public static class MovedSave
             ScratchFile.TryDelete(staged);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A log, or a journal that SQLite would roll back and that the connection did not leave, where SQLite looks for those of the file that
+    /// the connection opened: once that file is replaced, they are the other file's, and SQLite would play their pages into the museum as
+    /// it reads it, and delete them. Null when there is none, or for a database in memory.
+    /// </summary>
+    private static string? ForeignCompanionOf(DatabaseConnection moved, FileStamp? journalLeft)
+    {
+        if (moved.CompanionPaths is not var (journal, log))
+            return null;
+        if (FileKind.Stands(log))
+            return log;
+
+        // Not opened to be judged where it is no plain file, as a named pipe would keep the game waiting for a writer.
+        if (SaveCompanions.KindOf(journal) is not null)
+            return journal;
+        return SaveJournal.IsHot(journal) && FileStamp.Of(journal) != journalLeft ? journal : null;
     }
 
     /// <summary>
@@ -185,7 +212,7 @@ public static class MovedSave
             why = $"it links to {leadsTo}, where the save was not kept when the game opened it, as the link was put there or pointed elsewhere while the game ran";
 
         // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
-        if (why is null && leadsTo != place && FileFailure.TooLong(FreeStagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+        if (why is null && leadsTo != place && FileFailure.TooLong(RealPath.Of(FreeStagedPathOf(leadsTo)), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
             why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
         if (why is null)
         {

@@ -154,8 +154,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </exception>
     public void Commit()
     {
-        // Within a transaction that is already open, the journal beside the save is its own.
-        if (Connection is { IsInTransaction: false } && _keptAt is { } kept && SaveCompanions.FindBetweenCommits(kept, _journalLeft) is { } stranger)
+        // Within a transaction that is already open, the journal beside the save is its own. Beside a file that has replaced the save, a
+        // log or a journal is that file's, and is left to it with the file: the museum is written anew beside both.
+        if (Connection is { IsInTransaction: false } && !IsSaveGone && _keptAt is { } kept
+            && SaveCompanions.FindBetweenCommits(kept, _journalLeft) is { } stranger)
             throw new FileFailureException(stranger);
 
         // Never into a file that another program wrote in place: its own pages would be mixed with the game's. Nor anew from it once it
@@ -186,7 +188,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(moved, path, place, keptAtStart, refusal);
+                move = MovedSave.WriteAnew(moved, path, place, keptAtStart, refusal, _journalLeft);
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
