@@ -29,20 +29,20 @@ public static class DesktopGame
     /// <returns>The process's exit code.</returns>
     public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());
 
-    private static int Run(string dataPath, ApplicationSkin skin, Func<FileLog, IGameScreen> openScreen)
+    private static int Run(string dataPath, ApplicationSkin skin, Func<FileLog?, IGameScreen> openScreen)
     {
+        using var signals = new QuitSignals();
+        using var start = new GameStart(openScreen);
         try
         {
-            using var signals = new QuitSignals();
-            using var folder = new DataFolder(dataPath);
-            using var log = new FileLog(folder.PathOf(DataFolder.LogFileName));
+            var folder = start.Folder = new DataFolder(dataPath);
+            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName));
 
             // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
             signals.Handle(signal =>
             {
                 log.Write(LogLevel.Info, $"{signal} asked the game to quit before it began; nothing was played, and it ends.");
-                folder.Dispose();
-                log.Dispose();
+                start.EndWithoutScreen();
                 return false;
             });
             foreach (var warning in folder.SettingsWarnings)
@@ -56,39 +56,31 @@ public static class DesktopGame
             }, null, LockCheckPeriod, LockCheckPeriod);
             try
             {
-                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, openScreen, signals);
+                Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, start, signals);
                 return 0;
             }
             catch (Exception e) when (e is not StartupException)
             {
-                throw Reported(e, folder, log);
+                throw Reported(e, folder);
             }
         }
-        catch (StartupException e)
+        catch (StartupException refusal)
         {
-            ConsoleWords.Say(e.Message);
+            start.Refuse(refusal, dataPath, signals);
             return 1;
         }
     }
 
-    /// <summary>A game started from a menu has no console, so the log says it too.</summary>
-    private static void RequireDisplay(DisplayCheck display, FileLog log)
+    private static void RequireDisplay(DisplayCheck display, FileLog? log)
     {
-        try
-        {
-            if (display.Require() is { } offer)
-                log.Write(LogLevel.Info, offer);
-        }
-        catch (StartupException e)
-        {
-            log.Write(LogLevel.Error, e.Message);
-            throw;
-        }
+        if (display.Require() is { } offer)
+            log?.Write(LogLevel.Info, offer);
     }
 
-    private static void Play(DataFolder folder, FileLog log, GameOptions options, Func<FileLog, IGameScreen> openScreen, QuitSignals signals)
+    /// <param name="start">Opens the screen, which it keeps open to show a refusal on.</param>
+    private static void Play(DataFolder folder, FileLog log, GameOptions options, GameStart start, QuitSignals signals)
     {
-        using var screen = openScreen(log);
+        var screen = start.OpenScreen();
         Host.Current = new Host
         {
             Time = TimeProvider.System,
@@ -108,25 +100,12 @@ public static class DesktopGame
             ConsoleWords.Say(message);
             log.Write(LogLevel.Error, message);
             QuitAndSayWhatIsLost();
-            EndWithoutDisplay(folder, log);
+            start.EndWithoutScreen();
         });
         signals.Handle(QuitOnSignal);
         scene.Load(GameScenes.Splash);
-        try
-        {
-            screen.RunFrames(scene, new StartupTimes(log));
-            QuitAndSayWhatIsLost();
-        }
-        catch (Exception e) when (e is not StartupException)
-        {
-            // A game started from a menu has no console, so the window says it too.
-            var failure = Reported(e, folder, log);
-
-            // The game is in an unknown state, so a display lost under the message saves nothing.
-            screen.HandleLoss(() => EndWithoutDisplay(folder, log));
-            screen.ShowMessage($"{failure.Message}\n\nPress any key to close the game.", () => scene.WantsToQuit);
-            throw failure;
-        }
+        screen.RunFrames(scene, new StartupTimes(log));
+        QuitAndSayWhatIsLost();
 
         // The game has logged it; a quit by a signal or a lost display has only the console left to tell the player.
         void QuitAndSayWhatIsLost()
@@ -146,32 +125,19 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>What the end of a clean quit does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
-    private static void EndWithoutDisplay(DataFolder folder, FileLog log)
-    {
-        folder.Dispose();
-        log.Dispose();
-    }
-
-    /// <summary>Logs the failure with its stack, and words it for the player.</summary>
-    private static StartupException Reported(Exception failure, DataFolder folder, FileLog log)
+    /// <summary>Words the failure for the player, and for the log with its stack.</summary>
+    private static StartupException Reported(Exception failure, DataFolder folder)
     {
         if (failure is DamagedSaveException damaged)
-        {
-            log.Write(LogLevel.Error, damaged.Message);
             return new StartupException(damaged.Message);
-        }
 
+        // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
         if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
-        {
-            // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
-            log.Write(LogLevel.Error, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
-            return new StartupException(refused.AtStart);
-        }
+            return new StartupException(refused.AtStart, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
-        log.Write(LogLevel.Error, $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
         return new StartupException(
-            $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.");
+            $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.",
+            $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
     }
 }

@@ -23,6 +23,8 @@ internal sealed class RunningGame : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>The X server of its own that it was started on.</summary>
     public XServer Server => _server ?? throw new InvalidOperationException("The game was not started on an X server of its own.");
 

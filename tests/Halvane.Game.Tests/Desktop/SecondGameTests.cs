@@ -35,7 +35,11 @@ public sealed class SecondGameTests : IDisposable
         await first.Until(() => PlayTimeIn(Save) > played, "an autosave after the second game was refused");
         Assert.Equal(0, await first.Close());
         Assert.True(PlayTimeIn(Save) > played);
-        Assert.DoesNotContain("[ERR]", File.ReadAllText(log));
+
+        // A game started from a menu has no console: the log holds the refusal too, and no error of the first game's.
+        const string error = " [ERR] ";
+        var errors = File.ReadAllLines(log).Where(line => line.Contains(error, StringComparison.Ordinal));
+        Assert.Equal([$"Another game is already running on {_folder}."], errors.Select(line => line[(line.IndexOf(error, StringComparison.Ordinal) + error.Length)..]));
     }
 
     /// <summary>The play time that the save holds, read from a copy, so that the game never finds its save held.</summary>

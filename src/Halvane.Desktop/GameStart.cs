@@ -1,0 +1,86 @@
+namespace Halvane.Desktop;
+
+/// <summary>
+/// What a start has opened so far, the data folder, the log and the screen, and the one way that a start is refused, before the window
+/// opens or in it: a game started from a menu has no console, so the refusal is shown on the screen wherever one can be opened, and written
+/// to the log wherever it can be written, as well as said on the console.
+/// </summary>
+internal sealed class GameStart(Func<FileLog?, IGameScreen> openScreen) : IDisposable
+{
+    private IGameScreen? _screen;
+    private bool _hasTriedScreen;
+    private volatile bool _isMessageOver;
+
+    public DataFolder? Folder { get; set; }
+
+    public FileLog? Log { get; set; }
+
+    /// <summary>Opens the screen, which is tried once: one that could not be opened is not asked again to show the refusal.</summary>
+    public IGameScreen OpenScreen()
+    {
+        _hasTriedScreen = true;
+        return _screen = openScreen(Log);
+    }
+
+    /// <summary>Logs the refusal, says it, and shows it until the player has read it, or a signal or a lost display ends the game.</summary>
+    /// <param name="dataPath">The data folder as it was given, for a log where the folder itself was refused.</param>
+    public void Refuse(StartupException refusal, string dataPath, QuitSignals signals)
+    {
+        Log ??= LogOfRefusedFolder(dataPath);
+        Log?.Write(LogLevel.Error, refusal.Logged);
+        ConsoleWords.Say(refusal.Message);
+        if (ScreenForMessage() is not { } screen)
+            return;
+
+        // The game is in an unknown state, or was never begun, so nothing is saved.
+        signals.Handle(signal =>
+        {
+            Log?.Write(LogLevel.Info, $"{signal} closed the message, and the game ends.");
+            _isMessageOver = true;
+            return true;
+        });
+        screen.HandleLoss(EndWithoutScreen);
+        screen.ShowMessage($"{refusal.Message}\n\nPress any key to close the game.", () => _isMessageOver);
+    }
+
+    /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
+    public void EndWithoutScreen()
+    {
+        Folder?.Dispose();
+        Log?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        _screen?.Dispose();
+        EndWithoutScreen();
+    }
+
+    private IGameScreen? ScreenForMessage()
+    {
+        if (_hasTriedScreen)
+            return _screen;
+        try
+        {
+            return OpenScreen();
+        }
+        catch (Exception e)
+        {
+            // The refusal is said already; what kept it from the screen is only for the log.
+            Log?.Write(LogLevel.Info, $"The refusal is not shown in a window: {(e is StartupException startup ? startup.Logged : e.ToString())}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The log of a data folder that the start refused, where a folder stands at its path: none is made for it. A log that cannot be
+    /// written says nothing of it on the console, which has the refusal already.
+    /// </summary>
+    private static FileLog? LogOfRefusedFolder(string dataPath)
+    {
+        if (string.IsNullOrWhiteSpace(dataPath))
+            return null;
+        var folder = Path.GetFullPath(dataPath);
+        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName), TextWriter.Null) : null;
+    }
+}
