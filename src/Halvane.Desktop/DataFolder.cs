@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
@@ -153,7 +154,43 @@ public sealed class DataFolder : IDisposable
         }
         catch (JsonException e)
         {
-            throw new StartupException($"The settings in {file} cannot be read: {e.Message}");
+            throw new StartupException($"The settings in {file} cannot be read: {WhatIsWrong(text, e)}");
+        }
+    }
+
+    /// <summary>The fault in the settings in the player's words: the setting and what it needs, or where the text stops being JSON.</summary>
+    private static string WhatIsWrong(string text, JsonException e)
+    {
+        var where = $"line {e.LineNumber + 1}, character {e.BytePositionInLine + 1}";
+        if (e.Path is not ['$', '.', .. var name] || typeof(PlatformSettings).GetProperty(name, BindingFlags.IgnoreCase | BindingFlags.Public
+                | BindingFlags.Instance) is not { } property)
+            return e.Path == "$" && !text.TrimStart().StartsWith('{')
+                ? "it must be one object of settings in braces, { }."
+                : $"it is not JSON at {where}.";
+
+        var needs = property.PropertyType == typeof(string) ? "text in quotes"
+            : property.PropertyType == typeof(int) ? "a whole number"
+            : "an object of names and texts in quotes";
+        return ValueOf(text, name) is { } value
+            ? $"the setting \"{name}\" holds {value}, where it needs {needs}."
+            : $"the setting \"{name}\" needs {needs}, and the text is not JSON at {where}.";
+    }
+
+    /// <summary>The setting's value as it was written, shortened, or null where the text is not JSON as far as that.</summary>
+    private static string? ValueOf(string text, string name)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
+            var raw = document.RootElement.EnumerateObject().Last(member => string.Equals(member.Name, name, StringComparison.OrdinalIgnoreCase))
+                .Value.GetRawText();
+            return raw.Length <= 40 ? raw : raw[..40] + "…";
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -7,15 +7,20 @@ public sealed class DataFolderTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     [Theory]
-    [InlineData("{\"eventServer\": ")]
-    [InlineData("{\"eventServer\": 5}")]
-    [InlineData("[\"eventServer\"]")]
-    public void UnreadableSettingsAreNamedAndTheFolderIsFreedAgain(string settings)
+    [InlineData("{\"eventServer\": ", "the setting \"eventServer\" needs text in quotes, and the text is not JSON at line 1")]
+    [InlineData("{\"eventServer\": 5}", "the setting \"eventServer\" holds 5, where it needs text in quotes.")]
+    [InlineData("{\"socialServer\": 42}", "the setting \"socialServer\" holds 42, where it needs text in quotes.")]
+    [InlineData("{\"maxReplyBytes\": \"lots\"}", "the setting \"maxReplyBytes\" holds \"lots\", where it needs a whole number.")]
+    [InlineData("{\"links\": [\"manual\"]}", "the setting \"links\" holds [\"manual\"], where it needs an object of names and texts in quotes.")]
+    [InlineData("[\"eventServer\"]", "it must be one object of settings in braces")]
+    public void UnreadableSettingsAreNamedWithWhatIsWrongAndTheFolderIsFreedAgain(string settings, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
         File.WriteAllText(file, settings);
 
-        Assert.Contains(file, Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+        var message = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+        Assert.Contains($"The settings in {file} cannot be read: {why}", message);
+        Assert.DoesNotContain("System.", message);
 
         File.Delete(file);
         new DataFolder(_folder).Dispose();
