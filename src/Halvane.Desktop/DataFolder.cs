@@ -35,6 +35,10 @@ public sealed class DataFolder : IDisposable
 
         FullPath = Path.GetFullPath(path);
 
+        // Before anything is made: the game would make and play a folder of another name, which nobody chose.
+        if (NotNamedExactly(FullPath) is { } notNamed)
+            throw new StartupException(notNamed);
+
         // Before anything is read: in a folder this long the save could not be opened, and a sound one would seem damaged.
         if (DiskFailure.FindFolderTooLong(FullPath) is { } tooLong)
             throw new StartupException(tooLong.AtStart);
@@ -194,6 +198,36 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// Why the path cannot be named exactly, or null when it can. Linux hands a path over as bytes, and .NET puts U+FFFD in place of each
+    /// that is not UTF-8, so a folder made or opened by that name would be another than the one given. A path that holds U+FFFD itself
+    /// cannot be told from one that held such bytes. On Windows a path is UTF-16 and is named as it is given, so this never refuses there.
+    /// </summary>
+    private static string? NotNamedExactly(string fullPath) =>
+        OperatingSystem.IsWindows() || !fullPath.Contains('\uFFFD', StringComparison.Ordinal)
+            ? null
+            : $"The data folder {fullPath} cannot be named exactly: its path holds bytes that are not UTF-8, shown here as \uFFFD, and the game "
+                + "would open or make another folder in its place. Nothing was read or written; rename the folder, or choose another with "
+                + "--data-dir, XDG_DATA_HOME or HOME, with a path in UTF-8, and start the game again.";
+
+    /// <summary>
+    /// Where the folder came from, where it is the default and no variable of the player's chose it: without HOME, and without an
+    /// XDG_DATA_HOME that is a full path, .NET takes the home that the system's list of users gives, which may be one that nobody can
+    /// write, such as nobody's /nonexistent. Null where the player chose the folder.
+    /// </summary>
+    private static string? UnchosenHome(string fullPath)
+    {
+        var (home, dataHome) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(home) || Path.IsPathRooted(dataHome) || fullPath != Path.GetFullPath(DefaultPath))
+            return null;
+
+        var systemHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var unset = string.IsNullOrEmpty(dataHome) ? "Neither HOME nor XDG_DATA_HOME is set" : $"HOME is not set, and XDG_DATA_HOME ({dataHome}) is no full path";
+        return systemHome == ""
+            ? $"{unset}, so the data folder is {fullPath}"
+            : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
+    }
+
     /// <summary>What a second game is told, whichever lock refuses it.</summary>
     private string InUse => $"Another game is already running on {FullPath}.";
 
@@ -210,7 +244,10 @@ public sealed class DataFolder : IDisposable
         catch (Exception e) when (FileFailure.Of(e, FullPath) is { } refused)
         {
             // The trial file is the game's own and never stays; what refuses it is the folder.
-            throw new StartupException((refused.Path == trial ? refused with { Path = FullPath } : refused).AtStart);
+            var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
+            throw new StartupException(UnchosenHome(FullPath) is { } unchosen
+                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again."
+                : folder.AtStart);
         }
 
         // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that

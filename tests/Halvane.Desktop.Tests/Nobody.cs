@@ -26,11 +26,20 @@ internal static class Nobody
     /// <summary>Starts the built game as nobody, with <paramref name="home"/> as its home.</summary>
     /// <param name="display">The DISPLAY to give it; null for none.</param>
     public static RunningGame StartGame(string dataFolder, string home, string? display) =>
+        StartGame(home, display, ["--data-dir", dataFolder], ("HOME", home));
+
+    /// <summary>Starts the built game as nobody, copied into <paramref name="home"/> where nobody cannot reach the build.</summary>
+    /// <param name="environment">More of its environment; a null value takes the variable away.</param>
+    public static RunningGame StartGame(string home, string? display, IEnumerable<string> arguments, params (string Name, string? Value)[] environment) =>
         RunningGame.Start(
             "setpriv",
-            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "dotnet", ReachableGame(home), "--data-dir", dataFolder],
+            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "dotnet", ReachableGame(home), .. arguments],
             display,
-            ("HOME", home));
+            environment);
+
+    /// <summary>The home that the system's list of users gives nobody, or null where it gives none.</summary>
+    public static string? SystemHome() =>
+        File.ReadLines("/etc/passwd").Select(line => line.Split(':')).FirstOrDefault(entry => entry.Length > 5 && entry[2] == $"{Id}")?[5];
 
     /// <summary>The built game, or a copy of it in <paramref name="home"/> where nobody cannot reach the build, as under root's home.</summary>
     private static string ReachableGame(string home)

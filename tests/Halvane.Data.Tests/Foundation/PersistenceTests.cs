@@ -306,6 +306,44 @@ public sealed class PersistenceTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
     }
 
+    /// <summary>A pipe or a device is no save that a game left: the refusal names the preferences' key, and neither calls it damaged nor has it moved.</summary>
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("/dev/zero")]
+    public void ARememberedPlaceThatIsNoFileIsNamedAsThePreferencesAndLeftAsItIs(string odd)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and opens a device of Linux.");
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        File.Delete(save);
+        var remembered = odd;
+        if (odd == "a named pipe")
+        {
+            remembered = Path.Combine(Directory.CreateTempSubdirectory("halvane-").FullName, "fifo.gamedata");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [remembered])!;
+            mkfifo.WaitForExit();
+        }
+
+        Prefs.SetString(Save + "_path", remembered);
+
+        var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
+
+        var (folder, preferences) = (Path.GetDirectoryName(save), Common.GetFilePath(PreferenceStore.FileName));
+        Assert.Equal(remembered, refusal.Path);
+        Assert.Equal(
+            $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({Save}_path in {preferences}), "
+            + $"cannot be opened (it is {(odd == "/dev/zero" ? "a character device" : "a named pipe")}, not a regular file). It was left as it is; "
+            + $"put the save in {folder} as {Save}, or take {Save}_path out of {preferences} to start a new game.",
+            refusal.Message);
+        Assert.False(File.Exists(save));
+        Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
+        if (odd == "a named pipe")
+        {
+            Assert.Equal("a named pipe", FileKind.NameIfNotAFile(remembered));
+            Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
+        }
+    }
+
     /// <summary>At the longest folder the game takes, the save is played and written anew; one byte more, and it is named before the save is judged.</summary>
     [Theory]
     [InlineData(false)]

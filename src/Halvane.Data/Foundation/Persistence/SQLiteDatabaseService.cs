@@ -87,7 +87,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             MovedSave.PutLeftCopyInPlace(target);
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
-            // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten.
+            // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten. A pipe or a device there is no
+            // save at all, and the player is told where it is remembered, rather than to move it away.
+            if (SaveFile.FindNotAFile(remembered) is { } notAFile)
+                throw new DamagedSaveException(remembered, RememberedNotAFile(target, locationKey, remembered, notAFile));
             RefuseDamaged(remembered);
             Copy(remembered, target);
             Prefs.DeleteKey(locationKey);
@@ -321,6 +324,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && refusal.Path == Path.GetFullPath(kept)
             ? refusal
             : null;
+
+    private static SaveFault RememberedNotAFile(string target, string locationKey, string remembered, SaveFault notAFile)
+    {
+        var (folder, preferences) = (Path.GetDirectoryName(target), Common.GetFilePath(PreferenceStore.FileName));
+        return notAFile with
+        {
+            Subject = $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({locationKey} in {preferences}),",
+            Remedy = $"put the save in {folder} as {Path.GetFileName(target)}, or take {locationKey} out of {preferences} to start a new game",
+        };
+    }
 
     private static void RefuseDamaged(string save)
     {

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using Halvane.Data.Foundation.Persistence;
+
+namespace Halvane.Desktop.Tests;
+
+/// <summary>
+/// The built game, given a data folder that it would not find where it was told: the start names the folder and why, and makes none
+/// that nobody chose. The folder is refused before the display is needed, so no X server is started.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class UnchosenFolderTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    /// <summary>By rm, as .NET cannot name a folder whose name is not UTF-8 to delete it.</summary>
+    public void Dispose()
+    {
+        using var rm = Process.Start("rm", ["-rf", _root])!;
+        rm.WaitForExit();
+    }
+
+    /// <summary>
+    /// The folder's name holds "é" in Latin-1, one byte that is not UTF-8, which .NET reads as U+FFFD; the test's own strings cannot hold
+    /// such a byte, so the shell makes the folder and hands its path over.
+    /// </summary>
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("XDG_DATA_HOME")]
+    public async Task AFolderWhosePathIsNotUtf8IsRefusedByNameAndNoOtherIsMade(string givenBy)
+    {
+        using (var database = new DatabaseConnection(Path.Combine(_root, "kept.gamedata")))
+            database.Execute("create table kept (what text)");
+        const string Odd = "odd=\"$0/$(printf 'lat\\351n')\"";
+        Assert.Equal(0, await Shell($"{Odd}; mkdir -p \"$odd/Halvane\" && cp \"$0/kept.gamedata\" \"$odd/Halvane/user.gamedata\""));
+
+        using var game = RunningGame.Start(
+            "sh",
+            ["-c", $"{Odd}; if [ \"$1\" = --data-dir ]; then exec dotnet \"$2\" --data-dir \"$odd/Halvane\"; else XDG_DATA_HOME=\"$odd\" exec dotnet \"$2\"; fi",
+                _root, givenBy, DisplayCheckTests.Game],
+            display: null);
+
+        Assert.Equal(1, await game.Exit());
+
+        // Only the folder that was given, with only the save in it, byte for byte; .NET reads its name with U+FFFD too.
+        Assert.Equal([$"{_root}/lat\uFFFDn"], Directory.GetDirectories(_root));
+        Assert.Equal(0, await Shell($"{Odd}; [ \"$(ls -A \"$odd/Halvane\")\" = user.gamedata ] && cmp -s \"$0/kept.gamedata\" \"$odd/Halvane/user.gamedata\""));
+
+        var said = await game.Console();
+        Assert.Contains($"The data folder {_root}/lat\uFFFDn/Halvane cannot be named exactly: its path holds bytes that are not UTF-8", said);
+        Assert.DoesNotContain("display", said, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Without HOME and XDG_DATA_HOME, .NET takes nobody's home from the system's list of users: /nonexistent, which nobody can make.</summary>
+    [Fact]
+    public async Task WithoutHomeTheRefusalNamesTheFolderThatTheGameWantedAndWhy()
+    {
+        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"),
+            "This starts the game as nobody, with setpriv, as root: the user that runs the tests would be given a home that it can write.");
+        var home = Nobody.SystemHome();
+        Assert.SkipWhen(home is null || Directory.Exists(home), "Nobody's home in the system's list of users is one that exists, where the game may play.");
+        File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
+
+        using var game = Nobody.StartGame(_root, display: null, [], ("HOME", null), ("XDG_DATA_HOME", null));
+
+        Assert.Equal(1, await game.Exit());
+        var said = await game.Console();
+        Assert.StartsWith(
+            $"Halvane: Neither HOME nor XDG_DATA_HOME is set, so the data folder is {home}/.local/share/Halvane, in the home that the system gives the "
+            + $"user that runs the game, {home}, but ",
+            said);
+        Assert.EndsWith("Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again.", said);
+        Assert.DoesNotContain("give the user", said);
+    }
+
+    /// <returns>The shell's exit code; the script's $0 is the test's folder.</returns>
+    private async Task<int> Shell(string script)
+    {
+        using var shell = Process.Start("sh", ["-c", script, _root])!;
+        await shell.WaitForExitAsync(TestContext.Current.CancellationToken);
+        return shell.ExitCode;
+    }
+}
