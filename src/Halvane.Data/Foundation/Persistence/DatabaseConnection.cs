@@ -36,6 +36,12 @@ public sealed class DatabaseConnection : SQLiteConnection
                 throw SQLiteException.New((SQLite3.Result)result, $"The database could not be opened safely: {raw.sqlite3_errstr(result).utf8_to_string()}");
             }
         }
+
+        raw.sqlite3_commit_hook(Handle, _ =>
+        {
+            Commits++;
+            return 0;
+        }, null);
     }
 
     public DatabaseConnection(string path)
@@ -44,6 +50,9 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     public bool IsOpen { get; private set; } = true;
+
+    /// <summary>How many commits the connection has begun to make, whatever ran them, including those that then failed.</summary>
+    public long Commits { get; private set; }
 
     /// <summary>
     /// Whether the player's file is no longer the one at the path that it was opened at. SQLite then refuses every write, while what the

@@ -1,8 +1,9 @@
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
-/// Writes anew a save that was deleted, moved away or replaced while the game ran, from the connection that still reads the file it
-/// opened: what was committed there is every table of the museum, and the pending rows are committed afterwards.
+/// Writes anew a save that was deleted, moved away or replaced while the game ran, or that is no longer the game's own, from the copy of
+/// the museum that the game holds in memory: what was committed is every table of the museum, and the pending rows are committed
+/// afterwards.
 /// </summary>
 /// <remarks>
 /// A sync or a cleaner does this to a save kept in a synced folder. The whole save is written under a scratch name, made durable and only
@@ -17,7 +18,7 @@ public static class MovedSave
     /// <summary>What SQLite looks for beside a database by its name.</summary>
     private static readonly string[] CompanionSuffixes = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
 
-    /// <param name="moved">The connection whose file has moved. It is only read.</param>
+    /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
     /// The save's path in the data folder. A link there is followed to a file or to where one was, but no further than a folder that the
@@ -34,7 +35,7 @@ public static class MovedSave
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart, FileFailure? refusal = null)
+    public static SaveMove WriteAnew(DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
@@ -46,7 +47,7 @@ public static class MovedSave
             using (var copy = new DatabaseConnection(staged))
             {
                 copy.ExecuteScalar<string>("pragma journal_mode = memory");
-                moved.CopyTo(copy);
+                museum.CopyTo(copy);
             }
 
             using (var stream = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite))
