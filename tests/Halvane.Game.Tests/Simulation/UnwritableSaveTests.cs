@@ -59,7 +59,8 @@ public sealed class UnwritableSaveTests : IDisposable
 
     /// <summary>
     /// The mark comes in the midst of a commit, after SQLite has written its journal, so that the commit fails and leaves it: that journal
-    /// is the game's own, never named as another's, and SQLite rolls it back once the save takes writes again.
+    /// is the game's own, never named as another's, and the next commit finds the save refusing its writes and saves the museum beside
+    /// it, leaving the save and its journal as the failed commit left them.
     /// </summary>
     [Fact]
     public void TheJournalThatItsOwnFailedCommitLeavesIsNotTakenForAnothers()
@@ -77,25 +78,20 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal(raw.SQLITE_OK, result);
         connection.Execute("create temp trigger mark after update on user_data begin select mark_immutable(); end");
         User.GainCurrency(CurrencyType.Gem, 5);
-        var gems = User.UserGem;
 
         _game.Idle(6);
 
         var journal = SaveJournal.PathOf(Save);
         Assert.True(isMarked);
-        Assert.True(File.Exists(journal));
-        _game.Idle(12);
         Assert.Equal((SaveTrouble.DiskRefused, FileFailureReason.NotPermitted, Save), (User.SaveTrouble, User.SaveFailure?.Reason, User.SaveFailure?.Path));
-        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
+        var (saved, left) = (File.ReadAllBytes(Save), File.ReadAllBytes(journal));
+        _game.Idle(6);
 
-        Chattr("-i", Save);
-        _game.Idle(12);
-
-        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
-        Assert.False(File.Exists(journal));
-        _game.Restart(isKilled: true);
-        Assert.Equal(gems, User.UserGem);
+        AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-2.gamedata"));
+        Assert.Equal(saved, File.ReadAllBytes(Save));
+        Assert.Equal(left, File.ReadAllBytes(journal));
     }
 
     /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>

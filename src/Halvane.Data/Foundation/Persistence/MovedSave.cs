@@ -32,10 +32,12 @@ public static class MovedSave
     /// folder, and the link and what it leads to are left as they are.
     /// </param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
+    /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null)
+    public static SaveMove WriteAnew(
+        DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
@@ -54,14 +56,17 @@ public static class MovedSave
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
-            var move = PutInPlace(staged, destination) with { Refused = refused };
+            var move = PutInPlace(staged, destination) with { Refused = refused, IsOpenedNext = isOpenedNext && refused is not null };
             // The file that was replaced is where a link at the played path leads, not the link.
             var replaced = FileKind.Stands(played) && played != move.Written ? SaveFile.WhereKept(played) : move.Other;
             Log.Warning(move switch
             {
                 { Refused: not null } =>
                     $"The save's path {place} no longer leads to a file that the game may write: {why}. The whole museum is saved in the "
-                        + $"data folder instead, as {move.Written}. The next start opens {place}; to play this museum, move it there.",
+                        + $"data folder instead, as {move.Written}. "
+                        + (move.IsOpenedNext
+                            ? $"The next start opens it, in place of what stands at {place}, which it sets aside whole if it is still as it is now."
+                            : $"The next start opens {place}; to play this museum, move it there."),
                 { IsBesideAnother: true } =>
                     $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
                         + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)} now exist: the next "

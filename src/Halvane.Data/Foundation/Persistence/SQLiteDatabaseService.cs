@@ -87,6 +87,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
             throw new FileFailureException(tooLong);
 
+        // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
+        if (restoreFromOtherPath)
+            RescuedSave.PutInPlace(target);
+
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
             throw new DamagedSaveException(target, fault);
@@ -181,7 +185,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own.
-        var refusal = Connection is { IsInTransaction: false } && !IsSaveGone ? FindNotOwn() : null;
+        var isChecked = Connection is { IsInTransaction: false } && !IsSaveGone;
+        var foreign = isChecked ? FindNotOwn() : null;
+        var refusal = foreign ?? (isChecked ? FindWriteRefusal() : null);
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
@@ -197,7 +203,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null);
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
@@ -206,6 +212,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             }
 
             MoveTo(move, unitOfWork);
+            if (move.IsOpenedNext)
+                RescuedSave.Remember(place, move.Written);
             _isMoveReported = false;
         }
 
@@ -312,11 +320,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
 
     /// <summary>
-    /// Why the file that the connection opened is no longer the game's own to commit into: another program wrote into it, or put a
-    /// journal or a log beside it, or it refuses the game's writes. Null while it is as the last commit left it.
+    /// Why the file that the connection opened is no longer the game's own to commit into, as another program wrote into it or put a
+    /// journal or a log beside it; null while it is as the last commit left it.
     /// </summary>
     private FileFailure? FindNotOwn() => _keptAt is { } kept
-        ? SaveCompanions.FindBetweenCommits(kept, _journalLeft) ?? SaveOverwrite.Find(kept, _committed) ?? FindWriteRefusal()
+        ? SaveCompanions.FindBetweenCommits(kept, _journalLeft) ?? SaveOverwrite.Find(kept, _committed)
         : null;
 
     /// <summary>
