@@ -197,6 +197,7 @@ public sealed class HeldMuseumTests : IDisposable
                 using (var database = new DatabaseConnection(other))
                 {
                     database.Execute("update user_data set gem = 3333, name = 'Inplace'");
+                    database.Execute("update user_artifact set is_owned = 1 - is_owned");
                     database.Execute("create table zz (x)");
                 }
 
@@ -209,21 +210,28 @@ public sealed class HeldMuseumTests : IDisposable
 
     /// <summary>
     /// Leaves at <paramref name="journal"/> what another copy of the save at <paramref name="other"/> leaves when its process ends in a
-    /// commit larger than its cache: a journal that SQLite would play back, of pages that are not this save's.
+    /// commit: a journal that SQLite would play back, of pages that are not this save's.
     /// </summary>
     private void LeaveAnothersJournal(string other, string journal)
     {
         File.Copy(Save, other);
         using (var database = new DatabaseConnection(other))
+        {
             database.Execute("update user_data set name = 'Journalled', gem = 4343");
+            database.Execute("update user_artifact set is_owned = 1 - is_owned");
+        }
+
         using var connection = new DatabaseConnection(other);
-        connection.Execute("pragma cache_size = 2");
+
+        // Unsynced, the journal is marked as one to play back from its first write.
+        connection.Execute("pragma synchronous = off");
         connection.BeginTransaction();
         connection.Execute("update user_artifact set is_owned = 1 - is_owned");
+        connection.Execute("update user_data set gem = 1");
         using (var source = new FileStream(other + SaveJournal.Suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
         using (var target = File.Create(journal))
             source.CopyTo(target);
         connection.Rollback();
-        Assert.True(new FileInfo(journal).Length > 0);
+        Assert.NotEqual(0, File.ReadAllBytes(journal)[0]);
     }
 }
