@@ -76,7 +76,13 @@ public static class SaveOverwrite
         return Overwritten(kept, "was written over in place by another program while the game ran");
     }
 
-    private static FileStream OpenShared(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+    /// <exception cref="IOException">
+    /// No regular file stands at the path, as where another program put a named pipe there, which would wait for ever for a writer; a
+    /// file put in the save's place is found as moved.
+    /// </exception>
+    private static FileStream OpenShared(string path) => FileKind.NameIfNotAFile(path) is { } kind
+        ? throw new IOException($"{path} is {kind}.")
+        : new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
 
     private static FileFailure Overwritten(string kept, string why) =>
         new(kept, FileFailureReason.NotAFile, $"{why}, so the game writes nothing more into it and leaves it as it is");
