@@ -38,7 +38,22 @@ public static class RescuedSave
 
         if (!File.Exists(written) || FileKind.NameIfNotAFile(written) is not null)
             return;
-        if (SaveFile.WhereKept(target) != target || Convert.ToHexString(DigestOf(target)) != digest)
+        if (SaveFile.Examine(written) is { } fault)
+        {
+            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but it cannot be played ({fault.Reason}). "
+                + $"It is left as it is, and {target} is played.");
+            return;
+        }
+
+        // The museum goes only where the data folder keeps the save itself, not through a link to a file elsewhere.
+        if (SaveFile.WhereKept(target) != target)
+        {
+            Log.Warning($"The last game saved its museum at {written}, as the file that {target} links to was no longer its own. The link is "
+                + $"followed as it is, and the museum is left at {written}; to play it, put it where the link leads.");
+            return;
+        }
+
+        if (Convert.ToHexString(DigestOf(target)) != digest)
         {
             Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {target} or a file beside it has "
                 + $"changed since. They are played as they are, and the museum is left at {written}; to play it, move it in place of {target}.");

@@ -176,18 +176,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
     public void Commit()
     {
-        // A statement run on the connection itself, outside the unit of work, writes the file as the game's own commits do.
-        if (Connection is { IsInTransaction: false } own && !_isInMemory && own.Commits != _commitsDigested && _museum is { } stale)
+        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
+        // Within a transaction that is already open, the file and the journal beside it are its own.
+        var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
+        var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
+
+        // A statement run on the connection itself, outside the unit of work, writes the file as the game's own commits do; the copy
+        // takes what it wrote, once nothing stands beside the file that SQLite would read into it.
+        if (checkedFile is not null && foreign is null && Connection is { } own && own.Commits != _commitsDigested && _museum is { } stale)
         {
             own.CopyTo(stale);
             TakeDigest();
         }
 
-        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
-        // Within a transaction that is already open, the file and the journal beside it are its own.
-        var isChecked = Connection is { IsInTransaction: false } && !IsSaveGone;
-        var foreign = isChecked ? FindNotOwn() : null;
-        var refusal = foreign ?? (isChecked ? FindWriteRefusal() : null);
+        // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
+        foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
+        var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
@@ -318,14 +322,6 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
-
-    /// <summary>
-    /// Why the file that the connection opened is no longer the game's own to commit into, as another program wrote into it or put a
-    /// journal or a log beside it; null while it is as the last commit left it.
-    /// </summary>
-    private FileFailure? FindNotOwn() => _keptAt is { } kept
-        ? SaveCompanions.FindBetweenCommits(kept, _journalLeft) ?? SaveOverwrite.Find(kept, _committed)
-        : null;
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was

@@ -11,7 +11,7 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <remarks>
 /// The game knows the file by the digest of all its bytes as its own last commit left them, as nothing short of that tells every
 /// overwrite: another save of the same length may even carry the same change counter. A save of a long game is read and digested
-/// in a few milliseconds.
+/// in well under a millisecond.
 /// </remarks>
 public static class SaveOverwrite
 {
