@@ -149,7 +149,7 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.False(File.Exists(Rescued));
         foreach (var (path, bytes) in left)
             Assert.Equal(bytes, File.ReadAllBytes(path + ".set-aside"));
-        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum is put in place, at {Save}", StringComparison.Ordinal));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"The museum is put in place, at {Save}", StringComparison.Ordinal));
     }
 
     private void AssertHoldsTheMuseum(string path)

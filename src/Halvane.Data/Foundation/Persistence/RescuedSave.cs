@@ -34,15 +34,25 @@ public static class RescuedSave
         if (remembered.Length <= 2 * SHA256.HashSizeInBytes)
             return;
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
-        Prefs.DeleteKey(key);
 
+        // Forgotten only once it is decided, so that a start that fails in the midst tries again.
+        if (Decide(target, digest, written))
+            PutInPlace(target, written);
+        Prefs.DeleteKey(key);
+    }
+
+    private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
+
+    /// <summary>Whether the museum is to be put in place: it can be played, and what stands at the path is still as the game left it.</summary>
+    private static bool Decide(string target, string digest, string written)
+    {
         if (!File.Exists(written) || FileKind.NameIfNotAFile(written) is not null)
-            return;
+            return false;
         if (SaveFile.Examine(written) is { } fault)
         {
             Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but it cannot be played ({fault.Reason}). "
                 + $"It is left as it is, and {target} is played.");
-            return;
+            return false;
         }
 
         // The museum goes only where the data folder keeps the save itself, not through a link to a file elsewhere.
@@ -50,26 +60,36 @@ public static class RescuedSave
         {
             Log.Warning($"The last game saved its museum at {written}, as the file that {target} links to was no longer its own. The link is "
                 + $"followed as it is, and the museum is left at {written}; to play it, put it where the link leads.");
-            return;
+            return false;
         }
 
-        if (Convert.ToHexString(DigestOf(target)) != digest)
+        // Where nothing stands any more, as after a start that failed in the midst of this, a new game would hide the museum.
+        var isGone = !Companions.Select(suffix => target + suffix).Prepend(target).Any(FileKind.Stands);
+        if (!isGone && Convert.ToHexString(DigestOf(target)) != digest)
         {
             Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {target} or a file beside it has "
                 + $"changed since. They are played as they are, and the museum is left at {written}; to play it, move it in place of {target}.");
-            return;
+            return false;
         }
 
+        return true;
+    }
+
+    private static void PutInPlace(string target, string written)
+    {
         var aside = new List<string>();
         foreach (var path in Companions.Select(suffix => target + suffix).Prepend(target).Where(FileKind.Stands))
             aside.Add(SetAside(path));
         File.Move(written, target, overwrite: false);
+        var setAside = aside.Count switch
+        {
+            0 => "",
+            1 => $" That file is set aside whole, as {aside[0]}.",
+            _ => $" Those files are set aside whole, as {string.Join(" and ", aside)}.",
+        };
         Log.Warning($"The last game saved its museum at {written}, as {target} was written over by another program or had another's journal "
-            + $"or log beside it. {(aside.Count == 1 ? "That file is" : "Those files are")} set aside whole, as {string.Join(" and ", aside)}, "
-            + $"and the museum is put in place, at {target}.");
+            + $"or log beside it.{setAside} The museum is put in place, at {target}.");
     }
-
-    private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
 
     /// <summary>The bytes of the file at the path and of each that SQLite reads beside it, or what stands there where it is no file.</summary>
     private static byte[] DigestOf(string place)
