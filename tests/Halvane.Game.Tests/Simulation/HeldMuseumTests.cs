@@ -75,7 +75,7 @@ public sealed class HeldMuseumTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
         var companion = Save + (kind == Companion.AnothersLog ? SaveCompanions.LogSuffix : SaveJournal.Suffix);
-        var other = Path.Combine(Directory.CreateTempSubdirectory("halvane-other-").FullName, "other.gamedata");
+        var other = Path.Combine(_game.DataFolder, "other.gamedata");
         if (kind == Companion.AnothersLog)
             SaveEdits.LeaveAnothersLog(Save, other, companion);
         else
