@@ -13,6 +13,7 @@ public sealed class DataFolder : IDisposable
     private const string LockFileName = "running.lock";
 
     private readonly Lock _gate = new();
+    private readonly FolderHandleLock _handleLock;
     private FolderLock _lock;
     private bool _isDisposed;
 
@@ -42,7 +43,7 @@ public sealed class DataFolder : IDisposable
             throw new StartupException(notAFolder.AtStart);
 
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
-        _lock = Lock(beforeLockCheck);
+        (_handleLock, _lock) = Lock(beforeLockCheck);
     }
 
     public static string DefaultPath =>
@@ -58,8 +59,9 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
     /// <summary>
-    /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a second game would otherwise find the
-    /// folder free and play on the same save. Something else put in its place is left as it is.
+    /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a game of an earlier version, or one on
+    /// a system that locks no folder itself, would otherwise find the folder free and play on the same save. Something else put in its
+    /// place is left as it is.
     /// </summary>
     /// <returns>What the log should say, or null when the lock is in its place.</returns>
     public string? KeepLocked()
@@ -97,6 +99,7 @@ public sealed class DataFolder : IDisposable
         {
             _isDisposed = true;
             _lock.Dispose();
+            _handleLock.Dispose();
         }
     }
 
@@ -154,7 +157,11 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    private FolderLock Lock(Action? beforeCheck)
+    /// <summary>What a second game is told, whichever lock refuses it.</summary>
+    private string InUse => $"Another game is already running on {FullPath}.";
+
+    /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
+    private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
     {
         var trial = PathOf($"{Guid.NewGuid():N}.tmp");
         try
@@ -169,22 +176,33 @@ public sealed class DataFolder : IDisposable
             throw new StartupException((refused.Path == trial ? refused with { Path = FullPath } : refused).AtStart);
         }
 
-        // A link, even to a folder, is the lock's to name: the game follows none there.
-        var file = PathOf(LockFileName);
-        if (new FileInfo(file).LinkTarget is null && Directory.Exists(file))
-        {
-            throw new StartupException(
-                $"{file} is a folder, where the game keeps the file that stops a second game from playing on the same data folder. "
-                + "Move the folder away, and start the game again.");
-        }
-
+        // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that
+        // made it again would play beside it.
+        var handleLock = FolderHandleLock.TryTake(FullPath) ?? throw new StartupException(InUse);
         try
         {
-            return FolderLock.TryTake(file, beforeCheck) ?? throw new StartupException($"Another game is already running on {FullPath}.");
+            // A link, even to a folder, is the lock's to name: the game follows none there.
+            var file = PathOf(LockFileName);
+            if (new FileInfo(file).LinkTarget is null && Directory.Exists(file))
+            {
+                throw new StartupException(
+                    $"{file} is a folder, where the game keeps the file that stops a second game from playing on the same data folder. "
+                    + "Move the folder away, and start the game again.");
+            }
+
+            try
+            {
+                return (handleLock, FolderLock.TryTake(file, beforeCheck) ?? throw new StartupException(InUse));
+            }
+            catch (Exception e) when (FileFailure.Of(e, file) is { } refused)
+            {
+                throw new StartupException(refused.AtStart);
+            }
         }
-        catch (Exception e) when (FileFailure.Of(e, file) is { } refused)
+        catch
         {
-            throw new StartupException(refused.AtStart);
+            handleLock.Dispose();
+            throw;
         }
     }
 }

@@ -4,8 +4,9 @@ namespace Halvane.Desktop;
 /// <remarks>
 /// The file is taken away while it is still locked. A game that opened it just before and got the lock just after would then hold a file
 /// that is no longer in the folder, beside a third game that made a new one; so a game marks the file that it has locked and checks that
-/// the file at the path bears its mark, and tries again when it does not. On Windows the file cannot be opened while it is locked, and the
-/// system itself takes it away as it is closed.
+/// the file at the path bears its mark, and tries again when it does not. On Windows the file cannot be opened while it is locked, nor
+/// deleted, as it is opened without sharing its deletion, and the system itself takes it away as it is closed. Elsewhere a deleted file
+/// is made again, and the folder's own lock keeps a second game off meanwhile.
 /// </remarks>
 internal sealed class FolderLock : IDisposable
 {

@@ -59,10 +59,11 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(LockFile));
     }
 
+    /// <summary>The folder's own lock keeps this from a game of this version; one of an earlier version goes by the lock file alone.</summary>
     [Fact]
     public void AGameThatLockedTheFileAsTheLastOneTookItAwayIsNotFooledByIt()
     {
-        DataFolder? third = null;
+        IDisposable? third = null;
 
         // The first game's file is gone by the time the second has its lock, and a third game has made a new one.
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder, beforeLockCheck: () =>
@@ -70,7 +71,7 @@ public sealed class DataFolderTests : IDisposable
             if (third is not null)
                 return;
             File.Delete(LockFile);
-            third = new DataFolder(_folder);
+            third = FolderLock.TryTake(LockFile);
         }));
 
         Assert.Equal($"Another game is already running on {_folder}.", refusal.Message);
@@ -218,17 +219,32 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "away", "running.lock")));
     }
 
-    [Fact]
-    public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt()
+    /// <summary>
+    /// SQLite follows every link in a path before it measures it, so a short link to the long folder, or to a folder on the way to it,
+    /// is measured where it leads, and named with it.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("the folder")]
+    [InlineData("a folder on the way")]
+    public void AFolderTooLongForTheSaveIsNamedWithByHowMuchBeforeAnythingIsWrittenInIt(string? linked)
     {
         var folder = _folder;
         while (folder.Length < DiskFailure.MaxFolderBytes + 9 - 200)
             folder = Path.Combine(folder, new string('d', 200));
         folder = Directory.CreateDirectory(Path.Combine(folder, new string('e', DiskFailure.MaxFolderBytes + 9 - folder.Length - 1))).FullName;
+        var given = linked switch
+        {
+            "the folder" => File.CreateSymbolicLink(Path.Combine(_folder, "short"), folder).FullName,
+            "a folder on the way" => Path.Combine(
+                Directory.CreateSymbolicLink(Path.Combine(_folder, "way"), new string('d', 200)).FullName, Path.GetRelativePath(Path.Combine(_folder, new string('d', 200)), folder)),
+            _ => folder,
+        };
 
-        var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(given));
 
-        Assert.StartsWith($"{folder} has a path of {DiskFailure.MaxFolderBytes + 9} bytes, 9 more than the {DiskFailure.MaxFolderBytes}", refusal.Message);
+        var length = $"a path of {DiskFailure.MaxFolderBytes + 9} bytes, 9 more than the {DiskFailure.MaxFolderBytes}";
+        Assert.StartsWith(linked is null ? $"{folder} has {length}" : $"{given} leads to {folder}, {length}", refusal.Message);
         Assert.Contains("choose a data folder with a shorter path", refusal.Message);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
@@ -249,6 +265,21 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(first.KeepLocked());
         first.Dispose();
         Assert.False(File.Exists(file));
+    }
+
+    /// <summary>The folder itself is locked as well, so a second game is refused even before the first makes its lock file again.</summary>
+    [Fact]
+    public void ASecondGameIsRefusedWhileTheLockFileIsGoneUnderTheFirst()
+    {
+        using (var first = new DataFolder(_folder))
+        {
+            File.Delete(LockFile);
+
+            Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+            Assert.False(File.Exists(LockFile));
+        }
+
+        new DataFolder(_folder).Dispose();
     }
 
     /// <summary>A folder that takes no new file is named itself, not the trial file that the game tried to make in it.</summary>

@@ -15,12 +15,10 @@ public sealed class DisplayLossTests : IDisposable
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         var log = Path.Combine(_folder, DataFolder.LogFileName);
-        using var server = await XServer.Start();
-        using var game = RunningGame.Start(_folder, server.Display);
-        await game.UntilPlayable(_folder);
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
         await game.UntilAutosaved(save);
 
-        server.Kill();
+        game.Server.Kill();
 
         Assert.Equal(1, await game.Exit());
         var said = "The display at :* closed while the game ran; the game saves what was played, and ends.";
@@ -36,14 +34,12 @@ public sealed class DisplayLossTests : IDisposable
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and destroys the window with xdotool.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         var log = Path.Combine(_folder, DataFolder.LogFileName);
-        using var server = await XServer.Start();
-        using var game = RunningGame.Start(_folder, server.Display);
-        await game.UntilPlayable(_folder);
-        var window = HugeWindowTests.XDoTool(server, "search", "--name", "^Halvane$")!.Trim();
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
+        var window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")!.Trim();
         await game.UntilAutosaved(save);
         var played = SavedPlay.In(save);
 
-        Assert.NotNull(HugeWindowTests.XDoTool(server, "windowclose", window));
+        Assert.NotNull(HugeWindowTests.XDoTool(game.Server, "windowclose", window));
 
         Assert.Equal(1, await game.Exit());
         var said = "The game's window on the display at :* failed with the X error *, as when another program destroys it; the game saves what was played, and ends.";

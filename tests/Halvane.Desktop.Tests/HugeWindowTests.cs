@@ -16,15 +16,13 @@ public sealed class HugeWindowTests : IDisposable
     {
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and sizes the window with xdotool.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-        using var server = await XServer.Start();
-        using var game = RunningGame.Start(_folder, server.Display);
-        await game.UntilPlayable(_folder);
-        var window = XDoTool(server, "search", "--name", "^Halvane$")!.Trim();
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
+        var window = XDoTool(game.Server, "search", "--name", "^Halvane$")!.Trim();
 
         // X carries a size in 16 bits, so this is 34464 by 34464, twice what the software GL can draw.
-        XDoTool(server, "windowsize", window, "100000", "100000");
-        await game.Until(() => Size(server, window) is ( < 34464, < 34464), "the window to be kept to a size that the GL can draw");
-        var kept = Size(server, window)!.Value;
+        XDoTool(game.Server, "windowsize", window, "100000", "100000");
+        await game.Until(() => Size(game.Server, window) is ( < 34464, < 34464), "the window to be kept to a size that the GL can draw");
+        var kept = Size(game.Server, window)!.Value;
         await game.UntilAutosaved(save);
         game.Signal(PosixSignal.SIGTERM);
 

@@ -11,6 +11,7 @@ internal sealed class RunningGame : IDisposable
 
     private readonly Process _process;
     private readonly Task<string[]> _console;
+    private XServer? _server;
 
     private RunningGame(Process process)
     {
@@ -19,6 +20,11 @@ internal sealed class RunningGame : IDisposable
     }
 
     public int ExitCode => _process.ExitCode;
+
+    public int Id => _process.Id;
+
+    /// <summary>The X server of its own that it was started on.</summary>
+    public XServer Server => _server ?? throw new InvalidOperationException("The game was not started on an X server of its own.");
 
     /// <param name="display">The DISPLAY to give it; null for none.</param>
     /// <param name="environment">More of its environment; a null value takes the variable away.</param>
@@ -49,6 +55,39 @@ internal sealed class RunningGame : IDisposable
         }
 
         return new RunningGame(Process.Start(start)!);
+    }
+
+    /// <summary>Starts the game on an X server of its own, which ends with it, and waits until it is playable.</summary>
+    public static async Task<RunningGame> OnItsOwnDisplay(string dataFolder)
+    {
+        var game = await OnItsOwnDisplay(display => Start(dataFolder, display));
+        try
+        {
+            await game.UntilPlayable(dataFolder);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <param name="start">Starts the game on the display that it is given.</param>
+    public static async Task<RunningGame> OnItsOwnDisplay(Func<string, RunningGame> start)
+    {
+        var server = await XServer.Start();
+        try
+        {
+            var game = start(server.Display);
+            game._server = server;
+            return game;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, and fails as soon as the game ends without it.</summary>
@@ -99,6 +138,7 @@ internal sealed class RunningGame : IDisposable
         if (!_process.HasExited)
             _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        _server?.Dispose();
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -20,9 +20,7 @@ public sealed class SignalTests : IDisposable
     {
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-        using var server = await XServer.Start();
-        using var game = RunningGame.Start(_folder, server.Display);
-        await game.UntilPlayable(_folder);
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
         await game.UntilAutosaved(save);
         var played = SavedPlay.In(save);
 

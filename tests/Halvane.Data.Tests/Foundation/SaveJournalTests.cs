@@ -122,6 +122,32 @@ public sealed class SaveJournalTests : IDisposable
     }
 
     /// <summary>
+    /// A file of anyone's at the journal's path, such as another save, which SQLite would take for a journal, play nothing of back and
+    /// delete: at the start it is kept aside whole, and named for what it is, as it is while the game runs.
+    /// </summary>
+    [Fact]
+    public void AFileThatIsNoJournalAtTheJournalsPathIsKeptWholeAndNamedForWhatItIs()
+    {
+        var log = new MemoryLog();
+        Host.Current = new Host { Log = log };
+        MakeSave(Save, "Robin", 120, notes: 40, commits: 1);
+        File.Copy(Save, Journal);
+        var (save, journal, journalTime) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal), File.GetLastWriteTimeUtc(Journal));
+
+        Assert.Null(SaveFile.Examine(Save));
+
+        AssertKeptWhole(Journal + ".before-rollback", journal, journalTime);
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        var said = Assert.Single(log.Lines, line => line.Message.StartsWith(Journal, StringComparison.Ordinal)).Message;
+        Assert.StartsWith($"{Journal} is a file that is no journal, ", said);
+        Assert.DoesNotContain("is left from a commit", said);
+
+        // The same, come beside the save while the game runs.
+        File.Copy(Save, Journal);
+        Assert.StartsWith($"{Journal} stands beside the save, and is a file that is no journal, ", SaveCompanions.FindBetweenCommits(Save)?.Message);
+    }
+
+    /// <summary>
     /// Another save's log, left as that save was written in the log's mode with its checkpoints off, and brought in beside ours, which
     /// is in rollback mode: SQLite would play it into ours at any open, and delete it.
     /// </summary>

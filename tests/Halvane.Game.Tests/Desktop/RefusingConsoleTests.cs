@@ -17,8 +17,7 @@ public sealed class RefusingConsoleTests : IDisposable
     public async Task AConsoleThatRefusesEveryLineNeitherStopsTheGameNorIsTakenForItsFolder()
     {
         Assert.SkipUnless(File.Exists("/dev/full"), "This sends the console to /dev/full.");
-        var playtest = Path.GetFullPath(Path.Combine(
-            AppContext.BaseDirectory, "..", "..", "Halvane.Playtest", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)), "Halvane.Playtest.dll"));
+        var playtest = HeadlessGame.Playtest;
         var log = Path.Combine(_folder, "halvane.log");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
 

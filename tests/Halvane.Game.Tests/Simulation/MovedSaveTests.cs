@@ -47,7 +47,7 @@ public sealed class MovedSaveTests : IDisposable
 
         var written = fate == Fate.Replaced ? Path.Combine(Path.GetDirectoryName(kept)!, Path.GetFileNameWithoutExtension(kept) + "-2.gamedata") : kept;
         Assert.Equal(fate == Fate.Replaced ? SaveTrouble.TwoSaves : SaveTrouble.SaveMoved, User.SaveTrouble);
-        var notice = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
+        var notice = NoticeText(_game);
         if (fate == Fate.Replaced)
         {
             Assert.Contains(Path.GetFileName(written), notice);
@@ -112,7 +112,7 @@ public sealed class MovedSaveTests : IDisposable
         _game.Idle(6);
 
         var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
-        Assert.Contains("user-3.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains("user-3.gamedata", NoticeText(_game));
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"Another file now stands at {beside},", StringComparison.Ordinal)
             && line.Message.Contains($"as {written}, where play goes on. Three saves now exist", StringComparison.Ordinal));
         _game.Host.Scene.Quit();
@@ -158,9 +158,7 @@ public sealed class MovedSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
-        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
-        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        var written = AssertSavedInTheDataFolder(_game);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads to a file that the game may write", StringComparison.Ordinal)
             && line.Message.Contains(leadsTo, StringComparison.Ordinal) && line.Message.Contains(written, StringComparison.Ordinal));
         User.GainCurrency(CurrencyType.Gem, 5);
@@ -195,9 +193,7 @@ public sealed class MovedSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
-        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
-        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        var written = AssertSavedInTheDataFolder(_game);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads", StringComparison.Ordinal)
             && line.Message.Contains($"it links to {leadsTo}", StringComparison.Ordinal)
             && line.Message.Contains("while the game ran", StringComparison.Ordinal)
@@ -653,6 +649,17 @@ public sealed class MovedSaveTests : IDisposable
         Assert.True(FileKind.Stands(staged));
         Assert.Equal(left, File.ReadAllBytes(elsewhere));
     }
+
+    /// <summary>The museum went into the data folder as user-2.gamedata, beside what stands at the save's path, and the notice names it.</summary>
+    /// <returns>Where it went.</returns>
+    internal static string AssertSavedInTheDataFolder(GameDriver game)
+    {
+        Assert.Equal(SaveTrouble.SavedInDataFolder, game.Game.UserService.SaveTrouble);
+        Assert.Contains("user-2.gamedata", NoticeText(game));
+        return Path.Combine(game.DataFolder, "user-2.gamedata");
+    }
+
+    private static string NoticeText(GameDriver game) => Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
 
     /// <summary>Goes on playing the museum in the folder of <paramref name="disk"/>.</summary>
     private GameDriver MoveTo(SmallDisk disk)

@@ -112,6 +112,23 @@ public sealed class SaveTroubleNoticeTests : IDisposable
         }
     }
 
+    /// <summary>Only a failure of the disk itself is called the disk's: the rest are each told in their own words, in every language.</summary>
+    [Fact]
+    public void EveryReasonButTheDisksOwnFailureHasWordsOfItsOwnInEveryLanguage()
+    {
+        foreach (var language in (string[])[Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH])
+        {
+            _game.Game.TranslationService.SetLanguage(language);
+            foreach (var start in (string[])["UI_SaveTrouble_", "UI_QuitUnsaved_"])
+            {
+                var words = Enum.GetValues<FileFailureReason>().ToDictionary(reason => reason, reason => Texts.Get(start + SaveRefusal.NameOf(reason)));
+                Assert.All(words.Values, text => Assert.DoesNotContain(start, text));
+                var disks = words.Where(said => said.Value == words[FileFailureReason.Broken]).Select(said => said.Key);
+                Assert.Equal([FileFailureReason.Broken], disks);
+            }
+        }
+    }
+
     private string? Text() => (_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble") as Label)?.Text;
 
     private void AssertLeavesCardsFree()

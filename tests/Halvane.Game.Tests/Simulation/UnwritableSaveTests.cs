@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
 using SQLite;
@@ -20,7 +19,7 @@ public sealed class UnwritableSaveTests : IDisposable
 
     public void Dispose()
     {
-        Chattr("-i", Save);
+        ImmutableMark.Change("-i", Save);
         _game.Dispose();
     }
 
@@ -38,9 +37,7 @@ public sealed class UnwritableSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
-        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
-        Assert.Contains("user-2.gamedata", Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        var beside = MovedSaveTests.AssertSavedInTheDataFolder(_game);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} may not be changed by anyone (operation not permitted)", StringComparison.Ordinal)
             && line.Message.Contains($"saved in the data folder instead, as {beside}", StringComparison.Ordinal));
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal)
@@ -97,22 +94,8 @@ public sealed class UnwritableSaveTests : IDisposable
     /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>
     private bool MakeImmutable()
     {
-        Assert.SkipUnless(Chattr("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        Assert.SkipUnless(ImmutableMark.Change("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
         return true;
-    }
-
-    private static bool Chattr(string change, string path)
-    {
-        try
-        {
-            using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
-            chattr.WaitForExit();
-            return chattr.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     private void AssertHoldsTheMuseum(string path)

@@ -51,14 +51,19 @@ public static partial class DiskFailure
         };
     }
 
-    /// <summary>The failure of a data folder that is too long for the databases that the game makes in it, or null when it is not.</summary>
+    /// <summary>
+    /// The failure of a data folder that is too long for the databases that the game makes in it, or null when it is not. SQLite follows
+    /// the links in a path before it opens it, so a short link to a long folder is measured where it leads, and named with it.
+    /// </summary>
     public static FileFailure? FindFolderTooLong(string folder)
     {
-        var bytes = System.Text.Encoding.UTF8.GetByteCount(Path.GetFullPath(folder));
-        return bytes <= MaxFolderBytes
-            ? null
-            : new(Path.GetFullPath(folder), FileFailureReason.TooLong,
-                $"has a path of {bytes} bytes, {bytes - MaxFolderBytes} more than the {MaxFolderBytes} that leave room for the files of the save in it");
+        var (full, real) = (Path.GetFullPath(folder), RealPath.Of(folder));
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(real);
+        if (bytes <= MaxFolderBytes)
+            return null;
+        var beyond = $"{bytes - MaxFolderBytes} more than the {MaxFolderBytes} that leave room for the files of the save in it";
+        return new(full, FileFailureReason.TooLong,
+            real == full ? $"has a path of {bytes} bytes, {beyond}" : $"leads to {real}, a path of {bytes} bytes, {beyond}");
     }
 
     /// <summary>How the connection words a database that it could not open, with its path and SQLite's result.</summary>

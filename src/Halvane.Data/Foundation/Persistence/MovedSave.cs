@@ -45,7 +45,8 @@ public static class MovedSave
         try
         {
             // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
-            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
+            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be. The museum in
+            // memory is read, never a file, so no log or journal beside one is played into it.
             using (var copy = new DatabaseConnection(staged))
             {
                 copy.ExecuteScalar<string>("pragma journal_mode = memory");
@@ -191,7 +192,7 @@ public static class MovedSave
             why = $"it links to {leadsTo}, where the save was not kept when the game opened it, as the link was put there or pointed elsewhere while the game ran";
 
         // The start holds the data folder to a length at which every copy there opens, but a link may lead anywhere.
-        if (why is null && leadsTo != place && FileFailure.TooLong(FreeStagedPathOf(leadsTo), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
+        if (why is null && leadsTo != place && FileFailure.TooLong(RealPath.Of(FreeStagedPathOf(leadsTo)), DiskFailure.MaxDatabasePathBytes) is { } tooLong)
             why = $"it links to {leadsTo}, beside which the game cannot open a copy, as {tooLong.Message.TrimEnd('.')}";
         if (why is null)
         {

@@ -177,7 +177,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public void Commit()
     {
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
-        // Within a transaction that is already open, the file and the journal beside it are its own.
+        // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
+        // save, a log or a journal is that file's, and is left to it with the file: the museum is written anew from the copy, beside both.
         var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
         var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
 

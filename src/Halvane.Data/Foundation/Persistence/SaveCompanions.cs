@@ -42,9 +42,11 @@ public static class SaveCompanions
             return null;
         if (leftByOwnCommit is not null && FileStamp.Of(journal) == leftByOwnCommit)
             return null;
-        return SaveJournal.IsHot(journal)
+        if (!SaveJournal.IsHot(journal))
+            return new(journal, FileFailureReason.NotAFile, "stands beside the save, where the next commit would write the save's own journal over it");
+        return SaveJournal.IsJournal(journal)
             ? new(journal, FileFailureReason.NotAFile, "stands beside the save, where SQLite would roll it back into the save as the journal of a commit that was cut short")
-            : new(journal, FileFailureReason.NotAFile, "stands beside the save, where the next commit would write the save's own journal over it");
+            : new(journal, FileFailureReason.NotAFile, $"stands beside the save, and is {SaveJournal.NoJournal}");
     }
 
     /// <summary>The first journal or log that stands beside a database that the game only reads, where neither is ever its own, or null.</summary>

@@ -14,6 +14,12 @@ public static class SaveJournal
     private const int HeaderSize = 28;
     private const int DatabaseHeaderSize = 100;
 
+    /// <summary>
+    /// What a file of anyone's at the journal's path is, where it is no journal at all: SQLite plays back whatever stands there by its
+    /// first byte alone, finds no journal in it, and deletes it.
+    /// </summary>
+    internal const string NoJournal = "a file that is no journal, which SQLite takes for the journal of a commit that was cut short, and deletes";
+
     private static ReadOnlySpan<byte> Magic => [0xd9, 0xd5, 0x05, 0xf9, 0x20, 0xa1, 0x63, 0xd7];
 
     /// <summary>The journal's path: SQLite keeps it beside the file that a link leads to.</summary>
@@ -71,8 +77,10 @@ public static class SaveJournal
 
         var kept = SaveFile.WhereKept(save);
         var (saveCopy, journalCopy) = (KeepAside(kept), KeepAside(journal));
-        Log.Warning($"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {saveCopy}, "
-            + $"and the journal as {journalCopy}.");
+        Log.Warning(IsJournal(journal)
+            ? $"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {saveCopy}, "
+                + $"and the journal as {journalCopy}."
+            : $"{journal} is {NoJournal}; it is kept whole as {journalCopy}, and the save as it stood as {saveCopy}.");
     }
 
     /// <summary>Copies or moves the file beside itself under the first free name, with its time, and answers that name.</summary>
@@ -112,6 +120,21 @@ public static class SaveJournal
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Whether the file begins as every journal that SQLite writes does; one that cannot be read is not judged, and counts as one.</summary>
+    internal static bool IsJournal(string journal)
+    {
+        var header = new byte[Magic.Length];
+        try
+        {
+            using var file = File.OpenRead(journal);
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.AsSpan().SequenceEqual(Magic);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Halvane.Game.Simulation.Views;
 
 /// <summary>
-/// What a refused save is called on screen, by the notice and by the question before a quit alike: each reason that the player can do
-/// something about has its own words, and the rest are the disk's.
+/// What a refused save is called on screen, by the notice and by the question before a quit alike: each reason has its own words, and
+/// only a failure of the disk itself is called the disk's.
 /// </summary>
 public static class SaveRefusal
 {
@@ -14,6 +14,8 @@ public static class SaveRefusal
         FileFailureReason.ReadOnly => "ReadOnly",
         FileFailureReason.InUse => "InUse",
         FileFailureReason.NotAFile => "NotAFile",
+        FileFailureReason.Gone => "Gone",
+        FileFailureReason.TooLong => "TooLong",
         _ => "DiskRefused",
     };
 }

@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace Halvane.Desktop;
+
+/// <summary>
+/// A lock that the system keeps on the data folder itself, through a handle open on it, for as long as the game runs: unlike the lock
+/// file, nothing that is deleted or made in the folder takes it away, and it goes with the process however that ends.
+/// </summary>
+/// <remarks>
+/// Only Linux and macOS lock a folder so. On Windows the lock file alone serves, as it is opened without sharing its deletion, and so can
+/// be neither deleted nor replaced while the game holds it open. Where a folder cannot be locked, as on some network disks, the lock
+/// file alone serves too.
+/// </remarks>
+internal sealed class FolderHandleLock : IDisposable
+{
+    private const int ReadOnly = 0;
+    private const int Exclusive = 2;
+    private const int NotWaiting = 4;
+
+    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
+    private static readonly int[] HeldCodes = [11, 35];
+
+    private int _handle;
+
+    private FolderHandleLock(int handle) => _handle = handle;
+
+    /// <summary>Locks the folder, which must stand.</summary>
+    /// <returns>Null when another game holds it; one that holds nothing where the folder cannot be locked.</returns>
+    public static FolderHandleLock? TryTake(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return new(-1);
+
+        // Not handed down to a program that the game starts, such as a browser for a link, which would hold the folder after the game.
+        var handle = Open(folder, ReadOnly | FolderOnly | CloseOnStart);
+        if (handle < 0)
+            return new(-1);
+        if (Lock(handle, Exclusive | NotWaiting) == 0)
+            return new(handle);
+
+        var code = Marshal.GetLastPInvokeError();
+        Close(handle);
+        return HeldCodes.Contains(code) ? null : new(-1);
+    }
+
+    public void Dispose()
+    {
+        if (_handle >= 0)
+            Close(_handle);
+        _handle = -1;
+    }
+
+    /// <summary>O_DIRECTORY, which differs by system and processor.</summary>
+    private static int FolderOnly => OperatingSystem.IsMacOS() ? 0x100000
+        : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000
+        : 0x10000;
+
+    /// <summary>O_CLOEXEC.</summary>
+    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Lock(int handle, int operation);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int handle);
+}

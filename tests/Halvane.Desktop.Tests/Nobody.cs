@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+
+namespace Halvane.Desktop.Tests;
+
+/// <summary>
+/// The unprivileged user nobody, as whom a test run by root starts the game, since no mode binds root: a permission bites nobody as it
+/// does a player.
+/// </summary>
+[SupportedOSPlatform("linux")]
+internal static class Nobody
+{
+    public const int Id = 65534;
+
+    public static bool IsRoot => GetEffectiveUser() == 0;
+
+    /// <summary>Makes nobody the owner of each path, so that the game may read and write it.</summary>
+    public static void Owns(params string[] paths)
+    {
+        using var chown = Process.Start("chown", [$"{Id}:{Id}", .. paths])!;
+        chown.WaitForExit();
+        Assert.Equal(0, chown.ExitCode);
+    }
+
+    /// <summary>Starts the built game as nobody, with <paramref name="home"/> as its home.</summary>
+    /// <param name="display">The DISPLAY to give it; null for none.</param>
+    public static RunningGame StartGame(string dataFolder, string home, string? display) =>
+        RunningGame.Start(
+            "setpriv",
+            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "dotnet", ReachableGame(home), "--data-dir", dataFolder],
+            display,
+            ("HOME", home));
+
+    /// <summary>The built game, or a copy of it in <paramref name="home"/> where nobody cannot reach the build, as under root's home.</summary>
+    private static string ReachableGame(string home)
+    {
+        var built = Path.GetDirectoryName(DisplayCheckTests.Game)!;
+        var isReachable = true;
+        for (var folder = built; folder is not null; folder = Path.GetDirectoryName(folder))
+            isReachable &= File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute);
+        if (isReachable)
+            return DisplayCheckTests.Game;
+
+        var copy = Path.Combine(home, "game");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        using var chmod = Process.Start("chmod", ["-R", "a+rX", copy])!;
+        chmod.WaitForExit();
+        return Path.Combine(copy, Path.GetFileName(DisplayCheckTests.Game));
+    }
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint GetEffectiveUser();
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Halvane.Desktop;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>The desktop game without a window, in a process of its own, with what it says on the console.</summary>
+internal sealed class HeadlessGame : IDisposable
+{
+    // Only against a hang: every wait is for a condition.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly Process _process;
+    private readonly List<string> _console = [];
+
+    private HeadlessGame(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, line) => Note(line.Data);
+        _process.ErrorDataReceived += (_, line) => Note(line.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The playtest's build, beside this one's, whose hidden command runs the game without a window.</summary>
+    public static string Playtest => Path.GetFullPath(Path.Combine(
+        AppContext.BaseDirectory, "..", "..", "Halvane.Playtest", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)), "Halvane.Playtest.dll"));
+
+    public string[] Console
+    {
+        get
+        {
+            lock (_console)
+                return [.. _console];
+        }
+    }
+
+    public static HeadlessGame Start(string dataFolder) =>
+        new(Process.Start(new ProcessStartInfo("dotnet", [Playtest, "headless", "--data-dir", dataFolder])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!);
+
+    /// <summary>Waits until <paramref name="condition"/> holds, and fails as soon as the game ends without it.</summary>
+    public async Task Until(Func<bool> condition, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(_process.HasExited, $"The game ended with {(_process.HasExited ? _process.ExitCode : 0)} while the test waited for {what}: {string.Join(" | ", Console)}");
+            Assert.True(waited.Elapsed < Patience, $"The test waited {Patience} for {what}.");
+            await Task.Delay(50, TestContext.Current.CancellationToken);
+        }
+    }
+
+    public Task UntilPlayable() => Until(() => Console.Contains(HeadlessScreen.PlayableLine), "the game to be playable");
+
+    /// <summary>Closes the game as closing its window does, and waits for its end.</summary>
+    /// <returns>The exit code.</returns>
+    public async Task<int> Close()
+    {
+        await _process.StandardInput.WriteLineAsync(HeadlessScreen.CloseLine);
+        await _process.StandardInput.FlushAsync();
+        return await Exit();
+    }
+
+    public void Terminate() => Assert.Equal(0, kill(_process.Id, 15));
+
+    /// <returns>The exit code.</returns>
+    public async Task<int> Exit()
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        await _process.WaitForExitAsync(patience.Token);
+
+        // The console's last lines come in after the end.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    private void Note(string? line)
+    {
+        if (line is null)
+            return;
+        lock (_console)
+            _console.Add(line);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

@@ -1,0 +1,57 @@
+using Halvane.Desktop;
+using Halvane.Game.Tests.Simulation;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>The game without a window, in a process of its own, ended where its latest progress cannot be saved.</summary>
+public sealed class HeadlessQuitTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    public void Dispose()
+    {
+        ImmutableMark.Change("-i", _folder);
+        ImmutableMark.Change("-i", Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>
+    /// No one is there to answer the question that the window asks before such a quit, so the quit line ends the game as a signal does,
+    /// and says what is lost in the same words, on the console and in the log.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AQuitThatLosesProgressSaysSoOnTheConsoleAndInTheLogAsASignalDoes(bool isByLine)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This sends a signal.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(_folder);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        var written = File.GetLastWriteTimeUtc(save);
+        await game.Until(() => File.GetLastWriteTimeUtc(save) != written && !File.Exists(save + SaveJournal.Suffix), "an autosave's commit to end");
+
+        // A save that refuses every write, in a folder that takes no new file, holds every commit: the museum cannot go beside it either.
+        Assert.SkipUnless(
+            ImmutableMark.Change("+i", save) && ImmutableMark.Change("+i", _folder),
+            $"The file system of {_folder} takes no immutable mark, or the test does not run as root.");
+        var saved = File.ReadAllBytes(save);
+        var log = Path.Combine(_folder, "halvane.log");
+        await game.Until(() => File.ReadAllText(log).Contains("[ERR] The game could not be saved"), "a commit held");
+        if (isByLine)
+        {
+            Assert.Equal(0, await game.Close());
+        }
+        else
+        {
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+
+        var farewell = Assert.Single(game.Console, line => line != HeadlessScreen.PlayableLine);
+        Assert.StartsWith("Halvane: The game ended with its latest progress unsaved, and that is lost, as ", farewell);
+        Assert.Contains(File.ReadAllLines(log), line => line.EndsWith($"[ERR] {farewell["Halvane: ".Length..]}", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(save));
+    }
+}
