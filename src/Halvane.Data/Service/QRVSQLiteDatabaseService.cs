@@ -9,7 +9,8 @@ public sealed class QRVSQLiteDatabaseService : SQLiteDatabaseService
         var connection = Connection ?? throw new InvalidOperationException("The database is not connected.");
         connection.RunAtomically(() =>
         {
-            connection.CreateTables(CreateFlags.None, [.. RowTypes.Player]);
+            // The tables that other parts keep too, before the museum is copied into memory, where they read them.
+            connection.CreateTables(CreateFlags.None, [.. RowTypes.Player, .. RowTypes.KeptElsewhere]);
             connection.Execute($"pragma user_version = {SaveFile.Version}");
         });
     }

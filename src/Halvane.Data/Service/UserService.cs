@@ -71,6 +71,7 @@ public sealed partial class UserService : ObservableObject
         SaveFailure = null;
         SaveTrouble = SaveMove switch
         {
+            { IsOpenedNext: true } => SaveTrouble.SaveNotOwn,
             { Refused: not null } => SaveTrouble.SavedInDataFolder,
             { IsBesideAnother: true } => SaveTrouble.TwoSaves,
             not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
@@ -79,10 +80,10 @@ public sealed partial class UserService : ObservableObject
         return true;
     }
 
-    /// <summary>Every row of a table, in table order.</summary>
+    /// <summary>Every row of a table, in table order, from the museum held in memory, never from the file.</summary>
     private List<T> ReadTable<T>()
         where T : IDataAccessObject, new() =>
-        Connection?.ReadAll<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} was first read while disconnected.");
+        _databaseService?.Museum?.ReadAll<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} was first read while disconnected.");
 
     /// <summary>A table by key, enumerated in table order. Of rows that share a key, the first is kept.</summary>
     private Dictionary<TKey, T> ReadKeyed<TKey, T>(Func<T, TKey> key)

@@ -186,7 +186,8 @@ public sealed partial class GameManager
     private MailService StartMail()
     {
         var mail = new MailService(_platform.Web, _platform.Servers);
-        mail.Init(_database?.Connection, Details.EnableCheat ? CheatUserId : DeviceId.Get(), Common.GameCode, isReady =>
+        // Its mail is read from the museum in memory, as every table after the start is.
+        mail.Init(_database?.Museum, Details.EnableCheat ? CheatUserId : DeviceId.Get(), Common.GameCode, isReady =>
         {
             if (isReady)
                 mail.GetMailList(null, forceUpdate: true);

@@ -1,4 +1,5 @@
 using Halvane.Desktop;
+using Halvane.Game.Tests.Simulation;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -7,7 +8,12 @@ public sealed class HeadlessQuitTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        ImmutableMark.Change("-i", _folder);
+        ImmutableMark.Change("-i", Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+        Directory.Delete(_folder, recursive: true);
+    }
 
     /// <summary>
     /// No one is there to answer the question that the window asks before such a quit, so the quit line ends the game as a signal does,
@@ -26,8 +32,11 @@ public sealed class HeadlessQuitTests : IDisposable
         var written = File.GetLastWriteTimeUtc(save);
         await game.Until(() => File.GetLastWriteTimeUtc(save) != written && !File.Exists(save + SaveJournal.Suffix), "an autosave's commit to end");
 
-        // A log that is not the save's own holds every commit while it stands there.
-        File.WriteAllText(save + SaveCompanions.LogSuffix, "Not the game's.");
+        // A save that refuses every write, in a folder that takes no new file, holds every commit: the museum cannot go beside it either.
+        Assert.SkipUnless(
+            ImmutableMark.Change("+i", save) && ImmutableMark.Change("+i", _folder),
+            $"The file system of {_folder} takes no immutable mark, or the test does not run as root.");
+        var saved = File.ReadAllBytes(save);
         var log = Path.Combine(_folder, "halvane.log");
         await game.Until(() => File.ReadAllText(log).Contains("[ERR] The game could not be saved"), "a commit held");
         if (isByLine)
@@ -43,6 +52,6 @@ public sealed class HeadlessQuitTests : IDisposable
         var farewell = Assert.Single(game.Console, line => line != HeadlessScreen.PlayableLine);
         Assert.StartsWith("Halvane: The game ended with its latest progress unsaved, and that is lost, as ", farewell);
         Assert.Contains(File.ReadAllLines(log), line => line.EndsWith($"[ERR] {farewell["Halvane: ".Length..]}", StringComparison.Ordinal));
-        Assert.Equal("Not the game's.", File.ReadAllText(save + SaveCompanions.LogSuffix));
+        Assert.Equal(saved, File.ReadAllBytes(save));
     }
 }

@@ -88,52 +88,6 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Contains(_game.Host.Log.Lines, line => line.Message == "The game is saved again.");
     }
 
-    /// <summary>
-    /// A log or a journal that a sync brings beside the save while the game runs would be played into the save as the next commit begins,
-    /// or, a journal that SQLite would not play, written over by it: the commits wait, the notice names the file, and the museum is saved
-    /// once it is moved away.
-    /// </summary>
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    [InlineData(true, false)]
-    public void ALogOrAJournalBroughtBesideTheSaveInPlayIsNamedAndLeftAndTheMuseumIsSavedOnceItGoes(bool isJournal, bool isPlayedBack)
-    {
-        _game.Faults.Expect("could not be saved");
-        var save = Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
-        var companion = save + (isJournal ? SaveJournal.Suffix : SaveCompanions.LogSuffix);
-        if (isJournal)
-            SaveEdits.LeaveJournal(save, companion, isMarked: isPlayedBack);
-        else
-            SaveEdits.LeaveAnothersLog(save, save + ".other", companion);
-        var (saved, left) = (File.ReadAllBytes(save), File.ReadAllBytes(companion));
-        User.GainCurrency(CurrencyType.Gem, 5);
-        var gems = User.UserGem;
-
-        _game.Idle(6);
-
-        Assert.Equal((SaveTrouble.DiskRefused, companion), (User.SaveTrouble, User.SaveFailure?.Path));
-        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {companion} ", StringComparison.Ordinal));
-        Assert.StartsWith($"{companion} stands beside the save", User.SaveFailure!.Message);
-        Assert.Equal(Texts.Get("UI_SaveTrouble_NotAFile"), Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
-
-        // Asked before a quit, the player is told which file to move, as staying alone would not help.
-        _game.Host.Scene.AskToQuit();
-        Assert.False(_game.Host.Scene.WantsToQuit);
-        Assert.Equal(
-            $"{Texts.Get("UI_QuitUnsaved_Progress")}\n{Texts.Get("UI_QuitUnsaved_NotAFile").Filled(name: Path.GetFileName(companion))}",
-            Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
-        _game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
-        Assert.Equal(left, File.ReadAllBytes(companion));
-        Assert.Equal(saved, File.ReadAllBytes(save));
-
-        File.Move(companion, companion + ".away");
-        _game.Idle(6);
-        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
-        _game.Restart(isKilled: true);
-        Assert.Equal(gems, User.UserGem);
-    }
-
     [Fact]
     public void PreferencesThatCannotBeWrittenAreToldOnTheNoticeAndLoggedOnceUntilTheyCanBe()
     {

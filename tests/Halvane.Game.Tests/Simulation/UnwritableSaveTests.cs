@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
 using SQLite;
@@ -20,7 +19,7 @@ public sealed class UnwritableSaveTests : IDisposable
 
     public void Dispose()
     {
-        Chattr("-i", Save);
+        ImmutableMark.Change("-i", Save);
         _game.Dispose();
     }
 
@@ -57,7 +56,8 @@ public sealed class UnwritableSaveTests : IDisposable
 
     /// <summary>
     /// The mark comes in the midst of a commit, after SQLite has written its journal, so that the commit fails and leaves it: that journal
-    /// is the game's own, never named as another's, and SQLite rolls it back once the save takes writes again.
+    /// is the game's own, never named as another's, and the next commit finds the save refusing its writes and saves the museum beside
+    /// it, leaving the save and its journal as the failed commit left them.
     /// </summary>
     [Fact]
     public void TheJournalThatItsOwnFailedCommitLeavesIsNotTakenForAnothers()
@@ -75,46 +75,27 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal(raw.SQLITE_OK, result);
         connection.Execute("create temp trigger mark after update on user_data begin select mark_immutable(); end");
         User.GainCurrency(CurrencyType.Gem, 5);
-        var gems = User.UserGem;
 
         _game.Idle(6);
 
         var journal = SaveJournal.PathOf(Save);
         Assert.True(isMarked);
-        Assert.True(File.Exists(journal));
-        _game.Idle(12);
         Assert.Equal((SaveTrouble.DiskRefused, FileFailureReason.NotPermitted, Save), (User.SaveTrouble, User.SaveFailure?.Reason, User.SaveFailure?.Path));
-        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
+        var (saved, left) = (File.ReadAllBytes(Save), File.ReadAllBytes(journal));
+        _game.Idle(6);
 
-        Chattr("-i", Save);
-        _game.Idle(12);
-
-        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
-        Assert.False(File.Exists(journal));
-        _game.Restart(isKilled: true);
-        Assert.Equal(gems, User.UserGem);
+        AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-2.gamedata"));
+        Assert.Equal(saved, File.ReadAllBytes(Save));
+        Assert.Equal(left, File.ReadAllBytes(journal));
     }
 
     /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>
     private bool MakeImmutable()
     {
-        Assert.SkipUnless(Chattr("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        Assert.SkipUnless(ImmutableMark.Change("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
         return true;
-    }
-
-    private static bool Chattr(string change, string path)
-    {
-        try
-        {
-            using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
-            chattr.WaitForExit();
-            return chattr.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     private void AssertHoldsTheMuseum(string path)

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace Halvane.Data.Foundation.Persistence;
@@ -12,9 +11,6 @@ public sealed class DatabaseConnection : SQLiteConnection
 
     /// <summary>SQLITE_FCNTL_HAS_MOVED: whether the open file was deleted, renamed, or replaced at its path by another.</summary>
     private const int HasMovedControl = 20;
-
-    /// <summary>SQLITE_FCNTL_FILE_POINTER: the record through which SQLite reads and writes a schema's file.</summary>
-    private const int FilePointerControl = 7;
 
     /// <summary>
     /// A file may come from anywhere, a sync, a copy or a server, so nothing in it may run: its triggers and views are not used, its
@@ -40,6 +36,12 @@ public sealed class DatabaseConnection : SQLiteConnection
                 throw SQLiteException.New((SQLite3.Result)result, $"The database could not be opened safely: {raw.sqlite3_errstr(result).utf8_to_string()}");
             }
         }
+
+        raw.sqlite3_commit_hook(Handle, _ =>
+        {
+            Commits++;
+            return 0;
+        }, null);
     }
 
     public DatabaseConnection(string path)
@@ -48,6 +50,9 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     public bool IsOpen { get; private set; } = true;
+
+    /// <summary>How many commits the connection has begun to make, whatever ran them, including those that then failed.</summary>
+    public long Commits { get; private set; }
 
     /// <summary>
     /// Whether the player's file is no longer the one at the path that it was opened at. SQLite then refuses every write, while what the
@@ -69,43 +74,6 @@ public sealed class DatabaseConnection : SQLiteConnection
         // The step answers an extended code, such as a failed read's, whose primary one is what a failure is judged by.
         if (result != raw.SQLITE_DONE)
             throw SQLiteException.New((SQLite3.Result)(result & 0xff), raw.sqlite3_errstr(result).utf8_to_string());
-    }
-
-    /// <summary>
-    /// The names at which SQLite looks for the main file's journal and log: beside the file as it was when SQLite opened it, with the
-    /// links in its path followed then, whatever stands there now; null for a database in memory.
-    /// </summary>
-    public (string Journal, string Log)? CompanionPaths =>
-        raw.sqlite3_db_filename(Handle, "main").utf8_to_string() is { Length: > 0 } file
-            ? (file + SaveJournal.Suffix, file + SaveCompanions.LogSuffix)
-            : null;
-
-    /// <summary>
-    /// The main file's bytes, read through the handle that SQLite holds on it, wherever the file is now, and without SQLite: it plays
-    /// into the file a journal or a log that stands at <see cref="CompanionPaths"/>, which may be another file's once the file has moved.
-    /// Only between commits, when the file is whole by itself.
-    /// </summary>
-    /// <returns>Null where SQLite's handle cannot be reached: on Windows, or for a database in memory.</returns>
-    public byte[]? ReadOpenedFile()
-    {
-        if (OperatingSystem.IsWindows() || FileRecord(Handle.DangerousGetHandle(), "main", FilePointerControl, out var record) != 0 || record == 0)
-            return null;
-
-        // On Linux and macOS the record begins with its methods, its file system and its inode's locks, and then the descriptor. Only a
-        // file of the default file system, as every file of the game's is, is read so; one in memory has another record.
-        if (Marshal.ReadIntPtr(record, IntPtr.Size) != DefaultFileSystem(null))
-            return null;
-        using var handle = new SafeFileHandle(Marshal.ReadInt32(record, 3 * IntPtr.Size), ownsHandle: false);
-        var bytes = new byte[RandomAccess.GetLength(handle)];
-        for (var read = 0; read < bytes.Length;)
-        {
-            var got = RandomAccess.Read(handle, bytes.AsSpan(read), read);
-            if (got == 0)
-                throw new IOException($"{DatabasePath} ended before its last byte could be read.");
-            read += got;
-        }
-
-        return bytes;
     }
 
     /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
@@ -184,12 +152,6 @@ public sealed class DatabaseConnection : SQLiteConnection
 
     [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
     private static extern int FileControl(nint database, [MarshalAs(UnmanagedType.LPUTF8Str)] string schema, int operation, out int answer);
-
-    [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]
-    private static extern int FileRecord(nint database, [MarshalAs(UnmanagedType.LPUTF8Str)] string schema, int operation, out nint record);
-
-    [DllImport("e_sqlite3", EntryPoint = "sqlite3_vfs_find")]
-    private static extern nint DefaultFileSystem([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
 
     /// <summary>
     /// Rolls back what SQLite still holds of a transaction whose rollback failed: a savepoint within it would commit nothing, while it

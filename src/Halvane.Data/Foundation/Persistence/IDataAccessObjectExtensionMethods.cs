@@ -58,13 +58,16 @@ public static class IDataAccessObjectExtensionMethods
     public static bool CancelPendingInsert(this IDataAccessObject row) => _unitOfWork?.CancelInsert(row) ?? false;
 
     /// <summary>Inserts at once, bypassing the unit of work.</summary>
-    public static bool Insert(this IDataAccessObject row) => Connection?.InsertRow(row) > 0;
+    public static bool Insert(this IDataAccessObject row) => WriteAtOnce(database => database.InsertRow(row));
 
     /// <summary>Updates at once, bypassing the unit of work.</summary>
-    public static bool Update(this IDataAccessObject row) => Connection?.Update(row) > 0;
+    public static bool Update(this IDataAccessObject row) => WriteAtOnce(database => database.Update(row));
 
     /// <summary>Deletes at once, bypassing the unit of work.</summary>
-    public static bool Delete(this IDataAccessObject row) => Connection?.Delete(row) > 0;
+    public static bool Delete(this IDataAccessObject row) => WriteAtOnce(database => database.Delete(row));
+
+    // Through the unit of work, which writes the copy of the museum held in memory too.
+    private static bool WriteAtOnce(Func<DatabaseConnection, int> write) => Connection is not null && _unitOfWork?.WriteAtOnce(write) > 0;
 
     /// <param name="commit">Commits the unit of work as the database service does, which first looks whether the save is still in its place.</param>
     /// <param name="failureOf">Names the file that a failed commit was writing, which the connection may not be.</param>

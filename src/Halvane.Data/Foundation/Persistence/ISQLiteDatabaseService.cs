@@ -7,6 +7,12 @@ public interface ISQLiteDatabaseService
 
     DatabaseConnection? Connection { get; }
 
+    /// <summary>
+    /// The museum as the last commit left it, held in memory with the configuration attached, where every table is read after the start:
+    /// a read of the file could make SQLite play into it a journal or a log that another program put beside it.
+    /// </summary>
+    DatabaseConnection? Museum { get; }
+
     /// <summary>Where the connection opened the player's file.</summary>
     string? SavePath { get; }
 

@@ -1,8 +1,9 @@
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
-/// Writes anew a save that was deleted, moved away or replaced while the game ran, from the connection that still reads the file it
-/// opened: what was committed there is every table of the museum, and the pending rows are committed afterwards.
+/// Writes anew a save that was deleted, moved away or replaced while the game ran, or that is no longer the game's own, from the copy of
+/// the museum that the game holds in memory: what was committed is every table of the museum, and the pending rows are committed
+/// afterwards.
 /// </summary>
 /// <remarks>
 /// A sync or a cleaner does this to a save kept in a synced folder. The whole save is written under a scratch name, made durable and only
@@ -17,7 +18,7 @@ public static class MovedSave
     /// <summary>What SQLite looks for beside a database by its name.</summary>
     private static readonly string[] CompanionSuffixes = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
 
-    /// <param name="moved">The connection whose file has moved. It is only read.</param>
+    /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
     /// The save's path in the data folder. A link there is followed to a file or to where one was, but no further than a folder that the
@@ -31,45 +32,42 @@ public static class MovedSave
     /// folder, and the link and what it leads to are left as they are.
     /// </param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
-    /// <param name="journalLeft">The journal that the connection's last commit left, as a failed one does, which is its own to roll back.</param>
+    /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
     /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
-    public static SaveMove WriteAnew(DatabaseConnection moved, string played, string place, string keptAtStart, FileFailure? refusal = null, FileStamp? journalLeft = null)
+    public static SaveMove WriteAnew(
+        DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
         {
-            if (ForeignCompanionOf(moved, journalLeft) is { } foreign && moved.ReadOpenedFile() is { } museum)
+            // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
+            // full disk the room that a save deleted under the game gives back once it is let go of is all there may be. The museum in
+            // memory is read, never a file, so no log or journal beside one is played into it.
+            using (var copy = new DatabaseConnection(staged))
             {
-                Log.Info($"{foreign} stands where SQLite would look for the save's journal or log, and is not the game's: the museum is "
-                    + "read from the file that the game holds open, without SQLite, and it is left as it is.");
-                using var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write);
-                stream.Write(museum);
-            }
-            else
-            {
-                // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on
-                // a full disk the room that a save deleted under the game gives back once it is let go of is all there may be.
-                using var copy = new DatabaseConnection(staged);
                 copy.ExecuteScalar<string>("pragma journal_mode = memory");
-                moved.CopyTo(copy);
+                museum.CopyTo(copy);
             }
 
             using (var stream = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite))
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
 
-            var move = PutInPlace(staged, destination) with { Refused = refused };
+            var move = PutInPlace(staged, destination) with { Refused = refused, IsOpenedNext = isOpenedNext && refused is not null };
             // The file that was replaced is where a link at the played path leads, not the link.
             var replaced = FileKind.Stands(played) && played != move.Written ? SaveFile.WhereKept(played) : move.Other;
             Log.Warning(move switch
             {
                 { Refused: not null } =>
                     $"The save's path {place} no longer leads to a file that the game may write: {why}. The whole museum is saved in the "
-                        + $"data folder instead, as {move.Written}. The next start opens {place}; to play this museum, move it there.",
+                        + $"data folder instead, as {move.Written}. "
+                        + (move.IsOpenedNext
+                            ? $"The next start opens it, in place of what stands at {place}, which it sets aside whole if it is still as it is now."
+                            : $"The next start opens {place}; to play this museum, move it there."),
                 { IsBesideAnother: true } =>
                     $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
                         + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)} now exist: the next "
@@ -83,24 +81,6 @@ public static class MovedSave
             ScratchFile.TryDelete(staged);
             throw;
         }
-    }
-
-    /// <summary>
-    /// A log, or a journal that SQLite would roll back and that the connection did not leave, where SQLite looks for those of the file that
-    /// the connection opened: once that file is replaced, they are the other file's, and SQLite would play their pages into the museum as
-    /// it reads it, and delete them. Null when there is none, or for a database in memory.
-    /// </summary>
-    private static string? ForeignCompanionOf(DatabaseConnection moved, FileStamp? journalLeft)
-    {
-        if (moved.CompanionPaths is not var (journal, log))
-            return null;
-        if (FileKind.Stands(log))
-            return log;
-
-        // Not opened to be judged where it is no plain file, as a named pipe would keep the game waiting for a writer.
-        if (SaveCompanions.KindOf(journal) is not null)
-            return journal;
-        return SaveJournal.IsHot(journal) && FileStamp.Of(journal) != journalLeft ? journal : null;
     }
 
     /// <summary>

@@ -23,13 +23,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private bool _isInMemory;
 
     /// <summary>
-    /// SQLite's count of other programs' commits to the open save as it was opened: any later one was written into it in place. Null after
-    /// a commit of the game's own failed, which SQLite counts too as it drops what it held of the file; it is taken anew before the next.
+    /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
+    /// that none makes SQLite play a journal or a log that came beside the file; and where the file is no longer the game's own,
+    /// written over or with another's journal beside it, the museum is written anew from here, as the file no longer holds it.
     /// </summary>
-    private long? _dataVersion;
+    private DatabaseConnection? _museum;
 
-    /// <summary>Why the open save was found written in place by another program, after which nothing is committed from its connection.</summary>
-    private FileFailure? _overwritten;
+    /// <summary>The digest of the open file as the connection's last commit left it, to tell whether another program wrote into it since.</summary>
+    private byte[]? _committed;
+
+    /// <summary>The connection's count of its commits as <see cref="_committed"/> was taken.</summary>
+    private long _commitsDigested;
+
+    /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
+    private string _configuration = "";
 
     /// <summary>
     /// The journal that the connection's last commit left, as one that failed does: it is its own, and SQLite's to roll back or write over.
@@ -52,6 +59,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>Where the connection opened the player's file: in the data folder, or beside another save there after a <see cref="Moved"/>.</summary>
     public string? SavePath { get; private set; }
+
+    public DatabaseConnection? Museum => IsConnected ? _museum : null;
 
     public static string GetDBPath(string? dbName) => Common.GetFilePath(dbName ?? "");
 
@@ -77,6 +86,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.
         if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
             throw new FileFailureException(tooLong);
+
+        // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
+        if (restoreFromOtherPath)
+            RescuedSave.PutInPlace(target);
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
@@ -122,11 +135,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
 
         var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
+        _configuration = ConfigurationPath();
         var connection = Open(path);
 
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
-        (_placeKeptAt, _dataVersion, _overwritten, _journalLeft) = (_keptAt, SaveOverwrite.DataVersionOf(connection), null, null);
+        (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
         try
@@ -138,6 +152,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // SQLite names no file, and opens one that may not be written for reading alone, so its first write is the one that fails.
             throw new FileFailureException(refused, e);
         }
+
+        // Once the start has judged and upgraded the file, it is the museum; from here on the file is only written.
+        _museum = Open(":memory:");
+        connection.CopyTo(_museum);
+        _unitOfWork.HoldIn(_museum);
+        TakeDigest();
     }
 
     public virtual void Disconnect()
@@ -146,60 +166,62 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
 
         Close(connection);
-        Connection = null;
+        if (_museum != connection)
+            _museum?.Dispose();
+        (Connection, _museum) = (null, null);
         Disconnected?.Invoke();
     }
 
-    /// <summary>Commits the pending rows, first writing the whole save anew if its file has gone from under the connection.</summary>
-    /// <exception cref="IOException">
-    /// A save that has moved could not be written anew, or a journal or a log that is not the save's own stands beside it, and is left
-    /// as it is; the rows stay pending for the next attempt.
-    /// </exception>
+    /// <summary>
+    /// Commits the pending rows, first writing the whole save anew from the copy in memory if its file has gone from under the
+    /// connection, or is no longer the game's own.
+    /// </summary>
+    /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
     public void Commit()
     {
-        // Within a transaction that is already open, the journal beside the save is its own. Beside a file that has replaced the save, a
-        // log or a journal is that file's, and is left to it with the file: the museum is written anew beside both.
-        if (Connection is { IsInTransaction: false } && !IsSaveGone && _keptAt is { } kept
-            && SaveCompanions.FindBetweenCommits(kept, _journalLeft) is { } stranger)
-            throw new FileFailureException(stranger);
+        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
+        // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
+        // save, a log or a journal is that file's, and is left to it with the file: the museum is written anew from the copy, beside both.
+        var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
+        var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
 
-        // Never into a file that another program wrote in place: its own pages would be mixed with the game's. Nor anew from it once it
-        // is moved away, as its pages are no longer the museum's.
-        if (Connection is { IsInTransaction: false } open && !IsSaveGone && _keptAt is { } file)
+        // A statement run on the connection itself, outside the unit of work, writes the file as the game's own commits do; the copy
+        // takes what it wrote, once nothing stands beside the file that SQLite would read into it.
+        if (checkedFile is not null && foreign is null && Connection is { } own && own.Commits != _commitsDigested && _museum is { } stale)
         {
-            _dataVersion ??= SaveOverwrite.DataVersionOf(open);
-            _overwritten ??= SaveOverwrite.Find(open, file, _dataVersion.Value);
+            own.CopyTo(stale);
+            TakeDigest();
         }
 
-        if (_overwritten is { } overwritten)
-            throw new FileFailureException(overwritten);
-
-        // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
-        var refusal = Connection is { IsInTransaction: false } && !IsSaveGone ? FindWriteRefusal() : null;
-        if (Connection is { } moved && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart && _unitOfWork is { } unitOfWork
-            && (refusal is not null || IsSaveGone))
+        // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
+        foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
+        var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
+        if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
+            && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
             // Said once, however many attempts a disk that refuses takes.
             if (!_isMoveReported)
             {
                 Log.Warning(refusal is null
                     ? $"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew."
-                    : $"The save {refusal.Message} The whole museum that the game holds is written anew in the data folder, and the save is left as it is.");
+                    : $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.");
             }
 
             _isMoveReported = true;
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(moved, path, place, keptAtStart, refusal, _journalLeft);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null);
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
-                moved = HoldInMemory(moved, unitOfWork);
-                move = MovedSave.WriteAnew(moved, path, place, keptAtStart);
+                HoldInMemory(open, museum, unitOfWork);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart);
             }
 
-            MoveTo(move, moved, unitOfWork);
+            MoveTo(move, unitOfWork);
+            if (move.IsOpenedNext)
+                RescuedSave.Remember(place, move.Written);
             _isMoveReported = false;
         }
 
@@ -207,16 +229,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             _unitOfWork?.Commit();
         }
-        catch
-        {
-            _dataVersion = null;
-            throw;
-        }
         finally
         {
             _journalLeft = _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
+            TakeDigest();
         }
     }
+
+    /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
+    private void TakeDigest() =>
+        (_committed, _commitsDigested) = !_isInMemory && _keptAt is { } kept && Connection is { } connection
+            ? (SaveOverwrite.DigestOf(kept), connection.Commits)
+            : (null, 0);
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
@@ -241,7 +265,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var connection = CreateConnection(path);
         try
         {
-            connection.Execute("ATTACH DATABASE ? AS ?", ConfigurationPath(), GetTrimName(AppFileName));
+            connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
             return connection;
         }
         catch
@@ -256,43 +280,31 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// A log or a journal that is not the new file's own stands beside it, and SQLite would play it in; play goes on in the old
     /// connection, and the next attempt writes the museum under another name.
     /// </exception>
-    private void MoveTo(SaveMove move, DatabaseConnection moved, UnitOfWork unitOfWork)
+    private void MoveTo(SaveMove move, UnitOfWork unitOfWork)
     {
         if (SaveCompanions.FindBetweenCommits(SaveFile.WhereKept(move.Written)) is { } stranger)
             throw new FileFailureException(stranger);
 
         var connection = Open(move.Written);
-        Close(moved);
+        if (Connection is { } left && left != _museum)
+            Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
-        _dataVersion = SaveOverwrite.DataVersionOf(connection);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
         Moved?.Invoke(move);
     }
 
     /// <summary>
-    /// Goes on in a copy in memory of the save that is gone, with the pending rows kept, and lets go of the file. A file that is gone keeps
-    /// its room on the disk for as long as it is open, which on a full disk may be all the room that writing it anew needs.
+    /// Goes on in the copy in memory, with the pending rows kept, and lets go of the file that is gone. A file that is gone keeps its room
+    /// on the disk for as long as it is open, which on a full disk may be all the room that writing it anew needs.
     /// </summary>
-    private DatabaseConnection HoldInMemory(DatabaseConnection moved, UnitOfWork unitOfWork)
+    private void HoldInMemory(DatabaseConnection gone, DatabaseConnection museum, UnitOfWork unitOfWork)
     {
-        var memory = Open(":memory:");
-        try
-        {
-            moved.CopyTo(memory);
-        }
-        catch
-        {
-            memory.Dispose();
-            throw;
-        }
-
-        Close(moved);
-        (Connection, _isInMemory) = (memory, true);
-        unitOfWork.MoveTo(memory);
-        IDataAccessObjectExtensionMethods.Bind(memory, unitOfWork, Commit, FailureOf);
+        Close(gone);
+        (Connection, _isInMemory) = (museum, true);
+        unitOfWork.MoveTo(museum);
+        IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, FailureOf);
         Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
-        return memory;
     }
 
     private void Close(DatabaseConnection connection)

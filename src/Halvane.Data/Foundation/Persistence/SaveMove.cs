@@ -8,7 +8,11 @@ namespace Halvane.Data.Foundation.Persistence;
 /// Where the save's path led, which was no file that the game may write beside, so that the museum went into the data folder instead; null
 /// when it went where the path leads.
 /// </param>
-public sealed record SaveMove(string Written, string? Other, int Saves = 1, string? Refused = null)
+/// <param name="IsOpenedNext">
+/// Whether the next start opens this museum in place of what stands at the save's path, which another program wrote over or put its
+/// journal or log beside, as long as that stays as it is.
+/// </param>
+public sealed record SaveMove(string Written, string? Other, int Saves = 1, string? Refused = null, bool IsOpenedNext = false)
 {
     /// <summary>Whether two saves now exist: the one that stood in the place, which the next start opens, and this game's beside it.</summary>
     public bool IsBesideAnother => Other is not null;

@@ -18,4 +18,10 @@ public enum SaveTrouble
     /// beside it: the next start opens the path, not this save.
     /// </summary>
     SavedInDataFolder,
+
+    /// <summary>
+    /// Another program wrote over the save in place, or put its journal or log beside it, so the game saved in the data folder, beside it,
+    /// and the next start opens this save there.
+    /// </summary>
+    SaveNotOwn,
 }

@@ -1,6 +1,10 @@
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>Rows are told apart by identity, and each is in at most one of the three sets.</summary>
+/// <remarks>
+/// What a commit writes into the file, it then writes into the copy of the museum held in memory too, with the keys that the file gave:
+/// the copy is the museum as last committed, which is all that is left of it once another program writes over the file.
+/// </remarks>
 public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
 {
     private readonly Lock _lock = new();
@@ -8,6 +12,7 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
     private readonly HashSet<IDataAccessObject> _updated = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<IDataAccessObject> _deleted = new(ReferenceEqualityComparer.Instance);
     private DatabaseConnection _connection = connection;
+    private DatabaseConnection _museum = connection;
 
     public void MarkNew(IDataAccessObject entity)
     {
@@ -73,7 +78,7 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
             var awaitingKeys = _inserted.Where(_connection.AwaitsKey).ToList();
             try
             {
-                _connection.RunAtomically(WritePending);
+                _connection.RunAtomically(() => WritePending(_connection));
             }
             catch
             {
@@ -82,6 +87,8 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
                 throw;
             }
 
+            if (_museum != _connection)
+                Hold(() => WritePending(_museum));
             _inserted.Clear();
             _updated.Clear();
             _deleted.Clear();
@@ -95,6 +102,43 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
             _connection = moved;
     }
 
+    /// <summary>Writes every commit from now on into <paramref name="museum"/> too, once the file has taken it: a copy of all that the file holds.</summary>
+    internal void HoldIn(DatabaseConnection museum)
+    {
+        lock (_lock)
+            _museum = museum;
+    }
+
+    /// <summary>Writes one row at once, outside the pending sets: into the file, and then into the copy.</summary>
+    /// <returns>How many rows the file took.</returns>
+    internal int WriteAtOnce(Func<DatabaseConnection, int> write)
+    {
+        lock (_lock)
+        {
+            if (!_connection.IsOpen)
+                return 0;
+            var written = write(_connection);
+            if (written > 0 && _museum != _connection)
+                Hold(() => write(_museum));
+            return written;
+        }
+    }
+
+    /// <summary>Writes what the file has just taken into the copy as well, or, where the copy refuses it, copies the file anew.</summary>
+    /// <remarks>Both have the same tables, so only a lack of memory refuses; the file is then as the commit left it.</remarks>
+    private void Hold(Action write)
+    {
+        try
+        {
+            _museum.RunAtomically(write);
+        }
+        catch (SQLiteException e)
+        {
+            Log.Warning($"The copy of the museum in memory refused a commit ({e.Message}), so it is taken anew from {_connection.DatabasePath}.");
+            _connection.CopyTo(_museum);
+        }
+    }
+
     public void Rollback() => throw new NotImplementedException("Changes to row objects cannot be undone.");
 
     /// <summary>Gives the pending new rows their keys now, so that they can be used before they are written.</summary>
@@ -102,19 +146,20 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
     {
         lock (_lock)
         {
+            // The copy holds every key that the file does, and is read in its place.
             foreach (var row in _inserted.Where(_connection.AwaitsKey))
-                _connection.ReserveKey(row, _inserted);
+                _museum.ReserveKey(row, _inserted);
         }
     }
 
-    private void WritePending()
+    private void WritePending(DatabaseConnection database)
     {
         // Rows that have a key go first, so that no generated key takes a reserved one.
-        foreach (var row in _inserted.OrderBy(_connection.AwaitsKey))
-            _connection.InsertRow(row);
+        foreach (var row in _inserted.OrderBy(database.AwaitsKey))
+            database.InsertRow(row);
         foreach (var row in _updated)
-            _connection.Update(row);
+            database.Update(row);
         foreach (var row in _deleted)
-            _connection.Delete(row);
+            database.Delete(row);
     }
 }

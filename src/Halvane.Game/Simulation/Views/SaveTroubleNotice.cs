@@ -76,7 +76,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
 
         // The player must be able to find the second save.
-        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder && _user.SaveMove is { } move
+        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn && _user.SaveMove is { } move
             ? Path.GetFileName(move.Written)
             : null;
         var shown = Active ? $"{key} {name}" : null;
@@ -96,6 +96,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
         SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
         SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
+        SaveTrouble.SaveNotOwn => "UI_SaveTrouble_SaveNotOwn",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }

@@ -1,0 +1,237 @@
+using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Services;
+using SQLite;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>
+/// Another program writes into the save's own file while the game runs, keeping its path and its inode, or puts its journal or log
+/// beside it, on real files. The game reads nothing more from the file, writes the museum that it holds anew into the data folder,
+/// leaves the other program's files byte for byte, and the next start plays the museum.
+/// </summary>
+public sealed class HeldMuseumTests : IDisposable
+{
+    private readonly GameDriver _game = Saves.Late();
+
+    public enum Harm
+    {
+        Emptied,
+        CutOff,
+        OtherSaveCopiedOver,
+
+        /// <summary>A byte in a page changes and the header not at all, so that SQLite's change counter tells nothing.</summary>
+        SameLengthAndCounter,
+    }
+
+    public enum Companion
+    {
+        AnothersLog,
+        AnothersHotJournal,
+    }
+
+    private UserService User => _game.Game.UserService;
+
+    private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+
+    private string Rescued => Path.Combine(_game.DataFolder, "user-2.gamedata");
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(Harm.Emptied, "was emptied by another program")]
+    [InlineData(Harm.CutOff, "was cut off by another program")]
+    [InlineData(Harm.OtherSaveCopiedOver, "was written over in place by another program")]
+    [InlineData(Harm.SameLengthAndCounter, "was written over in place by another program")]
+    public void ASaveWrittenOverInPlaceIsLeftAsItIsAndTheMuseumGoesIntoTheDataFolder(Harm harm, string why)
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(harm);
+        var harmed = File.ReadAllBytes(Save);
+        User.GainCurrency(CurrencyType.Gem, 7);
+
+        _game.Idle(6);
+
+        AssertRescued($"{Save} {why}");
+        User.GainCurrency(CurrencyType.Gem, 1);
+        _game.Host.Scene.Quit();
+
+        Assert.Null(_game.Host.Scene.Farewell);
+        AssertHoldsTheMuseum(Rescued);
+        Assert.Equal(harmed, File.ReadAllBytes(Save));
+        Assert.Equal(["user-2.gamedata", "user.gamedata"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+        AssertNextStartPlaysTheMuseum([(Save, harmed)]);
+    }
+
+    /// <summary>
+    /// The log or the journal comes between commits, and a table that the game had not read yet is read before the next: SQLite would
+    /// play either into the save as it read the file.
+    /// </summary>
+    [Theory]
+    [InlineData(Companion.AnothersLog)]
+    [InlineData(Companion.AnothersHotJournal)]
+    public void AnothersLogOrJournalBesideTheSaveIsNeverPlayedAndTheMuseumGoesIntoTheDataFolder(Companion kind)
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var companion = Save + (kind == Companion.AnothersLog ? SaveCompanions.LogSuffix : SaveJournal.Suffix);
+        var other = Path.Combine(_game.DataFolder, "other.gamedata");
+        if (kind == Companion.AnothersLog)
+            SaveEdits.LeaveAnothersLog(Save, other, companion);
+        else
+            LeaveAnothersJournal(other, companion);
+        var (saved, left) = (File.ReadAllBytes(Save), File.ReadAllBytes(companion));
+        string[] Beside() => [.. Directory.GetFiles(_game.DataFolder, "user.gamedata*").Order()];
+        var beside = Beside();
+
+        Assert.NotNull(User.GetUserFacebookInviteReward(User.GetFacebookInviteRewardIdList()[0]));
+        AssertLeft();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+
+        AssertRescued($"{companion} stands beside the save");
+        _game.Host.Scene.Quit();
+
+        Assert.Null(_game.Host.Scene.Farewell);
+        AssertHoldsTheMuseum(Rescued);
+        AssertLeft();
+        AssertNextStartPlaysTheMuseum([(Save, saved), (companion, left)]);
+
+        void AssertLeft()
+        {
+            Assert.Equal(saved, File.ReadAllBytes(Save));
+            Assert.Equal(left, File.ReadAllBytes(companion));
+            Assert.Equal(beside, Beside());
+        }
+    }
+
+    /// <summary>Whoever changes what the game set aside its museum for before the next start chooses what is played: it is played as it is.</summary>
+    [Fact]
+    public void AFileWrittenOverAgainBeforeTheNextStartIsPlayedAndTheMuseumIsLeftWhereItIs()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var (played, gems) = (File.ReadAllBytes(Save), User.UserGem);
+        Befall(Harm.Emptied);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        var rescued = File.ReadAllBytes(Rescued);
+
+        File.WriteAllBytes(Save, played);
+        _game.Restart();
+
+        Assert.Equal(gems, User.UserGem);
+        Assert.Equal(rescued, File.ReadAllBytes(Rescued));
+        Assert.False(File.Exists(Save + ".set-aside"));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum is left at {Rescued}", StringComparison.Ordinal));
+    }
+
+    private void AssertRescued(string why)
+    {
+        Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);
+        Assert.Equal(
+            Texts.Get("UI_SaveTrouble_SaveNotOwn").Filled(name: "user-2.gamedata"),
+            Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(why, StringComparison.Ordinal)
+            && line.Message.Contains($"saved in the data folder instead, as {Rescued}. The next start opens it", StringComparison.Ordinal));
+        Assert.Empty(_game.Host.Log.Errors);
+    }
+
+    /// <summary>What stood at the save's path and beside it is set aside whole, and the museum played to the quit is in its place.</summary>
+    private void AssertNextStartPlaysTheMuseum(IEnumerable<(string Path, byte[] Bytes)> left)
+    {
+        var (gems, name) = (User.UserGem, User.UserName);
+
+        _game.Restart();
+
+        Assert.Equal((gems, name, SaveTrouble.None), (User.UserGem, User.UserName, User.SaveTrouble));
+        Assert.False(File.Exists(Rescued));
+        foreach (var (path, bytes) in left)
+            Assert.Equal(bytes, File.ReadAllBytes(path + ".set-aside"));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"The museum is put in place, at {Save}", StringComparison.Ordinal));
+    }
+
+    private void AssertHoldsTheMuseum(string path)
+    {
+        Assert.Null(SaveFile.Examine(path));
+        using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadOnly);
+        var player = Assert.Single(database.ReadAll<UserData>());
+        Assert.Equal((User.UserGem, "Robin"), (player.Gem, player.Name));
+        Assert.Equal(
+            User.GetUserArtifactList().Where(artifact => artifact.IsOwned).Select(artifact => artifact.Id).Order(),
+            database.ReadAll<UserArtifact>().Where(artifact => artifact.IsOwned).Select(artifact => artifact.ArtifactId).Order());
+    }
+
+    /// <summary>Writes into the save's file where it stands, as a shell's redirection, truncate, cp or dd do.</summary>
+    private void Befall(Harm harm)
+    {
+        switch (harm)
+        {
+            case Harm.Emptied:
+                using (var file = new FileStream(Save, FileMode.Truncate, FileAccess.Write))
+                    break;
+            case Harm.CutOff:
+                using (var file = new FileStream(Save, FileMode.Open, FileAccess.Write))
+                {
+                    Assert.True(file.Length > 2 * 4096);
+                    file.SetLength(file.Length / 2);
+                }
+
+                break;
+            case Harm.SameLengthAndCounter:
+                var bytes = File.ReadAllBytes(Save);
+                var at = bytes.AsSpan().IndexOf("Robin"u8);
+                Assert.True(at > 100);
+                using (var file = new FileStream(Save, FileMode.Open, FileAccess.Write))
+                {
+                    file.Position = at + 1;
+                    file.WriteByte((byte)'u');
+                }
+
+                break;
+            default:
+                // Another save, with a table that this game never makes, whose bytes are copied over the save's own.
+                var other = Save + ".other";
+                File.Copy(Save, other);
+                using (var database = new DatabaseConnection(other))
+                {
+                    database.Execute("update user_data set gem = 3333, name = 'Inplace'");
+                    database.Execute("update user_artifact set is_owned = 1 - is_owned");
+                    database.Execute("create table zz (x)");
+                }
+
+                using (var file = new FileStream(Save, FileMode.Truncate, FileAccess.Write))
+                    file.Write(File.ReadAllBytes(other));
+                File.Delete(other);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Leaves at <paramref name="journal"/> what another copy of the save at <paramref name="other"/> leaves when its process ends in a
+    /// commit: a journal that SQLite would play back, of pages that are not this save's.
+    /// </summary>
+    private void LeaveAnothersJournal(string other, string journal)
+    {
+        File.Copy(Save, other);
+        using (var database = new DatabaseConnection(other))
+        {
+            database.Execute("update user_data set name = 'Journalled', gem = 4343");
+            database.Execute("update user_artifact set is_owned = 1 - is_owned");
+        }
+
+        using var connection = new DatabaseConnection(other);
+
+        // Unsynced, the journal is marked as one to play back from its first write.
+        connection.Execute("pragma synchronous = off");
+        connection.BeginTransaction();
+        connection.Execute("update user_artifact set is_owned = 1 - is_owned");
+        connection.Execute("update user_data set gem = 1");
+        using (var source = new FileStream(other + SaveJournal.Suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var target = File.Create(journal))
+            source.CopyTo(target);
+        connection.Rollback();
+        Assert.NotEqual(0, File.ReadAllBytes(journal)[0]);
+    }
+}
