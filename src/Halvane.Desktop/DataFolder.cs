@@ -165,6 +165,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>The fault in the settings in the player's words: the setting and what it needs, or where the text stops being JSON.</summary>
     private static string WhatIsWrong(string text, JsonException e)
     {
+        if (string.IsNullOrWhiteSpace(text))
+            return "it is empty, where it must be one object of settings in braces, { }, or not be there at all.";
         var where = $"line {e.LineNumber + 1}, character {e.BytePositionInLine + 1}";
         if (e.Path is not ['$', '.', .. var name] || typeof(PlatformSettings).GetProperty(name, BindingFlags.IgnoreCase | BindingFlags.Public
                 | BindingFlags.Instance) is not { } property)

@@ -13,6 +13,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("{\"maxReplyBytes\": \"lots\"}", "the setting \"maxReplyBytes\" holds \"lots\", where it needs a whole number.")]
     [InlineData("{\"links\": [\"manual\"]}", "the setting \"links\" holds [\"manual\"], where it needs an object of names and texts in quotes.")]
     [InlineData("[\"eventServer\"]", "it must be one object of settings in braces")]
+    [InlineData(" \n", "it is empty")]
     public void UnreadableSettingsAreNamedWithWhatIsWrongAndTheFolderIsFreedAgain(string settings, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
