@@ -68,19 +68,29 @@ public sealed class LinkWhileRunningTests : IDisposable
             Assert.Contains(link == NewLink.PointedElsewhere ? $"now links to {players}, where it led to {synced}" : "became a link to", named);
     }
 
-    [Fact]
-    public void ThePreferencesKeepTheirValuesWhileALinkStandsInTheWayAndAreSavedOnceItIsGone()
+    /// <remarks>The preferences are written whole from what the game holds, so another file in their place would be lost too.</remarks>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePreferencesKeepTheirValuesWhileWhatCameInTheirPlaceStandsAndAreSavedOnceItIsGone(bool isLink)
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Save, "the museum");
         var path = PathOf(SmallFile.Preferences);
+        File.WriteAllText(path, "{\"music_volume\": \"1\"}");
         var store = new PreferenceStore(path, _log);
-        File.CreateSymbolicLink(path, Save);
+        File.Delete(path);
+        if (isLink)
+            File.CreateSymbolicLink(path, Save);
+        else
+            File.WriteAllText(path, "{\"another_computer\": \"1\"}");
 
         store.Set("music_volume", 0);
         store.Save();
         Assert.True(store.IsSaveFailing);
         Assert.Equal(0, store.Get("music_volume", 1));
+        Assert.Equal(isLink ? "the museum" : "{\"another_computer\": \"1\"}", File.ReadAllText(path));
+        Assert.Contains(isLink ? "became a link to" : "put in its place while the game ran", Assert.Single(_log.Lines).Message);
 
         File.Delete(path);
         store.Save();

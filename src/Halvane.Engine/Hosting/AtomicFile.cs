@@ -35,6 +35,7 @@ public static class AtomicFile
 
             beforeReplacing?.Invoke();
             File.Move(temporary, file, overwrite: true);
+            route?.Wrote();
         }
         catch
         {

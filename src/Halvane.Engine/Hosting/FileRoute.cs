@@ -9,7 +9,10 @@ public sealed class FileRoute
 {
     private readonly string? _linkedTo;
 
-    private FileRoute(string path, string? linkedTo) => (Path, _linkedTo) = (path, linkedTo);
+    // The file that the path led to when the game last read or wrote it, or null where none stood there.
+    private FileStamp? _seen;
+
+    private FileRoute(string path, string? linkedTo) => (Path, _linkedTo, _seen) = (path, linkedTo, FileStamp.Of(path));
 
     /// <summary>The path, in full.</summary>
     public string Path { get; }
@@ -34,6 +37,24 @@ public sealed class FileRoute
             : $"now links to {end}, where it led to {_linkedTo} when the game started, which the game does not follow, so the link and "
                 + "that file are left as they are");
     }
+
+    /// <summary>
+    /// Why the path may not be written over: as <see cref="Strayed"/>, or where the file that stands there now is another than the one that
+    /// the game last read or wrote there, put in its place while the game ran, as a sync may bring another computer's; or null where it is
+    /// that one, or none stands there. For a file that is written whole from what the game holds, and not from what it finds there.
+    /// </summary>
+    public FileFailure? Replaced()
+    {
+        if (Strayed() is { } strayed)
+            return strayed;
+        if (FileStamp.Of(Path) is not { } now || now == _seen)
+            return null;
+        return new(Path, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
+            + "leaves as it is");
+    }
+
+    /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
+    internal void Wrote() => _seen = FileStamp.Of(Path);
 
     /// <summary>The file at the end of the link at the path, or null where no link stands there.</summary>
     private static string? EndOfLink(string path)

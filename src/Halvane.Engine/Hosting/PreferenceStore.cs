@@ -168,6 +168,10 @@ public sealed class PreferenceStore
         var json = new JsonObject(_values.Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)entry.Value)));
         try
         {
+            // What is written is what the game holds, so another file put in its place, such as another computer's, would be lost.
+            if (_route?.Replaced() is { } replaced)
+                throw new FileFailureException(replaced);
+
             // A link is the player's, to keep the preferences elsewhere: the file that it leads to is replaced, never the link. One that came
             // while the game ran is not the player's to be sure, and may lead to the save itself.
             AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), _route);
