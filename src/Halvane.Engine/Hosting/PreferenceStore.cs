@@ -13,7 +13,10 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
 
-    /// <summary>Where the path led at the start: a link is written through only while it leads there.</summary>
+    /// <summary>
+    /// Where the path led at the start, and the file last read or written there: a link is written through only while it leads there, and
+    /// only that file is written over.
+    /// </summary>
     private readonly FileRoute? _route;
 
     /// <summary>Why the file could not be read at the start, which keeps it from being replaced for as long as something stands there.</summary>
