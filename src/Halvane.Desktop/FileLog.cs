@@ -33,6 +33,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private long _length;
     private bool _isDisposed;
     private int _hasComplained;
+    private bool _hasSaidNoRoll;
 
     public FileLog(string path)
         : this(path, Console.Error)
@@ -125,17 +126,36 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private void Roll()
     {
         Close();
-        try
+        var refused = WhyNoRoll();
+        if (refused is null)
         {
-            File.Move(_path, PreviousName, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The log goes on at the end of the full file, which is better than none.
+            try
+            {
+                File.Move(_path, PreviousName, overwrite: true);
+            }
+            catch (Exception e) when (FileFailure.Of(e, PreviousName) is { } failure)
+            {
+                refused = failure;
+            }
         }
 
         Begin(isNew: false);
+
+        // The log goes on at the end of the full file, which is better than none; it grows for as long as that lasts, which is said once.
+        if (refused is not null && !_hasSaidNoRoll)
+        {
+            _hasSaidNoRoll = true;
+            var words = $"The log {_path} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
+                + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
+            Say(words);
+            _logger.Warning("{Message:l}", words);
+        }
     }
+
+    /// <summary>Why the full log may not take the place of the one kept before: only a file of its own there is replaced, never followed.</summary>
+    private FileFailure? WhyNoRoll() =>
+        FileFailure.NotARegularFile(PreviousName)
+        ?? (new FileInfo(PreviousName).LinkTarget is null ? null : new(PreviousName, FileFailureReason.NotAFile, "is a link, which the game does not replace"));
 
     /// <summary>Writes the file at the path from now on: the one there, or a new one that only ever takes the place of nothing.</summary>
     private void Begin(bool isNew)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Halvane.Game;
+using Halvane.Game.Ui.Sound;
 
 namespace Halvane.Desktop;
 
@@ -16,9 +17,16 @@ public sealed class HeadlessScreen : IGameScreen
     /// <summary>Said on the standard output once the game can be played, as no window shows it.</summary>
     public const string PlayableLine = "playable";
 
+    /// <summary>The line on the standard input that changes a setting, as the music switch behind the cog does, and saves the preferences.</summary>
+    public const string SettingLine = "setting";
+
+    /// <summary>Said on the standard output once the setting is changed and the preferences saved, or found that they cannot be.</summary>
+    public const string SettingChangedLine = "setting changed";
+
     private const int FrameMilliseconds = 16;
 
     private volatile bool _isClosed;
+    private int _settingsAsked;
 
     internal HeadlessScreen() => new Thread(WaitForClose) { IsBackground = true, Name = "Headless close" }.Start();
 
@@ -26,7 +34,7 @@ public sealed class HeadlessScreen : IGameScreen
 
     public void RunFrames(Scene scene, StartupTimes startup)
     {
-        var (lastTick, hasSaidPlayable) = (Stopwatch.GetTimestamp(), false);
+        var (lastTick, hasSaidPlayable, settingsChanged) = (Stopwatch.GetTimestamp(), false, 0);
         while (!scene.WantsToQuit && !_isClosed)
         {
             Thread.Sleep(FrameMilliseconds);
@@ -41,7 +49,18 @@ public sealed class HeadlessScreen : IGameScreen
                 ConsoleWords.Write(Console.Out, PlayableLine);
                 hasSaidPlayable = true;
             }
+
+            // The preferences are the main thread's, as a switch is.
+            for (; settingsChanged < Volatile.Read(ref _settingsAsked); settingsChanged++)
+                ChangeSetting();
         }
+    }
+
+    private static void ChangeSetting()
+    {
+        Prefs.SetFloat(SoundManager.MusicVolumeKey, Prefs.GetFloat(SoundManager.MusicVolumeKey, 1f) > 0f ? 0f : 1f);
+        Prefs.Save();
+        ConsoleWords.Write(Console.Out, SettingChangedLine);
     }
 
     /// <summary>The console and the log say it already, and no one would read it here.</summary>
@@ -63,6 +82,8 @@ public sealed class HeadlessScreen : IGameScreen
     {
         while (Console.In.ReadLine() is { } line && line.Trim() != CloseLine)
         {
+            if (line.Trim() == SettingLine)
+                Interlocked.Increment(ref _settingsAsked);
         }
 
         _isClosed = true;

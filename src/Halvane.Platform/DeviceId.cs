@@ -14,12 +14,16 @@ public static class DeviceId
     // The name last read or stored, which stays the installation's while its file cannot be read.
     private static (string Path, string Id)? _known;
 
+    // Where the file's path led when it was first looked at: a link is written through only while it leads there.
+    private static FileRoute? _route;
+
     // What was last said of the file, so that a trouble that lasts is said once.
     private static string? _said;
 
     public static string Get()
     {
         var path = Path.Combine(Host.Current.DataFolder, FileName);
+        var route = _route is { } known && known.Path == Path.GetFullPath(path) ? known : _route = FileRoute.Of(path);
         try
         {
             if (SmallFile.ReadAllText(path)?.Trim() is { Length: > 0 } stored)
@@ -42,11 +46,12 @@ public static class DeviceId
             return Unstored(path);
         }
 
-        var id = _unstored ??= NewName();
+        // A file emptied while the game runs is given back the name that it held.
+        var id = Unstored(path);
         try
         {
             // A link is the player's, so the file that it leads to is written, never the link replaced.
-            AtomicFile.WriteAllText(path, id, throughLink: true);
+            AtomicFile.WriteAllText(path, id, route);
             (_unstored, _known) = (null, (path, id));
         }
         catch (Exception e) when (FileFailure.Of(e, path) is { } failure)

@@ -3,7 +3,10 @@ namespace Halvane.Platform;
 /// <summary>A JSON object that a stand-in keeps in the data folder, where neither a reset nor a restore touches it.</summary>
 internal sealed class LocalFile(string name)
 {
-    private readonly string _path = Path.Combine(Host.Current.DataFolder, "services", name + ".json");
+    private readonly string _path = PathOf(name);
+
+    // Where the path led when the stand-in began: a link is written through only while it leads there.
+    private readonly FileRoute _route = FileRoute.Of(PathOf(name));
 
     /// <summary>Whether this is how reading, understanding or writing such a file fails.</summary>
     public static bool IsFault(Exception e) => FileFailure.Is(e) || Json.IsWrongShape(e);
@@ -32,6 +35,8 @@ internal sealed class LocalFile(string name)
         }
 
         // A link is the player's, so the file that it leads to is written, never the link replaced.
-        AtomicFile.WriteAllText(_path, contents.ToText(), throughLink: true);
+        AtomicFile.WriteAllText(_path, contents.ToText(), _route);
     }
+
+    private static string PathOf(string name) => Path.Combine(Host.Current.DataFolder, "services", name + ".json");
 }

@@ -32,6 +32,36 @@ public sealed class FileLogTests : IDisposable
         Assert.EndsWith("The last word", File.ReadAllText(path).TrimEnd());
     }
 
+    [Theory]
+    [InlineData("a folder", "is a folder, not a file.")]
+    [InlineData("a link to a file", "is a link, which the game does not replace.")]
+    public void AFullLogThatCannotBeKeptSaysSoOnceAndLeavesWhatStandsInItsWay(string state, string why)
+    {
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        var previous = Path.Combine(_folder, "halvane.old.log");
+        var elsewhere = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "note");
+        if (state == "a folder")
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(previous).FullName, "note"), "note");
+        else
+            File.CreateSymbolicLink(previous, elsewhere);
+        var before = File.GetLastWriteTimeUtc(elsewhere);
+        var console = new StringWriter();
+        var line = new string('x', 1000);
+
+        using (var log = new FileLog(path, console))
+        {
+            for (var written = 0; written < 2 * FileLog.SizeLimit; written += line.Length)
+                log.Write(LogLevel.Info, line);
+        }
+
+        var said = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"cannot be kept as {previous} to begin a new one, as {previous} {why}", said);
+        Assert.Single(File.ReadAllLines(path), logged => logged.Contains(said["Halvane: ".Length..], StringComparison.Ordinal));
+        Assert.Equal(state == "a folder", Directory.Exists(previous));
+        Assert.Equal(("note", before), (File.ReadAllText(state == "a folder" ? Path.Combine(previous, "note") : elsewhere), File.GetLastWriteTimeUtc(elsewhere)));
+    }
+
     [Fact]
     public void AnEmptiedLogGoesOnAtItsStart()
     {

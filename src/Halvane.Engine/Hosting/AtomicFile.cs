@@ -5,20 +5,24 @@ namespace Halvane.Engine.Hosting;
 /// <summary>Replaces a file so that a crash leaves either the old contents or the new, never a part.</summary>
 /// <remarks>
 /// Only a regular file is replaced, or made where nothing stands: a folder, a named pipe, a device or a link that the player put there is
-/// never replaced by a file, and a link's end is written only where the caller lets it be.
+/// never replaced by a file, and a link's end is written only where the caller lets it be, and only while the link leads where it led at
+/// the start.
 /// </remarks>
 public static class AtomicFile
 {
     /// <inheritdoc cref="WriteAllBytes"/>
-    public static void WriteAllText(string path, string text, bool throughLink = false) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), throughLink: throughLink);
+    public static void WriteAllText(string path, string text, FileRoute? route = null) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), route: route);
 
     /// <param name="beforeReplacing">Called once the new contents are written in full, just before they take the file's place.</param>
-    /// <param name="throughLink">Whether a link to a regular file has that file replaced, as a player who points the link elsewhere expects; otherwise a link is refused.</param>
+    /// <param name="route">
+    /// Where the path led at the start, given where a link to a regular file has that file replaced, as a player who points the link elsewhere
+    /// expects; only while it leads there still. Without it, a link is refused.
+    /// </param>
     /// <remarks>A failed write leaves the old file as it was, and takes away what it had written, which on a full disk is the room that is left.</remarks>
     /// <exception cref="FileFailureException">Something other than a regular file stands at the path, or at the scratch copy's beside it.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeReplacing = null, bool throughLink = false)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeReplacing = null, FileRoute? route = null)
     {
-        var file = Replaced(path, throughLink);
+        var file = Replaced(path, route);
         var temporary = file + ".tmp";
         var scratch = CreateScratch(temporary);
         try
@@ -31,6 +35,7 @@ public static class AtomicFile
 
             beforeReplacing?.Invoke();
             File.Move(temporary, file, overwrite: true);
+            route?.Wrote();
         }
         catch
         {
@@ -40,13 +45,21 @@ public static class AtomicFile
     }
 
     /// <summary>The regular file that a write to <paramref name="path"/> replaces, or makes.</summary>
-    private static string Replaced(string path, bool throughLink)
+    private static string Replaced(string path, FileRoute? route)
     {
         var full = Path.GetFullPath(path);
         if (FileFailure.NotARegularFile(full) is { } notAFile)
             throw new FileFailureException(notAFile);
-        if (new FileInfo(full).LinkTarget is not null && !throughLink)
-            throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
+        if (new FileInfo(full).LinkTarget is not null)
+        {
+            if (route is null)
+                throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
+
+            // A link that came while the game ran may lead to the save, or to any file of the player's: it is never written through.
+            if (route.Strayed() is { } strayed)
+                throw new FileFailureException(strayed);
+        }
+
         var file = new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
 
         // A file that its folder lets the game replace, but that the player made read-only, or unreadable, is kept as the player made it.

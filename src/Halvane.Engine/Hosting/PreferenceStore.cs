@@ -13,6 +13,12 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
 
+    /// <summary>
+    /// Where the path led at the start, and the file last read or written there: a link is written through only while it leads there, and
+    /// only that file is written over.
+    /// </summary>
+    private readonly FileRoute? _route;
+
     /// <summary>Why the file could not be read at the start, which keeps it from being replaced for as long as something stands there.</summary>
     private FileFailure? _unreadable;
 
@@ -30,6 +36,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path, ILogSink log)
     {
         _path = path;
+        _route = FileRoute.Of(path);
         byte[]? bytes;
         try
         {
@@ -164,8 +171,13 @@ public sealed class PreferenceStore
         var json = new JsonObject(_values.Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)entry.Value)));
         try
         {
-            // A link is the player's, to keep the preferences elsewhere: the file that it leads to is replaced, never the link.
-            AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), throughLink: true);
+            // What is written is what the game holds, so another file put in its place, such as another computer's, would be lost.
+            if (_route?.Replaced() is { } replaced)
+                throw new FileFailureException(replaced);
+
+            // A link is the player's, to keep the preferences elsewhere: the file that it leads to is replaced, never the link. One that came
+            // while the game ran is not the player's to be sure, and may lead to the save itself.
+            AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), _route);
             _isDirty = false;
         }
         catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)

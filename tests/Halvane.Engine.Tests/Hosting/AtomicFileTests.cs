@@ -44,7 +44,7 @@ public sealed class AtomicFileTests : IDisposable
         Make(odd, Target);
         var before = Describe();
 
-        var refusal = Assert.Throws<FileFailureException>(() => AtomicFile.WriteAllText(Target, "new", throughLink));
+        var refusal = Assert.Throws<FileFailureException>(() => AtomicFile.WriteAllText(Target, "new", throughLink ? FileRoute.Of(Target) : null));
 
         Assert.Equal(Target, refusal.Failure.Path);
         Assert.Equal(before, Describe());
@@ -79,7 +79,7 @@ public sealed class AtomicFileTests : IDisposable
         File.WriteAllText(Elsewhere, "old");
         File.CreateSymbolicLink(Target, Elsewhere);
 
-        AtomicFile.WriteAllText(Target, "new", throughLink: true);
+        AtomicFile.WriteAllText(Target, "new", FileRoute.Of(Target));
 
         Assert.Equal(Elsewhere, new FileInfo(Target).LinkTarget);
         Assert.Equal("new", File.ReadAllText(Elsewhere));

@@ -11,7 +11,8 @@ namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>
 /// The desktop game without a window, each in a process and a data folder of its own, on every path that it opens in or beside the
-/// data folder, with each in a state that the game did not make: made before the start, or while it runs, after its first autosave.
+/// data folder, with each in a state that the game did not make: made before the start, or while it runs, after its first autosave,
+/// when a setting is then changed, so that the preferences are written over what was made.
 /// </summary>
 /// <remarks>
 /// Every row ends the same way whatever its state: the game is closed as its window is, or sent SIGTERM, or SIGHUP, each row taking
@@ -63,6 +64,7 @@ public sealed class ForeignStateTests : IDisposable
         Missing,
         Folder,
         LinkToFile,
+        LinkToSave,
         LinkToFolder,
         LinkToNull,
         DanglingLink,
@@ -168,6 +170,10 @@ public sealed class ForeignStateTests : IDisposable
         // system's own limit, which every other name meets long after SQLite's. And no path grows under a running game.
         (Place.Save or Place.StagedCopy or Place.DataFolder, State.TooLong, Phase.BeforeStart) => true,
         (_, State.TooLong, _) => false,
+
+        // A link to the save is put, while the game runs, at the small files that the game writes whole while it runs.
+        (Place.Preferences or Place.DeviceId or Place.Log, State.LinkToSave, Phase.WhileRunning) => true,
+        (_, State.LinkToSave, _) => false,
 
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
         (Place.DataFolder, State.Folder or State.Empty, _) => false,
@@ -398,6 +404,12 @@ public sealed class ForeignStateTests : IDisposable
                     return;
                 Plant(isHeld: IsHeld(row.Place));
                 GiveToPlayer();
+
+                // A setting changed writes the preferences now, over whatever was planted at them.
+                await game.StandardInput.WriteLineAsync(HeadlessScreen.SettingLine);
+                await game.StandardInput.FlushAsync();
+                if (!await Until(() => Said(HeadlessScreen.SettingChangedLine) || game.HasExited))
+                    _faults.Add($"did not change a setting in {Patience.TotalSeconds} s");
             }
 
             // The quit stamps the museum with its time, to the second, so it comes in a second of its own.
@@ -501,6 +513,9 @@ public sealed class ForeignStateTests : IDisposable
                 case State.LinkToFile:
                     File.CreateSymbolicLink(target, other);
                     break;
+                case State.LinkToSave:
+                    File.CreateSymbolicLink(target, Save);
+                    break;
                 case State.LinkToFolder:
                     File.CreateSymbolicLink(target, note);
                     break;
@@ -602,7 +617,7 @@ public sealed class ForeignStateTests : IDisposable
         {
             List<string> console;
             lock (_console)
-                console = [.. _console.Where(line => line != HeadlessScreen.PlayableLine && line.Trim().Length > 0)];
+                console = [.. _console.Where(line => line != HeadlessScreen.PlayableLine && line != HeadlessScreen.SettingChangedLine && line.Trim().Length > 0)];
             var said = console.Where(line => line.StartsWith("Halvane: ", StringComparison.Ordinal)).ToList();
             var logged = ReadLog().Split('\n').Where(IsOfThisRun).ToList();
             var errors = logged.Where(line => line.Contains(" [ERR] ", StringComparison.Ordinal)).ToList();
@@ -634,7 +649,26 @@ public sealed class ForeignStateTests : IDisposable
                     _faults.Add($"no file in the data folder holds the museum played up to the quit, and the console does not say so ({missing})");
             }
 
+            // The save is written by the database alone: whatever else writes a file of its own through a link must not reach it.
+            if (row.Place is not (Place.Save or Place.DataFolder) && Posix.KindOf(Save, followsLinks: true) == Posix.RegularFile && !IsDatabase(Save))
+                _faults.Add($"{Save} is no database after the game, so that something else wrote over it");
+
             CheckKept();
+        }
+
+        private static bool IsDatabase(string path)
+        {
+            try
+            {
+                using var file = File.OpenRead(path);
+                var header = new byte[16];
+                return file.Length == 0 || file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+                    && header.AsSpan().SequenceEqual("SQLite format 3\0"u8);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
         }
 
         /// <summary>Whatever the game did not write is as it was, where it was, or else moved aside whole within the data folder.</summary>

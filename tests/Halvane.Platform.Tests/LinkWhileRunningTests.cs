@@ -1,0 +1,144 @@
+using Halvane.Engine.Hosting;
+using Halvane.Platform.Games;
+
+namespace Halvane.Platform.Tests;
+
+/// <summary>
+/// The small files that the game writes while it runs, each with a link put at its path after the game first looked at it: to the save,
+/// to a file of the player's outside the data folder, or, where a link stood at the start, pointed elsewhere. Then the game writes it.
+/// </summary>
+public sealed class LinkWhileRunningTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("halvane-").FullName;
+    private readonly MemoryLog _log = new();
+
+    public enum SmallFile
+    {
+        Preferences,
+        DeviceId,
+        ServiceFile,
+    }
+
+    public enum NewLink
+    {
+        ToTheSave,
+        ToAFileOutside,
+        PointedElsewhere,
+    }
+
+    public LinkWhileRunningTests() => Host.Current = new Host { DataFolder = Data, Log = _log };
+
+    private string Data => Path.Combine(_root, "data");
+
+    private string Outside => Path.Combine(_root, "outside");
+
+    private string Save => Path.Combine(Data, "user.gamedata");
+
+    public static TheoryData<SmallFile, NewLink> Rows() => [.. Enum.GetValues<SmallFile>().SelectMany(file => Enum.GetValues<NewLink>().Select(link => (file, link)))];
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void ALinkThatCameWhileTheGameRanIsNotWrittenThroughAndTheWriteFailsWithItsPath(SmallFile file, NewLink link)
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "services"));
+        Directory.CreateDirectory(Outside);
+        File.WriteAllBytes(Save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        var path = PathOf(file);
+
+        // What each file would take for its own, so that only the link keeps the game from writing it.
+        var (synced, players) = (Path.Combine(Outside, "synced"), Path.Combine(Outside, "diary"));
+        File.WriteAllText(synced, OwnContent(file));
+        File.WriteAllText(players, OwnContent(file));
+        foreach (var name in (string[])[Save, synced, players])
+            File.SetLastWriteTimeUtc(name, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        if (link == NewLink.PointedElsewhere)
+            File.CreateSymbolicLink(path, synced);
+
+        var write = Start(file);
+        File.Delete(path);
+        File.CreateSymbolicLink(path, link == NewLink.ToTheSave ? Save : players);
+        var before = Describe();
+        write();
+
+        Assert.Equal(before, Describe());
+        var named = Assert.Single(_log.Lines, line => line.Message.Contains(path, StringComparison.Ordinal)).Message;
+
+        // The installation's name and the servers' files read the save first, and refuse it for what it holds.
+        if (link != NewLink.ToTheSave || file == SmallFile.Preferences)
+            Assert.Contains(link == NewLink.PointedElsewhere ? $"now links to {players}, where it led to {synced}" : "became a link to", named);
+    }
+
+    /// <remarks>The preferences are written whole from what the game holds, so another file in their place would be lost too.</remarks>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePreferencesKeepTheirValuesWhileWhatCameInTheirPlaceStandsAndAreSavedOnceItIsGone(bool isLink)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Save, "the museum");
+        var path = PathOf(SmallFile.Preferences);
+        File.WriteAllText(path, "{\"music_volume\": \"1\"}");
+        var store = new PreferenceStore(path, _log);
+        File.Delete(path);
+        if (isLink)
+            File.CreateSymbolicLink(path, Save);
+        else
+            File.WriteAllText(path, "{\"another_computer\": \"1\"}");
+
+        store.Set("music_volume", 0);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal(0, store.Get("music_volume", 1));
+        Assert.Equal(isLink ? "the museum" : "{\"another_computer\": \"1\"}", File.ReadAllText(path));
+        Assert.Contains(isLink ? "became a link to" : "put in its place while the game ran", Assert.Single(_log.Lines).Message);
+
+        File.Delete(path);
+        store.Save();
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal(("the museum", 0), (File.ReadAllText(Save), new PreferenceStore(path, _log).Get("music_volume", 1)));
+    }
+
+    private string PathOf(SmallFile file) => file switch
+    {
+        SmallFile.Preferences => Path.Combine(Data, PreferenceStore.FileName),
+        SmallFile.DeviceId => Path.Combine(Data, DeviceId.FileName),
+        _ => Path.Combine(Data, "services", "achievements.json"),
+    };
+
+    private static string OwnContent(SmallFile file) => file == SmallFile.DeviceId ? "" : "{}";
+
+    /// <summary>Looks at the file as the game does at its start, and answers what makes it write the file later, while it runs.</summary>
+    private Action Start(SmallFile file)
+    {
+        switch (file)
+        {
+            case SmallFile.Preferences:
+                var store = new PreferenceStore(PathOf(file), _log);
+                return () =>
+                {
+                    store.Set("music_volume", 0);
+                    store.Save();
+                    Assert.True(store.IsSaveFailing);
+                };
+            case SmallFile.DeviceId:
+                // The name is stored anew where its file is gone or empty.
+                var id = DeviceId.Get();
+                return () => Assert.Equal(id, DeviceId.Get());
+            default:
+                var platform = new LocalGamesPlatform(null!);
+                return () =>
+                {
+                    var answers = new List<bool>();
+                    platform.ReportProgress("museum", 50, answers.Add);
+                    Host.Current.MainThread.Deliver();
+                };
+        }
+    }
+
+    private string Describe() => string.Join("\n", Directory.GetFileSystemEntries(_root, "*", SearchOption.AllDirectories).Order().Select(entry =>
+        new FileInfo(entry).LinkTarget is { } end ? $"{entry} -> {end}"
+        : Directory.Exists(entry) ? $"{entry}/"
+        : $"{entry}: {Convert.ToHexString(File.ReadAllBytes(entry))} {File.GetLastWriteTimeUtc(entry):O}"));
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}
