@@ -196,6 +196,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
         foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
         var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
+        if (checkedFile is not null)
+            IsSaveNotOwn = foreign is not null;
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
@@ -222,7 +224,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             MoveTo(move, unitOfWork);
             if (move.IsOpenedNext)
                 RescuedSave.Remember(place, move.Written);
-            _isMoveReported = false;
+            (_isMoveReported, IsSaveNotOwn) = (false, false);
         }
 
         try
@@ -250,6 +252,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     public FileFailure? FailureOf(Exception failure) =>
         DiskFailure.Of(failure, (_isInMemory ? _place : Connection?.DatabasePath) ?? Host.Current.DataFolder);
+
+    public bool IsSaveNotOwn { get; private set; }
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
