@@ -137,9 +137,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
         _configuration = ConfigurationPath();
         var connection = Open(path);
+        try
+        {
+            ConnectTo(connection, path);
+        }
+        catch
+        {
+            // All or nothing: a connection without its museum would seem connected while no table could be read from it, and the next
+            // Connect would do nothing.
+            if (_museum is { } museum && museum != connection)
+                museum.Dispose();
+            connection.Dispose();
+            (Connection, _museum, _unitOfWork, _committed, _commitsDigested) = (null, null, null, null, 0);
+            throw;
+        }
+    }
 
+    private void ConnectTo(DatabaseConnection connection, string path)
+    {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
+        (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
         (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
