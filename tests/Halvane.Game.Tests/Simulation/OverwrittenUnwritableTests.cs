@@ -1,4 +1,7 @@
+using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
+using Halvane.Game.Ui.Popups;
+using Halvane.Game.Ui.Widgets;
 using SQLite;
 
 namespace Halvane.Game.Tests.Simulation;
@@ -45,5 +48,12 @@ public sealed class OverwrittenUnwritableTests : IDisposable
         Assert.Equal(_game.DataFolder, unsaved.Failure.Path);
         Assert.Contains("as a folder marked immutable", unsaved.Failure.Message);
         Assert.Equal(bytes, File.ReadAllBytes(Save));
+
+        _game.Views.ShowExitGamePopup();
+        _game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+        Assert.False(_game.Host.Scene.WantsToQuit);
+        Assert.StartsWith(
+            $"{Texts.Get("UI_QuitUnsaved_Museum")}\n",
+            Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
     }
 }
