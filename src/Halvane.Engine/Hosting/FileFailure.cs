@@ -98,7 +98,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         // .NET reports a folder opened as a file as a denial; the one of a file that is not there is the folder's, where it would be made.
         if (reason == FileFailureReason.Denied && Directory.Exists(path))
             return new(path, FileFailureReason.NotAFile, "is a folder, not a file");
-        if (reason is FileFailureReason.Denied or FileFailureReason.ReadOnly && !System.IO.Path.Exists(path) && FolderOf(path) is { } folder)
+        if (reason is FileFailureReason.Denied or FileFailureReason.ReadOnly or FileFailureReason.NotPermitted && !System.IO.Path.Exists(path)
+            && FolderOf(path) is { } folder)
             path = folder;
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
@@ -106,7 +107,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         {
             FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, "has links that lead round in a circle"),
             FileFailureReason.Broken => new(path, reason, $"could not be read or written ({SystemWords(failure)})"),
-            _ => new(path, reason),
+            _ => Refused(path, reason),
         };
     }
 
@@ -130,8 +131,14 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         // The database also makes its journal beside the file, so the folder must be writable as well.
         if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
             return new(full, file);
-        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? new(folder, inFolder) : null;
+        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : null;
     }
+
+    /// <summary>The refusal of a file or a folder; a folder that is marked immutable is named as one, since no file in it may be made.</summary>
+    private static FileFailure Refused(string path, FileFailureReason reason) =>
+        reason == FileFailureReason.NotPermitted && Directory.Exists(path)
+            ? new(path, reason, "may not be changed by anyone (operation not permitted), as a folder marked immutable")
+            : new(path, reason);
 
     /// <summary>
     /// Why what stands at the path is no regular file that the game may open, found without opening it, as opening a named pipe waits for

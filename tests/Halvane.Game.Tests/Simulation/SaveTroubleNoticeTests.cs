@@ -99,7 +99,7 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
                 _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
 
-            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason))).Distinct().Select(key => Texts.Get(key).Filled(name: "user-12.gamedata"))];
+            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason))).Distinct().Select(key => Texts.Get(key).Filled(amount: 12, name: "user-12.gamedata"))];
             foreach (var reason in reasons.Append(string.Join(" ", reasons)))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
@@ -126,6 +126,34 @@ public sealed class SaveTroubleNoticeTests : IDisposable
                 var disks = words.Where(said => said.Value == words[FileFailureReason.Broken]).Select(said => said.Key);
                 Assert.Equal([FileFailureReason.Broken], disks);
             }
+        }
+    }
+
+    /// <summary>Another save took the place of the save, and then another that of the one beside it: the notice counts three, in every language.</summary>
+    [Fact]
+    public void TheNoticeCountsEverySave()
+    {
+        PutAnotherSaveInPlace();
+        _game.Idle(6);
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.True(File.Exists(beside));
+        var other = beside + ".synced";
+        File.Copy(Save, other);
+        File.Move(other, beside, overwrite: true);
+        _game.Idle(6);
+
+        Assert.Equal(3, _game.Game.UserService.SaveMove?.Saves);
+        Assert.True(File.Exists(Path.Combine(_game.DataFolder, "user-3.gamedata")));
+        foreach (var language in (string[])[Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH])
+        {
+            _game.Game.TranslationService.SetLanguage(language);
+            _game.Idle(1);
+            if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
+                _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
+            var text = Text() ?? throw new InvalidOperationException($"{language}: no notice is shown.");
+            Assert.Contains("user-3.gamedata", text);
+            Assert.Contains("3", text.Replace("user-3.gamedata", ""));
+            Assert.DoesNotContain("[Amount]", text);
         }
     }
 

@@ -19,6 +19,12 @@ public interface ISQLiteDatabaseService
     /// <summary>Whether the save was deleted, moved or replaced under the game and is not yet written anew: the museum lives only in the game.</summary>
     bool IsSaveGone { get; }
 
+    /// <summary>
+    /// Whether the save's file was written over by another program, or has another's log or journal beside it, and the museum is not yet
+    /// written anew beside it: what the file holds is no longer the game's, so the museum lives only in the game.
+    /// </summary>
+    bool IsSaveNotOwn { get; }
+
     /// <summary>Names the two files and connects.</summary>
     void Init(string userFileName, string appFileName);
 

@@ -137,9 +137,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
         _configuration = ConfigurationPath();
         var connection = Open(path);
+        try
+        {
+            ConnectTo(connection, path);
+        }
+        catch
+        {
+            // All or nothing: a connection without its museum would seem connected while no table could be read from it, and the next
+            // Connect would do nothing.
+            if (_museum is { } museum && museum != connection)
+                museum.Dispose();
+            connection.Dispose();
+            (Connection, _museum, _unitOfWork, _committed, _commitsDigested) = (null, null, null, null, 0);
+            throw;
+        }
+    }
 
+    private void ConnectTo(DatabaseConnection connection, string path)
+    {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
-        (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
+        (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
         (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
@@ -196,6 +213,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
         foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
         var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
+        if (checkedFile is not null)
+            IsSaveNotOwn = foreign is not null;
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
@@ -222,7 +241,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             MoveTo(move, unitOfWork);
             if (move.IsOpenedNext)
                 RescuedSave.Remember(place, move.Written);
-            _isMoveReported = false;
+            (_isMoveReported, IsSaveNotOwn) = (false, false);
         }
 
         try
@@ -250,6 +269,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     public FileFailure? FailureOf(Exception failure) =>
         DiskFailure.Of(failure, (_isInMemory ? _place : Connection?.DatabasePath) ?? Host.Current.DataFolder);
+
+    public bool IsSaveNotOwn { get; private set; }
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 

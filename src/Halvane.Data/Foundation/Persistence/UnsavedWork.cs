@@ -2,7 +2,7 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>What the game holds that is not on the disk, and would be lost if it ended now, and why.</summary>
 /// <param name="IsWholeMuseum">
-/// The save was deleted, moved or replaced under the game, and could not be written anew: the museum lives only in the game.
+/// The save was deleted, moved or replaced under the game, or written over in place by another program, and could not be written anew: the museum lives only in the game.
 /// </param>
 /// <param name="Save">Where the game saves, or where the save was until it went.</param>
 /// <param name="Failure">What keeps it from the disk.</param>
@@ -10,7 +10,7 @@ public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Fa
 {
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
     public string Farewell => IsWholeMuseum
-        ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved or replaced while the game ran, and "
+        ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved, replaced or written over while the game ran, and "
             + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
         : Failure is { Reason: FileFailureReason.NotAFile } && Failure.Path == Save
             ? $"The game ended with the museum unsaved, and it is lost, as {Failure.Message} What was saved before is no longer in {Save}."

@@ -79,12 +79,13 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn && _user.SaveMove is { } move
             ? Path.GetFileName(move.Written)
             : null;
-        var shown = Active ? $"{key} {name}" : null;
+        // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
+        var saves = _user.SaveTrouble is SaveTrouble.TwoSaves ? _user.SaveMove?.Saves : null;
+        var shown = Active ? $"{key} {name} {saves}" : null;
         if (shown != _shown)
             (_shown, _unfoldedFor) = (shown, 0);
 
-        var text = Texts.Get(key);
-        _text.SetText(name is null ? text : text.Filled(name: name));
+        _text.SetText(Texts.Get(key).Filled(amount: saves, name: name));
         _unfolded.Active = _unfoldedFor < UnfoldedSeconds;
         _badge.Active = !_unfolded.Active;
     }
