@@ -23,6 +23,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private readonly string _path;
     private readonly string _folder;
     private readonly FileIdentity? _folderIdentity;
+
+    // Where the path led at the start: a link there to another of the game's own files is never written through.
+    private readonly FileRoute _route;
     private readonly TextWriter _console;
     private readonly Lock _lock = new();
     private Logger _logger = Nowhere;
@@ -47,6 +50,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         _path = Path.GetFullPath(path);
         _folder = Path.GetDirectoryName(_path)!;
         _folderIdentity = FileIdentity.Of(_folder);
+        _route = FileRoute.Of(_path);
         Begin(isNew: false);
     }
 
@@ -160,11 +164,11 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// <summary>Writes the file at the path from now on: the one there, or a new one that only ever takes the place of nothing.</summary>
     private void Begin(bool isNew)
     {
-        // A named pipe would hold the game until something reads it, a device keeps nothing, and a link that leads nowhere would make a file
-        // wherever it points.
-        if (FileFailure.NotARegularFile(_path) is { } notAFile)
+        // A named pipe would hold the game until something reads it, a device keeps nothing, a link that leads nowhere would make a file
+        // wherever it points, and one to the save would have its lines added to the end of the museum.
+        if ((FileFailure.NotARegularFile(_path) ?? _route.Strayed()) is { } refused)
         {
-            Complain(notAFile);
+            Complain(refused);
             return;
         }
 

@@ -14,7 +14,7 @@ public static class DeviceId
     // The name last read or stored, which stays the installation's while its file cannot be read.
     private static (string Path, string Id)? _known;
 
-    // Where the file's path led when it was first looked at: a link is written through only while it leads there.
+    // Where the file's path led when it was first looked at: a link is read or written through only while it leads there.
     private static FileRoute? _route;
 
     // What was last said of the file, so that a trouble that lasts is said once.
@@ -26,7 +26,7 @@ public static class DeviceId
         var route = _route is { } known && known.Path == Path.GetFullPath(path) ? known : _route = FileRoute.Of(path);
         try
         {
-            if (SmallFile.ReadAllText(path)?.Trim() is { Length: > 0 } stored)
+            if (SmallFile.ReadAllText(path, route)?.Trim() is { Length: > 0 } stored)
             {
                 if (IsName(stored))
                 {

@@ -5,8 +5,8 @@ internal sealed class LocalFile(string name)
 {
     private readonly string _path = PathOf(name);
 
-    // Where the path led when the stand-in began: a link is written through only while it leads there.
-    private readonly FileRoute _route = FileRoute.Of(PathOf(name));
+    // Where the path led when the stand-in began: a link is read or written through only while it leads there, and never into the data folder.
+    private readonly FileRoute _route = FileRoute.Of(PathOf(name), Host.Current.DataFolder);
 
     /// <summary>Whether this is how reading, understanding or writing such a file fails.</summary>
     public static bool IsFault(Exception e) => FileFailure.Is(e) || Json.IsWrongShape(e);
@@ -16,7 +16,7 @@ internal sealed class LocalFile(string name)
         FileFailure.Of(e, Path.Combine(Host.Current.DataFolder, "services"))?.Message ?? e.Message;
 
     /// <summary>A missing file is empty. A damaged one, or anything at the path that is no file that can be read, throws, so that it is never taken for empty and overwritten.</summary>
-    public JsonObject Read() => SmallFile.ReadAllText(_path) is not { } text
+    public JsonObject Read() => SmallFile.ReadAllText(_path, _route) is not { } text
         ? []
         : Json.ParseObject(text) ?? throw new JsonException($"{_path} is damaged.");
 

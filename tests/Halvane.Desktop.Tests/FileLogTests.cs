@@ -229,6 +229,47 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal("Not the game's.", File.ReadAllText(Path.Combine(elsewhere, "other")));
     }
 
+    /// <remarks>
+    /// The log's lines at the end of the save would have the next start call a sound save damaged. A link by way of a file elsewhere that
+    /// leads back into the data folder ends there as much as one beside the save does.
+    /// </remarks>
+    [Theory]
+    [InlineData("beside it")]
+    [InlineData("by way of a link elsewhere")]
+    [SupportedOSPlatform("linux")]
+    public void ALogThatLinksToAnotherOfTheGamesFilesIsNeverWrittenThroughAndIsSaidOnce(string way)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The log knows its folder by Linux's own numbers.");
+        var (data, elsewhere) = (Path.Combine(_folder, "data"), Path.Combine(_folder, "elsewhere"));
+        var (path, save) = (Path.Combine(data, DataFolder.LogFileName), Path.Combine(data, "user.gamedata"));
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(save, "SQLite format 3\0Robin's museum");
+        if (way == "beside it")
+        {
+            File.CreateSymbolicLink(path, "user.gamedata");
+        }
+        else
+        {
+            File.CreateSymbolicLink(Path.Combine(elsewhere, "log"), save);
+            File.CreateSymbolicLink(path, Path.Combine(elsewhere, "log"));
+        }
+
+        var before = Tree();
+        var console = new StringWriter();
+        using var log = new FileLog(path, console);
+        log.Write(LogLevel.Info, "First");
+        log.Write(LogLevel.Info, "Second");
+
+        Assert.Equal(before, Tree());
+        Assert.StartsWith($"Halvane: The game cannot write its log: {path} links to {save}, which lies in the data folder", Assert.Single(Lines(console)));
+
+        File.Delete(path);
+        log.Write(LogLevel.Info, "Third");
+        Assert.Equal($"Halvane: The game writes its log again, at {path}.", Lines(console)[^1]);
+        Assert.EndsWith("Third", File.ReadAllText(path).TrimEnd());
+    }
+
     private static string[] Lines(StringWriter console) => console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>All that stands below the test's folder, links and named pipes not followed nor opened, each with its bytes and time.</summary>

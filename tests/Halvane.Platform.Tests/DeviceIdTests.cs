@@ -63,15 +63,16 @@ public sealed class DeviceIdTests : IDisposable
     [Fact]
     public void ALinkToAnEmptyFileElsewhereHasTheNameStoredThere()
     {
-        Host.Current = new Host { DataFolder = _folder, Log = new MemoryLog() };
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        Host.Current = new Host { DataFolder = data, Log = new MemoryLog() };
         var elsewhere = Path.Combine(_folder, "elsewhere");
         File.WriteAllText(elsewhere, "");
-        File.CreateSymbolicLink(Path.Combine(_folder, DeviceId.FileName), elsewhere);
+        File.CreateSymbolicLink(Path.Combine(data, DeviceId.FileName), elsewhere);
 
         var id = DeviceId.Get();
 
         Assert.Equal(id, File.ReadAllText(elsewhere));
-        Assert.Equal(elsewhere, new FileInfo(Path.Combine(_folder, DeviceId.FileName)).LinkTarget);
+        Assert.Equal(elsewhere, new FileInfo(Path.Combine(data, DeviceId.FileName)).LinkTarget);
         Assert.Equal(id, DeviceId.Get());
     }
 

@@ -10,9 +10,11 @@ public sealed class LocalFileTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
     private readonly MemoryLog _log = new();
 
-    public LocalFileTests() => Host.Current = new Host { DataFolder = _folder, Log = _log };
+    public LocalFileTests() => Host.Current = new Host { DataFolder = Data, Log = _log };
 
-    private string FilePath => Path.Combine(_folder, "services", "achievements.json");
+    private string Data => Path.Combine(_folder, "data");
+
+    private string FilePath => Path.Combine(Data, "services", "achievements.json");
 
     private string Elsewhere => Path.Combine(_folder, "elsewhere");
 

@@ -2,40 +2,62 @@ namespace Halvane.Engine.Hosting;
 
 /// <summary>
 /// Where a path of the game's led when the game first looked at it: to a file of its own name, or through a link to a file elsewhere. A
-/// write follows a link only where it still leads there, so that a link put at the path while the game runs, or pointed elsewhere, never
-/// has the game write over its save or any file of the player's.
+/// read or a write follows a link only where it still leads there, and never into the data folder, so that a link put at the path while the
+/// game runs, pointed elsewhere, or at another of the game's own files from the start, never has the game write over its save or any file
+/// of the player's, nor take one file of its own for another.
 /// </summary>
 public sealed class FileRoute
 {
     private readonly string? _linkedTo;
 
+    // The folders that hold the game's own files: the path's own, and the data folder.
+    private readonly string[] _ownFolders;
+
     // The file that the path led to when the game last read or wrote it, or null where none stood there.
     private FileStamp? _seen;
 
-    private FileRoute(string path, string? linkedTo) => (Path, _linkedTo, _seen) = (path, linkedTo, FileStamp.Of(path));
+    private FileRoute(string path, string? linkedTo, string[] ownFolders) =>
+        (Path, _linkedTo, _ownFolders, _seen) = (path, linkedTo, ownFolders, FileStamp.Of(path));
 
     /// <summary>The path, in full.</summary>
     public string Path { get; }
 
     /// <summary>Where the path leads now, taken as where it led at the start.</summary>
-    public static FileRoute Of(string path)
+    /// <param name="dataFolder">The data folder, where the path lies in a folder of its own within it; otherwise the path's own folder is.</param>
+    public static FileRoute Of(string path, string? dataFolder = null)
     {
         var full = System.IO.Path.GetFullPath(path);
-        return new(full, EndOfLink(full));
+        var own = System.IO.Path.GetDirectoryName(full)!;
+        return new(full, EndOfLink(full), dataFolder is { Length: > 0 } ? [own, System.IO.Path.GetFullPath(dataFolder)] : [own]);
     }
 
     /// <summary>
-    /// Why a write must not follow the link that stands at the path now, or null where it leads where it led at the start, or no link
-    /// stands there. The link and what it leads to are left as they are.
+    /// Why a read or a write must not follow the link that stands at the path now, or null where it leads where it led at the start, outside
+    /// the game's own folders, or no link stands there. The link and what it leads to are left as they are.
     /// </summary>
     public FileFailure? Strayed()
     {
-        if (EndOfLink(Path) is not { } end || end == _linkedTo)
+        if (EndOfLink(Path) is not { } end)
             return null;
-        return new(Path, FileFailureReason.NotAFile, _linkedTo is null
-            ? $"became a link to {end} while the game ran, which the game does not follow, so the link and that file are left as they are"
-            : $"now links to {end}, where it led to {_linkedTo} when the game started, which the game does not follow, so the link and "
-                + "that file are left as they are");
+        if (end != _linkedTo)
+        {
+            return new(Path, FileFailureReason.NotAFile, _linkedTo is null
+                ? $"became a link to {end} while the game ran, which the game does not follow, so the link and that file are left as they are"
+                : $"now links to {end}, where it led to {_linkedTo} when the game started, which the game does not follow, so the link and "
+                    + "that file are left as they are");
+        }
+
+        // Every file in the data folder is the game's own: the save and each beside it, or one that the game may yet make there, such as a
+        // second save. A player links a file of the game's to keep it elsewhere, as a sync needs, never to another beside it, so a link that
+        // ends there is a mistake, there from the start or not. Judged by where it ends, and not by which file it leads to, it is caught
+        // even where that file is not made yet.
+        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => IsSameFolder(endFolder, folder)))
+        {
+            return new(Path, FileFailureReason.NotAFile, $"links to {end}, which lies in the data folder among the game's own files, so that "
+                + "one would be taken for the other: the game neither reads nor writes through it, and leaves the link and that file as they are");
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -55,6 +77,11 @@ public sealed class FileRoute
 
     /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
     internal void Wrote() => _seen = FileStamp.Of(Path);
+
+    /// <summary>Whether the two are one folder, by which folder they are where the system tells, and else by where their links lead.</summary>
+    private static bool IsSameFolder(string one, string other) => FileIdentity.Of(one) is { } identity
+        ? identity == FileIdentity.Of(other)
+        : string.Equals(RealPath.Of(one), RealPath.Of(other), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The file at the end of the link at the path, or null where no link stands there.</summary>
     private static string? EndOfLink(string path)

@@ -14,8 +14,8 @@ public sealed class PreferenceStore
     private readonly string? _path;
 
     /// <summary>
-    /// Where the path led at the start, and the file last read or written there: a link is written through only while it leads there, and
-    /// only that file is written over.
+    /// Where the path led at the start, and the file last read or written there: a link is followed only while it leads there, and never to
+    /// another of the game's own files, and only that file is written over.
     /// </summary>
     private readonly FileRoute? _route;
 
@@ -37,6 +37,19 @@ public sealed class PreferenceStore
     {
         _path = path;
         _route = FileRoute.Of(path);
+
+        // A link to another of the game's own files leads to no preferences: read, that file would give the settings, and saved, they would
+        // take its place. So neither is done while it stands there, and the settings live in memory, as where the file cannot be written.
+        // What is no file at all is named for that, below.
+        if (FileFailure.NotARegularFile(path) is null && _route.Strayed() is { } strayed)
+        {
+            _unreadable = strayed;
+            IsSaveFailing = true;
+            log.Write(LogLevel.Warning, $"The preferences cannot be used, as {strayed.Message} The defaults are used, and for as long as it "
+                + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {strayed.Remedy}.");
+            return;
+        }
+
         byte[]? bytes;
         try
         {

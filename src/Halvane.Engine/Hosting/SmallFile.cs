@@ -6,16 +6,19 @@ namespace Halvane.Engine.Hosting;
 public static class SmallFile
 {
     /// <summary>The file's bytes, through a link to a regular file; or null when nothing at all stands at the path.</summary>
+    /// <param name="route">Where the path led at the start, given where a link is followed only while it leads there, and never into the data folder.</param>
     /// <exception cref="FileFailureException">
     /// The path holds no regular file, such as a folder, a named pipe, a device or a link that leads nowhere, which is never opened, as
-    /// opening a named pipe waits for a writer; or the file cannot be read.
+    /// opening a named pipe waits for a writer; or a link that the route does not follow; or the file cannot be read.
     /// </exception>
-    public static byte[]? ReadAllBytes(string path)
+    public static byte[]? ReadAllBytes(string path, FileRoute? route = null)
     {
         if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null)
             return null;
         if (FileFailure.NotARegularFile(path) is { } notAFile)
             throw new FileFailureException(notAFile);
+        if (route?.Strayed() is { } strayed)
+            throw new FileFailureException(strayed);
 
         try
         {
@@ -29,9 +32,9 @@ public static class SmallFile
 
     /// <inheritdoc cref="ReadAllBytes"/>
     /// <remarks>A mark of the text's encoding at its start is taken away, as <see cref="File.ReadAllText(string)"/> does.</remarks>
-    public static string? ReadAllText(string path)
+    public static string? ReadAllText(string path, FileRoute? route = null)
     {
-        if (ReadAllBytes(path) is not { } bytes)
+        if (ReadAllBytes(path, route) is not { } bytes)
             return null;
         using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();

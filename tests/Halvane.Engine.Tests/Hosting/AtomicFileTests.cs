@@ -76,14 +76,18 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void ALinkToAFileHasThatFileReplacedAndStaysALink()
     {
-        File.WriteAllText(Elsewhere, "old");
-        File.CreateSymbolicLink(Target, Elsewhere);
+        // In a folder of its own, as a link beside the file leads to another of the game's.
+        var synced = Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName;
+        var elsewhere = Path.Combine(synced, "target");
+        File.WriteAllText(elsewhere, "old");
+        File.CreateSymbolicLink(Target, elsewhere);
 
         AtomicFile.WriteAllText(Target, "new", FileRoute.Of(Target));
 
-        Assert.Equal(Elsewhere, new FileInfo(Target).LinkTarget);
-        Assert.Equal("new", File.ReadAllText(Elsewhere));
-        Assert.Equal([Elsewhere, Target], Directory.GetFileSystemEntries(_folder).Order());
+        Assert.Equal(elsewhere, new FileInfo(Target).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(elsewhere));
+        Assert.Equal([elsewhere], Directory.GetFileSystemEntries(synced));
+        Assert.Equal([synced, Target], Directory.GetFileSystemEntries(_folder).Order());
     }
 
     /// <summary>Puts the odd thing at <paramref name="path"/>; what a link leads to lies in the same folder, so that it is watched too.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
@@ -171,8 +172,8 @@ public sealed class ForeignStateTests : IDisposable
         (Place.Save or Place.StagedCopy or Place.DataFolder, State.TooLong, Phase.BeforeStart) => true,
         (_, State.TooLong, _) => false,
 
-        // A link to the save is put, while the game runs, at the small files that the game writes whole while it runs.
-        (Place.Preferences or Place.DeviceId or Place.Log, State.LinkToSave, Phase.WhileRunning) => true,
+        // A link to the save, before the start or while the game runs, at the small files that the game writes itself.
+        (Place.Preferences or Place.DeviceId or Place.Log or Place.Lock, State.LinkToSave, _) => true,
         (_, State.LinkToSave, _) => false,
 
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
@@ -649,21 +650,31 @@ public sealed class ForeignStateTests : IDisposable
                     _faults.Add($"no file in the data folder holds the museum played up to the quit, and the console does not say so ({missing})");
             }
 
-            // The save is written by the database alone: whatever else writes a file of its own through a link must not reach it.
+            // The save is written by the database alone: whatever else writes a file of its own through a link must not reach it, nor add
+            // to its end.
             if (row.Place is not (Place.Save or Place.DataFolder) && Posix.KindOf(Save, followsLinks: true) == Posix.RegularFile && !IsDatabase(Save))
-                _faults.Add($"{Save} is no database after the game, so that something else wrote over it");
+                _faults.Add($"{Save} is no whole database after the game, so that something else wrote over it or after it");
 
             CheckKept();
         }
 
+        /// <summary>Whether the file is empty, or a database as long as its header says, where the header knows its length.</summary>
         private static bool IsDatabase(string path)
         {
             try
             {
                 using var file = File.OpenRead(path);
-                var header = new byte[16];
-                return file.Length == 0 || file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
-                    && header.AsSpan().SequenceEqual("SQLite format 3\0"u8);
+                var header = new byte[100];
+                if (file.Length == 0)
+                    return true;
+                if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length || !header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8))
+                    return false;
+
+                // The count of pages holds only while the header's change counter is the one that it was counted at.
+                var pageSize = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16)) is var size && size == 1 ? 65536 : size;
+                var pages = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(28));
+                var isCountValid = header.AsSpan(24, 4).SequenceEqual(header.AsSpan(92, 4));
+                return !isCountValid || file.Length == (long)pageSize * pages;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

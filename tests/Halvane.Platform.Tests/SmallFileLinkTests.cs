@@ -4,10 +4,11 @@ using Halvane.Platform.Games;
 namespace Halvane.Platform.Tests;
 
 /// <summary>
-/// The small files that the game writes while it runs, each with a link put at its path after the game first looked at it: to the save,
-/// to a file of the player's outside the data folder, or, where a link stood at the start, pointed elsewhere. Then the game writes it.
+/// The small files that the game writes while it runs, each with a link at its path: put there after the game first looked at it, to the
+/// save, to a file of the player's outside the data folder, or, where a link stood at the start, pointed elsewhere; or there from the start,
+/// to another of the game's own files. Then the game writes it.
 /// </summary>
-public sealed class LinkWhileRunningTests : IDisposable
+public sealed class SmallFileLinkTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("halvane-").FullName;
     private readonly MemoryLog _log = new();
@@ -26,7 +27,15 @@ public sealed class LinkWhileRunningTests : IDisposable
         PointedElsewhere,
     }
 
-    public LinkWhileRunningTests() => Host.Current = new Host { DataFolder = Data, Log = _log };
+    /// <summary>Files of the game's beside the save, which a small file may be linked to by mistake.</summary>
+    public enum OwnFile
+    {
+        Save,
+        Settings,
+        Configuration,
+    }
+
+    public SmallFileLinkTests() => Host.Current = new Host { DataFolder = Data, Log = _log };
 
     private string Data => Path.Combine(_root, "data");
 
@@ -66,6 +75,34 @@ public sealed class LinkWhileRunningTests : IDisposable
         // The installation's name and the servers' files read the save first, and refuse it for what it holds.
         if (link != NewLink.ToTheSave || file == SmallFile.Preferences)
             Assert.Contains(link == NewLink.PointedElsewhere ? $"now links to {players}, where it led to {synced}" : "became a link to", named);
+    }
+
+    public static TheoryData<SmallFile, OwnFile> OwnFileRows() => [.. Enum.GetValues<SmallFile>().SelectMany(file => Enum.GetValues<OwnFile>().Select(own => (file, own)))];
+
+    /// <remarks>
+    /// Each own file holds what the small file would take for its own where it can: settings.json an empty object, which is an empty
+    /// server's file and even an installation's name. The link is relative, as a player's own link beside the file would be.
+    /// </remarks>
+    [Theory]
+    [MemberData(nameof(OwnFileRows))]
+    public void ALinkToAnotherOfTheGamesOwnFilesThatStoodThereAtTheStartIsNeitherReadNorWrittenThroughAndIsNamedOnce(SmallFile file, OwnFile own)
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "services"));
+        File.WriteAllBytes(Save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), "{}");
+        File.WriteAllBytes(Path.Combine(Data, "app.gamedata"), [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "the configuration"u8]);
+        var target = Path.Combine(Data, own switch { OwnFile.Save => "user.gamedata", OwnFile.Settings => "settings.json", _ => "app.gamedata" });
+        foreach (var name in Directory.GetFiles(Data))
+            File.SetLastWriteTimeUtc(name, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var path = PathOf(file);
+        File.CreateSymbolicLink(path, Path.GetRelativePath(Path.GetDirectoryName(path)!, target));
+        var before = Describe();
+
+        Start(file)();
+
+        Assert.Equal(before, Describe());
+        var named = Assert.Single(_log.Lines).Message;
+        Assert.Contains($"{path} links to {target}, which lies in the data folder", named);
     }
 
     /// <remarks>The preferences are written whole from what the game holds, so another file in their place would be lost too.</remarks>
@@ -119,10 +156,12 @@ public sealed class LinkWhileRunningTests : IDisposable
                     store.Set("music_volume", 0);
                     store.Save();
                     Assert.True(store.IsSaveFailing);
+                    Assert.Equal(0, store.Get("music_volume", 1));
                 };
             case SmallFile.DeviceId:
                 // The name is stored anew where its file is gone or empty.
                 var id = DeviceId.Get();
+                Assert.Matches("^[0-9a-f]{32}$", id);
                 return () => Assert.Equal(id, DeviceId.Get());
             default:
                 var platform = new LocalGamesPlatform(null!);
