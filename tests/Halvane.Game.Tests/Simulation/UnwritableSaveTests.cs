@@ -91,6 +91,31 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal(left, File.ReadAllBytes(journal));
     }
 
+    /// <summary>
+    /// The mark is taken away again before the game is killed, so that the save can be played at the next start: the museum played
+    /// last, beside it in the data folder, is named in the log of that start and of every one after it while it stands there.
+    /// </summary>
+    [Fact]
+    public void TheNextStartNamesTheMuseumPlayedLastBesideASaveThatCanBePlayedAgain()
+    {
+        User.CommitSave();
+        MakeImmutable();
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var beside = MovedSaveTests.AssertSavedInTheDataFolder(_game);
+        ImmutableMark.Change("-i", Save);
+
+        for (var start = 0; start < 2; start++)
+        {
+            _game.Restart(isKilled: true);
+
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The museum played last is at {beside}", StringComparison.Ordinal)
+                && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
+        }
+
+        Assert.True(File.Exists(beside));
+    }
+
     /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>
     private bool MakeImmutable()
     {
