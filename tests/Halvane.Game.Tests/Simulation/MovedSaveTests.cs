@@ -203,7 +203,7 @@ public sealed class MovedSaveTests : IDisposable
         {
             _game.Restart(isKilled: true);
             Assert.Equal("Sam", User.UserName);
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The museum played last is at {written}", StringComparison.Ordinal)
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum played last at {written}", StringComparison.Ordinal)
                 && line.Message.Contains($"move it in place of {Save}", StringComparison.Ordinal));
             _game.Host.Scene.Quit();
         }

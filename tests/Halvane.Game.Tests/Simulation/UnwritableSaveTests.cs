@@ -109,7 +109,7 @@ public sealed class UnwritableSaveTests : IDisposable
         {
             _game.Restart(isKilled: true);
 
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The museum played last is at {beside}", StringComparison.Ordinal)
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum played last at {beside}", StringComparison.Ordinal)
                 && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
         }
 

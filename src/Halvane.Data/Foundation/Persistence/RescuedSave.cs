@@ -72,8 +72,8 @@ public static class RescuedSave
             return null;
         }
 
-        Log.Warning($"The museum played last is at {written}, where the last game saved it, as {target} was no longer a file that it could write, "
-            + $"or another had taken its place. It is left there; to play it, move it in place of {target}.");
+        Log.Warning($"The last game saved the museum played last at {written}, as {target} was no longer a file that it could write, or another "
+            + $"had taken its place. What stands at {target} is not set aside, and the museum is left at {written}; to play it, move it in place of {target}.");
         return written;
     }
 
