@@ -207,10 +207,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             }
 
             _isMoveReported = true;
+
+            // A save that the data folder keeps itself, still the game's own but no longer taking its writes, is set aside at the next
+            // start by the same rule as one written over: the museum played last is played, and no file that the game did not write changes.
+            var isLocked = foreign is null && refusal is not null && !IsSaveGone && SaveFile.WhereKept(place) == place;
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked);
+                move = move with { IsLocked = isLocked && move.IsOpenedNext };
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
