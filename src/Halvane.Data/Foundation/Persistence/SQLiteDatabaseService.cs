@@ -210,7 +210,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
             // A save that the data folder keeps itself, still the game's own but no longer taking its writes, is set aside at the next
             // start by the same rule as one written over: the museum played last is played, and no file that the game did not write changes.
-            var isLocked = foreign is null && refusal is not null && !IsSaveGone && SaveFile.WhereKept(place) == place;
+            var isLocked = foreign is null && refusal is not null && path == place && SaveFile.WhereKept(place) == place;
             SaveMove move;
             try
             {
