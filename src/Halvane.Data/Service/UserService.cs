@@ -71,6 +71,7 @@ public sealed partial class UserService : ObservableObject
         SaveFailure = null;
         SaveTrouble = SaveMove switch
         {
+            { IsOpenedNext: true, IsLocked: true } => SaveTrouble.SaveLocked,
             { IsOpenedNext: true } => SaveTrouble.SaveNotOwn,
             { Refused: not null } => SaveTrouble.SavedInDataFolder,
             { IsBesideAnother: true } => SaveTrouble.TwoSaves,

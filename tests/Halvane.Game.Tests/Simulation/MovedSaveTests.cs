@@ -171,6 +171,78 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The museum went into the data folder, as the save's link came to lead where no save can be written, or another save took its
+    /// place, and the game was killed before its quit. The next start never hides it: where what stands at the path cannot be played,
+    /// the refusal names the museum and how to play it, not a new game; where it can, the log names the museum beside it; and once the
+    /// player has moved that away, the museum is put in place rather than a new game begun.
+    /// </summary>
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("folder")]
+    [InlineData("another save")]
+    public void TheNextStartNamesTheMuseumSavedInTheDataFolderAndPlaysItOnceNothingStandsInItsWay(string target)
+    {
+        if (target == "another save")
+            Befall(Save, Fate.Replaced);
+        else
+        {
+            KeepElsewhere();
+            var leadsTo = target == "folder" ? Directory.CreateDirectory(Path.Combine(_synced, target)).FullName : target;
+            File.Delete(Save);
+            File.CreateSymbolicLink(Save, leadsTo);
+        }
+
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.True(File.Exists(written));
+        var gems = User.UserGem;
+        var named = $"the museum played last is at {written}";
+
+        if (target == "another save")
+        {
+            _game.Restart(isKilled: true);
+            Assert.Equal("Sam", User.UserName);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum played last at {written}", StringComparison.Ordinal)
+                && line.Message.Contains($"move it in place of {Save}", StringComparison.Ordinal));
+            _game.Host.Scene.Quit();
+        }
+        else
+        {
+            var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+            Assert.Contains(named, refusal.Message);
+            Assert.DoesNotContain("new game", refusal.Message);
+        }
+
+        // As the refusal tells: the link is taken away, or the other save moved elsewhere.
+        if (target == "another save")
+            File.Move(Save, Path.Combine(_synced, "moved away"));
+        else
+            File.Delete(Save);
+        _game.Restart(isKilled: true);
+
+        Assert.Equal(("Robin", gems), (User.UserName, User.UserGem));
+        Assert.False(File.Exists(written));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"The museum is put in place, at {Save}", StringComparison.Ordinal));
+    }
+
+    /// <summary>A link at a numbered name to a file that is no save is passed by, and not counted as a save.</summary>
+    [Fact]
+    public void ALinkToAFileThatIsNoSaveIsNotCountedAsOne()
+    {
+        var notes = Path.Combine(_synced, "notes.txt");
+        File.WriteAllText(notes, "my notes");
+        File.CreateSymbolicLink(Path.Combine(_game.DataFolder, "user-2.gamedata"), notes);
+        Befall(Save, Fate.Replaced);
+
+        _game.Idle(6);
+
+        var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {written}, where play goes on. Two saves now exist", StringComparison.Ordinal));
+        Assert.Equal("my notes", File.ReadAllText(notes));
+    }
+
+    /// <summary>
     /// A link that the game did not find at the save's path, put there in place of the save or pointed elsewhere while it runs, leads
     /// where the player did not choose to keep the museum: it goes into the data folder, beside the link, and the link and whatever it
     /// leads to are left as they are.

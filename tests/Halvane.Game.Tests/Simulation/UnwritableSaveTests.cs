@@ -37,9 +37,9 @@ public sealed class UnwritableSaveTests : IDisposable
 
         _game.Idle(6);
 
-        var beside = MovedSaveTests.AssertSavedInTheDataFolder(_game);
+        var beside = AssertSavedBeside();
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} may not be changed by anyone (operation not permitted)", StringComparison.Ordinal)
-            && line.Message.Contains($"saved in the data folder instead, as {beside}", StringComparison.Ordinal));
+            && line.Message.Contains($"saved in the data folder instead, as {beside}. The next start opens it", StringComparison.Ordinal));
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal)
             || line.Message.Contains("deleted, moved or replaced", StringComparison.Ordinal));
         Assert.Empty(_game.Host.Log.Errors);
@@ -84,11 +84,43 @@ public sealed class UnwritableSaveTests : IDisposable
         var (saved, left) = (File.ReadAllBytes(Save), File.ReadAllBytes(journal));
         _game.Idle(6);
 
-        Assert.Equal(SaveTrouble.SavedInDataFolder, User.SaveTrouble);
+        Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("stands beside the save", StringComparison.Ordinal));
         AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-2.gamedata"));
         Assert.Equal(saved, File.ReadAllBytes(Save));
         Assert.Equal(left, File.ReadAllBytes(journal));
+    }
+
+    /// <summary>
+    /// The mark is taken away again before the game is killed, so that the save could be played at the next start: that start plays the
+    /// museum played last, from beside it in the data folder, and sets the save aside whole rather than play the older museum in it.
+    /// </summary>
+    [Fact]
+    public void TheNextStartPlaysTheMuseumPlayedLastBesideASaveThatTakesWritesAgain()
+    {
+        User.CommitSave();
+        MakeImmutable();
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var beside = AssertSavedBeside();
+        ImmutableMark.Change("-i", Save);
+        var (gems, left) = (User.UserGem, File.ReadAllBytes(Save));
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal((gems, SaveTrouble.None), (User.UserGem, User.SaveTrouble));
+        Assert.False(File.Exists(beside));
+        Assert.Equal(left, File.ReadAllBytes(Save + ".set-aside"));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"The museum is put in place, at {Save}", StringComparison.Ordinal));
+    }
+
+    /// <summary>The museum went into the data folder as user-2.gamedata, beside the save, and the notice says that the next start opens it.</summary>
+    private string AssertSavedBeside()
+    {
+        Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
+        var notice = Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
+        Assert.Equal(Texts.Get("UI_SaveTrouble_SaveLocked").Filled(name: "user-2.gamedata"), notice);
+        return Path.Combine(_game.DataFolder, "user-2.gamedata");
     }
 
     /// <summary>Marks the save immutable, or skips the test where its file system takes no such mark.</summary>

@@ -274,13 +274,13 @@ public static class MovedSave
 
         var stem = Path.GetFileNameWithoutExtension(destination);
         var extension = Path.GetExtension(destination);
-        var saves = IsFile(destination) ? 2 : 1;
+        var saves = IsSave(destination) ? 2 : 1;
         for (var number = 2; ; number++)
         {
             var beside = Path.Combine(Path.GetDirectoryName(destination)!, $"{stem}-{number}{extension}");
             if (TryMove(staged, beside))
                 return new(beside, destination, saves);
-            if (IsFile(beside))
+            if (IsSave(beside))
                 saves++;
         }
     }
@@ -292,7 +292,8 @@ public static class MovedSave
         _ => $"{saves} saves",
     };
 
-    private static bool IsFile(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null;
+    /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
+    private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !HoldsNoDatabase(path);
 
     /// <summary>Renames the file, unless anything stands at the target already, even a link that leads nowhere.</summary>
     private static bool TryMove(string source, string target)

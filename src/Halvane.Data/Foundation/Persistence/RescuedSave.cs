@@ -4,71 +4,118 @@ using System.Text;
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
-/// A museum that the game wrote anew into the data folder beside a save that was no longer its own, as another program wrote over the
-/// file in place or put its journal or log beside it, remembered so that the next start plays it: what stands at the save's path and
-/// beside it, while it is still as the game left it, is set aside whole under names that SQLite never reads, and the museum is put
-/// in its place.
+/// A museum that the game wrote anew into the data folder beside its save's path, remembered so that the next start finds it. Where the
+/// save was no longer the game's own, as another program wrote over the file in place or put its journal or log beside it, what stands
+/// at the save's path and beside it, while it is still as the game left it, is set aside whole under names that SQLite never reads,
+/// and the museum is put in its place. Where the path led where the game could not write, or another save took its place, the museum
+/// is named at every start, and put in place once nothing stands there.
 /// </summary>
 /// <remarks>
-/// Without this the next start would play the other program's file, or call it damaged and have the player move it away, and a new
-/// game would hide the museum. Where anyone has changed those files since, they are played as they are, and the museum is left where
-/// it was written.
+/// Without this the next start would play the other file, or call it damaged and have the player move it away, and a new game would
+/// hide the museum. Where anyone has changed those files since, they are played as they are, and the museum is named where it was
+/// written.
 /// </remarks>
 public static class RescuedSave
 {
     private const string AsideSuffix = ".set-aside";
 
+    /// <summary>Begins what is remembered of a museum that the next start names rather than puts in place.</summary>
+    private const string LeftBesideMark = "beside:";
+
     /// <summary>What SQLite reads beside a database by its name.</summary>
     private static readonly string[] Companions = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
 
-    /// <summary>Notes that the museum is now at <paramref name="written"/>, and what stands at the save's path and beside it.</summary>
-    public static void Remember(string place, string written) =>
-        Prefs.SetString(KeyOf(place), $"{Convert.ToHexString(DigestOf(place))}{written}");
+    /// <summary>
+    /// Notes that the museum is now at <paramref name="written"/>, and what stands at the save's path and beside it, and saves the
+    /// preferences at once: a game killed before its quit saves them would leave the next start to play what stands there, or a new
+    /// game, unaware of the museum.
+    /// </summary>
+    /// <param name="isPutInPlace">
+    /// Whether the next start puts the museum in place of what stands there while that stays as it is. Otherwise it is only named, as
+    /// what stands there may be another computer's save, or where a link leads, and it is put in place only where nothing stands.
+    /// </param>
+    public static void Remember(string place, string written, bool isPutInPlace)
+    {
+        Prefs.SetString(KeyOf(place), $"{(isPutInPlace ? "" : LeftBesideMark)}{Convert.ToHexString(DigestOf(place))}{written}");
+        Prefs.Save();
+    }
 
     /// <summary>At a start, before the save at <paramref name="target"/> is judged: puts a remembered museum in place, as above.</summary>
+    /// <returns>
+    /// Where the museum played last stands, where it is not put in place: the start names it with whatever it plays or refuses, and
+    /// goes on naming it at every start for as long as it stands there. Null where there is none.
+    /// </returns>
     /// <exception cref="IOException">A file could not be set aside, or the museum put in place; what was moved stays where it went.</exception>
-    public static void PutInPlace(string target)
+    public static string? PutInPlace(string target)
     {
         var key = KeyOf(target);
         var remembered = Prefs.GetString(key);
+        var isLeftBeside = remembered.StartsWith(LeftBesideMark, StringComparison.Ordinal);
+        if (isLeftBeside)
+            remembered = remembered[LeftBesideMark.Length..];
         if (remembered.Length <= 2 * SHA256.HashSizeInBytes)
-            return;
+            return null;
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
 
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
-        if (Decide(target, digest, written))
+        if (!CanBePlayed(target, written))
+        {
+            Prefs.DeleteKey(key);
+            return null;
+        }
+
+        // Where nothing stands any more, as after the player moved away a save that could not be played, a new game would hide the museum.
+        if (IsGone(target) || !isLeftBeside && Decide(target, digest))
+        {
             PutInPlace(target, written);
-        Prefs.DeleteKey(key);
+            Prefs.DeleteKey(key);
+            return null;
+        }
+
+        Log.Warning($"The last game saved the museum played last at {written}, as {target} was no longer a file that it could write, or another "
+            + $"had taken its place. What stands at {target} is not set aside, and the museum is left at {written}; to play it, move it in place of {target}.");
+        return written;
     }
+
+    /// <summary>The words that tell the player, beside a save that cannot be played, where the museum played last is and how to play it.</summary>
+    public static SaveFault Naming(SaveFault fault, string target, string playedLast) => fault with
+    {
+        Remedy = fault.Remedy is { } remedy
+            ? $"{remedy}. The museum played last is at {playedLast}; to play it, move it in place of {target}"
+            : $"the museum played last is at {playedLast}: move {target} away and start the game again to play it",
+    };
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
 
-    /// <summary>Whether the museum is to be put in place: it can be played, and what stands at the path is still as the game left it.</summary>
-    private static bool Decide(string target, string digest, string written)
+    private static bool IsGone(string target) => !Companions.Select(suffix => target + suffix).Prepend(target).Any(FileKind.Stands);
+
+    /// <summary>Whether the museum still stands where it was written, and can be played.</summary>
+    private static bool CanBePlayed(string target, string written)
     {
         if (!File.Exists(written) || FileKind.NameIfNotAFile(written) is not null)
             return false;
-        if (SaveFile.Examine(written) is { } fault)
-        {
-            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but it cannot be played ({fault.Reason}). "
-                + $"It is left as it is, and {target} is played.");
-            return false;
-        }
+        if (SaveFile.Examine(written) is not { } fault)
+            return true;
+        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but it cannot be played ({fault.Reason}). "
+            + $"It is left as it is, and {target} is played.");
+        return false;
+    }
 
+    /// <summary>Whether what stands at the path is still as the game left it, and is the data folder's own, not a link to a file elsewhere.</summary>
+    private static bool Decide(string target, string digest)
+    {
         // The museum goes only where the data folder keeps the save itself, not through a link to a file elsewhere.
         if (SaveFile.WhereKept(target) != target)
         {
-            Log.Warning($"The last game saved its museum at {written}, as the file that {target} links to was no longer its own. The link is "
-                + $"followed as it is, and the museum is left at {written}; to play it, put it where the link leads.");
+            Log.Warning($"The file that {target} links to was no longer the last game's own, so it saved its museum in the data folder. The "
+                + "link is followed as it is.");
             return false;
         }
 
-        // Where nothing stands any more, as after a start that failed in the midst of this, a new game would hide the museum.
-        var isGone = !Companions.Select(suffix => target + suffix).Prepend(target).Any(FileKind.Stands);
-        if (!isGone && Convert.ToHexString(DigestOf(target)) != digest)
+        if (Convert.ToHexString(DigestOf(target)) != digest)
         {
-            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {target} or a file beside it has "
-                + $"changed since. They are played as they are, and the museum is left at {written}; to play it, move it in place of {target}.");
+            Log.Warning($"{target}, which was no longer the last game's own as it saved its museum in the data folder, or a file beside it has "
+                + "changed since. They are played as they are.");
             return false;
         }
 
@@ -87,8 +134,8 @@ public static class RescuedSave
             1 => $" That file is set aside whole, as {aside[0]}.",
             _ => $" Those files are set aside whole, as {string.Join(" and ", aside)}.",
         };
-        Log.Warning($"The last game saved its museum at {written}, as {target} was written over by another program or had another's journal "
-            + $"or log beside it.{setAside} The museum is put in place, at {target}.");
+        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer a file that it could write, or was no longer "
+            + $"its own.{setAside} The museum is put in place, at {target}.");
     }
 
     /// <summary>The bytes of the file at the path and of each that SQLite reads beside it, or what stands there where it is no file.</summary>

@@ -88,12 +88,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             throw new FileFailureException(tooLong);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
-        if (restoreFromOtherPath)
-            RescuedSave.PutInPlace(target);
+        var playedLast = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
-            throw new DamagedSaveException(target, fault);
+            throw new DamagedSaveException(target, playedLast is null ? fault : RescuedSave.Naming(fault, target, playedLast));
 
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
@@ -113,7 +112,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (File.Exists(target) && !forced)
         {
             if (restoreFromOtherPath)
-                RefuseDamaged(target);
+                RefuseDamaged(target, playedLast);
             return target;
         }
 
@@ -227,10 +226,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             }
 
             _isMoveReported = true;
+
+            // A save that the data folder keeps itself, still the game's own but no longer taking its writes, is set aside at the next
+            // start by the same rule as one written over: the museum played last is played, and no file that the game did not write changes.
+            var isLocked = foreign is null && refusal is not null && path == place && SaveFile.WhereKept(place) == place;
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked);
+                move = move with { IsLocked = isLocked && move.IsOpenedNext };
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
             {
@@ -239,8 +243,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             }
 
             MoveTo(move, unitOfWork);
-            if (move.IsOpenedNext)
-                RescuedSave.Remember(place, move.Written);
+            if (move.IsOpenedNext || move.Refused is not null || move.IsBesideAnother)
+                RescuedSave.Remember(place, move.Written, move.IsOpenedNext);
             (_isMoveReported, IsSaveNotOwn) = (false, false);
         }
 
@@ -368,10 +372,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         };
     }
 
-    private static void RefuseDamaged(string save)
+    private static void RefuseDamaged(string save, string? playedLast = null)
     {
         if (SaveFile.Examine(save) is { } fault)
-            throw new DamagedSaveException(save, fault);
+            throw new DamagedSaveException(save, playedLast is null ? fault : RescuedSave.Naming(fault, save, playedLast));
     }
 
     private static void Copy(string source, string target)

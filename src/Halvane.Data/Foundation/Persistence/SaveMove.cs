@@ -10,9 +10,10 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </param>
 /// <param name="IsOpenedNext">
 /// Whether the next start opens this museum in place of what stands at the save's path, which another program wrote over or put its
-/// journal or log beside, as long as that stays as it is.
+/// journal or log beside, or which stopped taking the game's writes, as long as that stays as it is.
 /// </param>
-public sealed record SaveMove(string Written, string? Other, int Saves = 1, string? Refused = null, bool IsOpenedNext = false)
+/// <param name="IsLocked">Whether the file at the save's path still stood as the game's own, but stopped taking its writes.</param>
+public sealed record SaveMove(string Written, string? Other, int Saves = 1, string? Refused = null, bool IsOpenedNext = false, bool IsLocked = false)
 {
     /// <summary>Whether two saves now exist: the one that stood in the place, which the next start opens, and this game's beside it.</summary>
     public bool IsBesideAnother => Other is not null;

@@ -24,4 +24,10 @@ public enum SaveTrouble
     /// and the next start opens this save there.
     /// </summary>
     SaveNotOwn,
+
+    /// <summary>
+    /// The save, where the data folder keeps it, stopped taking the game's writes, as its mode was changed, so the game saved beside it,
+    /// and the next start opens this save there.
+    /// </summary>
+    SaveLocked,
 }

@@ -76,7 +76,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
 
         // The player must be able to find the second save.
-        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn && _user.SaveMove is { } move
+        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked
+            && _user.SaveMove is { } move
             ? Path.GetFileName(move.Written)
             : null;
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -98,6 +99,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.TwoSaves => "UI_SaveTrouble_TwoSaves",
         SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
         SaveTrouble.SaveNotOwn => "UI_SaveTrouble_SaveNotOwn",
+        SaveTrouble.SaveLocked => "UI_SaveTrouble_SaveLocked",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
