@@ -15,9 +15,6 @@ public static class MovedSave
 {
     private const string StagedSuffix = ".staged";
 
-    /// <summary>What SQLite looks for beside a database by its name.</summary>
-    private static readonly string[] CompanionSuffixes = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
-
     /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
@@ -264,9 +261,12 @@ public static class MovedSave
     private static string FreeStagedPathOf(string destination) =>
         StagedPathsOf(destination).First(staged =>
             (!FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged))
-            && !CompanionSuffixes.Any(suffix => FileKind.Stands(staged + suffix)));
+            && !SaveCompanions.StandsBeside(staged));
 
-    /// <summary>Renames the scratch file to the destination, or to the first free numbered name beside it.</summary>
+    /// <summary>
+    /// Renames the scratch file to the destination, or to the first free numbered name beside it: free as the scratch name is, with
+    /// nothing beside it either, as another's journal or log there would be played into the museum the moment anyone opened it.
+    /// </summary>
     private static SaveMove PutInPlace(string staged, string destination)
     {
         if (TryMove(staged, destination))
@@ -294,10 +294,10 @@ public static class MovedSave
 
     private static bool IsFile(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null;
 
-    /// <summary>Renames the file, unless anything stands at the target already, even a link that leads nowhere.</summary>
+    /// <summary>Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it.</summary>
     private static bool TryMove(string source, string target)
     {
-        if (FileKind.Stands(target))
+        if (!SaveCompanions.IsFreeName(target))
             return false;
         try
         {
