@@ -154,8 +154,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         // Once the start has judged and upgraded the file, it is the museum; from here on the file is only written.
-        _museum = Open(":memory:");
-        connection.CopyTo(_museum);
+        _museum = OpenMuseum(connection);
         _unitOfWork.HoldIn(_museum);
         TakeDigest();
     }
@@ -271,6 +270,28 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         catch
         {
             connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A copy in memory of all that the connection holds, the configuration too: a file attached there would be read in play, and SQLite
+    /// would play into it, and delete, a journal that came beside it after the start.
+    /// </summary>
+    private DatabaseConnection OpenMuseum(DatabaseConnection connection)
+    {
+        var museum = CreateConnection(":memory:");
+        try
+        {
+            var configuration = GetTrimName(AppFileName);
+            museum.Execute("ATTACH DATABASE ':memory:' AS ?", configuration);
+            connection.CopyTo(museum);
+            connection.CopyTo(museum, configuration);
+            return museum;
+        }
+        catch
+        {
+            museum.Dispose();
             throw;
         }
     }
