@@ -142,7 +142,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (Connection, SavePath, _keptAt, _place, _isInMemory) = (connection, path, SaveFile.WhereKept(path), path, false);
         (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
         try
         {
             Connected?.Invoke(connection);
@@ -176,7 +176,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// connection, or is no longer the game's own.
     /// </summary>
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
-    public void Commit()
+    public void Commit() => Write(unitOfWork => unitOfWork.Commit());
+
+    /// <summary>Writes one row at once, outside the pending sets, after the same judgement of the file as a commit.</summary>
+    /// <returns>How many rows the file took.</returns>
+    /// <exception cref="IOException">A save that has moved could not be written anew; nothing was written.</exception>
+    private int WriteAtOnce(Func<DatabaseConnection, int> write)
+    {
+        var written = 0;
+        Write(unitOfWork => written = unitOfWork.WriteAtOnce(write));
+        return written;
+    }
+
+    /// <summary>Judges the file, writes the museum anew where it must, and then writes into it what <paramref name="write"/> does.</summary>
+    private void Write(Action<UnitOfWork> write)
     {
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
@@ -184,8 +197,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
         var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
 
-        // A statement run on the connection itself, outside the unit of work, writes the file as the game's own commits do; the copy
-        // takes what it wrote, once nothing stands beside the file that SQLite would read into it.
+        // A statement run on the connection itself, bypassing the unit of work and the one-row writes, as a test sets up a table, writes
+        // the file unjudged, so another program's writes in between cannot be told from it; the copy takes what the file holds, once
+        // nothing stands beside it that SQLite would read into it. The game's own writes all go through here and never come to this.
         if (checkedFile is not null && foreign is null && Connection is { } own && own.Commits != _commitsDigested && _museum is { } stale)
         {
             own.CopyTo(stale);
@@ -226,7 +240,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         try
         {
-            _unitOfWork?.Commit();
+            if (_unitOfWork is { } pending)
+                write(pending);
         }
         finally
         {
@@ -311,7 +326,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
         unitOfWork.MoveTo(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Moved?.Invoke(move);
     }
 
@@ -324,7 +339,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(gone);
         (Connection, _isInMemory) = (museum, true);
         unitOfWork.MoveTo(museum);
-        IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
     }
 
