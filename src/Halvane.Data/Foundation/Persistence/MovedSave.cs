@@ -164,7 +164,7 @@ public static class MovedSave
         try
         {
             using var file = File.OpenRead(path);
-            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.AsSpan().SequenceEqual(SaveFile.HeaderMagic);
+            return !SaveFile.BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,7 +19,7 @@ public static class RescuedSave
     private const string AsideSuffix = ".set-aside";
 
     /// <summary>What SQLite reads beside a database by its name.</summary>
-    private static readonly string[] Companions = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
+    private static IReadOnlyList<string> Companions => SaveCompanions.Suffixes;
 
     /// <summary>Notes that the museum is now at <paramref name="written"/>, and what stands at the save's path and beside it.</summary>
     public static void Remember(string place, string written) =>

@@ -75,7 +75,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </param>
     /// <exception cref="DamagedSaveException">
     /// The save, a whole copy of it that a game left as it wrote it anew, or the one remembered from before is damaged or newer, or a
-    /// file beside the save is not its own. No file was changed.
+    /// file beside the save is not its own. The refused file, and anything that is not the save's own, is left as it is; what the start
+    /// did before it judged that file stays done: a museum that the last game left aside put in place, a whole copy left by a game
+    /// that ended as it wrote it put in place or beside the save, or a journal of the save's own rolled back, with a copy of both beside.
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
