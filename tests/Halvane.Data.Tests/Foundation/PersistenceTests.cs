@@ -140,6 +140,31 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
+    public void AJournalPutBesideTheConfigurationInPlayIsNeitherPlayedNorDeleted()
+    {
+        var configuration = Common.GetFilePath(Configuration);
+        var (other, journal) = (configuration + ".other", configuration + SaveJournal.Suffix);
+        File.Copy(configuration, other);
+        using (var database = new DatabaseConnection(other))
+        {
+            // Unsynced, the journal is whole from its first write, as one left by a program that ended mid-change.
+            database.Execute("pragma synchronous = off");
+            database.BeginTransaction();
+            database.Execute("delete from currency");
+            using (var stream = new FileStream(other + SaveJournal.Suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            using (var copy = File.Create(journal))
+                stream.CopyTo(copy);
+            database.Rollback();
+        }
+
+        var (left, before) = (File.ReadAllBytes(journal), File.ReadAllBytes(configuration));
+
+        Assert.Equal(1, _game.Database.Museum!.ExecuteScalar<int>("select count(*) from AppGamedata.currency"));
+        Assert.Equal(left, File.ReadAllBytes(journal));
+        Assert.Equal(before, File.ReadAllBytes(configuration));
+    }
+
+    [Fact]
     public void TheSaveFollowsTheDataFolderWhateverItIsCalled()
     {
         Created("mine");

@@ -42,13 +42,18 @@ public sealed class HeldMuseumTests : IDisposable
     [InlineData(Harm.CutOff, "was cut off by another program")]
     [InlineData(Harm.OtherSaveCopiedOver, "was written over in place by another program")]
     [InlineData(Harm.SameLengthAndCounter, "was written over in place by another program")]
-    public void ASaveWrittenOverInPlaceIsLeftAsItIsAndTheMuseumGoesIntoTheDataFolder(Harm harm, string why)
+    [InlineData(Harm.OtherSaveCopiedOver, "was written over in place by another program", true)]
+    public void ASaveWrittenOverInPlaceIsLeftAsItIsAndTheMuseumGoesIntoTheDataFolder(Harm harm, string why, bool oneRowWrittenAtOnce = false)
     {
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
         Befall(harm);
         var harmed = File.ReadAllBytes(Save);
         User.GainCurrency(CurrencyType.Gem, 7);
+
+        // Outside the unit of work, which judges the file as every commit does.
+        if (oneRowWrittenAtOnce)
+            Assert.True(User.UserData!.Update());
 
         _game.Idle(6);
 

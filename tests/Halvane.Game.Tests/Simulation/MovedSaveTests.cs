@@ -655,15 +655,14 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
-    /// A log beside the name that the museum is written anew under would be played into it: the museum goes under the next name, by the
-    /// next autosave or, where the quit comes first, by the quit's second commit.
+    /// A log beside a name that the museum could be written anew under would be played into it: that name is passed by, and the museum
+    /// goes under the next one at once, by the autosave or the quit.
     /// </summary>
     [Theory]
     [InlineData(12)]
     [InlineData(0)]
     public void ALogBesideTheNameThatTheMuseumIsWrittenUnderIsLeftAndTheNextNameIsTaken(float played)
     {
-        _game.Faults.Expect("could not be saved");
         var log = Path.Combine(_game.DataFolder, "user-2.gamedata" + SaveCompanions.LogSuffix);
         SaveEdits.LeaveAnothersLog(Save, Save + ".other", log);
         var left = File.ReadAllBytes(log);
@@ -675,7 +674,8 @@ public sealed class MovedSaveTests : IDisposable
 
         Assert.Null(_game.Host.Scene.Farewell);
         Assert.Equal(left, File.ReadAllBytes(log));
-        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"could not be saved: {log} ", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(_game.DataFolder, "user-2.gamedata")), "The museum was put beside another's log.");
+        Assert.Empty(_game.Host.Log.Errors);
         AssertHoldsTheMuseum(Path.Combine(_game.DataFolder, "user-3.gamedata"));
     }
 

@@ -55,6 +55,30 @@ public sealed class ReplacedWithCompanionTests : IDisposable
         Assert.False(File.Exists(Save + SaveCompanions.LogIndexSuffix), "The game made an index beside the other file's log.");
     }
 
+    [Theory]
+    [InlineData(SaveCompanions.LogSuffix)]
+    [InlineData(SaveJournal.Suffix)]
+    [InlineData(SaveCompanions.LogIndexSuffix)]
+    public void ANumberedNameWithAnothersFileBesideItIsPassedBy(string suffix)
+    {
+        var (beside, besideSecond) = (Save + SaveCompanions.LogSuffix, Path.Combine(_game.DataFolder, "user-2.gamedata" + suffix));
+        File.WriteAllBytes(beside, [1, 2, 3]);
+        File.WriteAllBytes(besideSecond, [4, 5, 6]);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        Assert.False(File.Exists(Path.Combine(_game.DataFolder, "user-2.gamedata")), "The museum was put beside another's file.");
+        Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);
+        Assert.Null(_game.Host.Scene.Farewell);
+        using (var database = new DatabaseConnection(Path.Combine(_game.DataFolder, "user-3.gamedata"), SQLiteOpenFlags.ReadOnly))
+            Assert.Equal(User.UserGem, Assert.Single(database.ReadAll<UserData>()).Gem);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(beside));
+        Assert.Equal([4, 5, 6], File.ReadAllBytes(besideSecond));
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("could not be saved", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// Makes <paramref name="other"/> another museum, and leaves beside it what its program left as it ended in the middle of a change: a
     /// log of commits not yet put into the file, or the journal of a commit cut short, each holding pages unlike this museum's.

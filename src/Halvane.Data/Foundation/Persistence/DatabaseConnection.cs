@@ -61,11 +61,14 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <remarks>Windows keeps an open file where it is, and its SQLite never says that one has moved.</remarks>
     public bool HasMoved => IsOpen && FileControl(Handle.DangerousGetHandle(), "main", HasMovedControl, out var moved) == 0 && moved != 0;
 
-    /// <summary>Copies every page of this database into <paramref name="destination"/>'s main one, in place of all that it held.</summary>
+    /// <summary>
+    /// Copies every page of this connection's <paramref name="schema"/>, its own file or one attached, into the one of that name of
+    /// <paramref name="destination"/>, in place of all that it held.
+    /// </summary>
     /// <exception cref="SQLiteException">The copy failed, as on a full disk; the destination is left as SQLite leaves it.</exception>
-    public void CopyTo(DatabaseConnection destination)
+    public void CopyTo(DatabaseConnection destination, string schema = "main")
     {
-        var backup = raw.sqlite3_backup_init(destination.Handle, "main", Handle, "main");
+        var backup = raw.sqlite3_backup_init(destination.Handle, schema, Handle, schema);
         if (backup is null)
             throw SQLiteException.New((SQLite3.Result)raw.sqlite3_errcode(destination.Handle), raw.sqlite3_errmsg(destination.Handle).utf8_to_string());
         var result = raw.sqlite3_backup_step(backup, -1);

@@ -5,6 +5,7 @@ public static class IDataAccessObjectExtensionMethods
 {
     private static UnitOfWork? _unitOfWork;
     private static Action? _commit;
+    private static Func<Func<DatabaseConnection, int>, int>? _writeAtOnce;
     private static Func<Exception, FileFailure?>? _failureOf;
 
     private static DatabaseConnection? Connection
@@ -54,9 +55,6 @@ public static class IDataAccessObjectExtensionMethods
         return true;
     }
 
-    /// <summary>Forgets the row if it is still waiting to be inserted; answers whether it was.</summary>
-    public static bool CancelPendingInsert(this IDataAccessObject row) => _unitOfWork?.CancelInsert(row) ?? false;
-
     /// <summary>Inserts at once, bypassing the unit of work.</summary>
     public static bool Insert(this IDataAccessObject row) => WriteAtOnce(database => database.InsertRow(row));
 
@@ -66,11 +64,14 @@ public static class IDataAccessObjectExtensionMethods
     /// <summary>Deletes at once, bypassing the unit of work.</summary>
     public static bool Delete(this IDataAccessObject row) => WriteAtOnce(database => database.Delete(row));
 
-    // Through the unit of work, which writes the copy of the museum held in memory too.
-    private static bool WriteAtOnce(Func<DatabaseConnection, int> write) => Connection is not null && _unitOfWork?.WriteAtOnce(write) > 0;
+    // Judged as a commit is, and written into the copy of the museum held in memory too.
+    private static bool WriteAtOnce(Func<DatabaseConnection, int> write) => Connection is not null && _writeAtOnce?.Invoke(write) > 0;
 
     /// <param name="commit">Commits the unit of work as the database service does, which first looks whether the save is still in its place.</param>
+    /// <param name="writeAtOnce">Writes one row as the database service does, after looking at the save as a commit does.</param>
     /// <param name="failureOf">Names the file that a failed commit was writing, which the connection may not be.</param>
-    internal static void Bind(DatabaseConnection connection, UnitOfWork unitOfWork, Action commit, Func<Exception, FileFailure?> failureOf) =>
-        (Connection, _unitOfWork, _commit, _failureOf) = (connection, unitOfWork, commit, failureOf);
+    internal static void Bind(
+        DatabaseConnection connection, UnitOfWork unitOfWork, Action commit, Func<Func<DatabaseConnection, int>, int> writeAtOnce,
+        Func<Exception, FileFailure?> failureOf) =>
+        (Connection, _unitOfWork, _commit, _writeAtOnce, _failureOf) = (connection, unitOfWork, commit, writeAtOnce, failureOf);
 }

@@ -15,9 +15,6 @@ public static class MovedSave
 {
     private const string StagedSuffix = ".staged";
 
-    /// <summary>What SQLite looks for beside a database by its name.</summary>
-    private static readonly string[] CompanionSuffixes = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
-
     /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
@@ -167,7 +164,7 @@ public static class MovedSave
         try
         {
             using var file = File.OpenRead(path);
-            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.AsSpan().SequenceEqual(SaveFile.HeaderMagic);
+            return !SaveFile.BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -264,9 +261,12 @@ public static class MovedSave
     private static string FreeStagedPathOf(string destination) =>
         StagedPathsOf(destination).First(staged =>
             (!FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged))
-            && !CompanionSuffixes.Any(suffix => FileKind.Stands(staged + suffix)));
+            && !SaveCompanions.StandsBeside(staged));
 
-    /// <summary>Renames the scratch file to the destination, or to the first free numbered name beside it.</summary>
+    /// <summary>
+    /// Renames the scratch file to the destination, or to the first free numbered name beside it: free as the scratch name is, with
+    /// nothing beside it either, as another's journal or log there would be played into the museum the moment anyone opened it.
+    /// </summary>
     private static SaveMove PutInPlace(string staged, string destination)
     {
         if (TryMove(staged, destination))
@@ -295,10 +295,10 @@ public static class MovedSave
     /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
     private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !HoldsNoDatabase(path);
 
-    /// <summary>Renames the file, unless anything stands at the target already, even a link that leads nowhere.</summary>
+    /// <summary>Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it.</summary>
     private static bool TryMove(string source, string target)
     {
-        if (FileKind.Stands(target))
+        if (!SaveCompanions.IsFreeName(target))
             return false;
         try
         {

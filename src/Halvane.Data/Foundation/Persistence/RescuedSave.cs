@@ -23,7 +23,7 @@ public static class RescuedSave
     private const string LeftBesideMark = "beside:";
 
     /// <summary>What SQLite reads beside a database by its name.</summary>
-    private static readonly string[] Companions = [SaveJournal.Suffix, SaveCompanions.LogSuffix, SaveCompanions.LogIndexSuffix];
+    private static IReadOnlyList<string> Companions => SaveCompanions.Suffixes;
 
     /// <summary>
     /// Notes that the museum is now at <paramref name="written"/>, and what stands at the save's path and beside it, and saves the

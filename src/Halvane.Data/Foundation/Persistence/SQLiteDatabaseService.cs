@@ -75,7 +75,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </param>
     /// <exception cref="DamagedSaveException">
     /// The save, a whole copy of it that a game left as it wrote it anew, or the one remembered from before is damaged or newer, or a
-    /// file beside the save is not its own. No file was changed.
+    /// file beside the save is not its own. The refused file, and anything that is not the save's own, is left as it is; what the start
+    /// did before it judged that file stays done: a museum that the last game left aside put in place, a whole copy left by a game
+    /// that ended as it wrote it put in place or beside the save, or a journal of the save's own rolled back, with a copy of both beside.
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
@@ -158,7 +160,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
         (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
         try
         {
             Connected?.Invoke(connection);
@@ -170,8 +172,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         // Once the start has judged and upgraded the file, it is the museum; from here on the file is only written.
-        _museum = Open(":memory:");
-        connection.CopyTo(_museum);
+        _museum = OpenMuseum(connection);
         _unitOfWork.HoldIn(_museum);
         TakeDigest();
     }
@@ -193,7 +194,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// connection, or is no longer the game's own.
     /// </summary>
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
-    public void Commit()
+    public void Commit() => Write(unitOfWork => unitOfWork.Commit());
+
+    /// <summary>Writes one row at once, outside the pending sets, after the same judgement of the file as a commit.</summary>
+    /// <returns>How many rows the file took.</returns>
+    /// <exception cref="IOException">A save that has moved could not be written anew; nothing was written.</exception>
+    private int WriteAtOnce(Func<DatabaseConnection, int> write)
+    {
+        var written = 0;
+        Write(unitOfWork => written = unitOfWork.WriteAtOnce(write));
+        return written;
+    }
+
+    /// <summary>Judges the file, writes the museum anew where it must, and then writes into it what <paramref name="write"/> does.</summary>
+    private void Write(Action<UnitOfWork> write)
     {
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
@@ -201,8 +215,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
         var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
 
-        // A statement run on the connection itself, outside the unit of work, writes the file as the game's own commits do; the copy
-        // takes what it wrote, once nothing stands beside the file that SQLite would read into it.
+        // A statement run on the connection itself, bypassing the unit of work and the one-row writes, as a test sets up a table, writes
+        // the file unjudged, so another program's writes in between cannot be told from it; the copy takes what the file holds, once
+        // nothing stands beside it that SQLite would read into it. The game's own writes all go through here and never come to this.
         if (checkedFile is not null && foreign is null && Connection is { } own && own.Commits != _commitsDigested && _museum is { } stale)
         {
             own.CopyTo(stale);
@@ -250,7 +265,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         try
         {
-            _unitOfWork?.Commit();
+            if (_unitOfWork is { } pending)
+                write(pending);
         }
         finally
         {
@@ -300,6 +316,28 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
     }
 
+    /// <summary>
+    /// A copy in memory of all that the connection holds, the configuration too: a file attached there would be read in play, and SQLite
+    /// would play into it, and delete, a journal that came beside it after the start.
+    /// </summary>
+    private DatabaseConnection OpenMuseum(DatabaseConnection connection)
+    {
+        var museum = CreateConnection(":memory:");
+        try
+        {
+            var configuration = GetTrimName(AppFileName);
+            museum.Execute("ATTACH DATABASE ':memory:' AS ?", configuration);
+            connection.CopyTo(museum);
+            connection.CopyTo(museum, configuration);
+            return museum;
+        }
+        catch
+        {
+            museum.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Goes on in the save written anew, with the pending rows and every row object that the game holds kept as they are.</summary>
     /// <exception cref="FileFailureException">
     /// A log or a journal that is not the new file's own stands beside it, and SQLite would play it in; play goes on in the old
@@ -315,7 +353,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
         unitOfWork.MoveTo(connection);
-        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Moved?.Invoke(move);
     }
 
@@ -328,7 +366,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(gone);
         (Connection, _isInMemory) = (museum, true);
         unitOfWork.MoveTo(museum);
-        IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, FailureOf);
+        IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
     }
 

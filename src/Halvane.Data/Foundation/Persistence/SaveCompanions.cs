@@ -15,6 +15,18 @@ public static class SaveCompanions
 
     public const string LogIndexSuffix = "-shm";
 
+    /// <summary>Every name that SQLite looks for beside a database: the journal, the log and the log's index.</summary>
+    public static readonly IReadOnlyList<string> Suffixes = [SaveJournal.Suffix, LogSuffix, LogIndexSuffix];
+
+    /// <summary>
+    /// Whether a name is free for a new database: nothing stands there, nor beside it where SQLite looks, which it would play into the
+    /// file or delete as it opened it.
+    /// </summary>
+    public static bool IsFreeName(string path) => !FileKind.Stands(path) && !StandsBeside(path);
+
+    /// <summary>Whether anything stands beside the path under a name that SQLite looks for, even a link that leads nowhere.</summary>
+    public static bool StandsBeside(string path) => Suffixes.Any(suffix => FileKind.Stands(path + suffix));
+
     /// <summary>
     /// Why SQLite must not open the save while the files beside it stand as they are, or null when there is no log, and the journal is
     /// none or one that may be the save's own.

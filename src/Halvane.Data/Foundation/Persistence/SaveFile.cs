@@ -29,6 +29,9 @@ public static class SaveFile
     /// <summary>The bytes that begin every SQLite database.</summary>
     internal static ReadOnlySpan<byte> HeaderMagic => "SQLite format 3\0"u8;
 
+    /// <summary>Whether the bytes begin as every database does: what tells a database at all from a file that is none.</summary>
+    internal static bool BeginsAsDatabase(ReadOnlySpan<byte> start) => start.StartsWith(HeaderMagic);
+
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
 

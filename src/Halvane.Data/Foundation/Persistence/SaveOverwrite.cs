@@ -64,7 +64,7 @@ public static class SaveOverwrite
             return null;
         if (length == 0)
             return Overwritten(kept, "was emptied by another program while the game ran");
-        if (read < HeaderLength || !header.AsSpan(0, SaveFile.HeaderMagic.Length).SequenceEqual(SaveFile.HeaderMagic))
+        if (read < HeaderLength || !SaveFile.BeginsAsDatabase(header))
             return Overwritten(kept, "was written over by another program while the game ran, and is no longer a database");
 
         // The page count in the header holds only where the counter beside it matches the change counter, as SQLite's own writes leave it.

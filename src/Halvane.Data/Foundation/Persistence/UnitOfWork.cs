@@ -61,13 +61,6 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
         }
     }
 
-    /// <summary>Takes the row out of the pending inserts, and answers whether it was one.</summary>
-    internal bool CancelInsert(IDataAccessObject entity)
-    {
-        lock (_lock)
-            return _inserted.Remove(entity);
-    }
-
     public void Commit()
     {
         lock (_lock)
@@ -109,7 +102,10 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
             _museum = museum;
     }
 
-    /// <summary>Writes one row at once, outside the pending sets: into the file, and then into the copy.</summary>
+    /// <summary>
+    /// Writes one row at once, outside the pending sets: into the file, and then into the copy. The database service judges the file
+    /// first, as for a commit.
+    /// </summary>
     /// <returns>How many rows the file took.</returns>
     internal int WriteAtOnce(Func<DatabaseConnection, int> write)
     {
@@ -125,7 +121,10 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
     }
 
     /// <summary>Writes what the file has just taken into the copy as well, or, where the copy refuses it, copies the file anew.</summary>
-    /// <remarks>Both have the same tables, so only a lack of memory refuses; the file is then as the commit left it.</remarks>
+    /// <remarks>
+    /// Both have the same tables, so only a lack of memory refuses. The file is then read once more, just after the game's own commit
+    /// left it and judged it as every commit does, which is the only read of it after the start.
+    /// </remarks>
     private void Hold(Action write)
     {
         try
