@@ -103,7 +103,8 @@ public sealed class PreferenceStore
     /// <summary>Takes the settings in order up to the first fault; answers the fault, or null when the file is whole.</summary>
     private string? ReadUntilDamage(byte[] bytes)
     {
-        var reader = new Utf8JsonReader(bytes);
+        // An editor on Windows may begin the file with the mark of UTF-8, which JSON lets a reader pass over.
+        var reader = new Utf8JsonReader(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes);
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)

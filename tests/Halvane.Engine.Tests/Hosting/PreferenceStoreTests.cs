@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Halvane.Engine.Tests.Hosting;
 
@@ -37,10 +38,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(_log.Lines);
     }
 
-    [Fact]
-    public void ASoundFileIsReadWholeAndLeftAlone()
+    [Theory]
+    [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s,gems_m\"}")]
+    [InlineData("\uFEFF{\r\n  \"volume\": \"0.5\",\r\n  \"stored_bundle\": \"gems_s,gems_m\"\r\n}\r\n")]
+    public void ASoundFileIsReadWholeAndLeftAlone(string sound)
     {
-        File.WriteAllText(FilePath, "{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s,gems_m\"}");
+        // The second as an editor on Windows saves it: with the mark of UTF-8 first, and lines ended by CR LF.
+        File.WriteAllText(FilePath, sound, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 
         var store = new PreferenceStore(FilePath, _log);
 
