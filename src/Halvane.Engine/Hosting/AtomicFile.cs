@@ -24,7 +24,10 @@ public static class AtomicFile
     {
         var file = Replaced(path, route);
         var temporary = file + ".tmp";
-        var scratch = CreateScratch(temporary);
+
+        // The new file takes the old one's mode, so that what the player kept from other users' eyes stays so.
+        var mode = OperatingSystem.IsWindows() || !File.Exists(file) ? (UnixFileMode?)null : File.GetUnixFileMode(file);
+        var scratch = CreateScratch(temporary, mode);
         try
         {
             using (scratch)
@@ -32,6 +35,10 @@ public static class AtomicFile
                 scratch.Write(bytes);
                 scratch.Flush(flushToDisk: true);
             }
+
+            // Made under the umask, which may take away more than the old mode did.
+            if (mode is { } kept && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(temporary, kept);
 
             beforeReplacing?.Invoke();
             File.Move(temporary, file, overwrite: true);
@@ -70,13 +77,16 @@ public static class AtomicFile
 
     /// <summary>Makes the scratch copy anew, where only one left by a write cut short may stand, and is taken away.</summary>
     /// <remarks>Made exclusively, so that a link at its path is never followed and a named pipe never opened, which would wait for a reader.</remarks>
-    private static FileStream CreateScratch(string temporary)
+    private static FileStream CreateScratch(string temporary, UnixFileMode? mode)
     {
         if (FileFailure.NotARegularFile(temporary) is { } notAFile)
             throw new FileFailureException(notAFile);
         if (new FileInfo(temporary).LinkTarget is not null)
             throw new FileFailureException(new(temporary, FileFailureReason.NotAFile, "is a link, where the game writes a scratch copy of its own"));
         ScratchFile.TryDelete(temporary);
-        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } kept && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = kept;
+        return new FileStream(temporary, options);
     }
 }

@@ -21,6 +21,21 @@ public sealed class AtomicFileTests : IDisposable
 
     private string Elsewhere => Path.Combine(_folder, "elsewhere");
 
+    [Theory]
+    [InlineData(0b110_100_000)]
+    [InlineData(0b110_000_000)]
+    [InlineData(0b110_110_110)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheFileWrittenAnewKeepsTheModeOfTheOldOne(int mode)
+    {
+        File.WriteAllText(Target, "old");
+        File.SetUnixFileMode(Target, (UnixFileMode)mode);
+
+        AtomicFile.WriteAllText(Target, "new");
+
+        Assert.Equal(("new", (UnixFileMode)mode), (File.ReadAllText(Target), File.GetUnixFileMode(Target)));
+    }
+
     [Fact]
     public void AFailedReplacementTakesAwayItsTemporaryFile()
     {
