@@ -23,10 +23,21 @@ public sealed class HeadlessScreen : IGameScreen
     /// <summary>Said on the standard output once the setting is changed and the preferences saved, or found that they cannot be.</summary>
     public const string SettingChangedLine = "setting changed";
 
+    /// <summary>
+    /// The line on the standard input that holds the frames between two, where no commit can be under way, until the next line.
+    /// </summary>
+    public const string HoldLine = "hold";
+
+    /// <summary>Said on the standard output once the frames are held.</summary>
+    public const string HeldLine = "held";
+
     private const int FrameMilliseconds = 16;
 
+    private readonly SemaphoreSlim _released = new(0);
     private volatile bool _isClosed;
     private int _settingsAsked;
+    private int _holdsAsked;
+    private int _holdsReleased;
 
     internal HeadlessScreen() => new Thread(WaitForClose) { IsBackground = true, Name = "Headless close" }.Start();
 
@@ -34,7 +45,7 @@ public sealed class HeadlessScreen : IGameScreen
 
     public void RunFrames(Scene scene, StartupTimes startup)
     {
-        var (lastTick, hasSaidPlayable, settingsChanged) = (Stopwatch.GetTimestamp(), false, 0);
+        var (lastTick, hasSaidPlayable, settingsChanged, holdsKept) = (Stopwatch.GetTimestamp(), false, 0, 0);
         while (!scene.WantsToQuit && !_isClosed)
         {
             Thread.Sleep(FrameMilliseconds);
@@ -53,6 +64,14 @@ public sealed class HeadlessScreen : IGameScreen
             // The preferences are the main thread's, as a switch is.
             for (; settingsChanged < Volatile.Read(ref _settingsAsked); settingsChanged++)
                 ChangeSetting();
+
+            // Every save is written on this thread, within a frame, so none is under way between two.
+            for (; holdsKept < Volatile.Read(ref _holdsAsked); holdsKept++)
+            {
+                ConsoleWords.Write(Console.Out, HeldLine);
+                _released.Wait();
+                lastTick = Stopwatch.GetTimestamp();
+            }
         }
     }
 
@@ -73,9 +92,7 @@ public sealed class HeadlessScreen : IGameScreen
     {
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _released.Dispose();
 
     /// <remarks>An input that ends closes the game too: what started it, and would tell it to quit, is gone.</remarks>
     private void WaitForClose()
@@ -84,8 +101,22 @@ public sealed class HeadlessScreen : IGameScreen
         {
             if (line.Trim() == SettingLine)
                 Interlocked.Increment(ref _settingsAsked);
+            Release();
+            if (line.Trim() == HoldLine)
+                Interlocked.Increment(ref _holdsAsked);
         }
 
         _isClosed = true;
+        Release();
+    }
+
+    /// <summary>Lets held frames go on, as any line after the hold does.</summary>
+    private void Release()
+    {
+        if (Volatile.Read(ref _holdsReleased) < Volatile.Read(ref _holdsAsked))
+        {
+            Interlocked.Increment(ref _holdsReleased);
+            _released.Release();
+        }
     }
 }

@@ -396,17 +396,22 @@ public sealed class ForeignStateTests : IDisposable
 
             if (row.Phase == Phase.WhileRunning)
             {
-                // The file's time changes as a commit writes its pages, before the commit takes its own journal away: what is planted
-                // comes once that commit is over, or it would take the journal's place and be taken away with it.
                 var written = File.GetLastWriteTimeUtc(Save);
-                if (!await Until(() => File.GetLastWriteTimeUtc(Save) != written && !Path.Exists(Save + SaveJournal.Suffix) || game.HasExited))
+                if (!await Until(() => File.GetLastWriteTimeUtc(Save) != written || game.HasExited))
                     _faults.Add($"did not autosave in {Patience.TotalSeconds} s");
+
+                // Planted between two frames, where no commit can be under way: one that is would have its own journal taken away and
+                // replaced by what is planted, which it then deletes as its own, and the next autosave may come at any time.
+                await game.StandardInput.WriteLineAsync(HeadlessScreen.HoldLine);
+                await game.StandardInput.FlushAsync();
+                if (!await Until(() => Said(HeadlessScreen.HeldLine) || game.HasExited))
+                    _faults.Add($"did not hold its frames in {Patience.TotalSeconds} s");
                 if (game.HasExited)
                     return;
                 Plant(isHeld: IsHeld(row.Place));
                 GiveToPlayer();
 
-                // A setting changed writes the preferences now, over whatever was planted at them.
+                // A setting changed, which lets the frames go on, writes the preferences now, over whatever was planted at them.
                 await game.StandardInput.WriteLineAsync(HeadlessScreen.SettingLine);
                 await game.StandardInput.FlushAsync();
                 if (!await Until(() => Said(HeadlessScreen.SettingChangedLine) || game.HasExited))
@@ -618,7 +623,7 @@ public sealed class ForeignStateTests : IDisposable
         {
             List<string> console;
             lock (_console)
-                console = [.. _console.Where(line => line != HeadlessScreen.PlayableLine && line != HeadlessScreen.SettingChangedLine && line.Trim().Length > 0)];
+                console = [.. _console.Where(line => line is not (HeadlessScreen.PlayableLine or HeadlessScreen.SettingChangedLine or HeadlessScreen.HeldLine) && line.Trim().Length > 0)];
             var said = console.Where(line => line.StartsWith("Halvane: ", StringComparison.Ordinal)).ToList();
             var logged = ReadLog().Split('\n').Where(IsOfThisRun).ToList();
             var errors = logged.Where(line => line.Contains(" [ERR] ", StringComparison.Ordinal)).ToList();
