@@ -39,7 +39,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private string _configuration = "";
 
     /// <summary>
-    /// The journal that the connection's last commit left, as one that failed does: it is its own, and SQLite's to roll back or write over.
+    /// The journal that the connection's last commit left, as only one that failed does: it is its own, and SQLite's to roll back or write over.
     /// </summary>
     private FileStamp? _journalLeft;
 
@@ -263,14 +263,17 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             (_isMoveReported, IsSaveNotOwn) = (false, false);
         }
 
+        var isWritten = false;
         try
         {
             if (_unitOfWork is { } pending)
                 write(pending);
+            isWritten = true;
         }
         finally
         {
-            _journalLeft = _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
+            // A commit that went through takes its journal away, so whatever stands there after one is another program's.
+            _journalLeft = !isWritten && _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
             TakeDigest();
         }
     }
