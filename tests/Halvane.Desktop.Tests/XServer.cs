@@ -19,8 +19,10 @@ internal sealed class XServer : IDisposable
     /// <param name="options">More of Xvfb's options, such as "-extension GLX".</param>
     public static async Task<XServer> Start(params string[] options)
     {
-        // The server names the display once it listens on it.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24", .. options])
+        // The server names the display once it listens on it. A bare server resets itself as its last client leaves, and a game that
+        // opens its window just as the display's check lets go of it meets a server half reset; a desktop's server always has other
+        // clients, so this one is kept as a desktop's is.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-noreset", "-screen", "0", "1280x1024x24", .. options])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
