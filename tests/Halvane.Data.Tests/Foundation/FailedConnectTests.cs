@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SQLite;
 
 namespace Halvane.Data.Tests.Foundation;
@@ -15,7 +14,7 @@ public sealed class FailedConnectTests : IDisposable
 
     public void Dispose()
     {
-        Chattr("-i", Save);
+        ImmutableMark.Change("-i", Save);
         _game.Dispose();
     }
 
@@ -24,7 +23,7 @@ public sealed class FailedConnectTests : IDisposable
     {
         _game.Database.Disconnect();
         _game.Database.Connected += connection => connection.Execute("pragma user_version = 7");
-        Assert.True(Chattr("+i", Save), "the file system takes no immutable mark");
+        Assert.True(ImmutableMark.Change("+i", Save), "the file system takes no immutable mark");
 
         var refused = Assert.IsType<FileFailureException>(Record.Exception(_game.Database.Connect));
         Assert.Equal(Save, refused.Failure.Path);
@@ -33,24 +32,9 @@ public sealed class FailedConnectTests : IDisposable
         Assert.Null(_game.Database.Museum);
         Assert.False(_game.Database.HasUncommittedChanges);
 
-        Assert.True(Chattr("-i", Save));
+        Assert.True(ImmutableMark.Change("-i", Save));
         _game.Database.Connect();
         var museum = _game.Database.Museum ?? throw new InvalidOperationException("The second connect holds no museum.");
         Assert.Equal(7, museum.ExecuteScalar<int>("pragma user_version"));
-    }
-
-    /// <summary>Changes the mark that keeps a file from every change, even root's, which no mode does.</summary>
-    private static bool Chattr(string change, string path)
-    {
-        try
-        {
-            using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
-            chattr.WaitForExit();
-            return chattr.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 }

@@ -1,3 +1,5 @@
+using Halvane.Desktop.Tests;
+
 namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>Two games on one data folder, each in a process of its own, without a window.</summary>
@@ -31,30 +33,14 @@ public sealed class SecondGameTests : IDisposable
 
         Assert.Equal(1, await second.Exit());
         Assert.Equal([$"Halvane: Another game is already running on {_folder}."], second.Console);
-        var played = PlayTimeIn(Save);
-        await first.Until(() => PlayTimeIn(Save) > played, "an autosave after the second game was refused");
+        var played = SavedPlay.In(Save);
+        await first.Until(() => SavedPlay.In(Save) > played, "an autosave after the second game was refused");
         Assert.Equal(0, await first.Close());
-        Assert.True(PlayTimeIn(Save) > played);
+        Assert.True(SavedPlay.In(Save) > played);
 
         // A game started from a menu has no console: the log holds the refusal too, and no error of the first game's.
         const string error = " [ERR] ";
         var errors = File.ReadAllLines(log).Where(line => line.Contains(error, StringComparison.Ordinal));
         Assert.Equal([$"Another game is already running on {_folder}."], errors.Select(line => line[(line.IndexOf(error, StringComparison.Ordinal) + error.Length)..]));
-    }
-
-    /// <summary>The play time that the save holds, read from a copy, so that the game never finds its save held.</summary>
-    private static double PlayTimeIn(string save)
-    {
-        var copy = save + ".read";
-        File.Copy(save, copy, overwrite: true);
-        try
-        {
-            using var database = new DatabaseConnection(copy);
-            return database.ExecuteScalar<double>("select total_game_time from user_stat");
-        }
-        finally
-        {
-            File.Delete(copy);
-        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Halvane.Game.Tests.Simulation;
+namespace Halvane.Data.Tests;
 
 /// <summary>The mark that keeps a file, or a folder's list of files, from every change, even root's, which no mode does.</summary>
 internal static class ImmutableMark
