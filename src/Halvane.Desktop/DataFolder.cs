@@ -13,6 +13,9 @@ public sealed class DataFolder : IDisposable
 
     private const string LockFileName = "running.lock";
 
+    /// <summary>The HOME that was set aside as no full path, for the log and the refusal to name.</summary>
+    private static string? s_relativeHome;
+
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;
     private FolderLock _lock;
@@ -51,8 +54,29 @@ public sealed class DataFolder : IDisposable
         (_handleLock, _lock) = Lock(beforeLockCheck);
     }
 
-    public static string DefaultPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
+    /// <summary>The folder that the game plays in where none is chosen with --data-dir.</summary>
+    /// <remarks>
+    /// A HOME that is no full path would be taken from wherever the game is started, so that each folder it is started from held another
+    /// museum: it counts as unset, as an XDG_DATA_HOME that is no full path does, and the home that the system's list of users gives serves.
+    /// </remarks>
+    public static string DefaultPath
+    {
+        get
+        {
+            if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && !Path.IsPathRooted(home))
+            {
+                s_relativeHome = home;
+                Environment.SetEnvironmentVariable("HOME", null);
+            }
+
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
+        }
+    }
+
+    /// <summary>What the log is told of how the folder was found, where HOME was set aside as no full path; null otherwise.</summary>
+    public string? HomeWarning => s_relativeHome is not null && UnchosenHome(FullPath) is { } unchosen
+        ? $"{unchosen}: a HOME that is no full path would lead to another folder from each folder that the game is started from, so it is not used."
+        : null;
 
     public string FullPath { get; }
 
@@ -224,7 +248,14 @@ public sealed class DataFolder : IDisposable
             return null;
 
         var systemHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        var unset = string.IsNullOrEmpty(dataHome) ? "Neither HOME nor XDG_DATA_HOME is set" : $"HOME is not set, and XDG_DATA_HOME ({dataHome}) is no full path";
+        var noHome = s_relativeHome is { } relative ? $"HOME ({relative}) is no full path" : null;
+        var unset = (noHome, string.IsNullOrEmpty(dataHome)) switch
+        {
+            (null, true) => "Neither HOME nor XDG_DATA_HOME is set",
+            (null, false) => $"HOME is not set, and XDG_DATA_HOME ({dataHome}) is no full path",
+            (_, true) => $"{noHome}, and XDG_DATA_HOME is not set",
+            _ => $"{noHome}, and neither is XDG_DATA_HOME ({dataHome})",
+        };
         return systemHome == ""
             ? $"{unset}, so the data folder is {fullPath}"
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
@@ -232,6 +263,16 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>What a second game is told, whichever lock refuses it.</summary>
     private string InUse => $"Another game is already running on {FullPath}.";
+
+    /// <summary>
+    /// What a start is told where the folder itself is locked: a game that plays there keeps its lock file in it, so where none stands the
+    /// lock is held by another program, such as a backup or a sync, or by a game whose lock file was just taken away.
+    /// </summary>
+    private string HeldBy() => FileKind.Stands(PathOf(LockFileName))
+        ? InUse
+        : $"The data folder {FullPath} is locked by another program, which may be a game: no game's {LockFileName} stands in it, as one does "
+            + "while a game plays there, so a backup or a sync may hold it. Nothing was read or written; wait until that program lets the "
+            + "folder go, or close it, and start the game again.";
 
     /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
@@ -254,7 +295,7 @@ public sealed class DataFolder : IDisposable
 
         // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that
         // made it again would play beside it.
-        var handleLock = FolderHandleLock.TryTake(FullPath) ?? throw new StartupException(InUse);
+        var handleLock = FolderHandleLock.TryTake(FullPath) ?? throw new StartupException(HeldBy());
         try
         {
             // A link, even to a folder, is the lock's to name: the game follows none there.

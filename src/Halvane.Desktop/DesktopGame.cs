@@ -45,6 +45,8 @@ public static class DesktopGame
                 start.EndWithoutScreen();
                 return false;
             });
+            if (folder.HomeWarning is { } home)
+                log.Write(LogLevel.Warning, home);
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
 
