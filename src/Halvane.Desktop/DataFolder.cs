@@ -19,6 +19,9 @@ public sealed class DataFolder : IDisposable
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;
     private FolderLock _lock;
+
+    /// <summary>The folder that the path led to as the game began, its links followed.</summary>
+    private readonly string _ledToAtStart = "";
     private bool _isDisposed;
 
     /// <summary>Whether the log was told that the lock could not be kept, which it is told once until the lock is in place again.</summary>
@@ -52,6 +55,7 @@ public sealed class DataFolder : IDisposable
 
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         (_handleLock, _lock) = Lock(beforeLockCheck);
+        _ledToAtStart = RealPath.Of(FullPath);
     }
 
     /// <summary>The folder that the game plays in where none is chosen with --data-dir.</summary>
@@ -88,6 +92,23 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
     /// <summary>
+    /// Where the game's files are kept while links on the folder's path lead to another folder than the one that the game began in, as
+    /// where the folder was moved away and a link to another player's folder put at its name: the folder that the game began in, wherever
+    /// it stands now, which nothing of the other's is mixed into. Null where the path leads where it led at the start, or to a folder made
+    /// anew at its name, which is the data folder still; or where the folder that the game began in was deleted, and the path is followed.
+    /// </summary>
+    public string? KeptElsewhere()
+    {
+        var ledTo = RealPath.Of(FullPath);
+        if (string.Equals(ledTo, _ledToAtStart, StringComparison.Ordinal))
+            return null;
+        lock (_gate)
+        {
+            return !_isDisposed && _handleLock.WhereNow() is { } now && !string.Equals(RealPath.Of(now), ledTo, StringComparison.Ordinal) ? now : null;
+        }
+    }
+
+    /// <summary>
     /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a game of an earlier version, or one on
     /// a system that locks no folder itself, would otherwise find the folder free and play on the same save. Something else put in its
     /// place is left as it is.
@@ -97,10 +118,11 @@ public sealed class DataFolder : IDisposable
     {
         lock (_gate)
         {
-            var file = PathOf(LockFileName);
+            // Kept where the game keeps its files: a lock made where a link put on the folder's path leads would lock somebody else's.
+            var file = Path.Combine(KeptElsewhere() ?? FullPath, LockFileName);
             try
             {
-                if (_isDisposed || _lock.IsInPlace)
+                if (_isDisposed || _lock.IsAt(file))
                 {
                     _isLossSaid = false;
                     return null;
@@ -270,9 +292,9 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     private string HeldBy() => FileKind.Stands(PathOf(LockFileName))
         ? InUse
-        : $"The data folder {FullPath} is locked by another program, which may be a game: no game's {LockFileName} stands in it, as one does "
-            + "while a game plays there, so a backup or a sync may hold it. Nothing was read or written; wait until that program lets the "
-            + "folder go, or close it, and start the game again.";
+        : $"The data folder {FullPath} is locked by another program, which may be a game: no {LockFileName} of a game stands in it, so it "
+            + $"may be a backup or a sync, or a game whose {LockFileName} was taken away. Nothing was read or written; close that program or "
+            + "wait until it lets the folder go, and start the game again.";
 
     /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)

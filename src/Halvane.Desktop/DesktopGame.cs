@@ -36,7 +36,7 @@ public static class DesktopGame
         try
         {
             var folder = start.Folder = new DataFolder(dataPath);
-            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName));
+            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere);
 
             // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
             signals.Handle(signal =>
@@ -91,6 +91,7 @@ public static class DesktopGame
             Log = log,
             Audio = screen.Audio,
             DataFolder = folder.FullPath,
+            DataFolderKeptAt = folder.KeptElsewhere,
             Device = new DeviceInfo(CultureInfo.CurrentUICulture.Name, $"{RuntimeInformation.OSArchitecture} desktop", RuntimeInformation.OSDescription),
             OpenLink = SystemLinks.Open,
         };

@@ -281,7 +281,7 @@ public sealed class DataFolderTests : IDisposable
         {
             File.Delete(LockFile);
 
-            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no game's running.lock stands in it",
+            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no running.lock of a game stands in it",
                 Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
             Assert.False(File.Exists(LockFile));
         }
@@ -305,8 +305,8 @@ public sealed class DataFolderTests : IDisposable
 
             var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
 
-            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no game's running.lock stands in it", refusal);
-            Assert.EndsWith("wait until that program lets the folder go, or close it, and start the game again.", refusal);
+            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no running.lock of a game stands in it", refusal);
+            Assert.EndsWith("Nothing was read or written; close that program or wait until it lets the folder go, and start the game again.", refusal);
             Assert.Empty(Directory.GetFileSystemEntries(_folder));
         }
         finally
