@@ -18,10 +18,10 @@ public sealed class DataFolder : IDisposable
 
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;
-    private FolderLock _lock;
 
     /// <summary>The folder that the path led to as the game began, its links followed.</summary>
-    private readonly string _ledToAtStart = "";
+    private readonly string _ledToAtStart;
+    private FolderLock _lock;
     private bool _isDisposed;
 
     /// <summary>Whether the log was told that the lock could not be kept, which it is told once until the lock is in place again.</summary>
@@ -62,6 +62,7 @@ public sealed class DataFolder : IDisposable
     /// <remarks>
     /// A HOME that is no full path would be taken from wherever the game is started, so that each folder it is started from held another
     /// museum: it counts as unset, as an XDG_DATA_HOME that is no full path does, and the home that the system's list of users gives serves.
+    /// So it is taken out of the game's environment the first time that this is asked, before anything else of the game reads it.
     /// </remarks>
     public static string DefaultPath
     {

@@ -17,6 +17,10 @@ internal sealed class FolderHandleLock : IDisposable
     private const int Exclusive = 2;
     private const int NotWaiting = 4;
 
+    /// <summary>F_GETPATH on macOS, and the room that it needs, MAXPATHLEN.</summary>
+    private const int GetPathCommand = 50;
+    private const int MaxPathBytes = 1024;
+
     /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
     private static readonly int[] HeldCodes = [11, 35];
 
@@ -90,10 +94,6 @@ internal sealed class FolderHandleLock : IDisposable
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Lock(int handle, int operation);
-
-    /// <summary>F_GETPATH on macOS, and the room that it needs, MAXPATHLEN.</summary>
-    private const int GetPathCommand = 50;
-    private const int MaxPathBytes = 1024;
 
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int GetPath(int handle, int command, byte[] path);
