@@ -312,7 +312,7 @@ public sealed class DataFolder : IDisposable
             // The trial file is the game's own and never stays; what refuses it is the folder.
             var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
-                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again."
+                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(s_relativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
                 : folder.AtStart);
         }
 

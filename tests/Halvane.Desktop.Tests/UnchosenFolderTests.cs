@@ -91,10 +91,12 @@ public sealed class UnchosenFolderTests : IDisposable
         using var game = Nobody.StartGameIn(startedIn, _root, ("HOME", "h"), ("XDG_DATA_HOME", null));
 
         Assert.Equal(1, await game.Exit());
+        var said = await game.Console();
         Assert.StartsWith(
             $"Halvane: HOME (h) is no full path, and XDG_DATA_HOME is not set, so the data folder is {home}/.local/share/Halvane, in the home that "
             + $"the system gives the user that runs the game, {home}, but ",
-            await game.Console());
+            said);
+        Assert.EndsWith("set HOME or XDG_DATA_HOME to a full path, or choose the data folder with --data-dir, and start the game again.", said);
         Assert.Empty(Directory.GetFileSystemEntries(startedIn));
     }
 
