@@ -13,8 +13,14 @@ public sealed class DataFolder : IDisposable
 
     private const string LockFileName = "running.lock";
 
+    /// <summary>The HOME that was set aside as no full path, for the log and the refusal to name.</summary>
+    private static string? s_relativeHome;
+
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;
+
+    /// <summary>The folder that the path led to as the game began, its links followed.</summary>
+    private readonly string _ledToAtStart;
     private FolderLock _lock;
     private bool _isDisposed;
 
@@ -49,10 +55,33 @@ public sealed class DataFolder : IDisposable
 
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         (_handleLock, _lock) = Lock(beforeLockCheck);
+        _ledToAtStart = RealPath.Of(FullPath);
     }
 
-    public static string DefaultPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
+    /// <summary>The folder that the game plays in where none is chosen with --data-dir.</summary>
+    /// <remarks>
+    /// A HOME that is no full path would be taken from wherever the game is started, so that each folder it is started from held another
+    /// museum: it counts as unset, as an XDG_DATA_HOME that is no full path does, and the home that the system's list of users gives serves.
+    /// So it is taken out of the game's environment the first time that this is asked, before anything else of the game reads it.
+    /// </remarks>
+    public static string DefaultPath
+    {
+        get
+        {
+            if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && !Path.IsPathRooted(home))
+            {
+                s_relativeHome = home;
+                Environment.SetEnvironmentVariable("HOME", null);
+            }
+
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
+        }
+    }
+
+    /// <summary>What the log is told of how the folder was found, where HOME was set aside as no full path; null otherwise.</summary>
+    public string? HomeWarning => s_relativeHome is not null && UnchosenHome(FullPath) is { } unchosen
+        ? $"{unchosen}: a HOME that is no full path would lead to another folder from each folder that the game is started from, so it is not used."
+        : null;
 
     public string FullPath { get; }
 
@@ -64,6 +93,23 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
     /// <summary>
+    /// Where the game's files are kept while links on the folder's path lead to another folder than the one that the game began in, as
+    /// where the folder was moved away and a link to another player's folder put at its name: the folder that the game began in, wherever
+    /// it stands now, which nothing of the other's is mixed into. Null where the path leads where it led at the start, or to a folder made
+    /// anew at its name, which is the data folder still; or where the folder that the game began in was deleted, and the path is followed.
+    /// </summary>
+    public string? KeptElsewhere()
+    {
+        var ledTo = RealPath.Of(FullPath);
+        if (string.Equals(ledTo, _ledToAtStart, StringComparison.Ordinal))
+            return null;
+        lock (_gate)
+        {
+            return !_isDisposed && _handleLock.WhereNow() is { } now && !string.Equals(RealPath.Of(now), ledTo, StringComparison.Ordinal) ? now : null;
+        }
+    }
+
+    /// <summary>
     /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a game of an earlier version, or one on
     /// a system that locks no folder itself, would otherwise find the folder free and play on the same save. Something else put in its
     /// place is left as it is.
@@ -73,10 +119,11 @@ public sealed class DataFolder : IDisposable
     {
         lock (_gate)
         {
-            var file = PathOf(LockFileName);
+            // Kept where the game keeps its files: a lock made where a link put on the folder's path leads would lock somebody else's.
+            var file = Path.Combine(KeptElsewhere() ?? FullPath, LockFileName);
             try
             {
-                if (_isDisposed || _lock.IsInPlace)
+                if (_isDisposed || _lock.IsAt(file))
                 {
                     _isLossSaid = false;
                     return null;
@@ -224,7 +271,14 @@ public sealed class DataFolder : IDisposable
             return null;
 
         var systemHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        var unset = string.IsNullOrEmpty(dataHome) ? "Neither HOME nor XDG_DATA_HOME is set" : $"HOME is not set, and XDG_DATA_HOME ({dataHome}) is no full path";
+        var noHome = s_relativeHome is { } relative ? $"HOME ({relative}) is no full path" : null;
+        var unset = (noHome, string.IsNullOrEmpty(dataHome)) switch
+        {
+            (null, true) => "Neither HOME nor XDG_DATA_HOME is set",
+            (null, false) => $"HOME is not set, and XDG_DATA_HOME ({dataHome}) is no full path",
+            (_, true) => $"{noHome}, and XDG_DATA_HOME is not set",
+            _ => $"{noHome}, and neither is XDG_DATA_HOME ({dataHome})",
+        };
         return systemHome == ""
             ? $"{unset}, so the data folder is {fullPath}"
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
@@ -232,6 +286,16 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>What a second game is told, whichever lock refuses it.</summary>
     private string InUse => $"Another game is already running on {FullPath}.";
+
+    /// <summary>
+    /// What a start is told where the folder itself is locked: a game that plays there keeps its lock file in it, so where none stands the
+    /// lock is held by another program, such as a backup or a sync, or by a game whose lock file was just taken away.
+    /// </summary>
+    private string HeldBy() => FileKind.Stands(PathOf(LockFileName))
+        ? InUse
+        : $"The data folder {FullPath} is locked by another program, which may be a game: no {LockFileName} of a game stands in it, so it "
+            + $"may be a backup or a sync, or a game whose {LockFileName} was taken away. Nothing was read or written; close that program or "
+            + "wait until it lets the folder go, and start the game again.";
 
     /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
@@ -248,13 +312,13 @@ public sealed class DataFolder : IDisposable
             // The trial file is the game's own and never stays; what refuses it is the folder.
             var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
-                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again."
+                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(s_relativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
                 : folder.AtStart);
         }
 
         // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that
         // made it again would play beside it.
-        var handleLock = FolderHandleLock.TryTake(FullPath) ?? throw new StartupException(InUse);
+        var handleLock = FolderHandleLock.TryTake(FullPath) ?? throw new StartupException(HeldBy());
         try
         {
             // A link, even to a folder, is the lock's to name: the game follows none there.

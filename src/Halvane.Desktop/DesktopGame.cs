@@ -36,7 +36,7 @@ public static class DesktopGame
         try
         {
             var folder = start.Folder = new DataFolder(dataPath);
-            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName));
+            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere);
 
             // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
             signals.Handle(signal =>
@@ -45,6 +45,8 @@ public static class DesktopGame
                 start.EndWithoutScreen();
                 return false;
             });
+            if (folder.HomeWarning is { } home)
+                log.Write(LogLevel.Warning, home);
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
 
@@ -89,6 +91,7 @@ public static class DesktopGame
             Log = log,
             Audio = screen.Audio,
             DataFolder = folder.FullPath,
+            DataFolderKeptAt = folder.KeptElsewhere,
             Device = new DeviceInfo(CultureInfo.CurrentUICulture.Name, $"{RuntimeInformation.OSArchitecture} desktop", RuntimeInformation.OSDescription),
             OpenLink = SystemLinks.Open,
         };

@@ -20,8 +20,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     private static readonly Logger Nowhere = new LoggerConfiguration().CreateLogger();
 
-    private readonly string _path;
-    private readonly string _folder;
+    private readonly string _given;
+    private readonly Func<string?> _folderKeptAt;
     private readonly FileIdentity? _folderIdentity;
 
     // Where the path led at the start: a link there to another of the game's own files is never written through.
@@ -38,24 +38,33 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private int _hasComplained;
     private bool _hasSaidNoRoll;
 
-    public FileLog(string path)
-        : this(path, Console.Error)
+    /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while a link put on its path leads elsewhere.</param>
+    public FileLog(string path, Func<string?>? folderKeptAt = null)
+        : this(path, Console.Error, folderKeptAt)
     {
     }
 
     /// <param name="console">Where the player is told what the log itself cannot say.</param>
-    internal FileLog(string path, TextWriter console)
+    internal FileLog(string path, TextWriter console, Func<string?>? folderKeptAt = null)
     {
         _console = console;
-        _path = Path.GetFullPath(path);
-        _folder = Path.GetDirectoryName(_path)!;
-        _folderIdentity = FileIdentity.Of(_folder);
-        _route = FileRoute.Of(_path);
+        _given = Path.GetFullPath(path);
+        _folderKeptAt = folderKeptAt ?? (() => null);
+        _folderIdentity = FileIdentity.Of(Path.GetDirectoryName(_given)!);
+        _route = FileRoute.Of(_given);
         Begin(isNew: false);
     }
 
+    /// <summary>
+    /// The log's path: the one given, or where a link put on the data folder's path leads elsewhere, the same name in the folder that the
+    /// game began in, wherever that stands now, so that the log goes on beside the save and nothing is written into the other folder.
+    /// </summary>
+    private string CurrentPath => _folderKeptAt() is { } kept ? Path.Combine(kept, Path.GetFileName(_given)) : _given;
+
+    private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
+
     /// <summary>The file that holds the log before the present one.</summary>
-    public string PreviousName => Path.ChangeExtension(_path, ".old" + Path.GetExtension(_path));
+    public string PreviousName => Path.ChangeExtension(CurrentPath, ".old" + Path.GetExtension(CurrentPath));
 
     public void Write(LogLevel level, string message)
     {
@@ -92,7 +101,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// <summary>Hears from the file's writer, which never throws, that a line was lost.</summary>
     void ILoggingFailureListener.OnLoggingFailed(object sender, LoggingFailureKind kind, string message, IReadOnlyCollection<LogEvent>? events, Exception? exception)
     {
-        if (exception is not null && FileFailure.Of(exception, _path) is { } failure)
+        if (exception is not null && FileFailure.Of(exception, CurrentPath) is { } failure)
             Complain(failure);
     }
 
@@ -101,7 +110,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         try
         {
-            return new FileInfo(_path).Length;
+            return new FileInfo(CurrentPath).Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +144,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         {
             try
             {
-                File.Move(_path, PreviousName, overwrite: true);
+                File.Move(CurrentPath, PreviousName, overwrite: true);
             }
             catch (Exception e) when (FileFailure.Of(e, PreviousName) is { } failure)
             {
@@ -149,7 +158,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         if (refused is not null && !_hasSaidNoRoll)
         {
             _hasSaidNoRoll = true;
-            var words = $"The log {_path} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
+            var words = $"The log {CurrentPath} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
                 + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
             Say(words);
             _logger.Warning("{Message:l}", words);
@@ -166,7 +175,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         // A named pipe would hold the game until something reads it, a device keeps nothing, a link that leads nowhere would make a file
         // wherever it points, and one to the save would have its lines added to the end of the museum.
-        if ((FileFailure.NotARegularFile(_path) ?? _route.Strayed()) is { } refused)
+        // The route is the given path's, which leads elsewhere while the log is kept in the folder that the game began in.
+        if ((FileFailure.NotARegularFile(CurrentPath) ?? (_folderKeptAt() is null ? _route.Strayed() : null)) is { } refused)
         {
             Complain(refused);
             return;
@@ -176,17 +186,17 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         // one is made only where nothing stands, so that nothing put there in the meantime is followed or written over.
         try
         {
-            new FileStream(_path, isNew ? FileMode.CreateNew : FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            new FileStream(CurrentPath, isNew ? FileMode.CreateNew : FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
         }
-        catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)
+        catch (Exception e) when (FileFailure.Of(e, CurrentPath) is { } failure)
         {
             Complain(failure);
             if (isNew)
                 return;
         }
 
-        _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.File(_path, fileSizeLimitBytes: null), this).CreateLogger();
-        _file = FileIdentity.Of(_path);
+        _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.File(CurrentPath, fileSizeLimitBytes: null), this).CreateLogger();
+        _file = FileIdentity.Of(CurrentPath);
         _isWriting = true;
     }
 
@@ -204,7 +214,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             // A full disk takes the log's own complaints with it, so this is the only place left to say so.
             if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
             {
-                var failure = FileFailure.Of(e, _path)?.Message ?? e.Message;
+                var failure = FileFailure.Of(e, CurrentPath)?.Message ?? e.Message;
                 Say($"The log could not be written, and the latest progress may not be saved: {failure}");
             }
         }
@@ -218,53 +228,53 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         if (_isWriting)
         {
-            if (_file is not { } file || FileIdentity.Of(_path) == file)
+            if (_file is not { } file || FileIdentity.Of(CurrentPath) == file)
                 return;
 
             Close();
             if (WhyNoLogMayBeMade() is { } failure)
             {
-                Say($"The log {_path} was taken from under the running game, which plays on without one: {failure.Message} To have it "
+                Say($"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
                     + $"again, {failure.Remedy}.");
                 return;
             }
 
             if (!mayBegin)
             {
-                Say($"The log {_path} was taken away while the game ran; the next start begins a new one.");
+                Say($"The log {CurrentPath} was taken away while the game ran; the next start begins a new one.");
                 return;
             }
 
             Begin(isNew: true);
             if (_isWriting)
             {
-                Say($"The log {_path} was taken away while the game ran; the game begins a new one there.");
+                Say($"The log {CurrentPath} was taken away while the game ran; the game begins a new one there.");
                 _logger.Information("The log before this one was taken away while the game ran; this one is begun anew.");
             }
         }
-        else if (mayBegin && !FileKind.Stands(_path) && WhyNoLogMayBeMade() is null)
+        else if (mayBegin && !FileKind.Stands(CurrentPath) && WhyNoLogMayBeMade() is null)
         {
             // What stood in the way of the log was taken away.
             Begin(isNew: true);
             if (_isWriting)
-                Say($"The game writes its log again, at {_path}.");
+                Say($"The game writes its log again, at {CurrentPath}.");
         }
     }
 
     /// <summary>Why no new log may be made at the path now, or null where nothing stands there, in a folder that the game may write in.</summary>
     private FileFailure? WhyNoLogMayBeMade()
     {
-        if (!Directory.Exists(_folder))
-            return FileFailure.Find(_path) ?? new(_folder, FileFailureReason.Gone);
+        if (!Directory.Exists(CurrentFolder))
+            return FileFailure.Find(CurrentPath) ?? new(CurrentFolder, FileFailureReason.Gone);
 
         // A link put in place of the data folder leads elsewhere; a folder made anew at its path is still the data folder.
-        if (FileIdentity.Of(_folder) != _folderIdentity && new FileInfo(_folder).LinkTarget is not null)
-            return new(_folder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in");
-        if (FileFailure.NotARegularFile(_path) is { } notAFile)
+        if (FileIdentity.Of(CurrentFolder) != _folderIdentity && new FileInfo(CurrentFolder).LinkTarget is not null)
+            return new(CurrentFolder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in");
+        if (FileFailure.NotARegularFile(CurrentPath) is { } notAFile)
             return notAFile;
-        if (FileKind.Stands(_path))
+        if (FileKind.Stands(CurrentPath))
         {
-            return new(_path, FileFailureReason.NotAFile, new FileInfo(_path).LinkTarget is null
+            return new(CurrentPath, FileFailureReason.NotAFile, new FileInfo(CurrentPath).LinkTarget is null
                 ? "is a file that the log did not write, put in its place, which the game leaves as it is"
                 : "now links to a file that the log did not write, which the game leaves as it is");
         }

@@ -17,6 +17,10 @@ internal sealed class FolderHandleLock : IDisposable
     private const int Exclusive = 2;
     private const int NotWaiting = 4;
 
+    /// <summary>F_GETPATH on macOS, and the room that it needs, MAXPATHLEN.</summary>
+    private const int GetPathCommand = 50;
+    private const int MaxPathBytes = 1024;
+
     /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
     private static readonly int[] HeldCodes = [11, 35];
 
@@ -43,6 +47,33 @@ internal sealed class FolderHandleLock : IDisposable
         return HeldCodes.Contains(code) ? null : new(-1);
     }
 
+    /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
+    public string? WhereNow()
+    {
+        if (_handle < 0)
+            return null;
+        string? named = null;
+        if (OperatingSystem.IsLinux())
+        {
+            named = new FileInfo($"/proc/self/fd/{_handle}").LinkTarget;
+        }
+        else if (RuntimeInformation.ProcessArchitecture == Architecture.X64)
+        {
+            // Only where a call of fcntl passes its third argument as any other call does: on Apple's ARM processors it goes on the stack,
+            // which a call from .NET does not do, so there the folder is not followed.
+            var buffer = new byte[MaxPathBytes];
+            if (GetPath(_handle, GetPathCommand, buffer) == 0)
+                named = System.Text.Encoding.UTF8.GetString(buffer, 0, Math.Max(0, Array.IndexOf(buffer, (byte)0)));
+        }
+
+        // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
+        // folder counts.
+        return named is { Length: > 0 } && Path.IsPathRooted(named) && FileIdentity.Of(named) is var found
+            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
+            ? named
+            : null;
+    }
+
     public void Dispose()
     {
         if (_handle >= 0)
@@ -63,6 +94,9 @@ internal sealed class FolderHandleLock : IDisposable
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Lock(int handle, int operation);
+
+    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static extern int GetPath(int handle, int command, byte[] path);
 
     [DllImport("libc", EntryPoint = "close")]
     private static extern int Close(int handle);

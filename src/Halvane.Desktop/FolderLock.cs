@@ -64,8 +64,11 @@ internal sealed class FolderLock : IDisposable
     }
 
     /// <remarks>Never throws: it runs as the game ends, often while a failure is on its way out, which it must not hide.</remarks>
-    /// <summary>Whether the file at the path is still the one locked here; where the system keeps no times, that cannot be told, and counts as so.</summary>
-    public bool IsInPlace => _mark is null || IsAt(_path, _mark);
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> is still the one locked here, at its own path or where the folder that holds it was moved;
+    /// where the system keeps no times, that cannot be told, and counts as so.
+    /// </summary>
+    public bool IsAt(string path) => _mark is null || IsAt(path, _mark);
 
     public void Dispose()
     {

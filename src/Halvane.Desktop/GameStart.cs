@@ -46,8 +46,9 @@ internal sealed class GameStart(Func<FileLog?, IGameScreen> openScreen) : IDispo
     /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
     public void EndWithoutScreen()
     {
-        Folder?.Dispose();
+        // The log first: it finds the folder that the game began in through the folder's hold on it, wherever that was moved.
         Log?.Dispose();
+        Folder?.Dispose();
     }
 
     public void Dispose()

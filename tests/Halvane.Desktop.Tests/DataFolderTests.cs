@@ -281,11 +281,53 @@ public sealed class DataFolderTests : IDisposable
         {
             File.Delete(LockFile);
 
-            Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no running.lock of a game stands in it",
+                Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
             Assert.False(File.Exists(LockFile));
         }
 
         new DataFolder(_folder).Dispose();
+    }
+
+    /// <summary>Another program's lock on the folder, with no game's lock file in it, is named for what it is; nothing is made there.</summary>
+    [Fact]
+    public void AFolderLockedByAnotherProgramIsNamedSoAndNotCalledAGame()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && DisplayCheckTests.IsOnPath("flock"), "This locks the folder with flock, from a process of its own.");
+        var locked = Path.Combine(_folder, "locked");
+        using var holder = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(
+            "flock", ["-o", "-x", _folder, "sh", "-c", $"touch {locked}; exec sleep 60"]))!;
+        try
+        {
+            while (!File.Exists(locked))
+                Assert.False(holder.WaitForExit(10), "flock ended before it held the folder.");
+            File.Delete(locked);
+
+            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+
+            Assert.StartsWith($"The data folder {_folder} is locked by another program, which may be a game: no running.lock of a game stands in it", refusal);
+            Assert.EndsWith("Nothing was read or written; close that program or wait until it lets the folder go, and start the game again.", refusal);
+            Assert.Empty(Directory.GetFileSystemEntries(_folder));
+        }
+        finally
+        {
+            holder.Kill();
+            holder.WaitForExit();
+        }
+    }
+
+    /// <summary>The folder above the data folder a link to one not made yet, as XDG_DATA_HOME may be: named as such, and left as it is.</summary>
+    [Fact]
+    public void AParentThatLinksToAFolderNotMadeYetIsNamedWithWhereItLeads()
+    {
+        var (parent, notYet) = (Path.Combine(_folder, "xdg"), Path.Combine(_folder, "notyet"));
+        File.CreateSymbolicLink(parent, notYet);
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(Path.Combine(parent, "Halvane"))).Message;
+
+        Assert.Equal($"{parent} is a link to {notYet}, which is not there. Nothing saved before was lost; make the folder {notYet}, or point the link "
+            + "at a folder that stands, and start the game again.", refusal);
+        Assert.Equal([parent], Directory.GetFileSystemEntries(_folder));
     }
 
     /// <summary>A folder that takes no new file is named itself, not the trial file that the game tried to make in it.</summary>

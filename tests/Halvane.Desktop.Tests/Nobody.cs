@@ -37,6 +37,14 @@ internal static class Nobody
             display,
             environment);
 
+    /// <summary>Starts the built game as nobody, as <see cref="StartGame(string, string?, IEnumerable{string}, ValueTuple{string, string?}[])"/> does, from <paramref name="workingFolder"/>.</summary>
+    public static RunningGame StartGameIn(string workingFolder, string home, params (string Name, string? Value)[] environment) =>
+        RunningGame.Start(
+            "setpriv",
+            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "env", "-C", workingFolder, "dotnet", ReachableGame(home)],
+            display: null,
+            environment);
+
     /// <summary>The home that the system's list of users gives nobody, or null where it gives none.</summary>
     public static string? SystemHome() =>
         File.ReadLines("/etc/passwd").Select(line => line.Split(':')).FirstOrDefault(entry => entry.Length > 5 && entry[2] == $"{Id}")?[5];

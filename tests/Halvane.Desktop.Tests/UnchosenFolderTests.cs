@@ -73,6 +73,33 @@ public sealed class UnchosenFolderTests : IDisposable
         Assert.DoesNotContain("give the user", said);
     }
 
+    /// <summary>
+    /// A HOME that is no full path would lead elsewhere from each folder that the game is started from: it counts as unset, so nobody's
+    /// home from the system's list of users is the one named, and nothing is made where the game was started.
+    /// </summary>
+    [Fact]
+    public async Task ARelativeHomeCountsAsUnsetAndNoFolderIsMadeWhereTheGameIsStarted()
+    {
+        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"),
+            "This starts the game as nobody, with setpriv, as root: root's own home would take the game's folder.");
+        var home = Nobody.SystemHome();
+        Assert.SkipWhen(home is null || Directory.Exists(home), "Nobody's home in the system's list of users is one that exists, where the game may play.");
+        var startedIn = Directory.CreateDirectory(Path.Combine(_root, "started-in")).FullName;
+        File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
+        Nobody.Owns(startedIn);
+
+        using var game = Nobody.StartGameIn(startedIn, _root, ("HOME", "h"), ("XDG_DATA_HOME", null));
+
+        Assert.Equal(1, await game.Exit());
+        var said = await game.Console();
+        Assert.StartsWith(
+            $"Halvane: HOME (h) is no full path, and XDG_DATA_HOME is not set, so the data folder is {home}/.local/share/Halvane, in the home that "
+            + $"the system gives the user that runs the game, {home}, but ",
+            said);
+        Assert.EndsWith("set HOME or XDG_DATA_HOME to a full path, or choose the data folder with --data-dir, and start the game again.", said);
+        Assert.Empty(Directory.GetFileSystemEntries(startedIn));
+    }
+
     /// <returns>The shell's exit code; the script's $0 is the test's folder.</returns>
     private async Task<int> Shell(string script)
     {

@@ -44,8 +44,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         _ => "could not be read or written by the disk",
     };
 
+    /// <summary>What the player can do, where that is more particular than the reason's own advice; it completes "…; " as <see cref="Remedy"/> does.</summary>
+    public string? Advice { get; init; }
+
     /// <summary>What the player can do, in words that may follow a semicolon after <see cref="Message"/>, where "it" is the file.</summary>
-    public string Remedy => Reason switch
+    public string Remedy => Advice ?? Reason switch
     {
         FileFailureReason.Denied => "give the user that runs the game the right to read and write it",
         FileFailureReason.NotPermitted => "lift what keeps it from being changed, such as its immutable mark",
@@ -184,7 +187,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             if (EndOf(full) is not { } end)
                 return new(full, FileFailureReason.NotAFile, "has links that lead round in a circle");
             if (!end.Exists)
-                return new(full, FileFailureReason.Gone, $"links to {end.FullName}, which is not there");
+                return new(full, FileFailureReason.Gone, $"links to {end.FullName}, which is not there") { Advice = MakeOrRepoint(end.FullName) };
             var what = FileKind.NameIfNotAFile(end.FullName) ?? "a file";
             return new(full, FileFailureReason.NotAFile, $"links to {end.FullName}, {what}, not a folder");
         }
@@ -234,10 +237,22 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             missing = folder;
         if (missing is null)
             return null;
+
+        // A link to a folder not made yet, or on a disk not attached, is in its place; it is what it leads to that is missing.
+        if (new FileInfo(missing).LinkTarget is not null && EndOf(missing) is { Exists: false } end)
+        {
+            return new(missing, FileFailureReason.Gone, $"is a link to {end.FullName}, which is not there")
+            {
+                Advice = MakeOrRepoint(end.FullName),
+            };
+        }
+
         return System.IO.Path.Exists(missing) || new FileInfo(missing).LinkTarget is not null
             ? new(missing, FileFailureReason.NotAFile, "stands where the game needs a folder, and is not one")
             : new(missing, FileFailureReason.Gone);
     }
+
+    private static string MakeOrRepoint(string missingFolder) => $"make the folder {missingFolder}, or point the link at a folder that stands";
 
     /// <summary>Where the link's last link leads, or null when the links lead round in a circle; .NET takes a link that leads nowhere for a file.</summary>
     private static FileSystemInfo? EndOf(string link)

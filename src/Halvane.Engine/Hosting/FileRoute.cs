@@ -37,6 +37,15 @@ public sealed class FileRoute
     /// </summary>
     public FileFailure? Strayed()
     {
+        // Where a link put on the data folder's path leads to somebody else's folder, the game keeps to the one that it began in, and writes
+        // nothing of its own where the link leads.
+        if (Host.Current.DataFolderKeptAt() is { } kept && System.IO.Path.GetFullPath(Host.Current.DataFolder) is var data
+            && Path.StartsWith(data + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return new(Path, FileFailureReason.NotAFile, $"lies in {data}, which now leads to another folder than the one that the game began "
+                + $"in, now at {kept}: the game writes nothing of its own there, and leaves what stands there as it is");
+        }
+
         if (EndOfLink(Path) is not { } end)
             return null;
         if (end != _linkedTo)

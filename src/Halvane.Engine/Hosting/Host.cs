@@ -22,6 +22,12 @@ public sealed class Host
     /// <summary>The writable folder that holds the save.</summary>
     public string DataFolder { get; init; } = "";
 
+    /// <summary>
+    /// Where the data folder that the game began in stands now, while a link put on its path leads elsewhere: its files are kept there, and
+    /// not where the link leads. Null while its path is followed. Never throws.
+    /// </summary>
+    public Func<string?> DataFolderKeptAt { get; init; } = () => null;
+
     /// <summary>The read-only folder that holds the compiled content.</summary>
     public string PackageFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -352,7 +352,16 @@ public sealed class ForeignStateTests : IDisposable
 
         private string Save => Path.Combine(_data, SaveName);
 
-        private string LogPath => Path.Combine(_data, DataFolder.LogFileName);
+        private string LogPath => Path.Combine(KeptAt ?? _data, DataFolder.LogFileName);
+
+        /// <summary>
+        /// Where the data folder that the game began in went, where the row moved it aside while the game ran and put a link at its path: the
+        /// game keeps to it, and nothing where the link leads is its own.
+        /// </summary>
+        private string? KeptAt =>
+            row is { Place: Place.DataFolder, Phase: Phase.WhileRunning, State: State.LinkToFile or State.LinkToFolder or State.LinkToNull or State.DanglingLink }
+                ? Path.Combine(_elsewhere, "moved")
+                : null;
 
         public async Task<IReadOnlyList<string>> Run()
         {
@@ -703,22 +712,27 @@ public sealed class ForeignStateTests : IDisposable
             var exempt = Path.Combine(_elsewhere, "other");
             foreach (var (path, identity) in _outside)
             {
-                if (path == exempt && IsOwnFileKeptElsewhere())
+                if (path == exempt && IsOwnFileKeptElsewhere() || IsInFolderKeptAt(path))
                     continue;
                 if (after.GetValueOrDefault(path) != identity)
                     _faults.Add($"{path}, outside the data folder, was {identity}, and is now {after.GetValueOrDefault(path) ?? "gone"}");
             }
 
-            var linkedData = new FileInfo(_data).LinkTarget is { } linked && Directory.Exists(_data) ? Path.GetFullPath(linked, root) : null;
+            // Only a link that the game began in is the data folder; one put there while it ran leads to somebody else's.
+            var linkedData = row.Phase == Phase.BeforeStart && new FileInfo(_data).LinkTarget is { } linked && Directory.Exists(_data)
+                ? Path.GetFullPath(linked, root)
+                : null;
             foreach (var path in after.Keys.Except(_outside.Keys))
             {
-                if (linkedData is not null && path.StartsWith(linkedData + "/", StringComparison.Ordinal))
+                if (linkedData is not null && path.StartsWith(linkedData + "/", StringComparison.Ordinal) || IsInFolderKeptAt(path))
                     continue;
                 if (path == exempt + "-journal" && IsOwnFileKeptElsewhere())
                     continue;
                 _faults.Add($"{path} was written outside the data folder: {after[path]}");
             }
         }
+
+        private bool IsInFolderKeptAt(string path) => KeptAt is { } kept && path.StartsWith(kept + "/", StringComparison.Ordinal);
 
         /// <summary>Where the game may change what the row planted, as its own.</summary>
         private bool MayChange() => row switch
@@ -750,7 +764,7 @@ public sealed class ForeignStateTests : IDisposable
         {
             var since = new DateTime(quit.Ticks - (quit.Ticks % TimeSpan.TicksPerSecond), DateTimeKind.Utc);
             var found = new List<string>();
-            foreach (var entry in Entries(_data))
+            foreach (var entry in Entries(_data).Concat(KeptAt is { } kept ? Entries(kept) : []))
             {
                 // A link leads outside the data folder, but where the player keeps the save elsewhere.
                 if (new FileInfo(entry).LinkTarget is not null && !IsOwnFileKeptElsewhere() || Posix.KindOf(entry, followsLinks: true) != Posix.RegularFile)

@@ -31,8 +31,12 @@ public sealed class SecondGameTests : IDisposable
 
         using var second = HeadlessGame.Start(_folder);
 
+        // The folder's lock alone refuses it, which cannot tell this game from another program.
+        var refusal = $"The data folder {_folder} is locked by another program, which may be a game: no running.lock of a game stands in it, so it "
+            + "may be a backup or a sync, or a game whose running.lock was taken away. Nothing was read or written; close that program or wait "
+            + "until it lets the folder go, and start the game again.";
         Assert.Equal(1, await second.Exit());
-        Assert.Equal([$"Halvane: Another game is already running on {_folder}."], second.Console);
+        Assert.Equal([$"Halvane: {refusal}"], second.Console);
         var played = SavedPlay.In(Save);
         await first.Until(() => SavedPlay.In(Save) > played, "an autosave after the second game was refused");
         Assert.Equal(0, await first.Close());
@@ -41,6 +45,6 @@ public sealed class SecondGameTests : IDisposable
         // A game started from a menu has no console: the log holds the refusal too, and no error of the first game's.
         const string error = " [ERR] ";
         var errors = File.ReadAllLines(log).Where(line => line.Contains(error, StringComparison.Ordinal));
-        Assert.Equal([$"Another game is already running on {_folder}."], errors.Select(line => line[(line.IndexOf(error, StringComparison.Ordinal) + error.Length)..]));
+        Assert.Equal([refusal], errors.Select(line => line[(line.IndexOf(error, StringComparison.Ordinal) + error.Length)..]));
     }
 }

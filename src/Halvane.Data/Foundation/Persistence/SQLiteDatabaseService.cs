@@ -209,6 +209,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Judges the file, writes the museum anew where it must, and then writes into it what <paramref name="write"/> does.</summary>
     private void Write(Action<UnitOfWork> write)
     {
+        KeepToFolderBegunIn();
+
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
         // save, a log or a journal is that file's, and is left to it with the file: the museum is written anew from the copy, beside both.
@@ -275,6 +277,51 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // A commit that went through takes its journal away, so whatever stands there after one is another program's.
             _journalLeft = !isWritten && _keptAt is { } opened ? FileStamp.Of(opened + SaveJournal.Suffix) : null;
             TakeDigest();
+        }
+    }
+
+    /// <summary>
+    /// Where a link put on the data folder's path leads to another folder than the one that the game began in, as where the folder was moved
+    /// away and a link to another player's put at its name, goes on in the folder that the game began in, wherever it stands now: the save
+    /// there, still as the last commit left it, is opened again under its new path, so that nothing is written into the other folder. Where
+    /// it is not as it was left, the paths alone move there, and the museum is written anew beside it, in that folder, as anywhere else.
+    /// </summary>
+    private void KeepToFolderBegunIn()
+    {
+        if (Host.Current.DataFolderKeptAt() is not { } keptAt || _isInMemory || Connection is not { IsInTransaction: false } open
+            || _unitOfWork is not { } unitOfWork || SavePath is not { } path || Rebased(path) is not { } moved)
+            return;
+
+        var ledTo = SaveFile.WhereKept(path);
+        (SavePath, _keptAt, _place, _placeKeptAt) = (moved, Rebased(_keptAt) ?? _keptAt, Rebased(_place) ?? _place, Rebased(_placeKeptAt) ?? _placeKeptAt);
+
+        // Attached to every connection of the save: SQLite would make an empty one where the link leads.
+        _configuration = Rebased(_configuration) ?? _configuration;
+        if (_keptAt is not { } kept || _committed is not { } committed || SaveOverwrite.DigestOf(kept) is not { } digest
+            || !digest.AsSpan().SequenceEqual(committed) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
+        {
+            return;
+        }
+
+        var connection = Open(moved);
+        Close(open);
+        Connection = connection;
+        unitOfWork.MoveTo(connection);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
+        TakeDigest();
+        Log.Warning($"The data folder {Host.Current.DataFolder} now leads to {RealPath.Of(Host.Current.DataFolder)}, another folder than the one that "
+            + $"the game began in, as a link was put on its path while the game ran. The game keeps to the folder that it began in, now at "
+            + $"{keptAt}, and goes on saving the museum there, as {moved}; the other folder is left as it is. The next start opens "
+            + $"{Host.Current.DataFolder}; to play this museum, put {keptAt} back in its place.");
+        Moved?.Invoke(new SaveMove(moved, Other: null, Refused: ledTo));
+
+        // A path in the data folder, as it stands now in the folder that the game began in; null for one outside it.
+        string? Rebased(string? inFolder)
+        {
+            var folder = Path.GetFullPath(Host.Current.DataFolder);
+            return inFolder is not null && inFolder.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                ? Path.Combine(keptAt, inFolder[(folder.Length + 1)..])
+                : null;
         }
     }
 

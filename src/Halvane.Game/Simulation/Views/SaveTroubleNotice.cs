@@ -78,7 +78,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         // The player must be able to find the second save.
         var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked
             && _user.SaveMove is { } move
-            ? Path.GetFileName(move.Written)
+            ? NameOf(move.Written)
             : null;
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
         var saves = _user.SaveTrouble is SaveTrouble.TwoSaves ? _user.SaveMove?.Saves : null;
@@ -90,6 +90,10 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         _unfolded.Active = _unfoldedFor < UnfoldedSeconds;
         _badge.Active = !_unfolded.Active;
     }
+
+    /// <summary>The save's name in the data folder, or its whole path where it lies in the folder that the game began in, moved elsewhere since.</summary>
+    private static string NameOf(string written) =>
+        string.Equals(Path.GetDirectoryName(written), Path.GetFullPath(Host.Current.DataFolder), StringComparison.Ordinal) ? Path.GetFileName(written) : written;
 
     /// <summary>A refusal says why where the player can do something about it; the log names the file and the reason in full.</summary>
     public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason) => trouble switch

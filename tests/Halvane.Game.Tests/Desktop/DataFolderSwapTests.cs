@@ -1,0 +1,49 @@
+using Halvane.Desktop;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>
+/// The data folder moved away under the running game and a link to another player's data folder put at its name: the game keeps to the
+/// folder that it began in, saves and logs there, and changes nothing in the other folder.
+/// </summary>
+public sealed class DataFolderSwapTests : IDisposable
+{
+    private const string KeptLine = "The game keeps to the folder that it began in";
+
+    private readonly string _root = Directory.CreateTempSubdirectory("halvane-swap-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public async Task TheMuseumStaysInTheFolderThatTheGameBeganInAndNothingOfTheOtherPlayersChanges()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
+        Directory.CreateDirectory(other);
+        File.WriteAllText(Path.Combine(other, "user.gamedata"), "another player's museum");
+        File.WriteAllText(Path.Combine(other, PreferenceStore.FileName), "{\"music_volume\": \"0\"}");
+        foreach (var file in Directory.GetFiles(other))
+            File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var others = Snapshot(other);
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        Directory.Move(data, moved);
+        File.CreateSymbolicLink(data, other);
+        var swappedAt = DateTime.UtcNow;
+
+        // The next autosave either keeps to the moved folder, or writes into the other: either ends the wait, so that a fault fails fast.
+        var log = Path.Combine(moved, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal) || !Snapshot(other).SequenceEqual(others), "the next save");
+        Assert.Equal(0, await game.Close());
+
+        Assert.Equal(others, Snapshot(other));
+        Assert.Contains($"now at {moved}, and goes on saving the museum there, as {Path.Combine(moved, "user.gamedata")}", File.ReadAllText(log));
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(moved, "user.gamedata")) >= swappedAt, "The save in the folder that the game began in was not written after the swap.");
+        Assert.Empty(Directory.GetFiles(moved, "user-*"));
+    }
+
+    /// <summary>Each file of the folder with its bytes and time.</summary>
+    private static List<string> Snapshot(string folder) =>
+        [.. Directory.GetFileSystemEntries(folder).Order().Select(file => $"{file} {Convert.ToHexString(File.ReadAllBytes(file))} {File.GetLastWriteTimeUtc(file):O}")];
+}
