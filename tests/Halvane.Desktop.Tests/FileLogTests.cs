@@ -77,9 +77,11 @@ public sealed class FileLogTests : IDisposable
         await Task.WhenAll(Write("A", first), Write("B", second));
 
         Assert.Equal("", first.ToString() + second.ToString());
-        var lines = File.ReadAllLines(Path.Combine(_folder, "halvane.old.log")).Concat(File.ReadAllLines(path));
+        var previous = Path.Combine(_folder, "halvane.old.log");
+        var lines = (File.Exists(previous) ? File.ReadAllLines(previous) : []).Concat(File.ReadAllLines(path));
         var said = lines.Select(line => Regex.Match(line, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[INF\] (.*)$").Groups[1].Value);
         Assert.Equal(Enumerable.Range(0, LinesEach).SelectMany(n => new[] { LineOf("A", n), LineOf("B", n) }).Order(), said.Order());
+        Assert.True(File.Exists(previous), "The log was not turned over.");
 
         Task Write(string writer, StringWriter console) => Task.Run(() =>
         {
