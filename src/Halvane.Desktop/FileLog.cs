@@ -186,25 +186,14 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             + "which the log's lines would be written into too, so the game leaves it as it is")
         : null;
 
+    // Every line is written as it comes, so closing writes nothing that could fail.
     private void Close()
     {
         var (logger, appending) = (_logger, _appending);
         (_logger, _appending, _file, _isWriting) = (Nowhere, null, null, false);
-        try
-        {
-            if (logger != Nowhere)
-                logger.Dispose();
-            appending?.Dispose();
-        }
-        catch (IOException e)
-        {
-            // A full disk takes the log's own complaints with it, so this is the only place left to say so.
-            if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            {
-                var failure = FileFailure.Of(e, _path)?.Message ?? e.Message;
-                Say($"The log could not be written, and the latest progress may not be saved: {failure}");
-            }
-        }
+        if (logger != Nowhere)
+            logger.Dispose();
+        appending?.Dispose();
     }
 
     /// <summary>
