@@ -20,6 +20,9 @@ internal sealed unsafe class AppendingFile : IDisposable
     private const int NotWaiting = 4;
     private const int Interrupted = 4;
 
+    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
+    private static readonly int[] HeldCodes = [11, 35];
+
     private readonly string _path;
     private readonly FileStream? _stream;
     private int _handle = -1;
@@ -69,9 +72,9 @@ internal sealed unsafe class AppendingFile : IDisposable
 
     /// <summary>
     /// Takes the file for this writer alone until it is closed, without waiting, so that of two games on one log only one turns it over;
-    /// false where another holds it now. Windows turns over no file that another has open, so there it is always taken.
+    /// false where another holds it now. Where the system locks no file so, as Windows and some network disks, it counts as taken.
     /// </summary>
-    public bool TryHoldAlone() => _handle < 0 || Lock(_handle, Exclusive | NotWaiting) == 0;
+    public bool TryHoldAlone() => _handle < 0 || Lock(_handle, Exclusive | NotWaiting) == 0 || !HeldCodes.Contains(Marshal.GetLastPInvokeError());
 
     public void Dispose()
     {
