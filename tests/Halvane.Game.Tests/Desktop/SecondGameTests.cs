@@ -67,7 +67,9 @@ public sealed class SecondGameTests : IDisposable
 
         // A message may take more lines than one, but every line of the log begins only at the start of one.
         Assert.All(lines, line => Assert.DoesNotMatch(@"(?<!^)\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[", line));
-        Assert.Equal(before, lines[..before.Length]);
+
+        // The last line read before may have been read while the first game wrote it.
+        Assert.Equal(before[..^1], lines[..(before.Length - 1)]);
         var refused = Array.FindIndex(lines, line => line.EndsWith($" [ERR] Another game is already running on {_folder}.", StringComparison.Ordinal));
         var quit = Array.FindIndex(lines, line => line.EndsWith(" [INF] SIGTERM asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
         Assert.InRange(refused, before.Length, quit - 1);
