@@ -120,7 +120,7 @@ public static class DesktopGame
         }
 
         // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.
-        bool QuitOnSignal(PosixSignal signal)
+        bool QuitOnSignal(string signal)
         {
             log.Write(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();

@@ -31,9 +31,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private Logger _logger = Nowhere;
 
     // The file that the log writes, where the system tells which it is; and whether it writes one at all.
+    private AppendingFile? _appending;
     private FileIdentity? _file;
     private bool _isWriting;
-    private long _length;
     private bool _isDisposed;
     private int _hasComplained;
     private bool _hasSaidNoRoll;
@@ -73,14 +73,12 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (_isDisposed)
                 return;
             Follow(mayBegin: true);
-            if (_isWriting)
-                Measure();
+            if (_isWriting && Size() > SizeLimit)
+                Roll();
             _logger.Write(
                 level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
                 "{Message:l}",
                 message);
-            if (_isWriting)
-                _length = Size();
         }
     }
 
@@ -105,7 +103,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             Complain(failure);
     }
 
-    // Each line is written through at once, so the file's length is what has been logged.
+    // Each line is written through at once, so the file's length is what has been logged, by this game and any other on the folder.
     private long Size()
     {
         try
@@ -118,27 +116,19 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         }
     }
 
-    /// <summary>
-    /// Rolls a full file; and takes up a file that was emptied since the last line at its new end, where its writer would go on at its old
-    /// end, after a run of zeros.
-    /// </summary>
-    private void Measure()
+    private void Roll()
     {
-        var size = Size();
-        if (size > SizeLimit)
-        {
-            Roll();
-        }
-        else if (size < _length)
+        // A second game on the folder, refused, writes its refusal to the same log: only one of them turns it over. The other, kept from
+        // it, writes its line to the full file, and goes on in the new one with its next line; one that comes after finds it done.
+        if (_appending?.TryHoldAlone() is false)
+            return;
+        if (FileIdentity.Of(CurrentPath) != _file)
         {
             Close();
             Begin(isNew: false);
+            return;
         }
-    }
 
-    private void Roll()
-    {
-        Close();
         var refused = WhyNoRoll();
         if (refused is null)
         {
@@ -152,6 +142,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             }
         }
 
+        Close();
         Begin(isNew: false);
 
         // The log goes on at the end of the full file, which is better than none; it grows for as long as that lasts, which is said once.
@@ -174,50 +165,45 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private void Begin(bool isNew)
     {
         // A named pipe would hold the game until something reads it, a device keeps nothing, a link that leads nowhere would make a file
-        // wherever it points, and one to the save would have its lines added to the end of the museum.
-        // The route is the given path's, which leads elsewhere while the log is kept in the folder that the game began in.
-        if ((FileFailure.NotARegularFile(CurrentPath) ?? (_folderKeptAt() is null ? _route.Strayed() : null)) is { } refused)
+        // wherever it points, and one to the save, or a hard link that makes the log one file with the save, would have its lines added
+        // to the end of the museum. The route is the given path's, which leads elsewhere while the log is kept in the folder that the game
+        // began in.
+        if ((FileFailure.NotARegularFile(CurrentPath) ?? (_folderKeptAt() is null ? _route.Strayed() : null) ?? OneWithAnother()) is { } refused)
         {
             Complain(refused);
             return;
         }
 
-        // The file's writer, refused the file, only logs nothing and says not why; so the file is opened here first, as the writer will. A new
-        // one is made only where nothing stands, so that nothing put there in the meantime is followed or written over.
+        // A new one is made only where nothing stands, so that nothing put there in the meantime is followed or written over.
         try
         {
-            new FileStream(CurrentPath, isNew ? FileMode.CreateNew : FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            _appending = AppendingFile.Open(CurrentPath, isNew);
         }
         catch (Exception e) when (FileFailure.Of(e, CurrentPath) is { } failure)
         {
             Complain(failure);
-            if (isNew)
-                return;
+            return;
         }
 
-        _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.File(CurrentPath, fileSizeLimitBytes: null), this).CreateLogger();
+        _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.Sink(new AppendingFileSink(_appending)), this).CreateLogger();
         _file = FileIdentity.Of(CurrentPath);
         _isWriting = true;
     }
 
+    /// <summary>Why the file at the path may not be written, where it has other names too, as a hard link gives it: it is another file as well.</summary>
+    private FileFailure? OneWithAnother() => FileKind.LinkCount(CurrentPath) is > 1 and var count
+        ? new(CurrentPath, FileFailureReason.NotAFile, $"is one file with {(count == 2 ? "another" : $"{count - 1} others")} (a hard link), "
+            + "which the log's lines would be written into too, so the game leaves it as it is")
+        : null;
+
+    // Every line is written as it comes, so closing writes nothing that could fail.
     private void Close()
     {
-        var logger = _logger;
-        (_logger, _file, _isWriting, _length) = (Nowhere, null, false, 0);
-        try
-        {
-            if (logger != Nowhere)
-                logger.Dispose();
-        }
-        catch (IOException e)
-        {
-            // A full disk takes the log's own complaints with it, so this is the only place left to say so.
-            if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            {
-                var failure = FileFailure.Of(e, CurrentPath)?.Message ?? e.Message;
-                Say($"The log could not be written, and the latest progress may not be saved: {failure}");
-            }
-        }
+        var (logger, appending) = (_logger, _appending);
+        (_logger, _appending, _file, _isWriting) = (Nowhere, null, null, false);
+        if (logger != Nowhere)
+            logger.Dispose();
+        appending?.Dispose();
     }
 
     /// <summary>
@@ -232,6 +218,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 return;
 
             Close();
+
+            // Another game on the folder, such as a second one that is refused, turned the full log over: the log goes on in the new one.
+            if (FileIdentity.Of(PreviousName) == file)
+            {
+                if (mayBegin)
+                    Begin(isNew: false);
+                return;
+            }
+
             if (WhyNoLogMayBeMade() is { } failure)
             {
                 Say($"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using System.Text.RegularExpressions;
 using Halvane.Engine.Hosting;
 
 namespace Halvane.Desktop.Tests;
@@ -62,6 +63,40 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal(("note", before), (File.ReadAllText(state == "a folder" ? Path.Combine(previous, "note") : elsewhere), File.GetLastWriteTimeUtc(elsewhere)));
     }
 
+    /// <remarks>
+    /// As a second game on the folder, refused, writes its refusal while the first plays: two writers on one log at once, with lines long
+    /// enough to be more than one write of a buffered writer, and together enough to turn the log over once.
+    /// </remarks>
+    [Fact]
+    public async Task TwoGamesOnOneLogEachAddWholeLinesAtItsEndAndTurnItOverOnce()
+    {
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        var (first, second) = (new StringWriter(), new StringWriter());
+        using var barrier = new Barrier(2);
+
+        await Task.WhenAll(Write("A", first), Write("B", second));
+
+        Assert.Equal("", first.ToString() + second.ToString());
+        var previous = Path.Combine(_folder, "halvane.old.log");
+        var lines = (File.Exists(previous) ? File.ReadAllLines(previous) : []).Concat(File.ReadAllLines(path));
+        var said = lines.Select(line => Regex.Match(line, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[INF\] (.*)$").Groups[1].Value);
+        Assert.Equal(Enumerable.Range(0, LinesEach).SelectMany(n => new[] { LineOf("A", n), LineOf("B", n) }).Order(), said.Order());
+        Assert.True(File.Exists(previous), "The log was not turned over.");
+
+        Task Write(string writer, StringWriter console) => Task.Run(() =>
+        {
+            using var log = new FileLog(path, console);
+            barrier.SignalAndWait();
+            for (var n = 0; n < LinesEach; n++)
+                log.Write(LogLevel.Info, LineOf(writer, n));
+        });
+    }
+
+    // Together about 1.5 MiB, so that the log is full once, and not twice, which would take the first half away.
+    private const int LinesEach = 400;
+
+    private static string LineOf(string writer, int n) => $"{writer} {n} {new string('x', n % 10 == 0 ? 9000 : 1000)}";
+
     [Fact]
     public void AnEmptiedLogGoesOnAtItsStart()
     {
@@ -85,6 +120,7 @@ public sealed class FileLogTests : IDisposable
     [InlineData("a link that leads nowhere", "links to a file that is not there. It plays on without one. To have it again, make *")]
     [InlineData("immutable", "may not be changed by anyone (operation not permitted), as a file marked immutable. It plays on without one. To have it again, lift *")]
     [InlineData("read-only to the user", "may not be read or written by the user that runs the game (permission denied). It plays on without one. To have it again, give *")]
+    [InlineData("a hard link to a save", "is one file with another (a hard link), which the log's lines would be written into too, so the game leaves it as it is. It plays on without one. To have it again, move * away.")]
     [SupportedOSPlatform("linux")]
     public async Task ALogThatCannotBeWrittenIsSaidOnceOnTheConsoleWithWhy(string state, string said)
     {
@@ -110,6 +146,10 @@ public sealed class FileLogTests : IDisposable
                 File.WriteAllText(log, "");
                 Assert.SkipUnless(Run("chattr", "+i", log) == 0, "This file system keeps no immutable mark.");
                 break;
+            case "a hard link to a save":
+                File.WriteAllText(Path.Combine(_folder, "museum.gamedata"), "SQLite format 3\0Robin's museum");
+                Assert.Equal(0, Run("ln", Path.Combine(_folder, "museum.gamedata"), log));
+                break;
             default:
                 File.WriteAllText(log, "");
                 File.SetUnixFileMode(log, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
@@ -128,6 +168,8 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("Halvane: There is no display to open a window on: DISPLAY is not set.", lines);
         Assert.Equal(before, File.GetLastWriteTimeUtc(log));
         Assert.False(File.Exists(Path.Combine(_folder, "gone")));
+        if (state == "a hard link to a save")
+            Assert.Equal("SQLite format 3\0Robin's museum", File.ReadAllText(log));
     }
 
     /// <remarks>

@@ -12,6 +12,7 @@ public static class FileKind
     private const int CurrentFolder = -100;
     private const int NoFollow = 0x100;
     private const uint TypeWanted = 0x1;
+    private const uint LinksWanted = 0x4;
     private const int TypeMask = 0xF000;
 
     /// <summary>The kind of what stands at the path, such as "a named pipe", or null for a file, a folder or nothing.</summary>
@@ -33,6 +34,21 @@ public static class FileKind
             0xC000 => "a socket",
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// How many names the file that the path leads to has, in any folder: more than one where a hard link makes it one file with another.
+    /// Null where nothing stands there, or the system does not tell.
+    /// </summary>
+    public static int? LinkCount(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+
+        var record = new byte[256];
+        if (Statx(CurrentFolder, path, 0, LinksWanted, record) != 0 || (BitConverter.ToUInt32(record, 0) & LinksWanted) == 0)
+            return null;
+        return (int)BitConverter.ToUInt32(record, 16);
     }
 
     /// <summary>Whether anything stands at the path, even a link that leads nowhere, which .NET takes for nothing.</summary>

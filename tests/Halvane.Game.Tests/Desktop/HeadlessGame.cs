@@ -66,7 +66,10 @@ internal sealed class HeadlessGame : IDisposable
         return await Exit();
     }
 
-    public void Terminate() => Assert.Equal(0, kill(_process.Id, 15));
+    public void Terminate() => Signal(15);
+
+    /// <param name="number">The signal's number on the system that runs the test.</param>
+    public void Signal(int number) => Assert.Equal(0, kill(_process.Id, number));
 
     /// <returns>The exit code.</returns>
     public async Task<int> Exit()

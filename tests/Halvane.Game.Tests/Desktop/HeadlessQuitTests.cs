@@ -1,9 +1,10 @@
 using Halvane.Desktop;
+using Halvane.Desktop.Tests;
 using Halvane.Game.Tests.Simulation;
 
 namespace Halvane.Game.Tests.Desktop;
 
-/// <summary>The game without a window, in a process of its own, ended where its latest progress cannot be saved.</summary>
+/// <summary>The game without a window, in a process of its own, ended by a signal, or where its latest progress cannot be saved.</summary>
 public sealed class HeadlessQuitTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -13,6 +14,36 @@ public sealed class HeadlessQuitTests : IDisposable
         ImmutableMark.Change("-i", _folder);
         ImmutableMark.Change("-i", Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
         Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Signals that nobody means for a game, whose default is to end the process at once, with no word and the latest play unsaved: each
+    /// is a quit that saves and says so, as SIGTERM is.
+    /// </summary>
+    [Theory]
+    [InlineData("SIGUSR1", 10, 30)]
+    [InlineData("SIGUSR2", 12, 31)]
+    [InlineData("SIGALRM", 14, 14)]
+    public async Task ASignalWhoseDefaultEndsTheGameIsAQuitThatSaves(string signal, int onLinux, int onMacOS)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This sends a signal.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(_folder);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        var played = SavedPlay.In(save);
+        await game.Until(() => SavedPlay.In(save) > played, "an autosave");
+        played = SavedPlay.In(save);
+
+        game.Signal(OperatingSystem.IsMacOS() ? onMacOS : onLinux);
+
+        Assert.Equal(0, await game.Exit());
+        Assert.Equal([HeadlessScreen.PlayableLine], game.Console);
+        var log = File.ReadAllLines(Path.Combine(_folder, "halvane.log"));
+        Assert.Single(log, line => line.EndsWith($"[INF] {signal} asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
+        Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
+        Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
     }
 
     /// <summary>

@@ -47,4 +47,35 @@ public sealed class SecondGameTests : IDisposable
         var errors = File.ReadAllLines(log).Where(line => line.Contains(error, StringComparison.Ordinal));
         Assert.Equal([refusal], errors.Select(line => line[(line.IndexOf(error, StringComparison.Ordinal) + error.Length)..]));
     }
+
+    /// <summary>
+    /// The second game, refused, adds its words to the first's log, and the first's next lines come after them: no line of either is
+    /// written over, as where each wrote where it had got to.
+    /// </summary>
+    [Fact]
+    public async Task ARefusedSecondGamesWordsStayWholeInTheLogAfterTheFirstWritesOn()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "The system locks the folder itself on Linux and macOS.");
+        var log = Path.Combine(_folder, "halvane.log");
+        using var first = HeadlessGame.Start(_folder);
+        await first.UntilPlayable();
+        await first.Until(() => File.Exists(Save), "the first save");
+        var before = File.ReadAllLines(log);
+
+        using (var second = HeadlessGame.Start(_folder))
+            Assert.Equal(1, await second.Exit());
+        first.Terminate();
+        Assert.Equal(0, await first.Exit());
+
+        var lines = File.ReadAllLines(log);
+
+        // A message may take more lines than one, but every line of the log begins only at the start of one.
+        Assert.All(lines, line => Assert.DoesNotMatch(@"(?<!^)\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[", line));
+
+        // The last line read before may have been read while the first game wrote it.
+        Assert.Equal(before[..^1], lines[..(before.Length - 1)]);
+        var refused = Array.FindIndex(lines, line => line.EndsWith($" [ERR] Another game is already running on {_folder}.", StringComparison.Ordinal));
+        var quit = Array.FindIndex(lines, line => line.EndsWith(" [INF] SIGTERM asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
+        Assert.InRange(refused, before.Length, quit - 1);
+    }
 }

@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+using System.Security.AccessControl;
+
+namespace Halvane.Desktop;
+
+/// <summary>
+/// A file that every write adds to at its end, wherever that is by then: two games on one data folder, the one that plays and a second that
+/// is refused and says why, write one log, and neither writes over the other's lines. Each write is one call to the system, so that a line
+/// is never split by another's.
+/// </summary>
+/// <remarks>
+/// .NET's append only goes to the end once, at the open, and then writes where it has got to. So on Linux and macOS the file is opened by
+/// .NET first, which makes it where it is new and words every refusal as for any file, and then once more for appending (O_APPEND), which is
+/// what the writes go to. On Windows a file opened only to append to takes every write at its end.
+/// </remarks>
+internal sealed unsafe class AppendingFile : IDisposable
+{
+    private const int WriteOnly = 1;
+    private const int Exclusive = 2;
+    private const int NotWaiting = 4;
+    private const int Interrupted = 4;
+
+    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
+    private static readonly int[] HeldCodes = [11, 35];
+
+    private readonly string _path;
+    private readonly FileStream? _stream;
+    private int _handle = -1;
+
+    private AppendingFile(string path, int handle, FileStream? stream) => (_path, _handle, _stream) = (path, handle, stream);
+
+    /// <param name="isNew">Whether the file is made, only where nothing stands at the path; otherwise the one there is added to, or made.</param>
+    /// <exception cref="IOException">The system refused the file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The system refused the file.</exception>
+    public static AppendingFile Open(string path, bool isNew)
+    {
+        var mode = isNew ? FileMode.CreateNew : FileMode.OpenOrCreate;
+        const FileShare share = FileShare.ReadWrite | FileShare.Delete;
+        if (OperatingSystem.IsWindows())
+            return new(path, -1, new FileInfo(path).Create(mode, FileSystemRights.AppendData | FileSystemRights.Synchronize, share, 1, FileOptions.None, null));
+
+        using var opened = File.OpenHandle(path, mode, FileAccess.Write, share);
+
+        // A file just made is the game's own, so a link put in its place since is not followed.
+        var handle = Open(path, WriteOnly | AppendAlways | CloseOnStart | (isNew ? NoLinks : 0));
+        return handle >= 0 ? new(path, handle, null) : throw Refusal(path);
+    }
+
+    /// <summary>Adds the bytes at the end of the file, in one write where the system takes them all at once, as it does but for a full disk.</summary>
+    /// <exception cref="IOException">The system refused the write.</exception>
+    public void Append(ReadOnlySpan<byte> bytes)
+    {
+        if (_stream is not null)
+        {
+            _stream.Write(bytes);
+            _stream.Flush();
+            return;
+        }
+
+        while (!bytes.IsEmpty)
+        {
+            nint written;
+            fixed (byte* start = bytes)
+                written = Write(_handle, start, bytes.Length);
+            if (written < 0 && Marshal.GetLastPInvokeError() == Interrupted)
+                continue;
+            if (written <= 0)
+                throw Refusal(_path);
+            bytes = bytes[(int)written..];
+        }
+    }
+
+    /// <summary>
+    /// Takes the file for this writer alone until it is closed, without waiting, so that of two games on one log only one turns it over;
+    /// false where another holds it now. Where the system locks no file so, as Windows and some network disks, it counts as taken.
+    /// </summary>
+    public bool TryHoldAlone() => _handle < 0 || Lock(_handle, Exclusive | NotWaiting) == 0 || !HeldCodes.Contains(Marshal.GetLastPInvokeError());
+
+    public void Dispose()
+    {
+        _stream?.Dispose();
+        if (_handle >= 0)
+            Close(_handle);
+        _handle = -1;
+    }
+
+    /// <summary>The system's refusal, worded as .NET words one, with the path in quotes and the system's own code.</summary>
+    private static IOException Refusal(string path)
+    {
+        var code = Marshal.GetLastPInvokeError();
+        return new IOException($"{Marshal.GetPInvokeErrorMessage(code)} : '{path}'", code);
+    }
+
+    /// <summary>O_APPEND, which differs by system.</summary>
+    private static int AppendAlways => OperatingSystem.IsMacOS() ? 0x8 : 0x400;
+
+    /// <summary>O_NOFOLLOW, which differs by system and processor.</summary>
+    private static int NoLinks => OperatingSystem.IsMacOS() ? 0x100
+        : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000
+        : 0x20000;
+
+    /// <summary>O_CLOEXEC: not handed down to a program that the game starts, which would hold the log after the game.</summary>
+    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint Write(int handle, byte* bytes, nint count);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Lock(int handle, int operation);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int handle);
+}
