@@ -62,7 +62,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         FileFailureReason.Gone => "make sure that it is there, on a disk that is attached",
         FileFailureReason.TooLong => "choose a data folder with a shorter path",
         FileFailureReason.NotAFile => "move it away",
-        FileFailureReason.TooLarge => "start the game without the limit on file size (as a shell's ulimit -f sets), or with a larger one",
+        FileFailureReason.TooLarge => "lift the limit on file size that the game was started under (as a shell's ulimit -f sets), or raise it",
         FileFailureReason.InUse => "close the other program",
         _ => "check the disk",
     };
