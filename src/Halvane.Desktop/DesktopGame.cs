@@ -32,6 +32,7 @@ public static class DesktopGame
     private static int Run(string dataPath, ApplicationSkin skin, Func<FileLog?, IGameScreen> openScreen)
     {
         using var signals = new QuitSignals();
+        using var sizeLimit = new SizeLimitSignal();
         using var start = new GameStart(openScreen);
         try
         {

@@ -10,7 +10,8 @@ namespace Halvane.Engine.Hosting;
 /// </summary>
 /// <param name="Path">The file or folder at fault: the one that the system named, or else the one that the game was using.</param>
 /// <param name="Detail">Words that say more than the reason alone, such as by how much a path is too long; they complete "the file ...".</param>
-public sealed partial record FileFailure(string Path, FileFailureReason Reason, string? Detail = null)
+/// <param name="Advice">What the player can do, where that is more particular than the reason's own advice; it completes "…; " as <see cref="Remedy"/> does.</param>
+public sealed partial record FileFailure(string Path, FileFailureReason Reason, string? Detail = null, string? Advice = null)
 {
     /// <summary>The longest path that Linux takes, in bytes with its end, and the longest name of one file or folder in it.</summary>
     private const int MaxPathBytes = 4095;
@@ -22,9 +23,14 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] GoneCodes = [2, unchecked((int)0x80070002), unchecked((int)0x80070003)];
     private static readonly int[] TooLongCodes = [36, 63, unchecked((int)0x800700CE)];
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
+    private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
     private static readonly int[] InUseCodes = [11, 35, 16, 26, unchecked((int)0x80070020), unchecked((int)0x80070021)];
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
+
+    // What getrlimit(2) is asked for: the largest file that the process may write; and the most that a database writes at once, a page.
+    private const int FileSizeResource = 1;
+    private const int LargestWriteBytes = 65536;
 
     // What access(2) is asked for: a file to read and write, a folder to make files in.
     private const int ReadAndWrite = 4 | 2;
@@ -34,29 +40,29 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public string Why => Detail ?? Reason switch
     {
         FileFailureReason.Denied => "may not be read or written by the user that runs the game (permission denied)",
-        FileFailureReason.NotPermitted => "may not be changed by anyone (operation not permitted), as a file marked immutable",
+        FileFailureReason.NotPermitted =>
+            "may not be changed (operation not permitted), as the system does not permit it (marked immutable, or another user's in a folder with the sticky bit)",
         FileFailureReason.Full => "cannot be written, as the disk is full",
         FileFailureReason.ReadOnly => "cannot be written, as the disk that it is on is read-only",
         FileFailureReason.Gone => "is not there",
         FileFailureReason.TooLong => "has a path that is too long",
         FileFailureReason.NotAFile => "is not a regular file",
+        FileFailureReason.TooLarge => "cannot be written: it would be larger than this process may write (a limit on file size)",
         FileFailureReason.InUse => "is held by another program",
         _ => "could not be read or written by the disk",
     };
-
-    /// <summary>What the player can do, where that is more particular than the reason's own advice; it completes "…; " as <see cref="Remedy"/> does.</summary>
-    public string? Advice { get; init; }
 
     /// <summary>What the player can do, in words that may follow a semicolon after <see cref="Message"/>, where "it" is the file.</summary>
     public string Remedy => Advice ?? Reason switch
     {
         FileFailureReason.Denied => "give the user that runs the game the right to read and write it",
-        FileFailureReason.NotPermitted => "lift what keeps it from being changed, such as its immutable mark",
+        FileFailureReason.NotPermitted => "lift what keeps it from being changed, such as its immutable mark, or have its owner move it away",
         FileFailureReason.Full => "free some room on the disk",
         FileFailureReason.ReadOnly => "make the disk writable, or choose another data folder",
         FileFailureReason.Gone => "make sure that it is there, on a disk that is attached",
         FileFailureReason.TooLong => "choose a data folder with a shorter path",
         FileFailureReason.NotAFile => "move it away",
+        FileFailureReason.TooLarge => "lift the limit on file size that the game was started under (as a shell's ulimit -f sets), or raise it",
         FileFailureReason.InUse => "close the other program",
         _ => "check the disk",
     };
@@ -70,7 +76,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public override string ToString() => Message;
 
     /// <summary>Whether the failure is the system's refusal of a file, as every failure of .NET's file calls is.</summary>
-    public static bool Is(Exception failure) => failure is IOException or UnauthorizedAccessException;
+    /// <remarks>
+    /// A write past the process's limit on file size, which .NET reports as an argument out of range, counts too: the system refused the
+    /// file, and the write is no fault of the game's.
+    /// </remarks>
+    public static bool Is(Exception failure) => failure is IOException or UnauthorizedAccessException || IsBeyondSizeLimit(failure);
 
     /// <summary>The failure as a file's, or null when it is none: then it is a fault of the game, which trying again would only repeat.</summary>
     /// <param name="where">The file that was being used, or the folder that it is in, for a failure that names no path of its own.</param>
@@ -80,6 +90,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return named.Failure;
         if (!Is(failure))
             return null;
+
+        if (IsBeyondSizeLimit(failure))
+            return new(where, FileFailureReason.TooLarge);
 
         var path = PathNamedBy(failure) ?? where;
         var code = failure is UnauthorizedAccessException ? failure.InnerException?.HResult ?? DeniedCode : failure.HResult;
@@ -94,6 +107,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             _ when GoneCodes.Contains(code) => FileFailureReason.Gone,
             _ when TooLongCodes.Contains(code) => FileFailureReason.TooLong,
             _ when NotAFileCodes.Contains(code) => FileFailureReason.NotAFile,
+            _ when TooLargeCodes.Contains(code) => FileFailureReason.TooLarge,
             _ when InUseCodes.Contains(code) => FileFailureReason.InUse,
             _ => FileFailureReason.Broken,
         };
@@ -133,15 +147,56 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
         // The database also makes its journal beside the file, so the folder must be writable as well.
         if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
-            return new(full, file);
+            return Refused(full, file);
         return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : null;
     }
 
-    /// <summary>The refusal of a file or a folder; a folder that is marked immutable is named as one, since no file in it may be made.</summary>
-    private static FileFailure Refused(string path, FileFailureReason reason) =>
-        reason == FileFailureReason.NotPermitted && Directory.Exists(path)
-            ? new(path, reason, "may not be changed by anyone (operation not permitted), as a folder marked immutable")
-            : new(path, reason);
+    /// <summary>
+    /// The failure of a write that a database may have made past the process's limit on file size, which it reports as no more than a
+    /// failed write or a full disk: the file is within one page of the limit. Null where the process has no such limit, or the file is
+    /// well short of it.
+    /// </summary>
+    public static FileFailure? BeyondSizeLimit(string path) =>
+        FileSizeLimit() is { } limit && File.Exists(path) && new FileInfo(path).Length + LargestWriteBytes > limit
+            ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge)
+            : null;
+
+    /// <summary>
+    /// The refusal of a file or a folder. One that the system does not permit is named for why, where that can be told: a folder marked
+    /// immutable, since no file in it may be made; a file marked immutable; or another user's file in a folder with the sticky bit, which
+    /// only its owner may replace, as in a folder shared by everyone.
+    /// </summary>
+    private static FileFailure Refused(string path, FileFailureReason reason)
+    {
+        if (reason != FileFailureReason.NotPermitted)
+            return new(path, reason);
+        var isFolder = Directory.Exists(path);
+        if (FileKind.IsImmutable(path) is true || isFolder && FileKind.IsImmutable(path) is null)
+            return new(path, reason, $"may not be changed by anyone (operation not permitted), as a {(isFolder ? "folder" : "file")} marked immutable");
+        if (!isFolder && IsAnotherUsersInStickyFolder(path))
+        {
+            return new(path, reason, "may not be replaced (operation not permitted): it is owned by another user, in a folder where only a file's owner may replace it (the sticky bit)",
+                "have its owner move it away, or choose a data folder of the game's own user");
+        }
+
+        return new(path, reason);
+    }
+
+    private static bool IsAnotherUsersInStickyFolder(string path) =>
+        !OperatingSystem.IsWindows() && FolderOf(path) is { } folder && File.GetUnixFileMode(folder).HasFlag(UnixFileMode.StickyBit)
+            && FileKind.OwnerOf(path) is { } owner && owner != GetEffectiveUser();
+
+    /// <summary>
+    /// Whether the failure is a write past the process's limit on file size, which .NET's file calls report as their argument out of range
+    /// (EFBIG), as only a process started with such a limit meets short of the file system's own.
+    /// </summary>
+    private static bool IsBeyondSizeLimit(Exception failure) =>
+        failure is ArgumentOutOfRangeException { ParamName: "value" } && failure.TargetSite?.DeclaringType?.Namespace?.StartsWith("System.IO", StringComparison.Ordinal) != false
+            && FileSizeLimit() is not null;
+
+    /// <summary>The largest file that the process may write, in bytes, or null where it has no limit but the file system's.</summary>
+    private static long? FileSizeLimit() =>
+        !OperatingSystem.IsWindows() && GetLimit(FileSizeResource, out var limit) == 0 && limit.Current < long.MaxValue ? (long)limit.Current : null;
 
     /// <summary>
     /// Why what stands at the path is no regular file that the game may open, found without opening it, as opening a named pipe waits for
@@ -290,6 +345,19 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     [GeneratedRegex(@"\s{2,}")]
     private static partial Regex Gap();
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint GetEffectiveUser();
+
+    [DllImport("libc", EntryPoint = "getrlimit")]
+    private static extern int GetLimit(int resource, out ResourceLimit limit);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ResourceLimit
+    {
+        public ulong Current;
+        public ulong Maximum;
+    }
 
     [DllImport("libc", EntryPoint = "access", SetLastError = true)]
     private static extern int Access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);

@@ -6,7 +6,10 @@ public enum FileFailureReason
     /// <summary>The user that runs the game may not read or write it, or the folder that it is in.</summary>
     Denied,
 
-    /// <summary>The system permits no change to it, whoever asks, as to a file marked immutable.</summary>
+    /// <summary>
+    /// The system permits the change to no one but another, or to no one at all: a file marked immutable, or another user's in a folder
+    /// where only a file's owner may replace it (the sticky bit).
+    /// </summary>
     NotPermitted,
 
     /// <summary>The disk, or the user's share of it, has no room left.</summary>
@@ -23,6 +26,9 @@ public enum FileFailureReason
 
     /// <summary>Something other than a regular file stands there: a folder, a named pipe, a device, or a link that leads round in a circle.</summary>
     NotAFile,
+
+    /// <summary>It would grow larger than the process may write a file, under a limit on file size that the process was started with.</summary>
+    TooLarge,
 
     /// <summary>Another program holds it.</summary>
     InUse,

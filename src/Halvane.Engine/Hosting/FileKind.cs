@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Halvane.Engine.Hosting;
 
-/// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file.</summary>
+/// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file, whose it is, and whether it is marked immutable.</summary>
 /// <remarks>
 /// A named pipe or a device looks like an empty file to .NET, and opening one may wait for ever for a writer. Linux's statx is asked,
 /// as its record is laid out alike on every processor; elsewhere everything that is not a folder counts as a file.
@@ -13,17 +13,15 @@ public static class FileKind
     private const int NoFollow = 0x100;
     private const uint TypeWanted = 0x1;
     private const uint LinksWanted = 0x4;
+    private const uint OwnerWanted = 0x8;
     private const int TypeMask = 0xF000;
+    private const ulong ImmutableAttribute = 0x10;
 
     /// <summary>The kind of what stands at the path, such as "a named pipe", or null for a file, a folder or nothing.</summary>
     /// <param name="followLinks">Whether a link counts as what it leads to, or is taken for a file.</param>
     public static string? NameIfNotAFile(string path, bool followLinks = true)
     {
-        if (!OperatingSystem.IsLinux())
-            return null;
-
-        var record = new byte[256];
-        if (Statx(CurrentFolder, path, followLinks ? 0 : NoFollow, TypeWanted, record) != 0)
+        if (Record(path, followLinks ? 0 : NoFollow, TypeWanted) is not { } record)
             return null;
 
         return (BitConverter.ToUInt16(record, 28) & TypeMask) switch
@@ -40,19 +38,33 @@ public static class FileKind
     /// How many names the file that the path leads to has, in any folder: more than one where a hard link makes it one file with another.
     /// Null where nothing stands there, or the system does not tell.
     /// </summary>
-    public static int? LinkCount(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-            return null;
+    public static int? LinkCount(string path) => Record(path, 0, LinksWanted) is { } record && (BitConverter.ToUInt32(record, 0) & LinksWanted) != 0
+        ? (int)BitConverter.ToUInt32(record, 16)
+        : null;
 
-        var record = new byte[256];
-        if (Statx(CurrentFolder, path, 0, LinksWanted, record) != 0 || (BitConverter.ToUInt32(record, 0) & LinksWanted) == 0)
+    /// <summary>The user that owns what stands at the path, not following a link there, or null where the system does not tell.</summary>
+    public static uint? OwnerOf(string path) => Record(path, NoFollow, OwnerWanted) is { } record ? BitConverter.ToUInt32(record, 20) : null;
+
+    /// <summary>Whether the file at the path is marked immutable, or null where the system or its file system does not tell.</summary>
+    public static bool? IsImmutable(string path)
+    {
+        if (Record(path, 0, TypeWanted) is not { } record)
             return null;
-        return (int)BitConverter.ToUInt32(record, 16);
+        var (attributes, known) = (BitConverter.ToUInt64(record, 8), BitConverter.ToUInt64(record, 56));
+        return (known & ImmutableAttribute) == 0 ? null : (attributes & ImmutableAttribute) != 0;
     }
 
     /// <summary>Whether anything stands at the path, even a link that leads nowhere, which .NET takes for nothing.</summary>
     public static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>What statx records of the path, or null off Linux or where it cannot look.</summary>
+    private static byte[]? Record(string path, int flags, uint wanted)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var record = new byte[256];
+        return Statx(CurrentFolder, path, flags, wanted, record) == 0 ? record : null;
+    }
 
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);

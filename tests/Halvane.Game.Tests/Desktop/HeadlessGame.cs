@@ -35,13 +35,28 @@ internal sealed class HeadlessGame : IDisposable
         }
     }
 
-    public static HeadlessGame Start(string dataFolder) =>
-        new(Process.Start(new ProcessStartInfo("dotnet", [Playtest, "headless", "--data-dir", dataFolder])
+    public static HeadlessGame Start(string dataFolder) => Start(dataFolder, []);
+
+    /// <param name="launcher">What starts dotnet, such as a program that sets a limit of the process first, with its arguments.</param>
+    /// <param name="environment">More of its environment.</param>
+    public static HeadlessGame Start(string dataFolder, string[] launcher, params (string Name, string Value)[] environment) =>
+        Start(Playtest, dataFolder, launcher, environment);
+
+    /// <param name="playtest">The playtest's build to run, such as a copy that another user may read.</param>
+    /// <inheritdoc cref="Start(string, string[], ValueTuple{string, string}[])"/>
+    public static HeadlessGame Start(string playtest, string dataFolder, string[] launcher, params (string Name, string Value)[] environment)
+    {
+        string[] command = [.. launcher, "dotnet", playtest, "headless", "--data-dir", dataFolder];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!);
+        };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        return new(Process.Start(start)!);
+    }
 
     /// <summary>Waits until <paramref name="condition"/> holds, and fails as soon as the game ends without it.</summary>
     public async Task Until(Func<bool> condition, string what)

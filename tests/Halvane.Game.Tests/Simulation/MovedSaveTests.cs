@@ -281,6 +281,46 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The save moved away while the game runs, and something that is no file put at its path: it is named in the words that the start
+    /// uses for the same path, not taken for another computer's save, and the museum goes into the data folder beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("a link to itself", "it has links that lead round in a circle")]
+    [InlineData("a named pipe", "it is a named pipe, not a regular file")]
+    [InlineData("a folder", "it is a folder, not a file")]
+    public void WhatIsNoFileAtTheSavesPathWhileTheGameRunsIsNamedAsTheStartNamesIt(string what, string words)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Named pipes and links to themselves are Linux's here.");
+        File.Move(Save, Path.Combine(_synced, "moved.gamedata"));
+        switch (what)
+        {
+            case "a link to itself":
+                File.CreateSymbolicLink(Save, Path.GetFileName(Save));
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Save]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                Directory.CreateDirectory(Save);
+                break;
+        }
+
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = AssertSavedInTheDataFolder(_game);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads to a file that the game may write: {words}.", StringComparison.Ordinal)
+            && line.Message.Contains(written, StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("Another file now stands", StringComparison.Ordinal));
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        Assert.Equal(what == "a link to itself" ? Path.GetFileName(Save) : null, new FileInfo(Save).LinkTarget);
+    }
+
+    /// <summary>
     /// The disk fills, and then the save is deleted: the room that the deleted file kept while it was open takes the museum, and what was
     /// played since waits for more room. A quit now, as by a signal, says that only that is lost.
     /// </summary>

@@ -44,9 +44,10 @@ public static partial class DiskFailure
         var database = opened.Success ? opened.Groups[1].Value : where;
         return sqlite.Result switch
         {
-            SQLite3.Result.Full => new(database, FileFailureReason.Full),
+            // SQLite calls a write cut short by the process's limit on file size a full disk, and one refused by it a failed write.
+            SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? new(database, FileFailureReason.Full),
             SQLite3.Result.Busy => new(database, FileFailureReason.InUse),
-            _ => (Directory.Exists(database) ? null : FileFailure.Find(database, MaxDatabasePathBytes))
+            _ => (Directory.Exists(database) ? null : FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
                 ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
         };
     }

@@ -181,7 +181,10 @@ public static class MovedSave
     private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart, string? refusal)
     {
         var leadsTo = SaveFile.WhereKept(place);
-        var why = SaveFile.FindNotAFile(place)?.Reason ?? refusal;
+        // Judged as the start judges the same path, so that a link that leads round in a circle is not taken for another save.
+        var why = SaveFile.FindNotAFile(place)?.Reason
+            ?? (FileFailure.NotARegularFile(place) is { Reason: FileFailureReason.NotAFile } notAFile ? $"it {notAFile.Why}" : null)
+            ?? refusal;
 
         // A link that stayed as it was is followed, though its file is gone or another stands there, as a sync leaves it; one put there
         // or pointed elsewhere since may lead to anybody's file, or into a folder that nobody looks in for a save.

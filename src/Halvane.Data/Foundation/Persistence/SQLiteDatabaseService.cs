@@ -253,7 +253,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked);
                 move = move with { IsLocked = isLocked && move.IsOpenedNext };
             }
-            catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason == FileFailureReason.Full)
+            catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason is FileFailureReason.Full or FileFailureReason.TooLarge)
             {
                 HoldInMemory(open, museum, unitOfWork);
                 move = MovedSave.WriteAnew(museum, path, place, keptAtStart);

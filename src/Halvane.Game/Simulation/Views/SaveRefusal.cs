@@ -16,6 +16,7 @@ public static class SaveRefusal
         FileFailureReason.NotAFile => "NotAFile",
         FileFailureReason.Gone => "Gone",
         FileFailureReason.TooLong => "TooLong",
+        FileFailureReason.TooLarge => "TooLarge",
         _ => "DiskRefused",
     };
 }

@@ -1,0 +1,46 @@
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>The game started under a limit on the size of the files that it may write, as a shell's ulimit -f sets, in a process of its own.</summary>
+public sealed class FileSizeLimitTests : IDisposable
+{
+    /// <summary>Well below the configuration's copy and the late save, both of which the game then writes past it.</summary>
+    private const int LimitBytes = 32768;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>
+    /// A write past the limit sends the process a signal that would end it at once with no word; taken, the write fails instead, which .NET
+    /// reports as an argument out of range and SQLite as a failed write. Each is named for the limit: the installed configuration is read,
+    /// and the save's commits are held as on a full disk, with what was saved before kept.
+    /// </summary>
+    [Fact]
+    public async Task AWritePastTheLimitIsNamedForItAndPlayGoesOnAsOnAFullDisk()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using (var late = Saves.Late())
+        {
+            late.Host.Scene.Quit();
+            File.Copy(Path.Combine(late.DataFolder, SQLiteDatabaseService.DefaultUserFileName), save);
+        }
+
+        // The runtime maps its code through a file of its own, larger than such a limit, unless it is told to map it plainly.
+        using var game = HeadlessGame.Start(_folder, ["prlimit", $"--fsize={LimitBytes}", "--"], ("DOTNET_EnableWriteXorExecute", "0"));
+        await game.UntilPlayable();
+        var log = Path.Combine(_folder, "halvane.log");
+        await game.Until(() => File.ReadAllText(log).Contains("[ERR] The game could not be saved"), "a commit held");
+
+        Assert.Equal(0, await game.Close());
+
+        const string why = "cannot be written: it would be larger than this process may write (a limit on file size)";
+        var logged = File.ReadAllText(log);
+        Assert.Contains($"the installed one is read: {Path.Combine(_folder, "app.gamedata")} {why}.", logged);
+        Assert.Contains($"[ERR] The game could not be saved: {save} {why}.", logged);
+        Assert.Contains(game.Console, line => line.StartsWith("Halvane: The game ended with its latest progress unsaved", StringComparison.Ordinal)
+            && line.Contains($"{save} {why}", StringComparison.Ordinal));
+        Assert.DoesNotContain("unexpected", logged, StringComparison.OrdinalIgnoreCase);
+        Assert.Null(SaveFile.Examine(save));
+    }
+}

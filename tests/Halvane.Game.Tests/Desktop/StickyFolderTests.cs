@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>
+/// A data folder that everyone may write in, with the sticky bit (as /tmp has), whose files another user made: the system lets only a
+/// file's owner replace it there. The game, in a process of its own, plays as the unprivileged user nobody, since root may replace any.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class StickyFolderTests : IDisposable
+{
+    private const int NobodyId = 65534;
+
+    private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    private string Data => Path.Combine(_work, "data");
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    /// <summary>
+    /// Such a file is refused as "operation not permitted", as an immutable one is, yet none is marked: it is named for what it is, as
+    /// another user's in a folder with the sticky bit, and the save, which the game writes in place, still takes the museum.
+    /// </summary>
+    [Fact]
+    public async Task AnotherUsersFileInAStickyFolderIsNamedForTheStickyBitAndNotCalledImmutable()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
+        var runtime = Path.GetDirectoryName(Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet")))!;
+        Assert.SkipUnless(IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+        File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
+        using (var first = HeadlessGame.Start(Data))
+        {
+            await first.UntilPlayable();
+            Assert.Equal(0, await first.Close());
+        }
+
+        foreach (var file in Directory.GetFiles(Data))
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(Data, (UnixFileMode)0b1_111_111_111);
+        var save = Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
+        var saved = File.GetLastWriteTimeUtc(save);
+
+        using var game = HeadlessGame.Start(
+            ReachableBuild(), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+        await game.UntilPlayable();
+        var log = Path.Combine(Data, "halvane.log");
+        await game.Until(() => File.ReadAllText(log).Contains("The preferences could not be saved"), "the preferences' first save");
+        await game.Until(() => File.GetLastWriteTimeUtc(save) != saved, "an autosave");
+        Assert.Equal(0, await game.Close());
+
+        var logged = File.ReadAllText(log);
+        Assert.Contains($"{Path.Combine(Data, "preferences.json")} may not be replaced (operation not permitted): it is owned by another user, in a "
+            + "folder where only a file's owner may replace it (the sticky bit)", logged);
+
+        Assert.DoesNotContain("immutable", logged);
+        Assert.Equal(0u, FileKind.OwnerOf(save));
+    }
+
+    /// <summary>The playtest's build, where nobody can read it: there, or else in a copy.</summary>
+    private string ReachableBuild()
+    {
+        var built = Path.GetDirectoryName(HeadlessGame.Playtest)!;
+        if (IsReachableByOthers(built))
+            return HeadlessGame.Playtest;
+
+        var copy = Path.Combine(_work, "build");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        using (var chmod = Process.Start("chmod", ["-R", "a+rX", copy]))
+            chmod.WaitForExit();
+        return Path.Combine(copy, Path.GetFileName(HeadlessGame.Playtest));
+    }
+
+    private static bool IsReachableByOthers(string folder)
+    {
+        const UnixFileMode ReadAndEnter = UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
+        {
+            if ((File.GetUnixFileMode(path) & ReadAndEnter) != ReadAndEnter)
+                return false;
+        }
+
+        return true;
+    }
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
+}
