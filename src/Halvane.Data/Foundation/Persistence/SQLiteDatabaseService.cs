@@ -80,7 +80,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that ended as it wrote it put in place or beside the save, or a journal of the save's own rolled back, with a copy of both beside.
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
-    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
+    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath) =>
+        GetFilePath(fileName, forced, restoreFromOtherPath, out _);
+
+    /// <inheritdoc cref="GetFilePath(string, bool, bool)"/>
+    /// <param name="playedLast">
+    /// Where a museum of this game stands beside the save, which was played later than the one at the path and is not put in place, or null.
+    /// </param>
+    private static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath, out string? playedLast)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
@@ -90,7 +97,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             throw new FileFailureException(tooLong);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
-        var playedLast = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
+        // Where the preferences hold no note of it, as they could not be written, or came from another computer with its save, the
+        // numbered files beside the save are looked at, so that the museum played last is never played past unnamed.
+        playedLast = restoreFromOtherPath ? RescuedSave.PutInPlace(target) ?? LaterMuseum.Find(target) : null;
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
@@ -135,7 +144,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (IsConnected)
             return;
 
-        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
+        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast);
+        PlayedLast = playedLast;
         _configuration = ConfigurationPath();
         var connection = Open(path);
         try
@@ -294,6 +304,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         DiskFailure.Of(failure, (_isInMemory ? _place : Connection?.DatabasePath) ?? Host.Current.DataFolder);
 
     public bool IsSaveNotOwn { get; private set; }
+
+    public string? PlayedLast { get; private set; }
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
