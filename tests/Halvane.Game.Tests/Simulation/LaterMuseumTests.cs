@@ -84,6 +84,30 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Equal(loss == Loss.PreferencesBroughtWithTheSave ? SaveTrouble.None : SaveTrouble.PlayedLastBeside, User.SaveTrouble);
     }
 
+    /// <summary>
+    /// A sync brings another computer's preferences with a save, which is then found damaged: the refusal names the museum played last,
+    /// and how to play it, which is to move it in place, as no note has the start put it there.
+    /// </summary>
+    [Fact]
+    public void TheRefusalOfADamagedSaveNamesTheMuseumPlayedLastThatNoNoteNames()
+    {
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        File.WriteAllText(Save, "not a museum");
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"the museum played last may be at {Rescued}: to play it, move it in place of {Save}", refusal.Message);
+        File.Move(Rescued, Save, overwrite: true);
+        _game.Restart(isKilled: true);
+        Assert.Equal(gems, User.UserGem);
+    }
+
     /// <summary>Another save comes into the save's place as the game quits: the window closes at once, so the console is told where the museum went.</summary>
     [Fact]
     public void AMuseumSavedBesideAnotherAtTheQuitIsNamedOnTheConsole()

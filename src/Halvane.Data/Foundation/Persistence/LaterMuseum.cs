@@ -40,10 +40,21 @@ public static class LaterMuseum
             ? $"{later.Path} holds a museum of this game that was saved later than {target}, or that no start has named yet: it may be the "
                 + $"museum played last, saved there as {target} was no longer the game's own. {target} is played, and {later.Path} is left as "
                 + $"it is; to play it, quit the game, move {target} away and move {later.Path} in its place."
-            : $"No save stands at {target}, and {later.Path} holds a museum of this game: it may be the museum played last. A new game is "
-                + $"played, and {later.Path} is left as it is; to play it, quit the game and move it to {target}.");
+            : $"No save stands at {target}, and {later.Path} holds a museum of this game: it may be the museum played last. It is left as it "
+                + $"is, and not put in place; to play it, move it to {target} while the game is not running.");
         return later.Path;
     }
+
+    /// <summary>
+    /// The words that tell the player, beside a save that cannot be played, where the museum played last may be. Only moving it there
+    /// plays it, as a start puts in place only a museum that a note names.
+    /// </summary>
+    public static SaveFault Naming(SaveFault fault, string target, string later) => fault with
+    {
+        Remedy = fault.Remedy is { } remedy
+            ? $"{remedy}. The museum played last may be at {later}; to play it, move it in place of {target}"
+            : $"the museum played last may be at {later}: to play it, move it in place of {target}",
+    };
 
     /// <summary>The numbered names beside the save that stand, in the data folder and where a link at the save leads.</summary>
     private static IEnumerable<string> NumberedBeside(string target)

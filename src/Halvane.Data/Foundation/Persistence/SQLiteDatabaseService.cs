@@ -97,13 +97,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             throw new FileFailureException(tooLong);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
+        var noted = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
+        var found = noted;
+
         // Where the preferences hold no note of it, as they could not be written, or came from another computer with its save, the
-        // numbered files beside the save are looked at, so that the museum played last is never played past unnamed.
-        playedLast = restoreFromOtherPath ? RescuedSave.PutInPlace(target) ?? LaterMuseum.Find(target) : null;
+        // numbered files beside the save are looked at, so that the museum played last is never played past, or refused, unnamed.
+        // Looked at only once the save that is played, or refused, is in place, and before anything is written there.
+        SaveFault Named(SaveFault fault, string save) => (noted, found ??= LaterMuseum.Find(target)) switch
+        {
+            ({ } note, _) => RescuedSave.Naming(fault, save, note),
+            (null, { } later) => LaterMuseum.Naming(fault, save, later),
+            _ => fault,
+        };
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
-            throw new DamagedSaveException(target, playedLast is null ? fault : RescuedSave.Naming(fault, target, playedLast));
+            throw new DamagedSaveException(target, Named(fault, target));
 
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
@@ -120,10 +129,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
         }
 
+        if (restoreFromOtherPath)
+            found ??= LaterMuseum.Find(target);
+        playedLast = found;
         if (File.Exists(target) && !forced)
         {
-            if (restoreFromOtherPath)
-                RefuseDamaged(target, playedLast);
+            if (restoreFromOtherPath && SaveFile.Examine(target) is { } damage)
+                throw new DamagedSaveException(target, Named(damage, target));
             return target;
         }
 
@@ -425,10 +437,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         };
     }
 
-    private static void RefuseDamaged(string save, string? playedLast = null)
+    private static void RefuseDamaged(string save)
     {
         if (SaveFile.Examine(save) is { } fault)
-            throw new DamagedSaveException(save, playedLast is null ? fault : RescuedSave.Naming(fault, save, playedLast));
+            throw new DamagedSaveException(save, fault);
     }
 
     private static void Copy(string source, string target)
