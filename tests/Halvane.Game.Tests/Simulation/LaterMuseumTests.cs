@@ -70,8 +70,8 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
         _game.Until(() => NoticeText() != "", "the notice's text");
         Assert.Equal(Texts.Get("UI_SaveTrouble_PlayedLastBeside").Filled(name: "user-2.gamedata"), NoticeText());
-        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Rescued}; to play it,", StringComparison.Ordinal)
-            || line.Message.Contains($"move {Rescued} in its place", StringComparison.Ordinal));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(Rescued, StringComparison.Ordinal)
+            && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
         Assert.Equal(gems, GemsIn(Rescued));
 
         // Played past, the file in place is the newer: a museum once named is named again only by a note that stands, or where nothing
@@ -82,6 +82,28 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Equal(rescued, File.ReadAllBytes(Rescued));
         Assert.Equal(written, File.GetLastWriteTimeUtc(Rescued));
         Assert.Equal(loss == Loss.PreferencesBroughtWithTheSave ? SaveTrouble.None : SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+    }
+
+    /// <summary>
+    /// The other save in place is newer than the museum beside it, as a sync brought it later, and no note names the museum: the next
+    /// start names it all the same, as no start has named it yet, and the one after, once it has, no longer does.
+    /// </summary>
+    [Fact]
+    public void AMuseumOlderThanTheSaveInPlaceIsNamedByTheFirstStartThatFindsIt()
+    {
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        File.SetLastWriteTimeUtc(Save, File.GetLastWriteTimeUtc(Rescued).AddMinutes(1));
+
+        _game.Restart(isKilled: true);
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+        _game.Restart();
+
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
     }
 
     /// <summary>

@@ -36,12 +36,13 @@ public static class LaterMuseum
 
         // Named again at every start while it is later than the save; once the save is, only if it changes.
         Prefs.SetString(KeyOf(later.Path), later.Stamp);
-        Log.Warning(stands
-            ? $"{later.Path} holds a museum of this game that was saved later than {target}, or that no start has named yet: it may be the "
-                + $"museum played last, saved there as {target} was no longer the game's own. {target} is played, and {later.Path} is left as "
-                + $"it is; to play it, quit the game, move {target} away and move {later.Path} in its place."
-            : $"No save stands at {target}, and {later.Path} holds a museum of this game: it may be the museum played last. It is left as it "
-                + $"is, and not put in place; to play it, move it to {target} while the game is not running.");
+
+        // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
+        Log.Warning((stands
+                ? $"{later.Path} holds a museum of this game that was saved later than {target}, or that no start has named yet"
+                : $"No save stands at {target}, and {later.Path} holds a museum of this game")
+            + ": it may be the museum played last, saved there as the save was no longer the game's own. It is left as it is, and not put "
+            + $"in place, as only the player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
         return later.Path;
     }
 
