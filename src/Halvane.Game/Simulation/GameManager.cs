@@ -57,12 +57,13 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         Scene.Current.Farewell = unsaved.Farewell;
     }
 
-    /// <summary>Where the quit's own commit saved the museum, where that is not the save's place; null where it is.</summary>
+    /// <summary>Where the quit's own commit saved the museum, where that is not where the save is kept; null where it is.</summary>
     private static string? FarewellOf(SaveMove move)
     {
-        var place = Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName);
-        if (move.Written == place)
+        // A save written anew in its own place, or where its link leads, is where the next start looks.
+        if (move is { IsBesideAnother: false, Refused: null, IsOpenedNext: false })
             return null;
+        var place = Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName);
         return $"As the game quit, {place} was no longer its own save, so the museum played last was saved at {move.Written}. "
             + (move.IsOpenedNext
                 ? $"The next start opens it, while what stands at {place} stays as it is; otherwise it names it."

@@ -130,18 +130,48 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Equal(gems, User.UserGem);
     }
 
-    /// <summary>Another save comes into the save's place as the game quits: the window closes at once, so the console is told where the museum went.</summary>
-    [Fact]
-    public void AMuseumSavedBesideAnotherAtTheQuitIsNamedOnTheConsole()
+    /// <summary>
+    /// Another save comes into the save's place as the game quits: the window closes at once, so the console is told where the museum
+    /// went. A save kept elsewhere through a link and deleted there is written anew where the link leads, where the next start looks,
+    /// and needs no word.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMuseumSavedBesideAnotherAtTheQuitIsNamedOnTheConsole(bool isDeletedWhereALinkLeads)
     {
-        User.CommitSave();
-        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
-        User.GainCurrency(CurrencyType.Gem, 5);
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-kept-").FullName;
+        try
+        {
+            var kept = Save;
+            if (isDeletedWhereALinkLeads)
+            {
+                _game.Host.Scene.Quit();
+                kept = Path.Combine(elsewhere, "museum.gamedata");
+                File.Move(Save, kept);
+                File.CreateSymbolicLink(Save, kept);
+                _game.Restart(isKilled: true);
+            }
 
-        _game.Host.Scene.Quit();
+            User.CommitSave();
+            if (isDeletedWhereALinkLeads)
+                File.Delete(kept);
+            else
+                RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+            User.GainCurrency(CurrencyType.Gem, 5);
 
-        Assert.Contains($"the museum played last was saved at {Rescued}", _game.Host.Scene.Farewell);
-        Assert.Equal(User.UserGem, GemsIn(Rescued));
+            _game.Host.Scene.Quit();
+
+            if (isDeletedWhereALinkLeads)
+                Assert.Null(_game.Host.Scene.Farewell);
+            else
+                Assert.Contains($"the museum played last was saved at {Rescued}", _game.Host.Scene.Farewell);
+            Assert.Equal(User.UserGem, GemsIn(isDeletedWhereALinkLeads ? kept : Rescued));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 
     /// <summary>Puts the bytes in place of the file by a rename, as a sync does.</summary>
