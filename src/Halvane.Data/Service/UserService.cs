@@ -21,6 +21,7 @@ public sealed partial class UserService : ObservableObject
     {
         _databaseService = sqlService;
         sqlService.Moved += move => (SaveMove, _movedAt) = (move, Clock.RealTime);
+        SaveTrouble = SettledTrouble();
     }
 
     /// <summary>Writes every row that is marked as changed, and answers whether that worked.</summary>
@@ -40,6 +41,9 @@ public sealed partial class UserService : ObservableObject
 
     /// <summary>The file that the last commit could not write, and why, until one does.</summary>
     public FileFailure? SaveFailure { get; private set; }
+
+    /// <summary>Where a museum of this game beside the save was played later than the one that the start opened, which it did not put in place.</summary>
+    public string? PlayedLast => _databaseService?.PlayedLast;
 
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
@@ -69,17 +73,23 @@ public sealed partial class UserService : ObservableObject
         if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");
         SaveFailure = null;
-        SaveTrouble = SaveMove switch
-        {
-            { IsOpenedNext: true, IsLocked: true } => SaveTrouble.SaveLocked,
-            { IsOpenedNext: true } => SaveTrouble.SaveNotOwn,
-            { Refused: not null } => SaveTrouble.SavedInDataFolder,
-            { IsBesideAnother: true } => SaveTrouble.TwoSaves,
-            not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
-            _ => SaveTrouble.None,
-        };
+        SaveTrouble = SettledTrouble();
         return true;
     }
+
+    /// <summary>What the player is to know while the save takes every commit.</summary>
+    private SaveTrouble SettledTrouble() => SaveMove switch
+    {
+        { IsOpenedNext: true, IsLocked: true } => SaveTrouble.SaveLocked,
+        { IsOpenedNext: true } => SaveTrouble.SaveNotOwn,
+        { Refused: not null } => SaveTrouble.SavedInDataFolder,
+        { IsBesideAnother: true } => SaveTrouble.TwoSaves,
+        not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
+
+        // For the whole session, as the badge keeps it: the museum played last is not the one played, and the player may not yet have read where it is.
+        _ when PlayedLast is not null => SaveTrouble.PlayedLastBeside,
+        _ => SaveTrouble.None,
+    };
 
     /// <summary>Every row of a table, in table order, from the museum held in memory, never from the file.</summary>
     private List<T> ReadTable<T>()

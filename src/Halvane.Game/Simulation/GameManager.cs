@@ -44,10 +44,30 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
 
     private void OnQuitting()
     {
+        var movedBefore = _userService?.SaveMove;
         if (SaveAndClose() is not { } unsaved)
+        {
+            // The window closes at once, so the notice would never be read: the console is told where the museum went.
+            if (_userService?.SaveMove is { } move && !ReferenceEquals(move, movedBefore) && FarewellOf(move) is { } farewell)
+                Scene.Current.Farewell = farewell;
             return;
+        }
+
         Log.Error(unsaved.Farewell);
         Scene.Current.Farewell = unsaved.Farewell;
+    }
+
+    /// <summary>Where the quit's own commit saved the museum, where that is not where the save is kept; null where it is.</summary>
+    private static string? FarewellOf(SaveMove move)
+    {
+        // A save written anew in its own place, or where its link leads, is where the next start looks.
+        if (move is { IsBesideAnother: false, Refused: null, IsOpenedNext: false })
+            return null;
+        var place = Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName);
+        return $"As the game quit, {place} was no longer its own save, so the museum played last was saved at {move.Written}. "
+            + (move.IsOpenedNext
+                ? $"The next start opens it, while what stands at {place} stays as it is; otherwise it names it."
+                : $"The next start opens {place} and names this one; to play it, move it in place of {place}.");
     }
 
     /// <summary>

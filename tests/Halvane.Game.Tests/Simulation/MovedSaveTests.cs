@@ -712,7 +712,11 @@ public sealed class MovedSaveTests : IDisposable
         _game.Idle(played);
         _game.Host.Scene.Quit();
 
-        Assert.Null(_game.Host.Scene.Farewell);
+        // Written anew by the quit's own commit, the museum is named on the console, as the window closes at once.
+        if (played == 0)
+            Assert.Contains($"saved at {Path.Combine(_game.DataFolder, "user-3.gamedata")}", _game.Host.Scene.Farewell);
+        else
+            Assert.Null(_game.Host.Scene.Farewell);
         Assert.Equal(left, File.ReadAllBytes(log));
         Assert.False(File.Exists(Path.Combine(_game.DataFolder, "user-2.gamedata")), "The museum was put beside another's log.");
         Assert.Empty(_game.Host.Log.Errors);

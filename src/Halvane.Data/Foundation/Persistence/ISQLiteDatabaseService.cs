@@ -25,6 +25,13 @@ public interface ISQLiteDatabaseService
     /// </summary>
     bool IsSaveNotOwn { get; }
 
+    /// <summary>
+    /// Where a museum of this game stands beside the save that was played later than the one that the start opened, and was not put in
+    /// place, as another's save, or the player's own from another computer, may stand there: the player is told where it is. Null where
+    /// there is none.
+    /// </summary>
+    string? PlayedLast { get; }
+
     /// <summary>Names the two files and connects.</summary>
     void Init(string userFileName, string appFileName);
 

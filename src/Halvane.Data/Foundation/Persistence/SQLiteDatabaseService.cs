@@ -80,7 +80,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that ended as it wrote it put in place or beside the save, or a journal of the save's own rolled back, with a copy of both beside.
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
-    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
+    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath) =>
+        GetFilePath(fileName, forced, restoreFromOtherPath, out _);
+
+    /// <inheritdoc cref="GetFilePath(string, bool, bool)"/>
+    /// <param name="playedLast">
+    /// Where a museum of this game stands beside the save, which was played later than the one at the path and is not put in place, or null.
+    /// </param>
+    private static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath, out string? playedLast)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
@@ -90,11 +97,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             throw new FileFailureException(tooLong);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
-        var playedLast = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
+        var noted = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
+        var found = noted;
+
+        // Where the preferences hold no note of it, as they could not be written, or came from another computer with its save, the
+        // numbered files beside the save are looked at, so that the museum played last is never played past, or refused, unnamed.
+        // Looked at only once the save that is played, or refused, is in place, and before anything is written there.
+        SaveFault Named(SaveFault fault, string save) => (noted, found ??= LaterMuseum.Find(target)) switch
+        {
+            ({ } note, _) => RescuedSave.Naming(fault, save, note),
+            (null, { } later) => LaterMuseum.Naming(fault, save, later),
+            _ => fault,
+        };
 
         // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
         if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
-            throw new DamagedSaveException(target, playedLast is null ? fault : RescuedSave.Naming(fault, target, playedLast));
+            throw new DamagedSaveException(target, Named(fault, target));
 
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
@@ -111,10 +129,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
         }
 
+        if (restoreFromOtherPath)
+            found ??= LaterMuseum.Find(target);
+        playedLast = found;
         if (File.Exists(target) && !forced)
         {
-            if (restoreFromOtherPath)
-                RefuseDamaged(target, playedLast);
+            if (restoreFromOtherPath && SaveFile.Examine(target) is { } damage)
+                throw new DamagedSaveException(target, Named(damage, target));
             return target;
         }
 
@@ -135,7 +156,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (IsConnected)
             return;
 
-        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true);
+        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast);
+        PlayedLast = playedLast;
         _configuration = ConfigurationPath();
         var connection = Open(path);
         try
@@ -342,6 +364,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool IsSaveNotOwn { get; private set; }
 
+    public string? PlayedLast { get; private set; }
+
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
@@ -460,10 +484,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         };
     }
 
-    private static void RefuseDamaged(string save, string? playedLast = null)
+    private static void RefuseDamaged(string save)
     {
         if (SaveFile.Examine(save) is { } fault)
-            throw new DamagedSaveException(save, playedLast is null ? fault : RescuedSave.Naming(fault, save, playedLast));
+            throw new DamagedSaveException(save, fault);
     }
 
     private static void Copy(string source, string target)

@@ -30,4 +30,10 @@ public enum SaveTrouble
     /// and the next start opens this save there.
     /// </summary>
     SaveLocked,
+
+    /// <summary>
+    /// The save is fine, but a museum of this game beside it in the data folder was played later, and the start did not put it in place,
+    /// as what stands at the save's path may be the player's own from another computer: the player is told where it is.
+    /// </summary>
+    PlayedLastBeside,
 }

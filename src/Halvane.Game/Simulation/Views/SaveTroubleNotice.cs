@@ -3,7 +3,7 @@ namespace Halvane.Game.Simulation.Views;
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
 /// so that the player can make room before quitting; that the save was gone from under the game and written anew, or beside another
-/// that took its place; and, while the save is fine, that the preferences are not.
+/// that took its place; that a museum played later than the save stands beside it; and, while the save is fine, that the preferences are not.
 /// </summary>
 /// <remarks>
 /// A trouble can last the whole session, and popups and panels stand below the HUD's top bar, so the notice takes the top bar itself, which
@@ -76,10 +76,13 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
 
         // The player must be able to find the second save.
-        var name = _user.SaveTrouble is SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked
-            && _user.SaveMove is { } move
-            ? NameOf(move.Written)
-            : null;
+        var name = _user.SaveTrouble switch
+        {
+            SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked when _user.SaveMove is { } move
+                => NameOf(move.Written),
+            SaveTrouble.PlayedLastBeside when _user.PlayedLast is { } playedLast => NameOf(playedLast),
+            _ => null,
+        };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
         var saves = _user.SaveTrouble is SaveTrouble.TwoSaves ? _user.SaveMove?.Saves : null;
         var shown = Active ? $"{key} {name} {saves}" : null;
@@ -104,6 +107,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
         SaveTrouble.SaveNotOwn => "UI_SaveTrouble_SaveNotOwn",
         SaveTrouble.SaveLocked => "UI_SaveTrouble_SaveLocked",
+        SaveTrouble.PlayedLastBeside => "UI_SaveTrouble_PlayedLastBeside",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }

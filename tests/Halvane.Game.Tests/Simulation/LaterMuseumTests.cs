@@ -1,0 +1,192 @@
+using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Services;
+using SQLite;
+
+namespace Halvane.Game.Tests.Simulation;
+
+/// <summary>
+/// The game saved its museum beside another save that took the save's place, and the next start plays that other save: it names the
+/// museum played last in the notice and the log, whether or not the preferences could keep the note of it, on real files.
+/// </summary>
+public sealed class LaterMuseumTests : IDisposable
+{
+    private readonly GameDriver _game = Saves.Late();
+
+    public enum Loss
+    {
+        /// <summary>The note is kept: the game goes on in the museum beside the other save, and the next start names it by the note.</summary>
+        None,
+
+        /// <summary>A sync brings another computer's preferences with its save, and the game leaves those as they are.</summary>
+        PreferencesBroughtWithTheSave,
+
+        /// <summary>The preferences are marked immutable before the start, so that nothing can be noted in them.</summary>
+        PreferencesImmutable,
+    }
+
+    private UserService User => _game.Game.UserService;
+
+    private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
+
+    private string Preferences => Path.Combine(_game.DataFolder, PreferenceStore.FileName);
+
+    private string Rescued => Path.Combine(_game.DataFolder, "user-2.gamedata");
+
+    public void Dispose()
+    {
+        ImmutableMark.Change("-i", Preferences);
+        _game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Loss.None)]
+    [InlineData(Loss.PreferencesBroughtWithTheSave)]
+    [InlineData(Loss.PreferencesImmutable)]
+    public void TheNextStartNamesTheMuseumPlayedLastWhereThePlayerLooks(Loss loss)
+    {
+        if (loss == Loss.PreferencesImmutable)
+        {
+            _game.Host.Scene.Quit();
+            Assert.SkipUnless(ImmutableMark.Change("+i", Preferences), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+            _game.Restart();
+        }
+
+        User.CommitSave();
+        var other = SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242");
+        RenameIntoPlace(Save, other);
+        if (loss == Loss.PreferencesBroughtWithTheSave)
+            RenameIntoPlace(Preferences, """{"game_session": "77", "music_volume": "0.5", "language": "EN"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        var gems = User.UserGem;
+
+        // The player's own notes under a name of the kind, written last, are no museum.
+        File.WriteAllText(Path.Combine(_game.DataFolder, "user-5.gamedata"), "note 5");
+        _game.Restart();
+
+        var (rescued, written) = (File.ReadAllBytes(Rescued), File.GetLastWriteTimeUtc(Rescued));
+        Assert.Equal((4242, "Other"), (User.UserGem, User.UserName));
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+        _game.Until(() => NoticeText() != "", "the notice's text");
+        Assert.Equal(Texts.Get("UI_SaveTrouble_PlayedLastBeside").Filled(name: "user-2.gamedata"), NoticeText());
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(Rescued, StringComparison.Ordinal)
+            && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
+        Assert.Equal(gems, GemsIn(Rescued));
+
+        // Played past, the file in place is the newer: a museum once named is named again only by a note that stands, or where nothing
+        // could be noted.
+        _game.Idle(6);
+        _game.Restart();
+
+        Assert.Equal(rescued, File.ReadAllBytes(Rescued));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Rescued));
+        Assert.Equal(loss == Loss.PreferencesBroughtWithTheSave ? SaveTrouble.None : SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+    }
+
+    /// <summary>
+    /// The other save in place is newer than the museum beside it, as a sync brought it later, and no note names the museum: the next
+    /// start names it all the same, as no start has named it yet, and the one after, once it has, no longer does.
+    /// </summary>
+    [Fact]
+    public void AMuseumOlderThanTheSaveInPlaceIsNamedByTheFirstStartThatFindsIt()
+    {
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        File.SetLastWriteTimeUtc(Save, File.GetLastWriteTimeUtc(Rescued).AddMinutes(1));
+
+        _game.Restart(isKilled: true);
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+        _game.Restart();
+
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+    }
+
+    /// <summary>
+    /// A sync brings another computer's preferences with a save, which is then found damaged: the refusal names the museum played last,
+    /// and how to play it, which is to move it in place, as no note has the start put it there.
+    /// </summary>
+    [Fact]
+    public void TheRefusalOfADamagedSaveNamesTheMuseumPlayedLastThatNoNoteNames()
+    {
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        File.WriteAllText(Save, "not a museum");
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"the museum played last may be at {Rescued}: to play it, move it in place of {Save}", refusal.Message);
+        File.Move(Rescued, Save, overwrite: true);
+        _game.Restart(isKilled: true);
+        Assert.Equal(gems, User.UserGem);
+    }
+
+    /// <summary>
+    /// Another save comes into the save's place as the game quits: the window closes at once, so the console is told where the museum
+    /// went. A save kept elsewhere through a link and deleted there is written anew where the link leads, where the next start looks,
+    /// and needs no word.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMuseumSavedBesideAnotherAtTheQuitIsNamedOnTheConsole(bool isDeletedWhereALinkLeads)
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-kept-").FullName;
+        try
+        {
+            var kept = Save;
+            if (isDeletedWhereALinkLeads)
+            {
+                _game.Host.Scene.Quit();
+                kept = Path.Combine(elsewhere, "museum.gamedata");
+                File.Move(Save, kept);
+                File.CreateSymbolicLink(Save, kept);
+                _game.Restart(isKilled: true);
+            }
+
+            User.CommitSave();
+            if (isDeletedWhereALinkLeads)
+                File.Delete(kept);
+            else
+                RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+            User.GainCurrency(CurrencyType.Gem, 5);
+
+            _game.Host.Scene.Quit();
+
+            if (isDeletedWhereALinkLeads)
+                Assert.Null(_game.Host.Scene.Farewell);
+            else
+                Assert.Contains($"the museum played last was saved at {Rescued}", _game.Host.Scene.Farewell);
+            Assert.Equal(User.UserGem, GemsIn(isDeletedWhereALinkLeads ? kept : Rescued));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    /// <summary>Puts the bytes in place of the file by a rename, as a sync does.</summary>
+    private static void RenameIntoPlace(string path, byte[] bytes)
+    {
+        var incoming = path + ".incoming";
+        File.WriteAllBytes(incoming, bytes);
+        File.Move(incoming, path, overwrite: true);
+    }
+
+    private static long GemsIn(string path)
+    {
+        using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadOnly);
+        return Assert.Single(database.ReadAll<UserData>()).Gem;
+    }
+
+    private string NoticeText() => Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
+}
