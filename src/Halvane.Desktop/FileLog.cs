@@ -33,6 +33,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     // The file that the log writes, where the system tells which it is; and whether it writes one at all.
     private AppendingFile? _appending;
     private FileIdentity? _file;
+
+    /// <summary>The file that was written until the path stopped leading to it, as while the data folder is moved: found again, it goes on.</summary>
+    private FileIdentity? _lost;
     private bool _isWriting;
     private bool _isDisposed;
     private int _hasComplained;
@@ -229,6 +232,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
             if (WhyNoLogMayBeMade() is { } failure)
             {
+                _lost = file;
                 Say($"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
                     + $"again, {failure.Remedy}.");
                 return;
@@ -246,6 +250,14 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 Say($"The log {CurrentPath} was taken away while the game ran; the game begins a new one there.");
                 _logger.Information("The log before this one was taken away while the game ran; this one is begun anew.");
             }
+        }
+        else if (mayBegin && _lost is { } lost && FileIdentity.Of(CurrentPath) == lost && FileFailure.NotARegularFile(CurrentPath) is null)
+        {
+            // The log that was written stands at the path again, as where the data folder is found where it was moved.
+            _lost = null;
+            Begin(isNew: false);
+            if (_isWriting)
+                Say($"The game writes its log again, at {CurrentPath}.");
         }
         else if (mayBegin && !FileKind.Stands(CurrentPath) && WhyNoLogMayBeMade() is null)
         {

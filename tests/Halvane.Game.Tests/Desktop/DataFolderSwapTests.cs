@@ -28,9 +28,13 @@ public sealed class DataFolderSwapTests : IDisposable
 
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
+
+        // Swapped between two frames: a save in the moment between the move and the link would find no folder, and make it anew.
+        await game.Hold();
         Directory.Move(data, moved);
         File.CreateSymbolicLink(data, other);
         var swappedAt = DateTime.UtcNow;
+        await game.ChangeASetting();
 
         // The next autosave either keeps to the moved folder, or writes into the other: either ends the wait, so that a fault fails fast.
         var log = Path.Combine(moved, DataFolder.LogFileName);
@@ -41,6 +45,32 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains($"now at {moved}, and goes on saving the museum there, as {Path.Combine(moved, "user.gamedata")}", File.ReadAllText(log));
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(moved, "user.gamedata")) >= swappedAt, "The save in the folder that the game began in was not written after the swap.");
         Assert.Empty(Directory.GetFiles(moved, "user-*"));
+    }
+
+    [Fact]
+    public async Task ALogThatLostItsPathWhileTheFolderWasAwayGoesOnOnceTheFolderIsFoundWhereItWasMoved()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
+        Directory.CreateDirectory(other);
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+
+        // A setting written while nothing stands at the folder's name logs that it cannot be, and so finds the log's path leading nowhere.
+        await game.Hold();
+        Directory.Move(data, moved);
+        await game.ChangeASetting();
+        await game.Until(() => game.Console.Any(line => line.Contains("was taken from under the running game", StringComparison.Ordinal)), "the log to be lost");
+        await game.Hold();
+        File.CreateSymbolicLink(data, other);
+        await game.ChangeASetting();
+
+        var log = Path.Combine(moved, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal), "the log to go on in the folder that the game began in");
+        Assert.Equal(0, await game.Close());
+        Assert.Contains(game.Console, line => line.Contains($"The game writes its log again, at {log}", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(other));
     }
 
     /// <summary>Each file of the folder with its bytes and time.</summary>

@@ -81,6 +81,22 @@ internal sealed class HeadlessGame : IDisposable
         return await Exit();
     }
 
+    /// <summary>Holds the game between two frames, where no write of its is under way, until <see cref="ChangeASetting"/>.</summary>
+    public async Task Hold()
+    {
+        await _process.StandardInput.WriteLineAsync(HeadlessScreen.HoldLine);
+        await _process.StandardInput.FlushAsync();
+        await Until(() => Console.Contains(HeadlessScreen.HeldLine), "the game to hold its frames");
+    }
+
+    /// <summary>Changes a setting, which writes the preferences at once and lets held frames go on.</summary>
+    public async Task ChangeASetting()
+    {
+        await _process.StandardInput.WriteLineAsync(HeadlessScreen.SettingLine);
+        await _process.StandardInput.FlushAsync();
+        await Until(() => Console.Contains(HeadlessScreen.SettingChangedLine), "a setting to be changed");
+    }
+
     public void Terminate() => Signal(15);
 
     /// <param name="number">The signal's number on the system that runs the test.</param>
