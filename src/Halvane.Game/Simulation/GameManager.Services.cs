@@ -134,7 +134,19 @@ public sealed partial class GameManager
             }
 
             Prefs.SetInt(DidRestoreKey, 1);
-            CloudService.RestoreDatabaseFromCloud(document);
+            try
+            {
+                CloudService.RestoreDatabaseFromCloud(document);
+            }
+            catch (Exception e) when (FileFailure.Of(e, Host.Current.DataFolder) is { } failure)
+            {
+                // Nothing was replaced, so the game goes on with the save that it found.
+                Log.Error($"The server save could not be written, so the game goes on as it was: {failure.Message}", e);
+                Prefs.DeleteKey(DidRestoreKey);
+                goOn();
+                return;
+            }
+
             Scene.Current.Load(GameScenes.Main);
         });
     }

@@ -384,20 +384,118 @@ public sealed class ServiceScreensTests : IDisposable
         var gems = User.UserGem;
         var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
 
-        // Either it was cut short before it was noted, or the staged save is gone and the one in place is not the chosen one.
+        // Either it was cut short after the save was written in full but before it was noted, or the staged save is gone and the one in
+        // place is not the chosen one.
+        CloudService.StageRestore(save.Data!);
         if (isNoted)
         {
-            CloudService.StageRestore(save.Data!);
             File.Delete(staged);
         }
         else
         {
-            File.WriteAllBytes(staged, save.Data!.FileDictionary["cloud_db"]);
+            Prefs.DeleteKey("pending_restore");
+            Prefs.Save();
         }
 
         _game.Restart();
         Assert.Equal((gems, true), (User.UserGem, Social.IsFoundSave));
         Assert.False(File.Exists(staged));
+    }
+
+    /// <summary>
+    /// What stands at the staged save's path that no restore of this game wrote, such as a copy that a sync or a player left there, is
+    /// named and left as it is at every start, and a restore noted by an earlier start does not put it in place; only a file that holds
+    /// no database may go.
+    /// </summary>
+    [Theory]
+    [InlineData("museum", false)]
+    [InlineData("museum", true)]
+    [InlineData("link", false)]
+    [InlineData("empty", false)]
+    public void WhatNoRestoreWroteAtTheStagedSavesPathIsNamedAndKept(string found, bool isNoted)
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var gems = User.UserGem;
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var staged = path + ".restore";
+        if (isNoted)
+        {
+            CloudService.StageRestore(save.Data!);
+            File.Delete(staged);
+        }
+
+        var other = Path.GetFullPath(Path.Combine(_game.DataFolder, "..", $"other-{Guid.NewGuid():N}.gamedata"));
+        File.Copy(path, other);
+        switch (found)
+        {
+            case "museum":
+                File.Copy(other, staged);
+                break;
+            case "link":
+                File.CreateSymbolicLink(staged, other);
+                break;
+            default:
+                File.WriteAllBytes(staged, []);
+                break;
+        }
+
+        var time = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(other, time);
+        if (found == "museum")
+            File.SetLastWriteTimeUtc(staged, time);
+        var bytes = File.ReadAllBytes(other);
+        try
+        {
+            _game.Restart();
+
+            Assert.Equal(gems, User.UserGem);
+            Assert.Equal(bytes, File.ReadAllBytes(other));
+            Assert.Equal(time, File.GetLastWriteTimeUtc(other));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Level >= LogLevel.Warning && line.Message.Contains(staged));
+            if (found == "empty")
+            {
+                Assert.False(File.Exists(staged));
+                return;
+            }
+
+            Assert.Equal(found == "link" ? other : null, new FileInfo(staged).LinkTarget);
+            Assert.Equal(bytes, File.ReadAllBytes(staged));
+            Assert.Equal(time, File.GetLastWriteTimeUtc(found == "link" ? other : staged));
+        }
+        finally
+        {
+            File.Delete(other);
+        }
+    }
+
+    /// <summary>A restore chosen while a museum that no restore wrote stands at the staged save's path names it, and leaves it and the game as they are.</summary>
+    [Fact]
+    public void ARestoreLeavesAMuseumAtTheStagedSavesPathAndSaysWhy()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (gems, before) = (User.UserGem, _game.Game);
+        var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+        File.Copy(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName), staged);
+        var bytes = File.ReadAllBytes(staged);
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        _game.Wait(1);
+
+        Assert.Same(before, _game.Game);
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Contains($"({staged} holds a database that no restore of this game wrote there", description);
+        _game.Look();
+        Assert.Equal(bytes, File.ReadAllBytes(staged));
+        _game.Tap("BtnOkay");
+        _game.Restart();
+        Assert.Equal(gems, User.UserGem);
+        Assert.Equal(bytes, File.ReadAllBytes(staged));
     }
 
     [Fact]
