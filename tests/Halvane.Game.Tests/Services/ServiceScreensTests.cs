@@ -305,6 +305,29 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.True(Path.Exists(beside));
     }
 
+    /// <summary>A link at the scratch copy's own path is named when the player chooses the server save, and it and what it leads to are left.</summary>
+    [Fact]
+    public void ALinkAtTheScratchCopyOfAServerSaveIsNamedAndLeftAsItIs()
+    {
+        var save = ConnectAndUpload();
+        var trial = SQLiteDatabaseService.GetDBPath("restore-check.tmp");
+        var diary = Path.Combine(_game.DataFolder, "diary.txt");
+        File.WriteAllText(diary, "Dear diary");
+        File.CreateSymbolicLink(trial, diary);
+        var before = _game.Game;
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        _game.Wait(1);
+
+        Assert.Same(before, _game.Game);
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Contains($"({trial} is a link to {diary}, where the game writes a scratch copy of its own", description);
+        Assert.Equal(diary, new FileInfo(trial).LinkTarget);
+        Assert.Equal("Dear diary", File.ReadAllText(diary));
+    }
+
     [Fact]
     public void AMinimiseBetweenARestoreAndItsReloadLeavesTheChosenSaveAlone()
     {

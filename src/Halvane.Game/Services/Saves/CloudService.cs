@@ -321,19 +321,27 @@ public sealed class CloudService(IiCloudService store)
     }
 
     /// <returns>The scratch file's path.</returns>
+    /// <exception cref="FileFailureException">Something other than a plain file stands at the scratch file's path; it is left as it is.</exception>
     private static string WriteTrial(byte[] database)
     {
-        // A journal left by a killed check would be rolled back into the new file.
-        DeleteTrial();
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
-        File.WriteAllBytes(trial, database);
+        if (SaveCompanions.KindOf(trial) is { } kind)
+            throw new FileFailureException(new(trial, FileFailureReason.NotAFile, $"is {kind}, where the game writes a scratch copy of its own, and is left as it is"));
+
+        // A journal left by a killed check would be rolled back into the new file. Made only where nothing stands, so that nothing put
+        // there in the meantime is followed or written over.
+        DeleteTrial();
+        using var file = new FileStream(trial, FileMode.CreateNew, FileAccess.Write);
+        file.Write(database);
         return trial;
     }
 
+    /// <summary>Takes away a scratch file that a check wrote, or that a killed one left: only a plain file there is one.</summary>
     private static void DeleteTrial()
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
-        File.Delete(trial);
+        if (SaveCompanions.KindOf(trial) is null)
+            File.Delete(trial);
 
         // Only a plain file there is a journal that a killed check left; anything else is named as the next check meets it.
         if (SaveCompanions.KindOf(trial + SaveJournal.Suffix) is null)
