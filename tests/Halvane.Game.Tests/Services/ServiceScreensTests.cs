@@ -284,6 +284,27 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
     }
 
+    /// <summary>A named pipe put at the save's path before a noted restore is finished is not renamed over: the restore is undone, and the start names the pipe.</summary>
+    [Fact]
+    public void ARestoreLeavesAPipeAtTheSavesPathForTheStartToName()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Named pipes are Linux's here.");
+        var save = ConnectAndUpload();
+        CloudService.StageRestore(save.Data!);
+        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        _game.Host.Scene.Quit();
+        File.Delete(target);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [target]))
+            mkfifo.WaitForExit();
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains("named pipe", refusal.Message);
+        Assert.Equal("a named pipe", FileKind.NameIfNotAFile(target, followLinks: false));
+        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"{target} is a named pipe"));
+        Assert.False(File.Exists(target + ".restore"));
+    }
+
     /// <summary>A server save is judged in a scratch file, and a log or a folder that stands beside that file is named, not played into it.</summary>
     [Theory]
     [InlineData(false, "restore-check.tmp-wal beside it is a log of another file's changes")]

@@ -184,6 +184,10 @@ public sealed class CloudService(IiCloudService store)
 
         try
         {
+            // A rename would take the place of a folder's or a pipe's name there, which is nothing that the game made.
+            if (FileFailure.NotARegularFile(target) is { } notAFile)
+                throw new FileFailureException(notAFile);
+
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
             if (File.Exists(staged))
                 File.Move(staged, target, overwrite: true);
