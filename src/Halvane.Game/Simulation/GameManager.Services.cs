@@ -118,7 +118,20 @@ public sealed partial class GameManager
             return;
         }
 
-        if (CloudService.FindRestoreFault(document) is { } fault)
+        string? fault;
+        try
+        {
+            fault = CloudService.FindRestoreFault(document);
+        }
+        catch (Exception e) when (FileFailure.Of(e, Host.Current.DataFolder) is { } failure)
+        {
+            // The check writes the server save to a scratch file; the start goes on with the save that it found.
+            Log.Error($"The server save could not be checked, so it is not offered: {failure.Message}", e);
+            goOn();
+            return;
+        }
+
+        if (fault is not null)
         {
             Log.Warning($"The server save is not offered, since {fault}.");
             goOn();
@@ -134,7 +147,19 @@ public sealed partial class GameManager
             }
 
             Prefs.SetInt(DidRestoreKey, 1);
-            CloudService.RestoreDatabaseFromCloud(document);
+            try
+            {
+                CloudService.RestoreDatabaseFromCloud(document);
+            }
+            catch (Exception e) when (FileFailure.Of(e, Host.Current.DataFolder) is { } failure)
+            {
+                // Nothing was replaced, so the game goes on with the save that it found.
+                Log.Error($"The server save could not be written, so the game goes on as it was: {failure.Message}", e);
+                Prefs.DeleteKey(DidRestoreKey);
+                goOn();
+                return;
+            }
+
             Scene.Current.Load(GameScenes.Main);
         });
     }

@@ -58,6 +58,7 @@ public sealed class ForeignStateTests : IDisposable
         DeviceId,
         Configuration,
         DataFolder,
+        RestoreCopy,
     }
 
     public enum State
@@ -178,6 +179,11 @@ public sealed class ForeignStateTests : IDisposable
 
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
         (Place.DataFolder, State.Folder or State.Empty, _) => false,
+
+        // Where a restore stages the server save is judged at a start only, and a link to a folder or a file that only refuses writes is
+        // judged there as a link or a file is.
+        (Place.RestoreCopy, _, Phase.WhileRunning) => false,
+        (Place.RestoreCopy, State.LinkToFolder or State.Unwritable, _) => false,
         _ => true,
     };
 
@@ -206,6 +212,7 @@ public sealed class ForeignStateTests : IDisposable
         Place.Log => DataFolder.LogFileName,
         Place.DeviceId => "device-id",
         Place.Configuration => SQLiteDatabaseService.DefaultAppFileName,
+        Place.RestoreCopy => SaveName + ".restore",
         _ => "",
     };
 
@@ -745,6 +752,7 @@ public sealed class ForeignStateTests : IDisposable
 
             // Only a staged copy that is no database at all, left by a first write cut short, may go.
             { Place: Place.StagedCopy, State: State.Empty, Phase: Phase.BeforeStart } => true,
+            { Place: Place.RestoreCopy, State: State.Empty, Phase: Phase.BeforeStart } => true,
 
             // A file of its own at the start, in any state that it can read, is the game's to write whole again.
             { Phase: Phase.BeforeStart, State: State.Empty or State.OtherSave or State.Unwritable } => IsOwn(row.Place),

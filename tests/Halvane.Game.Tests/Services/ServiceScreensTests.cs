@@ -284,6 +284,27 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(save.Gems, Assert.Single(database.ReadAll<UserData>()).Gem);
     }
 
+    /// <summary>A named pipe put at the save's path before a noted restore is finished is not renamed over: the restore is undone, and the start names the pipe.</summary>
+    [Fact]
+    public void ARestoreLeavesAPipeAtTheSavesPathForTheStartToName()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Named pipes are Linux's here.");
+        var save = ConnectAndUpload();
+        CloudService.StageRestore(save.Data!);
+        var target = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        _game.Host.Scene.Quit();
+        File.Delete(target);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [target]))
+            mkfifo.WaitForExit();
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains("named pipe", refusal.Message);
+        Assert.Equal("a named pipe", FileKind.NameIfNotAFile(target, followLinks: false));
+        Assert.Contains(_game.Host.Log.Errors, line => line.Contains($"{target} is a named pipe"));
+        Assert.False(File.Exists(target + ".restore"));
+    }
+
     /// <summary>A server save is judged in a scratch file, and a log or a folder that stands beside that file is named, not played into it.</summary>
     [Theory]
     [InlineData(false, "restore-check.tmp-wal beside it is a log of another file's changes")]
@@ -303,6 +324,29 @@ public sealed class ServiceScreensTests : IDisposable
 
         Assert.Equal(left, isFolder ? null : File.ReadAllBytes(beside));
         Assert.True(Path.Exists(beside));
+    }
+
+    /// <summary>A link at the scratch copy's own path is named when the player chooses the server save, and it and what it leads to are left.</summary>
+    [Fact]
+    public void ALinkAtTheScratchCopyOfAServerSaveIsNamedAndLeftAsItIs()
+    {
+        var save = ConnectAndUpload();
+        var trial = SQLiteDatabaseService.GetDBPath("restore-check.tmp");
+        var diary = Path.Combine(_game.DataFolder, "diary.txt");
+        File.WriteAllText(diary, "Dear diary");
+        File.CreateSymbolicLink(trial, diary);
+        var before = _game.Game;
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        _game.Wait(1);
+
+        Assert.Same(before, _game.Game);
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Contains($"({trial} is a link to {diary}, where the game writes a scratch copy of its own", description);
+        Assert.Equal(diary, new FileInfo(trial).LinkTarget);
+        Assert.Equal("Dear diary", File.ReadAllText(diary));
     }
 
     [Fact]
@@ -384,20 +428,118 @@ public sealed class ServiceScreensTests : IDisposable
         var gems = User.UserGem;
         var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
 
-        // Either it was cut short before it was noted, or the staged save is gone and the one in place is not the chosen one.
+        // Either it was cut short after the save was written in full but before it was noted, or the staged save is gone and the one in
+        // place is not the chosen one.
+        CloudService.StageRestore(save.Data!);
         if (isNoted)
         {
-            CloudService.StageRestore(save.Data!);
             File.Delete(staged);
         }
         else
         {
-            File.WriteAllBytes(staged, save.Data!.FileDictionary["cloud_db"]);
+            Prefs.DeleteKey("pending_restore");
+            Prefs.Save();
         }
 
         _game.Restart();
         Assert.Equal((gems, true), (User.UserGem, Social.IsFoundSave));
         Assert.False(File.Exists(staged));
+    }
+
+    /// <summary>
+    /// What stands at the staged save's path that no restore of this game wrote, such as a copy that a sync or a player left there, is
+    /// named and left as it is at every start, and a restore noted by an earlier start does not put it in place; only a file that holds
+    /// no database may go.
+    /// </summary>
+    [Theory]
+    [InlineData("museum", false)]
+    [InlineData("museum", true)]
+    [InlineData("link", false)]
+    [InlineData("empty", false)]
+    public void WhatNoRestoreWroteAtTheStagedSavesPathIsNamedAndKept(string found, bool isNoted)
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var gems = User.UserGem;
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var staged = path + ".restore";
+        if (isNoted)
+        {
+            CloudService.StageRestore(save.Data!);
+            File.Delete(staged);
+        }
+
+        var other = Path.GetFullPath(Path.Combine(_game.DataFolder, "..", $"other-{Guid.NewGuid():N}.gamedata"));
+        File.Copy(path, other);
+        switch (found)
+        {
+            case "museum":
+                File.Copy(other, staged);
+                break;
+            case "link":
+                File.CreateSymbolicLink(staged, other);
+                break;
+            default:
+                File.WriteAllBytes(staged, []);
+                break;
+        }
+
+        var time = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(other, time);
+        if (found == "museum")
+            File.SetLastWriteTimeUtc(staged, time);
+        var bytes = File.ReadAllBytes(other);
+        try
+        {
+            _game.Restart();
+
+            Assert.Equal(gems, User.UserGem);
+            Assert.Equal(bytes, File.ReadAllBytes(other));
+            Assert.Equal(time, File.GetLastWriteTimeUtc(other));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Level >= LogLevel.Warning && line.Message.Contains(staged));
+            if (found == "empty")
+            {
+                Assert.False(File.Exists(staged));
+                return;
+            }
+
+            Assert.Equal(found == "link" ? other : null, new FileInfo(staged).LinkTarget);
+            Assert.Equal(bytes, File.ReadAllBytes(staged));
+            Assert.Equal(time, File.GetLastWriteTimeUtc(found == "link" ? other : staged));
+        }
+        finally
+        {
+            File.Delete(other);
+        }
+    }
+
+    /// <summary>A restore chosen while a museum that no restore wrote stands at the staged save's path names it, and leaves it and the game as they are.</summary>
+    [Fact]
+    public void ARestoreLeavesAMuseumAtTheStagedSavesPathAndSaysWhy()
+    {
+        var save = ConnectAndUpload();
+        User.GainCurrency(CurrencyType.Gem, 7);
+        User.CommitSave();
+        var (gems, before) = (User.UserGem, _game.Game);
+        var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
+        File.Copy(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName), staged);
+        var bytes = File.ReadAllBytes(staged);
+
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+        _game.Wait(1);
+
+        Assert.Same(before, _game.Game);
+        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        Assert.Contains($"({staged} holds a database that no restore of this game wrote there", description);
+        _game.Look();
+        Assert.Equal(bytes, File.ReadAllBytes(staged));
+        _game.Tap("BtnOkay");
+        _game.Restart();
+        Assert.Equal(gems, User.UserGem);
+        Assert.Equal(bytes, File.ReadAllBytes(staged));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public static class MovedSave
             // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
             if (SaveCompanions.KindOf(staged) is { } kind)
                 foreign.Add((staged, kind));
-            else if (HoldsNoDatabase(staged))
+            else if (SaveFile.HoldsNoDatabase(staged))
             {
                 Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
                 ScratchFile.TryDelete(staged, logFailure: true);
@@ -154,22 +154,6 @@ public static class MovedSave
                 + $"and is played; the copy is put beside it, as {move.Written}. {SavesNow(move.Saves)} now exist: to play the copy, move it in place of that one."
             : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
                 + $"is put in place at {move.Written}.");
-    }
-
-    /// <summary>Whether the file lacks even the header that begins every database, as one does where a kill came before SQLite wrote it.</summary>
-    /// <remarks>One that cannot be read is not judged here, and is named as SQLite fails to open it.</remarks>
-    private static bool HoldsNoDatabase(string path)
-    {
-        var header = new byte[SaveFile.HeaderMagic.Length];
-        try
-        {
-            using var file = File.OpenRead(path);
-            return !SaveFile.BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     /// <summary>
@@ -263,7 +247,7 @@ public static class MovedSave
     /// </summary>
     private static string FreeStagedPathOf(string destination) =>
         StagedPathsOf(destination).First(staged =>
-            (!FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && HoldsNoDatabase(staged))
+            (!FileKind.Stands(staged) || SaveCompanions.KindOf(staged) is null && SaveFile.HoldsNoDatabase(staged))
             && !SaveCompanions.StandsBeside(staged));
 
     /// <summary>
@@ -296,7 +280,7 @@ public static class MovedSave
     };
 
     /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
-    private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !HoldsNoDatabase(path);
+    private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !SaveFile.HoldsNoDatabase(path);
 
     /// <summary>Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it.</summary>
     private static bool TryMove(string source, string target)

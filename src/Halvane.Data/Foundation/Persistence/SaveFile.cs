@@ -32,6 +32,25 @@ public static class SaveFile
     /// <summary>Whether the bytes begin as every database does: what tells a database at all from a file that is none.</summary>
     internal static bool BeginsAsDatabase(ReadOnlySpan<byte> start) => start.StartsWith(HeaderMagic);
 
+    /// <summary>Whether the file lacks even the header that begins every database, as one does where a kill came before SQLite wrote it.</summary>
+    /// <remarks>
+    /// Only such a file, which a kill early in a first write leaves, is the game's to delete where it keeps a copy of the save: anything
+    /// that begins as a database may hold a museum. One that cannot be read is not judged here, and is named as SQLite fails to open it.
+    /// </remarks>
+    public static bool HoldsNoDatabase(string path)
+    {
+        var header = new byte[HeaderMagic.Length];
+        try
+        {
+            using var file = File.OpenRead(path);
+            return !BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The largest whole number up to which a double holds every one.</summary>
     private const long ExactDoubleLimit = 1L << 53;
 

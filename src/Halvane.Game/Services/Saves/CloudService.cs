@@ -132,13 +132,22 @@ public sealed class CloudService(IiCloudService store)
     public static void StageRestore(iCloudStoreData document)
     {
         var database = document.GetFileByKey(DatabaseKey) ?? throw new ArgumentException("It holds no database.", nameof(document));
-        AtomicFile.WriteAllBytes(StagedPath, database);
+        var staged = StagedPath;
+        if (FileKind.Stands(staged) && SaveCompanions.KindOf(staged) is null && !IsStagedHere(staged) && !SaveFile.HoldsNoDatabase(staged))
+        {
+            throw new FileFailureException(new(staged, FileFailureReason.NotAFile,
+                "holds a database that no restore of this game wrote there, which may hold a museum, and is left as it is"));
+        }
+
+        // What it will hold is noted before it is written, so that a start after a kill in between knows the file for this game's own.
+        Prefs.SetString(PendingHashKey, HashOf(database));
+        Prefs.Save();
+        AtomicFile.WriteAllBytes(staged, database);
 
         var preferences = new iCloudStoreData();
         foreach (var key in TextKeys.Append(LastSaveDateKey).Concat(NumberKeys).Where(document.HasAttKey))
             preferences.AttValueDictionary[key] = document.AttValueDictionary[key];
         Prefs.SetString(PendingRestoreKey, preferences.GetiCloudData() ?? "");
-        Prefs.SetString(PendingHashKey, HashOf(database));
         Prefs.Save();
         Log.Info("The server save is written beside this game's.");
     }
@@ -157,20 +166,28 @@ public sealed class CloudService(IiCloudService store)
         var staged = StagedPath;
         if (!Prefs.HasKey(PendingRestoreKey))
         {
-            if (File.Exists(staged))
-            {
-                Log.Warning("A restore was cut short while the server save was being written, so this game goes on as it was.");
-                // Run at every start, so it must not stop one; a file that stays is thrown away the next time.
-                ScratchFile.TryDelete(staged, logFailure: true);
-            }
-
+            ClearUnnoted(staged);
             return false;
         }
 
         Log.Info("The server save is put in place of this game's.");
         var target = SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
+
+        // Only the file that this restore wrote is put in place: what stands there instead is someone else's, and is left as it is.
+        if (FileKind.Stands(staged) && !IsStagedHere(staged))
+        {
+            ForgetStaged();
+            Log.Error($"The server save could not be put in place of this game's, which goes on as it was: {staged} is "
+                + $"{SaveCompanions.KindOf(staged) ?? "not the server save that the restore wrote there"}, and is left as it is.");
+            return false;
+        }
+
         try
         {
+            // A rename would take the place of a folder's or a pipe's name there, which is nothing that the game made.
+            if (FileFailure.NotARegularFile(target) is { } notAFile)
+                throw new FileFailureException(notAFile);
+
             // With the staged save gone, the one in place must be it: uploads that resume over any other would send it over the chosen one.
             if (File.Exists(staged))
                 File.Move(staged, target, overwrite: true);
@@ -240,6 +257,56 @@ public sealed class CloudService(IiCloudService store)
     // Beside the file that holds the save, so that putting it in place is a rename there.
     private static string StagedPath => SaveFile.WhereKept(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName)) + ".restore";
 
+    /// <summary>
+    /// Judges what stands at the staged save's path where no restore is noted. A kill after the save was written in full, but before it
+    /// was noted, leaves the file that the noted digest tells for this game's own, and a kill within the write leaves one that holds no
+    /// database: either is deleted. Anything else there may hold a museum, or lead to one, and is named and left as it is.
+    /// </summary>
+    /// <remarks>Run at every start, so it must not stop one; a file that stays is judged again the next time.</remarks>
+    private static void ClearUnnoted(string staged)
+    {
+        if (FileKind.Stands(staged))
+        {
+            if (SaveCompanions.KindOf(staged) is { } kind)
+            {
+                Log.Warning($"{staged}, where the game writes a server save before it puts it in place, is {kind}, which the game never "
+                    + "makes there. It is left as it is, and this game goes on as it was.");
+            }
+            else if (IsStagedHere(staged) || SaveFile.HoldsNoDatabase(staged))
+            {
+                Log.Warning($"A restore was cut short while the server save was being written at {staged}, so this game goes on as it was, "
+                    + "and the file is deleted.");
+                ScratchFile.TryDelete(staged, logFailure: true);
+            }
+            else
+            {
+                Log.Warning($"{staged}, where the game writes a server save before it puts it in place, holds a database that no restore "
+                    + "of this game wrote there, which may hold a museum. It is left as it is, and this game goes on as it was.");
+            }
+        }
+
+        if (Prefs.HasKey(PendingHashKey))
+        {
+            Prefs.DeleteKey(PendingHashKey);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>Whether a plain file there holds what the noted restore wrote, or was about to write.</summary>
+    private static bool IsStagedHere(string staged)
+    {
+        if (SaveCompanions.KindOf(staged) is not null || !Prefs.HasKey(PendingHashKey))
+            return false;
+        try
+        {
+            return HashOf(File.ReadAllBytes(staged)) == Prefs.GetString(PendingHashKey);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return false;
+        }
+    }
+
     private static void ForgetStaged()
     {
         Prefs.DeleteKey(PendingRestoreKey);
@@ -258,19 +325,27 @@ public sealed class CloudService(IiCloudService store)
     }
 
     /// <returns>The scratch file's path.</returns>
+    /// <exception cref="FileFailureException">Something other than a plain file stands at the scratch file's path; it is left as it is.</exception>
     private static string WriteTrial(byte[] database)
     {
-        // A journal left by a killed check would be rolled back into the new file.
-        DeleteTrial();
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
-        File.WriteAllBytes(trial, database);
+        if (SaveCompanions.KindOf(trial) is { } kind)
+            throw new FileFailureException(new(trial, FileFailureReason.NotAFile, $"is {kind}, where the game writes a scratch copy of its own, and is left as it is"));
+
+        // A journal left by a killed check would be rolled back into the new file. Made only where nothing stands, so that nothing put
+        // there in the meantime is followed or written over.
+        DeleteTrial();
+        using var file = new FileStream(trial, FileMode.CreateNew, FileAccess.Write);
+        file.Write(database);
         return trial;
     }
 
+    /// <summary>Takes away a scratch file that a check wrote, or that a killed one left: only a plain file there is one.</summary>
     private static void DeleteTrial()
     {
         var trial = SQLiteDatabaseService.GetDBPath(TrialFileName);
-        File.Delete(trial);
+        if (SaveCompanions.KindOf(trial) is null)
+            File.Delete(trial);
 
         // Only a plain file there is a journal that a killed check left; anything else is named as the next check meets it.
         if (SaveCompanions.KindOf(trial + SaveJournal.Suffix) is null)
