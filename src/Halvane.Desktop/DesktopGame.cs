@@ -19,7 +19,10 @@ public static class DesktopGame
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, log =>
     {
         RequireDisplay(display, log);
-        return new WindowScreen();
+
+        // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
+        using (display)
+            return new WindowScreen();
     });
 
     /// <summary>
