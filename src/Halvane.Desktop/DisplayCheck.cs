@@ -88,7 +88,7 @@ public sealed class DisplayCheck : IDisposable
     private static StartupException? Closed(string display)
     {
         using var again = Probe(display);
-        return again.Report() is { NoneAnswered: true } ? new StartupException(DisplayReport.ClosedDuringStart(display)) : null;
+        return again.Report() is { NoneAnswered: true } ? new StartupException(DisplayLoss.ClosedDuringStart(display)) : null;
     }
 
     private static DisplayCheck Probe(string display)

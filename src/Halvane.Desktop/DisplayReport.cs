@@ -24,10 +24,6 @@ public sealed class DisplayReport(string output, int exitCode)
     /// <summary>Whether the probe ended before its end after the display answered: its driver crashed it, or the display went away.</summary>
     public bool MayHaveLostTheDisplay => exitCode != 0 && !Serves && _findings.ContainsKey(Answered);
 
-    /// <summary>The line for a display that answered, and then went away before the window could open on it.</summary>
-    public static string ClosedDuringStart(string display) =>
-        $"The display at {display} closed during the start, before the game could open its window on it.";
-
     /// <summary>One line for the player and the log: what the display offers and, where that is not enough, what the game needs.</summary>
     /// <param name="display">The display's name, as DISPLAY gives it.</param>
     public string Describe(string display)

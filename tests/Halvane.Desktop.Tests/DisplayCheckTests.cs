@@ -81,18 +81,23 @@ public sealed class DisplayCheckTests : IDisposable
             await game.Console());
     }
 
-    /// <remarks>The server is killed after it answered the check, while the check asks it about GLX, as a closed session or a crash would.</remarks>
-    [Fact]
-    public async Task AnXServerThatEndsDuringTheCheckIsSaidToHaveClosedNotToHaveCrashed()
+    /// <remarks>
+    /// The server is killed, as a closed session or a crash would, after it answered, as it is asked about GLX: by the check, the first to
+    /// connect, or by the window, which connects while the check holds the display.
+    /// </remarks>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task AnXServerThatEndsDuringTheStartIsSaidToHaveClosedNotToHaveCrashed(int client)
     {
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
         using var server = await XServer.Start();
-        using var display = StandInDisplay.EndingAtTheFirstGlxQuestion(server);
+        using var display = StandInDisplay.EndingAtTheGlxQuestionOf(client, server);
         using var game = RunningGame.Start(_folder, display.Display);
 
         Assert.Equal(1, await game.Exit());
         var said = Assert.Single((await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd();
-        Assert.Equal($"Halvane: The display at {display.Display} closed during the start, before the game could open its window on it.", said);
+        Assert.Equal($"Halvane: The display at {display.Display} closed during the start; nothing was played, and the game ends.", said);
         Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
     }
 

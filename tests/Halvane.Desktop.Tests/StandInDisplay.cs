@@ -1,10 +1,12 @@
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace Halvane.Desktop.Tests;
 
 /// <summary>
 /// A display of the test's own, at the local socket where an X server listens: one that takes connections and never answers, or one that
-/// passes them on to a real X server and kills that server as a client first asks it about GLX, so that nothing answers there any more.
+/// passes them on to a real X server and kills that server as a client of its choice first asks it about GLX, so that nothing answers
+/// there any more.
 /// </summary>
 internal sealed class StandInDisplay : IDisposable
 {
@@ -14,13 +16,13 @@ internal sealed class StandInDisplay : IDisposable
 
     private readonly Socket _listener;
     private readonly XServer? _server;
+    private readonly int _endingClient;
     private readonly List<Socket> _connections = [];
     private readonly Task _accepting;
-    private volatile bool _hasAnswered;
 
-    private StandInDisplay(Socket listener, string display, XServer? server)
+    private StandInDisplay(Socket listener, string display, XServer? server, int endingClient)
     {
-        (_listener, Display, _server) = (listener, display, server);
+        (_listener, Display, _server, _endingClient) = (listener, display, server, endingClient);
         _accepting = Accept();
     }
 
@@ -28,13 +30,14 @@ internal sealed class StandInDisplay : IDisposable
     public string Display { get; }
 
     /// <summary>A display that takes each connection and says nothing, as a server that hangs.</summary>
-    public static StandInDisplay Silent() => Listen(null);
+    public static StandInDisplay Silent() => Listen(null, 0);
 
     /// <summary>
-    /// A display that passes every connection on to <paramref name="server"/>, until a client asks about GLX after the server answered it:
-    /// then it kills the server.
+    /// A display that passes every connection on to <paramref name="server"/>, until the <paramref name="client"/>th to connect asks about GLX
+    /// after the server answered it: then it kills the server.
     /// </summary>
-    public static StandInDisplay EndingAtTheFirstGlxQuestion(XServer server) => Listen(server);
+    /// <param name="client">1 for the first client to connect.</param>
+    public static StandInDisplay EndingAtTheGlxQuestionOf(int client, XServer server) => Listen(server, client);
 
     public void Dispose()
     {
@@ -43,7 +46,7 @@ internal sealed class StandInDisplay : IDisposable
         _accepting.Wait();
     }
 
-    private static StandInDisplay Listen(XServer? server)
+    private static StandInDisplay Listen(XServer? server, int endingClient)
     {
         for (var number = FirstNumber; ; number++)
         {
@@ -56,7 +59,7 @@ internal sealed class StandInDisplay : IDisposable
             {
                 listener.Bind(new UnixDomainSocketEndPoint(SocketName + number));
                 listener.Listen();
-                return new StandInDisplay(listener, $":{number}", server);
+                return new StandInDisplay(listener, $":{number}", server, endingClient);
             }
             catch (SocketException) when (number < FirstNumber + 100)
             {
@@ -69,6 +72,7 @@ internal sealed class StandInDisplay : IDisposable
 
     private async Task Accept()
     {
+        var clients = 0;
         while (true)
         {
             Socket client;
@@ -90,26 +94,30 @@ internal sealed class StandInDisplay : IDisposable
             await upstream.ConnectAsync(EndPointOf(_server.Display));
             lock (_connections)
                 _connections.Add(upstream);
-            _ = Relay(client, upstream, isFromClient: true);
-            _ = Relay(upstream, client, isFromClient: false);
+            var hasAnswered = new StrongBox<bool>();
+            var isEnding = ++clients == _endingClient;
+            _ = Relay(client, upstream, hasAnswered, isEnding);
+            _ = Relay(upstream, client, hasAnswered, isEnding: false, isFromServer: true);
         }
     }
 
-    private async Task Relay(Socket from, Socket to, bool isFromClient)
+    /// <param name="hasAnswered">Whether the server has answered the client, on either side of one connection.</param>
+    /// <param name="isEnding">Whether a question about GLX in what is passed on ends the server.</param>
+    private async Task Relay(Socket from, Socket to, StrongBox<bool> hasAnswered, bool isEnding, bool isFromServer = false)
     {
         var buffer = new byte[64 * 1024];
         try
         {
             while (await from.ReceiveAsync(buffer) is > 0 and var length)
             {
-                if (isFromClient && _hasAnswered && buffer.AsSpan(0, length).IndexOf("GLX"u8) >= 0)
+                if (isEnding && hasAnswered.Value && buffer.AsSpan(0, length).IndexOf("GLX"u8) >= 0)
                 {
                     EndServer();
                     return;
                 }
 
                 await to.SendAsync(buffer.AsMemory(0, length));
-                _hasAnswered |= !isFromClient;
+                hasAnswered.Value |= isFromServer;
             }
 
             to.Shutdown(SocketShutdown.Send);
