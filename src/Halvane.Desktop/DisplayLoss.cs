@@ -55,6 +55,9 @@ internal static unsafe class DisplayLoss
     /// <summary>The line for a display that answered the game, and went away before the game was begun on it.</summary>
     public static string ClosedDuringStart(string display) => $"The display at {display} closed during the start; nothing was played, and the game ends.";
 
+    /// <summary>Ends the game as a loss of the display, where the window library could not connect to it: it would crash going on.</summary>
+    public static void Unreached() => End();
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(nint display)
     {

@@ -82,17 +82,18 @@ public sealed class DisplayCheckTests : IDisposable
     }
 
     /// <remarks>
-    /// The server is killed, as a closed session or a crash would, after it answered, as it is asked about GLX: by the check, the first to
-    /// connect, or by the window, which connects while the check holds the display.
+    /// The server is killed as a closed session or a crash would: after it answered, as it is asked about GLX by the check, the first to
+    /// connect, or by the window, which connects while the check holds the display; or as the window connects.
     /// </remarks>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public async Task AnXServerThatEndsDuringTheStartIsSaidToHaveClosedNotToHaveCrashed(int client)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public async Task AnXServerThatEndsDuringTheStartIsSaidToHaveClosedNotToHaveCrashed(int client, bool atConnection)
     {
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
         using var server = await XServer.Start();
-        using var display = StandInDisplay.EndingAtTheGlxQuestionOf(client, server);
+        using var display = atConnection ? StandInDisplay.EndingAtTheConnectionOf(client, server) : StandInDisplay.EndingAtTheGlxQuestionOf(client, server);
         using var game = RunningGame.Start(_folder, display.Display);
 
         Assert.Equal(1, await game.Exit());

@@ -5,8 +5,8 @@ namespace Halvane.Desktop.Tests;
 
 /// <summary>
 /// A display of the test's own, at the local socket where an X server listens: one that takes connections and never answers, or one that
-/// passes them on to a real X server and kills that server as a client of its choice first asks it about GLX, so that nothing answers
-/// there any more.
+/// passes them on to a real X server and kills that server as a client of its choice connects or first asks it about GLX, so that nothing
+/// answers there any more.
 /// </summary>
 internal sealed class StandInDisplay : IDisposable
 {
@@ -17,12 +17,13 @@ internal sealed class StandInDisplay : IDisposable
     private readonly Socket _listener;
     private readonly XServer? _server;
     private readonly int _endingClient;
+    private readonly bool _endsAtConnection;
     private readonly List<Socket> _connections = [];
     private readonly Task _accepting;
 
-    private StandInDisplay(Socket listener, string display, XServer? server, int endingClient)
+    private StandInDisplay(Socket listener, string display, XServer? server, int endingClient, bool endsAtConnection)
     {
-        (_listener, Display, _server, _endingClient) = (listener, display, server, endingClient);
+        (_listener, Display, _server, _endingClient, _endsAtConnection) = (listener, display, server, endingClient, endsAtConnection);
         _accepting = Accept();
     }
 
@@ -30,14 +31,17 @@ internal sealed class StandInDisplay : IDisposable
     public string Display { get; }
 
     /// <summary>A display that takes each connection and says nothing, as a server that hangs.</summary>
-    public static StandInDisplay Silent() => Listen(null, 0);
+    public static StandInDisplay Silent() => Listen(null, 0, false);
 
     /// <summary>
     /// A display that passes every connection on to <paramref name="server"/>, until the <paramref name="client"/>th to connect asks about GLX
     /// after the server answered it: then it kills the server.
     /// </summary>
     /// <param name="client">1 for the first client to connect.</param>
-    public static StandInDisplay EndingAtTheGlxQuestionOf(int client, XServer server) => Listen(server, client);
+    public static StandInDisplay EndingAtTheGlxQuestionOf(int client, XServer server) => Listen(server, client, false);
+
+    /// <summary>A display that passes every connection on to <paramref name="server"/>, and kills it as the <paramref name="client"/>th connects.</summary>
+    public static StandInDisplay EndingAtTheConnectionOf(int client, XServer server) => Listen(server, client, true);
 
     public void Dispose()
     {
@@ -46,7 +50,7 @@ internal sealed class StandInDisplay : IDisposable
         _accepting.Wait();
     }
 
-    private static StandInDisplay Listen(XServer? server, int endingClient)
+    private static StandInDisplay Listen(XServer? server, int endingClient, bool endsAtConnection)
     {
         for (var number = FirstNumber; ; number++)
         {
@@ -59,7 +63,7 @@ internal sealed class StandInDisplay : IDisposable
             {
                 listener.Bind(new UnixDomainSocketEndPoint(SocketName + number));
                 listener.Listen();
-                return new StandInDisplay(listener, $":{number}", server, endingClient);
+                return new StandInDisplay(listener, $":{number}", server, endingClient, endsAtConnection);
             }
             catch (SocketException) when (number < FirstNumber + 100)
             {
@@ -89,13 +93,18 @@ internal sealed class StandInDisplay : IDisposable
                 _connections.Add(client);
             if (_server is null)
                 continue;
+            var isEnding = ++clients == _endingClient;
+            if (isEnding && _endsAtConnection)
+            {
+                EndServer();
+                return;
+            }
 
             var upstream = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             await upstream.ConnectAsync(EndPointOf(_server.Display));
             lock (_connections)
                 _connections.Add(upstream);
             var hasAnswered = new StrongBox<bool>();
-            var isEnding = ++clients == _endingClient;
             _ = Relay(client, upstream, hasAnswered, isEnding);
             _ = Relay(upstream, client, hasAnswered, isEnding: false, isFromServer: true);
         }
