@@ -16,10 +16,23 @@ public static class DesktopGame
 
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
-    public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, log =>
+    public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, start =>
     {
-        RequireDisplay(display, log);
-        return new WindowScreen();
+        RequireDisplay(display, start.Log);
+
+        // Xlib's own handlers would end the game with a word of their own and no line in the log, were the display lost as the window
+        // opens, or before the game is begun in it; the game's own take over once it is.
+        DisplayLoss.Handle(() =>
+        {
+            var message = DisplayLoss.DescribeAtStart(Environment.GetEnvironmentVariable("DISPLAY"));
+            ConsoleWords.Say(message);
+            start.Log?.Write(LogLevel.Error, message);
+            start.EndWithoutScreen();
+        });
+
+        // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
+        using (display)
+            return new WindowScreen();
     });
 
     /// <summary>
@@ -29,7 +42,7 @@ public static class DesktopGame
     /// <returns>The process's exit code.</returns>
     public static int RunWithoutWindow(string dataPath, ApplicationSkin skin) => Run(dataPath, skin, _ => new HeadlessScreen());
 
-    private static int Run(string dataPath, ApplicationSkin skin, Func<FileLog?, IGameScreen> openScreen)
+    private static int Run(string dataPath, ApplicationSkin skin, Func<GameStart, IGameScreen> openScreen)
     {
         using var signals = new QuitSignals();
         using var sizeLimit = new SizeLimitSignal();

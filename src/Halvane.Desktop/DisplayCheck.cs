@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Text;
 
 namespace Halvane.Desktop;
 
@@ -17,8 +18,9 @@ public sealed class DisplayCheck : IDisposable
 
     private readonly string? _display;
     private readonly Process? _probe;
-    private readonly Task<string>? _output;
+    private readonly Task<string>? _findings;
     private readonly string? _refusal;
+    private bool _isDisposed;
 
     private DisplayCheck(string? display, Process? probe, string? refusal)
     {
@@ -26,7 +28,7 @@ public sealed class DisplayCheck : IDisposable
         if (probe is null)
             return;
 
-        _output = probe.StandardOutput.ReadToEndAsync();
+        _findings = ReadFindings(probe.StandardOutput);
         probe.ErrorDataReceived += (_, _) => { };
         probe.BeginErrorReadLine();
     }
@@ -45,6 +47,52 @@ public sealed class DisplayCheck : IDisposable
                 : "There is no display to open a window on: DISPLAY is not set.");
         }
 
+        return Probe(display);
+    }
+
+    /// <summary>Waits for the check's end.</summary>
+    /// <returns>What the display offers, for the log; null where nothing is checked.</returns>
+    /// <exception cref="StartupException">The display cannot serve the window. The message says what it offers and what the game needs.</exception>
+    public string? Require()
+    {
+        if (_refusal is not null)
+            throw new StartupException(_refusal);
+        if (_display is null)
+            return null;
+
+        var report = Report() ?? throw new StartupException(
+            $"The display at {_display} did not answer within {Patience.TotalSeconds} s when asked for OpenGL 3.3, which the game needs.");
+        if (report.Serves)
+            return report.Describe(_display);
+
+        // A probe that the display's end cut short looks like one that its driver crashed; only the display's silence since tells them apart.
+        if (report.MayHaveLostTheDisplay && Closed(_display) is { } closed)
+            throw closed;
+        throw new StartupException(report.Describe(_display));
+    }
+
+    /// <summary>Lets the probe go, and with it its connection to the display: once the window is open, or the game ends without one.</summary>
+    public void Dispose()
+    {
+        if (_probe is null || _isDisposed)
+            return;
+
+        _isDisposed = true;
+        if (!_probe.HasExited)
+            _probe.Kill();
+        _probe.Dispose();
+    }
+
+    /// <summary>Asks the display again, after a probe that did not come to its end.</summary>
+    /// <returns>The refusal where no display answers any more; null where one does, or where that cannot be known.</returns>
+    private static StartupException? Closed(string display)
+    {
+        using var again = Probe(display);
+        return again.Report() is { NoneAnswered: true } ? new StartupException(DisplayLoss.ClosedDuringStart(display)) : null;
+    }
+
+    private static DisplayCheck Probe(string display)
+    {
         try
         {
             return new(display, Process.Start(Itself()), null);
@@ -55,41 +103,40 @@ public sealed class DisplayCheck : IDisposable
         }
     }
 
-    /// <summary>Waits for the check's end.</summary>
-    /// <returns>What the display offers, for the log; null where nothing is checked.</returns>
-    /// <exception cref="StartupException">The display cannot serve the window. The message says what it offers and what the game needs.</exception>
-    public string? Require()
+    /// <returns>Null where the probe neither ended nor came to hold the display within the patience.</returns>
+    private DisplayReport? Report()
     {
-        if (_refusal is not null)
-            throw new StartupException(_refusal);
-        if (_probe is null || _output is null || _display is null)
+        if (_probe is null || _findings is null || !_findings.Wait(Patience))
             return null;
 
-        if (!_probe.WaitForExit(Patience))
-        {
-            throw new StartupException(
-                $"The display at {_display} did not answer within {Patience.TotalSeconds} s when asked for OpenGL 3.3, which the game needs.");
-        }
-
-        var report = new DisplayReport(_output.Result, _probe.ExitCode);
-        var description = report.Describe(_display);
-        return report.Serves ? description : throw new StartupException(description);
+        // The probe that holds the display asked all it had to; one whose output ended has ended, or is about to.
+        var findings = _findings.Result;
+        var isHolding = findings.EndsWith(DisplayProbe.Holding + "\n", StringComparison.Ordinal);
+        if (!isHolding && !_probe.WaitForExit(Patience))
+            return null;
+        return new DisplayReport(findings, isHolding ? 0 : _probe.ExitCode);
     }
 
-    public void Dispose()
+    /// <summary>Reads the probe's findings until it holds the display or its output ends.</summary>
+    private static async Task<string> ReadFindings(StreamReader output)
     {
-        if (_probe is null)
-            return;
+        var findings = new StringBuilder();
+        while (await output.ReadLineAsync() is { } line)
+        {
+            findings.Append(line).Append('\n');
+            if (line == DisplayProbe.Holding)
+                break;
+        }
 
-        if (!_probe.HasExited)
-            _probe.Kill();
-        _probe.Dispose();
+        return findings.ToString();
     }
 
     private static ProcessStartInfo Itself()
     {
         var host = Environment.ProcessPath ?? throw new Win32Exception("the game's own program has no path");
-        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // The probe holds the display until its input ends: at the latest, when the game ends, however it ends.
+        var start = new ProcessStartInfo(host) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
 
         // Started as "dotnet Halvane.dll", the process is the shared host, which is told the game's assembly again; an apphost is the game.
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")

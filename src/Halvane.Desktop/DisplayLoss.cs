@@ -10,8 +10,8 @@ namespace Halvane.Desktop;
 /// </summary>
 /// <remarks>
 /// The handlers come on the main thread, from inside the window library's calls to X, when the game's step is done. The display is gone or
-/// its window is: no drawing, and no further call to X. The window library sets no I/O error handler of its own, so one set after it has
-/// opened its display stays. It sets its own error handler only around some of its calls, and puts back the one it found; the display probe
+/// its window is: no drawing, and no further call to X. The window library sets no I/O error handler of its own, so one set before it
+/// opens its display stays. It sets its own error handler only around some of its calls, and puts back the one it found; the display probe
 /// runs in a process of its own, with its own.
 /// </remarks>
 internal static unsafe class DisplayLoss
@@ -46,6 +46,17 @@ internal static unsafe class DisplayLoss
             ? $"The game's window on the display at {at} failed with the X error {error}, as when another program destroys it; the game saves what was played, and ends."
             : $"The display at {at} closed while the game ran; the game saves what was played, and ends.";
     }
+
+    /// <summary>The line for the log and the console, before the game is begun in the window.</summary>
+    public static string DescribeAtStart(string? display) => s_error is { } error
+        ? $"The game's window on the display at {display ?? "an unnamed display"} failed with the X error {error} as it opened; nothing was played, and the game ends."
+        : ClosedDuringStart(display ?? "an unnamed display");
+
+    /// <summary>The line for a display that answered the game, and went away before the game was begun on it.</summary>
+    public static string ClosedDuringStart(string display) => $"The display at {display} closed during the start; nothing was played, and the game ends.";
+
+    /// <summary>Ends the game as a loss of the display, where the window library could not connect to it: it would crash going on.</summary>
+    public static void Unreached() => End();
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(nint display)

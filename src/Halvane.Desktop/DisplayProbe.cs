@@ -9,6 +9,11 @@ namespace Halvane.Desktop;
 /// that cannot serve that may crash the process that asks, so this runs in a process of its own, and writes each finding to its standard
 /// output as soon as it has it, for <see cref="DisplayReport"/> to read.
 /// </summary>
+/// <remarks>
+/// Once it has asked, it keeps its connection to the display until its standard input ends: a bare X server, with no window manager,
+/// resets itself as its last client leaves, and the game's window opened just then crashes in the window library. The game lets the probe
+/// go once its window is open.
+/// </remarks>
 public static unsafe class DisplayProbe
 {
     /// <summary>The argument that makes the game's process this probe.</summary>
@@ -23,6 +28,7 @@ public static unsafe class DisplayProbe
     public const string OpenGl = "gl";
     public const string Renderer = "renderer";
     public const string Core = "core";
+    public const string Holding = "holding";
 
     private const string X11 = SystemLibrary.X11FileName;
     private const string Gl = SystemLibrary.GlFileName;
@@ -68,6 +74,8 @@ public static unsafe class DisplayProbe
 
         Report(Answered);
         Probe(display);
+        Report(Holding);
+        Console.OpenStandardInput().CopyTo(Stream.Null);
         _ = XCloseDisplay(display);
         return 0;
     }

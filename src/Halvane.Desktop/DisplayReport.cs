@@ -18,6 +18,12 @@ public sealed class DisplayReport(string output, int exitCode)
     /// <summary>Whether the display gives the window what it asks for: an OpenGL 3.3 core context.</summary>
     public bool Serves => _findings.ContainsKey(Core) && OfferedVersion >= Needed;
 
+    /// <summary>Whether no display answered at the name.</summary>
+    public bool NoneAnswered => _findings.ContainsKey(NoDisplay);
+
+    /// <summary>Whether the probe ended before its end after the display answered: its driver crashed it, or the display went away.</summary>
+    public bool MayHaveLostTheDisplay => exitCode != 0 && !Serves && _findings.ContainsKey(Answered);
+
     /// <summary>One line for the player and the log: what the display offers and, where that is not enough, what the game needs.</summary>
     /// <param name="display">The display's name, as DISPLAY gives it.</param>
     public string Describe(string display)

@@ -5,7 +5,7 @@ namespace Halvane.Desktop;
 /// opens or in it: a game started from a menu has no console, so the refusal is shown on the screen wherever one can be opened, and written
 /// to the log wherever it can be written, as well as said on the console.
 /// </summary>
-internal sealed class GameStart(Func<FileLog?, IGameScreen> openScreen) : IDisposable
+internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisposable
 {
     private IGameScreen? _screen;
     private bool _hasTriedScreen;
@@ -19,7 +19,7 @@ internal sealed class GameStart(Func<FileLog?, IGameScreen> openScreen) : IDispo
     public IGameScreen OpenScreen()
     {
         _hasTriedScreen = true;
-        return _screen = openScreen(Log);
+        return _screen = openScreen(this);
     }
 
     /// <summary>Logs the refusal, says it, and shows it until the player has read it, or a signal or a lost display ends the game.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Halvane.Engine.Assets;
 using Halvane.Engine.Rendering;
@@ -14,6 +15,9 @@ public sealed class GameWindow : IDisposable
     private const int StencilBits = 8;
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;
+
+    /// <summary>What the window library says where it cannot connect to the display, before it goes on as if it had, and crashes.</summary>
+    private const string DisplayUnreached = "GLFW: Failed to initialize GLFW";
 
     private static readonly TimeSpan MessageReadingTime = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan UndrawnFrameTime = TimeSpan.FromSeconds(1 / 60.0);
@@ -35,9 +39,10 @@ public sealed class GameWindow : IDisposable
     /// <param name="framesPerSecond">0 for no cap.</param>
     public GameWindow(SKSizeI? size = null, int framesPerSecond = 60)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        WatchForUnreachedDisplay();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Halvane");
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         _context = (Raylib.IsWindowReady() ? GRContext.CreateGl(GRGlInterface.Create()) : null)
             ?? throw new StartupException("The display offers no OpenGL 3.3, which the game needs.");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -51,6 +56,29 @@ public sealed class GameWindow : IDisposable
         if (size is null)
             FitToMonitor();
         KeepWithinLimits();
+    }
+
+    /// <summary>
+    /// On Linux, hears the window library's warnings while the window opens, for the one that comes where the display went away since it
+    /// was checked: that is handled as the display's loss, which ends the game before the library crashes it. The library's words are not shown.
+    /// </summary>
+    private static unsafe void WatchForUnreachedDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogCallback(&OnTrace);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnTrace(int level, sbyte* text, nint arguments)
+    {
+        if (Marshal.PtrToStringUTF8((nint)text) == DisplayUnreached)
+            DisplayLoss.Unreached();
     }
 
     /// <summary>The pointer in canvas units.</summary>
@@ -232,6 +260,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
     }
+
+    [DllImport("raylib")]
+    private static extern unsafe void SetTraceLogCallback(delegate* unmanaged[Cdecl]<int, sbyte*, nint, void> callback);
 
     [DllImport("libGL.so.1")]
     private static extern nint glXGetCurrentDisplay();

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvane.Desktop.Tests;
 
 /// <summary>The built game, started on real displays that cannot serve its window, and with a system library that cannot be loaded.</summary>
@@ -44,6 +46,62 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], logged);
     }
 
+    /// <remarks>
+    /// A bare server resets itself each time its last client leaves, and a window opened as it does crashed in the window library: a start
+    /// in some tens under load. Counted, not timed, so that a slow machine runs the same starts.
+    /// </remarks>
+    [Fact]
+    public async Task TheWindowOpensEveryTimeOnABareServerThatResetsAsItsLastClientLeaves()
+    {
+        const int Starts = 20;
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        using var server = await XServer.StartBare();
+
+        for (var start = 1; start <= Starts; start++)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(_folder, $"{start}")).FullName;
+            var log = Path.Combine(folder, DataFolder.LogFileName);
+            using var game = RunningGame.Start(folder, server.Display);
+            await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame shown", StringComparison.Ordinal), $"the first frame of start {start}");
+            Assert.DoesNotContain(ChildrenOf(game.Id), child => child.Contains(DisplayProbe.Argument, StringComparison.Ordinal));
+            game.Signal(PosixSignal.SIGTERM);
+            Assert.True(await game.Exit() == 0, $"Start {start} of {Starts} ended with code {game.ExitCode}: {await game.Console()}");
+        }
+    }
+
+    [Fact]
+    public async Task ADisplayThatTakesTheConnectionAndNeverAnswersIsRefusedWithinThePatience()
+    {
+        using var display = StandInDisplay.Silent();
+        using var game = RunningGame.Start(_folder, display.Display);
+
+        Assert.Equal(1, await game.Exit());
+        Assert.Matches(
+            DisplayLossTests.Pattern("Halvane: The display at :* did not answer within 30 s when asked for OpenGL 3.3, which the game needs."),
+            await game.Console());
+    }
+
+    /// <remarks>
+    /// The server is killed as a closed session or a crash would: after it answered, as it is asked about GLX by the check, the first to
+    /// connect, or by the window, which connects while the check holds the display; or as the window connects.
+    /// </remarks>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public async Task AnXServerThatEndsDuringTheStartIsSaidToHaveClosedNotToHaveCrashed(int client, bool atConnection)
+    {
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        using var server = await XServer.Start();
+        using var display = atConnection ? StandInDisplay.EndingAtTheConnectionOf(client, server) : StandInDisplay.EndingAtTheGlxQuestionOf(client, server);
+        using var game = RunningGame.Start(_folder, display.Display);
+
+        Assert.Equal(1, await game.Exit());
+        var said = Assert.Single((await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd();
+        Assert.Equal($"Halvane: The display at {display.Display} closed during the start; nothing was played, and the game ends.", said);
+        Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
+    }
+
     /// <remarks>The check's process is ended with the game, so only the processes that are started show it.</remarks>
     [Theory]
     [InlineData(0, "--help")]
@@ -75,6 +133,11 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.Equal(serves, report.Serves);
         Assert.Contains(described, report.Describe(":1"));
     }
+
+    /// <summary>The command lines of the process's children.</summary>
+    private static IEnumerable<string> ChildrenOf(int process) =>
+        File.ReadAllText($"/proc/{process}/task/{process}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(child => File.Exists($"/proc/{child}/cmdline") ? File.ReadAllText($"/proc/{child}/cmdline").Replace('\0', ' ') : "");
 
     internal static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));

@@ -17,12 +17,18 @@ internal sealed class XServer : IDisposable
     public string Display { get; }
 
     /// <param name="options">More of Xvfb's options, such as "-extension GLX".</param>
-    public static async Task<XServer> Start(params string[] options)
+    public static Task<XServer> Start(params string[] options) =>
+        // A bare server resets itself as its last client leaves; a desktop's server always has other clients, so this one is kept as a
+        // desktop's is, and a game that another one follows on it never meets it half reset.
+        Launch(["-noreset", .. options]);
+
+    /// <summary>A server as one started by hand or in a kiosk: no other client, and it resets itself each time its last client leaves.</summary>
+    public static Task<XServer> StartBare() => Launch([]);
+
+    private static async Task<XServer> Launch(string[] options)
     {
-        // The server names the display once it listens on it. A bare server resets itself as its last client leaves, and a game that
-        // opens its window just as the display's check lets go of it meets a server half reset; a desktop's server always has other
-        // clients, so this one is kept as a desktop's is.
-        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-noreset", "-screen", "0", "1280x1024x24", .. options])
+        // The server names the display once it listens on it.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24", .. options])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,6 +49,13 @@ internal sealed class XServer : IDisposable
 
     /// <summary>Ends the server at once, as a crash or a closed session would.</summary>
     public void Kill() => _server.Kill();
+
+    /// <summary>Ends the server at once, and waits until it has, so that nothing more of it answers.</summary>
+    public void KillAndWait()
+    {
+        _server.Kill();
+        _server.WaitForExit();
+    }
 
     public void Dispose()
     {
