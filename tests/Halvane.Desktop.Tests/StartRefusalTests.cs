@@ -28,6 +28,9 @@ public sealed class StartRefusalTests : IDisposable
 
     private string Elsewhere => Path.Combine(_root, "elsewhere.txt");
 
+    /// <summary>A drive that is not attached, where the preferences may remember the save.</summary>
+    private string Drive => Path.Combine(_root, "usbdrive");
+
     public void Dispose()
     {
         using (var chmod = Process.Start("chmod", ["-R", "u+rwX", _root]))
@@ -47,6 +50,7 @@ public sealed class StartRefusalTests : IDisposable
     [InlineData("the data folder has a path of 490 bytes", "{data} has a path of 490 bytes, 19 more than the 471", true)]
     [InlineData("the data folder may not be written, but its log may", "{data} may not be read or written by the user that runs the game", true)]
     [InlineData("the data folder is a file", "{data} is a file, not a folder", false)]
+    [InlineData("the preferences remember the save on a drive not attached", "(user.gamedata_path in {data}/preferences.json), cannot be opened (no file is found there, as the folder {drive} is not there)", true)]
     public async Task ARefusedStartIsShownInTheWindowUntilAKeyAndWrittenToTheLog(string refusal, string named, bool isLogged)
     {
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
@@ -60,11 +64,14 @@ public sealed class StartRefusalTests : IDisposable
         using var game = await RunningGame.OnItsOwnDisplay(display =>
             isForAnotherUser ? Nobody.StartGame(data, Home, display) : RunningGame.Start(data, display, ("HOME", Home)));
 
-        // Logged before the window opens, and shown until a key is pressed; a key pressed as it opens is not taken for one that read it.
+        // Logged before the window opens, or, for the save, which the game opens behind its splash, before a key is pressed; and shown until
+        // one is; a key pressed as it opens is not taken for one that read it.
         var window = "";
         await game.Until(() => (window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")?.Trim()) is { Length: > 0 }, "the window");
-        var said = named.Replace("{elsewhere}", Elsewhere).Replace("{data}", data);
-        if (isLogged)
+        var said = named.Replace("{elsewhere}", Elsewhere).Replace("{data}", data).Replace("{drive}", Drive);
+        if (isLogged && refusal.Contains("remember the save", StringComparison.Ordinal))
+            await game.Until(() => File.ReadAllText(log).Contains(said, StringComparison.Ordinal), "the refusal in the log");
+        else if (isLogged)
             Assert.Contains(said, File.ReadAllText(log));
         await game.Until(() => game.HasExited || HugeWindowTests.XDoTool(game.Server, "key", "--window", window, "space") is null, "the key to close the game");
 
@@ -123,6 +130,12 @@ public sealed class StartRefusalTests : IDisposable
                 break;
             case "settings.json is no JSON":
                 File.WriteAllText(Path.Combine(data, DataFolder.SettingsFileName), "{\"eventServer\": ");
+                break;
+            case "the preferences remember the save on a drive not attached":
+                File.Delete(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName));
+                File.WriteAllText(
+                    Path.Combine(data, PreferenceStore.FileName),
+                    $"{{\"user.gamedata_path\": \"{Path.Combine(Drive, "Halvane", SQLiteDatabaseService.DefaultUserFileName)}\"}}");
                 break;
             case "the data folder may not be written, but its log may":
                 if (Nobody.IsRoot)

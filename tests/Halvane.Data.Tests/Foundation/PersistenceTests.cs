@@ -369,6 +369,70 @@ public sealed class PersistenceTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A remembered place that is not there, as on a disk not attached yet, or that is relative, and so depends on the folder that the game
+    /// is started in, is named with the preference and what helps; no new game is begun, and the place is kept until the player chose.
+    /// </summary>
+    [Theory]
+    [InlineData("a folder on its way is not there", "no file is found there, as the folder {drive} is not there", "make it reachable again")]
+    [InlineData("the file is not there", "no file is found there", "make it reachable again")]
+    [InlineData("a relative path to a sound save", "it is a relative path, which would lead somewhere else from each folder that the game is started in", "write the save's whole path there")]
+    public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
+    {
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        var drive = Directory.CreateTempSubdirectory("halvane-").FullName;
+        File.Move(save, Path.Combine(drive, "elsewhere.gamedata"));
+        var remembered = place switch
+        {
+            "a folder on its way is not there" => Path.Combine(drive, "usbdrive", "Halvane", Save),
+            "the file is not there" => Path.Combine(drive, Save),
+            _ => Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(drive, "elsewhere.gamedata")),
+        };
+        Prefs.SetString(Save + "_path", remembered);
+
+        var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
+
+        var (folder, preferences) = (Path.GetDirectoryName(save), Common.GetFilePath(PreferenceStore.FileName));
+        Assert.Equal(remembered, refusal.Path);
+        Assert.Equal(
+            $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({Save}_path in {preferences}), "
+            + $"cannot be opened ({reason.Replace("{drive}", Path.Combine(drive, "usbdrive"))}). It was left as it is; "
+            + $"{remedy}{(remedy.StartsWith("make") ? ", as by attaching the disk that it is on, and start the game again" : "")}, "
+            + $"or take {Save}_path out of {preferences} to start a new game.",
+            refusal.Message);
+        Assert.False(_game.Database.IsConnected);
+        Assert.False(File.Exists(save));
+        Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
+        Directory.Delete(drive, recursive: true);
+    }
+
+    /// <summary>
+    /// A place that the game itself left in the preferences never stops a new game: its own save in the data folder, deleted; or one from
+    /// before, gone after the player brought the save into the data folder, which the game then remembers as the save's place.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlaceThatTheGameLeftInThePreferencesGivesANewGameOnceTheSaveIsDeleted(bool isBroughtIn)
+    {
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        var drive = Directory.CreateTempSubdirectory("halvane-").FullName;
+        Prefs.SetString(Save + "_path", isBroughtIn ? Path.Combine(drive, Save) : save);
+        _game.Database.Connect();
+        Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+        Directory.Delete(drive);
+        _game.Database.Disconnect();
+        File.Delete(save);
+
+        _game.Database.Connect();
+
+        Assert.Equal(save, _game.Database.SavePath);
+        Assert.DoesNotContain(_game.Stored<UserData>(), user => user.Name == "Robin");
+        Assert.Equal(save, Prefs.GetString(Save + "_path"));
+    }
+
     /// <summary>At the longest folder the game takes, the save is played and written anew; one byte more, and it is named before the save is judged.</summary>
     [Theory]
     [InlineData(false)]

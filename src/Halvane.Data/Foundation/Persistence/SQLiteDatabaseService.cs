@@ -117,12 +117,23 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
         if (restoreFromOtherPath)
             MovedSave.PutLeftCopyInPlace(target);
+        if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is { Length: > 0 } place
+            && FindRememberedUnreachable(target, locationKey, place) is { } unreachable)
+        {
+            // Not a new game over a museum that may only be on a disk not attached yet: the place is kept, and named, until the player chose.
+            throw new DamagedSaveException(place, unreachable);
+        }
+
         if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
         {
             // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten. A pipe or a device there is no
             // save at all, and the player is told where it is remembered, rather than to move it away.
             if (SaveFile.FindNotAFile(remembered) is { } notAFile)
-                throw new DamagedSaveException(remembered, RememberedNotAFile(target, locationKey, remembered, notAFile));
+            {
+                throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, notAFile.Reason,
+                    $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
+            }
+
             RefuseDamaged(remembered);
             Copy(remembered, target);
             Prefs.DeleteKey(locationKey);
@@ -134,8 +145,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         playedLast = found;
         if (File.Exists(target) && !forced)
         {
-            if (restoreFromOtherPath && SaveFile.Examine(target) is { } damage)
-                throw new DamagedSaveException(target, Named(damage, target));
+            if (restoreFromOtherPath)
+            {
+                if (SaveFile.Examine(target) is { } damage)
+                    throw new DamagedSaveException(target, Named(damage, target));
+
+                // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
+                if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
+                    Prefs.SetString(locationKey, target);
+            }
+
             return target;
         }
 
@@ -474,13 +493,36 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             ? refusal
             : null;
 
-    private static SaveFault RememberedNotAFile(string target, string locationKey, string remembered, SaveFault notAFile)
+    /// <summary>
+    /// Why the place where the preferences remember the save cannot be looked in: a relative path, which would lead elsewhere from each
+    /// folder that the game is started in, or a place where no file is found, as on a disk that is not attached. Null where it may be
+    /// looked in, and where it is the data folder's own save, which a new game is right to take the place of.
+    /// </summary>
+    private static SaveFault? FindRememberedUnreachable(string target, string locationKey, string remembered)
+    {
+        if (!Path.IsPathFullyQualified(remembered))
+        {
+            return RememberedAt(target, locationKey, remembered,
+                "it is a relative path, which would lead somewhere else from each folder that the game is started in",
+                "write the save's whole path there");
+        }
+
+        if (File.Exists(remembered) || Path.GetFullPath(remembered) == Path.GetFullPath(target))
+            return null;
+        var reason = FileFailure.Find(remembered) is { Reason: FileFailureReason.Gone } missing && missing.Path != Path.GetFullPath(remembered)
+            ? $"no file is found there, as the folder {missing.Path} is not there"
+            : "no file is found there";
+        return RememberedAt(target, locationKey, remembered, reason, "make it reachable again, as by attaching the disk that it is on, and start the game again");
+    }
+
+    /// <summary>Why the place where the preferences remember the save was not looked in, naming the preference, and what helps.</summary>
+    private static SaveFault RememberedAt(string target, string locationKey, string remembered, string reason, string remedy)
     {
         var (folder, preferences) = (Path.GetDirectoryName(target), Common.GetFilePath(PreferenceStore.FileName));
-        return notAFile with
+        return new SaveFault(reason)
         {
             Subject = $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({locationKey} in {preferences}),",
-            Remedy = $"put the save in {folder} as {Path.GetFileName(target)}, or take {locationKey} out of {preferences} to start a new game",
+            Remedy = $"{remedy}, or take {locationKey} out of {preferences} to start a new game",
         };
     }
 
