@@ -149,8 +149,10 @@ public sealed class DataFolder : IDisposable
     {
         lock (_gate)
         {
+            // Where the folder was moved under the game, its lock file went with it, and is taken away there.
+            var lockFile = Path.Combine(KeptElsewhere() ?? FullPath, LockFileName);
             _isDisposed = true;
-            _lock.Dispose();
+            _lock.Release(lockFile);
             _handleLock.Dispose();
         }
     }

@@ -70,13 +70,17 @@ internal sealed class FolderLock : IDisposable
     /// </summary>
     public bool IsAt(string path) => _mark is null || IsAt(path, _mark);
 
-    public void Dispose()
+    public void Dispose() => Release(_path);
+
+    /// <summary>Lets the lock go, taking the file away at <paramref name="path"/>: its own, or where the folder that holds it was moved.</summary>
+    /// <remarks>Never throws, as <see cref="Dispose"/>.</remarks>
+    public void Release(string path)
     {
         // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.
         try
         {
-            if (!OperatingSystem.IsWindows() && IsAt(_path, _mark))
-                File.Delete(_path);
+            if (!OperatingSystem.IsWindows() && IsAt(path, _mark))
+                File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

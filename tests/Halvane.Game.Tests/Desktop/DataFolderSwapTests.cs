@@ -45,6 +45,7 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains($"now at {moved}, and goes on saving the museum there, as {Path.Combine(moved, "user.gamedata")}", File.ReadAllText(log));
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(moved, "user.gamedata")) >= swappedAt, "The save in the folder that the game began in was not written after the swap.");
         Assert.Empty(Directory.GetFiles(moved, "user-*"));
+        Assert.False(File.Exists(Path.Combine(moved, "running.lock")), "The lock file was left in the folder that the game began in.");
     }
 
     [Fact]
