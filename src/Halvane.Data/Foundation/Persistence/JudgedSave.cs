@@ -37,16 +37,22 @@ internal sealed class JudgedSave
     /// Whether the connection has read the file: it has then played a log that stood beside it, which switches it to the log's mode.
     /// Asked before, the mode would itself be a read.
     /// </param>
-    public string? FindChange(DatabaseConnection connection, bool isRead)
+    /// <param name="isWrittenInPlace">
+    /// Whether the change is to the bytes of the judged file alone, as another program's write, or SQLite's rollback of a journal that
+    /// came beside it, makes: what it holds now was never judged, and may be another file's pages.
+    /// </param>
+    public string? FindChange(DatabaseConnection connection, bool isRead, out bool isWrittenInPlace)
     {
+        isWrittenInPlace = false;
         if (SaveCompanions.FindBetweenCommits(_kept) is { } companion)
             return $"{Path.GetFileName(companion.Path)} came beside it as the game opened it";
         if (isRead && connection.ExecuteScalar<string>("pragma journal_mode") == "wal")
             return "a log of another file's changes came beside it as the game opened it";
         if (connection.HasMoved || SaveFile.WhereKept(_path) != _kept || FileIdentity.Of(_kept) != _identity)
             return "another file was put in its place as the game opened it";
-        return SaveOverwrite.DigestOf(_kept) is { } digest && _digest is { } judged && digest.AsSpan().SequenceEqual(judged)
-            ? null
-            : "another program wrote into it as the game opened it, or a journal that came beside it was rolled back into it";
+        if (SaveOverwrite.DigestOf(_kept) is { } digest && _digest is { } judged && digest.AsSpan().SequenceEqual(judged))
+            return null;
+        isWrittenInPlace = true;
+        return "another program wrote into it as the game opened it, or a journal that came beside it was rolled back into it";
     }
 }

@@ -221,10 +221,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
             var connection = CreateConnection(path);
-            if (judged.FindChange(connection, isRead: false) is not { } change)
+            if (judged.FindChange(connection, isRead: false, out var isWrittenInPlace) is not { } change)
                 return (path, judged, Attach(connection));
 
             connection.Dispose();
+
+            // Judged again, what a journal rolled back made of it would seem a sound save, and another museum would be played unnamed.
+            if (isWrittenInPlace)
+                throw Changed(path, change);
             if (judgement == MostJudgements)
             {
                 throw new DamagedSaveException(path, new SaveFault($"{change}, again at each of {MostJudgements} judgements",
@@ -270,14 +274,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private static void RefuseIfChanged(DatabaseConnection connection, string path, JudgedSave judged)
     {
-        if (judged.FindChange(connection, isRead: true) is not { } change)
-            return;
+        if (judged.FindChange(connection, isRead: true, out _) is { } change)
+            throw Changed(path, change);
+    }
 
+    /// <summary>The refusal of a save that changed as the game opened it, in a way that may have been read into it.</summary>
+    private static DamagedSaveException Changed(string path, string change)
+    {
         var beside = SaveCompanions.Suffixes.Select(suffix => SaveFile.WhereKept(path) + suffix).Where(FileKind.Stands).ToList();
         var remedy = beside.Count > 0
             ? $"move {string.Join(" and ", beside)} away, and start the game again to play the save as it is"
             : "start the game again, so that what stands there now is judged";
-        throw new DamagedSaveException(path, new SaveFault($"{change}, and may have been read into what the game played", Remedy: remedy));
+        return new DamagedSaveException(path, new SaveFault($"{change}, and may have been read into it", Remedy: remedy));
     }
 
     public virtual void Disconnect()

@@ -99,13 +99,12 @@ public static class SaveFile
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
             SaveJournal.KeepBeforeRollback(path);
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
-            var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
-            if (verdict != "ok")
-                return new(verdict.ReplaceLineEndings(" "));
-            if (FindPartPage(path, database.ExecuteScalar<int>("pragma page_size")) is { } partPage)
-                return partPage;
-            RegisterChecks(database);
-            return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
+            var fault = FindFault(database, path);
+
+            // A log that came beside the save as it was judged was read into the verdict, which is then the log's: the log is named.
+            return database.ExecuteScalar<string>("pragma journal_mode") == "wal"
+                ? SaveCompanions.FindFault(path) ?? new("a log of another file's changes came beside it as it was judged, and was read with it")
+                : fault;
         }
         catch (SQLiteException e) when (DiskFailure.Of(e, path) is { } refused)
         {
@@ -120,6 +119,18 @@ public static class SaveFile
         {
             return new($"it links to {WhereKept(path)}, which is not there");
         }
+    }
+
+    /// <summary>Why the save that <paramref name="database"/> has open cannot be played, or null when it can.</summary>
+    private static SaveFault? FindFault(DatabaseConnection database, string path)
+    {
+        var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
+        if (verdict != "ok")
+            return new(verdict.ReplaceLineEndings(" "));
+        if (FindPartPage(path, database.ExecuteScalar<int>("pragma page_size")) is { } partPage)
+            return partPage;
+        RegisterChecks(database);
+        return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
     }
 
     /// <summary>Why there is something other than a file at the save's path, such as a folder, or null when there is a file or nothing.</summary>
