@@ -15,7 +15,8 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <summary>
     /// A file may come from anywhere, a sync, a copy or a server, so nothing in it may run: its triggers and views are not used, its
     /// schema may call no function with side effects, and no statement may write past SQLite's own structure. Temporary triggers and
-    /// views, which only this connection can make, still work.
+    /// views, which only this connection can make, still work. A log that SQLite played from beside the file, which the game never
+    /// keeps, is never written into the file as the connection closes, so that the file and the log are left as they stood.
     /// </summary>
     private static readonly (int Option, int Value)[] Distrust =
     [
@@ -23,6 +24,7 @@ public sealed class DatabaseConnection : SQLiteConnection
         (raw.SQLITE_DBCONFIG_TRUSTED_SCHEMA, 0),
         (raw.SQLITE_DBCONFIG_ENABLE_TRIGGER, 0),
         (raw.SQLITE_DBCONFIG_ENABLE_VIEW, 0),
+        (raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1),
     ];
 
     public DatabaseConnection(string path, SQLiteOpenFlags openFlags)

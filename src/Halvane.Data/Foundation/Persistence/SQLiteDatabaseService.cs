@@ -43,11 +43,17 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private FileStamp? _journalLeft;
 
+    /// <summary>How often the start judges a save that changes between its judgement and its opening, before it refuses it.</summary>
+    private const int MostJudgements = 3;
+
     public event Action<DatabaseConnection>? Connected;
 
     public event Action? Disconnected;
 
     public event Action<SaveMove>? Moved;
+
+    /// <summary>Run with the save's path between the start's judgement of it and its opening; for tests, which put something there.</summary>
+    internal Action<string>? BeforeOpen { get; set; }
 
     public string UserFileName { get; private set; } = DefaultUserFileName;
 
@@ -81,13 +87,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
     public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath) =>
-        GetFilePath(fileName, forced, restoreFromOtherPath, out _);
+        GetFilePath(fileName, forced, restoreFromOtherPath, out _, out _);
 
     /// <inheritdoc cref="GetFilePath(string, bool, bool)"/>
     /// <param name="playedLast">
     /// Where a museum of this game stands beside the save, which was played later than the one at the path and is not put in place, or null.
     /// </param>
-    private static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath, out string? playedLast)
+    /// <param name="judged">The file at the path as the start judged it, or as it was put there for a new game.</param>
+    private static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath, out string? playedLast, out JudgedSave judged)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
@@ -145,10 +152,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         playedLast = found;
         if (File.Exists(target) && !forced)
         {
+            // Taken before the file is judged, so that what changes it later, even as it is judged, is seen as the connection is made;
+            // and again where the judgement rolls back a journal that may be the save's own, as the file then stands as it left it.
+            var isRolledBack = restoreFromOtherPath && SaveJournal.IsHot(SaveJournal.PathOf(target));
+            judged = JudgedSave.Of(target);
             if (restoreFromOtherPath)
             {
                 if (SaveFile.Examine(target) is { } damage)
                     throw new DamagedSaveException(target, Named(damage, target));
+                if (isRolledBack)
+                    judged = JudgedSave.Of(target);
 
                 // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
                 if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
@@ -159,6 +172,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
+        judged = JudgedSave.Of(target);
         if (restoreFromOtherPath)
             Prefs.SetString(locationKey, target);
         return target;
@@ -175,13 +189,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (IsConnected)
             return;
 
-        var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast);
-        PlayedLast = playedLast;
-        _configuration = ConfigurationPath();
-        var connection = Open(path);
+        var (path, judged, connection) = OpenJudged();
         try
         {
-            ConnectTo(connection, path);
+            ConnectTo(connection, path, judged);
         }
         catch
         {
@@ -195,13 +206,51 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
     }
 
-    private void ConnectTo(DatabaseConnection connection, string path)
+    /// <summary>
+    /// Judges the save by the start's rules and opens it, looked at again once the connection is made and before it reads anything. Where
+    /// what stands there has changed since the start judged it, as where a log, a journal or another file came in between, it is judged
+    /// anew by the same rules, as if it had stood there from the start, and refused by name as it would have been.
+    /// </summary>
+    /// <exception cref="DamagedSaveException">What stands at the path, or beside it, is refused, or went on changing at every judgement.</exception>
+    private (string Path, JudgedSave Judged, DatabaseConnection Connection) OpenJudged()
+    {
+        for (var judgement = 1; ; judgement++)
+        {
+            var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast, out var judged);
+            PlayedLast = playedLast;
+            _configuration = ConfigurationPath();
+            BeforeOpen?.Invoke(path);
+            var connection = CreateConnection(path);
+            if (judged.FindChange(connection, isRead: false, out var isWrittenInPlace) is not { } change)
+                return (path, judged, Attach(connection));
+
+            connection.Dispose();
+
+            // Judged again, what a journal rolled back made of it would seem a sound save, and another museum would be played unnamed.
+            if (isWrittenInPlace)
+                throw Changed(path, change);
+            if (judgement == MostJudgements)
+            {
+                throw new DamagedSaveException(path, new SaveFault($"{change}, again at each of {MostJudgements} judgements",
+                    Remedy: "close the program that changes it, and start the game again"));
+            }
+
+            Log.Info($"The save {path} changed after the start judged it ({change}), so what stands there now is judged as it is.");
+        }
+    }
+
+    private void ConnectTo(DatabaseConnection connection, string path, JudgedSave judged)
     {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
         (_placeKeptAt, _journalLeft) = (_keptAt, null);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
+
+        // Attached, the configuration has had the save read: a log or a journal that came in the moment since it was judged is now in
+        // what the connection reads, and is found before anything is written or copied from it.
+        RefuseIfChanged(connection, path, judged);
+        var commits = connection.Commits;
         try
         {
             Connected?.Invoke(connection);
@@ -214,8 +263,29 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Once the start has judged and upgraded the file, it is the museum; from here on the file is only written.
         _museum = OpenMuseum(connection);
+        RefuseIfChanged(connection, path, connection.Commits == commits ? judged : judged.AsWritten());
         _unitOfWork.HoldIn(_museum);
         TakeDigest();
+    }
+
+    /// <summary>
+    /// Stops the start where the file that the connection has read is no longer the one judged, or a log or a journal came beside it:
+    /// SQLite may have played it into what was read. The connection is then closed, which writes no log into the file.
+    /// </summary>
+    private static void RefuseIfChanged(DatabaseConnection connection, string path, JudgedSave judged)
+    {
+        if (judged.FindChange(connection, isRead: true, out _) is { } change)
+            throw Changed(path, change);
+    }
+
+    /// <summary>The refusal of a save that changed as the game opened it, in a way that may have been read into it.</summary>
+    private static DamagedSaveException Changed(string path, string change)
+    {
+        var beside = SaveCompanions.Suffixes.Select(suffix => SaveFile.WhereKept(path) + suffix).Where(FileKind.Stands).ToList();
+        var remedy = beside.Count > 0
+            ? $"move {string.Join(" and ", beside)} away, and start the game again to play the save as it is"
+            : "start the game again, so that what stands there now is judged";
+        return new DamagedSaveException(path, new SaveFault($"{change}, and may have been read into it", Remedy: remedy));
     }
 
     public virtual void Disconnect()
@@ -394,9 +464,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     protected virtual DatabaseConnection CreateConnection(string path) => new(path);
 
     /// <summary>Opens the player's file at <paramref name="path"/>, with the configuration attached.</summary>
-    private DatabaseConnection Open(string path)
+    private DatabaseConnection Open(string path) => Attach(CreateConnection(path));
+
+    /// <summary>Attaches the configuration to a connection just made, which is disposed of where that fails.</summary>
+    /// <remarks>It is the connection's first read of its own file too, as SQLite reads every schema as it attaches another.</remarks>
+    private DatabaseConnection Attach(DatabaseConnection connection)
     {
-        var connection = CreateConnection(path);
         try
         {
             connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));

@@ -97,15 +97,35 @@ public static class SaveFile
                 throw new FileFailureException(refused);
 
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
+            var journal = SaveJournal.PathOf(path);
+            var kept = SaveJournal.IsHot(journal) ? FileStamp.Of(journal) : null;
             SaveJournal.KeepBeforeRollback(path);
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
-            var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
-            if (verdict != "ok")
-                return new(verdict.ReplaceLineEndings(" "));
-            if (FindPartPage(path, database.ExecuteScalar<int>("pragma page_size")) is { } partPage)
-                return partPage;
-            RegisterChecks(database);
-            return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
+
+            // Looked at once more before the first read, which plays what stands beside the save; and read in one transaction, so that
+            // SQLite looks there only as it first reads, and plays nothing that came later into the verdict or the save.
+            if (SaveCompanions.FindBetweenCommits(WhereKept(path), kept) is { } came)
+            {
+                return SaveCompanions.FindFault(path) ?? new($"{Path.GetFileName(came.Path)} came beside it as it was judged",
+                    Remedy: $"move {came.Path} away, and start the game again to play the save as it is");
+            }
+
+            database.BeginTransaction();
+            SaveFault? fault;
+            try
+            {
+                fault = FindFault(database, path);
+            }
+            finally
+            {
+                database.Rollback();
+            }
+
+            // A log that came beside the save as it was judged was read into the verdict, which is then the log's: the log is named.
+            return database.ExecuteScalar<string>("pragma journal_mode") == "wal"
+                ? SaveCompanions.FindFault(path) ?? new("a log of another file's changes came beside it as it was judged, and was read with it",
+                    Remedy: "start the game again, so that what stands there now is judged")
+                : fault;
         }
         catch (SQLiteException e) when (DiskFailure.Of(e, path) is { } refused)
         {
@@ -120,6 +140,18 @@ public static class SaveFile
         {
             return new($"it links to {WhereKept(path)}, which is not there");
         }
+    }
+
+    /// <summary>Why the save that <paramref name="database"/> has open cannot be played, or null when it can.</summary>
+    private static SaveFault? FindFault(DatabaseConnection database, string path)
+    {
+        var verdict = database.ExecuteScalar<string>("pragma quick_check(1)");
+        if (verdict != "ok")
+            return new(verdict.ReplaceLineEndings(" "));
+        if (FindPartPage(path, database.ExecuteScalar<int>("pragma page_size")) is { } partPage)
+            return partPage;
+        RegisterChecks(database);
+        return FindNewerVersion(database) ?? FindForeignObject(database) ?? FindMissingPart(database);
     }
 
     /// <summary>Why there is something other than a file at the save's path, such as a folder, or null when there is a file or nothing.</summary>
