@@ -28,6 +28,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private readonly FileRoute _route;
     private readonly TextWriter _console;
     private readonly Lock _lock = new();
+
+    // What was said on the console in place of the log, so that each line is said there once.
+    private readonly HashSet<string> _announced = [];
     private Logger _logger = Nowhere;
 
     // The file that the log writes, where the system tells which it is; and whether it writes one at all.
@@ -82,6 +85,17 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 level switch { LogLevel.Error => LogEventLevel.Error, LogLevel.Warning => LogEventLevel.Warning, _ => LogEventLevel.Information },
                 "{Message:l}",
                 message);
+        }
+    }
+
+    /// <summary>Writes the line, and where no log is written, says it on the console instead, once, as the one place left.</summary>
+    public void Announce(LogLevel level, string message)
+    {
+        lock (_lock)
+        {
+            Write(level, message);
+            if (!_isWriting && _announced.Add(message))
+                Say(message);
         }
     }
 

@@ -51,4 +51,45 @@ public sealed class DiskRefusalTests : IDisposable
         Assert.Contains(". Nothing saved before was lost; ", message);
         Assert.Equal(asksForRoom, message.Contains("free some room", StringComparison.Ordinal));
     }
+
+    /// <summary>A disk with room in bytes but none for another file: the save's journal cannot be made, which SQLite says no more of.</summary>
+    [Fact]
+    public void ASaveWhoseJournalFindsNoFreeInodeIsNamedForTheDisk()
+    {
+        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        using (var mount = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "size=4m,nr_inodes=8", "tmpfs", disk]))
+        {
+            mount.WaitForExit();
+            Assert.SkipUnless(mount.ExitCode == 0, "This mounts a disk of its own, which only root may.");
+        }
+
+        try
+        {
+            var save = Path.Combine(disk, "user.gamedata");
+            using var database = new DatabaseConnection(save);
+            database.Execute("create table museum (name text)");
+            for (var number = 0; ; number++)
+            {
+                try
+                {
+                    File.WriteAllBytes(Path.Combine(disk, $"other-{number}"), []);
+                }
+                catch (IOException)
+                {
+                    break;
+                }
+            }
+
+            var failure = Assert.Throws<SQLiteException>(() => database.Execute("insert into museum values ('Robin')"));
+            var named = DiskFailure.Of(failure, save)!;
+
+            Assert.Equal($"{save} cannot be written, as the disk has no room for another file (no free inodes).", named.Message);
+            Assert.Equal("remove some files from that disk", named.Remedy);
+        }
+        finally
+        {
+            using var unmount = System.Diagnostics.Process.Start("umount", ["-l", disk]);
+            unmount.WaitForExit();
+        }
+    }
 }

@@ -97,6 +97,33 @@ public sealed class FileLogTests : IDisposable
 
     private static string LineOf(string writer, int n) => $"{writer} {n} {new string('x', n % 10 == 0 ? 9000 : 1000)}";
 
+    /// <summary>Where the museum went is said somewhere: on the console, once, where the log cannot be written, and there alone.</summary>
+    [Fact]
+    public void AnAnnouncedLineIsSaidOnTheConsoleOnceWhereNoLogIsWritten()
+    {
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        var console = new StringWriter();
+        using (var log = new FileLog(path, console))
+        {
+            log.Announce(LogLevel.Warning, "The museum is saved at one.");
+            log.Write(LogLevel.Warning, "A line of the log alone.");
+        }
+
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        using (var log = new FileLog(path, console))
+        {
+            log.Write(LogLevel.Warning, "Another line of the log alone.");
+            log.Announce(LogLevel.Warning, "The museum is saved at two.");
+            log.Announce(LogLevel.Warning, "The museum is saved at two.");
+        }
+
+        var said = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, said.Length);
+        Assert.StartsWith($"Halvane: The game cannot write its log: {path} is a folder", said[0]);
+        Assert.Equal("Halvane: The museum is saved at two.", said[1]);
+    }
+
     [Fact]
     public void AnEmptiedLogGoesOnAtItsStart()
     {

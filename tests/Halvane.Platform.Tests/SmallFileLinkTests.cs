@@ -107,9 +107,10 @@ public sealed class SmallFileLinkTests : IDisposable
 
     /// <remarks>The preferences are written whole from what the game holds, so another file in their place would be lost too.</remarks>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ThePreferencesKeepTheirValuesWhileWhatCameInTheirPlaceStandsAndAreSavedOnceItIsGone(bool isLink)
+    [InlineData("link", "became a link to")]
+    [InlineData("file", "is a file that the game did not write, put in its place while the game ran")]
+    [InlineData("socket", "became a socket, not a regular file, while the game ran")]
+    public void ThePreferencesKeepTheirValuesWhileWhatCameInTheirPlaceStandsAndAreSavedOnceItIsGone(string came, string named)
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Save, "the museum");
@@ -117,17 +118,29 @@ public sealed class SmallFileLinkTests : IDisposable
         File.WriteAllText(path, "{\"music_volume\": \"1\"}");
         var store = new PreferenceStore(path, _log);
         File.Delete(path);
-        if (isLink)
-            File.CreateSymbolicLink(path, Save);
-        else
-            File.WriteAllText(path, "{\"another_computer\": \"1\"}");
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Unspecified);
+        switch (came)
+        {
+            case "link":
+                File.CreateSymbolicLink(path, Save);
+                break;
+            case "file":
+                File.WriteAllText(path, "{\"another_computer\": \"1\"}");
+                break;
+            default:
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                break;
+        }
 
         store.Set("music_volume", 0);
         store.Save();
         Assert.True(store.IsSaveFailing);
         Assert.Equal(0, store.Get("music_volume", 1));
-        Assert.Equal(isLink ? "the museum" : "{\"another_computer\": \"1\"}", File.ReadAllText(path));
-        Assert.Contains(isLink ? "became a link to" : "put in its place while the game ran", Assert.Single(_log.Lines).Message);
+        if (came != "socket")
+            Assert.Equal(came == "link" ? "the museum" : "{\"another_computer\": \"1\"}", File.ReadAllText(path));
+        Assert.Equal(came == "socket", FileKind.NameIfNotAFile(path) is not null);
+        Assert.Contains($"{path} {named}", Assert.Single(_log.Lines).Message);
 
         File.Delete(path);
         store.Save();

@@ -32,6 +32,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int FileSizeResource = 1;
     private const int LargestWriteBytes = 65536;
 
+    // .NET's own code for an IOException that no system call raised, such as its refusal to read a file of 2 GB or more whole.
+    private const int DotNetIOCode = unchecked((int)0x80131620);
+
     // What access(2) is asked for: a file to read and write, a folder to make files in.
     private const int ReadAndWrite = 4 | 2;
     private const int WriteAndSearch = 2 | 1;
@@ -120,6 +123,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             path = folder;
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
+        if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
+            return tooLarge;
         return reason switch
         {
             FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, "has links that lead round in a circle"),
@@ -145,10 +150,52 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (NotARegularFile(full) is { } notAFile)
             return notAFile;
 
-        // The database also makes its journal beside the file, so the folder must be writable as well.
+        // The database also makes its journal beside the file, so the folder must be writable as well, and its disk have room for one more.
         if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
             return Refused(full, file);
-        return FolderOf(full) is { } folder && Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : null;
+        if (FolderOf(full) is not { } folder)
+            return null;
+        return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : NoRoomBeside(full, folder);
+    }
+
+    /// <summary>
+    /// The failure of a file whose folder's disk has no room left for another file, as a journal or a new copy needs, which SQLite reports
+    /// as no more than a file it cannot open; or null where the disk has room, or cannot be asked.
+    /// </summary>
+    private static FileFailure? NoRoomBeside(string path, string folder)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || FileSystemOf(folder, out var disk) != 0)
+            return null;
+
+        // Root may use what the disk keeps back from other users.
+        var isRoot = GetEffectiveUser() == 0;
+        if ((isRoot ? disk.FreeFiles : disk.AvailableFiles) == 0 && disk.Files > 0)
+        {
+            return new(path, FileFailureReason.Full, "cannot be written, as the disk has no room for another file (no free inodes)",
+                "remove some files from that disk");
+        }
+
+        return (isRoot ? disk.FreeBlocks : disk.AvailableBlocks) == 0 && disk.Blocks > 0 ? new(path, FileFailureReason.Full) : null;
+    }
+
+    /// <summary>
+    /// The failure of a file that .NET would not read whole, as it is 2 GB or more, far larger than any that the game keeps: another
+    /// program's, never the game's. Null where the file is smaller, or cannot be looked at.
+    /// </summary>
+    private static FileFailure? FarTooLarge(string path)
+    {
+        try
+        {
+            var size = new FileInfo(path).Length;
+            return size > int.MaxValue
+                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {size / (double)(1L << 30):0.#} GB, far larger than any file that the game keeps: it is not the game's",
+                    "move it away")
+                : null;
+        }
+        catch (Exception e) when (Is(e))
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -351,6 +398,31 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     [DllImport("libc", EntryPoint = "getrlimit")]
     private static extern int GetLimit(int resource, out ResourceLimit limit);
+
+    [DllImport("libc", EntryPoint = "statvfs")]
+    private static extern int FileSystemOf([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileSystemStatus status);
+
+    /// <summary>What statvfs(3) tells of a disk, as glibc lays it out on a 64-bit Linux.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct FileSystemStatus
+    {
+        public ulong BlockSize;
+        public ulong FragmentSize;
+        public ulong Blocks;
+        public ulong FreeBlocks;
+        public ulong AvailableBlocks;
+        public ulong Files;
+        public ulong FreeFiles;
+        public ulong AvailableFiles;
+        public ulong Id;
+        public ulong Flags;
+        public ulong MaxNameLength;
+
+        // Six ints that glibc keeps spare.
+        public ulong Spare1;
+        public ulong Spare2;
+        public ulong Spare3;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct ResourceLimit

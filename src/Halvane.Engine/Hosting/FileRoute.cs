@@ -80,6 +80,12 @@ public sealed class FileRoute
             return strayed;
         if (FileStamp.Of(Path) is not { } now || now == _seen)
             return null;
+
+        // What is no file at all, such as a socket or a folder, was not brought as another computer's file, and is named for what it is.
+        if (Directory.Exists(Path))
+            return new(Path, FileFailureReason.NotAFile, "became a folder, not a file, while the game ran, which the game leaves as it is");
+        if (FileKind.NameIfNotAFile(Path) is { } kind)
+            return new(Path, FileFailureReason.NotAFile, $"became {kind}, not a regular file, while the game ran, which the game leaves as it is");
         return new(Path, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
             + "leaves as it is");
     }

@@ -10,4 +10,10 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>
+    /// Writes a line that the player must be able to read somewhere, such as where the museum went: a sink that cannot keep it says it
+    /// where the player sees it instead.
+    /// </summary>
+    void Announce(LogLevel level, string message) => Write(level, message);
 }

@@ -7,6 +7,9 @@ public static class Log
 
     public static void Warning(string message) => Host.Current.Log.Write(LogLevel.Warning, message);
 
+    /// <inheritdoc cref="ILogSink.Announce"/>
+    public static void Announce(string message) => Host.Current.Log.Announce(LogLevel.Warning, message);
+
     public static void Error(string message) => Host.Current.Log.Write(LogLevel.Error, message);
 
     public static void Error(string message, Exception cause) => Error($"{message}{Environment.NewLine}{cause}");

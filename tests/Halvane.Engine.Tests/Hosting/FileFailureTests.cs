@@ -57,6 +57,20 @@ public sealed class FileFailureTests : IDisposable
     }
 
     [Fact]
+    public void AFileTooLargeToReadIsNamedByItsSizeAsNotTheGames()
+    {
+        var huge = Path.Combine(_folder, "settings.json");
+        using (var sparse = File.Create(huge))
+            sparse.SetLength(3L << 30);
+
+        var failure = FileFailure.Of(FailureOf(() => SmallFile.ReadAllText(huge)), _folder);
+
+        Assert.Equal($"{huge} could not be read, as it is 3 GB, far larger than any file that the game keeps: it is not the game's.", failure?.Message);
+        Assert.Equal("move it away", failure!.Remedy);
+        Assert.DoesNotContain("check the disk", failure.AtStart, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheSystemsOwnWordsAreKeptWithoutAGapWhereThePathWas()
     {
         var file = Path.Combine(_folder, "file");

@@ -205,6 +205,44 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Empty(_game.Faults.Found);
     }
 
+    /// <summary>
+    /// A save marked immutable while the game runs is the player's own museum beside this one, not another's: the restore names the mark,
+    /// and what lifts it, rather than two saves.
+    /// </summary>
+    [Fact]
+    public void ARestoreWhileTheSaveMayNotBeChangedSaysWhyAndWhatLiftsIt()
+    {
+        var save = ConnectAndUpload();
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        Assert.SkipUnless(ImmutableMark.Change("+i", path), "The file system takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            var marked = File.ReadAllBytes(path);
+            User.GainCurrency(CurrencyType.Gem, 7);
+            _game.Idle(6);
+            Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
+
+            _game.Views.GoToFacebookRestoreView(save);
+            _game.Tap("BtnServerSave");
+            _game.Tap("BtnRestore");
+
+            var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+            Assert.Equal($"{Texts.Get("UI_FBRestore_SaveRefusedDesc").Filled(name: "user-2.gamedata")}\n\n({Path.GetFullPath(path)} may not be changed "
+                + "by anyone (operation not permitted), as a file marked immutable; lift what keeps it from being changed, such as its immutable mark, "
+                + "or have its owner move it away.)", description);
+            Assert.DoesNotContain(Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-2.gamedata"), description);
+            _game.Look();
+            _game.Tap("BtnOkay");
+            Assert.IsType<FacebookRestoreView>(_game.TopView);
+            Assert.Equal(marked, File.ReadAllBytes(path));
+            Assert.Empty(_game.Faults.Found);
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", path);
+        }
+    }
+
     [Fact]
     public void ACrashAtAnyStepOfARestoreLeavesOneOfTheTwoMuseumsAndNeverUploadsTheOther()
     {

@@ -141,23 +141,34 @@ public sealed class SaveOriginTests : IDisposable
         }
     }
 
+    /// <remarks>The museum may only be moved aside, so the player is told that no save stands there, not that one is damaged.</remarks>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFolderAtTheSavesPathOrALinkToOneIsNamedAndLeftAsItIs(bool isLink)
+    [InlineData("a folder", "it is a folder, not a file")]
+    [InlineData("a link to a folder", "it links to {0}, which is not a file")]
+    [InlineData("a socket", "it is a socket, not a regular file")]
+    public void WhatIsNoFileAtTheSavesPathIsNamedAsNoSaveAndLeftAsItIs(string what, string why)
     {
         Quit();
+        var isLink = what == "a link to a folder";
         var folder = isLink ? Path.GetDirectoryName(Elsewhere())! : Save;
         File.Move(Save, Save + ".away");
-        Directory.CreateDirectory(folder);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Unspecified);
+        if (what == "a socket")
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Save));
+        else
+            Directory.CreateDirectory(folder);
         if (isLink)
             Directory.CreateSymbolicLink(Save, folder);
 
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
 
-        Assert.Contains(isLink ? $"it links to {folder}, which is not a file" : "it is a folder, not a file", refusal.Message);
+        Assert.Equal($"{Save} is no save: {string.Format(why, folder)}. It was left as it is; put the save back in its place, or move this away "
+            + "to start a new game.", refusal.Message);
         Assert.Equal(isLink ? folder : null, new FileInfo(Save).LinkTarget);
-        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.Equal(what == "a socket" ? "a socket" : null, FileKind.NameIfNotAFile(Save));
+        if (what != "a socket")
+            Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 
     public enum Beside

@@ -57,7 +57,9 @@ public static class MovedSave
             var move = PutInPlace(staged, destination) with { Refused = refused, IsOpenedNext = isOpenedNext && refused is not null };
             // The file that was replaced is where a link at the played path leads, not the link.
             var replaced = FileKind.Stands(played) && played != move.Written ? SaveFile.WhereKept(played) : move.Other;
-            Log.Warning(move switch
+
+            // Where the museum is now is said even where the log cannot be written, as where it was taken from under the game.
+            Log.Announce(move switch
             {
                 { Refused: not null } =>
                     $"The save's path {place} no longer leads to a file that the game may write: {why}. The whole museum is saved in the "

@@ -362,7 +362,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             try
             {
                 move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked);
-                move = move with { IsLocked = isLocked && move.IsOpenedNext };
+                move = move with { IsLocked = isLocked && move.IsOpenedNext, Refusal = foreign is null ? refusal : null };
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason is FileFailureReason.Full or FileFailureReason.TooLarge)
             {

@@ -7,5 +7,11 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <param name="Subject">Words that name the path, with a <paramref name="Remedy"/>, where it is no save but a place where one is looked for.</param>
 public sealed record SaveFault(string Reason, bool IsFromNewerVersion = false, string? Remedy = null, string? Subject = null)
 {
+    /// <summary>
+    /// What stands at the path is no file at all, such as a socket or a folder: no save that could be damaged, and one that may stand
+    /// where the player moved the museum away.
+    /// </summary>
+    public bool IsNoSave { get; init; }
+
     public override string ToString() => Reason;
 }

@@ -161,12 +161,13 @@ public static class SaveFile
         // A named pipe or a device would be taken for an empty file, and opening one may wait for ever.
         var isLink = new FileInfo(path).LinkTarget is not null;
         if (Directory.Exists(path))
-            return isLink ? new($"it links to {WhereKept(path)}, which is not a file") : new("it is a folder, not a file");
+            return new(isLink ? $"it links to {WhereKept(path)}, which is not a file" : "it is a folder, not a file") { IsNoSave = true };
         if (FileKind.NameIfNotAFile(path) is not { } kind)
             return null;
-        return isLink
-            ? new($"it links to {WhereKept(path)}, which is {kind}, not a regular file")
-            : new($"it is {kind}, not a regular file");
+        return new(isLink ? $"it links to {WhereKept(path)}, which is {kind}, not a regular file" : $"it is {kind}, not a regular file")
+        {
+            IsNoSave = true,
+        };
     }
 
     /// <summary>

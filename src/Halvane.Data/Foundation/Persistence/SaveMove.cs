@@ -17,4 +17,10 @@ public sealed record SaveMove(string Written, string? Other, int Saves = 1, stri
 {
     /// <summary>Whether two saves now exist: the one that stood in the place, which the next start opens, and this game's beside it.</summary>
     public bool IsBesideAnother => Other is not null;
+
+    /// <summary>
+    /// Why the file at the save's path stopped taking the game's writes, where the system refused them, as to a file marked immutable; null
+    /// where it was moved away, or another program wrote in its place. The one thing that helps is to lift that refusal.
+    /// </summary>
+    public FileFailure? Refusal { get; init; }
 }

@@ -25,6 +25,15 @@ internal static class ConnectAlerts
     public static void ShowTwoSaves(this IViewManager views, string name) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: name), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
 
+    /// <param name="refusal">Why the system keeps the save from being changed, with what lifts it, in words the player can pass on when asking for help.</param>
+    /// <param name="name">The file name of this game's save, beside the one that may not be changed.</param>
+    public static void ShowSaveRefused(this IViewManager views, FileFailure refusal, string name) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"),
+        $"{Texts.Get("UI_FBRestore_SaveRefusedDesc").Filled(name: name)}\n\n({refusal.Message.TrimEnd('.')}; {refusal.Remedy}.)",
+        AlertPopup.AlertType.AlertFail,
+        cb: null,
+        icon: "icon_cloud");
+
     /// <param name="fault">What is wrong with it, in words that complete "the save ...", which the player can pass on when asking for help.</param>
     public static void ShowUnreadableSave(this IViewManager views, string fault) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"),

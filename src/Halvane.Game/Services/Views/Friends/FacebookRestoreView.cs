@@ -93,6 +93,14 @@ public sealed class FacebookRestoreView : PanelView
     /// <summary>The game's own museum is saved before a restore; what keeps it from that is what the player needs to hear.</summary>
     private static void RefuseUnsaved(UserService user)
     {
+        if (user.SaveMove is { Other: { } marked, Refusal: { } refusal } refused)
+        {
+            Log.Warning($"The server save is not restored, as it would replace {marked}, which the game may not change: {refusal.Message} "
+                + $"This game's museum is at {refused.Written}.");
+            ViewManager.ShowSaveRefused(refusal, Path.GetFileName(refused.Written));
+            return;
+        }
+
         if (user.SaveMove is { Other: { } other } move)
         {
             Log.Warning($"The server save is not restored while two saves exist: a restore would replace {other}, which is left as it is, and this game's museum is at {move.Written}.");
