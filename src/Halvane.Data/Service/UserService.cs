@@ -45,6 +45,8 @@ public sealed partial class UserService : ObservableObject
     /// <summary>Where a museum of this game beside the save was played later than the one that the start opened, which it did not put in place.</summary>
     public string? PlayedLast => _databaseService?.PlayedLast;
 
+    public string? KeptBeforeRollback => _databaseService?.KeptBeforeRollback;
+
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
@@ -88,6 +90,7 @@ public sealed partial class UserService : ObservableObject
 
         // For the whole session, as the badge keeps it: the museum played last is not the one played, and the player may not yet have read where it is.
         _ when PlayedLast is not null => SaveTrouble.PlayedLastBeside,
+        _ when KeptBeforeRollback is not null => SaveTrouble.RolledBack,
         _ => SaveTrouble.None,
     };
 

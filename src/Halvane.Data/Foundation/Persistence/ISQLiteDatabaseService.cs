@@ -32,6 +32,13 @@ public interface ISQLiteDatabaseService
     /// </summary>
     string? PlayedLast { get; }
 
+    /// <summary>
+    /// Where the start rolled back a journal that it found beside the save, as after a commit cut short: the copy of the save as it
+    /// stood before, as the journal may have been another file's, and the museum played may then not be the one played last. Null where
+    /// it rolled back none.
+    /// </summary>
+    string? KeptBeforeRollback { get; }
+
     /// <summary>Names the two files and connects.</summary>
     void Init(string userFileName, string appFileName);
 

@@ -13,20 +13,24 @@ internal sealed class JudgedSave
     private readonly FileIdentity? _identity;
     private readonly byte[]? _digest;
 
-    private JudgedSave(string path, string kept, byte[]? digest)
+    private JudgedSave(string path, string kept, byte[]? digest, string? keptBeforeRollback)
     {
-        (_path, _kept, _identity, _digest) = (path, kept, FileIdentity.Of(kept), digest);
+        (_path, _kept, _identity, _digest, KeptBeforeRollback) = (path, kept, FileIdentity.Of(kept), digest, keptBeforeRollback);
     }
 
+    /// <summary>The copy of the save as it stood before the judgement rolled back a journal into it, or null where it rolled back none.</summary>
+    public string? KeptBeforeRollback { get; }
+
     /// <summary>The save at <paramref name="path"/> as it stands now, taken before it is judged, so that any change after is seen.</summary>
-    public static JudgedSave Of(string path)
+    /// <param name="keptBeforeRollback">Where the judgement rolled back a journal into the save: the copy of the save as it stood before.</param>
+    public static JudgedSave Of(string path, string? keptBeforeRollback = null)
     {
         var kept = SaveFile.WhereKept(path);
-        return new(path, kept, SaveOverwrite.DigestOf(kept));
+        return new(path, kept, SaveOverwrite.DigestOf(kept), keptBeforeRollback);
     }
 
     /// <summary>The same file, with the bytes that the connection's own writes, such as the upgrade's, have left in it.</summary>
-    public JudgedSave AsWritten() => new(_path, _kept, SaveOverwrite.DigestOf(_kept));
+    public JudgedSave AsWritten() => new(_path, _kept, SaveOverwrite.DigestOf(_kept), KeptBeforeRollback);
 
     /// <summary>
     /// What came since the judgement, in words that say what it did to the save, or null where the connection's file is still the one

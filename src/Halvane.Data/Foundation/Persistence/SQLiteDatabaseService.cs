@@ -158,10 +158,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             judged = JudgedSave.Of(target);
             if (restoreFromOtherPath)
             {
-                if (SaveFile.Examine(target) is { } damage)
+                if (SaveFile.Examine(target, out var keptBeforeRollback) is { } damage)
                     throw new DamagedSaveException(target, Named(damage, target));
-                if (isRolledBack)
-                    judged = JudgedSave.Of(target);
+                if (isRolledBack || keptBeforeRollback is not null)
+                    judged = JudgedSave.Of(target, keptBeforeRollback);
 
                 // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
                 if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
@@ -218,6 +218,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast, out var judged);
             PlayedLast = playedLast;
+            KeptBeforeRollback = judged.KeptBeforeRollback;
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
             var connection = CreateConnection(path);
@@ -228,7 +229,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
             // Judged again, what a journal rolled back made of it would seem a sound save, and another museum would be played unnamed.
             if (isWrittenInPlace)
-                throw Changed(path, change);
+                throw Changed(path, change, judged.KeptBeforeRollback);
             if (judgement == MostJudgements)
             {
                 throw new DamagedSaveException(path, new SaveFault($"{change}, again at each of {MostJudgements} judgements",
@@ -275,16 +276,19 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static void RefuseIfChanged(DatabaseConnection connection, string path, JudgedSave judged)
     {
         if (judged.FindChange(connection, isRead: true, out _) is { } change)
-            throw Changed(path, change);
+            throw Changed(path, change, judged.KeptBeforeRollback);
     }
 
     /// <summary>The refusal of a save that changed as the game opened it, in a way that may have been read into it.</summary>
-    private static DamagedSaveException Changed(string path, string change)
+    /// <param name="keptBeforeRollback">The copy of the save as it stood before the start rolled back a journal into it, if it did.</param>
+    private static DamagedSaveException Changed(string path, string change, string? keptBeforeRollback)
     {
         var beside = SaveCompanions.Suffixes.Select(suffix => SaveFile.WhereKept(path) + suffix).Where(FileKind.Stands).ToList();
         var remedy = beside.Count > 0
             ? $"move {string.Join(" and ", beside)} away, and start the game again to play the save as it is"
             : "start the game again, so that what stands there now is judged";
+        if (keptBeforeRollback is not null)
+            remedy += $". The save as it stood before the start rolled back a journal into it is kept as {keptBeforeRollback}";
         return new DamagedSaveException(path, new SaveFault($"{change}, and may have been read into it", Remedy: remedy));
     }
 
@@ -454,6 +458,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public bool IsSaveNotOwn { get; private set; }
 
     public string? PlayedLast { get; private set; }
+
+    public string? KeptBeforeRollback { get; private set; }
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 

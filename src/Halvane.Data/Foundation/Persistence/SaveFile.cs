@@ -78,8 +78,13 @@ public static class SaveFile
     /// it reads as another would be saved so, and a trigger would run its own statements in the game's commits.
     /// </para>
     /// </remarks>
-    public static SaveFault? Examine(string path)
+    public static SaveFault? Examine(string path) => Examine(path, out _);
+
+    /// <inheritdoc cref="Examine(string)"/>
+    /// <param name="keptBeforeRollback">The copy of the save as it stood, where a journal beside it was rolled back into it; else null.</param>
+    public static SaveFault? Examine(string path, out string? keptBeforeRollback)
     {
+        keptBeforeRollback = null;
         if (FindNotAFile(path) is { } notAFile)
             return notAFile;
 
@@ -99,7 +104,7 @@ public static class SaveFile
             // Opened for writing only so that SQLite can roll back the journal of a killed process.
             var journal = SaveJournal.PathOf(path);
             var kept = SaveJournal.IsHot(journal) ? FileStamp.Of(journal) : null;
-            SaveJournal.KeepBeforeRollback(path);
+            keptBeforeRollback = SaveJournal.KeepBeforeRollback(path);
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
 
             // Looked at once more before the first read, which plays what stands beside the save; and read in one transaction, so that

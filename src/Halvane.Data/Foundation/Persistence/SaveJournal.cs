@@ -62,7 +62,8 @@ public static class SaveJournal
     /// be told from the save's own could still be another's. A journal that SQLite would not play, which the first commit would write
     /// over, is moved aside instead. Each copy keeps its file's time, is never put over a file, and the log names both.
     /// </summary>
-    public static void KeepBeforeRollback(string save)
+    /// <returns>The copy of the save as it stood, where a journal is rolled back into it; null where SQLite would change nothing of it.</returns>
+    public static string? KeepBeforeRollback(string save)
     {
         var journal = PathOf(save);
         if (!IsHot(journal))
@@ -72,15 +73,17 @@ public static class SaveJournal
                 Log.Warning($"{journal} holds no commit that SQLite would roll back, and the first commit would write over it; "
                     + $"it is moved to {KeepAside(journal, isMoved: true)}.");
             }
-            return;
+            return null;
         }
 
         var kept = SaveFile.WhereKept(save);
         var (saveCopy, journalCopy) = (KeepAside(kept), KeepAside(journal));
-        Log.Warning(IsJournal(journal)
+        var isJournal = IsJournal(journal);
+        Log.Warning(isJournal
             ? $"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {saveCopy}, "
                 + $"and the journal as {journalCopy}."
             : $"{journal} is {NoJournal}; it is kept whole as {journalCopy}, and the save as it stood as {saveCopy}.");
+        return isJournal ? saveCopy : null;
     }
 
     /// <summary>Copies or moves the file beside itself under the first free name, with its time, and answers that name.</summary>

@@ -36,4 +36,10 @@ public enum SaveTrouble
     /// as what stands at the save's path may be the player's own from another computer: the player is told where it is.
     /// </summary>
     PlayedLastBeside,
+
+    /// <summary>
+    /// The start rolled back a journal beside the save into it, as after a commit cut short; as it may have been another file's, the
+    /// save as it stood before is kept beside it, and the player is told where.
+    /// </summary>
+    RolledBack,
 }

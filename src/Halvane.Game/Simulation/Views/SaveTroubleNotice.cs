@@ -81,6 +81,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked when _user.SaveMove is { } move
                 => NameOf(move.Written),
             SaveTrouble.PlayedLastBeside when _user.PlayedLast is { } playedLast => NameOf(playedLast),
+            SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
             _ => null,
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -108,6 +109,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.SaveNotOwn => "UI_SaveTrouble_SaveNotOwn",
         SaveTrouble.SaveLocked => "UI_SaveTrouble_SaveLocked",
         SaveTrouble.PlayedLastBeside => "UI_SaveTrouble_PlayedLastBeside",
+        SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
