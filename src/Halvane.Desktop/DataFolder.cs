@@ -39,7 +39,8 @@ public sealed class DataFolder : IDisposable
         if (string.IsNullOrWhiteSpace(path))
             throw new StartupException("The data folder has no name.");
 
-        FullPath = Path.GetFullPath(path);
+        // Without a separator at its end, so that every path in it begins with this and one separator, as the game's own checks take it.
+        FullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
 
         // Before anything is made: the game would make and play a folder of another name, which nobody chose.
         if (NotNamedExactly(FullPath) is { } notNamed)

@@ -18,6 +18,9 @@ internal static unsafe class DisplayLoss
 {
     public const int ExitCode = 1;
 
+    /// <summary>X's error for a number in a request that is out of its range.</summary>
+    private const byte BadValue = 2;
+
     private static Action? s_lost;
     private static bool s_isInstalled;
     private static string? s_error;
@@ -68,8 +71,9 @@ internal static unsafe class DisplayLoss
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnError(nint display, XErrorEvent* error)
     {
-        // Further errors from the same lost window may come while the game saves; the first one ends it.
-        if (s_error is not null)
+        // Further errors from the same lost window may come while the game saves; the first one ends it. A value out of range, as a
+        // request made while another program sizes the window past what X carries, loses nothing: the request alone fails.
+        if (s_error is not null || error->ErrorCode == BadValue)
             return 0;
 
         // Xlib's own handler names the error in the same way, without a request to the server.

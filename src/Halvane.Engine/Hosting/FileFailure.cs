@@ -17,6 +17,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int MaxPathBytes = 4095;
     private const int MaxNameBytes = 255;
 
+    /// <summary>Where .NET's own calls on a file stand in a stack trace: a range refused in any other code, a stream in memory's too, is a fault.</summary>
+    private static readonly string[] FileCalls = ["System.IO.RandomAccess.", "System.IO.Strategies.", "System.IO.FileStream.", "Microsoft.Win32.SafeHandles.SafeFileHandle."];
+
     // Codes of the system's errors: errno on Linux and macOS, then the HRESULTs of the Win32 errors on Windows.
     private static readonly int[] FullCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
     private static readonly int[] ReadOnlyCodes = [30, unchecked((int)0x80070013)];
@@ -238,8 +241,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// (EFBIG), as only a process started with such a limit meets short of the file system's own.
     /// </summary>
     private static bool IsBeyondSizeLimit(Exception failure) =>
-        failure is ArgumentOutOfRangeException { ParamName: "value" } && failure.TargetSite?.DeclaringType?.Namespace?.StartsWith("System.IO", StringComparison.Ordinal) != false
+        failure is ArgumentOutOfRangeException { ParamName: "value", StackTrace: { } trace } && FileCalls.Any(call => trace.Contains(call, StringComparison.Ordinal))
             && FileSizeLimit() is not null;
+
 
     /// <summary>The largest file that the process may write, in bytes, or null where it has no limit but the file system's.</summary>
     private static long? FileSizeLimit() =>

@@ -14,8 +14,11 @@ public sealed class DataFolderSwapTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    [Fact]
-    public async Task TheMuseumStaysInTheFolderThatTheGameBeganInAndNothingOfTheOtherPlayersChanges()
+    /// <param name="isGivenWithASeparatorAtItsEnd">Whether the folder is given as a shell completes a folder's name, with a separator after it.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheMuseumStaysInTheFolderThatTheGameBeganInAndNothingOfTheOtherPlayersChanges(bool isGivenWithASeparatorAtItsEnd)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
         var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
@@ -26,7 +29,7 @@ public sealed class DataFolderSwapTests : IDisposable
             File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var others = Snapshot(other);
 
-        using var game = HeadlessGame.Start(data);
+        using var game = HeadlessGame.Start(isGivenWithASeparatorAtItsEnd ? data + Path.DirectorySeparatorChar : data);
         await game.UntilPlayable();
 
         // Swapped between two frames: a save in the moment between the move and the link would find no folder, and make it anew.

@@ -226,6 +226,21 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"The museum is put in place, at {Save}", StringComparison.Ordinal));
     }
 
+    /// <summary>A file that is no database, put in the save's place, is left, and not counted as a save.</summary>
+    [Fact]
+    public void AFileThatIsNoSaveInTheSavesPlaceIsNotCountedAsOne()
+    {
+        var notes = Path.Combine(_synced, "notes.txt");
+        File.WriteAllText(notes, "my notes");
+        File.Move(notes, Save, overwrite: true);
+
+        _game.Idle(6);
+
+        var written = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {written}, where play goes on. What stands in its place holds no database, so this is the only save", StringComparison.Ordinal));
+        Assert.Equal("my notes", File.ReadAllText(Save));
+    }
+
     /// <summary>A link at a numbered name to a file that is no save is passed by, and not counted as a save.</summary>
     [Fact]
     public void ALinkToAFileThatIsNoSaveIsNotCountedAsOne()

@@ -69,7 +69,7 @@ public static class MovedSave
                             : $"The next start opens {place}; to play this museum, move it there."),
                 { IsBesideAnother: true } =>
                     $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
-                        + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)} now exist: the next "
+                        + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)}: the next "
                         + $"start opens {destination}; to play this one instead, move it in that one's place.",
                 _ => $"The whole museum is saved again, at {move.Written}.",
             });
@@ -153,7 +153,7 @@ public static class MovedSave
         var move = PutInPlace(staged, destination);
         Log.Warning(move.IsBesideAnother
             ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
-                + $"and is played; the copy is put beside it, as {move.Written}. {SavesNow(move.Saves)} now exist: to play the copy, move it in place of that one."
+                + $"and is played; the copy is put beside it, as {move.Written}. {SavesNow(move.Saves)}: to play the copy, move it in place of that one."
             : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
                 + $"is put in place at {move.Written}.");
     }
@@ -276,9 +276,10 @@ public static class MovedSave
 
     private static string SavesNow(int saves) => saves switch
     {
-        2 => "Two saves",
-        3 => "Three saves",
-        _ => $"{saves} saves",
+        < 2 => "What stands in its place holds no database, so this is the only save",
+        2 => "Two saves now exist",
+        3 => "Three saves now exist",
+        _ => $"{saves} saves now exist",
     };
 
     /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
