@@ -35,7 +35,7 @@ public sealed class SaveJournalTests : IDisposable
     [InlineData(Left.AnothersGrowth)]
     public void AJournalOfAnotherFileIsNamedAndLeftAloneAndOneThatMayBeTheSavesOwnIsRolledBackAfterACopy(Left left)
     {
-        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
 
         MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
         var isAnothers = left is Left.AnothersUpdate or Left.AnothersGrowth;
@@ -49,12 +49,12 @@ public sealed class SaveJournalTests : IDisposable
             // Another computer's save, of the same size and further on, killed in a transaction; its journal is then brought in beside ours.
             var other = Path.Combine(_folder, "other.gamedata");
             MakeSave(other, "Other", 777, notes: 400, commits: 6);
-            KillInATransaction(other, statements);
+            SqliteProgram.KillInATransaction(other, statements);
             File.Move(other + SaveJournal.Suffix, Journal);
         }
         else
         {
-            KillInATransaction(Save, statements);
+            SqliteProgram.KillInATransaction(Save, statements);
         }
 
         var (save, journal, journalTime) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal), File.GetLastWriteTimeUtc(Journal));
@@ -87,11 +87,11 @@ public sealed class SaveJournalTests : IDisposable
     [Fact]
     public void ACopyKeptBeforeARollbackNeverReplacesAnEarlierOne()
     {
-        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
 
         MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
         File.WriteAllText(Save + ".before-rollback", "kept from before");
-        KillInATransaction(Save, "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;");
+        SqliteProgram.KillInATransaction(Save, "pragma cache_size = 1; begin; insert into note select id + 10000, text from note;");
         var save = File.ReadAllBytes(Save);
 
         Assert.Null(SaveFile.Examine(Save));
@@ -107,10 +107,10 @@ public sealed class SaveJournalTests : IDisposable
     [Fact]
     public void AJournalThatSQLiteWouldNotPlayBackIsMovedAsideWholeBeforeACommitWritesOverIt()
     {
-        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journals, is not installed.");
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
 
         MakeSave(Save, "Robin", 120, notes: 40, commits: 1);
-        KillInATransaction(Save, "begin; update user_data set gem = 5;");
+        SqliteProgram.KillInATransaction(Save, "begin; update user_data set gem = 5;");
         var (save, journal, journalTime) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal), File.GetLastWriteTimeUtc(Journal));
         Assert.Equal(0, journal[0]);
 
@@ -270,22 +270,6 @@ public sealed class SaveJournalTests : IDisposable
             database.Execute("update user_stat set session_count = session_count + 1");
     }
 
-    /// <summary>Has SQLite's own program change the file in a transaction, and kills it before the commit; a small cache spills pages into the file.</summary>
-    private static void KillInATransaction(string path, string statements)
-    {
-        using var sqlite = Process.Start(new ProcessStartInfo("sqlite3", [path])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        sqlite.StandardInput.WriteLine($"{statements} select 'ready';");
-        sqlite.StandardInput.Flush();
-        Assert.Equal("ready", sqlite.StandardOutput.ReadLine());
-        sqlite.Kill();
-        sqlite.WaitForExit();
-        Assert.True(File.Exists(path + SaveJournal.Suffix));
-    }
-
     /// <summary>
     /// Makes another save of the same tables, changes it in the log's mode with its checkpoints off, and copies its log to
     /// <paramref name="copy"/> while it is still open, as a process that ended without a checkpoint leaves it.
@@ -315,9 +299,6 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(copy));
         Assert.Equal(time, File.GetLastWriteTimeUtc(copy));
     }
-
-    private static bool HasSqliteProgram() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, "sqlite3")));
 
     private static void MakeNamedPipe(string path)
     {

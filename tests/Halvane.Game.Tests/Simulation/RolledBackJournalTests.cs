@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
 
@@ -21,13 +20,13 @@ public sealed class RolledBackJournalTests : IDisposable
     [Fact]
     public void TheNoticeNamesTheSaveAsItStoodBeforeAJournalWasRolledBackIntoIt()
     {
-        Assert.SkipUnless(HasSqliteProgram(), "SQLite's own program, which makes the journal, is not installed.");
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journal, is not installed.");
         var name = User.UserName;
         _game.Host.Scene.Quit();
 
         // Killed in a transaction too large for its cache, SQLite's own program leaves pages of it in the file, and the journal beside it.
         var before = File.ReadAllBytes(Save);
-        KillInATransaction(Save, "pragma cache_size = 1; begin; update user_data set name = 'HalfWritten'; update user_artifact set is_owned = 1 - is_owned;");
+        SqliteProgram.KillInATransaction(Save, "pragma cache_size = 1; begin; update user_data set name = 'HalfWritten'; update user_artifact set is_owned = 1 - is_owned;");
         var asLeft = File.ReadAllBytes(Save);
         _game.Restart();
 
@@ -39,25 +38,6 @@ public sealed class RolledBackJournalTests : IDisposable
         Assert.Equal(Texts.Get("UI_SaveTrouble_RolledBack").Filled(name: "user.gamedata.before-rollback"), NoticeText());
         Assert.NotEqual(before, asLeft);
     }
-
-    /// <summary>Has SQLite's own program change the file in a transaction, and kills it before the commit.</summary>
-    private static void KillInATransaction(string path, string statements)
-    {
-        using var sqlite = Process.Start(new ProcessStartInfo("sqlite3", [path])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        sqlite.StandardInput.WriteLine($"{statements} select 'ready';");
-        sqlite.StandardInput.Flush();
-        Assert.Equal("ready", sqlite.StandardOutput.ReadLine());
-        sqlite.Kill();
-        sqlite.WaitForExit();
-        Assert.True(File.Exists(path + SaveJournal.Suffix));
-    }
-
-    private static bool HasSqliteProgram() =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, "sqlite3"))) ?? false;
 
     private string NoticeText() => Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble")).Text;
 }
