@@ -45,7 +45,7 @@ public static class DesktopGame
     private static int Run(string dataPath, ApplicationSkin skin, Func<GameStart, IGameScreen> openScreen)
     {
         using var signals = new QuitSignals();
-        using var sizeLimit = new SizeLimitSignal();
+        SizeLimitSignal.Take();
         using var start = new GameStart(openScreen);
         try
         {
