@@ -42,7 +42,7 @@ public sealed partial class UserService : ObservableObject
     /// <summary>The file that the last commit could not write, and why, until one does.</summary>
     public FileFailure? SaveFailure { get; private set; }
 
-    /// <summary>A museum of this game beside the save that the start named and did not put in place: played later than the one opened, or earlier.</summary>
+    /// <summary>A museum of this game beside the save that the start named and did not put in place, played later than the one opened or earlier.</summary>
     public MuseumBeside? MuseumBeside => _databaseService?.MuseumBeside;
 
     public string? KeptBeforeRollback => _databaseService?.KeptBeforeRollback;

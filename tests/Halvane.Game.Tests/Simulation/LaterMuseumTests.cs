@@ -123,10 +123,13 @@ public sealed class LaterMuseumTests : IDisposable
 
             Assert.Equal(SaveTrouble.EarlierMuseumBeside, User.SaveTrouble);
             _game.Until(() => NoticeText() != "", "the notice's text");
-            var (key, name) = isWhereTheSaveLinks ? ("UI_SaveTrouble_EarlierMuseumWhereLinked", beside) : ("UI_SaveTrouble_EarlierMuseumBeside", "user-2.gamedata");
+            var (key, name) = isWhereTheSaveLinks
+                ? ("UI_SaveTrouble_EarlierMuseumWhereLinked", beside)
+                : ("UI_SaveTrouble_EarlierMuseumBeside", "user-2.gamedata");
             Assert.Equal(Texts.Get(key).Filled(name: name), NoticeText());
             Assert.DoesNotContain("played last", NoticeText());
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{beside} holds a museum of this game that was saved earlier than {Save}", StringComparison.Ordinal));
+            Assert.Contains(_game.Host.Log.Lines, line =>
+                line.Message.StartsWith($"{beside} holds a museum of this game that was saved earlier than {Save}", StringComparison.Ordinal));
             _game.Restart();
 
             Assert.Equal(SaveTrouble.None, User.SaveTrouble);

@@ -39,15 +39,15 @@ public static class LaterMuseum
         Prefs.SetString(KeyOf(found.Path), found.Stamp);
 
         // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
-        Log.Warning((stands, found.IsSavedLater) switch
-            {
-                (false, _) => $"No save stands at {target}, and {found.Path} holds a museum of this game: it may be the museum played last",
-                (true, true) => $"{found.Path} holds a museum of this game that was saved later than {target}: it may be the museum played last",
-                _ => $"{found.Path} holds a museum of this game that was saved earlier than {target}, and that no start has named yet: it is "
-                    + "not the museum played last, but it may be the player's too",
-            }
-            + ", saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the player knows "
-            + $"which museum is theirs; to play it, move it in place of {target} while the game is not running.");
+        var what = (stands, found.IsSavedLater) switch
+        {
+            (false, _) => $"No save stands at {target}, and {found.Path} holds a museum of this game: it may be the museum played last",
+            (true, true) => $"{found.Path} holds a museum of this game that was saved later than {target}: it may be the museum played last",
+            _ => $"{found.Path} holds a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
+                + "the museum played last, but it may be the player's too",
+        };
+        Log.Warning($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
+            + $"player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
         return new(found.Path, found.IsSavedLater);
     }
 

@@ -271,8 +271,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 throw Changed(path, change, keptBeforeRollback);
             if (judgement == MostJudgements)
             {
-                throw new DamagedSaveException(path, NamingKeptBeforeRollback(new SaveFault($"{change}, again at each of {MostJudgements} judgements",
-                    Remedy: "close the program that changes it, and start the game again"), keptBeforeRollback));
+                var fault = new SaveFault($"{change}, again at each of {MostJudgements} judgements",
+                    Remedy: "close the program that changes it, and start the game again");
+                throw new DamagedSaveException(path, NamingKeptBeforeRollback(fault, keptBeforeRollback));
             }
 
             Log.Info($"The save {path} changed after the start judged it ({change}), so what stands there now is judged as it is.");
@@ -326,7 +327,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var remedy = beside.Count > 0
             ? $"move {string.Join(" and ", beside)} away, and start the game again to play the save as it is"
             : "start the game again, so that what stands there now is judged";
-        return new DamagedSaveException(path, NamingKeptBeforeRollback(new SaveFault($"{change}, and may have been read into it", Remedy: remedy), keptBeforeRollback));
+        var fault = new SaveFault($"{change}, and may have been read into it", Remedy: remedy);
+        return new DamagedSaveException(path, NamingKeptBeforeRollback(fault, keptBeforeRollback));
     }
 
     /// <summary>A refusal that names the copy of the save as it stood before the start rolled back a journal into it, if it did.</summary>

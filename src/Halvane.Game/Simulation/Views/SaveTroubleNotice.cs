@@ -3,7 +3,8 @@ namespace Halvane.Game.Simulation.Views;
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
 /// so that the player can make room before quitting; that the save was gone from under the game and written anew, or beside another
-/// that took its place; that a museum played later than the save, or an earlier one not named yet, stands beside it; and, while the save is fine, that the preferences are not.
+/// that took its place; that a museum played later than the save, or an earlier one not named yet, stands beside it; and, while the save
+/// is fine, that the preferences are not.
 /// </summary>
 /// <remarks>
 /// A trouble can last the whole session, and popups and panels stand below the HUD's top bar, so the notice takes the top bar itself, which
