@@ -42,8 +42,8 @@ public sealed partial class UserService : ObservableObject
     /// <summary>The file that the last commit could not write, and why, until one does.</summary>
     public FileFailure? SaveFailure { get; private set; }
 
-    /// <summary>Where a museum of this game beside the save was played later than the one that the start opened, which it did not put in place.</summary>
-    public string? PlayedLast => _databaseService?.PlayedLast;
+    /// <summary>A museum of this game beside the save that the start named and did not put in place, played later than the one opened or earlier.</summary>
+    public MuseumBeside? MuseumBeside => _databaseService?.MuseumBeside;
 
     public string? KeptBeforeRollback => _databaseService?.KeptBeforeRollback;
 
@@ -89,7 +89,9 @@ public sealed partial class UserService : ObservableObject
         not null when Clock.RealTime - _movedAt < SaveMovedNoticeSeconds => SaveTrouble.SaveMoved,
 
         // For the whole session, as the badge keeps it: the museum played last is not the one played, and the player may not yet have read where it is.
-        _ when PlayedLast is not null => SaveTrouble.PlayedLastBeside,
+        // One saved earlier is not called the one played last, which would have the player move it over the newer one.
+        _ when MuseumBeside is { IsSavedLater: true } => SaveTrouble.PlayedLastBeside,
+        _ when MuseumBeside is not null => SaveTrouble.EarlierMuseumBeside,
         _ when KeptBeforeRollback is not null => SaveTrouble.RolledBack,
         _ => SaveTrouble.None,
     };

@@ -64,6 +64,46 @@ public sealed class ChangedAsOpenedTests : IDisposable
         Assert.False(File.Exists(Save + SaveCompanions.LogIndexSuffix), "SQLite opened the log");
     }
 
+    /// <summary>
+    /// The save changes at two judgements in a row, after the first rolled back a journal of its own into it: the museum beside it is
+    /// named once, and the refusal at the last judgement still names the copy of the save as it stood before the rollback.
+    /// </summary>
+    [Fact]
+    public void AJudgementTakenAgainRepeatsNoStepBeforeItAndTheRefusalNamesTheCopyBeforeTheRollback()
+    {
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journal, is not installed.");
+        _game.Database.Disconnect();
+        var beside = Path.Combine(Path.GetDirectoryName(Save)!, "user-2.gamedata");
+        File.Copy(Save, beside);
+        File.SetLastWriteTimeUtc(beside, DateTime.UtcNow.AddHours(1));
+        var log = AnothersLog();
+        SqliteProgram.KillInATransaction(Save, "pragma cache_size = 1; begin; create table filler (x); "
+            + "insert into filler with recursive n(i) as (select 1 union all select i + 1 from n where i < 200) select randomblob(4000) from n;");
+        var renamed = Path.Combine(_elsewhere, "renamed.gamedata");
+        var opens = 0;
+        _game.Database.BeforeOpen = _ =>
+        {
+            // First the same bytes renamed over it, as a sync does, then another file's log beside it.
+            if (++opens == 1)
+            {
+                File.Copy(Save, renamed);
+                File.Move(renamed, Save, overwrite: true);
+            }
+            else
+            {
+                File.WriteAllBytes(Save + SaveCompanions.LogSuffix, log);
+            }
+        };
+
+        var refused = Assert.IsType<DamagedSaveException>(Record.Exception(_game.Database.Connect));
+
+        Assert.Equal(2, opens);
+        Assert.Contains("user.gamedata-wal", refused.Message, StringComparison.Ordinal);
+        Assert.Contains($"is kept as {Save}.before-rollback", refused.Message, StringComparison.Ordinal);
+        Assert.Single(_game.Log.Lines, line => line.Message.StartsWith($"{beside} holds a museum of this game", StringComparison.Ordinal));
+        Assert.Single(_game.Log.Lines, line => line.Message.Contains("is rolled back into the save", StringComparison.Ordinal));
+    }
+
     /// <summary>The log of another copy of the save, in the log's mode with its checkpoints off, as its process left it.</summary>
     private byte[] AnothersLog()
     {

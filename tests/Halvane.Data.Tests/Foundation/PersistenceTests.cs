@@ -331,79 +331,97 @@ public sealed class PersistenceTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
     }
 
-    /// <summary>A pipe or a device is no save that a game left: the refusal names the preferences' key, and neither calls it damaged nor has it moved.</summary>
+    /// <summary>
+    /// A remembered place that is no file, such as a pipe or a device, or whose folder is not there, as on a disk not attached yet, also
+    /// where a link there leads: the refusal names the preference and what helps, neither calls it damaged nor has it moved; no new game
+    /// is begun, and the place is kept until the player chose.
+    /// </summary>
     [Theory]
-    [InlineData("a named pipe")]
-    [InlineData("/dev/zero")]
-    public void ARememberedPlaceThatIsNoFileIsNamedAsThePreferencesAndLeftAsItIs(string odd)
+    [InlineData("a named pipe", "it is a named pipe, not a regular file", "put the save in {folder} as user.gamedata")]
+    [InlineData("/dev/zero", "it is a character device, not a regular file", "put the save in {folder} as user.gamedata")]
+    [InlineData("a folder on its way is not there", "no file is found there, as the folder {drive} is not there", Reattach)]
+    [InlineData("a link to a disk not attached", "no file is found there, as the folder {drive} is not there", Reattach)]
+    public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and opens a device of Linux.");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and links, and opens a device of Linux.");
         var save = PlayedSave();
         _game.Database.Disconnect();
         File.Delete(save);
-        var remembered = odd;
-        if (odd == "a named pipe")
+        var drive = Directory.CreateTempSubdirectory("halvane-").FullName;
+        var remembered = place switch
         {
-            remembered = Path.Combine(Directory.CreateTempSubdirectory("halvane-").FullName, "fifo.gamedata");
+            "a named pipe" => Path.Combine(drive, "fifo.gamedata"),
+            "/dev/zero" => place,
+            "a folder on its way is not there" => Path.Combine(drive, "usbdrive", "Halvane", Save),
+            _ => Path.Combine(drive, "museum.gamedata"),
+        };
+        if (place == "a named pipe")
+        {
             using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [remembered])!;
             mkfifo.WaitForExit();
         }
-
-        Prefs.SetString(Save + "_path", remembered);
-
-        var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
-
-        var (folder, preferences) = (Path.GetDirectoryName(save), Common.GetFilePath(PreferenceStore.FileName));
-        Assert.Equal(remembered, refusal.Path);
-        Assert.Equal(
-            $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({Save}_path in {preferences}), "
-            + $"cannot be opened (it is {(odd == "/dev/zero" ? "a character device" : "a named pipe")}, not a regular file). It was left as it is; "
-            + $"put the save in {folder} as {Save}, or take {Save}_path out of {preferences} to start a new game.",
-            refusal.Message);
-        Assert.False(File.Exists(save));
-        Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
-        if (odd == "a named pipe")
+        else if (place == "a link to a disk not attached")
         {
-            Assert.Equal("a named pipe", FileKind.NameIfNotAFile(remembered));
-            Directory.Delete(Path.GetDirectoryName(remembered)!, recursive: true);
+            File.CreateSymbolicLink(remembered, Path.Combine(drive, "usbdrive", "Halvane", Save));
         }
-    }
 
-    /// <summary>
-    /// A remembered place that is not there, as on a disk not attached yet, or that is relative, and so depends on the folder that the game
-    /// is started in, is named with the preference and what helps; no new game is begun, and the place is kept until the player chose.
-    /// </summary>
-    [Theory]
-    [InlineData("a folder on its way is not there", "no file is found there, as the folder {drive} is not there", "make it reachable again")]
-    [InlineData("the file is not there", "no file is found there", "make it reachable again")]
-    [InlineData("a relative path to a sound save", "it is a relative path, which would lead somewhere else from each folder that the game is started in", "write the save's whole path there")]
-    public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
-    {
-        var save = PlayedSave();
-        _game.Database.Disconnect();
-        var drive = Directory.CreateTempSubdirectory("halvane-").FullName;
-        File.Move(save, Path.Combine(drive, "elsewhere.gamedata"));
-        var remembered = place switch
-        {
-            "a folder on its way is not there" => Path.Combine(drive, "usbdrive", "Halvane", Save),
-            "the file is not there" => Path.Combine(drive, Save),
-            _ => Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(drive, "elsewhere.gamedata")),
-        };
         Prefs.SetString(Save + "_path", remembered);
 
         var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
 
-        var (folder, preferences) = (Path.GetDirectoryName(save), Common.GetFilePath(PreferenceStore.FileName));
+        var (folder, preferences) = (Path.GetDirectoryName(save)!, Common.GetFilePath(PreferenceStore.FileName));
         Assert.Equal(remembered, refusal.Path);
         Assert.Equal(
             $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({Save}_path in {preferences}), "
             + $"cannot be opened ({reason.Replace("{drive}", Path.Combine(drive, "usbdrive"))}). It was left as it is; "
-            + $"{remedy}{(remedy.StartsWith("make") ? ", as by attaching the disk that it is on, and start the game again" : "")}, "
-            + $"or take {Save}_path out of {preferences} to start a new game.",
+            + $"{remedy.Replace("{folder}", folder)}, or take {Save}_path out of {preferences} to start a new game.",
             refusal.Message);
         Assert.False(_game.Database.IsConnected);
         Assert.False(File.Exists(save));
         Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
+        if (place == "a named pipe")
+            Assert.Equal("a named pipe", FileKind.NameIfNotAFile(remembered));
+        Directory.Delete(drive, recursive: true);
+    }
+
+    private const string Reattach = "make it reachable again, as by attaching the disk that it is on, and start the game again";
+
+    /// <summary>
+    /// A remembered place whose folder stands: a sound save there is brought along, also by a relative path, which leads from the folder
+    /// that the game is started in; where no file is there, a new game is begun, and the log says where the game looked and why.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARememberedPlaceWhoseFolderStandsBringsItsSaveAlongOrGivesANewGameThatTheLogNames(bool isThere)
+    {
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        var drive = Directory.CreateTempSubdirectory("halvane-").FullName;
+        var elsewhere = Path.Combine(drive, "elsewhere.gamedata");
+        if (isThere)
+            File.Move(save, elsewhere);
+        else
+            File.Delete(save);
+        var remembered = isThere ? Path.GetRelativePath(Environment.CurrentDirectory, elsewhere) : elsewhere;
+        Prefs.SetString(Save + "_path", remembered);
+
+        _game.Database.Connect();
+
+        Assert.Equal(save, _game.Database.SavePath);
+        if (isThere)
+        {
+            Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+        }
+        else
+        {
+            Assert.DoesNotContain(_game.Stored<UserData>(), user => user.Name == "Robin");
+            Assert.Equal(save, Prefs.GetString(Save + "_path"));
+            Assert.Contains(_game.Log.Lines, line => line.Level == LogLevel.Warning
+                && line.Message.Contains($"no file stands at {remembered}, where the preferences remembered it", StringComparison.Ordinal)
+                && line.Message.Contains($"a new game is begun at {save}", StringComparison.Ordinal));
+        }
+
         Directory.Delete(drive, recursive: true);
     }
 

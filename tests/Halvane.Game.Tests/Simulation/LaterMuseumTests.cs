@@ -81,29 +81,63 @@ public sealed class LaterMuseumTests : IDisposable
 
         Assert.Equal(rescued, File.ReadAllBytes(Rescued));
         Assert.Equal(written, File.GetLastWriteTimeUtc(Rescued));
-        Assert.Equal(loss == Loss.PreferencesBroughtWithTheSave ? SaveTrouble.None : SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+        // Where nothing could be noted, it is named for what it now is: saved earlier than the save played past it.
+        var named = loss switch
+        {
+            Loss.None => SaveTrouble.PlayedLastBeside,
+            Loss.PreferencesImmutable => SaveTrouble.EarlierMuseumBeside,
+            _ => SaveTrouble.None,
+        };
+        Assert.Equal(named, User.SaveTrouble);
     }
 
     /// <summary>
     /// The other save in place is newer than the museum beside it, as a sync brought it later, and no note names the museum: the next
-    /// start names it all the same, as no start has named it yet, and the one after, once it has, no longer does.
+    /// start names it all the same, as no start has named it yet, for what it is, an earlier museum, and for where it is, in the data
+    /// folder or beside the file that a link at the save leads to; the one after, once it has, no longer does.
     /// </summary>
-    [Fact]
-    public void AMuseumOlderThanTheSaveInPlaceIsNamedByTheFirstStartThatFindsIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMuseumOlderThanTheSaveInPlaceIsNamedForWhatAndWhereItIsByTheFirstStartThatFindsIt(bool isWhereTheSaveLinks)
     {
-        User.CommitSave();
-        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
-        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        _game.Host.Scene.Quit();
-        File.SetLastWriteTimeUtc(Save, File.GetLastWriteTimeUtc(Rescued).AddMinutes(1));
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-kept-").FullName;
+        try
+        {
+            var kept = Save;
+            if (isWhereTheSaveLinks)
+            {
+                _game.Host.Scene.Quit();
+                kept = Path.Combine(elsewhere, "museum.gamedata");
+                File.Move(Save, kept);
+                File.CreateSymbolicLink(Save, kept);
+                _game.Restart(isKilled: true);
+            }
 
-        _game.Restart(isKilled: true);
-        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
-        _game.Restart();
+            // Where a link at the save leads, the game saves its museum beside the file there, numbered after it.
+            SaveBesideASyncedSave(kept);
+            var beside = isWhereTheSaveLinks ? Path.Combine(elsewhere, "museum-2.gamedata") : Rescued;
+            File.SetLastWriteTimeUtc(kept, File.GetLastWriteTimeUtc(beside).AddMinutes(1));
 
-        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+            _game.Restart(isKilled: true);
+
+            Assert.Equal(SaveTrouble.EarlierMuseumBeside, User.SaveTrouble);
+            _game.Until(() => NoticeText() != "", "the notice's text");
+            var (key, name) = isWhereTheSaveLinks
+                ? ("UI_SaveTrouble_EarlierMuseumWhereLinked", beside)
+                : ("UI_SaveTrouble_EarlierMuseumBeside", "user-2.gamedata");
+            Assert.Equal(Texts.Get(key).Filled(name: name), NoticeText());
+            Assert.DoesNotContain("played last", NoticeText());
+            Assert.Contains(_game.Host.Log.Lines, line =>
+                line.Message.StartsWith($"{beside} holds a museum of this game that was saved earlier than {Save}", StringComparison.Ordinal));
+            _game.Restart();
+
+            Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
     }
 
     /// <summary>
@@ -113,13 +147,7 @@ public sealed class LaterMuseumTests : IDisposable
     [Fact]
     public void TheRefusalOfADamagedSaveNamesTheMuseumPlayedLastThatNoNoteNames()
     {
-        User.CommitSave();
-        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
-        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        var gems = User.UserGem;
-        _game.Host.Scene.Quit();
+        var gems = SaveBesideASyncedSave(Save);
         File.WriteAllText(Save, "not a museum");
 
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
@@ -172,6 +200,23 @@ public sealed class LaterMuseumTests : IDisposable
         {
             Directory.Delete(elsewhere, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Another computer's save and preferences come by a sync in place of the save at <paramref name="kept"/>, and of the preferences, so
+    /// that no note names the museum that the game then saves beside it; then the game quits.
+    /// </summary>
+    /// <returns>The gems of the museum saved beside the other save.</returns>
+    private long SaveBesideASyncedSave(string kept)
+    {
+        User.CommitSave();
+        RenameIntoPlace(kept, SaveEdits.Edited(File.ReadAllBytes(kept), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        return gems;
     }
 
     /// <summary>Puts the bytes in place of the file by a rename, as a sync does.</summary>

@@ -36,6 +36,11 @@ public sealed class RolledBackJournalTests : IDisposable
         Assert.Equal(name, User.UserName);
         _game.Until(() => NoticeText() != "", "the notice's text");
         Assert.Equal(Texts.Get("UI_SaveTrouble_RolledBack").Filled(name: "user.gamedata.before-rollback"), NoticeText());
+
+        // The log says no more than the notice does: the journal may have been another file's, not left by a commit of the save's own.
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith(
+            $"{Save}-journal is rolled back into the save, as after a crash; as it may have been another file's, the save as it stood is kept as {kept},",
+            StringComparison.Ordinal));
         Assert.NotEqual(before, asLeft);
     }
 

@@ -100,7 +100,13 @@ public sealed class SaveTroubleNoticeTests : IDisposable
                 _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
 
             List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason))).Distinct().Select(key => Texts.Get(key).Filled(amount: 12, name: "user-12.gamedata"))];
-            foreach (var reason in reasons.Append(string.Join(" ", reasons)))
+
+            // A museum where a link at the save leads is named by its whole path.
+            List<string> linked = [.. Enum.GetValues<SaveTrouble>()
+                .Select(trouble => SaveTroubleNotice.TextKeyOf(trouble, null, isWhereTheSaveLinks: true))
+                .Where(key => key.EndsWith("WhereLinked", StringComparison.Ordinal))
+                .Select(key => Texts.Get(key).Filled(name: "/home/robin/Sync/Halvane/museum-12.gamedata"))];
+            foreach (var reason in reasons.Concat(linked).Append(string.Join(" ", reasons)))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;

@@ -26,11 +26,11 @@ public interface ISQLiteDatabaseService
     bool IsSaveNotOwn { get; }
 
     /// <summary>
-    /// Where a museum of this game stands beside the save that was played later than the one that the start opened, and was not put in
-    /// place, as another's save, or the player's own from another computer, may stand there: the player is told where it is. Null where
-    /// there is none.
+    /// A museum of this game beside the save that the start named and did not put in place, as another's save, or the player's own from
+    /// another computer, may stand there: one played later than the one opened, or an earlier one that no start had named yet. The player
+    /// is told where it is, and which of the two it is. Null where there is none.
     /// </summary>
-    string? PlayedLast { get; }
+    MuseumBeside? MuseumBeside { get; }
 
     /// <summary>
     /// Where the start rolled back a journal that it found beside the save, as after a commit cut short: the copy of the save as it

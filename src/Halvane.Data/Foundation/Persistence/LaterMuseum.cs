@@ -18,52 +18,63 @@ public static class LaterMuseum
     /// <summary>Ends the key under which the preferences note the numbered file, as it stood when a start named it.</summary>
     private const string NamedSuffix = "_named";
 
-    /// <summary>Where the newest such museum beside <paramref name="target"/> stands, which this start names, or null where there is none.</summary>
-    public static string? Find(string target)
+    /// <summary>The newest such museum beside <paramref name="target"/>, which this start names, or null where there is none.</summary>
+    public static MuseumBeside? Find(string target)
     {
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
-        var savedAt = stands ? File.GetLastWriteTimeUtc(target) : DateTime.MinValue;
-        var later = NumberedBeside(target)
+        // The time of the file that a link at the save leads to, not the link's own.
+        var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
+        var found = NumberedBeside(target)
             .Where(IsOwnKind)
             .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path)))
             .Where(found => found.Written > savedAt || Prefs.GetString(KeyOf(found.Path)) != found.Stamp)
             .OrderByDescending(found => found.Written)
             .Where(found => CanBePlayed(found.Path))
-            .Select(found => (found.Path, found.Stamp))
+            .Select(found => (found.Path, found.Stamp, IsSavedLater: found.Written > savedAt))
             .FirstOrDefault();
-        if (later.Path is null)
+        if (found.Path is null)
             return null;
 
         // Named again at every start while it is later than the save; once the save is, only if it changes.
-        Prefs.SetString(KeyOf(later.Path), later.Stamp);
+        Prefs.SetString(KeyOf(found.Path), found.Stamp);
 
         // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
-        Log.Warning((stands
-                ? $"{later.Path} holds a museum of this game that was saved later than {target}, or that no start has named yet"
-                : $"No save stands at {target}, and {later.Path} holds a museum of this game")
-            + ": it may be the museum played last, saved there as the save was no longer the game's own. It is left as it is, and not put "
-            + $"in place, as only the player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
-        return later.Path;
+        var what = (stands, found.IsSavedLater) switch
+        {
+            (false, _) => $"No save stands at {target}, and {found.Path} holds a museum of this game: it may be the museum played last",
+            (true, true) => $"{found.Path} holds a museum of this game that was saved later than {target}: it may be the museum played last",
+            _ => $"{found.Path} holds a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
+                + "the museum played last, but it may be the player's too",
+        };
+        Log.Warning($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
+            + $"player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
+        return new(found.Path, found.IsSavedLater);
     }
 
     /// <summary>
-    /// The words that tell the player, beside a save that cannot be played, where the museum played last may be. Only moving it there
-    /// plays it, as a start puts in place only a museum that a note names.
+    /// The words that tell the player, beside a save that cannot be played, where the museum played last may be: one saved earlier than
+    /// the file refused may be too, as that file is no museum that can be played. Only moving it there plays it, as a start puts in place
+    /// only a museum that a note names.
     /// </summary>
-    public static SaveFault Naming(SaveFault fault, string target, string later) => fault with
+    public static SaveFault Naming(SaveFault fault, string target, MuseumBeside beside) => fault with
     {
         Remedy = fault.Remedy is { } remedy
-            ? $"{remedy}. The museum played last may be at {later}; to play it, move it in place of {target}"
-            : $"the museum played last may be at {later}: to play it, move it in place of {target}",
+            ? $"{remedy}. The museum played last may be at {beside.Path}; to play it, move it in place of {target}"
+            : $"the museum played last may be at {beside.Path}: to play it, move it in place of {target}",
     };
 
-    /// <summary>The numbered names beside the save that stand, in the data folder and where a link at the save leads.</summary>
+    /// <summary>
+    /// The numbered names beside the save that stand, in the data folder and where a link at the save leads, each numbered after the
+    /// file there, as the game numbers a museum that it saves beside the file that a link leads to.
+    /// </summary>
     private static IEnumerable<string> NumberedBeside(string target)
     {
-        var (stem, extension) = (Path.GetFileNameWithoutExtension(target), Path.GetExtension(target));
-        var folders = new[] { target, SaveFile.WhereKept(target) }.Select(path => Path.GetDirectoryName(Path.GetFullPath(path))!).Distinct();
-        foreach (var folder in folders.Where(Directory.Exists))
+        var files = new[] { target, SaveFile.WhereKept(target) }.Select(Path.GetFullPath).Distinct();
+        foreach (var file in files)
         {
+            var (folder, stem, extension) = (Path.GetDirectoryName(file)!, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file));
+            if (!Directory.Exists(folder))
+                continue;
             IEnumerable<string> entries;
             try
             {
@@ -87,21 +98,8 @@ public static class LaterMuseum
     /// Whether it is a plain file that begins as a database, with nothing beside it that SQLite would read: the game writes its museum
     /// only so, and a link, a pipe or the player's own notes under such a name are none of its own.
     /// </summary>
-    private static bool IsOwnKind(string path)
-    {
-        if (SaveCompanions.KindOf(path) is not null || SaveCompanions.StandsBeside(path))
-            return false;
-        var header = new byte[SaveFile.HeaderMagic.Length];
-        try
-        {
-            using var file = File.OpenRead(path);
-            return SaveFile.BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
-        }
-        catch (Exception e) when (FileFailure.Is(e))
-        {
-            return false;
-        }
-    }
+    private static bool IsOwnKind(string path) =>
+        SaveCompanions.KindOf(path) is null && !SaveCompanions.StandsBeside(path) && SaveFile.BeginsAsDatabase(path) == true;
 
     private static bool CanBePlayed(string path)
     {

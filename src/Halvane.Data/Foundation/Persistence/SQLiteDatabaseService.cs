@@ -86,96 +86,133 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that ended as it wrote it put in place or beside the save, or a journal of the save's own rolled back, with a copy of both beside.
     /// </exception>
     /// <exception cref="IOException">A file, or the data folder, was refused to the game, such as a folder too long for the databases in it.</exception>
-    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath) =>
-        GetFilePath(fileName, forced, restoreFromOtherPath, out _, out _);
+    public static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath)
+    {
+        if (!restoreFromOtherPath)
+            return Placed(fileName, forced);
+        var found = TakeStartSteps(fileName);
+        return JudgeSave(fileName, forced, found, keptBeforeRollback: null, out _);
+    }
 
-    /// <inheritdoc cref="GetFilePath(string, bool, bool)"/>
-    /// <param name="playedLast">
-    /// Where a museum of this game stands beside the save, which was played later than the one at the path and is not put in place, or null.
-    /// </param>
+    /// <summary>The file at its path in the data folder, with the packaged one put there where none stands, or where it is forced.</summary>
+    private static string Placed(string fileName, bool forced)
+    {
+        var target = GetDBPath(fileName);
+        RefuseFolderTooLong(target);
+        if (!File.Exists(target) || forced)
+            Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
+        return target;
+    }
+
+    /// <summary>
+    /// The start's steps that come once, before the save is judged: a museum that the last game left aside put in place, and a whole copy
+    /// that a game left as it wrote the save anew. Each logs what it did, and the judgement that follows may be taken again.
+    /// </summary>
+    private static StartFindings TakeStartSteps(string fileName)
+    {
+        var target = GetDBPath(fileName);
+        RefuseFolderTooLong(target);
+
+        // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
+        var found = new StartFindings(target, RescuedSave.PutInPlace(target));
+        RefuseNotOwn(target, found);
+
+        // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
+        MovedSave.PutLeftCopyInPlace(target);
+        return found;
+    }
+
+    /// <summary>Judges the save at its path, bringing along the one remembered from before, or a new game, where none stands.</summary>
+    /// <param name="found">What the start's steps before found, which every refusal names.</param>
+    /// <param name="keptBeforeRollback">Where an earlier judgement of this start kept the save as it stood before it rolled back a journal.</param>
     /// <param name="judged">The file at the path as the start judged it, or as it was put there for a new game.</param>
-    private static string GetFilePath(string fileName, bool forced, bool restoreFromOtherPath, out string? playedLast, out JudgedSave judged)
+    private static string JudgeSave(string fileName, bool forced, StartFindings found, string? keptBeforeRollback, out JudgedSave judged)
     {
         var target = GetDBPath(fileName);
         var locationKey = fileName + "_path";
+        SaveFault Named(SaveFault fault) => NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback);
+        RefuseNotOwn(target, found, keptBeforeRollback);
+        if (!File.Exists(target))
+            BringRemembered(target, locationKey);
 
-        // Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.
-        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
-            throw new FileFailureException(tooLong);
-
-        // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
-        var noted = restoreFromOtherPath ? RescuedSave.PutInPlace(target) : null;
-        var found = noted;
-
-        // Where the preferences hold no note of it, as they could not be written, or came from another computer with its save, the
-        // numbered files beside the save are looked at, so that the museum played last is never played past, or refused, unnamed.
         // Looked at only once the save that is played, or refused, is in place, and before anything is written there.
-        SaveFault Named(SaveFault fault, string save) => (noted, found ??= LaterMuseum.Find(target)) switch
-        {
-            ({ } note, _) => RescuedSave.Naming(fault, save, note),
-            (null, { } later) => LaterMuseum.Naming(fault, save, later),
-            _ => fault,
-        };
-
-        // Before anything is written there: SQLite would play another file's log or journal even into a new game's save.
-        if (restoreFromOtherPath && (SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
-            throw new DamagedSaveException(target, Named(fault, target));
-
-        // Before the remembered copy: what a game that ended as it wrote its save anew left is newer than any copy from before.
-        if (restoreFromOtherPath)
-            MovedSave.PutLeftCopyInPlace(target);
-        if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is { Length: > 0 } place
-            && FindRememberedUnreachable(target, locationKey, place) is { } unreachable)
-        {
-            // Not a new game over a museum that may only be on a disk not attached yet: the place is kept, and named, until the player chose.
-            throw new DamagedSaveException(place, unreachable);
-        }
-
-        if (restoreFromOtherPath && !File.Exists(target) && Prefs.GetString(locationKey) is var remembered && File.Exists(remembered))
-        {
-            // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten. A pipe or a device there is no
-            // save at all, and the player is told where it is remembered, rather than to move it away.
-            if (SaveFile.FindNotAFile(remembered) is { } notAFile)
-            {
-                throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, notAFile.Reason,
-                    $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
-            }
-
-            RefuseDamaged(remembered);
-            Copy(remembered, target);
-            Prefs.DeleteKey(locationKey);
-            Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
-        }
-
-        if (restoreFromOtherPath)
-            found ??= LaterMuseum.Find(target);
-        playedLast = found;
+        _ = found.Beside;
         if (File.Exists(target) && !forced)
         {
             // Taken before the file is judged, so that what changes it later, even as it is judged, is seen as the connection is made;
             // and again where the judgement rolls back a journal that may be the save's own, as the file then stands as it left it.
-            var isRolledBack = restoreFromOtherPath && SaveJournal.IsHot(SaveJournal.PathOf(target));
-            judged = JudgedSave.Of(target);
-            if (restoreFromOtherPath)
-            {
-                if (SaveFile.Examine(target, out var keptBeforeRollback) is { } damage)
-                    throw new DamagedSaveException(target, Named(damage, target));
-                if (isRolledBack || keptBeforeRollback is not null)
-                    judged = JudgedSave.Of(target, keptBeforeRollback);
+            var isRolledBack = SaveJournal.IsHot(SaveJournal.PathOf(target));
+            judged = JudgedSave.Of(target, keptBeforeRollback);
+            if (SaveFile.Examine(target, out var keptNow) is { } damage)
+                throw new DamagedSaveException(target, Named(damage));
+            if (isRolledBack || keptNow is not null)
+                judged = JudgedSave.Of(target, keptBeforeRollback ?? keptNow);
 
-                // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
-                if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
-                    Prefs.SetString(locationKey, target);
-            }
-
+            // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
+            if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
+                Prefs.SetString(locationKey, target);
             return target;
         }
 
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
-        judged = JudgedSave.Of(target);
-        if (restoreFromOtherPath)
-            Prefs.SetString(locationKey, target);
+        judged = JudgedSave.Of(target, keptBeforeRollback);
+        Prefs.SetString(locationKey, target);
         return target;
+    }
+
+    /// <summary>Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.</summary>
+    private static void RefuseFolderTooLong(string target)
+    {
+        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
+            throw new FileFailureException(tooLong);
+    }
+
+    /// <summary>Before anything is written there: SQLite would play another file's log or journal even into a new game's save.</summary>
+    private static void RefuseNotOwn(string target, StartFindings found, string? keptBeforeRollback = null)
+    {
+        if ((SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
+            throw new DamagedSaveException(target, NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback));
+    }
+
+    /// <summary>
+    /// Where the data folder holds no save, brings along the one at the place that the preferences remember from before, once it is judged
+    /// sound where it lies. A place whose folder is not there, as on a disk not attached yet, is refused rather than given up for a new
+    /// game; a place whose folder stands but holds no such file gives a new game, and the log says where the game looked.
+    /// </summary>
+    private static void BringRemembered(string target, string locationKey)
+    {
+        if (Prefs.GetString(locationKey) is not { Length: > 0 } remembered || Path.GetFullPath(remembered) == Path.GetFullPath(target))
+            return;
+
+        // Followed through its links, as a link there to a disk not attached is as much a place on that disk.
+        if (!File.Exists(SaveFile.WhereKept(remembered)))
+        {
+            // Not a new game over a museum that may only be on a disk not attached yet: the place is kept, and named, until the player chose.
+            if (FolderMissingOnTheWay(remembered) is { } missing)
+            {
+                throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered,
+                    $"no file is found there, as the folder {missing} is not there",
+                    "make it reachable again, as by attaching the disk that it is on, and start the game again"));
+            }
+
+            Log.Warning($"The data folder {Path.GetDirectoryName(target)} holds no save, and no file stands at {remembered}, where the preferences "
+                + $"remembered it ({locationKey} in {Common.GetFilePath(PreferenceStore.FileName)}), though its folder does, so a new game is begun "
+                + $"at {target}, which is remembered from now on.");
+            return;
+        }
+
+        // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten. A pipe or a device there is no
+        // save at all, and the player is told where it is remembered, rather than to move it away.
+        if (SaveFile.FindNotAFile(remembered) is { } notAFile)
+        {
+            throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, notAFile.Reason,
+                $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
+        }
+
+        RefuseDamaged(remembered);
+        Copy(remembered, target);
+        Prefs.DeleteKey(locationKey);
+        Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
     }
 
     public void Init(string userFileName, string appFileName)
@@ -214,11 +251,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <exception cref="DamagedSaveException">What stands at the path, or beside it, is refused, or went on changing at every judgement.</exception>
     private (string Path, JudgedSave Judged, DatabaseConnection Connection) OpenJudged()
     {
+        // Once: a second judgement would log them again, and note again what the first noted.
+        var found = TakeStartSteps(UserFileName);
+        string? keptBeforeRollback = null;
         for (var judgement = 1; ; judgement++)
         {
-            var path = GetFilePath(UserFileName, forced: false, restoreFromOtherPath: true, out var playedLast, out var judged);
-            PlayedLast = playedLast;
-            KeptBeforeRollback = judged.KeptBeforeRollback;
+            var path = JudgeSave(UserFileName, forced: false, found, keptBeforeRollback, out var judged);
+            (MuseumBeside, KeptBeforeRollback) = (found.Beside, keptBeforeRollback = judged.KeptBeforeRollback);
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
             var connection = CreateConnection(path);
@@ -229,11 +268,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
             // Judged again, what a journal rolled back made of it would seem a sound save, and another museum would be played unnamed.
             if (isWrittenInPlace)
-                throw Changed(path, change, judged.KeptBeforeRollback);
+                throw Changed(path, change, keptBeforeRollback);
             if (judgement == MostJudgements)
             {
-                throw new DamagedSaveException(path, new SaveFault($"{change}, again at each of {MostJudgements} judgements",
-                    Remedy: "close the program that changes it, and start the game again"));
+                var fault = new SaveFault($"{change}, again at each of {MostJudgements} judgements",
+                    Remedy: "close the program that changes it, and start the game again");
+                throw new DamagedSaveException(path, NamingKeptBeforeRollback(fault, keptBeforeRollback));
             }
 
             Log.Info($"The save {path} changed after the start judged it ({change}), so what stands there now is judged as it is.");
@@ -287,10 +327,19 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var remedy = beside.Count > 0
             ? $"move {string.Join(" and ", beside)} away, and start the game again to play the save as it is"
             : "start the game again, so that what stands there now is judged";
-        if (keptBeforeRollback is not null)
-            remedy += $". The save as it stood before the start rolled back a journal into it is kept as {keptBeforeRollback}";
-        return new DamagedSaveException(path, new SaveFault($"{change}, and may have been read into it", Remedy: remedy));
+        var fault = new SaveFault($"{change}, and may have been read into it", Remedy: remedy);
+        return new DamagedSaveException(path, NamingKeptBeforeRollback(fault, keptBeforeRollback));
     }
+
+    /// <summary>A refusal that names the copy of the save as it stood before the start rolled back a journal into it, if it did.</summary>
+    private static SaveFault NamingKeptBeforeRollback(SaveFault fault, string? keptBeforeRollback) => keptBeforeRollback is null
+        ? fault
+        : fault with
+        {
+            Remedy = fault.Remedy is { } remedy
+                ? $"{remedy}. The save as it stood before the start rolled back a journal into it is kept as {keptBeforeRollback}"
+                : $"the save as it stood before the start rolled back a journal into it is kept as {keptBeforeRollback}",
+        };
 
     public virtual void Disconnect()
     {
@@ -457,7 +506,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool IsSaveNotOwn { get; private set; }
 
-    public string? PlayedLast { get; private set; }
+    public MuseumBeside? MuseumBeside { get; private set; }
 
     public string? KeptBeforeRollback { get; private set; }
 
@@ -573,25 +622,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             : null;
 
     /// <summary>
-    /// Why the place where the preferences remember the save cannot be looked in: a relative path, which would lead elsewhere from each
-    /// folder that the game is started in, or a place where no file is found, as on a disk that is not attached. Null where it may be
-    /// looked in, and where it is the data folder's own save, which a new game is right to take the place of.
+    /// The first folder on the way to the remembered place, followed through its links, that is not there, as on a disk not attached; or
+    /// null where the folder that would hold it stands.
     /// </summary>
-    private static SaveFault? FindRememberedUnreachable(string target, string locationKey, string remembered)
+    private static string? FolderMissingOnTheWay(string remembered)
     {
-        if (!Path.IsPathFullyQualified(remembered))
-        {
-            return RememberedAt(target, locationKey, remembered,
-                "it is a relative path, which would lead somewhere else from each folder that the game is started in",
-                "write the save's whole path there");
-        }
-
-        if (File.Exists(remembered) || Path.GetFullPath(remembered) == Path.GetFullPath(target))
-            return null;
-        var reason = FileFailure.Find(remembered) is { Reason: FileFailureReason.Gone } missing && missing.Path != Path.GetFullPath(remembered)
-            ? $"no file is found there, as the folder {missing.Path} is not there"
-            : "no file is found there";
-        return RememberedAt(target, locationKey, remembered, reason, "make it reachable again, as by attaching the disk that it is on, and start the game again");
+        var end = Path.GetFullPath(SaveFile.WhereKept(remembered));
+        return FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end ? missing.Path : null;
     }
 
     /// <summary>Why the place where the preferences remember the save was not looked in, naming the preference, and what helps.</summary>
@@ -661,5 +698,32 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             if (connection.IsInTransaction)
                 connection.Rollback();
         }
+    }
+
+    /// <summary>What the start found beside the save before its judgement, which every refusal of the save names.</summary>
+    /// <param name="noted">Where a note of the last game puts the museum played last, which the start did not put in place; or null.</param>
+    private sealed class StartFindings(string target, string? noted)
+    {
+        private MuseumBeside? _beside;
+        private bool _isLookedBeside;
+
+        /// <summary>
+        /// A museum of this game beside the save, which it names, or null. Where the preferences hold no note of it, as they could not be
+        /// written, or came from another computer with its save, the numbered files beside the save are looked at, once, so that the museum
+        /// played last is never played past, or refused, unnamed.
+        /// </summary>
+        public MuseumBeside? Beside
+        {
+            get
+            {
+                if (!_isLookedBeside)
+                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, IsSavedLater: true) : LaterMuseum.Find(target), true);
+                return _beside;
+            }
+        }
+
+        public SaveFault Named(SaveFault fault, string save) => noted is not null
+            ? RescuedSave.Naming(fault, save, noted)
+            : Beside is { } beside ? LaterMuseum.Naming(fault, save, beside) : fault;
     }
 }

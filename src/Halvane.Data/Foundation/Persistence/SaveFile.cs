@@ -37,17 +37,20 @@ public static class SaveFile
     /// Only such a file, which a kill early in a first write leaves, is the game's to delete where it keeps a copy of the save: anything
     /// that begins as a database may hold a museum. One that cannot be read is not judged here, and is named as SQLite fails to open it.
     /// </remarks>
-    public static bool HoldsNoDatabase(string path)
+    public static bool HoldsNoDatabase(string path) => BeginsAsDatabase(path) == false;
+
+    /// <summary>Whether the file begins as every database does, by its header alone; null where it cannot be read, which each caller weighs.</summary>
+    internal static bool? BeginsAsDatabase(string path)
     {
         var header = new byte[HeaderMagic.Length];
         try
         {
             using var file = File.OpenRead(path);
-            return !BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
+            return BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
-            return false;
+            return null;
         }
     }
 

@@ -80,8 +80,8 @@ public static class SaveJournal
         var (saveCopy, journalCopy) = (KeepAside(kept), KeepAside(journal));
         var isJournal = IsJournal(journal);
         Log.Warning(isJournal
-            ? $"{journal} is left from a commit that was cut short and is rolled back into the save; the save as it stood is kept as {saveCopy}, "
-                + $"and the journal as {journalCopy}."
+            ? $"{journal} is rolled back into the save, as after a crash; as it may have been another file's, the save as it stood is kept as "
+                + $"{saveCopy}, and the journal as {journalCopy}."
             : $"{journal} is {NoJournal}; it is kept whole as {journalCopy}, and the save as it stood as {saveCopy}.");
         return isJournal ? saveCopy : null;
     }

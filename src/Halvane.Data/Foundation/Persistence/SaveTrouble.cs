@@ -32,10 +32,16 @@ public enum SaveTrouble
     SaveLocked,
 
     /// <summary>
-    /// The save is fine, but a museum of this game beside it in the data folder was played later, and the start did not put it in place,
+    /// The save is fine, but a museum of this game beside it was played later, and the start did not put it in place,
     /// as what stands at the save's path may be the player's own from another computer: the player is told where it is.
     /// </summary>
     PlayedLastBeside,
+
+    /// <summary>
+    /// The save is fine, and beside it stands a museum of this game that was saved earlier, which no start had named yet, as where the game
+    /// saved it beside another save that a sync later brought newer: the player is told where it is, and that it is the older one.
+    /// </summary>
+    EarlierMuseumBeside,
 
     /// <summary>
     /// The start rolled back a journal beside the save into it, as after a commit cut short; as it may have been another file's, the

@@ -3,7 +3,8 @@ namespace Halvane.Game.Simulation.Views;
 /// <summary>
 /// Says over every screen that progress is not being saved, from the first commit that the disk refuses until one that it takes,
 /// so that the player can make room before quitting; that the save was gone from under the game and written anew, or beside another
-/// that took its place; that a museum played later than the save stands beside it; and, while the save is fine, that the preferences are not.
+/// that took its place; that a museum played later than the save, or an earlier one not named yet, stands beside it; and, while the save
+/// is fine, that the preferences are not.
 /// </summary>
 /// <remarks>
 /// A trouble can last the whole session, and popups and panels stand below the HUD's top bar, so the notice takes the top bar itself, which
@@ -73,14 +74,16 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     private void Refresh()
     {
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
-        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason);
+        // A museum found where a link at the save leads is not in the data folder, and the words say so.
+        var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside ? _user.MuseumBeside : null;
+        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path));
 
         // The player must be able to find the second save.
         var name = _user.SaveTrouble switch
         {
             SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked when _user.SaveMove is { } move
                 => NameOf(move.Written),
-            SaveTrouble.PlayedLastBeside when _user.PlayedLast is { } playedLast => NameOf(playedLast),
+            SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside when beside is not null => NameOf(beside.Path),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
             _ => null,
         };
@@ -96,11 +99,14 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     }
 
     /// <summary>The save's name in the data folder, or its whole path where it lies in the folder that the game began in, moved elsewhere since.</summary>
-    private static string NameOf(string written) =>
-        string.Equals(Path.GetDirectoryName(written), Path.GetFullPath(Host.Current.DataFolder), StringComparison.Ordinal) ? Path.GetFileName(written) : written;
+    private static string NameOf(string written) => IsInDataFolder(written) ? Path.GetFileName(written) : written;
+
+    private static bool IsInDataFolder(string path) =>
+        string.Equals(Path.GetDirectoryName(path), Path.GetFullPath(Host.Current.DataFolder), StringComparison.Ordinal);
 
     /// <summary>A refusal says why where the player can do something about it; the log names the file and the reason in full.</summary>
-    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason) => trouble switch
+    /// <param name="isWhereTheSaveLinks">Whether the museum beside the save stands where a link at the save leads, outside the data folder.</param>
+    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
@@ -108,7 +114,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.SavedInDataFolder => "UI_SaveTrouble_SavedInDataFolder",
         SaveTrouble.SaveNotOwn => "UI_SaveTrouble_SaveNotOwn",
         SaveTrouble.SaveLocked => "UI_SaveTrouble_SaveLocked",
-        SaveTrouble.PlayedLastBeside => "UI_SaveTrouble_PlayedLastBeside",
+        SaveTrouble.PlayedLastBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_PlayedLastWhereLinked" : "UI_SaveTrouble_PlayedLastBeside",
+        SaveTrouble.EarlierMuseumBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_EarlierMuseumWhereLinked" : "UI_SaveTrouble_EarlierMuseumBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
