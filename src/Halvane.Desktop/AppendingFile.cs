@@ -16,12 +16,7 @@ namespace Halvane.Desktop;
 internal sealed unsafe class AppendingFile : IDisposable
 {
     private const int WriteOnly = 1;
-    private const int Exclusive = 2;
-    private const int NotWaiting = 4;
     private const int Interrupted = 4;
-
-    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
-    private static readonly int[] HeldCodes = [11, 35];
 
     private readonly string _path;
     private readonly FileStream? _stream;
@@ -74,13 +69,13 @@ internal sealed unsafe class AppendingFile : IDisposable
     /// Takes the file for this writer alone until it is closed, without waiting, so that of two games on one log only one turns it over;
     /// false where another holds it now. Where the system locks no file so, as Windows and some network disks, it counts as taken.
     /// </summary>
-    public bool TryHoldAlone() => _handle < 0 || Lock(_handle, Exclusive | NotWaiting) == 0 || !HeldCodes.Contains(Marshal.GetLastPInvokeError());
+    public bool TryHoldAlone() => _handle < 0 || FileLocks.TryHoldAlone(_handle) != false;
 
     public void Dispose()
     {
         _stream?.Dispose();
         if (_handle >= 0)
-            Close(_handle);
+            FileLocks.Close(_handle);
         _handle = -1;
     }
 
@@ -107,10 +102,4 @@ internal sealed unsafe class AppendingFile : IDisposable
 
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern nint Write(int handle, byte* bytes, nint count);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Lock(int handle, int operation);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int handle);
 }

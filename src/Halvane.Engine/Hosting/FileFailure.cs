@@ -27,7 +27,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] TooLongCodes = [36, 63, unchecked((int)0x800700CE)];
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
-    private static readonly int[] InUseCodes = [11, 35, 16, 26, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+
+    // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
+    private static readonly int[] BusyCodes = [16, 26];
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
 
@@ -114,7 +116,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             _ when TooLongCodes.Contains(code) => FileFailureReason.TooLong,
             _ when NotAFileCodes.Contains(code) => FileFailureReason.NotAFile,
             _ when TooLargeCodes.Contains(code) => FileFailureReason.TooLarge,
-            _ when InUseCodes.Contains(code) => FileFailureReason.InUse,
+            _ when FileLocks.IsHeld(code) || BusyCodes.Contains(code) => FileFailureReason.InUse,
             _ => FileFailureReason.Broken,
         };
 
