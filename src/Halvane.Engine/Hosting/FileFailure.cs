@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -192,8 +193,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         try
         {
             var size = new FileInfo(path).Length;
+
+            // In the log's own numbers, whatever the player's culture.
+            var gigabytes = (size / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture);
             return size > int.MaxValue
-                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {size / (double)(1L << 30):0.#} GB, far larger than any file that the game keeps: it is not the game's",
+                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {gigabytes} GB, far larger than any file that the game keeps: it is not the game's",
                     "move it away")
                 : null;
         }
