@@ -37,7 +37,7 @@ internal sealed unsafe class AppendingFile : IDisposable
         using var opened = File.OpenHandle(path, mode, FileAccess.Write, share);
 
         // A file just made is the game's own, so a link put in its place since is not followed.
-        var handle = Open(path, WriteOnly | AppendAlways | CloseOnStart | (isNew ? NoLinks : 0));
+        var handle = FileLocks.OpenHandle(path, WriteOnly | AppendAlways | (isNew ? NoLinks : 0));
         return handle >= 0 ? new(path, handle, null) : throw Refusal(path);
     }
 
@@ -93,12 +93,6 @@ internal sealed unsafe class AppendingFile : IDisposable
     private static int NoLinks => OperatingSystem.IsMacOS() ? 0x100
         : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000
         : 0x20000;
-
-    /// <summary>O_CLOEXEC: not handed down to a program that the game starts, which would hold the log after the game.</summary>
-    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern nint Write(int handle, byte* bytes, nint count);

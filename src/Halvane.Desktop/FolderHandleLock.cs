@@ -30,8 +30,7 @@ internal sealed class FolderHandleLock : IDisposable
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
             return new(-1);
 
-        // Not handed down to a program that the game starts, such as a browser for a link, which would hold the folder after the game.
-        var handle = Open(folder, ReadOnly | FolderOnly | CloseOnStart);
+        var handle = FileLocks.OpenHandle(folder, ReadOnly | FolderOnly);
         if (handle < 0)
             return new(-1);
         var isTaken = FileLocks.TryHoldAlone(handle);
@@ -80,12 +79,6 @@ internal sealed class FolderHandleLock : IDisposable
     private static int FolderOnly => OperatingSystem.IsMacOS() ? 0x100000
         : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000
         : 0x10000;
-
-    /// <summary>O_CLOEXEC.</summary>
-    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int GetPath(int handle, int command, byte[] path);
