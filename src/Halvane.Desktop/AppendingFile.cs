@@ -16,12 +16,7 @@ namespace Halvane.Desktop;
 internal sealed unsafe class AppendingFile : IDisposable
 {
     private const int WriteOnly = 1;
-    private const int Exclusive = 2;
-    private const int NotWaiting = 4;
     private const int Interrupted = 4;
-
-    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
-    private static readonly int[] HeldCodes = [11, 35];
 
     private readonly string _path;
     private readonly FileStream? _stream;
@@ -42,7 +37,7 @@ internal sealed unsafe class AppendingFile : IDisposable
         using var opened = File.OpenHandle(path, mode, FileAccess.Write, share);
 
         // A file just made is the game's own, so a link put in its place since is not followed.
-        var handle = Open(path, WriteOnly | AppendAlways | CloseOnStart | (isNew ? NoLinks : 0));
+        var handle = FileLocks.OpenHandle(path, WriteOnly | AppendAlways | (isNew ? NoLinks : 0));
         return handle >= 0 ? new(path, handle, null) : throw Refusal(path);
     }
 
@@ -74,13 +69,13 @@ internal sealed unsafe class AppendingFile : IDisposable
     /// Takes the file for this writer alone until it is closed, without waiting, so that of two games on one log only one turns it over;
     /// false where another holds it now. Where the system locks no file so, as Windows and some network disks, it counts as taken.
     /// </summary>
-    public bool TryHoldAlone() => _handle < 0 || Lock(_handle, Exclusive | NotWaiting) == 0 || !HeldCodes.Contains(Marshal.GetLastPInvokeError());
+    public bool TryHoldAlone() => _handle < 0 || FileLocks.TryHoldAlone(_handle) != false;
 
     public void Dispose()
     {
         _stream?.Dispose();
         if (_handle >= 0)
-            Close(_handle);
+            FileLocks.Close(_handle);
         _handle = -1;
     }
 
@@ -99,18 +94,6 @@ internal sealed unsafe class AppendingFile : IDisposable
         : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000
         : 0x20000;
 
-    /// <summary>O_CLOEXEC: not handed down to a program that the game starts, which would hold the log after the game.</summary>
-    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern nint Write(int handle, byte* bytes, nint count);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Lock(int handle, int operation);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int handle);
 }

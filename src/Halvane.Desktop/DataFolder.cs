@@ -13,9 +13,6 @@ public sealed class DataFolder : IDisposable
 
     private const string LockFileName = "running.lock";
 
-    /// <summary>The HOME that was set aside as no full path, for the log and the refusal to name.</summary>
-    private static string? s_relativeHome;
-
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;
 
@@ -63,24 +60,11 @@ public sealed class DataFolder : IDisposable
     /// <remarks>
     /// A HOME that is no full path would be taken from wherever the game is started, so that each folder it is started from held another
     /// museum: it counts as unset, as an XDG_DATA_HOME that is no full path does, and the home that the system's list of users gives serves.
-    /// So it is taken out of the game's environment the first time that this is asked, before anything else of the game reads it.
     /// </remarks>
-    public static string DefaultPath
-    {
-        get
-        {
-            if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && !Path.IsPathRooted(home))
-            {
-                s_relativeHome = home;
-                Environment.SetEnvironmentVariable("HOME", null);
-            }
-
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Halvane");
-        }
-    }
+    public static string DefaultPath() => Path.Combine(SystemFolder(Environment.SpecialFolder.LocalApplicationData), "Halvane");
 
     /// <summary>What the log is told of how the folder was found, where HOME was set aside as no full path; null otherwise.</summary>
-    public string? HomeWarning => s_relativeHome is not null && UnchosenHome(FullPath) is { } unchosen
+    public string? HomeWarning => RelativeHome is not null && UnchosenHome(FullPath) is { } unchosen
         ? $"{unchosen}: a HOME that is no full path would lead to another folder from each folder that the game is started from, so it is not used."
         : null;
 
@@ -270,11 +254,11 @@ public sealed class DataFolder : IDisposable
     private static string? UnchosenHome(string fullPath)
     {
         var (home, dataHome) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(home) || Path.IsPathRooted(dataHome) || fullPath != Path.GetFullPath(DefaultPath))
+        if (!OperatingSystem.IsLinux() || Path.IsPathRooted(home) || Path.IsPathRooted(dataHome) || fullPath != Path.GetFullPath(DefaultPath()))
             return null;
 
-        var systemHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        var noHome = s_relativeHome is { } relative ? $"HOME ({relative}) is no full path" : null;
+        var systemHome = SystemFolder(Environment.SpecialFolder.UserProfile);
+        var noHome = RelativeHome is { } relative ? $"HOME ({relative}) is no full path" : null;
         var unset = (noHome, string.IsNullOrEmpty(dataHome)) switch
         {
             (null, true) => "Neither HOME nor XDG_DATA_HOME is set",
@@ -285,6 +269,31 @@ public sealed class DataFolder : IDisposable
         return systemHome == ""
             ? $"{unset}, so the data folder is {fullPath}"
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
+    }
+
+    /// <summary>HOME where it is set and is no full path, which the game does not go by; null otherwise.</summary>
+    private static string? RelativeHome =>
+        !OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && !Path.IsPathRooted(home) ? home : null;
+
+    /// <summary>
+    /// The folder as .NET names it, asked without a HOME that is no full path, so that it comes from the system's list of users. HOME is
+    /// set aside only while .NET is asked: the programs that the game starts, such as the display's check and a link's opener, are given
+    /// the environment that the game was given.
+    /// </summary>
+    private static string SystemFolder(Environment.SpecialFolder folder)
+    {
+        if (RelativeHome is not { } home)
+            return Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+
+        Environment.SetEnvironmentVariable("HOME", null);
+        try
+        {
+            return Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+        }
     }
 
     /// <summary>What a second game is told, whichever lock refuses it.</summary>
@@ -315,7 +324,7 @@ public sealed class DataFolder : IDisposable
             // The trial file is the game's own and never stays; what refuses it is the folder.
             var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
-                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(s_relativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
+                ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(RelativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
                 : folder.AtStart);
         }
 

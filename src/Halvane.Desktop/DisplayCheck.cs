@@ -106,13 +106,16 @@ public sealed class DisplayCheck : IDisposable
     /// <returns>Null where the probe neither ended nor came to hold the display within the patience.</returns>
     private DisplayReport? Report()
     {
+        // One patience for the findings and the end together, which the refusal names.
+        var waited = Stopwatch.StartNew();
         if (_probe is null || _findings is null || !_findings.Wait(Patience))
             return null;
 
         // The probe that holds the display asked all it had to; one whose output ended has ended, or is about to.
         var findings = _findings.Result;
         var isHolding = findings.EndsWith(DisplayProbe.Holding + "\n", StringComparison.Ordinal);
-        if (!isHolding && !_probe.WaitForExit(Patience))
+        var left = Patience - waited.Elapsed;
+        if (!isHolding && !_probe.WaitForExit(left > TimeSpan.Zero ? left : TimeSpan.Zero))
             return null;
         return new DisplayReport(findings, isHolding ? 0 : _probe.ExitCode);
     }

@@ -14,15 +14,10 @@ namespace Halvane.Desktop;
 internal sealed class FolderHandleLock : IDisposable
 {
     private const int ReadOnly = 0;
-    private const int Exclusive = 2;
-    private const int NotWaiting = 4;
 
     /// <summary>F_GETPATH on macOS, and the room that it needs, MAXPATHLEN.</summary>
     private const int GetPathCommand = 50;
     private const int MaxPathBytes = 1024;
-
-    /// <summary>EWOULDBLOCK, on Linux and on macOS.</summary>
-    private static readonly int[] HeldCodes = [11, 35];
 
     private int _handle;
 
@@ -35,16 +30,15 @@ internal sealed class FolderHandleLock : IDisposable
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
             return new(-1);
 
-        // Not handed down to a program that the game starts, such as a browser for a link, which would hold the folder after the game.
-        var handle = Open(folder, ReadOnly | FolderOnly | CloseOnStart);
+        var handle = FileLocks.OpenHandle(folder, ReadOnly | FolderOnly);
         if (handle < 0)
             return new(-1);
-        if (Lock(handle, Exclusive | NotWaiting) == 0)
+        var isTaken = FileLocks.TryHoldAlone(handle);
+        if (isTaken is true)
             return new(handle);
 
-        var code = Marshal.GetLastPInvokeError();
-        Close(handle);
-        return HeldCodes.Contains(code) ? null : new(-1);
+        FileLocks.Close(handle);
+        return isTaken is false ? null : new(-1);
     }
 
     /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
@@ -77,7 +71,7 @@ internal sealed class FolderHandleLock : IDisposable
     public void Dispose()
     {
         if (_handle >= 0)
-            Close(_handle);
+            FileLocks.Close(_handle);
         _handle = -1;
     }
 
@@ -86,18 +80,6 @@ internal sealed class FolderHandleLock : IDisposable
         : RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x4000
         : 0x10000;
 
-    /// <summary>O_CLOEXEC.</summary>
-    private static int CloseOnStart => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Lock(int handle, int operation);
-
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int GetPath(int handle, int command, byte[] path);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int handle);
 }

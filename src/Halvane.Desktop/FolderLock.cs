@@ -10,9 +10,6 @@ namespace Halvane.Desktop;
 /// </remarks>
 internal sealed class FolderLock : IDisposable
 {
-    // The codes of a file that another has locked: errno on Linux and macOS, HRESULTs of the Win32 errors on Windows.
-    private static readonly int[] HeldCodes = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
-
     // Beyond a race lost this often, the system keeps no times, and the lock alone must serve.
     private const int MaxAttempts = 3;
 
@@ -43,7 +40,7 @@ internal sealed class FolderLock : IDisposable
                     path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1,
                     OperatingSystem.IsWindows() ? FileOptions.DeleteOnClose : FileOptions.None);
             }
-            catch (IOException e) when (HeldCodes.Contains(e.HResult))
+            catch (IOException e) when (FileLocks.IsHeld(e.HResult))
             {
                 return null;
             }

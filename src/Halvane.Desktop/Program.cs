@@ -10,7 +10,7 @@ var dataDir = new Option<string>("--data-dir")
 {
     Description = "The folder for the save, the preferences, the log and the optional settings.json.",
     HelpName = "DIR",
-    DefaultValueFactory = _ => DataFolder.DefaultPath,
+    DefaultValueFactory = _ => DataFolder.DefaultPath(),
 };
 var skin = new Option<string>("--skin") { Description = "The flavour to run; beta has the cheats.", DefaultValueFactory = _ => "game" };
 skin.AcceptOnlyFromAmong("game", "beta");

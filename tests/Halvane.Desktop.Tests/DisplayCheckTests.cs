@@ -63,7 +63,7 @@ public sealed class DisplayCheckTests : IDisposable
             var log = Path.Combine(folder, DataFolder.LogFileName);
             using var game = RunningGame.Start(folder, server.Display);
             await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame shown", StringComparison.Ordinal), $"the first frame of start {start}");
-            Assert.DoesNotContain(ChildrenOf(game.Id), child => child.Contains(DisplayProbe.Argument, StringComparison.Ordinal));
+            Assert.DoesNotContain(ChildrenOf(game.Id), child => child.CommandLine.Contains(DisplayProbe.Argument, StringComparison.Ordinal));
             game.Signal(PosixSignal.SIGTERM);
             Assert.True(await game.Exit() == 0, $"Start {start} of {Starts} ended with code {game.ExitCode}: {await game.Console()}");
         }
@@ -134,10 +134,10 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.Contains(described, report.Describe(":1"));
     }
 
-    /// <summary>The command lines of the process's children.</summary>
-    private static IEnumerable<string> ChildrenOf(int process) =>
+    /// <summary>The ids and command lines of the process's children.</summary>
+    internal static IEnumerable<(string Id, string CommandLine)> ChildrenOf(int process) =>
         File.ReadAllText($"/proc/{process}/task/{process}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(child => File.Exists($"/proc/{child}/cmdline") ? File.ReadAllText($"/proc/{child}/cmdline").Replace('\0', ' ') : "");
+            .Select(child => (child, File.Exists($"/proc/{child}/cmdline") ? File.ReadAllText($"/proc/{child}/cmdline").Replace('\0', ' ') : ""));
 
     internal static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));

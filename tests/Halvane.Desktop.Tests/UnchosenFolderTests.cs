@@ -100,6 +100,25 @@ public sealed class UnchosenFolderTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(startedIn));
     }
 
+    /// <summary>
+    /// A HOME that is no full path is not what the folder is found by, yet the programs that the game starts are given it as the game was,
+    /// as the window library itself reads it: here the display's check, held by a display that never answers.
+    /// </summary>
+    [Fact]
+    public async Task ARelativeHomeIsHandedOnToTheDisplaysCheckAsTheGameWasGivenIt()
+    {
+        using var display = StandInDisplay.Silent();
+        using var game = RunningGame.Start([], display.Display, ("HOME", "h"), ("XDG_DATA_HOME", _root));
+
+        string? probe = null;
+        await game.Until(
+            () => (probe = DisplayCheckTests.ChildrenOf(game.Id).FirstOrDefault(child => child.CommandLine.Contains(DisplayProbe.Argument, StringComparison.Ordinal)).Id) is not null,
+            "the display's check");
+
+        Assert.Contains("HOME=h", File.ReadAllText($"/proc/{probe}/environ").Split('\0'));
+        await game.Until(() => File.Exists(Path.Combine(_root, "Halvane", DataFolder.LogFileName)), "the log in the folder that XDG_DATA_HOME gives");
+    }
+
     /// <returns>The shell's exit code; the script's $0 is the test's folder.</returns>
     private async Task<int> Shell(string script)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -27,7 +28,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] TooLongCodes = [36, 63, unchecked((int)0x800700CE)];
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
-    private static readonly int[] InUseCodes = [11, 35, 16, 26, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+
+    // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
+    private static readonly int[] BusyCodes = [16, 26];
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
 
@@ -114,7 +117,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             _ when TooLongCodes.Contains(code) => FileFailureReason.TooLong,
             _ when NotAFileCodes.Contains(code) => FileFailureReason.NotAFile,
             _ when TooLargeCodes.Contains(code) => FileFailureReason.TooLarge,
-            _ when InUseCodes.Contains(code) => FileFailureReason.InUse,
+            _ when FileLocks.IsHeld(code) || BusyCodes.Contains(code) => FileFailureReason.InUse,
             _ => FileFailureReason.Broken,
         };
 
@@ -190,8 +193,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         try
         {
             var size = new FileInfo(path).Length;
+
+            // In the log's own numbers, whatever the player's culture.
+            var gigabytes = (size / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture);
             return size > int.MaxValue
-                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {size / (double)(1L << 30):0.#} GB, far larger than any file that the game keeps: it is not the game's",
+                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {gigabytes} GB, far larger than any file that the game keeps: it is not the game's",
                     "move it away")
                 : null;
         }

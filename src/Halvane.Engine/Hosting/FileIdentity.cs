@@ -1,31 +1,21 @@
-using System.Runtime.InteropServices;
-
 namespace Halvane.Engine.Hosting;
 
 /// <summary>
 /// Which file a path leads to: its disk and its number on the disk, which stay the file's own whatever name it is given or loses. Two paths
 /// that lead to one file, through links or not, have one identity; a file put in place of another has a new one, even with the same bytes.
 /// </summary>
-/// <remarks>Linux's statx is asked, as its record is laid out alike on every processor; elsewhere no identity is known.</remarks>
+/// <remarks>Linux's statx is asked, as for the file's kind; elsewhere no identity is known.</remarks>
 public readonly record struct FileIdentity(ulong Device, ulong Number)
 {
-    private const int CurrentFolder = -100;
     private const uint NumberWanted = 0x100;
 
     /// <summary>The file or folder that the path leads to, following links; or null where it leads to nothing, or the system does not tell.</summary>
     public static FileIdentity? Of(string path)
     {
-        if (!OperatingSystem.IsLinux())
-            return null;
-
-        var record = new byte[256];
-        if (Statx(CurrentFolder, path, 0, NumberWanted, record) != 0)
+        if (FileKind.Record(path, 0, NumberWanted) is not { } record)
             return null;
 
         var device = ((ulong)BitConverter.ToUInt32(record, 136) << 32) | BitConverter.ToUInt32(record, 140);
         return new(device, BitConverter.ToUInt64(record, 32));
     }
-
-    [DllImport("libc", EntryPoint = "statx")]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);
 }

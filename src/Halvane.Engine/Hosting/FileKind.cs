@@ -58,7 +58,9 @@ public static class FileKind
     public static bool Stands(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>What statx records of the path, or null off Linux or where it cannot look.</summary>
-    private static byte[]? Record(string path, int flags, uint wanted)
+    /// <param name="flags">0 to follow a link at the path, or AT_SYMLINK_NOFOLLOW.</param>
+    /// <param name="wanted">The STATX_ bits of what is asked; the record's mask says which of them it holds.</param>
+    internal static byte[]? Record(string path, int flags, uint wanted)
     {
         if (!OperatingSystem.IsLinux())
             return null;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Halvane.Engine.Tests.Hosting;
 
@@ -56,16 +57,26 @@ public sealed class FileFailureTests : IDisposable
         Assert.Contains("free some room", failure.Remedy, StringComparison.Ordinal);
     }
 
+    /// <remarks>Under a culture that writes a decimal comma, which the log, invariant elsewhere, does not.</remarks>
     [Fact]
     public void AFileTooLargeToReadIsNamedByItsSizeAsNotTheGames()
     {
         var huge = Path.Combine(_folder, "settings.json");
         using (var sparse = File.Create(huge))
-            sparse.SetLength(3L << 30);
+            sparse.SetLength(5L << 29);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        FileFailure? failure;
+        try
+        {
+            failure = FileFailure.Of(FailureOf(() => SmallFile.ReadAllText(huge)), _folder);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
 
-        var failure = FileFailure.Of(FailureOf(() => SmallFile.ReadAllText(huge)), _folder);
-
-        Assert.Equal($"{huge} could not be read, as it is 3 GB, far larger than any file that the game keeps: it is not the game's.", failure?.Message);
+        Assert.Equal($"{huge} could not be read, as it is 2.5 GB, far larger than any file that the game keeps: it is not the game's.", failure?.Message);
         Assert.Equal("move it away", failure!.Remedy);
         Assert.DoesNotContain("check the disk", failure.AtStart, StringComparison.Ordinal);
     }

@@ -81,10 +81,7 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Wait(0.5f);
 
         Connect();
-        _game.Tap("BtnServerSave");
-        _game.Host.Tap("BtnRestore");
-        var before = _game.Game;
-        _game.Until(() => _game.Game != before, "the reload");
+        RestoreServerSave(save: null);
         _game.WaitForStart();
 
         Assert.True(User.GetUserArtifact(artifact)!.IsOwned);
@@ -128,9 +125,7 @@ public sealed class ServiceScreensTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 7);
         var gems = User.UserGem;
 
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
+        AskForServerSave(save);
         var description = Assert.IsType<Label>(_game.Host.Find("TextDescription")).Text;
         Assert.StartsWith(Texts.Get(message), description);
         Assert.Contains(reason, description);
@@ -149,16 +144,11 @@ public sealed class ServiceScreensTests : IDisposable
     {
         var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
-        var (gems, before) = (User.UserGem, _game.Game);
+        var gems = User.UserGem;
 
         // A folder in the way of the restored file refuses the write, as a full disk would, and is named for what it is: room would not help.
         var obstacle = Directory.CreateDirectory(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore.tmp");
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
-        _game.Wait(1);
-        Assert.Same(before, _game.Game);
-        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        var description = RefusedRestore(save);
         Assert.Equal($"{Texts.Get("UI_FBRestore_RefusedDesc")}\n\n({obstacle.FullName} is a folder, not a file.)", description);
         _game.Look();
         _game.Tap("BtnOkay");
@@ -169,10 +159,7 @@ public sealed class ServiceScreensTests : IDisposable
         _game.Views.GoToFacebookRestoreView(save);
 
         obstacle.Delete();
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
-        before = _game.Game;
-        _game.Until(() => _game.Game != before, "the reload");
+        RestoreServerSave(save: null);
         _game.WaitForStart();
         Assert.Equal(gems - 7, User.UserGem);
     }
@@ -191,11 +178,7 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
         var gems = User.UserGem;
 
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
-
-        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        var description = RefusedRestore(save);
         Assert.Equal(Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-2.gamedata"), description);
         _game.Look();
         _game.Tap("BtnOkay");
@@ -222,11 +205,7 @@ public sealed class ServiceScreensTests : IDisposable
             _game.Idle(6);
             Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
 
-            _game.Views.GoToFacebookRestoreView(save);
-            _game.Tap("BtnServerSave");
-            _game.Tap("BtnRestore");
-
-            var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+            var description = RefusedRestore(save);
             Assert.Equal($"{Texts.Get("UI_FBRestore_SaveRefusedDesc").Filled(name: "user-2.gamedata")}\n\n({Path.GetFullPath(path)} may not be changed "
                 + "by anyone (operation not permitted), as a file marked immutable; lift what keeps it from being changed, such as its immutable mark, "
                 + "or have its owner move it away.)", description);
@@ -252,13 +231,9 @@ public sealed class ServiceScreensTests : IDisposable
         var (chosen, own) = (save.Gems, User.UserGem);
 
         // What a kill would leave is what is on disk at that moment; the game logs each step of a restore.
-        var (crashes, before) = (new List<string>(), _game.Game);
+        var crashes = new List<string>();
         void Crash(LogLevel level, string line) => crashes.Add(CopyOfDataFolder(crashes.Count));
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Host.Log.Written += Crash;
-        _game.Host.Tap("BtnRestore");
-        _game.Until(() => _game.Game != before, "the reload");
+        RestoreServerSave(save, asAsked: () => _game.Host.Log.Written += Crash);
         _game.Host.Log.Written -= Crash;
 
         var starts = crashes.Select(folder => StartMinimiseAndFetch(folder, _game.Host.Time.GetUtcNow())).ToList();
@@ -373,15 +348,9 @@ public sealed class ServiceScreensTests : IDisposable
         var diary = Path.Combine(_game.DataFolder, "diary.txt");
         File.WriteAllText(diary, "Dear diary");
         File.CreateSymbolicLink(trial, diary);
-        var before = _game.Game;
 
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
-        _game.Wait(1);
+        var description = RefusedRestore(save);
 
-        Assert.Same(before, _game.Game);
-        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
         Assert.Contains($"({trial} is a link to {diary}, where the game writes a scratch copy of its own", description);
         Assert.Equal(diary, new FileInfo(trial).LinkTarget);
         Assert.Equal("Dear diary", File.ReadAllText(diary));
@@ -393,7 +362,7 @@ public sealed class ServiceScreensTests : IDisposable
         var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         User.CommitSave();
-        var (isRestored, before) = (false, _game.Game);
+        var isRestored = false;
         void Restored(LogLevel level, string line) => isRestored |= line.Contains("The server save is restored.");
         void MinimiseOnce()
         {
@@ -403,12 +372,11 @@ public sealed class ServiceScreensTests : IDisposable
             _game.Host.StayAway(TimeSpan.FromMinutes(1));
         }
 
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Host.Log.Written += Restored;
-        _game.Host.Stepped += MinimiseOnce;
-        _game.Host.Tap("BtnRestore");
-        _game.Until(() => _game.Game != before, "the reload");
+        RestoreServerSave(save, asAsked: () =>
+        {
+            _game.Host.Log.Written += Restored;
+            _game.Host.Stepped += MinimiseOnce;
+        });
         _game.Host.Stepped -= MinimiseOnce;
         _game.WaitForStart();
 
@@ -437,11 +405,7 @@ public sealed class ServiceScreensTests : IDisposable
             _game.Restart();
             _game.BackToMuseum();
 
-            _game.Views.GoToFacebookRestoreView(save);
-            _game.Tap("BtnServerSave");
-            var before = _game.Game;
-            _game.Host.Tap("BtnRestore");
-            _game.Until(() => _game.Game != before, "the reload");
+            RestoreServerSave(save);
             _game.WaitForStart();
             _game.Host.Scene.Quit();
 
@@ -559,18 +523,12 @@ public sealed class ServiceScreensTests : IDisposable
         var save = ConnectAndUpload();
         User.GainCurrency(CurrencyType.Gem, 7);
         User.CommitSave();
-        var (gems, before) = (User.UserGem, _game.Game);
+        var gems = User.UserGem;
         var staged = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName) + ".restore";
         File.Copy(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName), staged);
         var bytes = File.ReadAllBytes(staged);
 
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Tap("BtnRestore");
-        _game.Wait(1);
-
-        Assert.Same(before, _game.Game);
-        var description = Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+        var description = RefusedRestore(save);
         Assert.Contains($"({staged} holds a database that no restore of this game wrote there", description);
         _game.Look();
         Assert.Equal(bytes, File.ReadAllBytes(staged));
@@ -594,11 +552,7 @@ public sealed class ServiceScreensTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 7);
         User.CommitSave();
 
-        var before = _game.Game;
-        _game.Views.GoToFacebookRestoreView(save);
-        _game.Tap("BtnServerSave");
-        _game.Host.Tap("BtnRestore");
-        _game.Until(() => _game.Game != before, "the reload");
+        RestoreServerSave(save);
         _game.WaitForStart();
 
         Assert.Equal(save.Gems, User.UserGem);
@@ -855,6 +809,41 @@ public sealed class ServiceScreensTests : IDisposable
         Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
         _game.Until(() => save is not null, "the server save");
         return save!;
+    }
+
+    /// <summary>Opens the restore view on the server save, chooses it and asks for it to be put in place.</summary>
+    private void AskForServerSave(FBSaveDataInfo save)
+    {
+        _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        _game.Tap("BtnRestore");
+    }
+
+    /// <summary>Asks for the server save where it cannot be restored: the game goes on as it was, and a popup says why.</summary>
+    /// <returns>The popup's words.</returns>
+    private string RefusedRestore(FBSaveDataInfo save)
+    {
+        var before = _game.Game;
+        AskForServerSave(save);
+        _game.Wait(1);
+        Assert.Same(before, _game.Game);
+        return Assert.IsType<Label>(_game.Host.Find("AlertPopup/TextDescription")).Text;
+    }
+
+    /// <summary>Chooses the server save and asks for it to be put in place, then waits until the game has begun again on it.</summary>
+    /// <param name="save">The save to open the restore view on; null where the view is open already.</param>
+    /// <param name="asAsked">Runs just before the restore is asked for.</param>
+    private void RestoreServerSave(FBSaveDataInfo? save, Action? asAsked = null)
+    {
+        if (save is not null)
+            _game.Views.GoToFacebookRestoreView(save);
+        _game.Tap("BtnServerSave");
+        asAsked?.Invoke();
+
+        // The host's own tap, which does not settle the game that the restore replaces.
+        var before = _game.Game;
+        _game.Host.Tap("BtnRestore");
+        _game.Until(() => _game.Game != before, "the reload");
     }
 
     private void Connect()
