@@ -22,17 +22,22 @@ public static class DesktopGame
 
         // Xlib's own handlers would end the game with a word of their own and no line in the log, were the display lost as the window
         // opens, or before the game is begun in it; the game's own take over once it is.
-        DisplayLoss.Handle(() =>
-        {
-            var message = DisplayLoss.DescribeAtStart(Environment.GetEnvironmentVariable("DISPLAY"));
-            ConsoleWords.Say(message);
-            start.Log?.Write(LogLevel.Error, message);
-            start.EndWithoutScreen();
-        });
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        DisplayLoss.Handle(() => EndWith(DisplayLoss.DescribeAtStart(name)));
+
+        // The driver's own calls to the display, which lose it in a crash that no handler of X's hears of: the process dies of it, but not silently.
+        using var crash = NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal)));
 
         // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
         using (display)
             return new WindowScreen();
+
+        void EndWith(string message)
+        {
+            ConsoleWords.Say(message);
+            start.Log?.Write(LogLevel.Error, message);
+            start.EndWithoutScreen();
+        }
     });
 
     /// <summary>

@@ -55,6 +55,12 @@ internal static unsafe class DisplayLoss
         ? $"The game's window on the display at {display ?? "an unnamed display"} failed with the X error {error} as it opened; nothing was played, and the game ends."
         : ClosedDuringStart(display ?? "an unnamed display");
 
+    /// <summary>The line for a fault that kills the process as its window opens, which the window library's driver gives where the display closes then.</summary>
+    /// <param name="signal">The fault's signal, such as SIGSEGV.</param>
+    public static string CrashedAtStart(string? display, string signal) =>
+        $"The game's window crashed ({signal}) as it opened on the display at {display ?? "an unnamed display"}; its driver does so where the " +
+        "display closes at that moment. Nothing was played, and the game ends.";
+
     /// <summary>The line for a display that answered the game, and went away before the game was begun on it.</summary>
     public static string ClosedDuringStart(string display) => $"The display at {display} closed during the start; nothing was played, and the game ends.";
 

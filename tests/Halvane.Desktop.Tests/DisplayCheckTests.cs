@@ -102,6 +102,36 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
     }
 
+    /// <remarks>
+    /// The window's driver asks the display through calls of its own, where no handler of X's hears that the connection broke, and crashes on
+    /// the answer that never came. The server is killed as the driver's module is loaded into the game, after the probe's end and as those
+    /// calls begin: a start ends in the crash or in a handler of X's, as far as the driver came by then, so several are made.
+    /// </remarks>
+    [Fact]
+    public async Task AnXServerThatEndsAsTheWindowsDriverAsksItLeavesAWordWhereverTheGameEnds()
+    {
+        const int Starts = 5;
+        const int Crashed = 128 + 11;
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+
+        for (var start = 1; start <= Starts; start++)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(_folder, $"{start}")).FullName;
+            using var server = await XServer.Start();
+            using var game = RunningGame.Start(folder, server.Display);
+            await WhileNot(() => game.HasExited || File.ReadAllText($"/proc/{game.Id}/maps").Contains("/dri/", StringComparison.Ordinal));
+            server.Kill();
+
+            var exitCode = await game.Exit();
+            var said = (await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var expected = exitCode == Crashed ? DisplayLoss.CrashedAtStart(server.Display, "SIGSEGV") : DisplayLoss.ClosedDuringStart(server.Display);
+            var context = $"Start {start} of {Starts} ended with code {exitCode}: {string.Join(" / ", said)}";
+            Assert.True(exitCode is 1 or Crashed && said is [var line] && line.TrimEnd() == $"Halvane: {expected}", context);
+            Assert.EndsWith("[ERR] " + expected, File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)).Last());
+            Assert.False(File.Exists(Path.Combine(folder, "running.lock")), context);
+        }
+    }
+
     /// <remarks>The check's process is ended with the game, so only the processes that are started show it.</remarks>
     [Theory]
     [InlineData(0, "--help")]
@@ -132,6 +162,14 @@ public sealed class DisplayCheckTests : IDisposable
 
         Assert.Equal(serves, report.Serves);
         Assert.Contains(described, report.Describe(":1"));
+    }
+
+    /// <summary>Waits without a pause, for a moment that lasts some milliseconds; the game's start has its own patience.</summary>
+    private static async Task WhileNot(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < TimeSpan.FromMinutes(3))
+            await Task.Yield();
     }
 
     /// <summary>The command lines of the process's children.</summary>
