@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Halvane.Desktop.Tests;
@@ -132,6 +133,35 @@ public sealed class DisplayCheckTests : IDisposable
         }
     }
 
+    /// <remarks>
+    /// The server takes as many clients as it is told, itself among them; the test takes all but one, which the check's probe takes and holds,
+    /// so that the window's own connection is refused. Xlib says only that it could not connect, as where the display has gone.
+    /// </remarks>
+    [Fact]
+    public async Task AnXServerThatTakesNoClientMoreForTheWindowIsSaidToHaveRefusedItNotToHaveClosed()
+    {
+        const int Clients = 64;
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        using var server = await XServer.Start("-maxclients", $"{Clients}");
+        var taken = new List<Socket>();
+        try
+        {
+            for (var client = 0; client < Clients - 2; client++)
+                taken.Add(await ConnectedTo(server.Display));
+            using var game = RunningGame.Start(_folder, server.Display);
+
+            Assert.Equal(1, await game.Exit());
+            var said = $"The display at {server.Display} refused the game's window a connection, as a display does that has as many clients as it takes; " +
+                "nothing was played, and the game ends.";
+            Assert.Equal("Halvane: " + said, (await game.Console()).Split('\n').Last().TrimEnd());
+            Assert.EndsWith("[ERR] " + said, File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
+        }
+        finally
+        {
+            taken.ForEach(socket => socket.Dispose());
+        }
+    }
+
     /// <remarks>The check's process is ended with the game, so only the processes that are started show it.</remarks>
     [Theory]
     [InlineData(0, "--help")]
@@ -162,6 +192,20 @@ public sealed class DisplayCheckTests : IDisposable
 
         Assert.Equal(serves, report.Serves);
         Assert.Contains(described, report.Describe(":1"));
+    }
+
+    /// <summary>A client of the display, once the server has taken it: it answered the connection's first message with its success.</summary>
+    private static async Task<Socket> ConnectedTo(string display)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        await socket.ConnectAsync(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{display.TrimStart(':')}"));
+
+        // Little-endian, protocol 11.0, no authorisation.
+        await socket.SendAsync(new byte[] { (byte)'l', 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+        var answer = new byte[1];
+        Assert.Equal(1, await socket.ReceiveAsync(answer));
+        Assert.Equal(1, answer[0]);
+        return socket;
     }
 
     /// <summary>Waits without a pause, for a moment that lasts some milliseconds; the game's start has its own patience.</summary>
