@@ -25,11 +25,11 @@ public static class DesktopGame
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         DisplayLoss.Handle(() => EndWith(DisplayLoss.DescribeAtStart(name)));
 
-        // The driver's own calls to the display, which lose it in a crash that no handler of X's hears of: the process dies of it, but not silently.
-        using var crash = NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal)));
-
         // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
+        // The window's driver asks the display in calls of its own, which crash where it is lost and no handler of X's hears of it: the
+        // process dies of that, but not silently.
         using (display)
+        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal))))
             return new WindowScreen();
 
         void EndWith(string message)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -11,7 +12,9 @@ namespace Halvane.Desktop;
 /// <remarks>
 /// Only on Linux, for the thread that watches, and only once: any fault puts the runtime's own handlers back, which turn a fault in managed
 /// code into an exception, and the signal comes to them again as it would have. The words are said from inside the signal's handler, on
-/// the thread that the fault stopped, in native code that holds none of the game's locks.
+/// the thread that the fault stopped, in native code that holds none of the game's locks. The handler is managed code, which the runtime
+/// enters only from native code: a fault in managed code while the watch lasts, on any thread, ends the process with the runtime's own
+/// word of that. So the watch is kept to a step that runs in native code, and lasts only as long as that step.
 /// </remarks>
 internal static unsafe class NativeFault
 {
@@ -24,7 +27,11 @@ internal static unsafe class NativeFault
     /// <summary>Where a struct sigaction keeps its flags, after the handler and the mask of 1024 signals, on x64 and Arm64 alike.</summary>
     private const int FlagsOffset = sizeof(ulong) + 128;
 
+    /// <summary>SA_SIGINFO: the handler is given what the signal came from.</summary>
     private const int SignalInfo = 4;
+
+    /// <summary>Where a siginfo_t keeps the signal's cause, which is above 0 where the processor raised it, at a fault.</summary>
+    private const int CauseOffset = 2 * sizeof(int);
 
     private static readonly byte* s_previous = (byte*)NativeMemory.AllocZeroed((nuint)(ActionSize * Fatal.Length));
     private static Action<string>? s_say;
@@ -34,12 +41,12 @@ internal static unsafe class NativeFault
     /// <summary>Has <paramref name="say"/> given the signal's name where the calling thread dies of a fault, until the watch is disposed.</summary>
     public static IDisposable Watch(Action<string> say)
     {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
+        if (s_isArmed || !OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
             return new Watched();
 
-        // Made ready first, so that the handler itself is neither compiled nor bound to the system's calls inside a fault. No signal has
-        // the number 0, which raise only checks.
-        ((delegate* unmanaged[Cdecl]<int, nint, nint, void>)&OnFault)(0, 0, 0);
+        // Compiled first, so that nothing is compiled inside a fault; raise is bound by a signal numbered 0, which it only checks.
+        RuntimeHelpers.PrepareMethod(typeof(NativeFault).GetMethod(nameof(OnFault), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
+        _ = Raise(0);
         (s_say, s_thread) = (say, Environment.CurrentManagedThreadId);
         var action = stackalloc byte[ActionSize];
         new Span<byte>(action, ActionSize).Clear();
@@ -66,8 +73,7 @@ internal static unsafe class NativeFault
     private static void OnFault(int signal, nint information, nint context)
     {
         PutBack();
-        var say = Interlocked.Exchange(ref s_say, null);
-        if (say is not null && Environment.CurrentManagedThreadId == s_thread)
+        if (Environment.CurrentManagedThreadId == s_thread && Interlocked.Exchange(ref s_say, null) is { } say)
         {
             try
             {
@@ -80,8 +86,10 @@ internal static unsafe class NativeFault
             }
         }
 
-        // Blocked until this handler returns: then the runtime's own handler has it, whether it came from a fault or was sent.
-        _ = Raise(signal);
+        // A fault comes again as the instruction that caused it runs again, to the runtime's own handler, which takes one in managed code for
+        // an exception. A signal that was sent, as abort sends one, is sent again, and comes to that handler as this one returns.
+        if (information == 0 || *(int*)(information + CauseOffset) <= 0)
+            _ = Raise(signal);
     }
 
     private sealed class Watched : IDisposable
