@@ -22,17 +22,22 @@ public static class DesktopGame
 
         // Xlib's own handlers would end the game with a word of their own and no line in the log, were the display lost as the window
         // opens, or before the game is begun in it; the game's own take over once it is.
-        DisplayLoss.Handle(() =>
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        DisplayLoss.Handle(() => EndWith(DisplayLoss.DescribeAtStart(name)));
+
+        // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
+        // The window's driver asks the display in calls of its own, which crash where it is lost and no handler of X's hears of it: the
+        // process dies of that, but not silently.
+        using (display)
+        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal))))
+            return new WindowScreen();
+
+        void EndWith(string message)
         {
-            var message = DisplayLoss.DescribeAtStart(Environment.GetEnvironmentVariable("DISPLAY"));
             ConsoleWords.Say(message);
             start.Log?.Write(LogLevel.Error, message);
             start.EndWithoutScreen();
-        });
-
-        // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
-        using (display)
-            return new WindowScreen();
+        }
     });
 
     /// <summary>

@@ -24,6 +24,7 @@ internal static unsafe class DisplayLoss
     private static Action? s_lost;
     private static bool s_isInstalled;
     private static string? s_error;
+    private static bool s_isUnreached;
 
     /// <summary>Makes <paramref name="lost"/> what runs when the display's connection breaks or it refuses the window; it replaces what was set before.</summary>
     public static void Handle(Action lost)
@@ -51,15 +52,34 @@ internal static unsafe class DisplayLoss
     }
 
     /// <summary>The line for the log and the console, before the game is begun in the window.</summary>
-    public static string DescribeAtStart(string? display) => s_error is { } error
-        ? $"The game's window on the display at {display ?? "an unnamed display"} failed with the X error {error} as it opened; nothing was played, and the game ends."
-        : ClosedDuringStart(display ?? "an unnamed display");
+    public static string DescribeAtStart(string? display)
+    {
+        var at = display ?? "an unnamed display";
+        if (s_error is { } error)
+            return $"The game's window on the display at {at} failed with the X error {error} as it opened; nothing was played, and the game ends.";
+
+        // A display that could not be connected to may still be there, and refuse one client more than it takes.
+        return s_isUnreached && display is not null && DisplaySocket.Listens(display) == true
+            ? $"The display at {display} refused the game's window a connection, as a display does that has as many clients as it takes; " +
+                "nothing was played, and the game ends."
+            : ClosedDuringStart(at);
+    }
+
+    /// <summary>The line for a fault that kills the process as its window opens, which the window library's driver gives where the display closes then.</summary>
+    /// <param name="signal">The fault's signal, such as SIGSEGV.</param>
+    public static string CrashedAtStart(string? display, string signal) =>
+        $"The game's window crashed ({signal}) as it opened on the display at {display ?? "an unnamed display"}; its driver does so where the " +
+        "display closes at that moment. Nothing was played, and the game ends.";
 
     /// <summary>The line for a display that answered the game, and went away before the game was begun on it.</summary>
     public static string ClosedDuringStart(string display) => $"The display at {display} closed during the start; nothing was played, and the game ends.";
 
     /// <summary>Ends the game as a loss of the display, where the window library could not connect to it: it would crash going on.</summary>
-    public static void Unreached() => End();
+    public static void Unreached()
+    {
+        s_isUnreached = true;
+        End();
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(nint display)

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Halvane.Desktop.Tests;
@@ -102,6 +103,65 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.EndsWith("[ERR] " + said["Halvane: ".Length..], File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
     }
 
+    /// <remarks>
+    /// The window's driver asks the display through calls of its own, where no handler of X's hears that the connection broke, and crashes on
+    /// the answer that never came. The server is killed as the driver's module is loaded into the game, after the probe's end and as those
+    /// calls begin: a start ends in the crash or in a handler of X's, as far as the driver came by then, so several are made.
+    /// </remarks>
+    [Fact]
+    public async Task AnXServerThatEndsAsTheWindowsDriverAsksItLeavesAWordWhereverTheGameEnds()
+    {
+        const int Starts = 5;
+        const int Crashed = 128 + 11;
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+
+        for (var start = 1; start <= Starts; start++)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(_folder, $"{start}")).FullName;
+            using var server = await XServer.Start();
+            using var game = RunningGame.Start(folder, server.Display);
+            await WhileNot(() => game.HasExited || File.ReadAllText($"/proc/{game.Id}/maps").Contains("/dri/", StringComparison.Ordinal));
+            server.Kill();
+
+            var exitCode = await game.Exit();
+            var said = (await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var expected = exitCode == Crashed ? DisplayLoss.CrashedAtStart(server.Display, "SIGSEGV") : DisplayLoss.ClosedDuringStart(server.Display);
+            var context = $"Start {start} of {Starts} ended with code {exitCode}: {string.Join(" / ", said)}";
+            Assert.True(exitCode is 1 or Crashed && said is [var line] && line.TrimEnd() == $"Halvane: {expected}", context);
+            Assert.EndsWith("[ERR] " + expected, File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)).Last());
+            Assert.False(File.Exists(Path.Combine(folder, "running.lock")), context);
+        }
+    }
+
+    /// <remarks>
+    /// The server takes as many clients as it is told, itself among them; the test takes all but one, which the check's probe takes and holds,
+    /// so that the window's own connection is refused. Xlib says only that it could not connect, as where the display has gone.
+    /// </remarks>
+    [Fact]
+    public async Task AnXServerThatTakesNoClientMoreForTheWindowIsSaidToHaveRefusedItNotToHaveClosed()
+    {
+        const int Clients = 64;
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        using var server = await XServer.Start("-maxclients", $"{Clients}");
+        var taken = new List<Socket>();
+        try
+        {
+            for (var client = 0; client < Clients - 2; client++)
+                taken.Add(await ConnectedTo(server.Display));
+            using var game = RunningGame.Start(_folder, server.Display);
+
+            Assert.Equal(1, await game.Exit());
+            var said = $"The display at {server.Display} refused the game's window a connection, as a display does that has as many clients as it takes; " +
+                "nothing was played, and the game ends.";
+            Assert.Equal("Halvane: " + said, (await game.Console()).Split('\n').Last().TrimEnd());
+            Assert.EndsWith("[ERR] " + said, File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());
+        }
+        finally
+        {
+            taken.ForEach(socket => socket.Dispose());
+        }
+    }
+
     /// <remarks>The check's process is ended with the game, so only the processes that are started show it.</remarks>
     [Theory]
     [InlineData(0, "--help")]
@@ -132,6 +192,28 @@ public sealed class DisplayCheckTests : IDisposable
 
         Assert.Equal(serves, report.Serves);
         Assert.Contains(described, report.Describe(":1"));
+    }
+
+    /// <summary>A client of the display, once the server has taken it: it answered the connection's first message with its success.</summary>
+    private static async Task<Socket> ConnectedTo(string display)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        await socket.ConnectAsync(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{display.TrimStart(':')}"));
+
+        // Little-endian, protocol 11.0, no authorisation.
+        await socket.SendAsync(new byte[] { (byte)'l', 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+        var answer = new byte[1];
+        Assert.Equal(1, await socket.ReceiveAsync(answer));
+        Assert.Equal(1, answer[0]);
+        return socket;
+    }
+
+    /// <summary>Waits without a pause, for a moment that lasts some milliseconds; the game's start has its own patience.</summary>
+    private static async Task WhileNot(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < TimeSpan.FromMinutes(3))
+            await Task.Yield();
     }
 
     /// <summary>The ids and command lines of the process's children.</summary>
