@@ -82,6 +82,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
                 => NameOf(move.Written),
             SaveTrouble.PlayedLastBeside when _user.PlayedLast is { } playedLast => NameOf(playedLast),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
+
+            // Outside the data folder, so only its whole path tells where it is.
+            SaveTrouble.KeptInFolderBegunIn => _user.FolderKeptAt,
             _ => null,
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -110,6 +113,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.SaveLocked => "UI_SaveTrouble_SaveLocked",
         SaveTrouble.PlayedLastBeside => "UI_SaveTrouble_PlayedLastBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
+        SaveTrouble.KeptInFolderBegunIn => "UI_SaveTrouble_KeptInFolderBegunIn",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
