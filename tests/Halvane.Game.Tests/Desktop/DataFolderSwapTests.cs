@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvane.Desktop;
 using Halvane.Game.Ui.Sound;
 
@@ -83,6 +84,39 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Equal(0, await game.Close());
         Assert.Contains(game.Console, line => line.Contains($"The game writes its log again, at {log}", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(other));
+    }
+
+    /// <summary>
+    /// The data folder copied to another disk and taken away, with a link to the copy at its name: the log cannot go on in the copy, which
+    /// is not the folder that the game began in, and its words say how to have it again, not to move away the player's own link.
+    /// </summary>
+    [Fact]
+    public async Task ALogThatCannotGoOnInAFolderCopiedElsewhereSaysThatTheNextStartFollowsTheLink()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, copy) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "bigger-disk", "Halvane"));
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Hold();
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        using (var copying = Process.Start("cp", ["-a", data, copy]))
+        {
+            await copying.WaitForExitAsync(TestContext.Current.CancellationToken);
+            Assert.Equal(0, copying.ExitCode);
+        }
+
+        Directory.Delete(data, recursive: true);
+        File.CreateSymbolicLink(data, copy);
+        await game.ChangeASetting();
+
+        const string Lost = "was taken from under the running game";
+        await game.Until(() => game.Console.Any(line => line.Contains(Lost, StringComparison.Ordinal)), "the log to be lost");
+        Assert.Equal(0, await game.Close());
+        var said = game.Console.First(line => line.Contains(Lost, StringComparison.Ordinal));
+        Assert.Contains("now links to another folder than the data folder that the game began in", said);
+        Assert.Contains("start the game again, which takes the folder that the link leads to for its data folder", said);
+        Assert.DoesNotContain("move it away", said);
     }
 
     /// <summary>The music's volume as the preferences in the folder hold it, or null where they hold none.</summary>
