@@ -65,7 +65,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// The log's path: the one given, or where a link put on the data folder's path leads elsewhere, the same name in the folder that the
     /// game began in, wherever that stands now, so that the log goes on beside the save and nothing is written into the other folder.
     /// </summary>
-    private string CurrentPath => _folderKeptAt() is { } kept ? Path.Combine(kept, Path.GetFileName(_given)) : _given;
+    private string CurrentPath => DataFolderPath.KeptNow(_given, Path.GetDirectoryName(_given)!, _folderKeptAt());
 
     private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
 
@@ -288,9 +288,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         if (!Directory.Exists(CurrentFolder))
             return FileFailure.Find(CurrentPath) ?? new(CurrentFolder, FileFailureReason.Gone);
 
-        // A link put in place of the data folder leads elsewhere; a folder made anew at its path is still the data folder.
+        // A link put in place of the data folder leads elsewhere; a folder made anew at its path is still the data folder. The link is the
+        // player's, as where the folder was copied to another disk, so it is not theirs to move away: the next start follows it.
         if (FileIdentity.Of(CurrentFolder) != _folderIdentity && new FileInfo(CurrentFolder).LinkTarget is not null)
-            return new(CurrentFolder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in");
+        {
+            return new(CurrentFolder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in")
+            {
+                Advice = "quit and start the game again, which takes the folder that the link leads to for its data folder",
+            };
+        }
         if (FileFailure.NotARegularFile(CurrentPath) is { } notAFile)
             return notAFile;
         if (FileKind.Stands(CurrentPath))

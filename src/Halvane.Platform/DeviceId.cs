@@ -22,7 +22,7 @@ public static class DeviceId
 
     public static string Get()
     {
-        var path = Path.Combine(Host.Current.DataFolder, FileName);
+        var path = DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, FileName));
         var route = _route is { } known && known.Path == Path.GetFullPath(path) ? known : _route = FileRoute.Of(path);
         try
         {

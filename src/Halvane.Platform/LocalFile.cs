@@ -3,8 +3,6 @@ namespace Halvane.Platform;
 /// <summary>A JSON object that a stand-in keeps in the data folder, where neither a reset nor a restore touches it.</summary>
 internal sealed class LocalFile(string name)
 {
-    private readonly string _path = PathOf(name);
-
     // Where the path led when the stand-in began: a link is read or written through only while it leads there, and never into the data folder.
     private readonly FileRoute _route = FileRoute.Of(PathOf(name), Host.Current.DataFolder);
 
@@ -13,29 +11,32 @@ internal sealed class LocalFile(string name)
 
     /// <summary>Such a fault in words: a refused file by its path and the reason, a damaged one as the reader says.</summary>
     public static string Describe(Exception e) =>
-        FileFailure.Of(e, Path.Combine(Host.Current.DataFolder, "services"))?.Message ?? e.Message;
+        FileFailure.Of(e, DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, "services")))?.Message ?? e.Message;
 
     /// <summary>A missing file is empty. A damaged one, or anything at the path that is no file that can be read, throws, so that it is never taken for empty and overwritten.</summary>
-    public JsonObject Read() => SmallFile.ReadAllText(_path, _route) is not { } text
+    public JsonObject Read() => SmallFile.ReadAllText(_route.Path, _route) is not { } text
         ? []
-        : Json.ParseObject(text) ?? throw new JsonException($"{_path} is damaged.");
+        : Json.ParseObject(text) ?? throw new JsonException($"{_route.Path} is damaged.");
 
     public void Change(Action<JsonObject> change)
     {
         var contents = Read();
         change(contents);
+
+        // Where the path is kept now, so that no folder of the game's is made where a link put on the data folder's path leads.
+        var path = _route.Path;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         }
-        catch (Exception e) when ((FileFailure.Find(_path) ?? FileFailure.Of(e, _path)) is { } failure)
+        catch (Exception e) when ((FileFailure.Find(path) ?? FileFailure.Of(e, path)) is { } failure)
         {
             // The system says only that something is in the way of the folder, so what is there is looked at.
             throw new FileFailureException(failure, e);
         }
 
         // A link is the player's, so the file that it leads to is written, never the link replaced.
-        AtomicFile.WriteAllText(_path, contents.ToText(), _route);
+        AtomicFile.WriteAllText(path, contents.ToText(), _route);
     }
 
     private static string PathOf(string name) => Path.Combine(Host.Current.DataFolder, "services", name + ".json");

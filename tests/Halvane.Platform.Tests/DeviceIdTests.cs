@@ -91,6 +91,33 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal("/dev/null", new FileInfo(path).LinkTarget);
     }
 
+    /// <summary>
+    /// The data folder moved away while the game runs, and a link to another player's put at its name: the name is read and stored in the
+    /// folder that the game began in, and the other player's is left as it is.
+    /// </summary>
+    [Fact]
+    public void TheNameIsKeptInTheFolderThatTheGameBeganInWhereTheDataFolderLeadsElsewhere()
+    {
+        var (data, moved, other) = (Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName, Path.Combine(_folder, "moved"), Path.Combine(_folder, "other"));
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(other).FullName, DeviceId.FileName), "another-players");
+        string? keptAt = null;
+        Host.Current = new Host { DataFolder = data, Log = new MemoryLog(), DataFolderKeptAt = () => keptAt };
+        var id = DeviceId.Get();
+
+        Directory.Move(data, moved);
+        File.CreateSymbolicLink(data, other);
+        keptAt = moved;
+        Assert.Equal(id, DeviceId.Get());
+
+        // Emptied while the game runs, it is given back the name that it held, there.
+        File.Delete(Path.Combine(moved, DeviceId.FileName));
+        Assert.Equal(id, DeviceId.Get());
+
+        Assert.Equal(id, File.ReadAllText(Path.Combine(moved, DeviceId.FileName)));
+        Assert.Equal([Path.Combine(other, DeviceId.FileName)], Directory.GetFileSystemEntries(other));
+        Assert.Equal("another-players", File.ReadAllText(Path.Combine(other, DeviceId.FileName)));
+    }
+
     private string Describe() => string.Join("\n", Directory.GetFileSystemEntries(_folder).Order().Select(entry =>
         new FileInfo(entry).LinkTarget is { } end ? $"{entry} -> {end}"
         : FileKind.NameIfNotAFile(entry) is { } kind ? $"{entry}: {kind}"

@@ -33,7 +33,8 @@ public static class Common
         _ => CurrencyType.None,
     };
 
-    public static string GetFilePath(string fileName) => Path.Combine(Host.Current.DataFolder, fileName);
+    /// <summary>A file of the data folder, where it is kept now.</summary>
+    public static string GetFilePath(string fileName) => DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, fileName));
 
     public static int GetGameSession() => Prefs.GetInt(CommonString.GameSession);
 

@@ -79,8 +79,17 @@ public sealed partial class UserService : ObservableObject
         return true;
     }
 
+    /// <summary>
+    /// Where the data folder that the game began in stands now, while a link put on its path leads to another folder, so that the game
+    /// keeps to the one that it began in and saves there; null while the data folder is where it was. As of the last commit.
+    /// </summary>
+    public string? FolderKeptAt { get; private set; }
+
     /// <summary>What the player is to know while the save takes every commit.</summary>
-    private SaveTrouble SettledTrouble() => SaveMove switch
+    /// <remarks>
+    /// The folder that the game keeps to comes first: whatever else befell the save, it is outside the data folder, where no start looks.
+    /// </remarks>
+    private SaveTrouble SettledTrouble() => (FolderKeptAt = Host.Current.DataFolderKeptAt()) is not null ? SaveTrouble.KeptInFolderBegunIn : SaveMove switch
     {
         { IsOpenedNext: true, IsLocked: true } => SaveTrouble.SaveLocked,
         { IsOpenedNext: true } => SaveTrouble.SaveNotOwn,

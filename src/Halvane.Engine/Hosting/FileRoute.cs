@@ -8,6 +8,7 @@ namespace Halvane.Engine.Hosting;
 /// </summary>
 public sealed class FileRoute
 {
+    private readonly string _given;
     private readonly string? _linkedTo;
 
     // The folders that hold the game's own files: the path's own, and the data folder.
@@ -17,10 +18,10 @@ public sealed class FileRoute
     private FileStamp? _seen;
 
     private FileRoute(string path, string? linkedTo, string[] ownFolders) =>
-        (Path, _linkedTo, _ownFolders, _seen) = (path, linkedTo, ownFolders, FileStamp.Of(path));
+        (_given, _linkedTo, _ownFolders, _seen) = (path, linkedTo, ownFolders, FileStamp.Of(path));
 
-    /// <summary>The path, in full.</summary>
-    public string Path { get; }
+    /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
+    public string Path => DataFolderPath.KeptNow(_given);
 
     /// <summary>Where the path leads now, taken as where it led at the start.</summary>
     /// <param name="dataFolder">The data folder, where the path lies in a folder of its own within it; otherwise the path's own folder is.</param>
@@ -37,15 +38,6 @@ public sealed class FileRoute
     /// </summary>
     public FileFailure? Strayed()
     {
-        // Where a link put on the data folder's path leads to somebody else's folder, the game keeps to the one that it began in, and writes
-        // nothing of its own where the link leads.
-        if (Host.Current.DataFolderKeptAt() is { } kept && System.IO.Path.GetFullPath(Host.Current.DataFolder) is var data
-            && Path.StartsWith(data + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            return new(Path, FileFailureReason.NotAFile, $"lies in {data}, which now leads to another folder than the one that the game began "
-                + $"in, now at {kept}: the game writes nothing of its own there, and leaves what stands there as it is");
-        }
-
         if (EndOfLink(Path) is not { } end)
             return null;
         if (end != _linkedTo)
@@ -60,7 +52,7 @@ public sealed class FileRoute
         // second save. A player links a file of the game's to keep it elsewhere, as a sync needs, never to another beside it, so a link that
         // ends there is a mistake, there from the start or not. Judged by where it ends, and not by which file it leads to, it is caught
         // even where that file is not made yet.
-        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => IsSameFolder(endFolder, folder)))
+        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => IsSameFolder(endFolder, DataFolderPath.KeptNow(folder))))
         {
             return new(Path, FileFailureReason.NotAFile, $"links to {end}, which lies in the data folder among the game's own files, so that "
                 + "one would be taken for the other: the game neither reads nor writes through it, and leaves the link and that file as they are");

@@ -165,15 +165,16 @@ public sealed class PreferenceStore
     {
         if (_path is null || !_isDirty)
             return;
+        var path = DataFolderPath.KeptNow(_path);
 
         // Once what could not be read is gone, nothing is lost by writing the file anew.
-        if (_unreadable is not null && !Path.Exists(_path) && new FileInfo(_path).LinkTarget is null)
+        if (_unreadable is not null && !Path.Exists(path) && new FileInfo(path).LinkTarget is null)
             _unreadable = null;
         if (_unreadable is { } unreadable)
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved to {_path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                Log.Error($"The preferences could not be saved to {path}: when the game started, it could not be read, as it {unreadable.Why}, "
                     + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
                     + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
             }
@@ -191,14 +192,14 @@ public sealed class PreferenceStore
 
             // A link is the player's, to keep the preferences elsewhere: the file that it leads to is replaced, never the link. One that came
             // while the game ran is not the player's to be sure, and may lead to the save itself.
-            AtomicFile.WriteAllText(_path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), _route);
+            AtomicFile.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), _route);
             _isDirty = false;
         }
-        catch (Exception e) when (FileFailure.Of(e, _path) is { } failure)
+        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved to {_path}: {failure.Message} Until they can, they live only in memory, "
+                Log.Error($"The preferences could not be saved to {path}: {failure.Message} Until they can, they live only in memory, "
                     + $"and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
             }
 

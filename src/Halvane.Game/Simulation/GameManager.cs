@@ -47,8 +47,14 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         var movedBefore = _userService?.SaveMove;
         if (SaveAndClose() is not { } unsaved)
         {
-            // The window closes at once, so the notice would never be read: the console is told where the museum went.
-            if (_userService?.SaveMove is { } move && !ReferenceEquals(move, movedBefore) && FarewellOf(move) is { } farewell)
+            // The window closes at once, so the notice would never be read: the console is told where the museum went. A museum kept
+            // outside the data folder is told at every quit, as no start looks for it there.
+            if (Host.Current.DataFolderKeptAt() is { } kept)
+            {
+                Scene.Current.Farewell = FarewellOfFolderKeptAt(kept);
+                Log.Warning(Scene.Current.Farewell);
+            }
+            else if (_userService?.SaveMove is { } move && !ReferenceEquals(move, movedBefore) && FarewellOf(move) is { } farewell)
                 Scene.Current.Farewell = farewell;
             return;
         }
@@ -69,6 +75,12 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
                 ? $"The next start opens it, while what stands at {place} stays as it is; otherwise it names it."
                 : $"The next start opens {place} and names this one; to play it, move it in place of {place}.");
     }
+
+    /// <summary>Where the museum was saved, where the data folder's path led to another folder than the one that the game began in.</summary>
+    private static string FarewellOfFolderKeptAt(string kept) =>
+        $"As the game quit, its data folder {Host.Current.DataFolder} led to another folder than the one that it began in, which was left as "
+        + $"it is, so the museum was saved in the folder that the game began in, now at {kept}. The next start opens {Host.Current.DataFolder}; "
+        + $"to play this museum, put {kept} back in its place.";
 
     /// <summary>
     /// Before the player's own quit, one more attempt at saving; where it fails, the player is asked whether to stay and make room, since

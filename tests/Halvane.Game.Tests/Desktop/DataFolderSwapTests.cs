@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using Halvane.Desktop;
+using Halvane.Game.Ui.Sound;
 
 namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>
 /// The data folder moved away under the running game and a link to another player's data folder put at its name: the game keeps to the
-/// folder that it began in, saves and logs there, and changes nothing in the other folder.
+/// folder that it began in, saves, logs and keeps its preferences there, says at the quit where the museum is, and changes nothing in the
+/// other folder.
 /// </summary>
 public sealed class DataFolderSwapTests : IDisposable
 {
@@ -37,6 +40,7 @@ public sealed class DataFolderSwapTests : IDisposable
         Directory.Move(data, moved);
         File.CreateSymbolicLink(data, other);
         var swappedAt = DateTime.UtcNow;
+        var volume = MusicVolumeIn(moved);
         await game.ChangeASetting();
 
         // The next autosave either keeps to the moved folder, or writes into the other: either ends the wait, so that a fault fails fast.
@@ -49,6 +53,11 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(moved, "user.gamedata")) >= swappedAt, "The save in the folder that the game began in was not written after the swap.");
         Assert.Empty(Directory.GetFiles(moved, "user-*"));
         Assert.False(File.Exists(Path.Combine(moved, "running.lock")), "The lock file was left in the folder that the game began in.");
+
+        // The setting changed after the swap is kept with the museum, and the quit's last word says where that is, and how to play it.
+        Assert.NotEqual(volume, MusicVolumeIn(moved));
+        Assert.Contains(game.Console, line => line.Contains($"now at {moved}.", StringComparison.Ordinal)
+            && line.Contains($"put {moved} back in its place", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -76,6 +85,45 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains(game.Console, line => line.Contains($"The game writes its log again, at {log}", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(other));
     }
+
+    /// <summary>
+    /// The data folder copied to another disk and taken away, with a link to the copy at its name: the log cannot go on in the copy, which
+    /// is not the folder that the game began in, and its words say how to have it again, not to move away the player's own link.
+    /// </summary>
+    [Fact]
+    public async Task ALogThatCannotGoOnInAFolderCopiedElsewhereSaysThatTheNextStartFollowsTheLink()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, copy) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "bigger-disk", "Halvane"));
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Hold();
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        using (var copying = Process.Start("cp", ["-a", data, copy]))
+        {
+            await copying.WaitForExitAsync(TestContext.Current.CancellationToken);
+            Assert.Equal(0, copying.ExitCode);
+        }
+
+        Directory.Delete(data, recursive: true);
+        File.CreateSymbolicLink(data, copy);
+        await game.ChangeASetting();
+
+        const string Lost = "was taken from under the running game";
+        await game.Until(() => game.Console.Any(line => line.Contains(Lost, StringComparison.Ordinal)), "the log to be lost");
+        Assert.Equal(0, await game.Close());
+        var said = game.Console.First(line => line.Contains(Lost, StringComparison.Ordinal));
+        Assert.Contains("now links to another folder than the data folder that the game began in", said);
+        Assert.Contains("start the game again, which takes the folder that the link leads to for its data folder", said);
+        Assert.DoesNotContain("move it away", said);
+    }
+
+    /// <summary>The music's volume as the preferences in the folder hold it, or null where they hold none.</summary>
+    private static string? MusicVolumeIn(string folder) =>
+        File.Exists(Path.Combine(folder, PreferenceStore.FileName))
+            ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName)))?[SoundManager.MusicVolumeKey]?.ToString()
+            : null;
 
     /// <summary>Each file of the folder with its bytes and time.</summary>
     private static List<string> Snapshot(string folder) =>

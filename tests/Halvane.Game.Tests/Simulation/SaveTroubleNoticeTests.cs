@@ -9,6 +9,9 @@ namespace Halvane.Game.Tests.Simulation;
 /// <summary>The save notice over popups and panels: seen over every screen, without hiding a card's title, close button or the counters.</summary>
 public sealed class SaveTroubleNoticeTests : IDisposable
 {
+    // A whole path as long as a data folder's may be, where every path in it can still be opened.
+    private static readonly string LongFolder = "/home/" + string.Join('/', Enumerable.Repeat("a-folder-of-the-player's-with-a-long-name", 10)) + "/Halvane.moved";
+
     private static readonly string[] Counters = ["CoinContainer", "GemContainer", "BtnTicket", "BtnSetting", "TotalArtifact", "VisitorMeterContainer"];
 
     private readonly GameDriver _game = Saves.Late();
@@ -106,7 +109,10 @@ public sealed class SaveTroubleNoticeTests : IDisposable
                 .Select(trouble => SaveTroubleNotice.TextKeyOf(trouble, null, isWhereTheSaveLinks: true))
                 .Where(key => key.EndsWith("WhereLinked", StringComparison.Ordinal))
                 .Select(key => Texts.Get(key).Filled(name: "/home/robin/Sync/Halvane/museum-12.gamedata"))];
-            foreach (var reason in reasons.Concat(linked).Append(string.Join(" ", reasons)))
+
+            // The folder that the game keeps to lies outside the data folder, so the notice names it by its whole path, with no space to break at.
+            var keptFolder = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null)).Filled(name: LongFolder);
+            foreach (var reason in reasons.Concat(linked).Append(string.Join(" ", reasons)).Append(keptFolder))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;

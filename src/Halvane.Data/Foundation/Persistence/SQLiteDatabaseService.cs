@@ -453,14 +453,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private void KeepToFolderBegunIn()
     {
         if (Host.Current.DataFolderKeptAt() is not { } keptAt || _isInMemory || Connection is not { IsInTransaction: false } open
-            || _unitOfWork is not { } unitOfWork || SavePath is not { } path || Rebased(path) is not { } moved)
+            || _unitOfWork is not { } unitOfWork || SavePath is not { } path || DataFolderPath.KeptNow(path, Host.Current.DataFolder, keptAt) is var moved && moved == path)
             return;
 
-        var ledTo = SaveFile.WhereKept(path);
-        (SavePath, _keptAt, _place, _placeKeptAt) = (moved, Rebased(_keptAt) ?? _keptAt, Rebased(_place) ?? _place, Rebased(_placeKeptAt) ?? _placeKeptAt);
+        (SavePath, _keptAt, _place, _placeKeptAt) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt));
 
         // Attached to every connection of the save: SQLite would make an empty one where the link leads.
-        _configuration = Rebased(_configuration) ?? _configuration;
+        _configuration = DataFolderPath.KeptNow(_configuration, Host.Current.DataFolder, keptAt);
         if (_keptAt is not { } kept || _committed is not { } committed || SaveOverwrite.DigestOf(kept) is not { } digest
             || !digest.AsSpan().SequenceEqual(committed) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
@@ -477,16 +476,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + $"the game began in, as a link was put on its path while the game ran. The game keeps to the folder that it began in, now at "
             + $"{keptAt}, and goes on saving the museum there, as {moved}; the other folder is left as it is. The next start opens "
             + $"{Host.Current.DataFolder}; to play this museum, put {keptAt} back in its place.");
-        Moved?.Invoke(new SaveMove(moved, Other: null, Refused: ledTo));
+        Moved?.Invoke(new SaveMove(moved, Other: null));
 
-        // A path in the data folder, as it stands now in the folder that the game began in; null for one outside it.
-        string? Rebased(string? inFolder)
-        {
-            var folder = Path.GetFullPath(Host.Current.DataFolder);
-            return inFolder is not null && inFolder.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-                ? Path.Combine(keptAt, inFolder[(folder.Length + 1)..])
-                : null;
-        }
+        // A path in the data folder, as it stands now in the folder that the game began in.
+        string? Rebased(string? inFolder) => inFolder is null ? null : DataFolderPath.KeptNow(inFolder, Host.Current.DataFolder, keptAt);
     }
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>

@@ -48,4 +48,10 @@ public enum SaveTrouble
     /// save as it stood before is kept beside it, and the player is told where.
     /// </summary>
     RolledBack,
+
+    /// <summary>
+    /// A link put on the data folder's path while the game ran led to another folder, so the game kept to the folder that it began in, now
+    /// elsewhere, and saves there: the next start opens the other, until the player puts this one back in its place.
+    /// </summary>
+    KeptInFolderBegunIn,
 }

@@ -85,6 +85,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
                 => NameOf(move.Written),
             SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside when beside is not null => NameOf(beside.Path),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
+
+            // Outside the data folder, so only its whole path tells where it is.
+            SaveTrouble.KeptInFolderBegunIn => _user.FolderKeptAt,
             _ => null,
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -117,6 +120,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.PlayedLastBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_PlayedLastWhereLinked" : "UI_SaveTrouble_PlayedLastBeside",
         SaveTrouble.EarlierMuseumBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_EarlierMuseumWhereLinked" : "UI_SaveTrouble_EarlierMuseumBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
+        SaveTrouble.KeptInFolderBegunIn => "UI_SaveTrouble_KeptInFolderBegunIn",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
