@@ -109,8 +109,8 @@ internal sealed class FolderLock : IDisposable
         // A lock file of the game's own has this one name alone, as the game makes it anew, and takes it away as it ends.
         return FileKind.LinkCount(path) > 1
             ? new(path, FileFailureReason.NotAFile,
-                $"is one file with {OtherNameOf(path)} (a hard link), where the game keeps only a lock file of its own; the game writes nothing "
-                + "into it, and left both names as they are",
+                $"is one file with {OtherNameOf(path)} (a hard link), where the game keeps only a lock file of its own, on which it sets a time "
+                + "of its own that the other would take too; the game set nothing on it, and left both names as they are",
                 Advice: $"take away the name {path} alone, which leaves the file as it is under its other name")
             : null;
     }
