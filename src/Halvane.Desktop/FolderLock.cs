@@ -89,7 +89,8 @@ internal sealed class FolderLock : IDisposable
 
     /// <summary>
     /// Something at the path that is not the game's lock file to open: a link, which would have the game mark and lock the file that it
-    /// leads to, wherever that is, or a named pipe or a device. Each is named, and it and what it leads to are left as they are.
+    /// leads to, wherever that is, a hard link, which makes it one file with another that the mark would be set on, or a named pipe or a
+    /// device. Each is named, and it and what it leads to are left as they are.
     /// </summary>
     private static FileFailure? Foreign(string path)
     {
@@ -99,9 +100,33 @@ internal sealed class FolderLock : IDisposable
                 $"is a link to {target}, where the game keeps only a lock file of its own; the game follows no link there, and left both as they are");
         }
 
-        return FileKind.NameIfNotAFile(path, followLinks: false) is { } kind
-            ? new(path, FileFailureReason.NotAFile, $"is {kind}, where the game keeps only a lock file of its own; it was left as it is")
+        if (FileKind.NameIfNotAFile(path, followLinks: false) is { } kind)
+            return new(path, FileFailureReason.NotAFile, $"is {kind}, where the game keeps only a lock file of its own; it was left as it is");
+
+        // A lock file of the game's own has this one name alone, as the game makes it anew, and takes it away as it ends.
+        return FileKind.LinkCount(path) > 1
+            ? new(path, FileFailureReason.NotAFile,
+                $"is one file with {OtherNameOf(path)} (a hard link), where the game keeps only a lock file of its own, on which it sets a time "
+                + "of its own that the other would take too; the game set nothing on it, and left both names as they are",
+                Advice: $"take away the name {path} alone, which leaves the file as it is under its other name")
             : null;
+    }
+
+    /// <summary>Another name of the file in its own folder, such as the save's, where one is there to be found.</summary>
+    private static string OtherNameOf(string path)
+    {
+        var (full, identity) = (Path.GetFullPath(path), FileIdentity.Of(path));
+        try
+        {
+            return identity is not null && Directory.EnumerateFiles(Path.GetDirectoryName(full)!).FirstOrDefault(entry =>
+                entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity) is { } other
+                ? other
+                : "another file";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "another file";
+        }
     }
 
     /// <summary>Sets a last-write time that is this game's alone, in whole even seconds, which every file system keeps exactly.</summary>

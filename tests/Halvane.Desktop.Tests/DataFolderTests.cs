@@ -1,4 +1,5 @@
 using Halvane.Data.Foundation.Persistence;
+using Halvane.Engine.Hosting;
 
 namespace Halvane.Desktop.Tests;
 
@@ -92,14 +93,18 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a link to a folder", "is a link to ")]
     [InlineData("a link to nothing", "is a link to ")]
     [InlineData("a named pipe", "is a named pipe")]
+    [InlineData("a hard link to the save", "is one file with {save} (a hard link)")]
     public void WhatStandsWhereTheLockFileGoesIsNamedAndLeftAloneWithWhatItLeadsTo(string what, string named)
     {
         var elsewhere = Directory.CreateTempSubdirectory("halvane-elsewhere-").FullName;
         var target = Path.Combine(elsewhere, what.EndsWith("folder", StringComparison.Ordinal) ? "folder" : "file");
         var time = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc);
+        var save = Path.Combine(_folder, "user.gamedata");
         try
         {
-            if (what == "a link to a file elsewhere")
+            if (what == "a hard link to the save")
+                target = save;
+            if (what is "a link to a file elsewhere" or "a hard link to the save")
             {
                 File.WriteAllText(target, "someone else's");
                 File.SetLastWriteTimeUtc(target, time);
@@ -117,6 +122,10 @@ public sealed class DataFolderTests : IDisposable
                     using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [LockFile]))
                         mkfifo.WaitForExit();
                     break;
+                case "a hard link to the save":
+                    using (var ln = System.Diagnostics.Process.Start("ln", [target, LockFile]))
+                        ln.WaitForExit();
+                    break;
                 default:
                     File.CreateSymbolicLink(LockFile, target);
                     break;
@@ -124,11 +133,13 @@ public sealed class DataFolderTests : IDisposable
 
             var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
 
-            Assert.StartsWith($"{LockFile} {named}", refusal.Message);
+            Assert.StartsWith($"{LockFile} {named.Replace("{save}", save, StringComparison.Ordinal)}", refusal.Message);
             Assert.DoesNotContain("already running", refusal.Message);
             Assert.Equal(what.StartsWith("a link", StringComparison.Ordinal) ? target : null, new FileInfo(LockFile).LinkTarget);
-            if (what == "a link to a file elsewhere")
+            if (what is "a link to a file elsewhere" or "a hard link to the save")
                 Assert.Equal(("someone else's", time), (File.ReadAllText(target), File.GetLastWriteTimeUtc(target)));
+            if (what == "a hard link to the save")
+                Assert.Equal(("someone else's", 2), (File.ReadAllText(LockFile), FileKind.LinkCount(LockFile)));
             if (what == "a link to nothing")
                 Assert.False(Path.Exists(target));
             Assert.True(what != "a folder" || Directory.Exists(Path.Combine(LockFile, "kept")));

@@ -124,7 +124,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.GemsAFractionInAnUntypedColumn, "its table user_data, column gem, holds '12.7', which cannot be read as a whole number")]
     [InlineData(Damage.SignOutWithAFraction, "its table user_data, column sign_out_time, holds '2026-12-30 10:00:00.75', which cannot be read as a date")]
     [InlineData(Damage.SignOutInAnotherZone, "its table user_data, column sign_out_time, holds '2026-12-30T10:00:00+09:00', which cannot be read as a date")]
-    [InlineData(Damage.WriteAheadLog, "it is set to keep its latest changes in a log beside it, which the game never does")]
+    [InlineData(Damage.WriteAheadLog, "it is in SQLite's WAL mode, which keeps its latest changes in a log beside it, and which the game never uses")]
     [InlineData(Damage.CurrencyKeyLost, "its table user_currency does not keep currency_id as its key")]
     [InlineData(Damage.UniqueIndex, "its table user_data holds a unique index one_name, which the game never makes")]
     [InlineData(Damage.UniqueColumnReplacing, "its table user_currency holds a unique index sqlite_autoindex_user_currency_1, which the game never makes")]

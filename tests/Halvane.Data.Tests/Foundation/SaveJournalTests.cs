@@ -168,6 +168,52 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal(log, File.ReadAllBytes(LogFile));
     }
 
+    /// <summary>
+    /// A save that another program set to keep a log, and left with its latest change in the log: the log is the save's own, so the
+    /// advice keeps it, and following the advice plays the save with that change.
+    /// </summary>
+    [Fact]
+    public void ASaveInTheLogsModeIsNamedSoAndTheAdviceKeepsItsLatestChange()
+    {
+        MakeSave(Save, "Robin", 1250, notes: 40, commits: 1);
+        using (var other = new DatabaseConnection(Save))
+        {
+            Assert.Equal("wal", other.ExecuteScalar<string>("pragma journal_mode = wal"));
+            other.ExecuteScalar<int>("pragma wal_autocheckpoint = 0");
+            other.Execute("update user_data set gem = 1300");
+
+            // As that program's process leaves them where it ends before its last close.
+            foreach (var file in (string[])[Save, LogFile, IndexFile])
+                File.Copy(file, file + ".left");
+        }
+
+        foreach (var file in (string[])[Save, LogFile, IndexFile])
+            File.Move(file + ".left", file, overwrite: true);
+        var (save, log) = (File.ReadAllBytes(Save), File.ReadAllBytes(LogFile));
+        Assert.Equal([2, 2], save[18..20]);
+
+        // Judged so before the start opens anything, and again as the save itself is examined.
+        var verdict = SaveCompanions.FindFault(Save);
+
+        Assert.Equal(
+            "it is in SQLite's WAL mode, which keeps its latest changes in a log beside it, and which the game never uses; user.gamedata-wal "
+                + "beside it is that log, and holds changes that are not in the save yet, which moving it away would lose",
+            verdict?.Reason);
+        Assert.Equal(verdict, SaveFile.Examine(Save));
+        var message = new DamagedSaveException(Save, verdict!).Message;
+        Assert.Contains($"keep {LogFile} and {IndexFile} with it", message);
+        Assert.DoesNotContain("move", message);
+        Assert.Equal(save, File.ReadAllBytes(Save));
+        Assert.Equal(log, File.ReadAllBytes(LogFile));
+
+        // What the advice has a program that uses SQLite do.
+        using (var tool = new DatabaseConnection(Save))
+            Assert.Equal("delete", tool.ExecuteScalar<string>("pragma journal_mode = delete"));
+        Assert.Null(SaveFile.Examine(Save));
+        using var played = new DatabaseConnection(Save);
+        Assert.Equal(1300, played.ExecuteScalar<long>("select gem from user_data"));
+    }
+
     public enum Odd
     {
         JournalAFolder,

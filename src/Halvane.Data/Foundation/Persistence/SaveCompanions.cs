@@ -6,8 +6,10 @@ namespace Halvane.Data.Foundation.Persistence;
 /// so each is judged before a save, or any copy of one, is opened.
 /// </summary>
 /// <remarks>
-/// The game keeps every save in rollback mode and never writes a log, so a log beside a save is never the save's own, even an empty
-/// one, which SQLite would delete. The index is read only together with a log, so one alone is left as it is without a word.
+/// The game keeps every save in rollback mode and never writes a log, so a log beside a save in that mode is never the save's own, even
+/// an empty one, which SQLite would delete. A save that another program set to keep a log holds its latest changes there: the game plays
+/// neither, as a checkpoint would write a file that it did not write, and the two are kept together. The index is read only together
+/// with a log, so one alone is left as it is without a word.
 /// </remarks>
 public static class SaveCompanions
 {
@@ -94,10 +96,61 @@ public static class SaveCompanions
         if (!CanRead(log))
             return new($"{name} beside it may not be read by the user that runs the game (permission denied), where SQLite looks for a log of changes to play into it", Remedy: remedy);
 
+        if (FindLogMode(save) is { } mode)
+            return mode;
+
         // SQLite would delete an empty one, which is still not the game's to delete.
         return new FileInfo(log).Length == 0
             ? new($"{name} beside it is empty, where SQLite looks for a log of changes to play into it, and the game never keeps one", Remedy: remedy)
             : new($"{name} beside it is a log of another file's changes, as the game never keeps one, and SQLite would play it into the save", Remedy: remedy);
+    }
+
+    /// <summary>
+    /// Why a save that another program set to keep its latest changes in a log beside it is not played, or null where it is in the game's
+    /// own rollback mode. Moving the log away would lose those changes; SQLite itself folds them in as the save is set back to that mode.
+    /// </summary>
+    public static SaveFault? FindLogMode(string save)
+    {
+        var kept = SaveFile.WhereKept(save);
+        if (!IsSetToKeepALog(kept))
+            return null;
+
+        var (log, index) = (kept + LogSuffix, kept + LogIndexSuffix);
+        var mode = "it is in SQLite's WAL mode, which keeps its latest changes in a log beside it, and which the game never uses";
+        if (!File.Exists(log) || KindOf(log) is not null)
+            return new(mode, Remedy: $"to play it, {SetBack("")}");
+        if (new FileInfo(log).Length == 0)
+            return new($"{mode}; {Path.GetFileName(log)} beside it is that log, and is empty", Remedy: $"to play it, {SetBack("")}");
+
+        var companions = File.Exists(index) ? $"{log} and {index}" : log;
+        return new($"{mode}; {Path.GetFileName(log)} beside it is that log, and holds changes that are not in the save yet, which moving it "
+            + "away would lose", Remedy: $"to play it with all its changes, keep {companions} with it, {SetBack(", which folds the log into it")}");
+
+        string SetBack(string folding) => $"open it once with a program that uses SQLite and set it back to rollback mode{folding} (such as: sqlite3 "
+            + $"\"{save}\" \"pragma journal_mode = delete\"), and start the game again";
+    }
+
+    /// <summary>
+    /// Whether the file's header sets SQLite's write-ahead log, which keeps commits in a file beside the save until a checkpoint. The
+    /// game relies on a save that is whole by itself after every commit, as a copy, a move, an upload and a restore take the file alone,
+    /// and a log left beside a restored save would be played into it. The header is read, since opening the file could change it.
+    /// </summary>
+    private static bool IsSetToKeepALog(string path)
+    {
+        var header = new byte[20];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                return false;
+        }
+        catch (IOException)
+        {
+            // One that cannot be read, such as a link that leads round in a circle, is named as SQLite fails to open it.
+            return false;
+        }
+
+        return SaveFile.BeginsAsDatabase(header) && (header[18] == 2 || header[19] == 2);
     }
 
     private static bool CanRead(string path)

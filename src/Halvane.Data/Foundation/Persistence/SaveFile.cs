@@ -96,8 +96,8 @@ public static class SaveFile
             // SQLite would take an empty file for a new database, and the game would start afresh over a lost save.
             if (SizeOf(path) == 0)
                 return new("it is empty");
-            if (IsWriteAheadLogged(path))
-                return new("it is set to keep its latest changes in a log beside it, which the game never does");
+            if (SaveCompanions.FindLogMode(path) is { } logMode)
+                return logMode;
             if (SaveCompanions.FindFault(path) is { } companion)
                 return companion;
 
@@ -220,29 +220,6 @@ public static class SaveFile
     }
 
     private static long SizeOf(string path) => new FileInfo(WhereKept(path)).Length;
-
-    /// <summary>
-    /// Whether the file's header sets SQLite's write-ahead log, which keeps commits in a file beside the save until a checkpoint. The
-    /// game relies on a save that is whole by itself after every commit, as a copy, a move, an upload and a restore take the file alone,
-    /// and a log left beside a restored save would be played into it. The header is read, since opening the file could change it.
-    /// </summary>
-    private static bool IsWriteAheadLogged(string path)
-    {
-        var header = new byte[20];
-        try
-        {
-            using var file = File.OpenRead(WhereKept(path));
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                return false;
-        }
-        catch (IOException)
-        {
-            // One that cannot be read, such as a link that leads round in a circle, is named as SQLite fails to open it.
-            return false;
-        }
-
-        return header.AsSpan(0, 16).SequenceEqual(HeaderMagic) && (header[18] == 2 || header[19] == 2);
-    }
 
     private static SaveFault? FindNewerVersion(DatabaseConnection database)
     {
