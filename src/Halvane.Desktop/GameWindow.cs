@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
     {
         WatchForUnreachedDisplay();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Halvane");
+        OpenWindow(size?.Width ?? 540, size?.Height ?? 960);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         _context = (Raylib.IsWindowReady() ? GRContext.CreateGl(GRGlInterface.Create()) : null)
             ?? throw new StartupException("The display offers no OpenGL 3.3, which the game needs.");
@@ -56,6 +56,16 @@ public sealed class GameWindow : IDisposable
         if (size is null)
             FitToMonitor();
         KeepWithinLimits();
+    }
+
+    /// <summary>The window library's one call that opens the window, watched for a crash in the display's driver inside it.</summary>
+    private static unsafe void OpenWindow(int width, int height)
+    {
+        fixed (byte* title = "Halvane"u8)
+        {
+            using (NativeFault.During())
+                Raylib.InitWindow(width, height, (sbyte*)title);
+        }
     }
 
     /// <summary>

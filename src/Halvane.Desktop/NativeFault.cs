@@ -13,8 +13,9 @@ namespace Halvane.Desktop;
 /// Only on Linux, for the thread that watches, and only once: any fault puts the runtime's own handlers back, which turn a fault in managed
 /// code into an exception, and the signal comes to them again as it would have. The words are said from inside the signal's handler, on
 /// the thread that the fault stopped, in native code that holds none of the game's locks. The handler is managed code, which the runtime
-/// enters only from native code: a fault in managed code while the watch lasts, on any thread, ends the process with the runtime's own
-/// word of that. So the watch is kept to a step that runs in native code, and lasts only as long as that step.
+/// enters only from native code: a fault in managed code while the signals are taken, on any thread, ends the process with the runtime's
+/// own word of that. So they are taken only for the span of one native call, the window library's opening of its window, in which the
+/// watching thread runs no managed code.
 /// </remarks>
 internal static unsafe class NativeFault
 {
@@ -38,16 +39,28 @@ internal static unsafe class NativeFault
     private static int s_thread;
     private static bool s_isArmed;
 
-    /// <summary>Has <paramref name="say"/> given the signal's name where the calling thread dies of a fault, until the watch is disposed.</summary>
+    /// <summary>
+    /// Has <paramref name="say"/> given the signal's name where the calling thread dies of a fault in a native step that it runs within
+    /// <see cref="During"/>, until the watch is disposed.
+    /// </summary>
     public static IDisposable Watch(Action<string> say)
     {
-        if (s_isArmed || !OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
-            return new Watched();
+        (s_say, s_thread) = (say, Environment.CurrentManagedThreadId);
+        return new Watched();
+    }
+
+    /// <summary>
+    /// Takes the fatal signals for as long as one native call lasts, so that a crash inside it is said in the watch's words; nothing where no
+    /// watch stands, or the system is not one that this knows. Managed code must not run in between: see the remarks.
+    /// </summary>
+    public static IDisposable During()
+    {
+        if (s_say is null || s_isArmed || !OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
+            return new Armed();
 
         // Compiled first, so that nothing is compiled inside a fault; raise is bound by a signal numbered 0, which it only checks.
         RuntimeHelpers.PrepareMethod(typeof(NativeFault).GetMethod(nameof(OnFault), BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
         _ = Raise(0);
-        (s_say, s_thread) = (say, Environment.CurrentManagedThreadId);
         var action = stackalloc byte[ActionSize];
         new Span<byte>(action, ActionSize).Clear();
         *(delegate* unmanaged[Cdecl]<int, nint, nint, void>*)action = &OnFault;
@@ -55,7 +68,7 @@ internal static unsafe class NativeFault
         for (var index = 0; index < Fatal.Length; index++)
             _ = SetAction(Fatal[index].Number, action, s_previous + (index * ActionSize));
         s_isArmed = true;
-        return new Watched();
+        return new Armed();
     }
 
     /// <summary>Puts back what handled the signals before the watch.</summary>
@@ -99,6 +112,11 @@ internal static unsafe class NativeFault
             s_say = null;
             PutBack();
         }
+    }
+
+    private sealed class Armed : IDisposable
+    {
+        public void Dispose() => PutBack();
     }
 
     [DllImport("libc", EntryPoint = "sigaction")]
