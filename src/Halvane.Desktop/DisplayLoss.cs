@@ -60,7 +60,7 @@ internal static unsafe class DisplayLoss
 
         // A display that could not be connected to may still be there, and refuse one client more than it takes.
         return s_isUnreached && display is not null && DisplaySocket.Listens(display) == true
-            ? $"The display at {display} refused the game's window a connection, as a display does that has as many clients as it takes; " +
+            ? $"The display at {display} refused the game's window a connection, as one does that takes no more clients or no longer takes this user's; " +
                 "nothing was played, and the game ends."
             : ClosedDuringStart(at);
     }

@@ -79,7 +79,7 @@ internal sealed class FolderLock : IDisposable
             if (!OperatingSystem.IsWindows() && IsAt(path, _mark))
                 File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             // A folder that may no longer be searched or written; an unlocked file left behind stops no one.
         }
@@ -123,7 +123,7 @@ internal sealed class FolderLock : IDisposable
                 ? other
                 : "another file";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             return "another file";
         }
@@ -138,7 +138,7 @@ internal sealed class FolderLock : IDisposable
             File.SetLastWriteTimeUtc(file.SafeFileHandle, mark);
             return mark;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.Is(e))
         {
             return null;
         }

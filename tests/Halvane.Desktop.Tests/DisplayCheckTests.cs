@@ -151,7 +151,7 @@ public sealed class DisplayCheckTests : IDisposable
             using var game = RunningGame.Start(_folder, server.Display);
 
             Assert.Equal(1, await game.Exit());
-            var said = $"The display at {server.Display} refused the game's window a connection, as a display does that has as many clients as it takes; " +
+            var said = $"The display at {server.Display} refused the game's window a connection, as one does that takes no more clients or no longer takes this user's; " +
                 "nothing was played, and the game ends.";
             Assert.Equal("Halvane: " + said, (await game.Console()).Split('\n').Last().TrimEnd());
             Assert.EndsWith("[ERR] " + said, File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName)).Last());

@@ -197,12 +197,11 @@ public sealed class SaveJournalTests : IDisposable
 
         Assert.Equal(
             "it is in SQLite's WAL mode, which keeps its latest changes in a log beside it, and which the game never uses; user.gamedata-wal "
-                + "beside it is that log, and holds changes that are not in the save yet, which moving it away would lose",
+                + "beside it holds changes that are not in the save, which may be its latest or another file's: neither the game nor SQLite can tell which",
             verdict?.Reason);
         Assert.Equal(verdict, SaveFile.Examine(Save));
         var message = new DamagedSaveException(Save, verdict!).Message;
-        Assert.Contains($"keep {LogFile} and {IndexFile} with it", message);
-        Assert.DoesNotContain("move", message);
+        Assert.Contains($"keep a copy of the save and of {LogFile} and {IndexFile} first", message);
         Assert.Equal(save, File.ReadAllBytes(Save));
         Assert.Equal(log, File.ReadAllBytes(LogFile));
 

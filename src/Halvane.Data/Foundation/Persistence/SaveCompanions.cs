@@ -107,7 +107,7 @@ public static class SaveCompanions
 
     /// <summary>
     /// Why a save that another program set to keep its latest changes in a log beside it is not played, or null where it is in the game's
-    /// own rollback mode. Moving the log away would lose those changes; SQLite itself folds them in as the save is set back to that mode.
+    /// own rollback mode. SQLite folds a log in as the save is set back to that mode, whoever's log it is; so a copy of both comes first.
     /// </summary>
     public static SaveFault? FindLogMode(string save)
     {
@@ -122,9 +122,11 @@ public static class SaveCompanions
         if (new FileInfo(log).Length == 0)
             return new($"{mode}; {Path.GetFileName(log)} beside it is that log, and is empty", Remedy: $"to play it, {SetBack("")}");
 
+        // SQLite plays any log of the same page size into the file that it opens, so nothing tells the save's own from another file's.
         var companions = File.Exists(index) ? $"{log} and {index}" : log;
-        return new($"{mode}; {Path.GetFileName(log)} beside it is that log, and holds changes that are not in the save yet, which moving it "
-            + "away would lose", Remedy: $"to play it with all its changes, keep {companions} with it, {SetBack(", which folds the log into it")}");
+        return new($"{mode}; {Path.GetFileName(log)} beside it holds changes that are not in the save, which may be its latest or another "
+            + "file's: neither the game nor SQLite can tell which", Remedy: $"keep a copy of the save and of {companions} first; then, to play it "
+            + $"with those changes, {SetBack(", which folds the log into it")}, or to play it as it is, move {companions} away and start the game again");
 
         string SetBack(string folding) => $"open it once with a program that uses SQLite and set it back to rollback mode{folding} (such as: sqlite3 "
             + $"\"{save}\" \"pragma journal_mode = delete\"), and start the game again";
@@ -135,23 +137,8 @@ public static class SaveCompanions
     /// game relies on a save that is whole by itself after every commit, as a copy, a move, an upload and a restore take the file alone,
     /// and a log left beside a restored save would be played into it. The header is read, since opening the file could change it.
     /// </summary>
-    private static bool IsSetToKeepALog(string path)
-    {
-        var header = new byte[20];
-        try
-        {
-            using var file = File.OpenRead(path);
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                return false;
-        }
-        catch (IOException)
-        {
-            // One that cannot be read, such as a link that leads round in a circle, is named as SQLite fails to open it.
-            return false;
-        }
-
-        return SaveFile.BeginsAsDatabase(header) && (header[18] == 2 || header[19] == 2);
-    }
+    private static bool IsSetToKeepALog(string path) =>
+        SaveFile.HeaderOf(path, 20) is { Length: 20 } header && SaveFile.BeginsAsDatabase(header) && (header[18] == 2 || header[19] == 2);
 
     private static bool CanRead(string path)
     {

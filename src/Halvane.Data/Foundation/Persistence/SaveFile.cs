@@ -40,13 +40,19 @@ public static class SaveFile
     public static bool HoldsNoDatabase(string path) => BeginsAsDatabase(path) == false;
 
     /// <summary>Whether the file begins as every database does, by its header alone; null where it cannot be read, which each caller weighs.</summary>
-    internal static bool? BeginsAsDatabase(string path)
+    internal static bool? BeginsAsDatabase(string path) => HeaderOf(path, HeaderMagic.Length) is { } header ? BeginsAsDatabase(header) : null;
+
+    /// <summary>
+    /// Up to the first <paramref name="length"/> bytes of the file, fewer where it is shorter; null where it cannot be read. Read, since
+    /// opening it as a database could change it.
+    /// </summary>
+    internal static byte[]? HeaderOf(string path, int length)
     {
-        var header = new byte[HeaderMagic.Length];
+        var header = new byte[length];
         try
         {
             using var file = File.OpenRead(path);
-            return BeginsAsDatabase(header.AsSpan(0, file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)));
+            return header[..file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)];
         }
         catch (Exception e) when (FileFailure.Is(e))
         {
