@@ -48,4 +48,10 @@ public enum SaveTrouble
     /// save as it stood before is kept beside it, and the player is told where.
     /// </summary>
     RolledBack,
+
+    /// <summary>
+    /// The save is fine, and beside it stands what may be a museum of this game, with a journal or a log beside it, so that it was not
+    /// opened, as SQLite would have read that into it: the player is told where it is, and the log how to play it.
+    /// </summary>
+    UnopenedMuseumBeside,
 }
