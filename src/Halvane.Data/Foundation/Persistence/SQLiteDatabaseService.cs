@@ -497,10 +497,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
-    private void TakeDigest() =>
+    private void TakeDigest()
+    {
         (_committed, _commitsDigested) = !_isInMemory && _keptAt is { } kept && Connection is { } connection
             ? (SaveOverwrite.DigestOf(kept), connection.Commits)
             : (null, 0);
+
+        // A museum written anew beside its place is put there by the next start only while it is as this game left it.
+        if (_committed is not null && SavePath is { } path && _place is { } place && path != place)
+            RescuedSave.NoteCommitted(place, path, _committed);
+    }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
