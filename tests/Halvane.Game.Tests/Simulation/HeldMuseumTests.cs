@@ -173,6 +173,25 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Rescued} is no longer the file that it wrote there", StringComparison.Ordinal));
     }
 
+    /// <summary>Killed after later commits into the museum beside the save, the game leaves it known for its own, and the next start puts it in place.</summary>
+    [Fact]
+    public void TheMuseumIsPutInPlaceAfterAKillThatCameAfterItsLaterCommits()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        User.GainCurrency(CurrencyType.Gem, 11);
+        _game.Idle(6);
+        var gems = User.UserGem;
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        Assert.False(File.Exists(Rescued));
+    }
+
     private void AssertRescued(string why)
     {
         Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);

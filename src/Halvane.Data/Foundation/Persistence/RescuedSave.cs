@@ -47,16 +47,24 @@ public static class RescuedSave
 
     /// <summary>
     /// Notes, after each commit into the museum that the game wrote anew beside <paramref name="place"/>, the digest of its bytes, by which
-    /// the next start knows it; saved with the preferences, as at the quit. Nothing is noted for another file.
+    /// the next start knows it. Nothing is noted for another file.
     /// </summary>
+    /// <remarks>
+    /// Saved at once, as the note itself is: a game killed after a later commit would otherwise leave a digest that its museum no longer
+    /// has, and the next start would only name the museum. Only while the museum is beside its place does this write the preferences.
+    /// </remarks>
     public static void NoteCommitted(string place, string written, byte[]? digest)
     {
         if (!Prefs.GetString(KeyOf(place)).EndsWith(written, StringComparison.Ordinal))
             return;
+        var noted = digest is null ? "" : Convert.ToHexString(digest);
+        if (Prefs.GetString(DigestKeyOf(place)) == noted)
+            return;
         if (digest is null)
             Prefs.DeleteKey(DigestKeyOf(place));
         else
-            Prefs.SetString(DigestKeyOf(place), Convert.ToHexString(digest));
+            Prefs.SetString(DigestKeyOf(place), noted);
+        Prefs.Save();
     }
 
     /// <summary>At a start, before the save at <paramref name="target"/> is judged: puts a remembered museum in place, as above.</summary>
