@@ -170,10 +170,13 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.Equal(third, File.ReadAllBytes(Rescued));
         Assert.False(File.Exists(Save + ".set-aside"));
         Assert.Equal(Rescued, User.MuseumBeside?.Path);
-        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Rescued} is no longer the file that it wrote there", StringComparison.Ordinal));
+        Assert.Contains(_game.Host.Log.Lines,
+            line => line.Message.Contains($"{Rescued} is no longer the file that it wrote there", StringComparison.Ordinal));
     }
 
-    /// <summary>Killed after later commits into the museum beside the save, the game leaves it known for its own, and the next start puts it in place.</summary>
+    /// <summary>
+    /// Killed after later commits into the museum beside the save, the game leaves it known for its own, and the next start puts it in place.
+    /// </summary>
     [Fact]
     public void TheMuseumIsPutInPlaceAfterAKillThatCameAfterItsLaterCommits()
     {

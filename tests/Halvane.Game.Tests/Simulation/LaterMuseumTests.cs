@@ -254,8 +254,9 @@ public sealed class LaterMuseumTests : IDisposable
             Assert.Equal(SaveTrouble.UnopenedMuseumBeside, User.SaveTrouble);
             _game.Until(() => NoticeText() != "", "the notice's text");
             Assert.Equal(Texts.Get("UI_SaveTrouble_UnopenedMuseumBeside").Filled(name: "user-2.gamedata"), NoticeText());
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{Rescued} may hold a museum of this game that was saved later", StringComparison.Ordinal)
-                && line.Message.Contains($"{companion} stands beside it, which SQLite would read into it as it opened it, so it was not opened", StringComparison.Ordinal));
+            var named = $"{companion} stands beside it, which SQLite would read into it as it opened it, so it was not opened";
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(named, StringComparison.Ordinal)
+                && line.Message.StartsWith($"{Rescued} may hold a museum of this game that was saved later", StringComparison.Ordinal));
             break;
         }
     }

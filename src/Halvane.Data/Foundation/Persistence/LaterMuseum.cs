@@ -73,9 +73,8 @@ public static class LaterMuseum
         var journal = path + SaveJournal.Suffix;
         var logs = beside.Where(file => file != journal).ToList();
         var moveLogs = logs.Count > 0 ? $"move {string.Join(" and ", logs)} away, as the game never keeps a log, and then " : "";
-        return beside.Contains(journal)
-            ? $"to play it, {moveLogs}move it in place of {target} and {journal} in place of {target + SaveJournal.Suffix} while the game is not running"
-            : $"to play it, {moveLogs}move it in place of {target} while the game is not running";
+        var movePair = beside.Contains(journal) ? $" and {journal} in place of {target + SaveJournal.Suffix}" : "";
+        return $"to play it, {moveLogs}move it in place of {target}{movePair} while the game is not running";
     }
 
     /// <summary>What stands beside the file under the names that SQLite reads, each by its path.</summary>
