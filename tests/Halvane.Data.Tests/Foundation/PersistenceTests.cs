@@ -341,6 +341,8 @@ public sealed class PersistenceTests : IDisposable
     [InlineData("/dev/zero", "it is a character device, not a regular file", "put the save in {folder} as user.gamedata")]
     [InlineData("a folder on its way is not there", "no file is found there, as the folder {drive} is not there", Reattach)]
     [InlineData("a link to a disk not attached", "no file is found there, as the folder {drive} is not there", Reattach)]
+    [InlineData("the game's configuration", "it is the game's configuration, not a save", "put the save in {folder} as user.gamedata")]
+    [InlineData("the data folder", "it is the data folder itself, a folder, not a file", "put the save in {folder} as user.gamedata")]
     public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and links, and opens a device of Linux.");
@@ -353,6 +355,8 @@ public sealed class PersistenceTests : IDisposable
             "a named pipe" => Path.Combine(drive, "fifo.gamedata"),
             "/dev/zero" => place,
             "a folder on its way is not there" => Path.Combine(drive, "usbdrive", "Halvane", Save),
+            "the game's configuration" => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultAppFileName),
+            "the data folder" => Path.GetDirectoryName(save) + Path.DirectorySeparatorChar,
             _ => Path.Combine(drive, "museum.gamedata"),
         };
         if (place == "a named pipe")

@@ -132,6 +132,69 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"the museum is left at {Rescued}", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Another museum comes to the name that the game saved its museum at, before the next start, as a sync renames one in or a copy
+    /// writes over it in place: it is no longer the file that the last game wrote, so it is not put in place but named, and left byte
+    /// for byte, and the other save is not set aside.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnotherMuseumAtTheNameTheMuseumWasSavedAtIsNeverPutInPlace(bool isWrittenInPlace)
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        var third = SaveEdits.Edited(File.ReadAllBytes(Rescued), _game.DataFolder, "update user_data set name = 'Third', gem = 777");
+        if (isWrittenInPlace)
+        {
+            using var file = new FileStream(Rescued, FileMode.Truncate, FileAccess.Write);
+            file.Write(third);
+        }
+        else
+        {
+            File.WriteAllBytes(Rescued + ".incoming", third);
+            File.Move(Rescued + ".incoming", Rescued, overwrite: true);
+        }
+
+        File.SetLastWriteTimeUtc(Rescued, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        // The file in the save's place is played as it is, as one changed since the quit is.
+        _game.Restart();
+
+        Assert.Equal("Inplace", User.UserName);
+        Assert.Equal(third, File.ReadAllBytes(Rescued));
+        Assert.False(File.Exists(Save + ".set-aside"));
+        Assert.Equal(Rescued, User.MuseumBeside?.Path);
+        Assert.Contains(_game.Host.Log.Lines,
+            line => line.Message.Contains($"{Rescued} is no longer the file that it wrote there", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Killed after later commits into the museum beside the save, the game leaves it known for its own, and the next start puts it in place.
+    /// </summary>
+    [Fact]
+    public void TheMuseumIsPutInPlaceAfterAKillThatCameAfterItsLaterCommits()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        User.GainCurrency(CurrencyType.Gem, 11);
+        _game.Idle(6);
+        var gems = User.UserGem;
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        Assert.False(File.Exists(Rescued));
+    }
+
     private void AssertRescued(string why)
     {
         Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);

@@ -203,6 +203,65 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// A museum saved later than the save stands beside it with a journal beside it, as a game killed within a commit into it leaves, or
+    /// with another file's log: it is named with what stands there, never opened, and both are left byte for byte. A numbered name that
+    /// is the save's own file, a hard link, is no other museum, however often the save is played through the other name.
+    /// </summary>
+    [Theory]
+    [InlineData(SaveJournal.Suffix)]
+    [InlineData(SaveCompanions.LogSuffix)]
+    [InlineData("a hard link to the save")]
+    public void ANumberedMuseumIsNamedWithWhatStandsBesideItAndNeverForTheSaveItself(string beside)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "A hard link is made by Linux's own ln.");
+        User.CommitSave();
+        _game.Host.Scene.Quit();
+        var companion = Rescued + beside;
+        if (beside == "a hard link to the save")
+        {
+            using var ln = System.Diagnostics.Process.Start("ln", [Save, Rescued])!;
+            ln.WaitForExit();
+            Assert.Equal(0, ln.ExitCode);
+        }
+        else
+        {
+            File.WriteAllBytes(Rescued, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
+            if (beside == SaveJournal.Suffix)
+                SaveEdits.LeaveJournal(Rescued, companion);
+            else
+                SaveEdits.LeaveAnothersLog(Save, Path.Combine(_game.DataFolder, "other.tmp"), companion);
+            File.SetLastWriteTimeUtc(Rescued, File.GetLastWriteTimeUtc(Save).AddMinutes(1));
+        }
+
+        string[] watched = beside == "a hard link to the save" ? [] : [Rescued, companion];
+        var before = watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))).ToList();
+
+        foreach (var start in new[] { 1, 2 })
+        {
+            _game.Restart();
+
+            Assert.NotEqual("Later", User.UserName);
+            Assert.Equal(before, watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));
+            if (beside == "a hard link to the save")
+            {
+                Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+                Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains(Rescued, StringComparison.Ordinal));
+                User.GainCurrency(CurrencyType.Gem, 5);
+                _game.Host.Scene.Quit();
+                continue;
+            }
+
+            Assert.Equal(SaveTrouble.UnopenedMuseumBeside, User.SaveTrouble);
+            _game.Until(() => NoticeText() != "", "the notice's text");
+            Assert.Equal(Texts.Get("UI_SaveTrouble_UnopenedMuseumBeside").Filled(name: "user-2.gamedata"), NoticeText());
+            var named = $"{companion} stands beside it, which SQLite would read into it as it opened it, so it was not opened";
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(named, StringComparison.Ordinal)
+                && line.Message.StartsWith($"{Rescued} may hold a museum of this game that was saved later", StringComparison.Ordinal));
+            break;
+        }
+    }
+
+    /// <summary>
     /// Another computer's save and preferences come by a sync in place of the save at <paramref name="kept"/>, and of the preferences, so
     /// that no note names the museum that the game then saves beside it; then the game quits.
     /// </summary>

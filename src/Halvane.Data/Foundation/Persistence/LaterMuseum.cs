@@ -10,8 +10,9 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </summary>
 /// <remarks>
 /// It is only named, never put in place: the save that stands may be the player's own from another computer, and only the player knows
-/// which museum is theirs. Nothing is written beside either file: a numbered file with a journal or a log beside it is passed by, as
-/// judging it would have SQLite play that into it.
+/// which museum is theirs. Nothing is written beside either file: a numbered file with a journal or a log beside it is named with what
+/// stands beside it, but never opened, as judging it would have SQLite play that into it. A numbered name that is the save's own file,
+/// as a hard link, is no other museum.
 /// </remarks>
 public static class LaterMuseum
 {
@@ -24,13 +25,15 @@ public static class LaterMuseum
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
         // The time of the file that a link at the save leads to, not the link's own.
         var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
+        var save = stands ? FileIdentity.Of(target) : null;
         var found = NumberedBeside(target)
+            .Where(path => save is null || FileIdentity.Of(path) != save)
             .Where(IsOwnKind)
-            .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path)))
+            .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path), Beside: BesideOf(path)))
             .Where(found => found.Written > savedAt || Prefs.GetString(KeyOf(found.Path)) != found.Stamp)
             .OrderByDescending(found => found.Written)
-            .Where(found => CanBePlayed(found.Path))
-            .Select(found => (found.Path, found.Stamp, IsSavedLater: found.Written > savedAt))
+            .Where(found => found.Beside.Count > 0 || CanBePlayed(found.Path))
+            .Select(found => (found.Path, found.Stamp, IsSavedLater: found.Written > savedAt, found.Beside))
             .FirstOrDefault();
         if (found.Path is null)
             return null;
@@ -39,29 +42,63 @@ public static class LaterMuseum
         Prefs.SetString(KeyOf(found.Path), found.Stamp);
 
         // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
+        // One that was not opened is not known to hold a museum, only to begin as a database.
+        var holds = found.Beside.Count > 0 ? "may hold" : "holds";
         var what = (stands, found.IsSavedLater) switch
         {
-            (false, _) => $"No save stands at {target}, and {found.Path} holds a museum of this game: it may be the museum played last",
-            (true, true) => $"{found.Path} holds a museum of this game that was saved later than {target}: it may be the museum played last",
-            _ => $"{found.Path} holds a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
+            (false, _) => $"No save stands at {target}, and {found.Path} {holds} a museum of this game: it may be the museum played last",
+            (true, true) => $"{found.Path} {holds} a museum of this game that was saved later than {target}: it may be the museum played last",
+            _ => $"{found.Path} {holds} a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
                 + "the museum played last, but it may be the player's too",
         };
+        if (found.Beside.Count > 0)
+        {
+            Log.Warning($"{what}, saved there as the save was no longer the game's own. {string.Join(" and ", found.Beside)} "
+                + $"{(found.Beside.Count == 1 ? "stands" : "stand")} beside it, which SQLite would read into it as it opened it, so it was not "
+                + $"opened, and each is left as it is; {HowToPlay(found.Path, target, found.Beside)}.");
+            return new(found.Path, found.IsSavedLater) { Beside = found.Beside };
+        }
+
         Log.Warning($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
             + $"player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
         return new(found.Path, found.IsSavedLater);
     }
 
     /// <summary>
+    /// How a museum with a journal or a log beside it is played: a log is never the game's, so it is another file's and stays behind; a
+    /// journal may be its own, left by a commit cut short, and goes with it, so that the start judges it as it judges the save's own.
+    /// </summary>
+    private static string HowToPlay(string path, string target, IReadOnlyList<string> beside)
+    {
+        var journal = path + SaveJournal.Suffix;
+        var logs = beside.Where(file => file != journal).ToList();
+        var moveLogs = logs.Count > 0 ? $"move {string.Join(" and ", logs)} away, as the game never keeps a log, and then " : "";
+        var movePair = beside.Contains(journal) ? $" and {journal} in place of {target + SaveJournal.Suffix}" : "";
+        return $"to play it, {moveLogs}move it in place of {target}{movePair} while the game is not running";
+    }
+
+    /// <summary>What stands beside the file under the names that SQLite reads, each by its path.</summary>
+    private static IReadOnlyList<string> BesideOf(string path) =>
+        [.. SaveCompanions.Suffixes.Select(suffix => path + suffix).Where(FileKind.Stands)];
+
+    /// <summary>
     /// The words that tell the player, beside a save that cannot be played, where the museum played last may be: one saved earlier than
     /// the file refused may be too, as that file is no museum that can be played. Only moving it there plays it, as a start puts in place
     /// only a museum that a note names.
     /// </summary>
-    public static SaveFault Naming(SaveFault fault, string target, MuseumBeside beside) => fault with
+    public static SaveFault Naming(SaveFault fault, string target, MuseumBeside beside)
     {
-        Remedy = fault.Remedy is { } remedy
-            ? $"{remedy}. The museum played last may be at {beside.Path}; to play it, move it in place of {target}"
-            : $"the museum played last may be at {beside.Path}: to play it, move it in place of {target}",
-    };
+        var howToPlay = beside.Beside.Count > 0
+            ? $"{string.Join(" and ", beside.Beside)} {(beside.Beside.Count == 1 ? "stands" : "stand")} beside it, so it was not opened; "
+                + HowToPlay(beside.Path, target, beside.Beside)
+            : $"to play it, move it in place of {target}";
+        return fault with
+        {
+            Remedy = fault.Remedy is { } remedy
+                ? $"{remedy}. The museum played last may be at {beside.Path}; {howToPlay}"
+                : $"the museum played last may be at {beside.Path}: {howToPlay}",
+        };
+    }
 
     /// <summary>
     /// The numbered names beside the save that stand, in the data folder and where a link at the save leads, each numbered after the
@@ -95,11 +132,10 @@ public static class LaterMuseum
     }
 
     /// <summary>
-    /// Whether it is a plain file that begins as a database, with nothing beside it that SQLite would read: the game writes its museum
-    /// only so, and a link, a pipe or the player's own notes under such a name are none of its own.
+    /// Whether it is a plain file that begins as a database: the game writes its museum only so, and a link, a pipe or the player's own
+    /// notes under such a name are none of its own. Its first bytes are read as bytes, which has SQLite read nothing beside it.
     /// </summary>
-    private static bool IsOwnKind(string path) =>
-        SaveCompanions.KindOf(path) is null && !SaveCompanions.StandsBeside(path) && SaveFile.BeginsAsDatabase(path) == true;
+    private static bool IsOwnKind(string path) => SaveCompanions.KindOf(path) is null && SaveFile.BeginsAsDatabase(path) == true;
 
     private static bool CanBePlayed(string path)
     {

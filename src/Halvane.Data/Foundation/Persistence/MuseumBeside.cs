@@ -6,4 +6,11 @@ namespace Halvane.Data.Foundation.Persistence;
 /// Whether it was saved later than the save that the start opened, or stands where none does, and so may be the museum played last. One
 /// saved earlier is named once, by the first start that finds it: it may be the player's too, but it is not the one played last.
 /// </param>
-public sealed record MuseumBeside(string Path, bool IsSavedLater);
+public sealed record MuseumBeside(string Path, bool IsSavedLater)
+{
+    /// <summary>
+    /// What stands beside it under the names that SQLite reads, a journal or a log, by their paths; empty where nothing does. A museum
+    /// with anything there was not opened, as SQLite would have read that into it, so whether it can be played is not known.
+    /// </summary>
+    public IReadOnlyList<string> Beside { get; init; } = [];
+}

@@ -13,7 +13,8 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <remarks>
 /// Without this the next start would play the other file, or call it damaged and have the player move it away, and a new game would
 /// hide the museum. Where anyone has changed those files since, they are played as they are, and the museum is named where it was
-/// written.
+/// written. The museum itself is known by the digest of its bytes as the game's last commit left them: another file put at its name,
+/// as a sync or a copy does, is never put in place, and is named as any museum beside the save is.
 /// </remarks>
 public static class RescuedSave
 {
@@ -21,6 +22,9 @@ public static class RescuedSave
 
     /// <summary>Begins what is remembered of a museum that the next start names rather than puts in place.</summary>
     private const string LeftBesideMark = "beside:";
+
+    /// <summary>Ends the key under which the preferences keep the digest of the museum as the game's last commit left it.</summary>
+    private const string WrittenDigestSuffix = "_digest";
 
     /// <summary>What SQLite reads beside a database by its name.</summary>
     private static IReadOnlyList<string> Companions => SaveCompanions.Suffixes;
@@ -37,6 +41,29 @@ public static class RescuedSave
     public static void Remember(string place, string written, bool isPutInPlace)
     {
         Prefs.SetString(KeyOf(place), $"{(isPutInPlace ? "" : LeftBesideMark)}{Convert.ToHexString(DigestOf(place))}{written}");
+        NoteCommitted(place, written, SaveOverwrite.DigestOf(written));
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Notes, after each commit into the museum that the game wrote anew beside <paramref name="place"/>, the digest of its bytes, by which
+    /// the next start knows it. Nothing is noted for another file.
+    /// </summary>
+    /// <remarks>
+    /// Saved at once, as the note itself is: a game killed after a later commit would otherwise leave a digest that its museum no longer
+    /// has, and the next start would only name the museum. Only while the museum is beside its place does this write the preferences.
+    /// </remarks>
+    public static void NoteCommitted(string place, string written, byte[]? digest)
+    {
+        if (!Prefs.GetString(KeyOf(place)).EndsWith(written, StringComparison.Ordinal))
+            return;
+        var noted = digest is null ? "" : Convert.ToHexString(digest);
+        if (Prefs.GetString(DigestKeyOf(place)) == noted)
+            return;
+        if (digest is null)
+            Prefs.DeleteKey(DigestKeyOf(place));
+        else
+            Prefs.SetString(DigestKeyOf(place), noted);
         Prefs.Save();
     }
 
@@ -58,9 +85,9 @@ public static class RescuedSave
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
 
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
-        if (!CanBePlayed(target, written))
+        if (!CanBePlayed(target, written) || !IsAsLastWritten(target, written))
         {
-            Prefs.DeleteKey(key);
+            Forget(target);
             return null;
         }
 
@@ -68,7 +95,7 @@ public static class RescuedSave
         if (IsGone(target) || !isLeftBeside && Decide(target, digest))
         {
             PutInPlace(target, written);
-            Prefs.DeleteKey(key);
+            Forget(target);
             return null;
         }
 
@@ -86,6 +113,32 @@ public static class RescuedSave
     };
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
+
+    private static string DigestKeyOf(string place) => KeyOf(place) + WrittenDigestSuffix;
+
+    private static void Forget(string target)
+    {
+        Prefs.DeleteKey(KeyOf(target));
+        Prefs.DeleteKey(DigestKeyOf(target));
+    }
+
+    /// <summary>
+    /// Whether the museum's file holds the bytes that the last game's last commit left in it, as noted. A note from a build that noted no
+    /// digest is taken as it was then.
+    /// </summary>
+    private static bool IsAsLastWritten(string target, string written)
+    {
+        if (Prefs.GetString(DigestKeyOf(target)) is not { Length: > 0 } noted
+            || SaveOverwrite.DigestOf(written) is { } digest && Convert.ToHexString(digest) == noted)
+        {
+            return true;
+        }
+
+        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {written} is no longer the file that "
+            + $"it wrote there: another was put in its place, or written into it, since. It is not put in place, and both are left as they "
+            + $"are; {target} is played.");
+        return false;
+    }
 
     private static bool IsGone(string target) => !Companions.Select(suffix => target + suffix).Prepend(target).Any(FileKind.Stands);
 

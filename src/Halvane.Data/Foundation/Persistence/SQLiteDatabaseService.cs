@@ -184,6 +184,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Prefs.GetString(locationKey) is not { Length: > 0 } remembered || Path.GetFullPath(remembered) == Path.GetFullPath(target))
             return;
 
+        // No save, but files that the game keeps itself: the player is told what stands there, not to move it away for a new game.
+        if (FindGameOwnFile(target, remembered) is { } ownFile)
+        {
+            throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, ownFile,
+                $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
+        }
+
         // Followed through its links, as a link there to a disk not attached is as much a place on that disk.
         if (!File.Exists(SaveFile.WhereKept(remembered)))
         {
@@ -483,10 +490,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
-    private void TakeDigest() =>
+    private void TakeDigest()
+    {
         (_committed, _commitsDigested) = !_isInMemory && _keptAt is { } kept && Connection is { } connection
             ? (SaveOverwrite.DigestOf(kept), connection.Commits)
             : (null, 0);
+
+        // A museum written anew beside its place is put there by the next start only while it is as this game left it.
+        if (_committed is not null && SavePath is { } path && _place is { } place && path != place)
+            RescuedSave.NoteCommitted(place, path, _committed);
+    }
 
     public bool HasUncommittedChanges => _unitOfWork?.HasPending ?? false;
 
@@ -623,6 +636,31 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var end = Path.GetFullPath(SaveFile.WhereKept(remembered));
         return FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end ? missing.Path : null;
     }
+
+    /// <summary>
+    /// What the remembered place is where it leads to the game's configuration or to a folder, such as the data folder itself, or null where
+    /// it is neither. Neither is a save, and neither is the game's to move away.
+    /// </summary>
+    private static string? FindGameOwnFile(string target, string remembered)
+    {
+        var place = SaveFile.WhereKept(remembered);
+        if (Directory.Exists(place))
+        {
+            return IsSameFile(place, Path.GetDirectoryName(Path.GetFullPath(target))!)
+                ? "it is the data folder itself, a folder, not a file"
+                : "it is a folder, not a file";
+        }
+
+        var configurations = new[] { GetDBPath(DefaultAppFileName), Path.Combine(Host.Current.PackageFolder, DefaultAppFileName) };
+        return File.Exists(place) && configurations.Any(configuration => IsSameFile(place, configuration))
+            ? "it is the game's configuration, not a save"
+            : null;
+    }
+
+    /// <summary>Whether two paths lead to one file or folder, through links or hard links; by the paths alone where the system does not tell.</summary>
+    private static bool IsSameFile(string one, string other) => FileIdentity.Of(one) is { } identity
+        ? identity == FileIdentity.Of(other)
+        : string.Equals(Path.GetFullPath(SaveFile.WhereKept(one)), Path.GetFullPath(SaveFile.WhereKept(other)), StringComparison.Ordinal);
 
     /// <summary>Why the place where the preferences remember the save was not looked in, naming the preference, and what helps.</summary>
     private static SaveFault RememberedAt(string target, string locationKey, string remembered, string reason, string remedy)

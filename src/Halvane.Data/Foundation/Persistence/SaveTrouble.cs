@@ -54,4 +54,10 @@ public enum SaveTrouble
     /// elsewhere, and saves there: the next start opens the other, until the player puts this one back in its place.
     /// </summary>
     KeptInFolderBegunIn,
+
+    /// <summary>
+    /// The save is fine, and beside it stands what may be a museum of this game, with a journal or a log beside it, so that it was not
+    /// opened, as SQLite would have read that into it: the player is told where it is, and the log how to play it.
+    /// </summary>
+    UnopenedMuseumBeside,
 }

@@ -75,7 +75,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     {
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
         // A museum found where a link at the save leads is not in the data folder, and the words say so.
-        var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside ? _user.MuseumBeside : null;
+        var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
+            ? _user.MuseumBeside
+            : null;
         var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path));
 
         // The player must be able to find the second save.
@@ -83,7 +85,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         {
             SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked when _user.SaveMove is { } move
                 => NameOf(move.Written),
-            SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside when beside is not null => NameOf(beside.Path),
+            SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside when beside is not null
+                => NameOf(beside.Path),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
 
             // Outside the data folder, so only its whole path tells where it is.
@@ -121,6 +124,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.EarlierMuseumBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_EarlierMuseumWhereLinked" : "UI_SaveTrouble_EarlierMuseumBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         SaveTrouble.KeptInFolderBegunIn => "UI_SaveTrouble_KeptInFolderBegunIn",
+        SaveTrouble.UnopenedMuseumBeside => "UI_SaveTrouble_UnopenedMuseumBeside",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
