@@ -112,7 +112,9 @@ public sealed class SaveTroubleNoticeTests : IDisposable
 
             // The folder that the game keeps to lies outside the data folder, so the notice names it by its whole path, with no space to break at.
             var keptFolder = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null)).Filled(name: LongFolder);
-            foreach (var reason in reasons.Concat(linked).Append(string.Join(" ", reasons)).Append(keptFolder))
+            // Far longer than the top bar holds, so the notice grows; yet no taller than a screen, as every reason joined now is.
+            var longest = string.Join(" ", reasons.OrderByDescending(reason => reason.Length).Take(3));
+            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;
