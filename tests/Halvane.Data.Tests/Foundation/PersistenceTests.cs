@@ -332,8 +332,8 @@ public sealed class PersistenceTests : IDisposable
     }
 
     /// <summary>
-    /// A remembered place that is no file, such as a pipe or a device, or whose folder is not there, as on a disk not attached yet, also
-    /// where a link there leads: the refusal names the preference and what helps, neither calls it damaged nor has it moved; no new game
+    /// A remembered place that is no file, such as a pipe or a device, or whose folder is not there, as on a disk not attached yet, or
+    /// cannot be followed, also where a link there leads: the refusal names the preference and what helps, neither calls it damaged nor has it moved; no new game
     /// is begun, and the place is kept until the player chose.
     /// </summary>
     [Theory]
@@ -343,6 +343,7 @@ public sealed class PersistenceTests : IDisposable
     [InlineData("a link to a disk not attached", "no file is found there, as the folder {drive} is not there", Reattach)]
     [InlineData("the game's configuration", "it is the game's configuration, not a save", "put the save in {folder} as user.gamedata")]
     [InlineData("the data folder", "it is the data folder itself, a folder, not a file", "put the save in {folder} as user.gamedata")]
+    [InlineData("a link loop on its way", "no file is found there, as {loop} stands where the game needs a folder, and is not one", "move it away, and start the game again")]
     public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and links, and opens a device of Linux.");
@@ -357,6 +358,7 @@ public sealed class PersistenceTests : IDisposable
             "a folder on its way is not there" => Path.Combine(drive, "usbdrive", "Halvane", Save),
             "the game's configuration" => SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultAppFileName),
             "the data folder" => Path.GetDirectoryName(save) + Path.DirectorySeparatorChar,
+            "a link loop on its way" => Path.Combine(drive, "loop", Save),
             _ => Path.Combine(drive, "museum.gamedata"),
         };
         if (place == "a named pipe")
@@ -368,6 +370,10 @@ public sealed class PersistenceTests : IDisposable
         {
             File.CreateSymbolicLink(remembered, Path.Combine(drive, "usbdrive", "Halvane", Save));
         }
+        else if (place == "a link loop on its way")
+        {
+            File.CreateSymbolicLink(Path.Combine(drive, "loop"), Path.Combine(drive, "loop"));
+        }
 
         Prefs.SetString(Save + "_path", remembered);
 
@@ -377,7 +383,7 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(remembered, refusal.Path);
         Assert.Equal(
             $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({Save}_path in {preferences}), "
-            + $"cannot be opened ({reason.Replace("{drive}", Path.Combine(drive, "usbdrive"))}). It was left as it is; "
+            + $"cannot be opened ({reason.Replace("{drive}", Path.Combine(drive, "usbdrive")).Replace("{loop}", Path.Combine(drive, "loop"))}). It was left as it is; "
             + $"{remedy.Replace("{folder}", folder)}, or take {Save}_path out of {preferences} to start a new game.",
             refusal.Message);
         Assert.False(_game.Database.IsConnected);

@@ -194,12 +194,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Followed through its links, as a link there to a disk not attached is as much a place on that disk.
         if (!File.Exists(SaveFile.WhereKept(remembered)))
         {
-            // Not a new game over a museum that may only be on a disk not attached yet: the place is kept, and named, until the player chose.
-            if (FolderMissingOnTheWay(remembered) is { } missing)
+            // Not a new game over a museum that may only be on a disk not attached yet, or in a folder that the user may not look in now:
+            // the place is kept, and named, until the player chose.
+            if (WhyUnreachable(remembered) is { } unreachable)
             {
-                throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered,
-                    $"no file is found there, as the folder {missing} is not there",
-                    "make it reachable again, as by attaching the disk that it is on, and start the game again"));
+                throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, unreachable.Reason,
+                    unreachable.Remedy + ", and start the game again"));
             }
 
             Log.Warning($"The data folder {Path.GetDirectoryName(target)} holds no save, and no file stands at {remembered}, where the preferences "
@@ -628,13 +628,21 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             : null;
 
     /// <summary>
-    /// The first folder on the way to the remembered place, followed through its links, that is not there, as on a disk not attached; or
-    /// null where the folder that would hold it stands.
+    /// Why no file is found at the remembered place, followed through its links, where that is not simply that no file stands in a folder
+    /// that does: a folder on the way is not there, as on a disk not attached, or may not be searched, or the path cannot be followed.
+    /// Null where the folder that would hold it stands, and the file is not in it.
     /// </summary>
-    private static string? FolderMissingOnTheWay(string remembered)
+    private static (string Reason, string Remedy)? WhyUnreachable(string remembered)
     {
         var end = Path.GetFullPath(SaveFile.WhereKept(remembered));
-        return FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end ? missing.Path : null;
+        return FileFailure.Find(end) switch
+        {
+            { Reason: FileFailureReason.Gone } missing when missing.Path == end => null,
+            { Reason: FileFailureReason.Gone } missing => ($"no file is found there, as the folder {missing.Path} is not there",
+                "make it reachable again, as by attaching the disk that it is on"),
+            { } refusal => ($"no file is found there, as {refusal.Message.TrimEnd('.')}", refusal.Remedy),
+            null => null,
+        };
     }
 
     /// <summary>
