@@ -15,7 +15,8 @@ namespace Halvane.Desktop;
 /// the thread that the fault stopped, in native code that holds none of the game's locks. The handler is managed code, which the runtime
 /// enters only from native code: a fault in managed code while the signals are taken, on any thread, ends the process with the runtime's
 /// own word of that. So they are taken only for the span of one native call, the window library's opening of its window, in which the
-/// watching thread runs no managed code.
+/// watching thread runs only the game's own callbacks from it (its trace lines, and X's word that the display was lost, which ends the
+/// process), none of which touches anything that may be null.
 /// </remarks>
 internal static unsafe class NativeFault
 {
