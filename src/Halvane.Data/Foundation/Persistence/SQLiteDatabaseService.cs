@@ -445,9 +445,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>
-    /// Where a link put on the data folder's path leads to another folder than the one that the game began in, as where the folder was moved
-    /// away and a link to another player's put at its name, goes on in the folder that the game began in, wherever it stands now: the save
-    /// there, still as the last commit left it, is opened again under its new path, so that nothing is written into the other folder. Where
+    /// Where the data folder's path no longer leads to the folder that the game began in, as where the folder was moved away and a link to
+    /// another player's, a file or nothing put at its name, goes on in the folder that the game began in, wherever it stands now: the save
+    /// there, still as the last commit left it, is opened again under its new path, so that nothing is written at the name. Where
     /// it is not as it was left, the paths alone move there, and the museum is written anew beside it, in that folder, as anywhere else.
     /// </summary>
     private void KeepToFolderBegunIn()
