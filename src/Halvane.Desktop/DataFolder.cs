@@ -78,21 +78,28 @@ public sealed class DataFolder : IDisposable
     public string PathOf(string fileName) => Path.Combine(FullPath, fileName);
 
     /// <summary>
-    /// Where the game's files are kept while links on the folder's path lead to another folder than the one that the game began in, as
-    /// where the folder was moved away and a link to another player's folder put at its name: the folder that the game began in, wherever
-    /// it stands now, which nothing of the other's is mixed into. Null where the path leads where it led at the start, or to a folder made
-    /// anew at its name, which is the data folder still; or where the folder that the game began in was deleted, and the path is followed.
+    /// Where the game's files are kept while the folder's path no longer leads to the folder that the game began in, whatever stands there
+    /// now: a link to another player's folder, a file, nothing, or a folder made anew at its name. From the moment the game holds the
+    /// folder, the museum is in that one, wherever it stands now, and nothing of the game's is written where the path leads: a game that
+    /// followed the path would begin a new museum there, or mix its files into another's. Null while the path leads to it, or where it was
+    /// deleted, and the path is followed.
     /// </summary>
     public string? KeptElsewhere()
     {
-        var ledTo = RealPath.Of(FullPath);
-        if (string.Equals(ledTo, _ledToAtStart, StringComparison.Ordinal))
+        // The path most often leads where it did, which one look tells; where the system names no file's identity, where its links lead.
+        if (_handleLock.Identity is { } identity ? FileIdentity.Of(FullPath) == identity : RealPath.Of(FullPath) == _ledToAtStart)
             return null;
         lock (_gate)
         {
-            return !_isDisposed && _handleLock.WhereNow() is { } now && !string.Equals(RealPath.Of(now), ledTo, StringComparison.Ordinal) ? now : null;
+            // A folder mounted over the path is still named by it, and no other place could keep the game's files apart from it.
+            return !_isDisposed && _handleLock.WhereNow() is { } now && !string.Equals(RealPath.Of(now), RealPath.Of(FullPath), StringComparison.Ordinal)
+                ? now
+                : null;
         }
     }
+
+    /// <summary>The folder that the path led to as the game began, its links followed.</summary>
+    public string LedToAtStart => _ledToAtStart;
 
     /// <summary>
     /// Locks the folder again where its lock file was taken away under the game, as a cleaner may: a game of an earlier version, or one on

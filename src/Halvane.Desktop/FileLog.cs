@@ -44,7 +44,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private int _hasComplained;
     private bool _hasSaidNoRoll;
 
-    /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while a link put on its path leads elsewhere.</param>
+    /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere.</param>
     public FileLog(string path, Func<string?>? folderKeptAt = null)
         : this(path, Console.Error, folderKeptAt)
     {

@@ -21,7 +21,11 @@ internal sealed class FolderHandleLock : IDisposable
 
     private int _handle;
 
-    private FolderHandleLock(int handle) => _handle = handle;
+    private FolderHandleLock(int handle) =>
+        (_handle, Identity) = (handle, handle >= 0 && OperatingSystem.IsLinux() ? FileIdentity.Of($"/proc/self/fd/{handle}") : null);
+
+    /// <summary>Which folder is locked, taken from the handle itself, so that a folder put at its name since is told from it; null where not known.</summary>
+    public FileIdentity? Identity { get; }
 
     /// <summary>Locks the folder, which must stand.</summary>
     /// <returns>Null when another game holds it; one that holds nothing where the folder cannot be locked.</returns>

@@ -221,7 +221,10 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("someone else's", File.ReadAllText(Path.Combine(elsewhere, "file")));
     }
 
-    /// <summary>The folder taken from under the lock, so that its file can no longer be looked at: the game still ends cleanly.</summary>
+    /// <summary>
+    /// The folder taken from under the lock, with links round in a circle at its name, so that no file can be looked at there: the game
+    /// still ends cleanly, and takes its lock file away in the folder that it began in, wherever that stands now.
+    /// </summary>
     [Fact]
     public void TheLockIsLetGoWithoutAThrowWhereItsFileCanNoLongerBeLookedAt()
     {
@@ -233,7 +236,8 @@ public sealed class DataFolderTests : IDisposable
 
         folder.Dispose();
 
-        Assert.True(File.Exists(Path.Combine(_folder, "away", "running.lock")));
+        Assert.Equal(["data", "loop"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Where(name => name != "away").Order());
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(_folder, "away")));
     }
 
     /// <summary>

@@ -148,6 +148,28 @@ public sealed class SmallFileLinkTests : IDisposable
         Assert.Equal(("the museum", 0), (File.ReadAllText(Save), new PreferenceStore(path, _log).Get("music_volume", 1)));
     }
 
+    /// <summary>The preferences a link into a disk that goes away while the game runs: the link stands as it stood, and leads nowhere now.</summary>
+    [Fact]
+    public void PreferencesWhoseLinkLeadsNowhereNowAreNamedForThatAndNothingIsMadeWhereTheLinkLeads()
+    {
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Outside);
+        var (path, end) = (PathOf(SmallFile.Preferences), Path.Combine(Outside, "prefs.json"));
+        File.WriteAllText(end, "{\"music_volume\": \"1\"}");
+        File.CreateSymbolicLink(path, end);
+        var store = new PreferenceStore(path, _log);
+        File.Delete(end);
+
+        store.Set("music_volume", 0);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+        Assert.False(File.Exists(end), $"{end} was made through the link.");
+        Assert.Equal(end, new FileInfo(path).LinkTarget);
+        var named = Assert.Single(_log.Lines).Message;
+        Assert.Contains($"{path} links to {end}, which is not there now (is its disk attached?)", named);
+        Assert.DoesNotContain("put in its place", named);
+    }
+
     private string PathOf(SmallFile file) => file switch
     {
         SmallFile.Preferences => Path.Combine(Data, PreferenceStore.FileName),

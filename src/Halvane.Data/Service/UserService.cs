@@ -80,7 +80,7 @@ public sealed partial class UserService : ObservableObject
     }
 
     /// <summary>
-    /// Where the data folder that the game began in stands now, while a link put on its path leads to another folder, so that the game
+    /// Where the data folder that the game began in stands now, while its path leads to another folder or to none, so that the game
     /// keeps to the one that it began in and saves there; null while the data folder is where it was. As of the last commit.
     /// </summary>
     public string? FolderKeptAt { get; private set; }

@@ -1,8 +1,8 @@
 namespace Halvane.Engine.Hosting;
 
 /// <summary>
-/// Where a path of the data folder is kept now. While a link put on the data folder's path leads to another folder than the one that the
-/// game began in, as where the folder was moved away and a link to another player's put at its name, every file of the game's is kept in
+/// Where a path of the data folder is kept now. While the data folder's path no longer leads to the folder that the game began in, as
+/// where the folder was moved away and a link to another player's, a file or nothing stands at its name, every file of the game's is kept in
 /// the folder that it began in, wherever that stands now: the save, the log and each small file are read and written there, and nothing
 /// of the game's is written where the link leads.
 /// </summary>
@@ -22,5 +22,36 @@ public static class DataFolderPath
         if (string.Equals(full, folder, StringComparison.Ordinal))
             return keptAt;
         return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(keptAt, full[(folder.Length + 1)..]) : path;
+    }
+
+    /// <summary>
+    /// What stands at the data folder's path now, as one clause that begins with the path, where the folder that the game began in is kept
+    /// elsewhere: what the log, the console and the quit tell the player, so that none of them names a folder that is not there.
+    /// </summary>
+    /// <param name="ledToAtStart">Where the path led as the game began, its links followed, which tells a link taken away from a folder moved.</param>
+    public static string WhatStandsAt(string dataFolder, string ledToAtStart)
+    {
+        // Looked at where its links end, as .NET takes a link that leads nowhere for a file.
+        var leadsTo = RealPath.Of(dataFolder);
+        var isLinked = leadsTo != dataFolder;
+        var standsThere = isLinked ? $"{dataFolder} leads to {leadsTo}, which is" : $"{dataFolder} is";
+        if (Directory.Exists(leadsTo))
+        {
+            return isLinked
+                ? $"{dataFolder} now leads to {leadsTo}, another folder than the one that the game began in, as a link on its path leads there now"
+                : $"{dataFolder} is now another folder than the one that the game began in, made anew at its name";
+        }
+
+        if (FileKind.NameIfNotAFile(leadsTo) is { } kind)
+            return $"{standsThere} now {kind}, not a folder";
+        if (File.Exists(leadsTo))
+            return $"{standsThere} now a file, not a folder";
+        if (isLinked)
+            return $"{dataFolder} now leads to {leadsTo}, which is not there";
+        // A folder that the path led to by its own name was moved; one that it led to through a link at that name lost the link.
+        var byItsName = Path.Combine(RealPath.Of(Path.GetDirectoryName(dataFolder) ?? dataFolder), Path.GetFileName(dataFolder));
+        return ledToAtStart.Length > 0 && ledToAtStart != byItsName
+            ? $"{dataFolder}, which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away"
+            : $"{dataFolder} is no longer there, as the folder that the game began in was moved away from it";
     }
 }

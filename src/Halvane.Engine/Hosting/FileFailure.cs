@@ -44,6 +44,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     // What access(2) is asked for: a file to read and write, a folder to make files in.
     private const int ReadAndWrite = 4 | 2;
     private const int WriteAndSearch = 2 | 1;
+    private const int Exists = 0;
 
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
@@ -341,6 +342,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         };
     }
 
+    /// <summary>Whether a folder on the path's way may not be searched, so that nothing can be told of what stands there, as of a save still whole.</summary>
+    public static bool IsOutOfReach(string path) => Refusal(System.IO.Path.GetFullPath(path), Exists) is FileFailureReason.Denied;
+
     /// <summary>The first folder on the way to the file that is not there, or is something else, or null when its folder is there.</summary>
     private static FileFailure? MissingFolder(string path)
     {
@@ -349,6 +353,18 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             missing = folder;
         if (missing is null)
             return null;
+
+        // A folder that may not be searched hides what it holds, which is then out of reach rather than missing.
+        if (FolderOf(missing) is { } holder && Refusal(missing, Exists) is { } hidden)
+        {
+            var why = hidden == FileFailureReason.Denied
+                ? "may not be searched by the user that runs the game (permission denied)"
+                : new FileFailure(holder, hidden).Why;
+            return new(holder, hidden, $"{why}, so {missing} and what it holds cannot be reached")
+            {
+                Advice = hidden == FileFailureReason.Denied ? "give the user that runs the game the right to open it" : null,
+            };
+        }
 
         // A link to a folder not made yet, or on a disk not attached, is in its place; it is what it leads to that is missing.
         if (new FileInfo(missing).LinkTarget is not null && EndOf(missing) is { Exists: false } end)

@@ -73,6 +73,13 @@ public sealed class FileRoute
         if (FileStamp.Of(Path) is not { } now || now == _seen)
             return null;
 
+        // A link that stands as it stood and leads nowhere now, as into a disk that went away: a write would make a file beneath it.
+        if (EndOfLink(Path) is { } end && !System.IO.Path.Exists(RealPath.Of(Path)))
+        {
+            return new(Path, FileFailureReason.Gone, $"links to {end}, which is not there now (is its disk attached?), and the game makes "
+                + "nothing there, so the link is left as it is");
+        }
+
         // What is no file at all, such as a socket or a folder, was not brought as another computer's file, and is named for what it is.
         if (Directory.Exists(Path))
             return new(Path, FileFailureReason.NotAFile, "became a folder, not a file, while the game ran, which the game leaves as it is");

@@ -23,10 +23,13 @@ public sealed class Host
     public string DataFolder { get; init; } = "";
 
     /// <summary>
-    /// Where the data folder that the game began in stands now, while a link put on its path leads elsewhere: its files are kept there, and
-    /// not where the link leads. Null while its path is followed. Never throws.
+    /// Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere: its files are kept there, and
+    /// not where the path leads. Null while its path is followed. Never throws.
     /// </summary>
     public Func<string?> DataFolderKeptAt { get; init; } = () => null;
+
+    /// <summary>Where the data folder's path led as the game began, its links followed; empty where not known.</summary>
+    public string DataFolderLedTo { get; init; } = "";
 
     /// <summary>The read-only folder that holds the compiled content.</summary>
     public string PackageFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");

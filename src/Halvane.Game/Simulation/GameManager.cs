@@ -76,11 +76,11 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
                 : $"The next start opens {place} and names this one; to play it, move it in place of {place}.");
     }
 
-    /// <summary>Where the museum was saved, where the data folder's path led to another folder than the one that the game began in.</summary>
+    /// <summary>Where the museum was saved, where the data folder's path no longer led to the folder that the game began in.</summary>
     private static string FarewellOfFolderKeptAt(string kept) =>
-        $"As the game quit, its data folder {Host.Current.DataFolder} led to another folder than the one that it began in, which was left as "
-        + $"it is, so the museum was saved in the folder that the game began in, now at {kept}. The next start opens {Host.Current.DataFolder}; "
-        + $"to play this museum, put {kept} back in its place.";
+        $"As the game quit, its data folder {DataFolderPath.WhatStandsAt(Host.Current.DataFolder, Host.Current.DataFolderLedTo)}, so the "
+        + $"museum was saved in the folder that the game began in, now at {kept}. Nothing was written at {Host.Current.DataFolder}, which the "
+        + $"next start opens; to play this museum, put {kept} back in its place.";
 
     /// <summary>
     /// Before the player's own quit, one more attempt at saving; where it fails, the player is asked whether to stay and make room, since

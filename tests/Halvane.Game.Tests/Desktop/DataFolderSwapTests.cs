@@ -5,9 +5,9 @@ using Halvane.Game.Ui.Sound;
 namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>
-/// The data folder moved away under the running game and a link to another player's data folder put at its name: the game keeps to the
-/// folder that it began in, saves, logs and keeps its preferences there, says at the quit where the museum is, and changes nothing in the
-/// other folder.
+/// The data folder moved away under the running game, with a link to another player's data folder, a file, a new folder or nothing put at
+/// its name: the game keeps to the folder that it began in, saves, logs and keeps its preferences there, says at the quit where the museum
+/// is, and changes nothing at the name.
 /// </summary>
 public sealed class DataFolderSwapTests : IDisposable
 {
@@ -60,30 +60,66 @@ public sealed class DataFolderSwapTests : IDisposable
             && line.Contains($"put {moved} back in its place", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task ALogThatLostItsPathWhileTheFolderWasAwayGoesOnOnceTheFolderIsFoundWhereItWasMoved()
+    /// <summary>
+    /// The folder that the game began in moved away from the data folder's name, or the link at that name taken away, and whatever then
+    /// stands at the name: the game plays on in the folder that it holds, never in one made at the old name, and says what stands there.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", "is no longer there, as the folder that the game began in was moved away from it")]
+    [InlineData("a file", "is now a file, not a folder")]
+    [InlineData("a folder made anew", "is now another folder than the one that the game began in, made anew at its name")]
+    [InlineData("nothing where a link was", ", which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away")]
+    public async Task WhateverStandsAtTheNameNowTheMuseumStaysInTheFolderThatTheGameBeganIn(string atTheName, string said)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
-        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
-        Directory.CreateDirectory(other);
+        var (data, moved, real) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "real", "Halvane"));
+        var isLinked = atTheName == "nothing where a link was";
+        if (isLinked)
+        {
+            Directory.CreateDirectory(real);
+            File.CreateSymbolicLink(data, real);
+        }
 
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
 
-        // A setting written while nothing stands at the folder's name logs that it cannot be, and so finds the log's path leading nowhere.
         await game.Hold();
-        Directory.Move(data, moved);
-        await game.ChangeASetting();
-        await game.Until(() => game.Console.Any(line => line.Contains("was taken from under the running game", StringComparison.Ordinal)), "the log to be lost");
-        await game.Hold();
-        File.CreateSymbolicLink(data, other);
+        var keptAt = isLinked ? real : moved;
+        if (isLinked)
+            File.Delete(data);
+        else
+            Directory.Move(data, moved);
+        if (atTheName == "a file")
+            File.WriteAllText(data, "a note, not a folder");
+        else if (atTheName == "a folder made anew")
+            Directory.CreateDirectory(data);
+        var changedAt = DateTime.UtcNow;
         await game.ChangeASetting();
 
-        var log = Path.Combine(moved, DataFolder.LogFileName);
-        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal), "the log to go on in the folder that the game began in");
+        var log = Path.Combine(keptAt, DataFolder.LogFileName);
+        // The next save either keeps to the folder that the game began in, or writes at the name: either ends the wait.
+        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal)
+            || Directory.Exists(data) && Directory.GetFileSystemEntries(data).Length > 0, "the next save");
         Assert.Equal(0, await game.Close());
-        Assert.Contains(game.Console, line => line.Contains($"The game writes its log again, at {log}", StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFileSystemEntries(other));
+
+        Assert.Contains($"The data folder {data}{(isLinked ? "" : " ")}{said}. {KeptLine}, now at {keptAt}", File.ReadAllText(log));
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(keptAt, "user.gamedata")) >= changedAt, "The save where the game began was not written since.");
+        Assert.False(File.Exists(Path.Combine(keptAt, "running.lock")), "The lock file was left in the folder that the game began in.");
+        switch (atTheName)
+        {
+            case "a file":
+                Assert.Equal("a note, not a folder", File.ReadAllText(data));
+                break;
+            case "a folder made anew":
+                Assert.Empty(Directory.GetFileSystemEntries(data));
+                break;
+            default:
+                Assert.False(FileKind.Stands(data), $"Something was made at {data}.");
+                break;
+        }
+
+        Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"now at {keptAt}", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Console, line => line.Contains("was taken from under the running game", StringComparison.Ordinal));
     }
 
     /// <summary>

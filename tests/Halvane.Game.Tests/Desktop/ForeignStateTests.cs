@@ -362,11 +362,11 @@ public sealed class ForeignStateTests : IDisposable
         private string LogPath => Path.Combine(KeptAt ?? _data, DataFolder.LogFileName);
 
         /// <summary>
-        /// Where the data folder that the game began in went, where the row moved it aside while the game ran and put a link at its path: the
-        /// game keeps to it, and nothing where the link leads is its own.
+        /// Where the data folder that the game began in went, where the row moved it aside while the game ran and put whatever the row puts
+        /// at its path, or nothing: the game keeps to it, and nothing that stands at the path is its own.
         /// </summary>
         private string? KeptAt =>
-            row is { Place: Place.DataFolder, Phase: Phase.WhileRunning, State: State.LinkToFile or State.LinkToFolder or State.LinkToNull or State.DanglingLink }
+            row is { Place: Place.DataFolder, Phase: Phase.WhileRunning, State: not (State.Unreadable or State.Unwritable) }
                 ? Path.Combine(_elsewhere, "moved")
                 : null;
 

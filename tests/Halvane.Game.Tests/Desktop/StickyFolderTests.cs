@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
@@ -28,7 +27,7 @@ public sealed class StickyFolderTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
         var runtime = Path.GetDirectoryName(Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet")))!;
-        Assert.SkipUnless(IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+        Assert.SkipUnless(NobodysBuild.IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         using (var first = HeadlessGame.Start(Data))
         {
@@ -43,7 +42,7 @@ public sealed class StickyFolderTests : IDisposable
         var saved = File.GetLastWriteTimeUtc(save);
 
         using var game = HeadlessGame.Start(
-            ReachableBuild(), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+            NobodysBuild.Of(_work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
         await game.UntilPlayable();
         var log = Path.Combine(Data, "halvane.log");
         await game.Until(() => File.ReadAllText(log).Contains("The preferences could not be saved"), "the preferences' first save");
@@ -56,38 +55,6 @@ public sealed class StickyFolderTests : IDisposable
 
         Assert.DoesNotContain("immutable", logged);
         Assert.Equal(0u, FileKind.OwnerOf(save));
-    }
-
-    /// <summary>The playtest's build, where nobody can read it: there, or else in a copy.</summary>
-    private string ReachableBuild()
-    {
-        var built = Path.GetDirectoryName(HeadlessGame.Playtest)!;
-        if (IsReachableByOthers(built))
-            return HeadlessGame.Playtest;
-
-        var copy = Path.Combine(_work, "build");
-        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        using (var chmod = Process.Start("chmod", ["-R", "a+rX", copy]))
-            chmod.WaitForExit();
-        return Path.Combine(copy, Path.GetFileName(HeadlessGame.Playtest));
-    }
-
-    private static bool IsReachableByOthers(string folder)
-    {
-        const UnixFileMode ReadAndEnter = UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
-        for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
-        {
-            if ((File.GetUnixFileMode(path) & ReadAndEnter) != ReadAndEnter)
-                return false;
-        }
-
-        return true;
     }
 
     [DllImport("libc")]

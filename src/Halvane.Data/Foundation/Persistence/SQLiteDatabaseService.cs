@@ -452,9 +452,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>
-    /// Where a link put on the data folder's path leads to another folder than the one that the game began in, as where the folder was moved
-    /// away and a link to another player's put at its name, goes on in the folder that the game began in, wherever it stands now: the save
-    /// there, still as the last commit left it, is opened again under its new path, so that nothing is written into the other folder. Where
+    /// Where the data folder's path no longer leads to the folder that the game began in, as where the folder was moved away and a link to
+    /// another player's, a file or nothing put at its name, goes on in the folder that the game began in, wherever it stands now: the save
+    /// there, still as the last commit left it, is opened again under its new path, so that nothing is written at the name. Where
     /// it is not as it was left, the paths alone move there, and the museum is written anew beside it, in that folder, as anywhere else.
     /// </summary>
     private void KeepToFolderBegunIn()
@@ -479,10 +479,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         TakeDigest();
-        Log.Warning($"The data folder {Host.Current.DataFolder} now leads to {RealPath.Of(Host.Current.DataFolder)}, another folder than the one that "
-            + $"the game began in, as a link was put on its path while the game ran. The game keeps to the folder that it began in, now at "
-            + $"{keptAt}, and goes on saving the museum there, as {moved}; the other folder is left as it is. The next start opens "
-            + $"{Host.Current.DataFolder}; to play this museum, put {keptAt} back in its place.");
+        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(Host.Current.DataFolder, Host.Current.DataFolderLedTo)}. The game keeps to the "
+            + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
+            + $"{Host.Current.DataFolder}. The next start opens {Host.Current.DataFolder}; to play this museum, put {keptAt} "
+            + "back in its place.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
 
         // A path in the data folder, as it stands now in the folder that the game began in.
@@ -612,10 +612,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
-    /// SQLite followed once as it opened the file, was taken away or pointed elsewhere.
+    /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
+    /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the save is kept where it was, and is
+    /// written again once the path is given back.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
-        connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal);
+        (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal)) && !FileFailure.IsOutOfReach(path);
+
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was

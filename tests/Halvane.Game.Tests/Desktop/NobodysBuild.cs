@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>The playtest's build and the runtime as the unprivileged user nobody reaches them, for a game that plays as nobody.</summary>
+[SupportedOSPlatform("linux")]
+internal static class NobodysBuild
+{
+    /// <summary>The playtest's build, where nobody can read it: there, or else in a copy.</summary>
+    public static string Of(string work)
+    {
+        var built = Path.GetDirectoryName(HeadlessGame.Playtest)!;
+        if (IsReachableByOthers(built))
+            return HeadlessGame.Playtest;
+
+        var copy = Path.Combine(work, "build");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        using (var chmod = Process.Start("chmod", ["-R", "a+rX", copy]))
+            chmod.WaitForExit();
+        return Path.Combine(copy, Path.GetFileName(HeadlessGame.Playtest));
+    }
+
+    public static bool IsReachableByOthers(string folder)
+    {
+        const UnixFileMode ReadAndEnter = UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
+        {
+            if ((File.GetUnixFileMode(path) & ReadAndEnter) != ReadAndEnter)
+                return false;
+        }
+
+        return true;
+    }
+}
