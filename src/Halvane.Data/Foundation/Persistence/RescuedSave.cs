@@ -140,16 +140,22 @@ public static class RescuedSave
         var digest = SaveOverwrite.DigestOf(written);
         if (Prefs.GetString(DigestKeyOf(target)) is not { Length: > 0 } noted || digest is not null && Convert.ToHexString(digest) == noted)
             return true;
-        if (digest is not null && FileMark.Of(written, CommitMark) is { } mark && mark.AsSpan().SequenceEqual(digest))
+        var mark = FileMark.Of(written, CommitMark);
+        if (digest is not null && mark is not null && mark.AsSpan().SequenceEqual(digest))
         {
             Log.Info($"The last game committed into the museum that it saved at {written} later than the preferences could note, but the mark "
                 + "that it keeps on the file shows that its last commit left the file as it is.");
             return true;
         }
 
-        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {written} is no longer the file that "
-            + $"it wrote there: another was put in its place, or written into it, since. It is not put in place, and both are left as they "
-            + $"are; {target} is played.");
+        // Without a mark to read, the last noted commit is all that is known: the game's own later commits, where the preferences could not
+        // be saved, leave the file as another file would.
+        var why = mark is not null || FileMark.IsKnownUnmarked(written, CommitMark)
+            ? $"{written} is no longer the file that it wrote there: another was put in its place, or written into it, since"
+            : $"{written} is no longer as its last commit that the preferences could note left it: another file was put in its place, or "
+                + "written into it, since, or the game committed into it later while the preferences could not be saved";
+        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {why}. It is not put in place, and "
+            + $"both are left as they are; {target} is played.");
         return false;
     }
 
