@@ -18,4 +18,12 @@ public readonly record struct FileIdentity(ulong Device, ulong Number)
         var device = ((ulong)BitConverter.ToUInt32(record, 136) << 32) | BitConverter.ToUInt32(record, 140);
         return new(device, BitConverter.ToUInt64(record, 32));
     }
+
+    /// <summary>
+    /// Whether two paths lead to one file or folder, through links or hard links. Where the system does not tell, by where their links
+    /// lead, letter case aside off Linux, whose file names alone keep it apart.
+    /// </summary>
+    public static bool AreSame(string one, string other) => Of(one) is { } identity
+        ? identity == Of(other)
+        : string.Equals(RealPath.Of(one), RealPath.Of(other), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 }

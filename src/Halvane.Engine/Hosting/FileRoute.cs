@@ -52,7 +52,7 @@ public sealed class FileRoute
         // second save. A player links a file of the game's to keep it elsewhere, as a sync needs, never to another beside it, so a link that
         // ends there is a mistake, there from the start or not. Judged by where it ends, and not by which file it leads to, it is caught
         // even where that file is not made yet.
-        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => IsSameFolder(endFolder, DataFolderPath.KeptNow(folder))))
+        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => FileIdentity.AreSame(endFolder, DataFolderPath.KeptNow(folder))))
         {
             return new(Path, FileFailureReason.NotAFile, $"links to {end}, which lies in the data folder among the game's own files, so that "
                 + "one would be taken for the other: the game neither reads nor writes through it, and leaves the link and that file as they are");
@@ -91,11 +91,6 @@ public sealed class FileRoute
 
     /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
     internal void Wrote() => _seen = FileStamp.Of(Path);
-
-    /// <summary>Whether the two are one folder, by which folder they are where the system tells, and else by where their links lead.</summary>
-    private static bool IsSameFolder(string one, string other) => FileIdentity.Of(one) is { } identity
-        ? identity == FileIdentity.Of(other)
-        : string.Equals(RealPath.Of(one), RealPath.Of(other), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The file at the end of the link at the path, or null where no link stands there.</summary>
     private static string? EndOfLink(string path)

@@ -195,6 +195,37 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.False(File.Exists(Rescued));
     }
 
+    /// <summary>
+    /// The preferences made immutable after the museum was written anew beside the save: its later commits cannot be noted there, and the
+    /// next start still knows the museum for the game's own, puts it in place, and sets the other program's file aside.
+    /// </summary>
+    [Fact]
+    public void TheMuseumIsPutInPlaceAfterLaterCommitsThatThePreferencesCouldNotNote()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        var harmed = File.ReadAllBytes(Save);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        AssertRescued($"{Save} was written over in place by another program");
+
+        var preferences = Path.Combine(_game.DataFolder, PreferenceStore.FileName);
+        Assert.SkipUnless(ImmutableMark.Change("+i", preferences), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            User.GainCurrency(CurrencyType.Gem, 11);
+            _game.Idle(6);
+            _game.Host.Scene.Quit();
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", preferences);
+        }
+
+        AssertNextStartPlaysTheMuseum([(Save, harmed)]);
+    }
+
     private void AssertRescued(string why)
     {
         Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);

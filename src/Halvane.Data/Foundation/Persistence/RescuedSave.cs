@@ -13,8 +13,9 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <remarks>
 /// Without this the next start would play the other file, or call it damaged and have the player move it away, and a new game would
 /// hide the museum. Where anyone has changed those files since, they are played as they are, and the museum is named where it was
-/// written. The museum itself is known by the digest of its bytes as the game's last commit left them: another file put at its name,
-/// as a sync or a copy does, is never put in place, and is named as any museum beside the save is.
+/// written. The museum itself is known by the digest of its bytes as the game's last commit left them, noted in the preferences and kept
+/// on the file itself: another file put at its name, as a sync or a copy does, is never put in place, and is named as any museum beside
+/// the save is.
 /// </remarks>
 public static class RescuedSave
 {
@@ -22,6 +23,9 @@ public static class RescuedSave
 
     /// <summary>Begins what is remembered of a museum that the next start names rather than puts in place.</summary>
     private const string LeftBesideMark = "beside:";
+
+    /// <summary>Names the mark on the museum's file that holds the digest of its bytes as the game's last commit left them.</summary>
+    private const string CommitMark = "last-commit";
 
     /// <summary>Ends the key under which the preferences keep the digest of the museum as the game's last commit left it.</summary>
     private const string WrittenDigestSuffix = "_digest";
@@ -52,11 +56,15 @@ public static class RescuedSave
     /// <remarks>
     /// Saved at once, as the note itself is: a game killed after a later commit would otherwise leave a digest that its museum no longer
     /// has, and the next start would only name the museum. Only while the museum is beside its place does this write the preferences.
+    /// The digest is kept on the museum's file too, which needs no save of the preferences: where they cannot be saved, as made immutable
+    /// or on a full disk, the next start still tells the game's own later commits from another file put at the museum's name or written into it.
     /// </remarks>
     public static void NoteCommitted(string place, string written, byte[]? digest)
     {
         if (!Prefs.GetString(KeyOf(place)).EndsWith(written, StringComparison.Ordinal))
             return;
+        if (digest is not null)
+            FileMark.Keep(written, CommitMark, digest);
         var noted = digest is null ? "" : Convert.ToHexString(digest);
         if (Prefs.GetString(DigestKeyOf(place)) == noted)
             return;
@@ -124,19 +132,30 @@ public static class RescuedSave
 
     /// <summary>
     /// Whether the museum's file holds the bytes that the last game's last commit left in it, as noted. A note from a build that noted no
-    /// digest is taken as it was then.
+    /// digest is taken as it was then. Where the note is older than the file, the mark kept on the file tells whether a later commit of the
+    /// game's left it so.
     /// </summary>
     private static bool IsAsLastWritten(string target, string written)
     {
-        if (Prefs.GetString(DigestKeyOf(target)) is not { Length: > 0 } noted
-            || SaveOverwrite.DigestOf(written) is { } digest && Convert.ToHexString(digest) == noted)
+        var digest = SaveOverwrite.DigestOf(written);
+        if (Prefs.GetString(DigestKeyOf(target)) is not { Length: > 0 } noted || digest is not null && Convert.ToHexString(digest) == noted)
+            return true;
+        var mark = FileMark.Of(written, CommitMark);
+        if (digest is not null && mark is not null && mark.AsSpan().SequenceEqual(digest))
         {
+            Log.Info($"The last game committed into the museum that it saved at {written} later than the preferences could note, but the mark "
+                + "that it keeps on the file shows that its last commit left the file as it is.");
             return true;
         }
 
-        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {written} is no longer the file that "
-            + $"it wrote there: another was put in its place, or written into it, since. It is not put in place, and both are left as they "
-            + $"are; {target} is played.");
+        // Without a mark to read, the last noted commit is all that is known: the game's own later commits, where the preferences could not
+        // be saved, leave the file as another file would.
+        var why = mark is not null || FileMark.IsKnownUnmarked(written, CommitMark)
+            ? $"{written} is no longer the file that it wrote there: another was put in its place, or written into it, since"
+            : $"{written} is no longer as its last commit that the preferences could note left it: another file was put in its place, or "
+                + "written into it, since, or the game committed into it later while the preferences could not be saved";
+        Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {why}. It is not put in place, and "
+            + $"both are left as they are; {target} is played.");
         return false;
     }
 

@@ -657,21 +657,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var place = SaveFile.WhereKept(remembered);
         if (Directory.Exists(place))
         {
-            return IsSameFile(place, Path.GetDirectoryName(Path.GetFullPath(target))!)
+            return FileIdentity.AreSame(place, Path.GetDirectoryName(Path.GetFullPath(target))!)
                 ? "it is the data folder itself, a folder, not a file"
                 : "it is a folder, not a file";
         }
 
         var configurations = new[] { GetDBPath(DefaultAppFileName), Path.Combine(Host.Current.PackageFolder, DefaultAppFileName) };
-        return File.Exists(place) && configurations.Any(configuration => IsSameFile(place, configuration))
+        return File.Exists(place) && configurations.Any(configuration => FileIdentity.AreSame(place, configuration))
             ? "it is the game's configuration, not a save"
             : null;
     }
-
-    /// <summary>Whether two paths lead to one file or folder, through links or hard links; by the paths alone where the system does not tell.</summary>
-    private static bool IsSameFile(string one, string other) => FileIdentity.Of(one) is { } identity
-        ? identity == FileIdentity.Of(other)
-        : string.Equals(Path.GetFullPath(SaveFile.WhereKept(one)), Path.GetFullPath(SaveFile.WhereKept(other)), StringComparison.Ordinal);
 
     /// <summary>Why the place where the preferences remember the save was not looked in, naming the preference, and what helps.</summary>
     private static SaveFault RememberedAt(string target, string locationKey, string remembered, string reason, string remedy)
