@@ -168,6 +168,9 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(save) >= changedAt, "The save in the data folder was not written since.");
         Assert.Empty(Directory.GetFiles(data, "user-*"));
         Assert.Empty(Directory.GetFileSystemEntries(other));
+
+        // As SQLite makes a file that it attaches where none stands, as the configuration's copy where the folder was deleted.
+        Assert.DoesNotContain(Directory.GetFiles(data), file => new FileInfo(file).Length == 0);
         // Where the museum is now is said where the log goes on, in the data folder.
         if (whatBefalls == "deleted")
             Assert.Contains($"The whole museum is saved again, at {save}.", File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)));
