@@ -123,6 +123,60 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
+    /// The folder that the game keeps to put back in its place while the game runs, as its notice asks, or deleted: the save is followed at
+    /// the data folder's name again, and no folder is made where the folder stood for a while.
+    /// </summary>
+    [Theory]
+    [InlineData("put back")]
+    [InlineData("deleted")]
+    public async Task TheFolderKeptToPutBackOrDeletedHasTheMuseumSavedInTheDataFolderAgain(string whatBefalls)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
+        Directory.CreateDirectory(other);
+        var save = Path.Combine(data, "user.gamedata");
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Hold();
+        Directory.Move(data, moved);
+        if (whatBefalls == "put back")
+            File.CreateSymbolicLink(data, other);
+        await game.ChangeASetting();
+        var log = Path.Combine(moved, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal), "the game to keep to the moved folder");
+
+        await game.Hold();
+        if (whatBefalls == "put back")
+        {
+            File.Delete(data);
+            Directory.Move(moved, data);
+        }
+        else
+        {
+            Directory.Delete(moved, recursive: true);
+        }
+
+        var changedAt = DateTime.UtcNow;
+        await game.ChangeASetting();
+
+        // The next save either goes to the data folder, or makes the moved one again: either ends the wait.
+        await game.Until(() => File.Exists(save) && File.GetLastWriteTimeUtc(save) >= changedAt || FileKind.Stands(moved), "the next save");
+        Assert.Equal(0, await game.Close());
+
+        Assert.False(FileKind.Stands(moved), $"{moved} was made again.");
+        Assert.True(File.GetLastWriteTimeUtc(save) >= changedAt, "The save in the data folder was not written since.");
+        Assert.Empty(Directory.GetFiles(data, "user-*"));
+        Assert.Empty(Directory.GetFileSystemEntries(other));
+
+        // As SQLite makes a file that it attaches where none stands, as the configuration's copy where the folder was deleted.
+        Assert.DoesNotContain(Directory.GetFiles(data), file => new FileInfo(file).Length == 0);
+        // Where the museum is now is said where the log goes on, in the data folder.
+        if (whatBefalls == "deleted")
+            Assert.Contains($"The whole museum is saved again, at {save}.", File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)));
+    }
+
+    /// <summary>
     /// The data folder copied to another disk and taken away, with a link to the copy at its name: the log cannot go on in the copy, which
     /// is not the folder that the game began in, and its words say how to have it again, not to move away the player's own link.
     /// </summary>

@@ -84,17 +84,20 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Holds the game between two frames, where no write of its is under way, until <see cref="ChangeASetting"/>.</summary>
     public async Task Hold()
     {
+        // Counted, so that a second hold waits for its own line.
+        var held = Console.Count(line => line == HeadlessScreen.HeldLine);
         await _process.StandardInput.WriteLineAsync(HeadlessScreen.HoldLine);
         await _process.StandardInput.FlushAsync();
-        await Until(() => Console.Contains(HeadlessScreen.HeldLine), "the game to hold its frames");
+        await Until(() => Console.Count(line => line == HeadlessScreen.HeldLine) > held, "the game to hold its frames");
     }
 
     /// <summary>Changes a setting, which writes the preferences at once and lets held frames go on.</summary>
     public async Task ChangeASetting()
     {
+        var changed = Console.Count(line => line == HeadlessScreen.SettingChangedLine);
         await _process.StandardInput.WriteLineAsync(HeadlessScreen.SettingLine);
         await _process.StandardInput.FlushAsync();
-        await Until(() => Console.Contains(HeadlessScreen.SettingChangedLine), "a setting to be changed");
+        await Until(() => Console.Count(line => line == HeadlessScreen.SettingChangedLine) > changed, "a setting to be changed");
     }
 
     public void Terminate() => Signal(15);

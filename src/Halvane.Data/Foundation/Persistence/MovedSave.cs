@@ -36,8 +36,12 @@ public static class MovedSave
     public static SaveMove WriteAnew(
         DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
     {
-        // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted.
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(place))!);
+        // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted, or
+        // where the data folder stood only for a while.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(place))!;
+        if (Host.Current.DataFolder is not { Length: > 0 } data
+            || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal))
+            Directory.CreateDirectory(folder);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
         {

@@ -38,6 +38,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>Where the folder that the game began in stood at the last write, while it was not at the data folder's path: what the paths are mapped from.</summary>
+    private string? _keptFolder;
+
     /// <summary>
     /// The journal that the connection's last commit left, as only one that failed does: it is its own, and SQLite's to roll back or write over.
     /// </summary>
@@ -291,7 +294,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
-        (_placeKeptAt, _journalLeft) = (_keptAt, null);
+        (_placeKeptAt, _journalLeft, _keptFolder) = (_keptAt, null, Host.Current.DataFolderKeptAt());
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
 
@@ -456,17 +459,28 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// another player's, a file or nothing put at its name, goes on in the folder that the game began in, wherever it stands now: the save
     /// there, still as the last commit left it, is opened again under its new path, so that nothing is written at the name. Where
     /// it is not as it was left, the paths alone move there, and the museum is written anew beside it, in that folder, as anywhere else.
+    /// The paths are mapped from the data folder's own at every write, so that a folder put back in its place, or deleted, has the save
+    /// followed at the data folder's name again, never at a place that was only where the folder stood for a while.
     /// </summary>
     private void KeepToFolderBegunIn()
     {
-        if (Host.Current.DataFolderKeptAt() is not { } keptAt || _isInMemory || Connection is not { IsInTransaction: false } open
-            || _unitOfWork is not { } unitOfWork || SavePath is not { } path || DataFolderPath.KeptNow(path, Host.Current.DataFolder, keptAt) is var moved && moved == path)
+        var keptAt = Host.Current.DataFolderKeptAt();
+        if (keptAt == _keptFolder || _isInMemory || Connection is not { IsInTransaction: false } open || _unitOfWork is not { } unitOfWork
+            || SavePath is not { } path)
+        {
+            return;
+        }
+
+        var dataFolder = Host.Current.DataFolder;
+        var moved = Rebased(path)!;
+        (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
+        _keptFolder = keptAt;
+        if (moved == path)
             return;
 
-        (SavePath, _keptAt, _place, _placeKeptAt) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt));
-
-        // Attached to every connection of the save: SQLite would make an empty one where the link leads.
-        _configuration = DataFolderPath.KeptNow(_configuration, Host.Current.DataFolder, keptAt);
+        // Attached to every connection of the save: SQLite would make an empty one where none stands, as where the folder was deleted.
+        if (!File.Exists(_configuration))
+            _configuration = Path.Combine(Host.Current.PackageFolder, AppFileName);
         if (_keptAt is not { } kept || _committed is not { } committed || SaveOverwrite.DigestOf(kept) is not { } digest
             || !digest.AsSpan().SequenceEqual(committed) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
@@ -479,14 +493,23 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         TakeDigest();
-        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(Host.Current.DataFolder, Host.Current.DataFolderLedTo)}. The game keeps to the "
+        if (keptAt is null)
+        {
+            // Back where it was, as the player was asked to put it: play simply goes on in the save at its place.
+            Log.Info($"The data folder {dataFolder} leads to the folder that the game began in again, and the game goes on saving the museum "
+                + $"there, as {moved}.");
+            return;
+        }
+
+        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(dataFolder, Host.Current.DataFolderLedTo)}. The game keeps to the "
             + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
-            + $"{Host.Current.DataFolder}. The next start opens {Host.Current.DataFolder}; to play this museum, put {keptAt} "
-            + "back in its place.");
+            + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, put {keptAt} back in its place.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
 
-        // A path in the data folder, as it stands now in the folder that the game began in.
-        string? Rebased(string? inFolder) => inFolder is null ? null : DataFolderPath.KeptNow(inFolder, Host.Current.DataFolder, keptAt);
+        // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
+        string? Rebased(string? inFolder) => inFolder is null
+            ? null
+            : DataFolderPath.KeptNow(DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", dataFolder), dataFolder, keptAt);
     }
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
