@@ -45,6 +45,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int ReadAndWrite = 4 | 2;
     private const int WriteAndSearch = 2 | 1;
     private const int Exists = 0;
+    private const int Search = 1;
 
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
@@ -342,8 +343,13 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         };
     }
 
-    /// <summary>Whether a folder on the path's way may not be searched, so that nothing can be told of what stands there, as of a save still whole.</summary>
-    public static bool IsOutOfReach(string path) => Refusal(System.IO.Path.GetFullPath(path), Exists) is FileFailureReason.Denied;
+    /// <summary>
+    /// Whether a folder on the path's way, its own folder included, may not be searched, so that nothing can be told of what stands there,
+    /// as of a save still whole. What the path itself is, as a link put there into a folder that may not be searched, is not on its way:
+    /// that is told apart, as its folder may be searched.
+    /// </summary>
+    public static bool IsOutOfReach(string path) =>
+        FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied;
 
     /// <summary>The first folder on the way to the file that is not there, or is something else, or null when its folder is there.</summary>
     private static FileFailure? MissingFolder(string path)
