@@ -31,15 +31,17 @@ public static class DataFolderPath
     /// <param name="ledToAtStart">Where the path led as the game began, its links followed, which tells a link taken away from a folder moved.</param>
     public static string WhatStandsAt(string dataFolder, string ledToAtStart)
     {
-        // Looked at where its links end, as .NET takes a link that leads nowhere for a file.
+        // Looked at where its links end, as .NET takes a link that leads nowhere for a file; a link at the name itself is told from links on
+        // the way to it, as a linked home, by where the name leads through its folder's own links alone.
         var leadsTo = RealPath.Of(dataFolder);
-        var isLinked = leadsTo != dataFolder;
+        var byItsName = Path.Combine(RealPath.Of(Path.GetDirectoryName(dataFolder) ?? dataFolder), Path.GetFileName(dataFolder));
+        var isLinked = leadsTo != byItsName;
         var standsThere = isLinked ? $"{dataFolder} leads to {leadsTo}, which is" : $"{dataFolder} is";
         if (Directory.Exists(leadsTo))
         {
             return isLinked
-                ? $"{dataFolder} now leads to {leadsTo}, another folder than the one that the game began in, as a link on its path leads there now"
-                : $"{dataFolder} is now another folder than the one that the game began in, made anew at its name";
+                ? $"{dataFolder} now leads to {leadsTo}, another folder than the one that the game began in, as a link at its name leads there now"
+                : $"{dataFolder} is now another folder than the one that the game began in, which stands at its name";
         }
 
         if (FileKind.NameIfNotAFile(leadsTo) is { } kind)
@@ -48,8 +50,8 @@ public static class DataFolderPath
             return $"{standsThere} now a file, not a folder";
         if (isLinked)
             return $"{dataFolder} now leads to {leadsTo}, which is not there";
+
         // A folder that the path led to by its own name was moved; one that it led to through a link at that name lost the link.
-        var byItsName = Path.Combine(RealPath.Of(Path.GetDirectoryName(dataFolder) ?? dataFolder), Path.GetFileName(dataFolder));
         return ledToAtStart.Length > 0 && ledToAtStart != byItsName
             ? $"{dataFolder}, which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away"
             : $"{dataFolder} is no longer there, as the folder that the game began in was moved away from it";

@@ -67,13 +67,23 @@ public sealed class DataFolderSwapTests : IDisposable
     [Theory]
     [InlineData("nothing", "is no longer there, as the folder that the game began in was moved away from it")]
     [InlineData("a file", "is now a file, not a folder")]
-    [InlineData("a folder made anew", "is now another folder than the one that the game began in, made anew at its name")]
+    [InlineData("a folder made anew", "is now another folder than the one that the game began in, which stands at its name")]
     [InlineData("nothing where a link was", ", which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away")]
+    [InlineData("a folder made anew under a link", "is now another folder than the one that the game began in, which stands at its name")]
     public async Task WhateverStandsAtTheNameNowTheMuseumStaysInTheFolderThatTheGameBeganIn(string atTheName, string said)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
         var (data, moved, real) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "real", "Halvane"));
         var isLinked = atTheName == "nothing where a link was";
+
+        // A link on the way to the data folder, as a home on a linked disk, is no link at its name.
+        var isMadeAnew = atTheName.StartsWith("a folder made anew", StringComparison.Ordinal);
+        if (atTheName.EndsWith("under a link", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(Path.Combine(_root, "linked"), Directory.CreateDirectory(Path.Combine(_root, "home")).FullName);
+            data = Path.Combine(_root, "linked", "Halvane");
+        }
+
         if (isLinked)
         {
             Directory.CreateDirectory(real);
@@ -91,7 +101,7 @@ public sealed class DataFolderSwapTests : IDisposable
             Directory.Move(data, moved);
         if (atTheName == "a file")
             File.WriteAllText(data, "a note, not a folder");
-        else if (atTheName == "a folder made anew")
+        else if (isMadeAnew)
             Directory.CreateDirectory(data);
         var changedAt = DateTime.UtcNow;
         await game.ChangeASetting();
@@ -110,7 +120,7 @@ public sealed class DataFolderSwapTests : IDisposable
             case "a file":
                 Assert.Equal("a note, not a folder", File.ReadAllText(data));
                 break;
-            case "a folder made anew":
+            case var _ when isMadeAnew:
                 Assert.Empty(Directory.GetFileSystemEntries(data));
                 break;
             default:

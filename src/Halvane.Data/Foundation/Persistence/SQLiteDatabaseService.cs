@@ -642,7 +642,6 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal)) && !FileFailure.IsOutOfReach(path);
 
-
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
     /// changed while the game ran; null when it takes them, or fails for another reason, such as a full disk, which may pass.
