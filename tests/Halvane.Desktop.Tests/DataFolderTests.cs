@@ -350,38 +350,14 @@ public sealed class DataFolderTests : IDisposable
     public void AFolderThatTakesNoNewFileIsNamedForIt()
     {
         // A disk of its own whose few files are all taken: a folder on it refuses a new file for want of room.
-        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
-        using (var mount = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "size=1m,nr_inodes=3", "tmpfs", disk]))
-        {
-            mount.WaitForExit();
-            Assert.SkipUnless(mount.ExitCode == 0, "This mounts a disk of its own, which only root may.");
-        }
+        using var disk = SmallDisk.At(Path.Combine(_folder, "disk"), "1m", files: 3);
+        var folder = Directory.CreateDirectory(Path.Combine(disk.Folder, "data")).FullName;
+        disk.TakeEveryFreeFile();
 
-        try
-        {
-            var folder = Directory.CreateDirectory(Path.Combine(disk, "data")).FullName;
-            for (var number = 0; ; number++)
-            {
-                try
-                {
-                    File.WriteAllBytes(Path.Combine(disk, $"filler-{number}"), []);
-                }
-                catch (IOException)
-                {
-                    break;
-                }
-            }
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
 
-            var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
-
-            Assert.StartsWith($"{folder} cannot be written, as the disk is full", refusal.Message);
-            Assert.DoesNotContain(".tmp", refusal.Message);
-        }
-        finally
-        {
-            using var unmount = System.Diagnostics.Process.Start("umount", [disk]);
-            unmount.WaitForExit();
-        }
+        Assert.StartsWith($"{folder} cannot be written, as the disk is full", refusal.Message);
+        Assert.DoesNotContain(".tmp", refusal.Message);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

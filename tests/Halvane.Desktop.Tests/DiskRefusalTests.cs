@@ -56,40 +56,16 @@ public sealed class DiskRefusalTests : IDisposable
     [Fact]
     public void ASaveWhoseJournalFindsNoFreeInodeIsNamedForTheDisk()
     {
-        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
-        using (var mount = System.Diagnostics.Process.Start("mount", ["-t", "tmpfs", "-o", "size=4m,nr_inodes=8", "tmpfs", disk]))
-        {
-            mount.WaitForExit();
-            Assert.SkipUnless(mount.ExitCode == 0, "This mounts a disk of its own, which only root may.");
-        }
+        using var disk = SmallDisk.At(Path.Combine(_folder, "disk"), "4m", files: 8);
+        var save = Path.Combine(disk.Folder, "user.gamedata");
+        using var database = new DatabaseConnection(save);
+        database.Execute("create table museum (name text)");
+        disk.TakeEveryFreeFile();
 
-        try
-        {
-            var save = Path.Combine(disk, "user.gamedata");
-            using var database = new DatabaseConnection(save);
-            database.Execute("create table museum (name text)");
-            for (var number = 0; ; number++)
-            {
-                try
-                {
-                    File.WriteAllBytes(Path.Combine(disk, $"other-{number}"), []);
-                }
-                catch (IOException)
-                {
-                    break;
-                }
-            }
+        var failure = Assert.Throws<SQLiteException>(() => database.Execute("insert into museum values ('Robin')"));
+        var named = DiskFailure.Of(failure, save)!;
 
-            var failure = Assert.Throws<SQLiteException>(() => database.Execute("insert into museum values ('Robin')"));
-            var named = DiskFailure.Of(failure, save)!;
-
-            Assert.Equal($"{save} cannot be written, as the disk has no room for another file (no free inodes).", named.Message);
-            Assert.Equal("remove some files from that disk", named.Remedy);
-        }
-        finally
-        {
-            using var unmount = System.Diagnostics.Process.Start("umount", ["-l", disk]);
-            unmount.WaitForExit();
-        }
+        Assert.Equal($"{save} cannot be written, as the disk has no room for another file (no free inodes).", named.Message);
+        Assert.Equal("remove some files from that disk", named.Remedy);
     }
 }

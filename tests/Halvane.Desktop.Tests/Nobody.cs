@@ -50,27 +50,7 @@ internal static class Nobody
         File.ReadLines("/etc/passwd").Select(line => line.Split(':')).FirstOrDefault(entry => entry.Length > 5 && entry[2] == $"{Id}")?[5];
 
     /// <summary>The built game, or a copy of it in <paramref name="home"/> where nobody cannot reach the build, as under root's home.</summary>
-    private static string ReachableGame(string home)
-    {
-        var built = Path.GetDirectoryName(DisplayCheckTests.Game)!;
-        var isReachable = true;
-        for (var folder = built; folder is not null; folder = Path.GetDirectoryName(folder))
-            isReachable &= File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute);
-        if (isReachable)
-            return DisplayCheckTests.Game;
-
-        var copy = Path.Combine(home, "game");
-        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        using var chmod = Process.Start("chmod", ["-R", "a+rX", copy])!;
-        chmod.WaitForExit();
-        return Path.Combine(copy, Path.GetFileName(DisplayCheckTests.Game));
-    }
+    private static string ReachableGame(string home) => NobodysBuild.Of(DisplayCheckTests.Game, home);
 
     [DllImport("libc", EntryPoint = "geteuid")]
     private static extern uint GetEffectiveUser();

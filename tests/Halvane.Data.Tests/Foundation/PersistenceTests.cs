@@ -343,7 +343,7 @@ public sealed class PersistenceTests : IDisposable
     [InlineData("a link to a disk not attached", "no file is found there, as the folder {drive} is not there", Reattach)]
     [InlineData("the game's configuration", "it is the game's configuration, not a save", "put the save in {folder} as user.gamedata")]
     [InlineData("the data folder", "it is the data folder itself, a folder, not a file", "put the save in {folder} as user.gamedata")]
-    [InlineData("a link loop on its way", "no file is found there, as {loop} stands where the game needs a folder, and is not one", "move it away, and start the game again")]
+    [InlineData("a link loop on its way", "the game could not look there, as {loop} stands where the game needs a folder, and is not one", "move it away, and start the game again")]
     public void ARememberedPlaceThatCannotBeLookedInIsNamedAndKept(string place, string reason, string remedy)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "This makes a named pipe and links, and opens a device of Linux.");

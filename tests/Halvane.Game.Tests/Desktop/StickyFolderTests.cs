@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Halvane.Desktop.Tests;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -42,7 +43,7 @@ public sealed class StickyFolderTests : IDisposable
         var saved = File.GetLastWriteTimeUtc(save);
 
         using var game = HeadlessGame.Start(
-            NobodysBuild.Of(_work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+            NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
         await game.UntilPlayable();
         var log = Path.Combine(Data, "halvane.log");
         await game.Until(() => File.ReadAllText(log).Contains("The preferences could not be saved"), "the preferences' first save");

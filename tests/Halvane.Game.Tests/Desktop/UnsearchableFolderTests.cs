@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Halvane.Desktop.Tests;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -92,7 +93,7 @@ public sealed class UnsearchableFolderTests : IDisposable
             await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
 
         var game = HeadlessGame.Start(
-            NobodysBuild.Of(_work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+            NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
         try
         {
             await game.UntilPlayable();

@@ -262,6 +262,44 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// A numbered name in the data folder is a link to a later museum outside it, as a player leaves where they moved one: nothing is
+    /// opened through it, and both stay byte for byte, but the log names it once for where it leads.
+    /// </summary>
+    [Fact]
+    public void ANumberedLinkOutOfTheDataFolderIsNamedOnceAndNotFollowed()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-moved-").FullName;
+        try
+        {
+            User.CommitSave();
+            _game.Host.Scene.Quit();
+            var moved = Path.Combine(elsewhere, "user-2.gamedata");
+            File.WriteAllBytes(moved, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
+            File.SetLastWriteTimeUtc(moved, File.GetLastWriteTimeUtc(Save).AddMinutes(1));
+            File.CreateSymbolicLink(Rescued, moved);
+            var (bytes, time) = (File.ReadAllBytes(moved), File.GetLastWriteTimeUtc(moved));
+            var named = $"{Rescued} is a link to {moved}, outside the data folder; the game opens no file through such a link, so it was left as it is";
+
+            foreach (var isFirst in new[] { true, false })
+            {
+                _game.Restart();
+
+                Assert.NotEqual("Later", User.UserName);
+                Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+                Assert.Equal(isFirst, _game.Host.Log.Lines.Any(line => line.Message.StartsWith(named, StringComparison.Ordinal)));
+                _game.Host.Scene.Quit();
+                Assert.Equal(moved, new FileInfo(Rescued).LinkTarget);
+                Assert.Equal(bytes, File.ReadAllBytes(moved));
+                Assert.Equal(time, File.GetLastWriteTimeUtc(moved));
+            }
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    /// <summary>
     /// Another computer's save and preferences come by a sync in place of the save at <paramref name="kept"/>, and of the preferences, so
     /// that no note names the museum that the game then saves beside it; then the game quits.
     /// </summary>

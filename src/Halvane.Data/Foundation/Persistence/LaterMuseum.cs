@@ -22,6 +22,7 @@ public static class LaterMuseum
     /// <summary>The newest such museum beside <paramref name="target"/>, which this start names, or null where there is none.</summary>
     public static MuseumBeside? Find(string target)
     {
+        NameLinksOutOfTheFolder(target);
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
         // The time of the file that a link at the save leads to, not the link's own.
         var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
@@ -77,6 +78,41 @@ public static class LaterMuseum
         return $"to play it, {moveLogs}move it in place of {target}{movePair} while the game is not running";
     }
 
+    /// <summary>
+    /// Names each numbered name in the data folder that is a link leading out of it, as one a player leaves where a museum was moved: the
+    /// game opens nothing through such a link, as it saves a museum only into a file of its own, so what it leads to is neither read nor
+    /// changed; but it may be the museum played last, which is not passed over without a word. Named once for where it leads.
+    /// </summary>
+    private static void NameLinksOutOfTheFolder(string target)
+    {
+        var save = Path.GetFullPath(target);
+        var folder = Path.GetDirectoryName(save)!;
+        foreach (var link in NumberedAfter(save).Where(path => new FileInfo(path).LinkTarget is not null))
+        {
+            var leadsTo = SaveFile.WhereKept(link);
+            var named = "a link to " + leadsTo;
+            if (IsWithin(leadsTo, folder) || Prefs.GetString(KeyOf(link)) == named)
+                continue;
+
+            Prefs.SetString(KeyOf(link), named);
+            Log.Warning($"{link} is a link to {leadsTo}, outside the data folder; the game opens no file through such a link, so it was left as "
+                + $"it is, and what it leads to was not read. If that is a museum of this game, move it in place of {target} while the game is "
+                + "not running to play it.");
+        }
+    }
+
+    /// <summary>Whether the path lies in the folder or in one below it, however either is reached.</summary>
+    private static bool IsWithin(string path, string folder)
+    {
+        for (var parent = Path.GetDirectoryName(Path.GetFullPath(path)); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            if (FileIdentity.AreSame(parent, folder))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>What stands beside the file under the names that SQLite reads, each by its path.</summary>
     private static IReadOnlyList<string> BesideOf(string path) =>
         [.. SaveCompanions.Suffixes.Select(suffix => path + suffix).Where(FileKind.Stands)];
@@ -104,30 +140,30 @@ public static class LaterMuseum
     /// The numbered names beside the save that stand, in the data folder and where a link at the save leads, each numbered after the
     /// file there, as the game numbers a museum that it saves beside the file that a link leads to.
     /// </summary>
-    private static IEnumerable<string> NumberedBeside(string target)
-    {
-        var files = new[] { target, SaveFile.WhereKept(target) }.Select(Path.GetFullPath).Distinct();
-        foreach (var file in files)
-        {
-            var (folder, stem, extension) = (Path.GetDirectoryName(file)!, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file));
-            if (!Directory.Exists(folder))
-                continue;
-            IEnumerable<string> entries;
-            try
-            {
-                entries = [.. Directory.EnumerateFileSystemEntries(folder, $"{stem}-*{extension}")];
-            }
-            catch (Exception e) when (FileFailure.Is(e))
-            {
-                continue;
-            }
+    private static IEnumerable<string> NumberedBeside(string target) =>
+        new[] { target, SaveFile.WhereKept(target) }.Select(Path.GetFullPath).Distinct().SelectMany(NumberedAfter);
 
-            foreach (var entry in entries)
-            {
-                var number = Path.GetFileName(entry)[(stem.Length + 1)..^extension.Length];
-                if (number is [>= '1' and <= '9', ..] && !number.AsSpan().ContainsAnyExceptInRange('0', '9') && int.TryParse(number, out var n) && n >= 2)
-                    yield return entry;
-            }
+    /// <summary>The numbered names that stand beside the file, in its own folder.</summary>
+    private static IEnumerable<string> NumberedAfter(string file)
+    {
+        var (folder, stem, extension) = (Path.GetDirectoryName(file)!, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file));
+        if (!Directory.Exists(folder))
+            yield break;
+        IEnumerable<string> entries;
+        try
+        {
+            entries = [.. Directory.EnumerateFileSystemEntries(folder, $"{stem}-*{extension}")];
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            yield break;
+        }
+
+        foreach (var entry in entries)
+        {
+            var number = Path.GetFileName(entry)[(stem.Length + 1)..^extension.Length];
+            if (number is [>= '1' and <= '9', ..] && !number.AsSpan().ContainsAnyExceptInRange('0', '9') && int.TryParse(number, out var n) && n >= 2)
+                yield return entry;
         }
     }
 

@@ -653,9 +653,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             : null;
 
     /// <summary>
-    /// Why no file is found at the remembered place, followed through its links, where that is not simply that no file stands in a folder
-    /// that does: a folder on the way is not there, as on a disk not attached, or may not be searched, or the path cannot be followed.
-    /// Null where the folder that would hold it stands, and the file is not in it.
+    /// Why the remembered place, followed through its links, holds no file the game can reach, where that is not simply that no file stands
+    /// in a folder that does: a folder on the way is not there, as on a disk not attached, so no file is there either; or one may not be
+    /// searched, or the path cannot be followed, so the game could not look, and cannot say whether a file is there. Null where the folder
+    /// that would hold it stands, and the file is not in it.
     /// </summary>
     private static (string Reason, string Remedy)? WhyUnreachable(string remembered)
     {
@@ -665,7 +666,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             { Reason: FileFailureReason.Gone } missing when missing.Path == end => null,
             { Reason: FileFailureReason.Gone } missing => ($"no file is found there, as the folder {missing.Path} is not there",
                 "make it reachable again, as by attaching the disk that it is on"),
-            { } refusal => ($"no file is found there, as {refusal.Message.TrimEnd('.')}", refusal.Remedy),
+            { } refusal => ($"the game could not look there, as {refusal.Message.TrimEnd('.')}", refusal.Remedy),
             null => null,
         };
     }

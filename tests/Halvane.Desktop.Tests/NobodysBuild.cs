@@ -1,18 +1,21 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 
-namespace Halvane.Game.Tests.Desktop;
+namespace Halvane.Desktop.Tests;
 
-/// <summary>The playtest's build and the runtime as the unprivileged user nobody reaches them, for a game that plays as nobody.</summary>
+/// <summary>A build and the runtime as the unprivileged user nobody reaches them, for a game that plays as nobody.</summary>
 [SupportedOSPlatform("linux")]
 internal static class NobodysBuild
 {
-    /// <summary>The playtest's build, where nobody can read it: there, or else in a copy.</summary>
-    public static string Of(string work)
+    /// <summary>
+    /// The build of <paramref name="program"/>, where nobody can read it: there, or else in a copy in <paramref name="work"/>, as under
+    /// root's home.
+    /// </summary>
+    public static string Of(string program, string work)
     {
-        var built = Path.GetDirectoryName(HeadlessGame.Playtest)!;
+        var built = Path.GetDirectoryName(program)!;
         if (IsReachableByOthers(built))
-            return HeadlessGame.Playtest;
+            return program;
 
         var copy = Path.Combine(work, "build");
         foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
@@ -24,7 +27,7 @@ internal static class NobodysBuild
 
         using (var chmod = Process.Start("chmod", ["-R", "a+rX", copy]))
             chmod.WaitForExit();
-        return Path.Combine(copy, Path.GetFileName(HeadlessGame.Playtest));
+        return Path.Combine(copy, Path.GetFileName(program));
     }
 
     public static bool IsReachableByOthers(string folder)
