@@ -46,6 +46,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int WriteAndSearch = 2 | 1;
     private const int Exists = 0;
     private const int Search = 1;
+    private const int Read = 4;
 
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
@@ -123,12 +124,18 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             _ => FileFailureReason.Broken,
         };
 
-        // .NET reports a folder opened as a file as a denial; the one of a file that is not there is the folder's, where it would be made.
+        // .NET reports a folder opened as a file as a denial, and one that it may not list or search so too: only a folder that the user
+        // may read and search is no file at all. The denial of a file that is not there is the folder's, where it would be made.
         if (reason == FileFailureReason.Denied && Directory.Exists(path))
-            return new(path, FileFailureReason.NotAFile, "is a folder, not a file");
+            return FolderDenial(path) ?? new(path, FileFailureReason.NotAFile, "is a folder, not a file");
         if (reason is FileFailureReason.Denied or FileFailureReason.ReadOnly or FileFailureReason.NotPermitted && !System.IO.Path.Exists(path)
             && FolderOf(path) is { } folder)
+        {
             path = folder;
+            if (reason == FileFailureReason.Denied && FolderDenial(folder) is { } hidden)
+                return hidden;
+        }
+
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
         if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
@@ -341,6 +348,21 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             var code when ReadOnlyCodes.Contains(code) => FileFailureReason.ReadOnly,
             _ => null,
         };
+    }
+
+    /// <summary>Why the user may not look into the folder, which the folder's mode tells; or null where it may list and search it.</summary>
+    private static FileFailure? FolderDenial(string folder)
+    {
+        if (Refusal(folder, Search) == FileFailureReason.Denied)
+        {
+            return new(folder, FileFailureReason.Denied, "is a folder that may not be searched by the user that runs the game (permission denied)",
+                "give the user that runs the game the right to open it");
+        }
+
+        return Refusal(folder, Read) == FileFailureReason.Denied
+            ? new(folder, FileFailureReason.Denied, "is a folder whose files may not be listed by the user that runs the game (permission denied)",
+                "give the user that runs the game the right to read it")
+            : null;
     }
 
     /// <summary>

@@ -9,6 +9,8 @@ namespace Halvane.Game.Tests.Desktop;
 /// Folders that nobody may search, while the game runs as nobody, whom modes bind. The folder that holds the data folder made so: the
 /// save is whole where it was, out of reach for now, and the words give that reason, never that the save is gone or the disk is missing.
 /// A link put at the save into such a folder: the path leads elsewhere, which is no save out of reach, and the museum is saved beside it.
+/// A save that links into such a folder from the start is refused for that reason; a data folder that may be searched but not listed is
+/// played, as each file in it is reached by its name.
 /// </summary>
 [SupportedOSPlatform("linux")]
 public sealed class UnsearchableFolderTests : IDisposable
@@ -81,6 +83,47 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain(game.Console, line => line.Contains("is kept", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task ADataFolderThatMayBeSearchedButNotListedIsPlayedAndSaved()
+    {
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var before = File.GetLastWriteTimeUtc(Save);
+
+        // Write and search, but not read: each file is reached by its name, and none is listed.
+        File.SetUnixFileMode(Data, UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+        await game.ChangeASetting();
+        Assert.Equal(0, await game.Close());
+
+        Assert.DoesNotContain(game.Console, line => line.Contains("not a file", StringComparison.Ordinal));
+        Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the museum is saved again");
+        Assert.Null(SaveFile.Examine(Save));
+    }
+
+    [Fact]
+    public async Task ASaveThatLinksIntoAFolderThatMayNotBeSearchedIsRefusedForThatAndLeftAsItIs()
+    {
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        var kept = Path.Combine(hidden, "museum.gamedata");
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        var bytes = File.ReadAllBytes(kept);
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        using var game = StartAsNobody();
+        Assert.NotEqual(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"{hidden} is a folder that may not be searched by the user that runs the game (permission denied)", said);
+        Assert.DoesNotContain("not a file", said);
+        Assert.DoesNotContain("move it away", said);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
+
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {
@@ -92,8 +135,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Parent]))
             await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
 
-        var game = HeadlessGame.Start(
-            NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+        var game = StartAsNobody();
         try
         {
             await game.UntilPlayable();
@@ -106,6 +148,9 @@ public sealed class UnsearchableFolderTests : IDisposable
             throw;
         }
     }
+
+    private HeadlessGame StartAsNobody() => HeadlessGame.Start(
+        NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
 
     [DllImport("libc")]
     private static extern uint geteuid();

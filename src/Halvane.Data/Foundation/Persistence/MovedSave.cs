@@ -227,9 +227,19 @@ public static class MovedSave
         var folder = Path.GetDirectoryName(Path.GetFullPath(destination))!;
         if (!Directory.Exists(folder))
             return [];
-        return [.. Directory.EnumerateFileSystemEntries(folder)
-            .Where(path => NumberOf(path, destination) > 0)
-            .OrderBy(path => NumberOf(path, destination))];
+        try
+        {
+            return [.. Directory.EnumerateFileSystemEntries(folder)
+                .Where(path => NumberOf(path, destination) > 0)
+                .OrderBy(path => NumberOf(path, destination))];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A folder that may be searched but not listed still shows a file by its name: the names are looked at in turn, up to the
+            // first where nothing stands, so that a copy past a gap waits until the folder may be listed again. One that may not be
+            // searched shows nothing, and the save's own open names it.
+            return [.. StagedPathsOf(destination).TakeWhile(FileKind.Stands)];
+        }
     }
 
     /// <summary>The number in a copy's name, 1 for the scratch name itself, or 0 for a name that is none of them.</summary>
