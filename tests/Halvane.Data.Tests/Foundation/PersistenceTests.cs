@@ -400,10 +400,12 @@ public sealed class PersistenceTests : IDisposable
     /// A remembered place whose folder stands: a sound save there is brought along, also by a relative path, which leads from the folder
     /// that the game is started in; where no file is there, a new game is begun, and the log says where the game looked and why.
     /// </summary>
+    /// <remarks>A folder that refuses writes, as one marked immutable, is still looked in: where no file is there, none is.</remarks>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ARememberedPlaceWhoseFolderStandsBringsItsSaveAlongOrGivesANewGameThatTheLogNames(bool isThere)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ARememberedPlaceWhoseFolderStandsBringsItsSaveAlongOrGivesANewGameThatTheLogNames(bool isThere, bool refusesWrites)
     {
         var save = PlayedSave();
         _game.Database.Disconnect();
@@ -415,8 +417,17 @@ public sealed class PersistenceTests : IDisposable
             File.Delete(save);
         var remembered = isThere ? Path.GetRelativePath(Environment.CurrentDirectory, elsewhere) : elsewhere;
         Prefs.SetString(Save + "_path", remembered);
+        Assert.SkipWhen(refusesWrites && !ImmutableMark.Change("+i", drive), "The file system here takes no immutable mark.");
 
-        _game.Database.Connect();
+        try
+        {
+            _game.Database.Connect();
+        }
+        finally
+        {
+            if (refusesWrites)
+                ImmutableMark.Change("-i", drive);
+        }
 
         Assert.Equal(save, _game.Database.SavePath);
         if (isThere)

@@ -656,7 +656,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Why the remembered place, followed through its links, holds no file the game can reach, where that is not simply that no file stands
     /// in a folder that does: a folder on the way is not there, as on a disk not attached, so no file is there either; or one may not be
     /// searched, or the path cannot be followed, so the game could not look, and cannot say whether a file is there. Null where the folder
-    /// that would hold it stands, and the file is not in it.
+    /// that would hold it stands and may be searched, and the file is not in it.
     /// </summary>
     private static (string Reason, string Remedy)? WhyUnreachable(string remembered)
     {
@@ -666,8 +666,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             { Reason: FileFailureReason.Gone } missing when missing.Path == end => null,
             { Reason: FileFailureReason.Gone } missing => ($"no file is found there, as the folder {missing.Path} is not there",
                 "make it reachable again, as by attaching the disk that it is on"),
-            { } refusal => ($"the game could not look there, as {refusal.Message.TrimEnd('.')}", refusal.Remedy),
-            null => null,
+            { } refusal when FileFailure.IsOutOfReach(end) || refusal.Reason is FileFailureReason.NotAFile or FileFailureReason.TooLong =>
+                ($"the game could not look there, as {refusal.Message.TrimEnd('.')}", refusal.Remedy),
+
+            // A folder that may be searched shows what it holds, whether or not it takes the game's writes.
+            _ => null,
         };
     }
 
