@@ -13,6 +13,7 @@ namespace Halvane.Desktop;
 /// no name leads to, so that nothing of the run could be read anywhere; so each line first looks whether the path still leads to the file
 /// that is written. Where it does not, the console says why, and a new log is begun at the path only where nothing stands there, in the
 /// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
+/// Only once that folder is deleted does the log follow the data folder's path to the folder that stands there now, as the save does.
 /// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 {
@@ -23,6 +24,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private readonly string _given;
     private readonly Func<string?> _folderKeptAt;
     private readonly FileIdentity? _folderIdentity;
+
+    /// <summary>The folder that the log's path led to at the start, its links followed, which tells what stands at the data folder's name now.</summary>
+    private readonly string _folderLedToAtStart;
 
     // Where the path led at the start: a link there to another of the game's own files is never written through.
     private readonly FileRoute _route;
@@ -57,6 +61,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         _given = Path.GetFullPath(path);
         _folderKeptAt = folderKeptAt ?? (() => null);
         _folderIdentity = FileIdentity.Of(Path.GetDirectoryName(_given)!);
+        _folderLedToAtStart = RealPath.Of(Path.GetDirectoryName(_given)!);
         _route = FileRoute.Of(_given);
         Begin(isNew: false);
     }
@@ -244,11 +249,14 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 return;
             }
 
+            var followed = FolderDeletedAndFollowed();
             if (WhyNoLogMayBeMade() is { } failure)
             {
                 _lost = file;
-                Say($"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
-                    + $"again, {failure.Remedy}.");
+                Say(followed is null
+                    ? $"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
+                        + $"again, {failure.Remedy}."
+                    : $"{followed}, but plays on without a log, as {failure.Message} The next start writes its log there again.");
                 return;
             }
 
@@ -261,8 +269,12 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             Begin(isNew: true);
             if (_isWriting)
             {
-                Say($"The log {CurrentPath} was taken away while the game ran; the game begins a new one there.");
-                _logger.Information("The log before this one was taken away while the game ran; this one is begun anew.");
+                Say(followed is null
+                    ? $"The log {CurrentPath} was taken away while the game ran; the game begins a new one there."
+                    : $"{followed}, and begins a new log there.");
+                _logger.Information(followed is null
+                    ? "The log before this one was taken away while the game ran; this one is begun anew."
+                    : $"{followed}, and this log is begun anew there.");
             }
         }
         else if (mayBegin && _lost is { } lost && FileIdentity.Of(CurrentPath) == lost && FileFailure.NotARegularFile(CurrentPath) is null)
@@ -282,21 +294,26 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the folder that the log was in no longer stands at its path, and another folder does, which the log follows as the save does:
+    /// the words that say so, that begin with the log's path; otherwise null. The game keeps to the folder that it began in while that
+    /// stands anywhere, so this is where it was deleted.
+    /// </summary>
+    private string? FolderDeletedAndFollowed() =>
+        _folderIdentity is { } begunIn && Directory.Exists(CurrentFolder) && FileIdentity.Of(CurrentFolder) is { } now && now != begunIn
+            ? $"The log {CurrentPath} was taken away with the folder that the game began in while the game ran, and "
+                + $"{DataFolderPath.WhatStandsAt(CurrentFolder, _folderLedToAtStart)}: the game follows the path from now on, as it does for the museum"
+            : null;
+
     /// <summary>Why no new log may be made at the path now, or null where nothing stands there, in a folder that the game may write in.</summary>
+    /// <remarks>
+    /// A folder that stands at the path now, a link to one included, is followed: while the folder that the game began in stands elsewhere,
+    /// the path is kept there, and only once it is deleted is the path followed, as it is for the save and the preferences.
+    /// </remarks>
     private FileFailure? WhyNoLogMayBeMade()
     {
         if (!Directory.Exists(CurrentFolder))
             return FileFailure.Find(CurrentPath) ?? new(CurrentFolder, FileFailureReason.Gone);
-
-        // A link put in place of the data folder leads elsewhere; a folder made anew at its path is still the data folder. The link is the
-        // player's, as where the folder was copied to another disk, so it is not theirs to move away: the next start follows it.
-        if (FileIdentity.Of(CurrentFolder) != _folderIdentity && new FileInfo(CurrentFolder).LinkTarget is not null)
-        {
-            return new(CurrentFolder, FileFailureReason.NotAFile, "now links to another folder than the data folder that the game began in")
-            {
-                Advice = "quit and start the game again, which takes the folder that the link leads to for its data folder",
-            };
-        }
         if (FileFailure.NotARegularFile(CurrentPath) is { } notAFile)
             return notAFile;
         if (FileKind.Stands(CurrentPath))

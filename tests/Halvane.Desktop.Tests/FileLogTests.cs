@@ -213,7 +213,7 @@ public sealed class FileLogTests : IDisposable
     [InlineData("a named pipe", "is a named pipe, not a regular file.")]
     [InlineData("a folder", "is a folder, not a file.")]
     [InlineData("the folder gone", "/data is not there.")]
-    [InlineData("the folder a link", "/data now links to another folder than the data folder that the game began in.")]
+    [InlineData("the folder a link", "is a file that the log did not write, put in its place, which the game leaves as it is. The next start writes its log there again.")]
     [SupportedOSPlatform("linux")]
     public void ALogTakenFromUnderTheGameIsSaidOnceAndWhatWasPutInItsPlaceIsLeftAsItIs(string state, string said)
     {
@@ -256,6 +256,8 @@ public sealed class FileLogTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "the folder a link":
+                // To a folder with another program's log in it, which the log follows to, as the save does, and leaves as it is.
+                File.WriteAllText(Path.Combine(elsewhere, "notes", DataFolder.LogFileName), "Another program's.");
                 Directory.CreateSymbolicLink(data, Path.Combine(elsewhere, "notes"));
                 break;
         }

@@ -67,11 +67,57 @@ public sealed class LocalFileTests : IDisposable
         Assert.Equal([("first", 100), ("museum", 50)], System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Elsewhere))!.AsObject().Select(entry => (entry.Key, (double)entry.Value!)));
     }
 
+    /// <summary>
+    /// The folder of the files swapped for a link while the stand-in runs, or pointed elsewhere: another program's file where it leads is
+    /// neither read nor written, and the link is named. One that stood there from the start is followed.
+    /// </summary>
+    [Theory]
+    [InlineData("none", "elsewhere", false)]
+    [InlineData("elsewhere", "other", false)]
+    [InlineData("elsewhere", "elsewhere", true)]
+    public void AFolderOnTheWayThatBecameALinkWhileRunningIsNotFollowed(string linkedAtStart, string linkedNow, bool isFollowed)
+    {
+        var services = Path.GetDirectoryName(FilePath)!;
+        foreach (var folder in new[] { "elsewhere", "other" })
+        {
+            Directory.CreateDirectory(Path.Combine(_folder, folder));
+            File.WriteAllText(Path.Combine(_folder, folder, "achievements.json"), "{\"note\": 1}");
+            File.SetLastWriteTimeUtc(Path.Combine(_folder, folder, "achievements.json"), new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        }
+
+        Directory.CreateDirectory(Data);
+        if (linkedAtStart != "none")
+            Directory.CreateSymbolicLink(services, Path.Combine(_folder, linkedAtStart));
+        var platform = new LocalGamesPlatform(null!);
+        Assert.Equal([true], Report(platform, 50));
+
+        if (linkedAtStart == "none")
+            Directory.Move(services, services + ".moved");
+        else
+            Directory.Delete(services);
+        Directory.CreateSymbolicLink(services, Path.Combine(_folder, linkedNow));
+        var before = Describe();
+
+        Assert.Equal([isFollowed], Report(platform, 70));
+
+        if (isFollowed)
+        {
+            Assert.Equal("{\"note\":1,\"museum\":70}", File.ReadAllText(Path.Combine(_folder, "elsewhere", "achievements.json")));
+            return;
+        }
+
+        Assert.Equal(before, Describe());
+        var line = Assert.Single(_log.Lines).Message;
+        Assert.Contains(linkedAtStart == "none"
+            ? $"{services} became a link to {Path.Combine(_folder, linkedNow)} while the game ran"
+            : $"{services} now links to {Path.Combine(_folder, linkedNow)}, where it led to {Path.Combine(_folder, linkedAtStart)}", line);
+    }
+
     /// <summary>Reports progress on an achievement, and answers what the platform told the game.</summary>
-    private List<bool> Report()
+    private List<bool> Report(LocalGamesPlatform? platform = null, double percent = 50)
     {
         var answers = new List<bool>();
-        new LocalGamesPlatform(null!).ReportProgress("museum", 50, answers.Add);
+        (platform ?? new LocalGamesPlatform(null!)).ReportProgress("museum", percent, answers.Add);
         Host.Current.MainThread.Deliver();
         return answers;
     }

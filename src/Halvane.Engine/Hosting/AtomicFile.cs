@@ -57,15 +57,13 @@ public static class AtomicFile
         var full = Path.GetFullPath(DataFolderPath.KeptNow(path));
         if (FileFailure.NotARegularFile(full) is { } notAFile)
             throw new FileFailureException(notAFile);
-        if (new FileInfo(full).LinkTarget is not null)
-        {
-            if (route is null)
-                throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
+        if (new FileInfo(full).LinkTarget is not null && route is null)
+            throw new FileFailureException(new(full, FileFailureReason.NotAFile, "is a link, which the game does not replace with a file"));
 
-            // A link that came while the game ran may lead to the save, or to any file of the player's: it is never written through.
-            if (route.Strayed() is { } strayed)
-                throw new FileFailureException(strayed);
-        }
+        // A link that came while the game ran, at the path or at a folder on its way, may lead to the save, or to any file of the player's:
+        // it is never written through.
+        if (route?.Strayed() is { } strayed)
+            throw new FileFailureException(strayed);
 
         var file = new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
 

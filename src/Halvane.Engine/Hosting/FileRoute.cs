@@ -4,7 +4,8 @@ namespace Halvane.Engine.Hosting;
 /// Where a path of the game's led when the game first looked at it: to a file of its own name, or through a link to a file elsewhere. A
 /// read or a write follows a link only where it still leads there, and never into the data folder, so that a link put at the path while the
 /// game runs, pointed elsewhere, or at another of the game's own files from the start, never has the game write over its save or any file
-/// of the player's, nor take one file of its own for another.
+/// of the player's, nor take one file of its own for another. A folder on the way from the data folder to the path, such as the local
+/// servers' own, is judged so too: a link put in its place while the game runs would lead every file in it into another program's folder.
 /// </summary>
 public sealed class FileRoute
 {
@@ -14,11 +15,14 @@ public sealed class FileRoute
     // The folders that hold the game's own files: the path's own, and the data folder.
     private readonly string[] _ownFolders;
 
+    // The folders within the data folder on the way to the path, each with where a link in its place led at the start, or null where none stood.
+    private readonly (string Folder, string? LinkedTo)[] _way;
+
     // The file that the path led to when the game last read or wrote it, or null where none stood there.
     private FileStamp? _seen;
 
-    private FileRoute(string path, string? linkedTo, string[] ownFolders) =>
-        (_given, _linkedTo, _ownFolders, _seen) = (path, linkedTo, ownFolders, FileStamp.Of(path));
+    private FileRoute(string path, string? linkedTo, string[] ownFolders, (string, string?)[] way) =>
+        (_given, _linkedTo, _ownFolders, _way, _seen) = (path, linkedTo, ownFolders, way, FileStamp.Of(path));
 
     /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
     public string Path => DataFolderPath.KeptNow(_given);
@@ -29,15 +33,41 @@ public sealed class FileRoute
     {
         var full = System.IO.Path.GetFullPath(path);
         var own = System.IO.Path.GetDirectoryName(full)!;
-        return new(full, EndOfLink(full), dataFolder is { Length: > 0 } ? [own, System.IO.Path.GetFullPath(dataFolder)] : [own]);
+        if (dataFolder is not { Length: > 0 })
+            return new(full, EndOfLink(full), [own], []);
+        var data = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(dataFolder));
+        return new(full, EndOfLink(full), [own, data], [.. WayWithin(data, own).Select(folder => (folder, EndOfLink(folder)))]);
+    }
+
+    /// <summary>The folders from the data folder's child down to the path's own folder; none where the path lies in the data folder itself, or outside it.</summary>
+    private static IEnumerable<string> WayWithin(string dataFolder, string folder)
+    {
+        var way = new Stack<string>();
+        for (var at = folder; at.StartsWith(dataFolder + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal); at = System.IO.Path.GetDirectoryName(at)!)
+            way.Push(at);
+        return way;
     }
 
     /// <summary>
-    /// Why a read or a write must not follow the link that stands at the path now, or null where it leads where it led at the start, outside
-    /// the game's own folders, or no link stands there. The link and what it leads to are left as they are.
+    /// Why a read or a write must not follow the link that stands at the path now, or at a folder on its way within the data folder, or null
+    /// where each leads where it led at the start, outside the game's own folders, or no link stands there. The link and what it leads to are
+    /// left as they are.
     /// </summary>
     public FileFailure? Strayed()
     {
+        // A folder on the way is judged first, as a file through it may lie in another program's folder, a link itself or not.
+        foreach (var (folder, linkedTo) in _way)
+        {
+            var now = DataFolderPath.KeptNow(folder);
+            if (EndOfLink(now) is { } leadsTo && leadsTo != linkedTo)
+            {
+                return new(now, FileFailureReason.NotAFile, linkedTo is null
+                    ? $"became a link to {leadsTo} while the game ran, which the game does not follow, so the link and that folder are left as they are"
+                    : $"now links to {leadsTo}, where it led to {linkedTo} when the game started, which the game does not follow, so the link and "
+                        + "that folder are left as they are");
+            }
+        }
+
         if (EndOfLink(Path) is not { } end)
             return null;
         if (end != _linkedTo)

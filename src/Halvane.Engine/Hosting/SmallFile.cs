@@ -14,8 +14,9 @@ public static class SmallFile
     public static byte[]? ReadAllBytes(string path, FileRoute? route = null)
     {
         path = DataFolderPath.KeptNow(path);
+        // Nothing is there to read, unless a folder on the way leads elsewhere now, where nothing of the game's is read or written.
         if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null)
-            return null;
+            return route?.Strayed() is { } astray ? throw new FileFailureException(astray) : null;
         if (FileFailure.NotARegularFile(path) is { } notAFile)
             throw new FileFailureException(notAFile);
         if (route?.Strayed() is { } strayed)

@@ -187,11 +187,12 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
-    /// The data folder copied to another disk and taken away, with a link to the copy at its name: the log cannot go on in the copy, which
-    /// is not the folder that the game began in, and its words say how to have it again, not to move away the player's own link.
+    /// The data folder copied to another disk and taken away, with a link to the copy at its name: the game follows the path, as it does
+    /// for the museum, but its log cannot go on in the copy's, which it did not write; its words say that the next start writes it, not to
+    /// move away the player's own file.
     /// </summary>
     [Fact]
-    public async Task ALogThatCannotGoOnInAFolderCopiedElsewhereSaysThatTheNextStartFollowsTheLink()
+    public async Task ALogThatCannotGoOnInAFolderCopiedElsewhereSaysThatTheNextStartWritesIt()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
         var (data, copy) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "bigger-disk", "Halvane"));
@@ -206,17 +207,63 @@ public sealed class DataFolderSwapTests : IDisposable
             Assert.Equal(0, copying.ExitCode);
         }
 
+        var copied = File.ReadAllBytes(Path.Combine(copy, DataFolder.LogFileName));
         Directory.Delete(data, recursive: true);
         File.CreateSymbolicLink(data, copy);
         await game.ChangeASetting();
 
-        const string Lost = "was taken from under the running game";
+        const string Lost = "plays on without a log";
         await game.Until(() => game.Console.Any(line => line.Contains(Lost, StringComparison.Ordinal)), "the log to be lost");
         Assert.Equal(0, await game.Close());
         var said = game.Console.First(line => line.Contains(Lost, StringComparison.Ordinal));
-        Assert.Contains("now links to another folder than the data folder that the game began in", said);
-        Assert.Contains("start the game again, which takes the folder that the link leads to for its data folder", said);
+        Assert.Contains($"{data} now leads to {copy}, another folder than the one that the game began in", said);
+        Assert.Contains("The next start writes its log there again.", said);
         Assert.DoesNotContain("move it away", said);
+        Assert.Equal(copied, File.ReadAllBytes(Path.Combine(copy, DataFolder.LogFileName)));
+    }
+
+    /// <summary>
+    /// The folder that the game keeps to deleted while a link to another player's folder stands at the name: the save, the preferences and
+    /// the log all follow the path, each beside the other player's files and none over them, and the log says where it went.
+    /// </summary>
+    [Fact]
+    public async Task TheFolderKeptToDeletedWhileALinkStandsAtTheNameHasTheLogFollowThePathAsTheMuseumDoes()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
+        Directory.CreateDirectory(other);
+        File.WriteAllText(Path.Combine(other, "user.gamedata"), "another player's museum");
+        File.WriteAllText(Path.Combine(other, PreferenceStore.FileName), "{\"music_volume\": \"0\"}");
+        foreach (var file in Directory.GetFiles(other))
+            File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var others = Snapshot(other);
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Hold();
+        Directory.Move(data, moved);
+        File.CreateSymbolicLink(data, other);
+        await game.ChangeASetting();
+        await game.Until(() => File.ReadAllText(Path.Combine(moved, DataFolder.LogFileName)).Contains(KeptLine, StringComparison.Ordinal), "the game to keep to the moved folder");
+
+        await game.Hold();
+        Directory.Delete(moved, recursive: true);
+        await game.ChangeASetting();
+
+        // The next save either has the log go on where the path leads, or the log is said to be lost: either ends the wait.
+        var log = Path.Combine(other, DataFolder.LogFileName);
+        await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("user-2.gamedata", StringComparison.Ordinal)
+            || game.Console.Any(line => line.Contains("plays on without", StringComparison.Ordinal)), "the next save");
+        Assert.Equal(0, await game.Close());
+
+        Assert.Equal(others, Snapshot(other).Where(entry => others.Any(kept => kept.StartsWith(entry.Split(' ')[0] + " ", StringComparison.Ordinal))));
+        Assert.True(File.Exists(Path.Combine(other, "user-2.gamedata")), "The museum was not saved beside the other player's save.");
+        var said = $"The log {Path.Combine(data, DataFolder.LogFileName)} was taken away with the folder that the game began in while the game ran, and "
+            + $"{data} now leads to {other}, another folder than the one that the game began in, as a link at its name leads there now: the game "
+            + "follows the path from now on, as it does for the museum";
+        Assert.Contains(game.Console, line => line.Contains(said + ", and begins a new log there.", StringComparison.Ordinal));
+        Assert.Contains(said + ", and this log is begun anew there.", File.ReadAllText(log));
+        Assert.DoesNotContain(game.Console, line => line.Contains("start the game again", StringComparison.Ordinal));
     }
 
     /// <summary>The music's volume as the preferences in the folder hold it, or null where they hold none.</summary>
