@@ -249,6 +249,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 return;
             }
 
+            // Out of reach for now, as where a folder on its way may not be searched for a while: the log goes on once it is found again.
+            if (FileFailure.IsOutOfReach(CurrentPath) && FileFailure.Find(CurrentPath) is { } hidden)
+            {
+                _lost = file;
+                Say($"The log {CurrentPath} cannot be reached now: {hidden.Message} The game plays on without it, and writes it again once it "
+                    + $"can; to have it, {hidden.Remedy}.");
+                return;
+            }
+
             var followed = FolderDeletedAndFollowed();
             if (WhyNoLogMayBeMade() is { } failure)
             {

@@ -45,7 +45,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         await game.Hold();
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
-        await game.Until(() => game.Console.Any(line => line.Contains("was taken from under the running game", StringComparison.Ordinal)), "the log to be out of reach");
+        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
         game.Terminate();
         await game.Exit();
 
@@ -122,6 +122,24 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("not a file", said);
         Assert.DoesNotContain("move it away", said);
         Assert.Equal(bytes, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public async Task TheLogGoesOnOnceTheDataFolderMayBeSearchedAgain()
+    {
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.SetUnixFileMode(Data, 0);
+        await game.ChangeASetting();
+        await game.Until(() => game.Console.Any(line => line.Contains($"The log {log} cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        File.SetUnixFileMode(Data, (UnixFileMode)0b111_101_101);
+        var linesBefore = File.ReadAllLines(log).Length;
+        await game.Until(() => game.Console.Any(line => line.Contains($"The game writes its log again, at {log}", StringComparison.Ordinal)), "the log to go on");
+        Assert.Equal(0, await game.Close());
+
+        Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
     }
 
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
