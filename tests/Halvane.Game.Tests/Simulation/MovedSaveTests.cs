@@ -75,14 +75,16 @@ public sealed class MovedSaveTests : IDisposable
     /// left as it is, with the museum beside it.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASaveFetchedAgainWholeIsPlayedOnAndOneThatDiffersByAByteIsLeft(bool isOneByteChanged)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ASaveFetchedAgainWholeIsPlayedOnAndOneThatDiffersByAByteIsLeft(bool isOneByteChanged, bool isLinked)
     {
+        var kept = isLinked ? KeepElsewhere() : Save;
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
-        var fetched = Save + ".synced";
-        File.Copy(Save, fetched);
+        var fetched = kept + ".synced";
+        File.Copy(kept, fetched);
         if (isOneByteChanged)
         {
             // The header's application id, which SQLite only keeps: still a sound save, but not the bytes that the game wrote.
@@ -91,8 +93,8 @@ public sealed class MovedSaveTests : IDisposable
             file.WriteByte(1);
         }
 
-        File.Move(fetched, Save, overwrite: true);
-        var fetchedBytes = File.ReadAllBytes(Save);
+        File.Move(fetched, kept, overwrite: true);
+        var fetchedBytes = File.ReadAllBytes(kept);
         User.GainCurrency(CurrencyType.Gem, 5);
 
         _game.Idle(6);
@@ -105,11 +107,13 @@ public sealed class MovedSaveTests : IDisposable
         _game.Host.Scene.Quit();
 
         Assert.Equal(isOneByteChanged, File.Exists(beside));
-        AssertHoldsTheMuseum(isOneByteChanged ? beside : Save);
+        AssertHoldsTheMuseum(isOneByteChanged ? beside : kept);
         if (isOneByteChanged)
-            Assert.Equal(fetchedBytes, File.ReadAllBytes(Save));
+            Assert.Equal(fetchedBytes, File.ReadAllBytes(kept));
         else
         {
+            if (isLinked)
+                Assert.Equal(kept, new FileInfo(Save).LinkTarget);
             _game.Restart();
             Assert.Equal((SaveTrouble.None, null), (User.SaveTrouble, User.MuseumBeside));
         }
