@@ -70,6 +70,56 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The save is fetched again by a sync: a copy of it made under another name and renamed over it. One that holds exactly what the
+    /// game last saved is the game's own, and play goes on in it; one that differs by a single byte may be another computer's, and is
+    /// left as it is, with the museum beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ASaveFetchedAgainWholeIsPlayedOnAndOneThatDiffersByAByteIsLeft(bool isOneByteChanged, bool isLinked)
+    {
+        var kept = isLinked ? KeepElsewhere() : Save;
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var fetched = kept + ".synced";
+        File.Copy(kept, fetched);
+        if (isOneByteChanged)
+        {
+            // The header's application id, which SQLite only keeps: still a sound save, but not the bytes that the game wrote.
+            using var file = new FileStream(fetched, FileMode.Open, FileAccess.ReadWrite);
+            file.Position = 71;
+            file.WriteByte(1);
+        }
+
+        File.Move(fetched, kept, overwrite: true);
+        var fetchedBytes = File.ReadAllBytes(kept);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        var isOwn = _game.Host.Log.Lines.Any(line => line.Message.StartsWith($"The save {Save} was replaced while the game ran by a file that holds exactly", StringComparison.Ordinal));
+        Assert.Equal(!isOneByteChanged, isOwn);
+        Assert.Equal(isOneByteChanged ? SaveTrouble.TwoSaves : SaveTrouble.None, User.SaveTrouble);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        Assert.Equal(isOneByteChanged, File.Exists(beside));
+        AssertHoldsTheMuseum(isOneByteChanged ? beside : kept);
+        if (isOneByteChanged)
+            Assert.Equal(fetchedBytes, File.ReadAllBytes(kept));
+        else
+        {
+            if (isLinked)
+                Assert.Equal(kept, new FileInfo(Save).LinkTarget);
+            _game.Restart();
+            Assert.Equal((SaveTrouble.None, null), (User.SaveTrouble, User.MuseumBeside));
+        }
+    }
+
+    /// <summary>
     /// The save's own file stays where it was, but the link at its path is taken away, when the museum is written at the path, or pointed
     /// at another save, which is not where the player keeps it, when the museum goes beside the link.
     /// </summary>

@@ -384,6 +384,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private void Write(Action<UnitOfWork> write)
     {
         KeepToFolderBegunIn();
+        KeepToOwnCopy();
 
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
@@ -511,6 +512,44 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             ? null
             : DataFolderPath.KeptNow(DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", dataFolder), dataFolder, keptAt);
     }
+
+    /// <summary>
+    /// Where another file was put in the save's place that holds exactly what the connection's last commit left there, byte for byte, with
+    /// nothing beside it that SQLite would read, as a sync that fetches the save again leaves it: it is the game's own save, and play goes
+    /// on in it rather than beside it. Only the digest that every commit takes tells it; a file that differs by a single byte may be
+    /// another computer's save, and is judged as any other that replaced it.
+    /// </summary>
+    private void KeepToOwnCopy()
+    {
+        if (_isInMemory || Connection is not { IsInTransaction: false } open || !open.HasMoved || _unitOfWork is not { } unitOfWork
+            || SavePath is not { } path || _keptAt is not { } kept || !string.Equals(SaveFile.WhereKept(path), kept, StringComparison.Ordinal)
+            || !IsAsLastCommitted(kept))
+        {
+            return;
+        }
+
+        var connection = Open(path);
+
+        // Looked at again once opened, as the file or what stands beside it may have changed in the meantime.
+        if (connection.HasMoved || !IsAsLastCommitted(kept))
+        {
+            connection.Dispose();
+            return;
+        }
+
+        Close(open);
+        (Connection, _journalLeft) = (connection, null);
+        unitOfWork.MoveTo(connection);
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
+        TakeDigest();
+        Log.Info($"The save {path} was replaced while the game ran by a file that holds exactly what the game last saved, as a sync that "
+            + "fetches it again leaves it, so the game goes on saving the museum in it.");
+    }
+
+    /// <summary>Whether the file holds byte for byte what the connection's last commit left, and nothing stands beside it.</summary>
+    private bool IsAsLastCommitted(string kept) =>
+        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && SaveOverwrite.DigestOf(kept) is { } digest
+        && digest.AsSpan().SequenceEqual(committed);
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
     private void TakeDigest()
