@@ -48,6 +48,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int Search = 1;
     private const int Read = 4;
 
+    // A folder that the user may not search: what it holds cannot be reached, whatever it is.
+    private const string SearchDenied = "may not be searched by the user that runs the game (permission denied)";
+    private const string SearchAdvice = "give the user that runs the game the right to open it";
+
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
     {
@@ -132,7 +136,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             && FolderOf(path) is { } folder)
         {
             path = folder;
-            if (reason == FileFailureReason.Denied && FolderDenial(folder) is { } hidden)
+            if (reason == FileFailureReason.Denied && SearchRefused(folder) is { } hidden)
                 return hidden;
         }
 
@@ -170,6 +174,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return Refused(full, file);
         if (FolderOf(full) is not { } folder)
             return null;
+        if (SearchRefused(folder) is { } hidden)
+            return hidden;
         return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : NoRoomBeside(full, folder);
     }
 
@@ -350,20 +356,19 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         };
     }
 
-    /// <summary>Why the user may not look into the folder, which the folder's mode tells; or null where it may list and search it.</summary>
-    private static FileFailure? FolderDenial(string folder)
-    {
-        if (Refusal(folder, Search) == FileFailureReason.Denied)
-        {
-            return new(folder, FileFailureReason.Denied, "is a folder that may not be searched by the user that runs the game (permission denied)",
-                "give the user that runs the game the right to open it");
-        }
-
-        return Refusal(folder, Read) == FileFailureReason.Denied
+    /// <summary>
+    /// Why the user may not look into the folder, which was opened as if to list it: it may not be searched, or not listed; or null where
+    /// it may do both.
+    /// </summary>
+    private static FileFailure? FolderDenial(string folder) =>
+        SearchRefused(folder) ?? (Refusal(folder, Read) == FileFailureReason.Denied
             ? new(folder, FileFailureReason.Denied, "is a folder whose files may not be listed by the user that runs the game (permission denied)",
                 "give the user that runs the game the right to read it")
-            : null;
-    }
+            : null);
+
+    /// <summary>Why nothing in the folder can be reached, as the user may not search it; or null where it may.</summary>
+    private static FileFailure? SearchRefused(string folder) =>
+        Refusal(folder, Search) == FileFailureReason.Denied ? new(folder, FileFailureReason.Denied, SearchDenied, SearchAdvice) : null;
 
     /// <summary>
     /// Whether a folder on the path's way, its own folder included, may not be searched, so that nothing can be told of what stands there,
@@ -385,12 +390,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         // A folder that may not be searched hides what it holds, which is then out of reach rather than missing.
         if (FolderOf(missing) is { } holder && Refusal(missing, Exists) is { } hidden)
         {
-            var why = hidden == FileFailureReason.Denied
-                ? "may not be searched by the user that runs the game (permission denied)"
-                : new FileFailure(holder, hidden).Why;
+            var why = hidden == FileFailureReason.Denied ? SearchDenied : new FileFailure(holder, hidden).Why;
             return new(holder, hidden, $"{why}, so {missing} and what it holds cannot be reached")
             {
-                Advice = hidden == FileFailureReason.Denied ? "give the user that runs the game the right to open it" : null,
+                Advice = hidden == FileFailureReason.Denied ? SearchAdvice : null,
             };
         }
 

@@ -103,6 +103,26 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ADataFolderThatMayBeSearchedButNeitherListedNorWrittenIsRefusedForTheWrite()
+    {
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var bytes = File.ReadAllBytes(Save);
+
+        // Root's, as a home often is: others may search it, and no more.
+        using (var chown = Process.Start("chown", ["0:0", Data]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        File.SetUnixFileMode(Data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        using var game = StartAsNobody();
+        Assert.NotEqual(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"{Data} may not be read or written by the user that runs the game (permission denied)", said);
+        Assert.DoesNotContain("listed", said);
+        Assert.Equal(bytes, File.ReadAllBytes(Save));
+    }
+
+    [Fact]
     public async Task ASaveThatLinksIntoAFolderThatMayNotBeSearchedIsRefusedForThatAndLeftAsItIs()
     {
         using (var first = await PlayingAsNobody())
@@ -118,7 +138,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.NotEqual(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"{hidden} is a folder that may not be searched by the user that runs the game (permission denied)", said);
+        Assert.Contains($"{hidden} may not be searched by the user that runs the game (permission denied)", said);
         Assert.DoesNotContain("not a file", said);
         Assert.DoesNotContain("move it away", said);
         Assert.Equal(bytes, File.ReadAllBytes(kept));
