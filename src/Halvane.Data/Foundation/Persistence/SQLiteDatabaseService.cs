@@ -502,9 +502,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
         }
 
-        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(dataFolder, Host.Current.DataFolderLedTo)}. The game keeps to the "
+        var ledTo = Host.Current.DataFolderLedTo;
+        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(dataFolder, ledTo, Host.Current.DataFolderWayLedTo)}. The game keeps to the "
             + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
-            + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, put {keptAt} back in its place.");
+            + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, {DataFolderPath.HowToPlayKept(dataFolder, ledTo, keptAt)}.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
 
         // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
