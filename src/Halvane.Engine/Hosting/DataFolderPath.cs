@@ -46,11 +46,9 @@ public static class DataFolderPath
         var why = isWayElsewhere ? ", as a link on its way to it leads elsewhere now" : "";
         if (Directory.Exists(leadsTo))
         {
-            return isLinked
-                ? $"{leadsThere}, another folder than the one that the game began in, as a link at its name leads there now"
-                : leadsThere is not null
-                    ? $"{leadsThere}, another folder than the one that the game began in{why}"
-                    : $"{dataFolder} is now another folder than the one that the game began in, which stands at its name";
+            return leadsThere is null
+                ? $"{dataFolder} is now another folder than the one that the game began in, which stands at its name"
+                : $"{leadsThere}, another folder than the one that the game began in{(isLinked ? ", as a link at its name leads there now" : why)}";
         }
 
         var standsThere = leadsThere is null ? $"{dataFolder} is now" : $"{leadsThere}, which is";
@@ -61,7 +59,13 @@ public static class DataFolderPath
 
         // Nothing is found there where a folder on the way may not be searched, which hides what stands there rather than that nothing does.
         if (FileFailure.OutOfReach(leadsTo) is { } hidden)
-            return $"{leadsThere ?? $"{dataFolder} is out of reach now"}{why}, as {hidden.Message.TrimEnd('.')}";
+        {
+            var hiddenBy = hidden.Message.TrimEnd('.');
+            return leadsThere is null
+                ? $"{dataFolder} cannot be reached now, as {hiddenBy}"
+                : $"{leadsThere}, which cannot be reached, as {hiddenBy}{(isWayElsewhere ? "; a link on its way to it leads elsewhere now" : "")}";
+        }
+
         if (leadsThere is not null)
             return $"{leadsThere}, which is not there{why}";
 

@@ -375,17 +375,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     /// <summary>
     /// The failure of a path that nothing can be told of, as a folder on its way may not be searched: what stands there is hidden, and
-    /// out of reach rather than missing. Null where the path can be looked at, whether or not anything stands there.
+    /// out of reach rather than missing. It names that folder, and why. Null where the path can be looked at, whether or not anything
+    /// stands there.
     /// </summary>
     public static FileFailure? OutOfReach(string path)
     {
         var full = System.IO.Path.GetFullPath(path);
         if (FolderOf(full) is not { } holder || Refusal(full, Exists) is not { } hidden)
             return null;
-        var why = hidden == FileFailureReason.Denied
-            ? "may not be searched by the user that runs the game (permission denied)"
-            : new FileFailure(holder, hidden).Why;
-        return new(holder, hidden, $"{why}, so {full} and what it holds cannot be reached")
+        return new(holder, hidden, hidden == FileFailureReason.Denied ? "may not be searched by the user that runs the game (permission denied)" : null)
         {
             Advice = hidden == FileFailureReason.Denied ? "give the user that runs the game the right to open it" : null,
         };
@@ -401,7 +399,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return null;
 
         if (OutOfReach(missing) is { } hidden)
-            return hidden;
+            return hidden with { Detail = $"{hidden.Why}, so {missing} and what it holds cannot be reached" };
 
         // A link to a folder not made yet, or on a disk not attached, is in its place; it is what it leads to that is missing.
         if (new FileInfo(missing).LinkTarget is not null && EndOf(missing) is { Exists: false } end)
