@@ -31,9 +31,9 @@ public static class DataFolderPath
     /// <param name="ledToAtStart">Where the path led as the game began, its links followed, which tells a link taken away from a folder moved.</param>
     /// <param name="wayLedToAtStart">
     /// Where the folder that holds the data folder led as the game began, its links followed, which tells a link on the way to the data
-    /// folder pointed elsewhere since, as a linked home, from a link at its name taken away.
+    /// folder pointed elsewhere since, as a linked home, from a link at its name taken away; empty where not known, and then not told.
     /// </param>
-    public static string WhatStandsAt(string dataFolder, string ledToAtStart, string wayLedToAtStart)
+    public static string WhatStandsAt(string dataFolder, string ledToAtStart, string wayLedToAtStart = "")
     {
         // Looked at where its links end, as .NET takes a link that leads nowhere for a file; a link at the name itself is told from links on
         // the way to it, as a linked home, by where the name leads through its folder's own links alone.
