@@ -112,6 +112,7 @@ public static class DesktopGame
             DataFolder = folder.FullPath,
             DataFolderKeptAt = folder.KeptElsewhere,
             DataFolderLedTo = folder.LedToAtStart,
+            DataFolderWayLedTo = RealPath.Of(Path.GetDirectoryName(folder.FullPath) ?? folder.FullPath),
             Device = new DeviceInfo(CultureInfo.CurrentUICulture.Name, $"{RuntimeInformation.OSArchitecture} desktop", RuntimeInformation.OSDescription),
             OpenLink = SystemLinks.Open,
         };

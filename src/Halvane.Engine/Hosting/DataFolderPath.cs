@@ -29,31 +29,60 @@ public static class DataFolderPath
     /// elsewhere: what the log, the console and the quit tell the player, so that none of them names a folder that is not there.
     /// </summary>
     /// <param name="ledToAtStart">Where the path led as the game began, its links followed, which tells a link taken away from a folder moved.</param>
-    public static string WhatStandsAt(string dataFolder, string ledToAtStart)
+    /// <param name="wayLedToAtStart">
+    /// Where the folder that holds the data folder led as the game began, its links followed, which tells a link on the way to the data
+    /// folder pointed elsewhere since, as a linked home, from a link at its name taken away; empty where not known, and then not told.
+    /// </param>
+    public static string WhatStandsAt(string dataFolder, string ledToAtStart, string wayLedToAtStart = "")
     {
         // Looked at where its links end, as .NET takes a link that leads nowhere for a file; a link at the name itself is told from links on
         // the way to it, as a linked home, by where the name leads through its folder's own links alone.
         var leadsTo = RealPath.Of(dataFolder);
-        var byItsName = Path.Combine(RealPath.Of(Path.GetDirectoryName(dataFolder) ?? dataFolder), Path.GetFileName(dataFolder));
+        var wayLeadsTo = RealPath.Of(Path.GetDirectoryName(dataFolder) ?? dataFolder);
+        var byItsName = Path.Combine(wayLeadsTo, Path.GetFileName(dataFolder));
         var isLinked = leadsTo != byItsName;
-        var standsThere = isLinked ? $"{dataFolder} leads to {leadsTo}, which is" : $"{dataFolder} is";
+        var isWayElsewhere = !isLinked && wayLedToAtStart.Length > 0 && wayLedToAtStart != wayLeadsTo;
+        var leadsThere = isLinked || isWayElsewhere ? $"{dataFolder} now leads to {leadsTo}" : null;
+        var why = isWayElsewhere ? ", as a link on its way to it leads elsewhere now" : "";
         if (Directory.Exists(leadsTo))
         {
-            return isLinked
-                ? $"{dataFolder} now leads to {leadsTo}, another folder than the one that the game began in, as a link at its name leads there now"
-                : $"{dataFolder} is now another folder than the one that the game began in, which stands at its name";
+            return leadsThere is null
+                ? $"{dataFolder} is now another folder than the one that the game began in, which stands at its name"
+                : $"{leadsThere}, another folder than the one that the game began in{(isLinked ? ", as a link at its name leads there now" : why)}";
         }
 
+        var standsThere = leadsThere is null ? $"{dataFolder} is now" : $"{leadsThere}, which is";
         if (FileKind.NameIfNotAFile(leadsTo) is { } kind)
-            return $"{standsThere} now {kind}, not a folder";
+            return $"{standsThere} {kind}, not a folder{why}";
         if (File.Exists(leadsTo))
-            return $"{standsThere} now a file, not a folder";
-        if (isLinked)
-            return $"{dataFolder} now leads to {leadsTo}, which is not there";
+            return $"{standsThere} a file, not a folder{why}";
+
+        // Nothing is found there where a folder on the way may not be searched, which hides what stands there rather than that nothing does.
+        if (FileFailure.OutOfReach(leadsTo) is { } hidden)
+        {
+            var hiddenBy = hidden.Message.TrimEnd('.');
+            return leadsThere is null
+                ? $"{dataFolder} cannot be reached now, as {hiddenBy}"
+                : $"{leadsThere}, which cannot be reached, as {hiddenBy}{(isWayElsewhere ? "; a link on its way to it leads elsewhere now" : "")}";
+        }
+
+        if (leadsThere is not null)
+            return $"{leadsThere}, which is not there{why}";
 
         // A folder that the path led to by its own name was moved; one that it led to through a link at that name lost the link.
         return ledToAtStart.Length > 0 && ledToAtStart != byItsName
             ? $"{dataFolder}, which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away"
             : $"{dataFolder} is no longer there, as the folder that the game began in was moved away from it";
     }
+
+    /// <summary>
+    /// What the player can do to play the museum kept in the folder that the game began in, as words that follow "to play this museum, ".
+    /// A folder that still stands where the path led at the start never moved: the path is to lead there again, as a link put back or
+    /// pointed back does, and moving the folder would only take it from where the path can be made to lead.
+    /// </summary>
+    /// <param name="keptAt">Where the folder that the game began in stands now.</param>
+    public static string HowToPlayKept(string dataFolder, string ledToAtStart, string keptAt) =>
+        ledToAtStart.Length > 0 && string.Equals(Path.TrimEndingDirectorySeparator(keptAt), ledToAtStart, StringComparison.Ordinal)
+            ? $"make {dataFolder} lead to {keptAt} again, as it did when the game began, by putting back or pointing back the link that it led through"
+            : $"put {keptAt} back in its place";
 }

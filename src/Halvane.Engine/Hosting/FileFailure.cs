@@ -378,6 +378,19 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static bool IsOutOfReach(string path) =>
         FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied;
 
+    /// <summary>
+    /// The failure of a path that nothing can be told of, as a folder on its way may not be searched: what stands there is hidden, and
+    /// out of reach rather than missing. It names that folder, and why. Null where the path can be looked at, whether or not anything
+    /// stands there.
+    /// </summary>
+    public static FileFailure? OutOfReach(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        if (FolderOf(full) is not { } holder || Refusal(full, Exists) is not { } hidden)
+            return null;
+        return new(holder, hidden, hidden == FileFailureReason.Denied ? SearchDenied : null) { Advice = hidden == FileFailureReason.Denied ? SearchAdvice : null };
+    }
+
     /// <summary>The first folder on the way to the file that is not there, or is something else, or null when its folder is there.</summary>
     private static FileFailure? MissingFolder(string path)
     {
@@ -387,15 +400,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (missing is null)
             return null;
 
-        // A folder that may not be searched hides what it holds, which is then out of reach rather than missing.
-        if (FolderOf(missing) is { } holder && Refusal(missing, Exists) is { } hidden)
-        {
-            var why = hidden == FileFailureReason.Denied ? SearchDenied : new FileFailure(holder, hidden).Why;
-            return new(holder, hidden, $"{why}, so {missing} and what it holds cannot be reached")
-            {
-                Advice = hidden == FileFailureReason.Denied ? SearchAdvice : null,
-            };
-        }
+        if (OutOfReach(missing) is { } hidden)
+            return hidden with { Detail = $"{hidden.Why}, so {missing} and what it holds cannot be reached" };
 
         // A link to a folder not made yet, or on a disk not attached, is in its place; it is what it leads to that is missing.
         if (new FileInfo(missing).LinkTarget is not null && EndOf(missing) is { Exists: false } end)

@@ -31,6 +31,9 @@ public sealed class Host
     /// <summary>Where the data folder's path led as the game began, its links followed; empty where not known.</summary>
     public string DataFolderLedTo { get; init; } = "";
 
+    /// <summary>Where the folder that holds the data folder led as the game began, its links followed; empty where not known.</summary>
+    public string DataFolderWayLedTo { get; init; } = "";
+
     /// <summary>The read-only folder that holds the compiled content.</summary>
     public string PackageFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

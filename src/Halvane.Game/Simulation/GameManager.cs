@@ -77,10 +77,13 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     }
 
     /// <summary>Where the museum was saved, where the data folder's path no longer led to the folder that the game began in.</summary>
-    private static string FarewellOfFolderKeptAt(string kept) =>
-        $"As the game quit, its data folder {DataFolderPath.WhatStandsAt(Host.Current.DataFolder, Host.Current.DataFolderLedTo)}, so the "
-        + $"museum was saved in the folder that the game began in, now at {kept}. Nothing was written at {Host.Current.DataFolder}, which the "
-        + $"next start opens; to play this museum, put {kept} back in its place.";
+    private static string FarewellOfFolderKeptAt(string kept)
+    {
+        var (data, ledTo) = (Host.Current.DataFolder, Host.Current.DataFolderLedTo);
+        return $"As the game quit, its data folder {DataFolderPath.WhatStandsAt(data, ledTo, Host.Current.DataFolderWayLedTo)}, so the museum "
+            + $"was saved in the folder that the game began in, now at {kept}. Nothing was written at {data}, which the next start opens; to "
+            + $"play this museum, {DataFolderPath.HowToPlayKept(data, ledTo, kept)}.";
+    }
 
     /// <summary>
     /// Before the player's own quit, one more attempt at saving; where it fails, the player is asked whether to stay and make room, since

@@ -61,24 +61,28 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
-    /// The folder that the game began in moved away from the data folder's name, or the link at that name taken away, and whatever then
-    /// stands at the name: the game plays on in the folder that it holds, never in one made at the old name, and says what stands there.
+    /// The folder that the game began in moved away from the data folder's name, the link at that name taken away, or a link on the way to
+    /// it pointed elsewhere, and whatever then stands at the name: the game plays on in the folder that it holds, never in one made at the
+    /// old name, says what stands there, and how to play the museum again.
     /// </summary>
+    /// <param name="said">What the log and the farewell say stands at the name, where {0} is where the name leads now.</param>
     [Theory]
     [InlineData("nothing", "is no longer there, as the folder that the game began in was moved away from it")]
     [InlineData("a file", "is now a file, not a folder")]
     [InlineData("a folder made anew", "is now another folder than the one that the game began in, which stands at its name")]
     [InlineData("nothing where a link was", ", which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away")]
     [InlineData("a folder made anew under a link", "is now another folder than the one that the game began in, which stands at its name")]
+    [InlineData("nothing where a link on the way leads now", "now leads to {0}, which is not there, as a link on its way to it leads elsewhere now")]
     public async Task WhateverStandsAtTheNameNowTheMuseumStaysInTheFolderThatTheGameBeganIn(string atTheName, string said)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
         var (data, moved, real) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "real", "Halvane"));
         var isLinked = atTheName == "nothing where a link was";
+        var isWayRepointed = atTheName == "nothing where a link on the way leads now";
 
         // A link on the way to the data folder, as a home on a linked disk, is no link at its name.
         var isMadeAnew = atTheName.StartsWith("a folder made anew", StringComparison.Ordinal);
-        if (atTheName.EndsWith("under a link", StringComparison.Ordinal))
+        if (atTheName.EndsWith("under a link", StringComparison.Ordinal) || isWayRepointed)
         {
             File.CreateSymbolicLink(Path.Combine(_root, "linked"), Directory.CreateDirectory(Path.Combine(_root, "home")).FullName);
             data = Path.Combine(_root, "linked", "Halvane");
@@ -94,11 +98,24 @@ public sealed class DataFolderSwapTests : IDisposable
         await game.UntilPlayable();
 
         await game.Hold();
-        var keptAt = isLinked ? real : moved;
+        var keptAt = isLinked ? real : isWayRepointed ? Path.Combine(_root, "home", "Halvane") : moved;
+        var elsewhere = Path.Combine(_root, "other-home");
         if (isLinked)
+        {
             File.Delete(data);
+        }
+        else if (isWayRepointed)
+        {
+            // As a home on a linked disk pointed at another disk: the folder never moved, and only the way to it leads elsewhere.
+            File.Delete(Path.Combine(_root, "linked"));
+            File.CreateSymbolicLink(Path.Combine(_root, "linked"), Directory.CreateDirectory(elsewhere).FullName);
+        }
         else
+        {
             Directory.Move(data, moved);
+        }
+
+        said = string.Format(System.Globalization.CultureInfo.InvariantCulture, said, Path.Combine(elsewhere, "Halvane"));
         if (atTheName == "a file")
             File.WriteAllText(data, "a note, not a folder");
         else if (isMadeAnew)
@@ -128,7 +145,10 @@ public sealed class DataFolderSwapTests : IDisposable
                 break;
         }
 
-        Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"now at {keptAt}", StringComparison.Ordinal));
+        // A folder that never moved is played again by making the path lead to it again, not by moving it.
+        var advice = keptAt == moved ? $"to play this museum, put {moved} back in its place." : $"to play this museum, make {data} lead to {keptAt} again";
+        Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"now at {keptAt}", StringComparison.Ordinal)
+            && line.Contains(advice, StringComparison.Ordinal));
         Assert.DoesNotContain(game.Console, line => line.Contains("was taken from under the running game", StringComparison.Ordinal));
     }
 

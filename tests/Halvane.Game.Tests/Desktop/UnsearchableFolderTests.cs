@@ -10,7 +10,9 @@ namespace Halvane.Game.Tests.Desktop;
 /// save is whole where it was, out of reach for now, and the words give that reason, never that the save is gone or the disk is missing.
 /// A link put at the save into such a folder: the path leads elsewhere, which is no save out of reach, and the museum is saved beside it.
 /// A save that links into such a folder from the start is refused for that reason; a data folder that may be searched but not listed is
-/// played, as each file in it is reached by its name.
+/// played, as each file in it is reached by its name. A link put at the data folder's name into such a folder leads to one that is
+/// hidden, not to one that is not there; a save linked from the start into a folder that comes to refuse search is hidden too, not
+/// deleted or moved.
 /// </summary>
 [SupportedOSPlatform("linux")]
 public sealed class UnsearchableFolderTests : IDisposable
@@ -27,7 +29,7 @@ public sealed class UnsearchableFolderTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var folder in (string[])[Parent, Path.Combine(_work, "hidden")])
+        foreach (var folder in (string[])[Parent, Path.Combine(_work, "hidden"), Path.Combine(_work, "disk")])
         {
             if (Directory.Exists(folder))
                 File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
@@ -160,6 +162,58 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(0, await game.Close());
 
         Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
+    }
+
+    [Fact]
+    public async Task ALinkPutAtTheDataFolderIntoAFolderThatMayNotBeSearchedIsSaidToLeadOutOfReach()
+    {
+        using var game = await PlayingAsNobody();
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        var inHidden = Directory.CreateDirectory(Path.Combine(hidden, "x")).FullName;
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var moved = Data + ".moved";
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        File.CreateSymbolicLink(Data, inHidden);
+        await game.ChangeASetting();
+        var log = Path.Combine(moved, Halvane.Desktop.DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains("The game keeps to the folder that it began in", StringComparison.Ordinal), "the game to keep to the moved folder");
+        Assert.Equal(0, await game.Close());
+
+        var said = $"{Data} now leads to {inHidden}, which cannot be reached, as {hidden} may not be searched by the user that runs the game (permission denied)";
+        Assert.Contains(said, File.ReadAllText(log));
+        Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"put {moved} back in its place", StringComparison.Ordinal));
+        Assert.DoesNotContain("which is not there", File.ReadAllText(log));
+        Assert.Empty(Directory.GetFileSystemEntries(inHidden));
+    }
+
+    [Fact]
+    public async Task ASaveLinkedFromTheStartIntoAFolderThatComesToRefuseSearchIsSaidToBeOutOfReachNotGone()
+    {
+        var (disk, kept) = (Path.Combine(_work, "disk"), Path.Combine(_work, "disk", "save.gamedata"));
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        Directory.CreateDirectory(disk);
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", disk]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+
+        await game.Hold();
+        File.SetUnixFileMode(disk, 0);
+        await game.ChangeASetting();
+        var beside = Path.Combine(Data, "user-2.gamedata");
+        await game.Until(() => File.Exists(beside), "the museum saved beside the link");
+        Assert.Equal(0, await game.Close());
+
+        var log = File.ReadAllText(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName));
+        Assert.Contains($"The save {Save} can no longer be looked at, as {disk} may not be searched by the user that runs the game (permission denied)", log);
+        Assert.DoesNotContain("was deleted, moved or replaced", log);
+        Assert.Null(SaveFile.Examine(beside));
+        Assert.Equal(kept, new FileInfo(Save).LinkTarget);
     }
 
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>

@@ -409,12 +409,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
-            // Said once, however many attempts a disk that refuses takes.
+            // Said once, however many attempts a disk that refuses takes. A save that a link leads to into a folder that may no longer be
+            // searched is hidden, not known to be gone: what is known is said.
             if (!_isMoveReported)
             {
-                Log.Warning(refusal is null
-                    ? $"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew."
-                    : $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.");
+                var hidden = refusal is null && SaveFile.WhereKept(path) is var leadsTo && leadsTo != path ? FileFailure.OutOfReach(leadsTo) : null;
+                Log.Warning((refusal, hidden) switch
+                {
+                    (not null, _) => $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.",
+                    (_, not null) => $"The save {path} can no longer be looked at, as {hidden.Message.TrimEnd('.')}: the game cannot tell whether it is still "
+                        + "the file that it opened, so the whole museum that the game holds is written anew.",
+                    _ => $"The save {path} was deleted, moved or replaced while the game ran. The whole museum that the game holds is written anew.",
+                });
             }
 
             _isMoveReported = true;
@@ -502,9 +508,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
         }
 
-        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(dataFolder, Host.Current.DataFolderLedTo)}. The game keeps to the "
+        var ledTo = Host.Current.DataFolderLedTo;
+        Log.Warning($"The data folder {DataFolderPath.WhatStandsAt(dataFolder, ledTo, Host.Current.DataFolderWayLedTo)}. The game keeps to the "
             + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
-            + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, put {keptAt} back in its place.");
+            + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, {DataFolderPath.HowToPlayKept(dataFolder, ledTo, keptAt)}.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
 
         // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
