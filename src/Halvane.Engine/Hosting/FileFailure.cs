@@ -367,8 +367,20 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             : null);
 
     /// <summary>Why nothing in the folder can be reached, as the user may not search it; or null where it may.</summary>
-    private static FileFailure? SearchRefused(string folder) =>
-        Refusal(folder, Search) == FileFailureReason.Denied ? new(folder, FileFailureReason.Denied, SearchDenied, SearchAdvice) : null;
+    /// <remarks>
+    /// The system refuses the search of every folder below one that may not be searched, so the one named is the highest on the way that
+    /// refuses, whose own folder may be searched: giving the right there is what helps.
+    /// </remarks>
+    private static FileFailure? SearchRefused(string folder)
+    {
+        if (Refusal(folder, Search) != FileFailureReason.Denied)
+            return null;
+        var refusing = folder;
+        while (FolderOf(refusing) is { } parent && Refusal(parent, Search) == FileFailureReason.Denied)
+            refusing = parent;
+        return new(refusing, FileFailureReason.Denied, refusing == folder ? SearchDenied : $"{SearchDenied}, so {folder} and what it holds cannot be reached",
+            SearchAdvice);
+    }
 
     /// <summary>
     /// Whether a folder on the path's way, its own folder included, may not be searched, so that nothing can be told of what stands there,
@@ -388,7 +400,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         var full = System.IO.Path.GetFullPath(path);
         if (FolderOf(full) is not { } holder || Refusal(full, Exists) is not { } hidden)
             return null;
-        return new(holder, hidden, hidden == FileFailureReason.Denied ? SearchDenied : null) { Advice = hidden == FileFailureReason.Denied ? SearchAdvice : null };
+        if (hidden != FileFailureReason.Denied)
+            return new(holder, hidden);
+
+        // Named by the folder that refuses, in words that the caller completes with what it hides.
+        return (SearchRefused(holder) ?? new(holder, hidden)) with { Detail = SearchDenied, Advice = SearchAdvice };
     }
 
     /// <summary>The first folder on the way to the file that is not there, or is something else, or null when its folder is there.</summary>

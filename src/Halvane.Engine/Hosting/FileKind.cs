@@ -45,6 +45,14 @@ public static class FileKind
     /// <summary>The user that owns what stands at the path, not following a link there, or null where the system does not tell.</summary>
     public static uint? OwnerOf(string path) => Record(path, NoFollow, OwnerWanted) is { } record ? BitConverter.ToUInt32(record, 20) : null;
 
+    /// <summary>
+    /// Whether the file that the path leads to has no name but this one and belongs to the user that runs the game, as each file that
+    /// the game makes does; true where the system does not tell. A file that is also another's under another name (a hard link, as a
+    /// snapshot keeps), or another user's, is not one to write into as the game's own, whatever it holds.
+    /// </summary>
+    public static bool IsOwnAlone(string path) =>
+        LinkCount(path) is null or 1 && (OwnerOf(System.IO.Path.GetFullPath(RealPath.Of(path))) is not { } owner || OperatingSystem.IsWindows() || owner == EffectiveUser());
+
     /// <summary>Whether the file at the path is marked immutable, or null where the system or its file system does not tell.</summary>
     public static bool? IsImmutable(string path)
     {
@@ -67,6 +75,9 @@ public static class FileKind
         var record = new byte[256];
         return Statx(CurrentFolder, path, flags, wanted, record) == 0 ? record : null;
     }
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint EffectiveUser();
 
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);

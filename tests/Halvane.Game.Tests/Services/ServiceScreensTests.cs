@@ -171,6 +171,14 @@ public sealed class ServiceScreensTests : IDisposable
         var save = ConnectAndUpload();
         var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
         File.Copy(path, path + ".synced");
+
+        // Another computer's: a byte of the header's application id differs, so it is not the file that the game last wrote.
+        using (var synced = new FileStream(path + ".synced", FileMode.Open, FileAccess.ReadWrite))
+        {
+            synced.Position = 71;
+            synced.WriteByte(1);
+        }
+
         File.Move(path + ".synced", path, overwrite: true);
         var other = File.ReadAllBytes(path);
         User.GainCurrency(CurrencyType.Gem, 7);

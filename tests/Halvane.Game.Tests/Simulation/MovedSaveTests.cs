@@ -71,19 +71,21 @@ public sealed class MovedSaveTests : IDisposable
 
     /// <summary>
     /// The save is fetched again by a sync: a copy of it made under another name and renamed over it. One that holds exactly what the
-    /// game last saved is the game's own, and play goes on in it; one that differs by a single byte may be another computer's, and is
-    /// left as it is, with the museum beside it.
+    /// game last saved is the game's own, and play goes on in it; one that differs by a single byte may be another computer's, and one
+    /// that is also a file elsewhere under another name, as a snapshot put back by a hard link, is that file too: each is left as it is,
+    /// with the museum beside it.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void ASaveFetchedAgainWholeIsPlayedOnAndOneThatDiffersByAByteIsLeft(bool isOneByteChanged, bool isLinked)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void ASaveFetchedAgainWholeIsPlayedOnAndOneThatDiffersByAByteIsLeft(bool isOneByteChanged, bool isLinked, bool isAnotherName)
     {
         var kept = isLinked ? KeepElsewhere() : Save;
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
-        var fetched = kept + ".synced";
+        var fetched = isAnotherName ? Path.Combine(Directory.CreateDirectory(Path.Combine(_synced, "snapshot")).FullName, "copy.gamedata") : kept + ".synced";
         File.Copy(kept, fetched);
         if (isOneByteChanged)
         {
@@ -93,23 +95,40 @@ public sealed class MovedSaveTests : IDisposable
             file.WriteByte(1);
         }
 
-        File.Move(fetched, kept, overwrite: true);
-        var fetchedBytes = File.ReadAllBytes(kept);
+        if (isAnotherName)
+        {
+            File.SetLastWriteTimeUtc(fetched, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            Assert.SkipUnless(OperatingSystem.IsLinux(), "A second name of one file is made with ln here.");
+            var linked = kept + ".synced";
+            using (var ln = System.Diagnostics.Process.Start("ln", [fetched, linked]))
+                ln.WaitForExit();
+            File.Move(linked, kept, overwrite: true);
+        }
+        else
+        {
+            File.Move(fetched, kept, overwrite: true);
+        }
+
+        var (fetchedBytes, fetchedAt) = (File.ReadAllBytes(kept), File.GetLastWriteTimeUtc(kept));
         User.GainCurrency(CurrencyType.Gem, 5);
 
         _game.Idle(6);
 
+        var isLeft = isOneByteChanged || isAnotherName;
         var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
         var isOwn = _game.Host.Log.Lines.Any(line => line.Message.StartsWith($"The save {Save} was replaced while the game ran by a file that holds exactly", StringComparison.Ordinal));
-        Assert.Equal(!isOneByteChanged, isOwn);
-        Assert.Equal(isOneByteChanged ? SaveTrouble.TwoSaves : SaveTrouble.None, User.SaveTrouble);
+        Assert.Equal(!isLeft, isOwn);
+        Assert.Equal(isLeft ? SaveTrouble.TwoSaves : SaveTrouble.None, User.SaveTrouble);
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Host.Scene.Quit();
 
-        Assert.Equal(isOneByteChanged, File.Exists(beside));
-        AssertHoldsTheMuseum(isOneByteChanged ? beside : kept);
-        if (isOneByteChanged)
+        Assert.Equal(isLeft, File.Exists(beside));
+        AssertHoldsTheMuseum(isLeft ? beside : kept);
+        if (isLeft)
+        {
             Assert.Equal(fetchedBytes, File.ReadAllBytes(kept));
+            Assert.Equal(fetchedAt, File.GetLastWriteTimeUtc(kept));
+        }
         else
         {
             if (isLinked)

@@ -553,10 +553,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + "fetches it again leaves it, so the game goes on saving the museum in it.");
     }
 
-    /// <summary>Whether the file holds byte for byte what the connection's last commit left, and nothing stands beside it.</summary>
+    /// <summary>
+    /// Whether the file holds byte for byte what the connection's last commit left, and nothing stands beside it; and whether it is a file
+    /// that the game may write as its own: of one name, the user's that runs the game, and taking writes.
+    /// </summary>
     private bool IsAsLastCommitted(string kept) =>
-        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && SaveOverwrite.DigestOf(kept) is { } digest
-        && digest.AsSpan().SequenceEqual(committed);
+        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null
+        && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
     private void TakeDigest()
