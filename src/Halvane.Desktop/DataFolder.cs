@@ -49,7 +49,7 @@ public sealed class DataFolder : IDisposable
 
         // Looked at before anything is made there, so that a link or a pipe in its place is named and left as it is.
         if (FileFailure.NotAFolder(FullPath) is { } notAFolder)
-            throw new StartupException(notAFolder.AtStart);
+            throw new StartupException((SaveInPlaceOfFolder(FullPath) ?? notAFolder).AtStart);
 
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         (_handleLock, _lock) = Lock(beforeLockCheck);
@@ -239,6 +239,23 @@ public sealed class DataFolder : IDisposable
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The refusal of a data folder given as a save of the game, as by --data-dir naming the save rather than its folder, or null where
+    /// what stands there is no save. Such a file is the player's museum, never to be moved away: the folder that holds it is what is meant.
+    /// </summary>
+    private static FileFailure? SaveInPlaceOfFolder(string fullPath)
+    {
+        // Read only where a regular file stands: opening a named pipe would wait for a writer.
+        if (!File.Exists(fullPath) || FileKind.NameIfNotAFile(fullPath) is not null || !SaveFile.IsSaveByHeader(fullPath))
+            return null;
+        var holder = Path.GetDirectoryName(fullPath)!;
+        return new(fullPath, FileFailureReason.NotAFile,
+            "is a save of the game, a file, where the data folder is wanted: --data-dir names the folder that holds the save, not the save",
+            Path.GetFileName(fullPath) == SQLiteDatabaseService.DefaultUserFileName
+                ? $"to play it, give --data-dir the folder that holds it, {holder}"
+                : $"to play it, copy it into a folder of its own as {SQLiteDatabaseService.DefaultUserFileName}, give --data-dir that folder");
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Engine.Hosting;
+using SQLite;
 
 namespace Halvane.Desktop.Tests;
 
@@ -219,6 +220,38 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("  ", refusal, StringComparison.Ordinal);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
         Assert.Equal("someone else's", File.ReadAllText(Path.Combine(elsewhere, "file")));
+    }
+
+    /// <summary>
+    /// The data folder given as a save, as when --data-dir names the save rather than its folder: the player is told that it is a save
+    /// and which folder to give, never to move it away, and it keeps its bytes and its time. A database that bears no save's version is
+    /// no museum, and is still the file in the way.
+    /// </summary>
+    [Theory]
+    [InlineData("user.gamedata", 1, "to play it, give --data-dir the folder that holds it, {folder}, and start the game again.")]
+    [InlineData("museum-backup.gamedata", 1, "to play it, copy it into a folder of its own as user.gamedata, give --data-dir that folder, and start the game again.")]
+    [InlineData("user.gamedata", 0, "move it away, and start the game again.")]
+    public void ASaveGivenAsTheDataFolderIsNamedAsASaveAndNotToBeMovedAway(string name, int version, string advice)
+    {
+        var save = Path.Combine(_folder, name);
+        using (var database = new DatabaseConnection(save))
+        {
+            database.Execute($"pragma user_version = {version}");
+            database.Execute("create table user_data (name text)");
+        }
+
+        var written = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(save, written);
+        var bytes = File.ReadAllBytes(save);
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(save)).Message;
+
+        Assert.EndsWith($"Nothing saved before was lost; {advice.Replace("{folder}", _folder, StringComparison.Ordinal)}", refusal);
+        Assert.StartsWith(save + (version > 0 ? " is a save of the game, a file, where the data folder is wanted: " : " is a file, not a folder. "), refusal);
+        Assert.Equal(version == 0, refusal.Contains("move it away", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(save));
+        Assert.Equal([save], Directory.GetFileSystemEntries(_folder));
     }
 
     /// <summary>

@@ -170,13 +170,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return notAFile;
 
         // The database also makes its journal beside the file, so the folder must be writable as well, and its disk have room for one more.
-        if (File.Exists(full) && Refusal(full, ReadAndWrite) is { } file)
-            return Refused(full, file);
+        // A mark that lets a file only grow, or a folder only take new files, is not seen by the access asked, and refuses all the same:
+        // the database rewrites its file in place, and takes its journal away.
+        if (File.Exists(full) && (Refusal(full, ReadAndWrite) is { } file ? Refused(full, file) : AppendOnly(full)) is { } refused)
+            return refused;
         if (FolderOf(full) is not { } folder)
             return null;
         if (SearchRefused(folder) is { } hidden)
             return hidden;
-        return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : NoRoomBeside(full, folder);
+        return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : AppendOnly(folder) ?? NoRoomBeside(full, folder);
     }
 
     /// <summary>
@@ -244,6 +246,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         var isFolder = Directory.Exists(path);
         if (FileKind.IsImmutable(path) is true || isFolder && FileKind.IsImmutable(path) is null)
             return new(path, reason, $"may not be changed by anyone (operation not permitted), as a {(isFolder ? "folder" : "file")} marked immutable");
+
+        // A file in a folder that takes new files only may be neither removed nor renamed, which is the folder's mark, not the file's.
+        if ((AppendOnly(path) ?? (isFolder || FolderOf(path) is not { } folder ? null : AppendOnly(folder))) is { } appendOnly)
+            return appendOnly;
         if (!isFolder && IsAnotherUsersInStickyFolder(path))
         {
             return new(path, reason, "may not be replaced (operation not permitted): it is owned by another user, in a folder where only a file's owner may replace it (the sticky bit)",
@@ -251,6 +257,21 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         }
 
         return new(path, reason);
+    }
+
+    /// <summary>
+    /// The refusal of a file that may only grow, or of a folder that may only take new files, as the append-only mark keeps them even from
+    /// root; null where the path bears no such mark, or the system does not tell.
+    /// </summary>
+    private static FileFailure? AppendOnly(string path)
+    {
+        if (FileKind.IsAppendOnly(path) is not true)
+            return null;
+        var what = Directory.Exists(path)
+            ? "files may be added to it, but none in it changed in name, replaced or removed"
+            : "it may only grow at its end, and may not be otherwise changed, replaced or removed";
+        return new(path, FileFailureReason.NotPermitted, $"is marked append-only (operation not permitted): {what}",
+            "have the system's administrator lift the mark (chattr -a)");
     }
 
     private static bool IsAnotherUsersInStickyFolder(string path) =>

@@ -7,8 +7,8 @@ public enum FileFailureReason
     Denied,
 
     /// <summary>
-    /// The system permits the change to no one but another, or to no one at all: a file marked immutable, or another user's in a folder
-    /// where only a file's owner may replace it (the sticky bit).
+    /// The system permits the change to no one but another, or to no one at all: a file marked immutable or append-only, or another user's
+    /// in a folder where only a file's owner may replace it (the sticky bit).
     /// </summary>
     NotPermitted,
 

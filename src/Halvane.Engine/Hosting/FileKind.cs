@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Halvane.Engine.Hosting;
 
-/// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file, whose it is, and whether it is marked immutable.</summary>
+/// <summary>What kind of thing stands at a path, which .NET does not tell beyond a folder or a file, whose it is, and whether it is marked immutable or append-only.</summary>
 /// <remarks>
 /// A named pipe or a device looks like an empty file to .NET, and opening one may wait for ever for a writer. Linux's statx is asked,
 /// as its record is laid out alike on every processor; elsewhere everything that is not a folder counts as a file.
@@ -16,6 +16,7 @@ public static class FileKind
     private const uint OwnerWanted = 0x8;
     private const int TypeMask = 0xF000;
     private const ulong ImmutableAttribute = 0x10;
+    private const ulong AppendOnlyAttribute = 0x20;
 
     /// <summary>The kind of what stands at the path, such as "a named pipe", or null for a file, a folder or nothing.</summary>
     /// <param name="followLinks">Whether a link counts as what it leads to, or is taken for a file.</param>
@@ -54,12 +55,20 @@ public static class FileKind
         LinkCount(path) is null or 1 && (OwnerOf(System.IO.Path.GetFullPath(RealPath.Of(path))) is not { } owner || OperatingSystem.IsWindows() || owner == EffectiveUser());
 
     /// <summary>Whether the file at the path is marked immutable, or null where the system or its file system does not tell.</summary>
-    public static bool? IsImmutable(string path)
+    public static bool? IsImmutable(string path) => HasAttribute(path, ImmutableAttribute);
+
+    /// <summary>
+    /// Whether the file at the path is marked append-only, so that it may only grow, or, for a folder, only take new files, none of its
+    /// own removed or renamed; null where the system or its file system does not tell.
+    /// </summary>
+    public static bool? IsAppendOnly(string path) => HasAttribute(path, AppendOnlyAttribute);
+
+    private static bool? HasAttribute(string path, ulong attribute)
     {
         if (Record(path, 0, TypeWanted) is not { } record)
             return null;
         var (attributes, known) = (BitConverter.ToUInt64(record, 8), BitConverter.ToUInt64(record, 56));
-        return (known & ImmutableAttribute) == 0 ? null : (attributes & ImmutableAttribute) != 0;
+        return (known & attribute) == 0 ? null : (attributes & attribute) != 0;
     }
 
     /// <summary>Whether anything stands at the path, even a link that leads nowhere, which .NET takes for nothing.</summary>

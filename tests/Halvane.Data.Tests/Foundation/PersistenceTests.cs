@@ -547,6 +547,41 @@ public sealed class PersistenceTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A save marked append-only is opened for reading alone, and a data folder so marked lets SQLite make its journal but never take it
+    /// away: SQLite calls the one a read-only database and the other a failure of the disk. Each is named for the mark, on its path.
+    /// </summary>
+    [Theory]
+    [InlineData("the save")]
+    [InlineData("the data folder")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AnAppendOnlyMarkOnTheSaveOrItsFolderIsNamedAtTheStart(string marked)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Append-only marks are Linux's here.");
+        var save = Path.GetFullPath(PlayedSave());
+        _game.Database.Disconnect();
+        var before = File.ReadAllBytes(save);
+        var bearer = marked == "the save" ? save : Path.GetDirectoryName(save)!;
+        Assert.SkipUnless(Chattr("+a", bearer), "This file system keeps no append-only mark, or the test does not run as root.");
+        _game.Database.Connected += connection => connection.Execute("update user_data set gem = gem + 1");
+        try
+        {
+            var failure = Assert.Throws<FileFailureException>(_game.Database.Connect).Failure;
+
+            Assert.Equal((bearer, FileFailureReason.NotPermitted), (failure.Path, failure.Reason));
+            Assert.Contains("is marked append-only", failure.Message, StringComparison.Ordinal);
+
+            // In the folder, the commit is written and its journal, which cannot go, left beside it for the next open to roll it back.
+            if (bearer == save)
+                Assert.Equal(before, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            _game.Database.Disconnect();
+            Chattr("-a", bearer);
+        }
+    }
+
     private static bool Chattr(string change, string file)
     {
         using var chattr = System.Diagnostics.Process.Start(

@@ -121,6 +121,42 @@ public sealed class FileFailureTests : IDisposable
         Assert.Contains($"{_folder.Length + 5} bytes, 5 more than the {_folder.Length}", tooLong?.Why, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The append-only mark refuses what the system's access check grants: a file so marked may not be rewritten in place, and a file in
+    /// a folder so marked may not be removed, as a database's journal must be. Both are named for the mark, on the path that bears it,
+    /// whether found by looking or by the refusal itself, never as the disk's failure.
+    /// </summary>
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void AnAppendOnlyMarkIsNamedOnThePathThatBearsIt(string marked)
+    {
+        var folder = Path.Combine(_folder, "folder");
+        var file = Path.Combine(folder, "file");
+        File.WriteAllText(file, "kept");
+        var bearer = marked == "file" ? file : folder;
+        Assert.SkipUnless(Chattr("+a", bearer), "This file system keeps no append-only mark, or the test does not run as root.");
+        try
+        {
+            var found = FileFailure.Find(file);
+            var refused = FileFailure.Of(FailureOf(() => File.Delete(file)), folder);
+
+            foreach (var failure in new[] { found, refused })
+            {
+                Assert.Equal((bearer, FileFailureReason.NotPermitted), (failure?.Path, failure?.Reason));
+                Assert.StartsWith($"{bearer} is marked append-only (operation not permitted): ", failure!.Message, StringComparison.Ordinal);
+                Assert.Contains("lift the mark", failure.AtStart, StringComparison.Ordinal);
+                Assert.DoesNotContain("immutable", failure.AtStart, StringComparison.Ordinal);
+            }
+
+            Assert.Equal("kept", File.ReadAllText(file));
+        }
+        finally
+        {
+            Chattr("-a", bearer);
+        }
+    }
+
     [Fact]
     public void AScratchFileThatCannotGoStaysWithoutAThrow()
     {
@@ -136,6 +172,14 @@ public sealed class FileFailureTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static bool Chattr(string change, string path)
+    {
+        using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true })!;
+        chattr.StandardError.ReadToEnd();
+        chattr.WaitForExit();
+        return chattr.ExitCode == 0;
+    }
 
     private static Exception FailureOf(Action use)
     {

@@ -76,6 +76,7 @@ public sealed class ForeignStateTests : IDisposable
         OtherSave,
         Empty,
         TooLong,
+        AppendOnly,
     }
 
     public enum Phase
@@ -98,6 +99,8 @@ public sealed class ForeignStateTests : IDisposable
 
     public void Dispose()
     {
+        if (IsRoot && Posix.IsOnPath("chattr"))
+            Posix.Run("chattr", "-R", "-a", _work);
         Posix.Run("chmod", "-R", "u+rwX", _work);
         Directory.Delete(_work, recursive: true);
     }
@@ -184,6 +187,11 @@ public sealed class ForeignStateTests : IDisposable
         // judged there as a link or a file is.
         (Place.RestoreCopy, _, Phase.WhileRunning) => false,
         (Place.RestoreCopy, State.LinkToFolder or State.Unwritable, _) => false,
+
+        // A mark that lets the save only grow, and the data folder only take new files, which only root may set: kept to the two that
+        // SQLite meets, whose refusals it words as no mark.
+        (Place.Save or Place.DataFolder, State.AppendOnly, _) => IsRoot && Posix.IsOnPath("chattr"),
+        (_, State.AppendOnly, _) => false,
         _ => true,
     };
 
@@ -232,6 +240,7 @@ public sealed class ForeignStateTests : IDisposable
         State.Unwritable => new("permission|denied|read-?only|may not|not allowed|cannot be written", RegexOptions.IgnoreCase),
         State.Empty => new("empty|no database|not a database|cut|does not contain|nothing", RegexOptions.IgnoreCase),
         State.TooLong => new("too long|longer than|more than", RegexOptions.IgnoreCase),
+        State.AppendOnly => new("append-only", RegexOptions.IgnoreCase),
         _ => null,
     };
 
@@ -353,6 +362,7 @@ public sealed class ForeignStateTests : IDisposable
         private Dictionary<string, string?> _outside = [];
         private DateTime? _quitAt;
         private bool _isKilled;
+        private bool _isToMark;
         private int _handle = -1;
 
         private string Target => row.Place == Place.DataFolder ? _data : Path.Combine(_data, NameOf(row.Place));
@@ -366,7 +376,7 @@ public sealed class ForeignStateTests : IDisposable
         /// at its path, or nothing: the game keeps to it, and nothing that stands at the path is its own.
         /// </summary>
         private string? KeptAt =>
-            row is { Place: Place.DataFolder, Phase: Phase.WhileRunning, State: not (State.Unreadable or State.Unwritable) }
+            row is { Place: Place.DataFolder, Phase: Phase.WhileRunning, State: not (State.Unreadable or State.Unwritable or State.AppendOnly) }
                 ? Path.Combine(_elsewhere, "moved")
                 : null;
 
@@ -523,7 +533,7 @@ public sealed class ForeignStateTests : IDisposable
                 return;
             }
 
-            var isModeOfOwn = row.State is State.Unreadable or State.Unwritable && isHeld;
+            var isModeOfOwn = row.State is State.Unreadable or State.Unwritable or State.AppendOnly && isHeld;
             if (!isModeOfOwn)
                 Clear(target);
             switch (row.State)
@@ -568,6 +578,7 @@ public sealed class ForeignStateTests : IDisposable
 
             _planted = new() { [target] = Identity(target) };
             _outside = Tree(_elsewhere);
+            _isToMark = row.State == State.AppendOnly;
         }
 
         /// <summary>Everything of the row is the player's, as a player's own folder is, whatever its mode.</summary>
@@ -575,6 +586,11 @@ public sealed class ForeignStateTests : IDisposable
         {
             if (IsRoot)
                 Posix.Run("chown", "-hR", $"{PlayerId}:{PlayerId}", root);
+
+            // After the owner is given, which the mark would refuse.
+            if (_isToMark && Posix.Run("chattr", "+a", Target) != 0)
+                _faults.Add($"{Target} could not be marked append-only: the file system takes no such mark");
+            _isToMark = false;
         }
 
         /// <summary>Takes away what stands at the path: the data folder is moved aside whole, as the game's own, and left to it.</summary>
@@ -762,6 +778,10 @@ public sealed class ForeignStateTests : IDisposable
 
             // The game's own file or folder, whose mode was changed.
             { State: State.Unreadable or State.Unwritable } => row.Phase == Phase.WhileRunning && IsHeld(row.Place) || row.Place == Place.DataFolder,
+
+            // The folder takes the game's new files, and the save opened before its mark may still take writes; one marked before the
+            // start is only read.
+            { State: State.AppendOnly } => row.Place == Place.DataFolder || row.Phase == Phase.WhileRunning,
             _ => false,
         };
 
@@ -921,11 +941,12 @@ public sealed class ForeignStateTests : IDisposable
             return true;
         }
 
-        public static void Run(string program, params string[] arguments)
+        public static int Run(string program, params string[] arguments)
         {
             using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
             process.StandardError.ReadToEnd();
             process.WaitForExit();
+            return process.ExitCode;
         }
 
         /// <summary>A handle on the process, which stays its own even after the process ends and its number is given to another.</summary>

@@ -20,7 +20,28 @@ public sealed class UnwritableSaveTests : IDisposable
     public void Dispose()
     {
         ImmutableMark.Change("-i", Save);
+        ImmutableMark.Change("-a", _game.DataFolder);
         _game.Dispose();
+    }
+
+    /// <summary>
+    /// The data folder marked append-only in play takes SQLite's journal but never lets it go, which SQLite calls a failure of the disk:
+    /// the failure, which the log and the question before a quit give, names the folder and its mark, and the notice calls it no disk's.
+    /// </summary>
+    [Fact]
+    public void ADataFolderMarkedAppendOnlyInPlayIsNamedForItsMark()
+    {
+        _game.Faults.Expect("could not be saved");
+        User.CommitSave();
+        Assert.SkipUnless(ImmutableMark.Change("+a", _game.DataFolder), $"The file system of {_game.DataFolder} takes no append-only mark, or the test does not run as root.");
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        Assert.Equal((FileFailureReason.NotPermitted, _game.DataFolder), (User.SaveFailure?.Reason, User.SaveFailure?.Path));
+        Assert.StartsWith($"{_game.DataFolder} is marked append-only (operation not permitted): ", User.SaveFailure!.Message, StringComparison.Ordinal);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"could not be saved: {User.SaveFailure.Message}", StringComparison.Ordinal));
+        Assert.NotEqual("DiskRefused", SaveRefusal.NameOf(User.SaveFailure.Reason));
     }
 
     /// <summary>

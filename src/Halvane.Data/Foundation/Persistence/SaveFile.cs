@@ -43,6 +43,17 @@ public static class SaveFile
     internal static bool? BeginsAsDatabase(string path) => HeaderOf(path, HeaderMagic.Length) is { } header ? BeginsAsDatabase(header) : null;
 
     /// <summary>
+    /// Whether the file is, by its header alone, a save of the game: a database that bears a save's version (its user_version, from 1),
+    /// as the game's configuration and a new database do not. Read without opening it as a database, which could change it.
+    /// </summary>
+    public static bool IsSaveByHeader(string path) =>
+        HeaderOf(path, UserVersionAt + sizeof(int)) is { Length: UserVersionAt + sizeof(int) } header && BeginsAsDatabase(header)
+            && System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(UserVersionAt)) > 0;
+
+    /// <summary>Where a database's header keeps its user_version, in four bytes, the most significant first.</summary>
+    private const int UserVersionAt = 60;
+
+    /// <summary>
     /// Up to the first <paramref name="length"/> bytes of the file, fewer where it is shorter; null where it cannot be read. Read, since
     /// opening it as a database could change it.
     /// </summary>
