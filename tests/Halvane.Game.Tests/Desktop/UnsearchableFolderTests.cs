@@ -57,6 +57,30 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ASaveDeletedWhereItsWayMayNotBeSearchedIsWrittenAnewThroughTheFolderThatTheGameHolds()
+    {
+        var (data, save) = (Data, Save);
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.Delete(save);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The save {save} is gone, and {Parent} may not be searched by the user that runs the game (permission denied)", said);
+        Assert.Contains("through the handle that it holds open on it", said);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("unsaved", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Null(SaveFile.Examine(save));
+        Assert.False(File.Exists(save + ".staged"));
+        Assert.Equal(data, Path.GetDirectoryName(save));
+    }
+
+    [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {
         using var game = await PlayingAsNobody();
