@@ -81,6 +81,23 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
+    {
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        Directory.Delete(Data, recursive: true);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        game.Terminate();
+        await game.Exit();
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before stays in {Save} if it still stands there; the game may not look there now.", said);
+        Assert.DoesNotContain("is kept", said);
+    }
+
+    [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {
         using var game = await PlayingAsNobody();

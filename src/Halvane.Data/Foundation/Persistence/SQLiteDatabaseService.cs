@@ -616,6 +616,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
+    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && File.Exists(held));
+
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
