@@ -56,16 +56,27 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.True(new FileInfo(save).Length > 0);
     }
 
-    [Fact]
-    public async Task ASaveDeletedWhereItsWayMayNotBeSearchedIsWrittenAnewThroughTheFolderThatTheGameHolds()
+    /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASaveDeletedWhereItsWayMayNotBeSearchedIsWrittenAnewThroughTheFolderThatTheGameHolds(bool isWayGivenBack)
     {
-        var (data, save) = (Data, Save);
+        var save = Save;
         using var game = await PlayingAsNobody();
 
         await game.Hold();
         File.Delete(save);
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
+        if (isWayGivenBack)
+        {
+            // Root sees through the folder that nobody may search.
+            await game.Until(() => File.Exists(save), "the museum written through the folder");
+            File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+            await game.ChangeASetting();
+        }
+
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
@@ -76,8 +87,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("unsaved", said);
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Null(SaveFile.Examine(save));
-        Assert.False(File.Exists(save + ".staged"));
-        Assert.Equal(data, Path.GetDirectoryName(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
     }
 
     [Fact]
