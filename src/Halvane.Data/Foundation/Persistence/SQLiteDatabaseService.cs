@@ -718,8 +718,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
-    /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the save is kept where it was, and is
-    /// written again once the path is given back.
+    /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
+    /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
+    /// once the path is given back.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
