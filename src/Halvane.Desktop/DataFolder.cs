@@ -98,6 +98,13 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>A path that reaches the folder that the game began in through the handle that it holds on it; null where there is none.</summary>
+    public string? HeldThrough()
+    {
+        lock (_gate)
+            return _isDisposed ? null : _handleLock.Through;
+    }
+
     /// <summary>The folder that the path led to as the game began, its links followed.</summary>
     public string LedToAtStart => _ledToAtStart;
 

@@ -111,6 +111,7 @@ public static class DesktopGame
             Audio = screen.Audio,
             DataFolder = folder.FullPath,
             DataFolderKeptAt = folder.KeptElsewhere,
+            DataFolderHeldThrough = folder.HeldThrough,
             DataFolderLedTo = folder.LedToAtStart,
             DataFolderWayLedTo = RealPath.Of(Path.GetDirectoryName(folder.FullPath) ?? folder.FullPath),
             Device = new DeviceInfo(CultureInfo.CurrentUICulture.Name, $"{RuntimeInformation.OSArchitecture} desktop", RuntimeInformation.OSDescription),

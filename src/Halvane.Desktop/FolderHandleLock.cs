@@ -45,6 +45,16 @@ internal sealed class FolderHandleLock : IDisposable
         return isTaken is false ? null : new(-1);
     }
 
+    /// <summary>
+    /// A path to the locked folder through the handle itself, which Linux follows to the folder without searching the folders above it or
+    /// spelling out its path: it reaches the folder where those may no longer be searched, or its path has grown too long to open. Null
+    /// where the system gives none, the folder is not held, or it was deleted, as nothing can be made in it then.
+    /// </summary>
+    public string? Through => _handle >= 0 && OperatingSystem.IsLinux() && $"/proc/self/fd/{_handle}" is var through
+        && new FileInfo(through).LinkTarget is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal)
+            ? through
+            : null;
+
     /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
     public string? WhereNow()
     {

@@ -28,6 +28,12 @@ public sealed class Host
     /// </summary>
     public Func<string?> DataFolderKeptAt { get; init; } = () => null;
 
+    /// <summary>
+    /// A path that reaches the folder that the game began in through the handle that it holds open on it, with no folder above it searched
+    /// and however long its own path has grown; null where the system gives no such path. Never throws.
+    /// </summary>
+    public Func<string?> DataFolderHeldThrough { get; init; } = () => null;
+
     /// <summary>Where the data folder's path led as the game began, its links followed; empty where not known.</summary>
     public string DataFolderLedTo { get; init; } = "";
 

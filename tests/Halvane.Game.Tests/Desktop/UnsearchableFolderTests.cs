@@ -61,6 +61,57 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.True(new FileInfo(save).Length > 0);
     }
 
+    /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASaveDeletedWhereItsWayMayNotBeSearchedIsWrittenAnewThroughTheFolderThatTheGameHolds(bool isWayGivenBack)
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.Delete(save);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        if (isWayGivenBack)
+        {
+            // Root sees through the folder that nobody may search.
+            await game.Until(() => File.Exists(save), "the museum written through the folder");
+            File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+            await game.ChangeASetting();
+        }
+
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The save {save} is gone, and {Parent} may not be searched by the user that runs the game (permission denied)", said);
+        Assert.Contains("through the handle that it holds open on it", said);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("unsaved", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
+    }
+
+    [Fact]
+    public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
+    {
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        Directory.Delete(Data, recursive: true);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        game.Terminate();
+        await game.Exit();
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before stays in {Save} if it still stands there; the game may not look there now.", said);
+        Assert.DoesNotContain("is kept", said);
+    }
+
     [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {

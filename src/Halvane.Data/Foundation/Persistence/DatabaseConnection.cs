@@ -81,6 +81,28 @@ public sealed class DatabaseConnection : SQLiteConnection
             throw SQLiteException.New((SQLite3.Result)(result & 0xff), raw.sqlite3_errstr(result).utf8_to_string());
     }
 
+    /// <summary>
+    /// The pages of <paramref name="schema"/> as a file of them would hold them, for a file that SQLite cannot open by its path but the
+    /// game can write.
+    /// </summary>
+    /// <exception cref="SQLiteException">SQLite could not copy them, as for want of memory.</exception>
+    public byte[] Serialized(string schema = "main")
+    {
+        var pages = raw.sqlite3_serialize(Handle, schema, out var size, 0);
+        if (pages == 0)
+            throw SQLiteException.New(SQLite3.Result.NoMem, $"The museum could not be copied out of {schema}.");
+        try
+        {
+            var bytes = new byte[size];
+            Marshal.Copy(pages, bytes, 0, bytes.Length);
+            return bytes;
+        }
+        finally
+        {
+            raw.sqlite3_free(pages);
+        }
+    }
+
     /// <summary>Every row of the table in row id order, with its dates in UTC.</summary>
     public List<T> ReadAll<T>()
         where T : new()

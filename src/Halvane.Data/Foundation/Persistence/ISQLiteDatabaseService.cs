@@ -20,6 +20,12 @@ public interface ISQLiteDatabaseService
     bool IsSaveGone { get; }
 
     /// <summary>
+    /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
+    /// what was saved before still stands.
+    /// </summary>
+    bool IsSaveSeen { get; }
+
+    /// <summary>
     /// Whether the save's file was written over by another program, or has another's log or journal beside it, and the museum is not yet
     /// written anew beside it: what the file holds is no longer the game's, so the museum lives only in the game.
     /// </summary>

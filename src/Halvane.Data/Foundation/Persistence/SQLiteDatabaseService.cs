@@ -19,8 +19,23 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the save is known to be gone, and said so, while writing it anew fails.</summary>
     private bool _isMoveReported;
 
-    /// <summary>Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it.</summary>
+    /// <summary>
+    /// Whether the connection is a copy in memory of a save that was gone, held there while the disk has no room for it, or while the save's
+    /// path cannot reach the folder it was in.
+    /// </summary>
     private bool _isInMemory;
+
+    /// <summary>
+    /// Where the save is written whole after every commit, through the handle that the game holds on the folder it began in, while the
+    /// save is gone and its path cannot reach that folder: a folder above it may not be searched, or the path has grown too long to open.
+    /// </summary>
+    private string? _heldThrough;
+
+    /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
+    private FileIdentity? _heldCopy;
+
+    /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
+    private string? _heldNotice;
 
     /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
@@ -406,7 +421,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
         if (checkedFile is not null)
             IsSaveNotOwn = foreign is not null;
-        if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
+        var isHeld = refusal is null && IsSaveGone && KeepsThroughHeldFolder();
+        if (!isHeld && Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
             && _unitOfWork is { } unitOfWork && (refusal is not null || IsSaveGone))
         {
             // Said once, however many attempts a disk that refuses takes. A save that a link leads to into a folder that may no longer be
@@ -436,7 +452,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason is FileFailureReason.Full or FileFailureReason.TooLarge)
             {
-                HoldInMemory(open, museum, unitOfWork);
+                HoldInMemory(open, museum, unitOfWork, "The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
                 move = MovedSave.WriteAnew(museum, path, place, keptAtStart);
             }
 
@@ -451,6 +467,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             if (_unitOfWork is { } pending)
                 write(pending);
+
+            // The copy in memory took the commit; the file through the folder is written whole from it.
+            if (_heldThrough is { } held && _museum is { } copy)
+            {
+                _heldCopy = HeldSave.Write(copy, held, _heldCopy);
+
+                // Said even where the log cannot be written, as where the save was taken from under the game.
+                if (_heldNotice is { } notice && _place is { } heldPlace)
+                {
+                    Log.Announce(notice);
+                    Moved?.Invoke(new SaveMove(heldPlace, Other: null));
+                }
+
+                _heldNotice = null;
+            }
+
             isWritten = true;
         }
         finally
@@ -460,6 +492,51 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             TakeDigest();
         }
     }
+
+    /// <summary>
+    /// Where the save is gone and its path cannot reach the folder that the game began in, goes on in the copy in memory, and has every
+    /// commit write the museum whole into that folder through the handle that the game holds on it, as the save stood there; where the
+    /// path reaches the museum written so again, goes on in it there.
+    /// </summary>
+    /// <returns>Whether the museum is kept so, and is not to be written anew by its path.</returns>
+    private bool KeepsThroughHeldFolder()
+    {
+        if (Connection is not { } open || _museum is not { } museum || _place is not { } place || _unitOfWork is not { } unitOfWork)
+            return false;
+        if (FindBeyondItsPath(place) is { } beyond && HeldFolder.Through(place) is { } through)
+        {
+            if (_heldThrough is null)
+            {
+                if (!_isInMemory)
+                    HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+                var getBack = beyond.Reason == FileFailureReason.TooLong
+                    ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
+                    : "it is opened there again once its way may be searched";
+                _heldNotice = $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
+                    + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
+            }
+
+            _heldThrough = through;
+            return true;
+        }
+
+        if (_heldCopy is { } written && FileIdentity.Of(place) == written)
+        {
+            MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
+            _isMoveReported = false;
+            Log.Info($"The save's path reaches {place} again, and the game goes on saving the museum there.");
+        }
+
+        (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
+        return false;
+    }
+
+    /// <summary>
+    /// Why the save's path no longer reaches the folder that holds it: a folder on its way may not be searched, or it has grown too long for
+    /// the files of the save; null where it reaches it.
+    /// </summary>
+    private static FileFailure? FindBeyondItsPath(string place) =>
+        FileFailure.IsOutOfReach(place) ? FileFailure.Find(place) : DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(place))!);
 
     /// <summary>
     /// Where the data folder's path no longer leads to the folder that the game began in, as where the folder was moved away and a link to
@@ -588,6 +665,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
+    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && File.Exists(held));
+
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
@@ -642,7 +721,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// A log or a journal that is not the new file's own stands beside it, and SQLite would play it in; play goes on in the old
     /// connection, and the next attempt writes the museum under another name.
     /// </exception>
-    private void MoveTo(SaveMove move, UnitOfWork unitOfWork)
+    /// <param name="isSaid">Whether the player is told where the museum went, where they were not told already.</param>
+    private void MoveTo(SaveMove move, UnitOfWork unitOfWork, bool isSaid = true)
     {
         if (SaveCompanions.FindBetweenCommits(SaveFile.WhereKept(move.Written)) is { } stranger)
             throw new FileFailureException(stranger);
@@ -653,20 +733,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
-        Moved?.Invoke(move);
+        if (isSaid)
+            Moved?.Invoke(move);
     }
 
     /// <summary>
     /// Goes on in the copy in memory, with the pending rows kept, and lets go of the file that is gone. A file that is gone keeps its room
     /// on the disk for as long as it is open, which on a full disk may be all the room that writing it anew needs.
     /// </summary>
-    private void HoldInMemory(DatabaseConnection gone, DatabaseConnection museum, UnitOfWork unitOfWork)
+    /// <param name="why">What the log is told of why.</param>
+    private void HoldInMemory(DatabaseConnection gone, DatabaseConnection museum, UnitOfWork unitOfWork, string why)
     {
         Close(gone);
         (Connection, _isInMemory) = (museum, true);
         unitOfWork.MoveTo(museum);
         IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
-        Log.Info("The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
+        Log.Info(why);
     }
 
     private void Close(DatabaseConnection connection)
@@ -685,11 +767,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
-    /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the save is kept where it was, and is
-    /// written again once the path is given back.
+    /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
+    /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
+    /// once the path is given back.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
-        (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal)) && !FileFailure.IsOutOfReach(path);
+        (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
+        && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && !File.Exists(held));
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was

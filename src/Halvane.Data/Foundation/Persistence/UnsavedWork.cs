@@ -6,7 +6,8 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </param>
 /// <param name="Save">Where the game saves, or where the save was until it went.</param>
 /// <param name="Failure">What keeps it from the disk.</param>
-public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure)
+/// <param name="IsSaveSeen">Whether the game could look at the save as it failed: where it could not, it does not know that the save stands.</param>
+public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true)
 {
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
     public string Farewell => IsWholeMuseum
@@ -14,5 +15,7 @@ public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Fa
             + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
         : Failure is { Reason: FileFailureReason.NotAFile } && Failure.Path == Save
             ? $"The game ended with the museum unsaved, and it is lost, as {Failure.Message} What was saved before is no longer in {Save}."
-            : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} What was saved before, in {Save}, is kept.";
+            : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} " + (IsSaveSeen
+                ? $"What was saved before, in {Save}, is kept."
+                : $"What was saved before stays in {Save} if it still stands there; the game may not look there now.");
 }

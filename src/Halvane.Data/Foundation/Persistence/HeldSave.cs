@@ -1,0 +1,43 @@
+namespace Halvane.Data.Foundation.Persistence;
+
+/// <summary>
+/// Writes the whole museum into the folder that the game began in through the handle that it holds on it, where the save's own path no
+/// longer reaches it: a folder above it may not be searched now, or it was moved to a path too long to open. SQLite follows a handle's
+/// path back to the folder's own, so the copy is written as bytes, made durable under a scratch name and only then renamed into place.
+/// </summary>
+public static class HeldSave
+{
+    // The scratch name of every rewrite, so that a copy left whole by a kill is put in place by the next start.
+    private const string StagedSuffix = ".staged";
+
+    /// <param name="museum">The museum as last committed. It is only read.</param>
+    /// <param name="through">The save's path through the handle.</param>
+    /// <param name="ownLast">The file that this game wrote there last, which alone may be replaced; null where it wrote none yet.</param>
+    /// <returns>The file written, as its identity, which the next write may replace.</returns>
+    /// <exception cref="IOException">The copy could not be written, or another file stands there; nothing was put in place.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
+    public static FileIdentity Write(DatabaseConnection museum, string through, FileIdentity? ownLast)
+    {
+        // Never over a file that another program put there since, which may be another computer's save.
+        if (FileIdentity.Of(through) is { } standing && standing != ownLast)
+            throw new IOException($"Another file now stands at the save's path, and is left as it is.");
+
+        var staged = through + StagedSuffix;
+        try
+        {
+            using (var stream = new FileStream(staged, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(museum.Serialized());
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(staged, through, overwrite: true);
+            return FileIdentity.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
+        }
+        catch
+        {
+            ScratchFile.TryDelete(staged);
+            throw;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>
+/// The folder that the game began in, reached through the handle that it holds open on it: where a folder above it may no longer be
+/// searched, or it was moved to a path too long to open, its files are still there, and this is the one way left to look at them.
+/// </summary>
+public static class HeldFolder
+{
+    /// <summary>
+    /// The same file as <paramref name="path"/>, in the folder that the game began in, reached through its handle; null for a path outside
+    /// that folder, or where the system gives no such path.
+    /// </summary>
+    public static string? Through(string path)
+    {
+        if (Host.Current.DataFolderHeldThrough() is not { } held || Host.Current.DataFolder is not { Length: > 0 } data)
+            return null;
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Host.Current.DataFolderKeptAt() ?? data));
+        var full = Path.GetFullPath(path);
+        return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(held, full[(folder.Length + 1)..]) : null;
+    }
+}
