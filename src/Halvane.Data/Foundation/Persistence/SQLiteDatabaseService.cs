@@ -580,6 +580,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
+    // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
+    // disk the connection lets go of it for the room that it kept.
+    public string? LinkLedTo =>
+        IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
+            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
+            ? kept
+            : null;
+
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
     }
