@@ -478,7 +478,7 @@ public sealed class MovedSaveTests : IDisposable
     /// <summary>
     /// The save is a link to a file in the data folder, and the link is pointed at a device while the disk is full, so the museum cannot be
     /// written anew: the file that the link led to still holds all that was saved, so only the latest progress is lost, and the quit says
-    /// where the rest is.
+    /// where the rest is, as the next start does, which refuses the link.
     /// </summary>
     [Fact]
     public void ALinkPointedAwayOnAFullDiskLeavesTheMuseumInTheFileItLedToAndTheQuitNamesIt()
@@ -518,6 +518,11 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
         Assert.Equal(saved, File.ReadAllBytes(led));
         Assert.Equal("/dev/null", new FileInfo(save).LinkTarget);
+
+        disk.Free();
+        var refusal = Assert.Throws<DamagedSaveException>(() => game.Restart());
+        Assert.Contains($"What was saved before is in {led}, where the link led as the game last opened it", refusal.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(saved, File.ReadAllBytes(led));
     }
 
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
