@@ -53,7 +53,9 @@ public sealed partial class UserService : ObservableObject
     /// <summary>What the last commit could not write, and would be lost if the game ended now; null when everything is saved.</summary>
     public UnsavedWork? Unsaved => SaveFailure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
         && (database.IsSaveGone || database.HasUncommittedChanges)
-            ? new(database.IsSaveGone || database.IsSaveNotOwn, path, failure, database.IsSaveSeen)
+            ? database.LinkLedTo is { } led
+                ? new(false, path, failure, LinkLedTo: led)
+                : new(database.IsSaveGone || database.IsSaveNotOwn, path, failure, database.IsSaveSeen)
             : null;
 
     private bool TryCommit()

@@ -32,6 +32,13 @@ public interface ISQLiteDatabaseService
     bool IsSaveNotOwn { get; }
 
     /// <summary>
+    /// The file that the links at the save's path led to, which the game wrote until they were pointed elsewhere or taken away while it
+    /// ran, while that file still holds the museum as the game last saved it: only what was played since lives only in the game. Null
+    /// otherwise.
+    /// </summary>
+    string? LinkLedTo { get; }
+
+    /// <summary>
     /// A museum of this game beside the save that the start named and did not put in place, as another's save, or the player's own from
     /// another computer, may stand there: one played later than the one opened, or an earlier one that no start had named yet. The player
     /// is told where it is, and which of the two it is. Null where there is none.

@@ -169,6 +169,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The save is where the game keeps it now: a place remembered from before, which may be gone later, is no longer its place.
             if (Prefs.GetString(locationKey) is { Length: > 0 } before && before != target)
                 Prefs.SetString(locationKey, target);
+            NoteWhereLinkLeads(target, fileName);
             return target;
         }
 
@@ -188,9 +189,41 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Before anything is written there: SQLite would play another file's log or journal even into a new game's save.</summary>
     private static void RefuseNotOwn(string target, StartFindings found, string? keptBeforeRollback = null)
     {
-        if ((SaveFile.FindNotAFile(target) ?? SaveCompanions.FindFault(target)) is { } fault)
+        if ((NamingWhereLinkLed(target, SaveFile.FindNotAFile(target)) ?? SaveCompanions.FindFault(target)) is { } fault)
             throw new DamagedSaveException(target, NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback));
     }
+
+    private static string LinkLedToKey(string fileName) => fileName + "_link_led_to";
+
+    /// <summary>
+    /// Notes where a link at the save leads, once it is opened there, in the preferences: a link pointed elsewhere while the game ran, on a
+    /// disk with no room for the museum, leaves all that was saved before in that file, and a link keeps no word of where it led.
+    /// </summary>
+    private static void NoteWhereLinkLeads(string target, string fileName)
+    {
+        var (key, keptAt) = (LinkLedToKey(Path.GetFileName(fileName)), SaveFile.WhereKept(target));
+        if (keptAt == target ? !Prefs.HasKey(key) : Prefs.GetString(key) == keptAt)
+            return;
+        if (keptAt == target)
+            Prefs.DeleteKey(key);
+        else
+            Prefs.SetString(key, keptAt);
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Where the link at the save leads to no file, the file that it led to as the game last opened it, if that still holds a database:
+    /// it is where the museum is, not a new game.
+    /// </summary>
+    private static SaveFault? NamingWhereLinkLed(string target, SaveFault? notAFile) =>
+        notAFile is not null && Prefs.GetString(LinkLedToKey(Path.GetFileName(target))) is { Length: > 0 } led
+            && led != SaveFile.WhereKept(target) && File.Exists(led) && FileKind.NameIfNotAFile(led) is null && !SaveFile.HoldsNoDatabase(led)
+            ? notAFile with
+            {
+                Remedy = $"what was saved before is in {led}, where the link led as the game last opened it: point the link at it again, or "
+                    + "move it in the link's place, and start the game again",
+            }
+            : notAFile;
 
     /// <summary>
     /// Where the data folder holds no save, brings along the one at the place that the preferences remember from before, once it is judged
@@ -668,6 +701,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && File.Exists(held));
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
+
+    // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
+    // disk the connection lets go of it for the room that it kept.
+    public string? LinkLedTo =>
+        IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
+            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
+            ? kept
+            : null;
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {

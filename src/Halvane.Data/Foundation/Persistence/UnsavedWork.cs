@@ -7,10 +7,18 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <param name="Save">Where the game saves, or where the save was until it went.</param>
 /// <param name="Failure">What keeps it from the disk.</param>
 /// <param name="IsSaveSeen">Whether the game could look at the save as it failed: where it could not, it does not know that the save stands.</param>
-public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true)
+/// <param name="LinkLedTo">
+/// Where the link at <paramref name="Save"/> led, which the game wrote until the link was pointed elsewhere or taken away, and which still
+/// holds what was saved before; null where the save was no such link, or that file is not as the game left it.
+/// </param>
+public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true, string? LinkLedTo = null)
 {
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
-    public string Farewell => IsWholeMuseum
+    public string Farewell => LinkLedTo is { } led
+        ? $"The game ended with its latest progress unsaved, and that is lost: the link {Save} was pointed elsewhere or taken away while the "
+            + $"game ran, and the museum could not be written anew, as {Failure.Message} What was saved before is in {led}, where the link "
+            + $"{Save} led, as the game last saved it: point the link at it again, or move it in the link's place, before the next start."
+        : IsWholeMuseum
         ? $"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved, replaced or written over while the game ran, and "
             + $"it could not be written anew, as {Failure.Message} Next time, {Failure.Remedy} before quitting."
         : Failure is { Reason: FileFailureReason.NotAFile } && Failure.Path == Save
