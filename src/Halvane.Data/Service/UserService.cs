@@ -55,8 +55,17 @@ public sealed partial class UserService : ObservableObject
         && (database.IsSaveGone || database.HasUncommittedChanges)
             ? database.LinkLedTo is { } led
                 ? new(false, path, failure, LinkLedTo: led)
-                : new(database.IsSaveGone || database.IsSaveNotOwn, path, failure, database.IsSaveSeen)
+                : HiddenEndOf(path) is { } hidden
+                    ? new(false, hidden, failure, IsSaveSeen: false)
+                    : new(database.IsSaveGone || database.IsSaveNotOwn, path, failure, database.IsSaveSeen)
             : null;
+
+    /// <summary>
+    /// Where a link at the save leads into a folder that may not be searched now, as on a disk whose mode changed: the file that the game
+    /// wrote may still stand there whole, which the game cannot see; null where the save is no such link.
+    /// </summary>
+    private static string? HiddenEndOf(string save) =>
+        SaveFile.WhereKept(save) is var end && end != Path.GetFullPath(save) && FileFailure.OutOfReach(end) is not null ? end : null;
 
     private bool TryCommit()
     {

@@ -267,6 +267,43 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(kept, new FileInfo(Save).LinkTarget);
     }
 
+    [Fact]
+    public async Task ASaveLinkedIntoAFolderThatComesToRefuseSearchIsNotSaidLostWhereNothingCanBeWrittenAnew()
+    {
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var disk = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        var kept = Path.Combine(disk, "save.gamedata");
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+
+        await game.Hold();
+        File.SetUnixFileMode(disk, 0);
+        Assert.SkipUnless(ImmutableMark.Change("+i", Data), "The file system here takes no immutable mark.");
+        try
+        {
+            await game.ChangeASetting();
+            await game.Until(() => game.Console.Any(line => line.Contains("can no longer be looked at", StringComparison.Ordinal))
+                || File.ReadAllText(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName)).Contains("could not be saved", StringComparison.Ordinal), "a save to fail");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before stays in {kept} if it still stands there", said);
+        Assert.DoesNotContain("the museum unsaved, and it is lost", said);
+        File.SetUnixFileMode(disk, (UnixFileMode)0b111_101_101);
+        Assert.Null(SaveFile.Examine(kept));
+    }
+
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {
