@@ -189,8 +189,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Before anything is written there: SQLite would play another file's log or journal even into a new game's save.</summary>
     private static void RefuseNotOwn(string target, StartFindings found, string? keptBeforeRollback = null)
     {
-        if ((NamingWhereLinkLed(target, SaveFile.FindNotAFile(target)) ?? SaveCompanions.FindFault(target)) is { } fault)
-            throw new DamagedSaveException(target, NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback));
+        var notAFile = SaveFile.FindNotAFile(target);
+        if ((notAFile ?? SaveCompanions.FindFault(target)) is not { } fault)
+            return;
+
+        // The museum played last, where one is known, comes before what the link led to, which holds only what was saved before it.
+        var named = found.Named(fault, target);
+        if (named == fault && notAFile is not null)
+            named = NamingWhereLinkLed(target, notAFile);
+        throw new DamagedSaveException(target, NamingKeptBeforeRollback(named, keptBeforeRollback));
     }
 
     private static string LinkLedToKey(string fileName) => fileName + "_link_led_to";
@@ -215,8 +222,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Where the link at the save leads to no file, the file that it led to as the game last opened it, if that still holds a database:
     /// it is where the museum is, not a new game.
     /// </summary>
-    private static SaveFault? NamingWhereLinkLed(string target, SaveFault? notAFile) =>
-        notAFile is not null && Prefs.GetString(LinkLedToKey(Path.GetFileName(target))) is { Length: > 0 } led
+    private static SaveFault NamingWhereLinkLed(string target, SaveFault notAFile) =>
+        Prefs.GetString(LinkLedToKey(Path.GetFileName(target))) is { Length: > 0 } led
             && led != SaveFile.WhereKept(target) && File.Exists(led) && FileKind.NameIfNotAFile(led) is null && !SaveFile.HoldsNoDatabase(led)
             ? notAFile with
             {
