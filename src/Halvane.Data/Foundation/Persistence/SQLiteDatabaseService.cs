@@ -38,6 +38,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>The disk that the open file was on as the connection opened it: a link that leads to another disk since leads where that one is not mounted.</summary>
+    private ulong? _keptOn;
+
     /// <summary>Where the folder that the game began in stood at the last write, while it was not at the data folder's path: what the paths are mapped from.</summary>
     private string? _keptFolder;
 
@@ -294,7 +297,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
-        (_placeKeptAt, _journalLeft, _keptFolder) = (_keptAt, null, Host.Current.DataFolderKeptAt());
+        (_placeKeptAt, _journalLeft, _keptFolder, _keptOn) = (_keptAt, null, Host.Current.DataFolderKeptAt(), FileIdentity.Of(_keptAt)?.Device);
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
 
@@ -402,7 +405,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
         foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
-        var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
+        var refusal = foreign ?? (checkedFile is not null ? FindWriteRefusal() : IsSaveGone ? FindDiskAway() : null);
         if (checkedFile is not null)
             IsSaveNotOwn = foreign is not null;
         if (Connection is { } open && _museum is { } museum && SavePath is { } path && _place is { } place && _placeKeptAt is { } keptAtStart
@@ -602,6 +605,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { } left && left != _museum)
             Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
+        _keptOn = FileIdentity.Of(_keptAt)?.Device;
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Moved?.Invoke(move);
@@ -644,13 +648,41 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
-    /// changed while the game ran; null when it takes them, or fails for another reason, such as a full disk, which may pass.
+    /// changed while the game ran, or one that a link leads to on another disk, which went read-only while the data folder's did not;
+    /// null when it takes them, or fails for another reason, such as a full disk, which may pass.
     /// </summary>
     private FileFailure? FindWriteRefusal() =>
-        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted } refusal
-            && refusal.Path == Path.GetFullPath(kept)
+        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly } refusal
+            && refusal.Path == Path.GetFullPath(kept) && (refusal.Reason != FileFailureReason.ReadOnly || IsOnAnotherDiskThanItsPlace(kept))
             ? refusal
             : null;
+
+    /// <summary>
+    /// Whether the file is on another disk than the folder of the save's place, which can then take the museum where the file's disk refuses it.
+    /// </summary>
+    private bool IsOnAnotherDiskThanItsPlace(string kept) =>
+        _place is { } place && FileIdentity.Of(Path.GetDirectoryName(Path.GetFullPath(place))!) is { } folder
+            && FileIdentity.Of(kept) is { } file && folder.Device != file.Device;
+
+    /// <summary>
+    /// Why the file that a link at the save's place leads to is out of reach, where it is gone and the folder that the link leads into is
+    /// now on another disk than the file was as the game opened it: the disk that it was on is no longer mounted there, as a removable one
+    /// that was pulled, and a save written into the folder left in its stead would be hidden once the disk is back. Null where the file is
+    /// gone from a folder on its own disk, as a sync deletes it.
+    /// </summary>
+    private FileFailure? FindDiskAway()
+    {
+        if (_place is not { } place || _keptOn is not { } device)
+            return null;
+
+        var leadsTo = SaveFile.WhereKept(place);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(leadsTo))!;
+        return leadsTo != place && !FileKind.Stands(leadsTo) && FileIdentity.Of(folder) is { } now && now.Device != device
+            ? new FileFailure(leadsTo, FileFailureReason.Gone,
+                $"is not there, and the folder {folder} is on another disk than the one that the save was on when the game opened it, as where "
+                    + "that disk is no longer attached", "attach the disk again")
+            : null;
+    }
 
     /// <summary>
     /// Why the remembered place, followed through its links, holds no file the game can reach, where that is not simply that no file stands
