@@ -38,8 +38,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
-    /// <summary>The disk that the open file was on as the connection opened it: a link that leads to another disk since leads where that one is not mounted.</summary>
-    private ulong? _keptOn;
+    /// <summary>The file that the connection opened, as it opened it: a link that leads to another disk since leads where that one is not mounted.</summary>
+    private FileIdentity? _keptIdentity;
 
     /// <summary>Where the folder that the game began in stood at the last write, while it was not at the data folder's path: what the paths are mapped from.</summary>
     private string? _keptFolder;
@@ -297,7 +297,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
-        (_placeKeptAt, _journalLeft, _keptFolder, _keptOn) = (_keptAt, null, Host.Current.DataFolderKeptAt(), FileIdentity.Of(_keptAt)?.Device);
+        (_placeKeptAt, _journalLeft, _keptFolder, _keptIdentity) = (_keptAt, null, Host.Current.DataFolderKeptAt(), FileIdentity.Of(_keptAt));
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
 
@@ -476,6 +476,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         var dataFolder = Host.Current.DataFolder;
         var moved = Rebased(path)!;
+
+        // A save that cannot be read for a refusal, as where a folder on its way may not be searched for a moment, tells nothing of whether
+        // it is as the last commit left it: nothing is settled or written, and it is judged again at the next write, once it may be read.
+        if (moved != path && Rebased(_keptAt) is { } keptNow && SaveOverwrite.DigestOf(keptNow) is null
+            && FileFailure.Find(keptNow) is { Reason: not FileFailureReason.Gone } refusal)
+        {
+            throw new FileFailureException(refusal);
+        }
+
         (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
         _keptFolder = keptAt;
         if (moved == path)
@@ -484,8 +493,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Attached to every connection of the save: SQLite would make an empty one where none stands, as where the folder was deleted.
         if (!File.Exists(_configuration))
             _configuration = Path.Combine(Host.Current.PackageFolder, AppFileName);
-        if (_keptAt is not { } kept || _committed is not { } committed || SaveOverwrite.DigestOf(kept) is not { } digest
-            || !digest.AsSpan().SequenceEqual(committed) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
+        if (_keptAt is not { } kept || !IsAsLeft(kept) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
             return;
         }
@@ -508,6 +516,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
             + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, put {keptAt} back in its place.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
+
+        // The last commit's digest could not be taken where the file was out of reach then, as the commits tried there fail: the file that
+        // the connection opened, still under its own identity, is as the last commit that went through left it.
+        bool IsAsLeft(string kept) => SaveOverwrite.DigestOf(kept) is { } digest && (_committed is { } committed
+            ? digest.AsSpan().SequenceEqual(committed)
+            : _keptIdentity is { } identity && FileIdentity.Of(kept) == identity);
 
         // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
         string? Rebased(string? inFolder) => inFolder is null
@@ -605,7 +619,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { } left && left != _museum)
             Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
-        _keptOn = FileIdentity.Of(_keptAt)?.Device;
+        _keptIdentity = FileIdentity.Of(_keptAt);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         Moved?.Invoke(move);
@@ -672,7 +686,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private FileFailure? FindDiskAway()
     {
-        if (_place is not { } place || _keptOn is not { } device)
+        if (_place is not { } place || _keptIdentity?.Device is not { } device)
             return null;
 
         var leadsTo = SaveFile.WhereKept(place);
