@@ -123,6 +123,38 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(save));
     }
 
+    /// <summary>
+    /// The data folder moved away and the save in it made unreadable for a moment, as a backup may: the write then waits, names why, and
+    /// settles nothing, so that once the save may be read the game goes on in it rather than saving the museum beside it.
+    /// </summary>
+    [Fact]
+    public async Task TheSaveInTheMovedDataFolderUnreadableForAMomentIsKeptToOnceItMayBeRead()
+    {
+        var moved = Data + ".moved";
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+        var log = Path.Combine(moved, "halvane.log");
+        string Logged() => File.Exists(log) ? File.ReadAllText(log) : "";
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        File.SetUnixFileMode(save, 0);
+        await game.ChangeASetting();
+        await game.Until(() => Logged().Contains("could not be saved", StringComparison.Ordinal)
+            || Logged().Contains("Another file now stands", StringComparison.Ordinal), "a write tried while the save may not be read");
+        Assert.Contains($"{save} may not be read or written by the user that runs the game (permission denied)", Logged());
+        File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        await game.Until(() => Logged().Contains("keeps to the folder that it began in", StringComparison.Ordinal)
+            || Logged().Contains("Another file now stands", StringComparison.Ordinal), "the save in the moved folder judged");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.Contains($"The game keeps to the folder that it began in, now at {moved},", Logged());
+        Assert.DoesNotContain("Another file now stands", Logged());
+        Assert.Equal([SQLiteDatabaseService.DefaultUserFileName], Directory.GetFiles(moved, "user*.gamedata").Select(Path.GetFileName));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {
