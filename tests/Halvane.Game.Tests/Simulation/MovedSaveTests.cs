@@ -337,15 +337,17 @@ public sealed class MovedSaveTests : IDisposable
 
     /// <summary>
     /// The save kept on another disk behind a link, and that disk pulled, so that the link leads into the empty folder that it was
-    /// mounted on, or turned read-only: the museum goes into the data folder beside the link, never under that folder, where it would
-    /// be hidden once the disk is back, and the words name the file that is out of reach and why.
+    /// mounted on, or turned read-only, as its folder alone may be on the data folder's own disk: the museum goes into the data folder
+    /// beside the link, never under that folder, where it would be hidden once the disk is back, and the words name the file that is out
+    /// of reach and why.
     /// </summary>
     [Theory]
-    [InlineData(true, "is on another disk than the one that the save was on when the game opened it")]
-    [InlineData(false, "is read-only")]
-    public void ASaveOnADiskPulledOrTurnedReadOnlyIsSavedInTheDataFolder(bool isPulled, string words)
+    [InlineData(true, false, "is on another disk than the one that the save was on when the game opened it")]
+    [InlineData(false, false, "is read-only")]
+    [InlineData(false, true, "is read-only")]
+    public void ASaveOnADiskPulledOrTurnedReadOnlyIsSavedInTheDataFolder(bool isPulled, bool isOnTheDataFoldersDisk, string words)
     {
-        using var disk = SmallDisk.Mount();
+        using var disk = isOnTheDataFoldersDisk ? SmallDisk.Over(Path.Combine(_synced, "kept")) : SmallDisk.Mount();
         var kept = Path.Combine(disk.Folder, "real.gamedata");
         _game.Host.Scene.Quit();
         File.Move(Save, kept);

@@ -27,6 +27,19 @@ public sealed class SmallDisk : IDisposable
         return new SmallDisk(folder);
     }
 
+    /// <summary>
+    /// No disk of its own, but a folder mounted over itself, on the disk that it is on, which can then be turned read-only alone; or skips
+    /// the test, as <see cref="Mount"/> does.
+    /// </summary>
+    public static SmallDisk Over(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var (code, said) = Run("mount", "--bind", folder, folder);
+        if (code != 0)
+            Assert.Skip($"A folder is mounted over itself for the test, which needs root; mount said: {said}");
+        return new SmallDisk(folder);
+    }
+
     /// <summary>Writes a file of its own until the disk holds no more.</summary>
     public void Fill()
     {

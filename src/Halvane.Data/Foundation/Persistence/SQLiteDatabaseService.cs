@@ -662,21 +662,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
-    /// changed while the game ran, or one that a link leads to on another disk, which went read-only while the data folder's did not;
+    /// changed while the game ran, or one that a link leads to on a disk that went read-only while the data folder's still takes files;
     /// null when it takes them, or fails for another reason, such as a full disk, which may pass.
     /// </summary>
     private FileFailure? FindWriteRefusal() =>
         _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly } refusal
-            && refusal.Path == Path.GetFullPath(kept) && (refusal.Reason != FileFailureReason.ReadOnly || IsOnAnotherDiskThanItsPlace(kept))
+            && refusal.Path == Path.GetFullPath(kept)
+            && (refusal.Reason != FileFailureReason.ReadOnly || _place is { } place && FileFailure.TakesNewFiles(Path.GetDirectoryName(Path.GetFullPath(place))!))
             ? refusal
             : null;
-
-    /// <summary>
-    /// Whether the file is on another disk than the folder of the save's place, which can then take the museum where the file's disk refuses it.
-    /// </summary>
-    private bool IsOnAnotherDiskThanItsPlace(string kept) =>
-        _place is { } place && FileIdentity.Of(Path.GetDirectoryName(Path.GetFullPath(place))!) is { } folder
-            && FileIdentity.Of(kept) is { } file && folder.Device != file.Device;
 
     /// <summary>
     /// Why the file that a link at the save's place leads to is out of reach, where it is gone and the folder that the link leads into is
