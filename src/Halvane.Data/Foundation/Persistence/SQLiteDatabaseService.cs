@@ -38,7 +38,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
-    /// <summary>The file that the connection opened, as it opened it: a link that leads to another disk since leads where that one is not mounted.</summary>
+    /// <summary>
+    /// The file that the connection opened, as it opened it: the file still, under a new path, where no digest of it could be taken; and
+    /// the disk that it was on, so that a link that leads onto another disk since leads where that one is no longer mounted.
+    /// </summary>
     private FileIdentity? _keptIdentity;
 
     /// <summary>Where the folder that the game began in stood at the last write, while it was not at the data folder's path: what the paths are mapped from.</summary>
