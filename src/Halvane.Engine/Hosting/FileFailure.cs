@@ -181,6 +181,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : AppendOnly(folder) ?? NoRoomBeside(full, folder);
     }
 
+    /// <summary>Whether the system would let the game make a file in the folder: not where the folder, or the disk that it is on, refuses one.</summary>
+    public static bool TakesNewFiles(string folder) => Refusal(folder, WriteAndSearch) is null;
+
     /// <summary>
     /// The failure of a file whose folder's disk has no room left for another file, as a journal or a new copy needs, which SQLite reports
     /// as no more than a file it cannot open; or null where the disk has room, or cannot be asked.

@@ -26,6 +26,9 @@ internal sealed class HeadlessGame : IDisposable
     public static string Playtest => Path.GetFullPath(Path.Combine(
         AppContext.BaseDirectory, "..", "..", "Halvane.Playtest", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)), "Halvane.Playtest.dll"));
 
+    /// <summary>The game's process id, which the launcher hands on to it.</summary>
+    public int Id => _process.Id;
+
     public string[] Console
     {
         get

@@ -304,6 +304,80 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(kept));
     }
 
+    /// <summary>
+    /// The data folder moved away while the folder that holds it may not be searched for a moment: the save in the moved folder cannot
+    /// be read then, which tells nothing of whether it is as the last commit left it. Once it may be searched, the game goes on saving in
+    /// it, and never takes its own save there for another computer's.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedWhileItsParentMayNotBeSearchedIsKeptToOnceItMay()
+    {
+        var moved = Data + ".moved";
+        using var game = await PlayingAsNobody();
+
+        Assert.SkipUnless(File.Exists("/usr/bin/strace"), "What the game tries while the folder may not be searched is seen by strace, which is not here.");
+        var traced = Path.Combine(_work, "traced");
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        File.SetUnixFileMode(Parent, 0);
+        using (var trace = Process.Start("strace", ["-f", "-qq", "-e", "trace=openat,statx,newfstatat", "-o", traced, "-p", $"{game.Id}"]))
+        {
+            // Nothing that the game says tells of a write that it tried where even its log cannot be reached: its calls on the save's journal do.
+            await game.ChangeASetting();
+            await game.Until(() => File.Exists(traced) && File.ReadLines(traced).Any(line => line.Contains($"\"{Save}-journal\"", StringComparison.Ordinal)
+                && line.Contains("EACCES", StringComparison.Ordinal)), "a commit tried while the folder may not be searched");
+            trace.Kill();
+            await trace.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        var log = Path.Combine(moved, "halvane.log");
+        string Logged() => File.Exists(log) ? File.ReadAllText(log) : "";
+        await game.Until(() => Logged().Contains("keeps to the folder that it began in", StringComparison.Ordinal)
+            || Logged().Contains("Another file now stands", StringComparison.Ordinal), "the save in the moved folder judged");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.Contains($"The game keeps to the folder that it began in, now at {moved},", Logged());
+        Assert.DoesNotContain("Another file now stands", Logged());
+        Assert.Equal([SQLiteDatabaseService.DefaultUserFileName], Directory.GetFiles(moved, "user*.gamedata").Select(Path.GetFileName));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
+    /// <summary>
+    /// The data folder moved away and the save in it made unreadable for a moment, as a backup may: the write then waits, names why, and
+    /// settles nothing, so that once the save may be read the game goes on in it rather than saving the museum beside it.
+    /// </summary>
+    [Fact]
+    public async Task TheSaveInTheMovedDataFolderUnreadableForAMomentIsKeptToOnceItMayBeRead()
+    {
+        var moved = Data + ".moved";
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+        var log = Path.Combine(moved, "halvane.log");
+        string Logged() => File.Exists(log) ? File.ReadAllText(log) : "";
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        File.SetUnixFileMode(save, 0);
+        await game.ChangeASetting();
+        await game.Until(() => Logged().Contains("could not be saved", StringComparison.Ordinal)
+            || Logged().Contains("Another file now stands", StringComparison.Ordinal), "a write tried while the save may not be read");
+        Assert.Contains($"{save} may not be read or written by the user that runs the game (permission denied)", Logged());
+        File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        await game.Until(() => Logged().Contains("keeps to the folder that it began in", StringComparison.Ordinal)
+            || Logged().Contains("Another file now stands", StringComparison.Ordinal), "the save in the moved folder judged");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.Contains($"The game keeps to the folder that it began in, now at {moved},", Logged());
+        Assert.DoesNotContain("Another file now stands", Logged());
+        Assert.Equal([SQLiteDatabaseService.DefaultUserFileName], Directory.GetFiles(moved, "user*.gamedata").Select(Path.GetFileName));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {

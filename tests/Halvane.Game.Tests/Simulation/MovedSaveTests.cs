@@ -405,6 +405,51 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The save kept on another disk behind a link, and that disk pulled, so that the link leads into the empty folder that it was
+    /// mounted on, or turned read-only, as its folder alone may be on the data folder's own disk: the museum goes into the data folder
+    /// beside the link, never under that folder, where it would be hidden once the disk is back, and the words name the file that is out
+    /// of reach and why.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, "is on another disk than the one that the save was on when the game opened it")]
+    [InlineData(false, false, "is read-only")]
+    [InlineData(false, true, "is read-only")]
+    public void ASaveOnADiskPulledOrTurnedReadOnlyIsSavedInTheDataFolder(bool isPulled, bool isOnTheDataFoldersDisk, string words)
+    {
+        using var disk = isOnTheDataFoldersDisk ? SmallDisk.Over(Path.Combine(_synced, "kept")) : SmallDisk.Mount();
+        var kept = Path.Combine(disk.Folder, "real.gamedata");
+        _game.Host.Scene.Quit();
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        _game.Restart();
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var keptBytes = File.ReadAllBytes(kept);
+        if (isPulled)
+            disk.Pull();
+        else
+            disk.TurnReadOnly();
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+
+        var written = AssertSavedInTheDataFolder(_game);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads to a file that the game may write", StringComparison.Ordinal)
+            && line.Message.Contains(kept, StringComparison.Ordinal) && line.Message.Contains(words, StringComparison.Ordinal)
+            && line.Message.Contains(written, StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Host.Log.Errors, line => line.Contains("could not be saved"));
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Host.Scene.Quit();
+
+        AssertHoldsTheMuseum(written);
+        Assert.Equal(kept, new FileInfo(Save).LinkTarget);
+        if (isPulled)
+            Assert.Empty(Directory.GetFileSystemEntries(disk.Folder));
+        else
+            Assert.Equal(keptBytes, File.ReadAllBytes(kept));
+    }
+
+    /// <summary>
     /// The disk fills, and then the save is deleted: the room that the deleted file kept while it was open takes the museum, and what was
     /// played since waits for more room. A quit now, as by a signal, says that only that is lost.
     /// </summary>

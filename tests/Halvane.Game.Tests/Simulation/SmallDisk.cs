@@ -27,6 +27,19 @@ public sealed class SmallDisk : IDisposable
         return new SmallDisk(folder);
     }
 
+    /// <summary>
+    /// No disk of its own, but a folder mounted over itself, on the disk that it is on, which can then be turned read-only alone; or skips
+    /// the test, as <see cref="Mount"/> does.
+    /// </summary>
+    public static SmallDisk Over(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var (code, said) = Run("mount", "--bind", folder, folder);
+        if (code != 0)
+            Assert.Skip($"A folder is mounted over itself for the test, which needs root; mount said: {said}");
+        return new SmallDisk(folder);
+    }
+
     /// <summary>Writes a file of its own until the disk holds no more.</summary>
     public void Fill()
     {
@@ -46,10 +59,31 @@ public sealed class SmallDisk : IDisposable
 
     public void Free() => File.Delete(Filler);
 
+    /// <summary>Takes the disk away as a removable one is pulled: its folder stands on, empty, on the disk beneath.</summary>
+    public void Pull() => MustRun("umount", "-l", Folder);
+
+    /// <summary>Refuses every write to the disk from here on, as a disk gone read-only does, while the files open on it stay open.</summary>
+    /// <remarks>Through a mount of its own over the folder: the disk itself would refuse to go read-only while a file on it is open to be written.</remarks>
+    public void TurnReadOnly()
+    {
+        MustRun("mount", "--bind", Folder, Folder);
+        MustRun("mount", "-o", "remount,bind,ro", Folder);
+    }
+
     public void Dispose()
     {
-        Run("umount", "-l", Folder);
+        // As many times as it is mounted; a pulled disk's folder holds what was written into it since.
+        while (Run("umount", "-l", Folder).Code == 0)
+        {
+        }
+
         Directory.Delete(Folder, recursive: true);
+    }
+
+    private static void MustRun(string program, params string[] arguments)
+    {
+        var (code, said) = Run(program, arguments);
+        Assert.True(code == 0, $"{program} {string.Join(' ', arguments)} said: {said}");
     }
 
     private static (int Code, string Said) Run(string program, params string[] arguments)

@@ -53,6 +53,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>
+    /// The file that the connection opened, as it opened it: the file still, under a new path, where no digest of it could be taken; and
+    /// the disk that it was on, so that a link that leads onto another disk since leads where that one is no longer mounted.
+    /// </summary>
+    private FileIdentity? _keptIdentity;
+
     /// <summary>Where the folder that the game began in stood at the last write, while it was not at the data folder's path: what the paths are mapped from.</summary>
     private string? _keptFolder;
 
@@ -349,7 +355,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         // Rows pending from before are left behind on purpose: the file may have been replaced by a restored save.
         (Connection, SavePath, _keptAt, _place, _isInMemory, IsSaveNotOwn) = (connection, path, SaveFile.WhereKept(path), path, false, false);
-        (_placeKeptAt, _journalLeft, _keptFolder) = (_keptAt, null, Host.Current.DataFolderKeptAt());
+        (_placeKeptAt, _journalLeft, _keptFolder, _keptIdentity) = (_keptAt, null, Host.Current.DataFolderKeptAt(), FileIdentity.Of(_keptAt));
         _unitOfWork = new UnitOfWork(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, _unitOfWork, Commit, WriteAtOnce, FailureOf);
 
@@ -458,7 +464,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
         foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
-        var refusal = foreign ?? (checkedFile is null ? null : FindWriteRefusal());
+        var refusal = foreign ?? (checkedFile is not null ? FindWriteRefusal() : IsSaveGone ? FindDiskAway() : null);
         if (checkedFile is not null)
             IsSaveNotOwn = foreign is not null;
         var isHeld = refusal is null && IsSaveGone && KeepsThroughHeldFolder();
@@ -597,6 +603,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         var dataFolder = Host.Current.DataFolder;
         var moved = Rebased(path)!;
+
+        // A save that cannot be read for a refusal, as where a folder on its way may not be searched for a moment, tells nothing of whether
+        // it is as the last commit left it: nothing is settled or written, and it is judged again at the next write, once it may be read.
+        if (moved != path && Rebased(_keptAt) is { } keptNow && SaveOverwrite.DigestOf(keptNow) is null
+            && FileFailure.Find(keptNow) is { Reason: not FileFailureReason.Gone } refusal)
+        {
+            throw new FileFailureException(refusal);
+        }
+
         (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
         _keptFolder = keptAt;
         if (moved == path)
@@ -605,8 +620,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Attached to every connection of the save: SQLite would make an empty one where none stands, as where the folder was deleted.
         if (!File.Exists(_configuration))
             _configuration = Path.Combine(Host.Current.PackageFolder, AppFileName);
-        if (_keptAt is not { } kept || _committed is not { } committed || SaveOverwrite.DigestOf(kept) is not { } digest
-            || !digest.AsSpan().SequenceEqual(committed) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
+        if (_keptAt is not { } kept || !IsAsLeft(kept) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
             return;
         }
@@ -630,6 +644,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + $"folder that it began in, now at {keptAt}, and goes on saving the museum there, as {moved}, and writes nothing at "
             + $"{dataFolder}. The next start opens {dataFolder}; to play this museum, {DataFolderPath.HowToPlayKept(dataFolder, ledTo, keptAt)}.");
         Moved?.Invoke(new SaveMove(moved, Other: null));
+
+        // The last commit's digest could not be taken where the file was out of reach then, as the commits tried there fail: the file that
+        // the connection opened, still under its own identity, is as the last commit that went through left it.
+        bool IsAsLeft(string kept) => SaveOverwrite.DigestOf(kept) is { } digest && (_committed is { } committed
+            ? digest.AsSpan().SequenceEqual(committed)
+            : _keptIdentity is { } identity && FileIdentity.Of(kept) == identity);
 
         // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
         string? Rebased(string? inFolder) => inFolder is null
@@ -779,6 +799,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (Connection is { } left && left != _museum)
             Close(left);
         (Connection, SavePath, _keptAt, _isInMemory, _journalLeft) = (connection, move.Written, SaveFile.WhereKept(move.Written), false, null);
+        _keptIdentity = FileIdentity.Of(_keptAt);
         unitOfWork.MoveTo(connection);
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         if (isSaid)
@@ -825,13 +846,35 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was
-    /// changed while the game ran; null when it takes them, or fails for another reason, such as a full disk, which may pass.
+    /// changed while the game ran, or one that a link leads to on a disk that went read-only while the data folder's still takes files;
+    /// null when it takes them, or fails for another reason, such as a full disk, which may pass.
     /// </summary>
     private FileFailure? FindWriteRefusal() =>
-        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted } refusal
+        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly } refusal
             && refusal.Path == Path.GetFullPath(kept)
+            && (refusal.Reason != FileFailureReason.ReadOnly || _place is { } place && FileFailure.TakesNewFiles(Path.GetDirectoryName(Path.GetFullPath(place))!))
             ? refusal
             : null;
+
+    /// <summary>
+    /// Why the file that a link at the save's place leads to is out of reach, where it is gone and the folder that the link leads into is
+    /// now on another disk than the file was as the game opened it: the disk that it was on is no longer mounted there, as a removable one
+    /// that was pulled, and a save written into the folder left in its stead would be hidden once the disk is back. Null where the file is
+    /// gone from a folder on its own disk, as a sync deletes it.
+    /// </summary>
+    private FileFailure? FindDiskAway()
+    {
+        if (_place is not { } place || _keptIdentity?.Device is not { } device)
+            return null;
+
+        var leadsTo = SaveFile.WhereKept(place);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(leadsTo))!;
+        return leadsTo != place && !FileKind.Stands(leadsTo) && FileIdentity.Of(folder) is { } now && now.Device != device
+            ? new FileFailure(leadsTo, FileFailureReason.Gone,
+                $"is not there, and the folder {folder} is on another disk than the one that the save was on when the game opened it, as where "
+                    + "that disk is no longer attached", "attach the disk again")
+            : null;
+    }
 
     /// <summary>
     /// Why the remembered place, followed through its links, holds no file the game can reach, where that is not simply that no file stands
