@@ -34,7 +34,15 @@ internal sealed unsafe class AppendingFile : IDisposable
         if (OperatingSystem.IsWindows())
             return new(path, -1, new FileInfo(path).Create(mode, FileSystemRights.AppendData | FileSystemRights.Synchronize, share, 1, FileOptions.None, null));
 
-        using var opened = File.OpenHandle(path, mode, FileAccess.Write, share);
+        try
+        {
+            File.OpenHandle(path, mode, FileAccess.Write, share).Dispose();
+        }
+        catch (UnauthorizedAccessException) when (FileKind.IsAppendOnly(path) is true)
+        {
+            // A file marked append-only, as a log is kept from being rewritten, refuses every open but one to append to, which is all
+            // that the writes below ask.
+        }
 
         // A file just made is the game's own, so a link put in its place since is not followed.
         var handle = FileLocks.OpenHandle(path, WriteOnly | AppendAlways | (isNew ? NoLinks : 0));

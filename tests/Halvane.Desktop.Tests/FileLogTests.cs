@@ -12,8 +12,25 @@ public sealed class FileLogTests : IDisposable
     public void Dispose()
     {
         if (OperatingSystem.IsLinux())
-            Run("chattr", "-i", Path.Combine(_folder, DataFolder.LogFileName));
+            Run("chattr", "-i", "-a", Path.Combine(_folder, DataFolder.LogFileName));
         Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A log marked append-only, as an administrator keeps a log from being rewritten, takes the lines at its end all the same.</summary>
+    [Fact]
+    public void ALogMarkedAppendOnlyIsWrittenAtItsEnd()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        File.WriteAllText(path, "An earlier line\n");
+        Assert.SkipUnless(Run("chattr", "+a", path) == 0, "This file system keeps no append-only mark, or the test does not run as root.");
+
+        using (var log = new FileLog(path))
+            log.Write(LogLevel.Info, "A line of this game's");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("An earlier line", lines[0]);
+        Assert.Contains(lines, line => line.EndsWith("A line of this game's", StringComparison.Ordinal));
     }
 
     [Fact]
