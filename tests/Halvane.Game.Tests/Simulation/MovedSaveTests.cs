@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvane.Desktop.Tests;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
