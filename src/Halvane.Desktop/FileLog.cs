@@ -294,9 +294,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (_isWriting)
                 Say($"The game writes its log again, at {CurrentPath}.");
         }
-        else if (mayBegin && !FileKind.Stands(CurrentPath) && WhyNoLogMayBeMade() is null)
+        else if (mayBegin && !FileKind.Stands(CurrentPath) && !FileFailure.IsOutOfReach(CurrentPath) && WhyNoLogMayBeMade() is null)
         {
-            // What stood in the way of the log was taken away.
+            // What stood in the way of the log was taken away. A log out of reach is not missing: it goes on once it is found again.
             Begin(isNew: true);
             if (_isWriting)
                 Say($"The game writes its log again, at {CurrentPath}.");
