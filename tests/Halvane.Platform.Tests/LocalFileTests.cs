@@ -79,6 +79,7 @@ public sealed class LocalFileTests : IDisposable
     [InlineData("none", "moved in: other", false)]
     [InlineData("elsewhere", "moved in: other", false)]
     [InlineData("none", "as made", true)]
+    [InlineData("none", "data folder moved", true)]
     public void AFolderOnTheWayThatBecameALinkWhileRunningIsNotFollowed(string linkedAtStart, string linkedNow, bool isFollowed)
     {
         var services = Path.GetDirectoryName(FilePath)!;
@@ -96,7 +97,14 @@ public sealed class LocalFileTests : IDisposable
         Assert.Equal([true], Report(platform, 50));
 
         var movedIn = linkedNow.StartsWith("moved in: ", StringComparison.Ordinal);
-        if (linkedNow != "as made")
+        var kept = Data + ".kept";
+        if (linkedNow == "data folder moved")
+        {
+            // The game keeps to the folder that it began in, so the folder of the files is the one that the game made, where it is now.
+            Directory.Move(Data, kept);
+            Host.Current = new Host { DataFolder = Data, Log = _log, DataFolderKeptAt = () => kept };
+        }
+        else if (linkedNow != "as made")
         {
             if (linkedAtStart == "none")
                 Directory.Move(services, services + ".moved");
@@ -114,7 +122,9 @@ public sealed class LocalFileTests : IDisposable
 
         if (isFollowed)
         {
-            Assert.Equal(linkedAtStart == "none" ? "{\"museum\":70}" : "{\"note\":1,\"museum\":70}", File.ReadAllText(FilePath));
+            Assert.Equal(linkedAtStart == "none" ? "{\"museum\":70}" : "{\"note\":1,\"museum\":70}", File.ReadAllText(DataFolderPath.KeptNow(FilePath)));
+            if (linkedNow == "data folder moved")
+                Assert.False(Directory.Exists(Data));
             return;
         }
 
