@@ -18,8 +18,14 @@ internal sealed class LocalFile(string name)
         ? []
         : Json.ParseObject(text) ?? throw new JsonException($"{_route.Path} is damaged.");
 
+    /// <remarks>
+    /// What is changed is the file that stood here at the start, or that the game last wrote: another put in its place while the game ran,
+    /// as another program's, is neither merged with the game's data nor written over.
+    /// </remarks>
     public void Change(Action<JsonObject> change)
     {
+        if (_route.Replaced() is { } replaced)
+            throw new FileFailureException(replaced);
         var contents = Read();
         change(contents);
 
@@ -27,7 +33,7 @@ internal sealed class LocalFile(string name)
         var path = _route.Path;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _route.MakeFolders();
         }
         catch (Exception e) when ((FileFailure.Find(path) ?? FileFailure.Of(e, path)) is { } failure)
         {

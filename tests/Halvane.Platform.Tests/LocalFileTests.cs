@@ -68,13 +68,18 @@ public sealed class LocalFileTests : IDisposable
     }
 
     /// <summary>
-    /// The folder of the files swapped for a link while the stand-in runs, or pointed elsewhere: another program's file where it leads is
-    /// neither read nor written, and the link is named. One that stood there from the start is followed.
+    /// The folder of the files swapped for a link while the stand-in runs, or pointed elsewhere, or for another program's folder moved in at
+    /// its name: another program's file where it leads is neither read nor written, and what stands there is named. One that stood there
+    /// from the start is followed, and so is the one that the game made.
     /// </summary>
     [Theory]
     [InlineData("none", "elsewhere", false)]
     [InlineData("elsewhere", "other", false)]
     [InlineData("elsewhere", "elsewhere", true)]
+    [InlineData("none", "moved in: other", false)]
+    [InlineData("elsewhere", "moved in: other", false)]
+    [InlineData("none", "as made", true)]
+    [InlineData("none", "data folder moved", true)]
     public void AFolderOnTheWayThatBecameALinkWhileRunningIsNotFollowed(string linkedAtStart, string linkedNow, bool isFollowed)
     {
         var services = Path.GetDirectoryName(FilePath)!;
@@ -91,26 +96,63 @@ public sealed class LocalFileTests : IDisposable
         var platform = new LocalGamesPlatform(null!);
         Assert.Equal([true], Report(platform, 50));
 
-        if (linkedAtStart == "none")
-            Directory.Move(services, services + ".moved");
-        else
-            Directory.Delete(services);
-        Directory.CreateSymbolicLink(services, Path.Combine(_folder, linkedNow));
+        var movedIn = linkedNow.StartsWith("moved in: ", StringComparison.Ordinal);
+        var kept = Data + ".kept";
+        if (linkedNow == "data folder moved")
+        {
+            // The game keeps to the folder that it began in, so the folder of the files is the one that the game made, where it is now.
+            Directory.Move(Data, kept);
+            Host.Current = new Host { DataFolder = Data, Log = _log, DataFolderKeptAt = () => kept };
+        }
+        else if (linkedNow != "as made")
+        {
+            if (linkedAtStart == "none")
+                Directory.Move(services, services + ".moved");
+            else
+                Directory.Delete(services);
+            if (movedIn)
+                Directory.Move(Path.Combine(_folder, linkedNow["moved in: ".Length..]), services);
+            else
+                Directory.CreateSymbolicLink(services, Path.Combine(_folder, linkedNow));
+        }
+
         var before = Describe();
 
         Assert.Equal([isFollowed], Report(platform, 70));
 
         if (isFollowed)
         {
-            Assert.Equal("{\"note\":1,\"museum\":70}", File.ReadAllText(Path.Combine(_folder, "elsewhere", "achievements.json")));
+            Assert.Equal(linkedAtStart == "none" ? "{\"museum\":70}" : "{\"note\":1,\"museum\":70}", File.ReadAllText(DataFolderPath.KeptNow(FilePath)));
+            if (linkedNow == "data folder moved")
+                Assert.False(Directory.Exists(Data));
             return;
         }
 
         Assert.Equal(before, Describe());
         var line = Assert.Single(_log.Lines).Message;
-        Assert.Contains(linkedAtStart == "none"
+        Assert.Contains(movedIn
+            ? $"{services} {(linkedAtStart == "none" ? "is another folder that the game did not make, put there" : "was replaced by another folder")} while the game ran"
+            : linkedAtStart == "none"
             ? $"{services} became a link to {Path.Combine(_folder, linkedNow)} while the game ran"
             : $"{services} now links to {Path.Combine(_folder, linkedNow)}, where it led to {Path.Combine(_folder, linkedAtStart)}", line);
+    }
+
+    /// <summary>Another program's file put in place of the one that the game wrote, while it runs, is neither merged with the game's data nor written over.</summary>
+    [Fact]
+    public void AFilePutInPlaceOfTheGamesWhileRunningIsLeftAsItIs()
+    {
+        var platform = new LocalGamesPlatform(null!);
+        Assert.Equal([true], Report(platform, 50));
+        var theirs = Path.Combine(_folder, "theirs.json");
+        File.WriteAllText(theirs, "{\"note\": 1}");
+        File.SetLastWriteTimeUtc(theirs, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        File.Move(theirs, FilePath, overwrite: true);
+        var before = Describe();
+
+        Assert.Equal([false], Report(platform, 70));
+
+        Assert.Equal(before, Describe());
+        Assert.Contains($"{FilePath} is a file that the game did not write, put in its place while the game ran", Assert.Single(_log.Lines).Message);
     }
 
     /// <summary>Reports progress on an achievement, and answers what the platform told the game.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Halvane.Engine.Hosting;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Halvane.Engine.Hosting;
 /// read or a write follows a link only where it still leads there, and never into the data folder, so that a link put at the path while the
 /// game runs, pointed elsewhere, or at another of the game's own files from the start, never has the game write over its save or any file
 /// of the player's, nor take one file of its own for another. A folder on the way from the data folder to the path, such as the local
-/// servers' own, is judged so too: a link put in its place while the game runs would lead every file in it into another program's folder.
+/// servers' own, is judged so too: a link put in its place while the game runs, or another folder moved in at its name, would lead every
+/// file in it into another program's folder.
 /// </summary>
 public sealed class FileRoute
 {
@@ -15,13 +18,18 @@ public sealed class FileRoute
     // The folders that hold the game's own files: the path's own, and the data folder.
     private readonly string[] _ownFolders;
 
-    // The folders within the data folder on the way to the path, each with where a link in its place led at the start, or null where none stood.
-    private readonly (string Folder, string? LinkedTo)[] _way;
+    // The folders within the data folder on the way to the path, each with where a link in its place led at the start, or null where none
+    // stood, and which folder stood there then, or null where none did.
+    private readonly (string Folder, string? LinkedTo, FileIdentity? Identity)[] _way;
+
+    // The folders on the way that the game made while it ran, by their path as given and which folder each is: the game's own, as the one
+    // that stood at the start, whichever of its files made it first.
+    private static readonly ConcurrentDictionary<(string Folder, FileIdentity Identity), bool> MadeByGame = new();
 
     // The file that the path led to when the game last read or wrote it, or null where none stood there.
     private FileStamp? _seen;
 
-    private FileRoute(string path, string? linkedTo, string[] ownFolders, (string, string?)[] way) =>
+    private FileRoute(string path, string? linkedTo, string[] ownFolders, (string, string?, FileIdentity?)[] way) =>
         (_given, _linkedTo, _ownFolders, _way, _seen) = (path, linkedTo, ownFolders, way, FileStamp.Of(path));
 
     /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
@@ -36,7 +44,7 @@ public sealed class FileRoute
         if (dataFolder is not { Length: > 0 })
             return new(full, EndOfLink(full), [own], []);
         var data = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(dataFolder));
-        return new(full, EndOfLink(full), [own, data], [.. WayWithin(data, own).Select(folder => (folder, EndOfLink(folder)))]);
+        return new(full, EndOfLink(full), [own, data], [.. WayWithin(data, own).Select(folder => (folder, EndOfLink(folder), FileIdentity.Of(folder)))]);
     }
 
     /// <summary>The folders from the data folder's child down to the path's own folder; none where the path lies in the data folder itself, or outside it.</summary>
@@ -56,7 +64,7 @@ public sealed class FileRoute
     public FileFailure? Strayed()
     {
         // A folder on the way is judged first, as a file through it may lie in another program's folder, a link itself or not.
-        foreach (var (folder, linkedTo) in _way)
+        foreach (var (folder, linkedTo, identity) in _way)
         {
             var now = DataFolderPath.KeptNow(folder);
             if (EndOfLink(now) is { } leadsTo && leadsTo != linkedTo)
@@ -66,6 +74,9 @@ public sealed class FileRoute
                     : $"now links to {leadsTo}, where it led to {linkedTo} when the game started, which the game does not follow, so the link and "
                         + "that folder are left as they are");
             }
+
+            if (SwappedIn(folder, now, linkedTo, identity) is { } swapped)
+                return new(now, FileFailureReason.NotAFile, swapped);
         }
 
         if (EndOfLink(Path) is not { } end)
@@ -117,6 +128,43 @@ public sealed class FileRoute
             return new(Path, FileFailureReason.NotAFile, $"became {kind}, not a regular file, while the game ran, which the game leaves as it is");
         return new(Path, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
             + "leaves as it is");
+    }
+
+    /// <summary>
+    /// Makes the path's folder where it is missing, with the data folder, and takes each folder on the way that this made as the game's own,
+    /// so that another moved in at its name later is told from it.
+    /// </summary>
+    public void MakeFolders()
+    {
+        var missing = _way.Select(step => !System.IO.Path.Exists(DataFolderPath.KeptNow(step.Folder))).ToArray();
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        for (var i = 0; i < _way.Length; i++)
+        {
+            if (missing[i] && FileIdentity.Of(DataFolderPath.KeptNow(_way[i].Folder)) is { } made)
+                MadeByGame[(_way[i].Folder, made)] = true;
+        }
+    }
+
+    /// <summary>
+    /// What stands at a folder on the way in place of the one that stood there at the start, or that the game made, put there while the
+    /// game ran, or null where it is that one, or nothing stands there, or the system does not tell which folder it is.
+    /// </summary>
+    /// <remarks>A rename of the whole data folder keeps each folder within it, so the one that the game holds is judged where it is kept now.</remarks>
+    private static string? SwappedIn(string folder, string now, string? linkedTo, FileIdentity? atStart)
+    {
+        if (FileIdentity.Of(now) is not { } standing || standing == atStart || MadeByGame.ContainsKey((folder, standing)))
+            return null;
+
+        var what = Directory.Exists(now) ? "another folder" : "something that is no folder";
+        if (linkedTo is not null && EndOfLink(now) is not null)
+        {
+            return $"links to {linkedTo} as when the game started, but {what} stands there now, put there while the game ran, which the game "
+                + "does not follow, so it and what it holds are left as they are";
+        }
+
+        return atStart is null
+            ? $"is {what} that the game did not make, put there while the game ran, which the game does not follow, so it and what it holds are left as they are"
+            : $"was replaced by {what} while the game ran, which the game does not follow, so it and what it holds are left as they are";
     }
 
     /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
