@@ -590,6 +590,37 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(led));
     }
 
+    /// <summary>
+    /// The link at the save taken away, or pointed at nothing, between two starts: the file that it led to holds the museum, and the start
+    /// names it rather than begin a new game or call the link a damaged save. Pointed back, it is played.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkTakenAwayOrLeadingNowhereBetweenStartsHasTheStartNameTheFileItLedTo(bool isTakenAway)
+    {
+        var kept = KeepElsewhere();
+        User.GainCurrency(CurrencyType.Gem, 5);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        var bytes = File.ReadAllBytes(kept);
+        File.Delete(Save);
+        if (!isTakenAway)
+            File.CreateSymbolicLink(Save, Path.Combine(_synced, "nowhere.gamedata"));
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart());
+
+        Assert.Contains($"what was saved before is in {kept}, where the link led as the game last opened it", refusal.Message);
+        Assert.DoesNotContain("damaged", refusal.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Equal(!isTakenAway, FileKind.Stands(Save));
+
+        File.Delete(Save);
+        File.CreateSymbolicLink(Save, kept);
+        _game.Restart();
+        Assert.Equal(("Robin", gems), (User.UserName, User.UserGem));
+    }
+
     /// <summary>A row made at once, as a fetched mail is, is the commit that finds the save gone, and is written with the museum.</summary>
     [Fact]
     public void ARowMadeAtOnceWritesTheSaveAnewToo()

@@ -156,6 +156,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var locationKey = fileName + "_path";
         SaveFault Named(SaveFault fault) => NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback);
         RefuseNotOwn(target, found, keptBeforeRollback);
+        RefuseWhereLinkLed(target, found);
         if (!File.Exists(target))
             BringRemembered(target, locationKey);
 
@@ -207,6 +208,30 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     private static string LinkLedToKey(string fileName) => fileName + "_link_led_to";
+
+    /// <summary>
+    /// Where no file stands at the save's path, as where the link there was taken away or leads nowhere now, but the file that it led to
+    /// as the game last opened it still holds a database: that is where the museum is, and a new game would hide it. Refused with where
+    /// it is, unless the start already names a museum played last.
+    /// </summary>
+    private static void RefuseWhereLinkLed(string target, StartFindings found)
+    {
+        // .NET takes a link that leads nowhere for a file, so what it leads to is asked.
+        if (Path.Exists(SaveFile.WhereKept(target)))
+            return;
+        var fault = new SaveFault(FileKind.Stands(target)
+            ? $"it links to {SaveFile.WhereKept(target)}, which is not there"
+            : "nothing stands there now, where a link stood as the game last opened the save") { IsNoSave = true };
+        var named = NamingWhereLinkLed(target, fault);
+        if (named != fault && found.Named(fault, target) == fault)
+        {
+            throw new DamagedSaveException(target, named with
+            {
+                Remedy = $"{named.Remedy}; to begin a new game instead, take {LinkLedToKey(Path.GetFileName(target))} out of "
+                    + $"{Common.GetFilePath(PreferenceStore.FileName)}",
+            });
+        }
+    }
 
     /// <summary>
     /// Notes where a link at the save leads, once it is opened there, in the preferences: a link pointed elsewhere while the game ran, on a
