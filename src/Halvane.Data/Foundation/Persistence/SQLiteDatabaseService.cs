@@ -219,9 +219,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // .NET takes a link that leads nowhere for a file, so what it leads to is asked.
         if (Path.Exists(SaveFile.WhereKept(target)))
             return;
-        var fault = new SaveFault(FileKind.Stands(target)
+        var reason = FileKind.Stands(target)
             ? $"it links to {SaveFile.WhereKept(target)}, which is not there"
-            : "nothing stands there now, where a link stood as the game last opened the save") { IsNoSave = true };
+            : "nothing stands there now, where a link stood as the game last opened the save";
+        var fault = new SaveFault(reason) { IsNoSave = true };
         var named = NamingWhereLinkLed(target, fault);
         if (named != fault && found.Named(fault, target) == fault)
         {
