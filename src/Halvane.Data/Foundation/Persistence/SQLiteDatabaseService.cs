@@ -849,7 +849,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
     /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
     /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
-    /// once the path is given back. A link seen there is judged by the file that it leads to, which is gone where another stands there.
+    /// once the path is given back. A link seen there is judged by the file that it leads to: one put in that file's place is not it.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
