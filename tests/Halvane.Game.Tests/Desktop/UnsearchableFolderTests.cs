@@ -305,6 +305,42 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     /// <summary>
+    /// A save linked from the start to a file elsewhere, which a sync deletes while the folder that holds the data folder may not be
+    /// searched: the link, read through the folder that the game holds, leads where the game may still look, and the museum is written
+    /// anew there, never taken for a save still kept.
+    /// </summary>
+    [Fact]
+    public async Task ASaveLinkedFromTheStartWhoseFileIsDeletedWhileItsWayMayNotBeSearchedIsWrittenAnewWhereTheLinkLeads()
+    {
+        var (disk, kept) = (Path.Combine(_work, "disk"), Path.Combine(_work, "disk", "save.gamedata"));
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        Directory.CreateDirectory(disk);
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+
+        await game.Hold();
+        File.Delete(kept);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => File.Exists(kept), "the museum written anew where the link leads");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.Null(SaveFile.Examine(kept));
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(kept, new FileInfo(Save).LinkTarget);
+        Assert.Equal([Save], Directory.GetFiles(Data, "user*.gamedata*"));
+    }
+
+    /// <summary>
     /// The data folder moved away while the folder that holds it may not be searched for a moment: the save in the moved folder cannot
     /// be read then, which tells nothing of whether it is as the last commit left it. Once it may be searched, the game goes on saving in
     /// it, and never takes its own save there for another computer's.

@@ -2,8 +2,9 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
 /// Writes the whole museum into the folder that the game began in through the handle that it holds on it, where the save's own path no
-/// longer reaches it: a folder above it may not be searched now, or it was moved to a path too long to open. SQLite follows a handle's
-/// path back to the folder's own, so the copy is written as bytes, made durable under a scratch name and only then renamed into place.
+/// longer reaches it: a folder above it may not be searched now, or it was moved to a path too long to open; or where a link there leads,
+/// as the configuration beside the save cannot be attached to a file opened there. SQLite follows a handle's path back to the folder's
+/// own, so the copy is written as bytes, made durable under a scratch name and only then renamed into place.
 /// </summary>
 public static class HeldSave
 {
@@ -11,7 +12,7 @@ public static class HeldSave
     private const string StagedSuffix = ".staged";
 
     /// <param name="museum">The museum as last committed. It is only read.</param>
-    /// <param name="through">The save's path through the handle.</param>
+    /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
     /// <param name="ownLast">The file that this game wrote there last, which alone may be replaced; null where it wrote none yet.</param>
     /// <returns>The file written, as its identity, which the next write may replace.</returns>
     /// <exception cref="IOException">The copy could not be written, or another file stands there; nothing was put in place.</exception>

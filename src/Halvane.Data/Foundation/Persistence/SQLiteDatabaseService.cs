@@ -575,7 +575,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         if (Connection is not { } open || _museum is not { } museum || _place is not { } place || _unitOfWork is not { } unitOfWork)
             return false;
-        if (FindBeyondItsPath(place) is { } beyond && HeldFolder.Through(place) is { } through)
+        if (FindBeyondItsPath(place) is { } beyond && WrittenPastItsWay(place) is { } through)
         {
             if (_heldThrough is null)
             {
@@ -584,8 +584,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 var getBack = beyond.Reason == FileFailureReason.TooLong
                     ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
                     : "it is opened there again once its way may be searched";
-                _heldNotice = $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
-                    + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
+                _heldNotice = through == _placeKeptAt
+                    ? $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the whole museum "
+                        + $"where the link leads, at every save; {getBack}."
+                    : $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
+                        + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
             }
 
             _heldThrough = through;
@@ -602,6 +605,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
         return false;
     }
+
+    /// <summary>
+    /// Where the museum is written whole while the save's path cannot reach it: where a link there, read through the handle that the game
+    /// holds, still leads as it did at the start, into a folder that may be searched, that file, as the player keeps the save there;
+    /// otherwise the save's own place, through the handle. Null where the system gives no such path.
+    /// </summary>
+    private string? WrittenPastItsWay(string place) =>
+        SeenPastItsWay(place) is { IsLinkedTo: true, File: var end } && string.Equals(end, _placeKeptAt, StringComparison.Ordinal) ? end : HeldFolder.Through(place);
 
     /// <summary>
     /// Why the save's path no longer reaches the folder that holds it: a folder on its way may not be searched, or it has grown too long for
@@ -751,7 +762,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
-    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && File.Exists(held));
+    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File));
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
@@ -864,11 +875,21 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
     /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
     /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
-    /// once the path is given back.
+    /// once the path is given back. A link seen there is judged by the file that it leads to: one put in that file's place is not it.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
-        && (!FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is { } held && !File.Exists(held));
+        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : !File.Exists(seen.File)));
+
+    /// <summary>
+    /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the
+    /// game holds on the folder that it began in, or, where a link stands there, the file that the link leads to, by that file's own way,
+    /// as a link's file does not stand beside it; null where neither can be looked at.
+    /// </summary>
+    private static (string File, bool IsLinkedTo)? SeenPastItsWay(string path) =>
+        SaveFile.WhereKept(path) is var end && end != path
+            ? FileFailure.IsOutOfReach(end) ? null : (end, true)
+            : HeldFolder.Through(path) is { } held ? (held, false) : null;
 
     /// <summary>
     /// Why the file that the connection opened refuses the game's writes though it still stands, as one whose mode or immutable mark was

@@ -222,8 +222,27 @@ public static class SaveFile
     /// folder, and linked into the data folder. A file put in its place must go there, or the link would be replaced and the copy
     /// elsewhere left behind.
     /// </summary>
-    /// <remarks>Links that cannot be followed, such as ones that lead round in a circle, give the path itself, which then fails to open.</remarks>
+    /// <remarks>
+    /// Links that cannot be followed, such as ones that lead round in a circle, give the path itself, which then fails to open. A link in
+    /// the folder that the game began in, where a folder on its way may not be searched now, is read through the handle that the game
+    /// holds on that folder, as where it leads may still be reached by its own way.
+    /// </remarks>
     public static string WhereKept(string path)
+    {
+        if (Follow(path) is var kept && kept != path || !FileFailure.IsOutOfReach(path) || HeldFolder.Through(path) is not { } held)
+            return kept;
+
+        try
+        {
+            return new FileInfo(held).LinkTarget is { } target ? Follow(Path.GetFullPath(target, Path.GetDirectoryName(Path.GetFullPath(path))!)) : path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
+    }
+
+    private static string Follow(string path)
     {
         var file = new FileInfo(path);
         try
