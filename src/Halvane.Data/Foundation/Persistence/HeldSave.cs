@@ -7,9 +7,6 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </summary>
 public static class HeldSave
 {
-    // The scratch name of every rewrite, so that a copy left whole by a kill is put in place by the next start.
-    private const string StagedSuffix = ".staged";
-
     /// <param name="museum">The museum as last committed. It is only read.</param>
     /// <param name="through">The save's path through the handle.</param>
     /// <param name="ownLast">The file that this game wrote there last, which alone may be replaced; null where it wrote none yet.</param>
@@ -22,10 +19,12 @@ public static class HeldSave
         if (FileIdentity.Of(through) is { } standing && standing != ownLast)
             throw new IOException($"Another file now stands at the save's path, and is left as it is.");
 
-        var staged = through + StagedSuffix;
+        // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
+        // next start, and a copy that the start left there is passed by rather than deleted.
+        var staged = MovedSave.CreateStaged(through);
         try
         {
-            using (var stream = new FileStream(staged, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
                 stream.Write(museum.Serialized());
                 stream.Flush(flushToDisk: true);
