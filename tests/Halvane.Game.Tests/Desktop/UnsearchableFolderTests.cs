@@ -124,6 +124,36 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs()
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.Delete(save);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => File.Exists(save), "the museum written through the folder");
+
+        // Root sees through the folder that nobody may search; what it moves in there may be another computer's save.
+        var (other, otherAt, arriving) = ("another computer's save"u8.ToArray(), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc), save + ".synced");
+        File.WriteAllBytes(arriving, other);
+        File.SetLastWriteTimeUtc(arriving, otherAt);
+        File.Move(arriving, save, overwrite: true);
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"{save} is a file that the game did not write, put in its place while the game ran, which the game leaves as it is", said);
+        Assert.DoesNotContain("could not be read or written", said);
+        Assert.DoesNotContain("check the disk", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(other, File.ReadAllBytes(save));
+        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+    }
+
+    [Fact]
     public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
     {
         using var game = await PlayingAsNobody();
