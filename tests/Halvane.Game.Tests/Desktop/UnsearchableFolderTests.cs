@@ -96,6 +96,64 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ACopyLeftUnderTheScratchNameIsKeptAsItIsByTheWriteThroughTheFolderThatTheGameHolds()
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        // A copy that the start leaves as it is, as it cannot play it: it may be a newer build's museum.
+        var staged = save + ".staged";
+        byte[] kept = [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0x5A, 4080)];
+        File.WriteAllBytes(staged, kept);
+        var keptAt = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(staged, keptAt);
+
+        await game.Hold();
+        File.Delete(save);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => File.Exists(save), "the museum written through the folder");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(kept, File.ReadAllBytes(staged));
+        Assert.Equal(keptAt, File.GetLastWriteTimeUtc(staged));
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save, staged], Directory.GetFiles(Data, "user*.gamedata*").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs()
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.Delete(save);
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => File.Exists(save), "the museum written through the folder");
+
+        // Root sees through the folder that nobody may search; what it moves in there may be another computer's save.
+        var (other, otherAt, arriving) = ("another computer's save"u8.ToArray(), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc), save + ".synced");
+        File.WriteAllBytes(arriving, other);
+        File.SetLastWriteTimeUtc(arriving, otherAt);
+        File.Move(arriving, save, overwrite: true);
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"{save} is a file that the game did not write, put in its place while the game ran, which the game leaves as it is", said);
+        Assert.DoesNotContain("could not be read or written", said);
+        Assert.DoesNotContain("check the disk", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(other, File.ReadAllBytes(save));
+        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+    }
+
+    [Fact]
     public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
     {
         using var game = await PlayingAsNobody();

@@ -8,25 +8,27 @@ namespace Halvane.Data.Foundation.Persistence;
 /// </summary>
 public static class HeldSave
 {
-    // The scratch name of every rewrite, so that a copy left whole by a kill is put in place by the next start.
-    private const string StagedSuffix = ".staged";
-
     /// <param name="museum">The museum as last committed. It is only read.</param>
+    /// <param name="place">The save's own path, by which the player knows it and a failure names it.</param>
     /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
     /// <param name="ownLast">The file that this game wrote there last, which alone may be replaced; null where it wrote none yet.</param>
     /// <returns>The file written, as its identity, which the next write may replace.</returns>
-    /// <exception cref="IOException">The copy could not be written, or another file stands there; nothing was put in place.</exception>
+    /// <exception cref="FileFailureException">Another file stands there, which is left as it is; nothing was put in place.</exception>
+    /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static FileIdentity Write(DatabaseConnection museum, string through, FileIdentity? ownLast)
+    public static FileIdentity Write(DatabaseConnection museum, string place, string through, FileIdentity? ownLast)
     {
         // Never over a file that another program put there since, which may be another computer's save.
         if (FileIdentity.Of(through) is { } standing && standing != ownLast)
-            throw new IOException($"Another file now stands at the save's path, and is left as it is.");
+            throw new FileFailureException(new(place, FileFailureReason.NotAFile,
+                "is a file that the game did not write, put in its place while the game ran, which the game leaves as it is"));
 
-        var staged = through + StagedSuffix;
+        // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
+        // next start, and a copy that the start left there is passed by rather than deleted.
+        var staged = MovedSave.CreateStaged(through);
         try
         {
-            using (var stream = new FileStream(staged, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
                 stream.Write(museum.Serialized());
                 stream.Flush(flushToDisk: true);

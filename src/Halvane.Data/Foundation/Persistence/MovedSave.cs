@@ -199,7 +199,8 @@ public static class MovedSave
         return (place, CreateStaged(place), leadsTo, why);
     }
 
-    private static string CreateStaged(string destination)
+    /// <summary>Makes an empty file under the first name beside the destination that a new copy may take, and names it.</summary>
+    internal static string CreateStaged(string destination)
     {
         var staged = FreeStagedPathOf(destination);
 

@@ -541,9 +541,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 write(pending);
 
             // The copy in memory took the commit; the file through the folder is written whole from it.
-            if (_heldThrough is { } held && _museum is { } copy)
+            if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                _heldCopy = HeldSave.Write(copy, held, _heldCopy);
+                _heldCopy = HeldSave.Write(copy, heldAt, held, _heldCopy);
 
                 // Said even where the log cannot be written, as where the save was taken from under the game.
                 if (_heldNotice is { } notice && _place is { } heldPlace)
