@@ -123,8 +123,11 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal([save, staged], Directory.GetFiles(Data, "user*.gamedata*").Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs()
+    /// <remarks>Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes.</remarks>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs(bool isWrittenInPlace)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
@@ -137,9 +140,10 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         // Root sees through the folder that nobody may search; what it moves in there may be another computer's save.
         var (other, otherAt, arriving) = ("another computer's save"u8.ToArray(), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc), save + ".synced");
-        File.WriteAllBytes(arriving, other);
-        File.SetLastWriteTimeUtc(arriving, otherAt);
-        File.Move(arriving, save, overwrite: true);
+        File.WriteAllBytes(isWrittenInPlace ? save : arriving, other);
+        File.SetLastWriteTimeUtc(isWrittenInPlace ? save : arriving, otherAt);
+        if (!isWrittenInPlace)
+            File.Move(arriving, save, overwrite: true);
         await game.ChangeASetting();
         game.Terminate();
         Assert.Equal(0, await game.Exit());

@@ -11,15 +11,19 @@ public static class HeldSave
     /// <param name="museum">The museum as last committed. It is only read.</param>
     /// <param name="place">The save's own path, by which the player knows it and a failure names it.</param>
     /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
-    /// <param name="ownLast">The file that this game wrote there last, which alone may be replaced; null where it wrote none yet.</param>
-    /// <returns>The file written, as its identity, which the next write may replace.</returns>
+    /// <param name="ownLast">
+    /// The file that this game wrote there last, as it left it, which alone may be replaced; null where it wrote none yet. Its length and
+    /// time count as well as its identity: a file written into in place since, or made anew under a number that the system gave again,
+    /// is another program's.
+    /// </param>
+    /// <returns>The file written, as it stands, which the next write may replace.</returns>
     /// <exception cref="FileFailureException">Another file stands there, which is left as it is; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static FileIdentity Write(DatabaseConnection museum, string place, string through, FileIdentity? ownLast)
+    public static FileStamp Write(DatabaseConnection museum, string place, string through, FileStamp? ownLast)
     {
         // Never over a file that another program put there since, which may be another computer's save.
-        if (FileIdentity.Of(through) is { } standing && standing != ownLast)
+        if (FileStamp.Of(through) is { } standing && standing != ownLast)
             throw new FileFailureException(new(place, FileFailureReason.NotAFile,
                 "is a file that the game did not write, put in its place while the game ran, which the game leaves as it is"));
 
@@ -35,7 +39,7 @@ public static class HeldSave
             }
 
             File.Move(staged, through, overwrite: true);
-            return FileIdentity.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
+            return FileStamp.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
         }
         catch
         {

@@ -32,7 +32,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private string? _heldThrough;
 
     /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
-    private FileIdentity? _heldCopy;
+    private FileStamp? _heldCopy;
 
     /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
     private string? _heldNotice;
@@ -595,7 +595,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return true;
         }
 
-        if (_heldCopy is { } written && FileIdentity.Of(place) == written)
+        if (_heldCopy is { } written && FileStamp.Of(place) == written)
         {
             MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
             _isMoveReported = false;
