@@ -3,8 +3,8 @@ using Halvane.Desktop;
 namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>
-/// The data folder moved while the game runs to a path too long for the files of the save, and the save then deleted there: no start could
-/// have refused that path, and writing the save anew by it fails, so the game writes it through the handle that it holds on the folder.
+/// The data folder moved while the game runs to a path too long for the files of the save: no start could have refused that path, and
+/// opening or writing the save by it fails, so the game writes it through the handle that it holds on the folder.
 /// </summary>
 public sealed class TooLongFolderTests : IDisposable
 {
@@ -17,14 +17,7 @@ public sealed class TooLongFolderTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
 
-        // A data folder that the start takes, whose folder then grows past what leaves room for the save's files.
-        var parent = _root;
-        while (parent.Length < DiskFailure.MaxFolderBytes - 220)
-            parent = Path.Combine(parent, new string('l', 200));
-        parent = Path.Combine(parent, new string('l', DiskFailure.MaxFolderBytes - parent.Length - "/Halvane".Length - 1));
-        var (data, longer) = (Path.Combine(parent, "Halvane"), parent + new string('L', 15));
-        var save = Path.Combine(longer, "Halvane", SQLiteDatabaseService.DefaultUserFileName);
-
+        var (parent, data, longer, save) = FolderToGrowTooLong(by: 15);
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
         await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
@@ -43,5 +36,47 @@ public sealed class TooLongFolderTests : IDisposable
         var said = string.Join("\n", game.Console);
         Assert.DoesNotContain("is lost", said);
         Assert.Contains($"move {Path.GetDirectoryName(save)} back to a shorter path", File.ReadAllText(Path.Combine(longer, "Halvane", DataFolder.LogFileName)));
+    }
+
+    [Fact]
+    public async Task ASaveLeftInAFolderMovedToAPathTooLongTakesThePlaySinceThroughTheFolderThatTheGameHolds()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+
+        // Longer than the save's own path may be, so that it cannot be opened again there.
+        var (parent, data, longer, save) = FolderToGrowTooLong(by: DiskFailure.LongestDatabaseNameBytes + 40);
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
+        await game.Hold();
+        Directory.Move(parent, longer);
+        var atMove = File.ReadAllBytes(save);
+        await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atMove), "the play since the move saved");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
+        File.Copy(save, copy);
+        Assert.Null(SaveFile.Examine(copy));
+        Assert.Equal([save], Directory.GetFiles(Path.GetDirectoryName(save)!, "user*.gamedata*"));
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("unsaved", said);
+    }
+
+    /// <summary>
+    /// A data folder that the start takes, whose folder then grows, moved to the longer path, <paramref name="by"/> bytes past what leaves
+    /// room for the save's files.
+    /// </summary>
+    private (string Parent, string Data, string Longer, string Save) FolderToGrowTooLong(int by)
+    {
+        // Short enough a last name to take the longer one.
+        var parent = _root;
+        while (parent.Length < DiskFailure.MaxFolderBytes - 120)
+            parent = Path.Combine(parent, new string('l', 100));
+        parent = Path.Combine(parent, new string('l', DiskFailure.MaxFolderBytes - parent.Length - "/Halvane".Length - 1));
+        var longer = parent + new string('L', by);
+        return (parent, Path.Combine(parent, "Halvane"), longer, Path.Combine(longer, "Halvane", SQLiteDatabaseService.DefaultUserFileName));
     }
 }

@@ -626,6 +626,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// another player's, a file or nothing put at its name, goes on in the folder that the game began in, wherever it stands now: the save
     /// there, still as the last commit left it, is opened again under its new path, so that nothing is written at the name. Where
     /// it is not as it was left, the paths alone move there, and the museum is written anew beside it, in that folder, as anywhere else.
+    /// Where that folder's path is now too long for the files of the save, the museum is written whole over it through the folder's handle.
     /// The paths are mapped from the data folder's own at every write, so that a folder put back in its place, or deleted, has the save
     /// followed at the data folder's name again, never at a place that was only where the folder stood for a while.
     /// </summary>
@@ -659,6 +660,19 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             _configuration = Path.Combine(Host.Current.PackageFolder, AppFileName);
         if (_keptAt is not { } kept || !IsAsLeft(kept) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
+            return;
+        }
+
+        // Moved to a path too long for the files of the save, it cannot be opened again there, though it stands whole as the last commit
+        // left it: the museum goes on in the copy in memory, and every commit writes it whole over that save through the handle on the folder.
+        if (keptAt is not null && DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(moved))!) is { } tooLong
+            && HeldFolder.Through(moved) is { } through && _museum is { } museum)
+        {
+            HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+            (_heldThrough, _heldCopy) = (through, FileIdentity.Of(through));
+            _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
+                + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
+                + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
             return;
         }
 
