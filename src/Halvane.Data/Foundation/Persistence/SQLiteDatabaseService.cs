@@ -669,7 +669,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-            (_heldThrough, _heldCopy) = (through, FileIdentity.Of(through));
+            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through));
             _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
                 + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
                 + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
