@@ -278,6 +278,29 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ASaveInADataFolderThatRefusesSearchAtTheQuitIsSaidToBeKeptNotGone()
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.SetUnixFileMode(Data, 0);
+        await game.ChangeASetting();
+        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        game.Terminate();
+        await game.Exit();
+        File.SetUnixFileMode(Data, (UnixFileMode)0b111_101_101);
+
+        // The folder hides the save, and the handle's path into it with it: neither is gone, and the handle is no path to name.
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"its latest progress unsaved, and that is lost, as {Data} may not be searched by the user that runs the game (permission denied). What was saved before stays in {save}", said);
+        Assert.DoesNotContain("/proc/", said);
+        Assert.DoesNotContain("whole museum", said);
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata"));
+    }
+
+    [Fact]
     public async Task ALinkPutAtTheDataFolderIntoAFolderThatMayNotBeSearchedIsSaidToLeadOutOfReach()
     {
         using var game = await PlayingAsNobody();

@@ -893,7 +893,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
-        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : !File.Exists(seen.File)));
+        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotThere(seen.File)));
+
+    // The data folder itself may refuse search, and the handle's path with it: that hides the save, and does not say it is gone.
+    private static bool IsNotThere(string held) => !File.Exists(held) && !FileFailure.IsOutOfReach(held);
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the
