@@ -24,12 +24,7 @@ public sealed class DataFolderSwapTests : IDisposable
     public async Task TheMuseumStaysInTheFolderThatTheGameBeganInAndNothingOfTheOtherPlayersChanges(bool isGivenWithASeparatorAtItsEnd)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
-        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
-        Directory.CreateDirectory(other);
-        File.WriteAllText(Path.Combine(other, "user.gamedata"), "another player's museum");
-        File.WriteAllText(Path.Combine(other, PreferenceStore.FileName), "{\"music_volume\": \"0\"}");
-        foreach (var file in Directory.GetFiles(other))
-            File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), AnotherPlayersFolder());
         var others = Snapshot(other);
 
         using var game = HeadlessGame.Start(isGivenWithASeparatorAtItsEnd ? data + Path.DirectorySeparatorChar : data);
@@ -250,12 +245,7 @@ public sealed class DataFolderSwapTests : IDisposable
     public async Task TheFolderKeptToDeletedWhileALinkStandsAtTheNameHasTheLogFollowThePathAsTheMuseumDoes()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
-        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), Path.Combine(_root, "other"));
-        Directory.CreateDirectory(other);
-        File.WriteAllText(Path.Combine(other, "user.gamedata"), "another player's museum");
-        File.WriteAllText(Path.Combine(other, PreferenceStore.FileName), "{\"music_volume\": \"0\"}");
-        foreach (var file in Directory.GetFiles(other))
-            File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var (data, moved, other) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"), AnotherPlayersFolder());
         var others = Snapshot(other);
 
         using var game = HeadlessGame.Start(data);
@@ -284,6 +274,17 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains(game.Console, line => line.Contains(said + ", and begins a new log there.", StringComparison.Ordinal));
         Assert.Contains(said + ", and this log is begun anew there.", File.ReadAllText(log));
         Assert.DoesNotContain(game.Console, line => line.Contains("start the game again", StringComparison.Ordinal));
+    }
+
+    /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
+    private string AnotherPlayersFolder()
+    {
+        var other = Directory.CreateDirectory(Path.Combine(_root, "other")).FullName;
+        File.WriteAllText(Path.Combine(other, "user.gamedata"), "another player's museum");
+        File.WriteAllText(Path.Combine(other, PreferenceStore.FileName), "{\"music_volume\": \"0\"}");
+        foreach (var file in Directory.GetFiles(other))
+            File.SetLastWriteTimeUtc(file, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        return other;
     }
 
     /// <summary>The music's volume as the preferences in the folder hold it, or null where they hold none.</summary>

@@ -70,10 +70,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var save = Save;
         using var game = await PlayingAsNobody();
 
-        await game.Hold();
-        File.Delete(save);
-        File.SetUnixFileMode(Parent, 0);
-        await game.ChangeASetting();
+        await HideTheWayWhileHeld(game, () => File.Delete(save));
         if (isWayGivenBack)
         {
             // Root sees through the folder that nobody may search.
@@ -108,10 +105,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var keptAt = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(staged, keptAt);
 
-        await game.Hold();
-        File.Delete(save);
-        File.SetUnixFileMode(Parent, 0);
-        await game.ChangeASetting();
+        await HideTheWayWhileHeld(game, () => File.Delete(save));
         await game.Until(() => File.Exists(save), "the museum written through the folder");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
@@ -132,10 +126,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var save = Save;
         using var game = await PlayingAsNobody();
 
-        await game.Hold();
-        File.Delete(save);
-        File.SetUnixFileMode(Parent, 0);
-        await game.ChangeASetting();
+        await HideTheWayWhileHeld(game, () => File.Delete(save));
         await game.Until(() => File.Exists(save), "the museum written through the folder");
 
         // Root sees through the folder that nobody may search; what it moves in there may be another computer's save.
@@ -162,10 +153,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     {
         using var game = await PlayingAsNobody();
 
-        await game.Hold();
-        Directory.Delete(Data, recursive: true);
-        File.SetUnixFileMode(Parent, 0);
-        await game.ChangeASetting();
+        await HideTheWayWhileHeld(game, () => Directory.Delete(Data, recursive: true));
         game.Terminate();
         await game.Exit();
 
@@ -408,10 +396,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         using var game = StartAsNobody();
         await game.UntilPlayable();
 
-        await game.Hold();
-        File.Delete(kept);
-        File.SetUnixFileMode(Parent, 0);
-        await game.ChangeASetting();
+        await HideTheWayWhileHeld(game, () => File.Delete(kept));
         await game.Until(() => File.Exists(kept), "the museum written anew where the link leads");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
@@ -522,6 +507,15 @@ public sealed class UnsearchableFolderTests : IDisposable
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Between two frames, changes what the test says and hides the data folder's way from nobody; then a setting lets play go on.</summary>
+    private async Task HideTheWayWhileHeld(HeadlessGame game, Action change)
+    {
+        await game.Hold();
+        change();
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
     }
 
     private HeadlessGame StartAsNobody() => HeadlessGame.Start(
