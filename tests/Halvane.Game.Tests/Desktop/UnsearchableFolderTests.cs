@@ -315,14 +315,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Fact]
     public async Task ASaveLinkedFromTheStartIntoAFolderThatComesToRefuseSearchIsSaidToBeOutOfReachNotGone()
     {
-        var (disk, kept) = (Path.Combine(_work, "disk"), Path.Combine(_work, "disk", "save.gamedata"));
-        using (var first = await PlayingAsNobody())
-            Assert.Equal(0, await first.Close());
-        Directory.CreateDirectory(disk);
-        File.Move(Save, kept);
-        File.CreateSymbolicLink(Save, kept);
-        using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", disk]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var (disk, kept) = await PlayedAndLinkedFrom("disk");
         using var game = StartAsNobody();
         await game.UntilPlayable();
 
@@ -343,14 +336,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Fact]
     public async Task ASaveLinkedIntoAFolderThatComesToRefuseSearchIsNotSaidLostWhereNothingCanBeWrittenAnew()
     {
-        using (var first = await PlayingAsNobody())
-            Assert.Equal(0, await first.Close());
-        var disk = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
-        var kept = Path.Combine(disk, "save.gamedata");
-        File.Move(Save, kept);
-        File.CreateSymbolicLink(Save, kept);
-        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var (disk, kept) = await PlayedAndLinkedFrom("hidden");
         using var game = StartAsNobody();
         await game.UntilPlayable();
 
@@ -385,14 +371,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Fact]
     public async Task ASaveLinkedFromTheStartWhoseFileIsDeletedWhileItsWayMayNotBeSearchedIsWrittenAnewWhereTheLinkLeads()
     {
-        var (disk, kept) = (Path.Combine(_work, "disk"), Path.Combine(_work, "disk", "save.gamedata"));
-        using (var first = await PlayingAsNobody())
-            Assert.Equal(0, await first.Close());
-        Directory.CreateDirectory(disk);
-        File.Move(Save, kept);
-        File.CreateSymbolicLink(Save, kept);
-        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var (disk, kept) = await PlayedAndLinkedFrom("disk");
         using var game = StartAsNobody();
         await game.UntilPlayable();
 
@@ -507,6 +486,23 @@ public sealed class UnsearchableFolderTests : IDisposable
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// A save of nobody's, played once and closed, then moved into a folder of nobody's beside the data folder and linked from its place,
+    /// as a player keeps a save elsewhere before a start.
+    /// </summary>
+    private async Task<(string Disk, string Kept)> PlayedAndLinkedFrom(string folder)
+    {
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var disk = Directory.CreateDirectory(Path.Combine(_work, folder)).FullName;
+        var kept = Path.Combine(disk, "save.gamedata");
+        File.Move(Save, kept);
+        File.CreateSymbolicLink(Save, kept);
+        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        return (disk, kept);
     }
 
     /// <summary>Between two frames, changes what the test says and hides the data folder's way from nobody; then a setting lets play go on.</summary>
