@@ -174,14 +174,11 @@ public static class SaveFile
     private static SaveFault LinkToNothing(string path)
     {
         var end = Path.GetFullPath(WhereKept(path));
-        return FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end
-            ? new($"it links to {end}, which is not there, as the folder {missing.Path} is not there",
-                Remedy: "attach the disk that it is on, or take the link away to begin a new game")
-            { IsNoSave = true }
-            : new($"it links to {end}, which is not there", Remedy: "point the link at the save, or take the link away to begin a new game")
-            {
-                IsNoSave = true,
-            };
+        var (reason, remedy) = FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end
+            ? ($"it links to {end}, which is not there, as the folder {missing.Path} is not there",
+                "attach the disk that it is on, or take the link away to begin a new game")
+            : ($"it links to {end}, which is not there", "point the link at the save, or take the link away to begin a new game");
+        return new(reason, Remedy: remedy) { IsNoSave = true };
     }
 
     /// <summary>Why the save that <paramref name="database"/> has open cannot be played, or null when it can.</summary>
