@@ -6,13 +6,23 @@ namespace Halvane.Engine.Hosting;
 /// </summary>
 public readonly record struct FileStamp(FileIdentity? Identity, long Length, DateTime WrittenUtc)
 {
-    /// <summary>The file at the path as it stands now, following links; or null where no file stands there.</summary>
+    /// <summary>
+    /// The file at the path as it stands now, following links; or null where nothing stands there. A link that leads to no file is
+    /// stamped as itself, with no identity, so that it never counts as nothing, nor as a file that the game wrote.
+    /// </summary>
     public static FileStamp? Of(string path)
     {
         try
         {
             var file = new FileInfo(path);
-            return file.Exists ? new(FileIdentity.Of(path), file.Length, file.LastWriteTimeUtc) : null;
+            if (!file.Exists)
+                return null;
+
+            // A link's own length and time tell nothing of what was written where it leads: they are the file's, as its identity is.
+            var end = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            return end is { Exists: true }
+                ? new(FileIdentity.Of(path), end.Length, end.LastWriteTimeUtc)
+                : new(Identity: null, file.Length, file.LastWriteTimeUtc);
         }
         catch (Exception e) when (FileFailure.Is(e))
         {

@@ -38,28 +38,80 @@ public sealed class TooLongFolderTests : IDisposable
         Assert.Contains($"move {Path.GetDirectoryName(save)} back to a shorter path", File.ReadAllText(Path.Combine(longer, "Halvane", DataFolder.LogFileName)));
     }
 
-    [Fact]
-    public async Task ASaveLeftInAFolderMovedToAPathTooLongTakesThePlaySinceThroughTheFolderThatTheGameHolds()
+    /// <summary>A save of the folder's own goes through the handle; one that a link leads to elsewhere did not move, and is written there.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASaveLeftInAFolderMovedToAPathTooLongTakesThePlaySince(bool isLinked)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
 
         // Longer than the save's own path may be, so that it cannot be opened again there.
         var (parent, data, longer, save) = FolderToGrowTooLong(by: DiskFailure.LongestDatabaseNameBytes + 40);
+        var linkedTo = Path.Combine(_root, "synced", "save.gamedata");
+        if (isLinked)
+        {
+            var inFolder = Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName);
+            using (var first = HeadlessGame.Start(data))
+            {
+                await first.UntilPlayable();
+                await first.Until(() => File.Exists(inFolder), "the first save");
+                Assert.Equal(0, await first.Close());
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(linkedTo)!);
+            File.Move(inFolder, linkedTo);
+            File.CreateSymbolicLink(inFolder, linkedTo);
+        }
+
+        var written = isLinked ? linkedTo : save;
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
         await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
         await game.Hold();
         Directory.Move(parent, longer);
-        var atMove = File.ReadAllBytes(save);
+        var atMove = File.ReadAllBytes(written);
         await game.ChangeASetting();
-        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atMove), "the play since the move saved");
+        await game.Until(() => !File.ReadAllBytes(written).SequenceEqual(atMove), "the play since the move saved");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
         var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
-        File.Copy(save, copy);
+        File.Copy(written, copy);
         Assert.Null(SaveFile.Examine(copy));
         Assert.Equal([save], Directory.GetFiles(Path.GetDirectoryName(save)!, "user*.gamedata*"));
+        if (isLinked)
+            Assert.Equal([linkedTo], Directory.GetFiles(Path.GetDirectoryName(linkedTo)!));
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("unsaved", said);
+    }
+
+    [Fact]
+    public async Task AFolderMovedBackFromAPathTooLongAsTheGameAsksHasThePlayGoOnInItsSave()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+
+        var (parent, data, longer, farSave) = FolderToGrowTooLong(by: DiskFailure.LongestDatabaseNameBytes + 40);
+        var save = Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        await game.Hold();
+        Directory.Move(parent, longer);
+        var atMove = File.ReadAllBytes(farSave);
+        await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(farSave).SequenceEqual(atMove), "the play since the move saved through the folder held");
+        await game.Hold();
+        Directory.Move(longer, parent);
+        var atReturn = File.ReadAllBytes(save);
+        await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atReturn), "the play since the return saved in place");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(data, "user*.gamedata*"));
         var said = string.Join("\n", game.Console);
         Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("unsaved", said);

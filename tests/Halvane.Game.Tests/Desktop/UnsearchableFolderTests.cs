@@ -377,6 +377,13 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         await HideTheWayWhileHeld(game, () => File.Delete(kept));
         await game.Until(() => File.Exists(kept), "the museum written anew where the link leads");
+
+        // Once the way is given back, the file written there is the game's own, and play goes on in it.
+        await game.Hold();
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        var atReturn = File.ReadAllBytes(kept);
+        await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(kept).SequenceEqual(atReturn), "the play since saved where the link leads");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
@@ -384,9 +391,10 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("unsaved", said);
         Assert.Null(SaveFile.Examine(kept));
-        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Equal(kept, new FileInfo(Save).LinkTarget);
         Assert.Equal([Save], Directory.GetFiles(Data, "user*.gamedata*"));
+        Assert.Equal([kept], Directory.GetFiles(disk));
+        Assert.DoesNotContain("Another file", File.ReadAllText(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName)));
     }
 
     /// <summary>

@@ -99,20 +99,35 @@ public sealed class SaveOriginTests : IDisposable
         Assert.Equal(gems + 5, Assert.Single(database.ReadAll<UserData>()).Gem);
     }
 
-    [Fact]
-    public void ALinkToASaveThatIsNotThereIsRefusedAndLeftAsItIs()
+    /// <summary>
+    /// A link that leads nowhere is no damaged save: its museum may be whole where it should lead, or on a disk not attached yet, so the
+    /// advice is never to move it away.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "point the link at the save, or take the link away to begin a new game")]
+    [InlineData(true, "attach the disk that it is on, or take the link away to begin a new game")]
+    public void ALinkToASaveThatIsNotThereIsRefusedAndLeftAsItIs(bool isFolderGone, string advice)
     {
         Quit();
         var synced = Elsewhere();
         File.Move(Save, synced);
         File.CreateSymbolicLink(Save, synced);
-        File.Move(synced, synced + ".away");
+        var folder = Path.GetDirectoryName(synced)!;
+        if (isFolderGone)
+            Directory.Move(folder, folder + ".away");
+        else
+            File.Move(synced, synced + ".away");
 
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
 
-        Assert.Contains($"it links to {synced}, which is not there", refusal.Message);
+        Assert.Contains($"{Save} is no save: it links to {synced}, which is not there", refusal.Message);
+        Assert.Equal(isFolderGone, refusal.Message.Contains($"as the folder {folder} is not there", StringComparison.Ordinal));
+        Assert.EndsWith($"It was left as it is; {advice}.", refusal.Message);
+        Assert.DoesNotContain("damaged", refusal.Message);
         Assert.Equal(synced, new FileInfo(Save).LinkTarget);
         Assert.False(File.Exists(synced));
+        if (isFolderGone)
+            Directory.Move(folder + ".away", folder);
     }
 
     [Theory]

@@ -633,7 +633,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private void KeepToFolderBegunIn()
     {
         var keptAt = Host.Current.DataFolderKeptAt();
-        if (keptAt == _keptFolder || _isInMemory || Connection is not { IsInTransaction: false } open || _unitOfWork is not { } unitOfWork
+        var isHeld = _isInMemory && _heldThrough is not null;
+        if (keptAt == _keptFolder || _isInMemory && !isHeld || Connection is not { IsInTransaction: false } open || _unitOfWork is not { } unitOfWork
             || SavePath is not { } path)
         {
             return;
@@ -644,7 +645,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // A save that cannot be read for a refusal, as where a folder on its way may not be searched for a moment, tells nothing of whether
         // it is as the last commit left it: nothing is settled or written, and it is judged again at the next write, once it may be read.
-        if (moved != path && Rebased(_keptAt) is { } keptNow && SaveOverwrite.DigestOf(keptNow) is null
+        if (!isHeld && moved != path && Rebased(_keptAt) is { } keptNow && SaveOverwrite.DigestOf(keptNow) is null
             && FileFailure.Find(keptNow) is { Reason: not FileFailureReason.Gone } refusal)
         {
             throw new FileFailureException(refusal);
@@ -652,7 +653,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
         _keptFolder = keptAt;
-        if (moved == path)
+
+        // A museum written whole through the folder's handle follows the folder by its paths alone, as where it is moved back to a path that
+        // may be opened, as the player was asked to: the next write finds its file there as it left it, and goes on in it.
+        if (moved == path || isHeld)
             return;
 
         // Attached to every connection of the save: SQLite would make an empty one where none stands, as where the folder was deleted.
@@ -665,7 +669,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Moved to a path too long for the files of the save, it cannot be opened again there, though it stands whole as the last commit
         // left it: the museum goes on in the copy in memory, and every commit writes it whole over that save through the handle on the folder.
-        if (keptAt is not null && DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(moved))!) is { } tooLong
+        // A save that a link leads to elsewhere did not move with the folder, and is opened again as it is.
+        if (keptAt is not null && kept == moved && DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(moved))!) is { } tooLong
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");

@@ -163,8 +163,22 @@ public static class SaveFile
         }
         catch (FileNotFoundException) when (new FileInfo(path).LinkTarget is not null)
         {
-            return new($"it links to {WhereKept(path)}, which is not there");
+            return LinkToNothing(path);
         }
+    }
+
+    /// <summary>
+    /// A link at the save that leads nowhere holds no save that could be damaged: the museum may be whole on a disk not attached yet, or
+    /// where the link should lead, so nothing advises moving it away.
+    /// </summary>
+    private static SaveFault LinkToNothing(string path)
+    {
+        var end = Path.GetFullPath(WhereKept(path));
+        var (reason, remedy) = FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end
+            ? ($"it links to {end}, which is not there, as the folder {missing.Path} is not there",
+                "attach the disk that it is on, or take the link away to begin a new game")
+            : ($"it links to {end}, which is not there", "point the link at the save, or take the link away to begin a new game");
+        return new(reason, Remedy: remedy) { IsNoSave = true };
     }
 
     /// <summary>Why the save that <paramref name="database"/> has open cannot be played, or null when it can.</summary>
