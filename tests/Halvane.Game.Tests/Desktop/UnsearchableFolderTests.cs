@@ -283,6 +283,24 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
     }
 
+    /// <remarks>The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach.</remarks>
+    [Fact]
+    public async Task PreferencesThatCannotBeSavedWhileTheLogIsOutOfReachAreSaidOnceOnTheConsole()
+    {
+        var preferences = Path.Combine(Data, PreferenceStore.FileName);
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.SetUnixFileMode(Data, 0);
+        await game.ChangeASetting();
+        await game.ChangeASetting();
+        Assert.Equal(0, await game.Close());
+
+        var said = Assert.Single(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
+        Assert.Contains($"The preferences could not be saved to {preferences}: {Data} may not be searched by the user that runs the game (permission denied).", said);
+        Assert.Contains("they live only in memory", said);
+    }
+
     [Fact]
     public async Task ASaveInADataFolderThatRefusesSearchAtTheQuitIsSaidToBeKeptNotGone()
     {
