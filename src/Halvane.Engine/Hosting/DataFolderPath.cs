@@ -16,7 +16,7 @@ public static class DataFolderPath
     /// the same file through the handle that the game holds on the folder that it began in, as the save is written then. So the game's
     /// small files, such as the preferences, go where the save goes, and never by a path into a folder that the game did not begin in.
     /// </summary>
-    /// <remarks>For reading and writing only: what the player is told names the path itself, as the handle's path means nothing to them.</remarks>
+    /// <remarks>To read and write through: the words for the player name the path itself, as the handle's path means nothing to them.</remarks>
     public static string Reached(string path)
     {
         var kept = KeptNow(path);

@@ -171,7 +171,7 @@ public sealed class PreferenceStore
         var path = DataFolderPath.KeptNow(_path);
 
         // Once what could not be read is gone, nothing is lost by writing the file anew.
-        if (_unreadable is not null && DataFolderPath.Reached(path) is var reached && !Path.Exists(reached) && new FileInfo(reached).LinkTarget is null)
+        if (_unreadable is not null && DataFolderPath.Reached(_path) is var reached && !Path.Exists(reached) && new FileInfo(reached).LinkTarget is null)
             _unreadable = null;
         if (_unreadable is { } unreadable)
         {
