@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Halvane.Engine.Hosting;
@@ -139,6 +140,31 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal(2, said.Length);
         Assert.StartsWith($"Halvane: The game cannot write its log: {path} is a folder", said[0]);
         Assert.Equal("Halvane: The museum is saved at two.", said[1]);
+    }
+
+    /// <summary>
+    /// Preferences that the start cannot read, or may not use, as a link to another of the game's files, leave the settings in memory
+    /// alone, which is said on the console where no log is written.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "cannot be read, as {0} is a folder")]
+    [InlineData(true, "cannot be used, as {0} links to")]
+    public void PreferencesThatCannotBeReadAreSaidOnTheConsoleWhereNoLogIsWritten(bool isLinkToTheSave, string words)
+    {
+        var (path, preferences) = (Path.Combine(_folder, DataFolder.LogFileName), Path.Combine(_folder, PreferenceStore.FileName));
+        Directory.CreateDirectory(path);
+        if (isLinkToTheSave)
+        {
+            File.WriteAllText(Path.Combine(_folder, "user.gamedata"), "");
+            File.CreateSymbolicLink(preferences, Path.Combine(_folder, "user.gamedata"));
+        }
+        else
+            Directory.CreateDirectory(preferences);
+        var console = new StringWriter();
+        using (var log = new FileLog(path, console))
+            _ = new PreferenceStore(preferences, log);
+
+        Assert.Contains($"Halvane: The preferences {string.Format(CultureInfo.InvariantCulture, words, preferences)}", console.ToString());
     }
 
     [Fact]

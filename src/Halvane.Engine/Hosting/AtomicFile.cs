@@ -51,10 +51,10 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>The regular file that a write to <paramref name="path"/> replaces, or makes, where the path is kept now.</summary>
+    /// <summary>The regular file that a write to <paramref name="path"/> replaces, or makes, where the path is kept now and reaches it.</summary>
     private static string Replaced(string path, FileRoute? route)
     {
-        var full = Path.GetFullPath(DataFolderPath.KeptNow(path));
+        var full = Path.GetFullPath(DataFolderPath.Reached(path));
         if (FileFailure.NotARegularFile(full) is { } notAFile)
             throw new FileFailureException(notAFile);
         if (new FileInfo(full).LinkTarget is not null && route is null)

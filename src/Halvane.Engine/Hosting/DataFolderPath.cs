@@ -11,6 +11,20 @@ public static class DataFolderPath
     /// <summary>The path as it stands now in the folder that the game began in; the path itself while that folder is where it was, or for a path outside it.</summary>
     public static string KeptNow(string path) => KeptNow(path, Host.Current.DataFolder, Host.Current.DataFolderKeptAt());
 
+    /// <summary>
+    /// The path as <see cref="KeptNow(string)"/> gives it, where that reaches the file; where a folder on its way may not be searched now,
+    /// the same file through the handle that the game holds on the folder that it began in, as the save is written then. So the game's
+    /// small files, such as the preferences, go where the save goes, and never by a path into a folder that the game did not begin in.
+    /// </summary>
+    /// <remarks>To read and write through: the words for the player name the path itself, as the handle's path means nothing to them.</remarks>
+    public static string Reached(string path)
+    {
+        var kept = KeptNow(path);
+
+        // Where the folder itself refuses search, the handle's way is refused too, and would only name the handle.
+        return FileFailure.IsOutOfReach(kept) && HeldFolder.Through(kept) is { } held && !FileFailure.IsOutOfReach(held) ? held : kept;
+    }
+
     /// <inheritdoc cref="KeptNow(string)"/>
     /// <param name="dataFolder">The data folder's path, as the game was given it.</param>
     /// <param name="keptAt">Where the folder that the game began in stands now, or null while its path leads to it.</param>

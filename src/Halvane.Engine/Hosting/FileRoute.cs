@@ -35,6 +35,9 @@ public sealed class FileRoute
     /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
     public string Path => DataFolderPath.KeptNow(_given);
 
+    /// <summary>Where the path is looked at: where its way may not be searched now, through the handle on the folder that the game began in.</summary>
+    private string Reached => DataFolderPath.Reached(_given);
+
     /// <summary>Where the path leads now, taken as where it led at the start.</summary>
     /// <param name="dataFolder">The data folder, where the path lies in a folder of its own within it; otherwise the path's own folder is.</param>
     public static FileRoute Of(string path, string? dataFolder = null)
@@ -66,8 +69,8 @@ public sealed class FileRoute
         // A folder on the way is judged first, as a file through it may lie in another program's folder, a link itself or not.
         foreach (var (folder, linkedTo, identity) in _way)
         {
-            var now = DataFolderPath.KeptNow(folder);
-            if (EndOfLink(now) is { } leadsTo && leadsTo != linkedTo)
+            var (now, reached) = (DataFolderPath.KeptNow(folder), DataFolderPath.Reached(folder));
+            if (EndOfLink(reached) is { } leadsTo && leadsTo != linkedTo)
             {
                 return new(now, FileFailureReason.NotAFile, linkedTo is null
                     ? $"became a link to {leadsTo} while the game ran, which the game does not follow, so the link and that folder are left as they are"
@@ -75,11 +78,11 @@ public sealed class FileRoute
                         + "that folder are left as they are");
             }
 
-            if (SwappedIn(folder, now, linkedTo, identity) is { } swapped)
+            if (SwappedIn(folder, reached, linkedTo, identity) is { } swapped)
                 return new(now, FileFailureReason.NotAFile, swapped);
         }
 
-        if (EndOfLink(Path) is not { } end)
+        if (EndOfLink(Reached) is not { } end)
             return null;
         if (end != _linkedTo)
         {
@@ -111,20 +114,21 @@ public sealed class FileRoute
     {
         if (Strayed() is { } strayed)
             return strayed;
-        if (FileStamp.Of(Path) is not { } now || now == _seen)
+        var reached = Reached;
+        if (FileStamp.Of(reached) is not { } now || now == _seen)
             return null;
 
         // A link that stands as it stood and leads nowhere now, as into a disk that went away: a write would make a file beneath it.
-        if (EndOfLink(Path) is { } end && !System.IO.Path.Exists(RealPath.Of(Path)))
+        if (EndOfLink(reached) is { } end && !System.IO.Path.Exists(RealPath.Of(reached)))
         {
             return new(Path, FileFailureReason.Gone, $"links to {end}, which is not there now (is its disk attached?), and the game makes "
                 + "nothing there, so the link is left as it is");
         }
 
         // What is no file at all, such as a socket or a folder, was not brought as another computer's file, and is named for what it is.
-        if (Directory.Exists(Path))
+        if (Directory.Exists(reached))
             return new(Path, FileFailureReason.NotAFile, "became a folder, not a file, while the game ran, which the game leaves as it is");
-        if (FileKind.NameIfNotAFile(Path) is { } kind)
+        if (FileKind.NameIfNotAFile(reached) is { } kind)
             return new(Path, FileFailureReason.NotAFile, $"became {kind}, not a regular file, while the game ran, which the game leaves as it is");
         return new(Path, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
             + "leaves as it is");
@@ -136,11 +140,11 @@ public sealed class FileRoute
     /// </summary>
     public void MakeFolders()
     {
-        var missing = _way.Select(step => !System.IO.Path.Exists(DataFolderPath.KeptNow(step.Folder))).ToArray();
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var missing = _way.Select(step => !System.IO.Path.Exists(DataFolderPath.Reached(step.Folder))).ToArray();
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Reached)!);
         for (var i = 0; i < _way.Length; i++)
         {
-            if (missing[i] && FileIdentity.Of(DataFolderPath.KeptNow(_way[i].Folder)) is { } made)
+            if (missing[i] && FileIdentity.Of(DataFolderPath.Reached(_way[i].Folder)) is { } made)
                 MadeByGame[(_way[i].Folder, made)] = true;
         }
     }
@@ -168,7 +172,7 @@ public sealed class FileRoute
     }
 
     /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
-    internal void Wrote() => _seen = FileStamp.Of(Path);
+    internal void Wrote() => _seen = FileStamp.Of(Reached);
 
     /// <summary>The file at the end of the link at the path, or null where no link stands there.</summary>
     private static string? EndOfLink(string path)

@@ -10,6 +10,9 @@ public static class Log
     /// <inheritdoc cref="ILogSink.Announce"/>
     public static void Announce(string message) => Host.Current.Log.Announce(LogLevel.Warning, message);
 
+    /// <inheritdoc cref="ILogSink.Announce"/>
+    public static void AnnounceError(string message) => Host.Current.Log.Announce(LogLevel.Error, message);
+
     public static void Error(string message) => Host.Current.Log.Write(LogLevel.Error, message);
 
     public static void Error(string message, Exception cause) => Error($"{message}{Environment.NewLine}{cause}");

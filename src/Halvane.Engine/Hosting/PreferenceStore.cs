@@ -45,7 +45,7 @@ public sealed class PreferenceStore
         {
             _unreadable = strayed;
             IsSaveFailing = true;
-            log.Write(LogLevel.Warning, $"The preferences cannot be used, as {strayed.Message} The defaults are used, and for as long as it "
+            log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {strayed.Message} The defaults are used, and for as long as it "
                 + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {strayed.Remedy}.");
             return;
         }
@@ -59,7 +59,7 @@ public sealed class PreferenceStore
         {
             // What cannot be read is not damaged: it may hold the notes of a purchase, so it is never replaced by what the game holds.
             _unreadable = e.Failure;
-            log.Write(LogLevel.Warning, $"The preferences cannot be read, as {e.Failure.Message} The defaults are used, and nothing is saved "
+            log.Announce(LogLevel.Warning, $"The preferences cannot be read, as {e.Failure.Message} The defaults are used, and nothing is saved "
                 + $"in its place for as long as it stands there; {e.Failure.Remedy}.");
             return;
         }
@@ -160,7 +160,10 @@ public sealed class PreferenceStore
         FileFailure.NotARegularFile(copy) is null && new FileInfo(copy).LinkTarget is null
         && File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(path));
 
-    /// <summary>Writes what changed. A failure is logged once for as long as it lasts, and the next call tries again.</summary>
+    /// <summary>
+    /// Writes what changed. A failure is logged once for as long as it lasts, and said on the console where no log is written, as the
+    /// settings and the notes of purchases are then kept nowhere but in memory; the next call tries again.
+    /// </summary>
     public void Save()
     {
         if (_path is null || !_isDirty)
@@ -168,13 +171,13 @@ public sealed class PreferenceStore
         var path = DataFolderPath.KeptNow(_path);
 
         // Once what could not be read is gone, nothing is lost by writing the file anew.
-        if (_unreadable is not null && !Path.Exists(path) && new FileInfo(path).LinkTarget is null)
+        if (_unreadable is not null && DataFolderPath.Reached(_path) is var reached && !Path.Exists(reached) && new FileInfo(reached).LinkTarget is null)
             _unreadable = null;
         if (_unreadable is { } unreadable)
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved to {path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                Log.AnnounceError($"The preferences could not be saved to {path}: when the game started, it could not be read, as it {unreadable.Why}, "
                     + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
                     + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
             }
@@ -199,7 +202,7 @@ public sealed class PreferenceStore
         {
             if (!IsSaveFailing)
             {
-                Log.Error($"The preferences could not be saved to {path}: {failure.Message} Until they can, they live only in memory, "
+                Log.AnnounceError($"The preferences could not be saved to {path}: {failure.Message} Until they can, they live only in memory, "
                     + $"and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
             }
 

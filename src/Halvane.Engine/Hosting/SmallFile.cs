@@ -5,7 +5,7 @@ namespace Halvane.Engine.Hosting;
 /// <summary>Reads a small file of the game's whole, only where it is a regular file, so that nothing else at its path stops the game.</summary>
 public static class SmallFile
 {
-    /// <summary>The file's bytes, through a link to a regular file, where the path is kept now; or null when nothing at all stands there.</summary>
+    /// <summary>The file's bytes, through a link to a regular file, where the path is kept now and reaches it; or null when nothing at all stands there.</summary>
     /// <param name="route">Where the path led at the start, given where a link is followed only while it leads there, and never into the data folder.</param>
     /// <exception cref="FileFailureException">
     /// The path holds no regular file, such as a folder, a named pipe, a device or a link that leads nowhere, which is never opened, as
@@ -13,7 +13,7 @@ public static class SmallFile
     /// </exception>
     public static byte[]? ReadAllBytes(string path, FileRoute? route = null)
     {
-        path = DataFolderPath.KeptNow(path);
+        path = DataFolderPath.Reached(path);
         // Nothing is there to read, unless a folder on the way leads elsewhere now, where nothing of the game's is read or written.
         if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null)
             return route?.Strayed() is { } astray ? throw new FileFailureException(astray) : null;

@@ -117,6 +117,24 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal([save, staged], Directory.GetFiles(Data, "user*.gamedata*").Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public async Task ASettingChangedWhileTheMuseumIsWrittenThroughTheFolderThatTheGameHoldsIsSavedThereToo()
+    {
+        var (save, preferences) = (Save, Path.Combine(Data, PreferenceStore.FileName));
+        using var game = await PlayingAsNobody();
+        var before = MusicVolume(preferences);
+
+        await HideTheWayWhileHeld(game, () => File.Delete(save));
+        await game.Until(() => File.Exists(save), "the museum written through the folder");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.DoesNotContain(game.Console, line => line.Contains("preferences", StringComparison.Ordinal));
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.NotEqual(before, MusicVolume(preferences));
+        Assert.Equal([preferences], Directory.GetFiles(Data, PreferenceStore.FileName + "*"));
+    }
+
     /// <remarks>Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes.</remarks>
     [Theory]
     [InlineData(false)]
@@ -263,6 +281,24 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(0, await game.Close());
 
         Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
+    }
+
+    /// <remarks>The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach.</remarks>
+    [Fact]
+    public async Task PreferencesThatCannotBeSavedWhileTheLogIsOutOfReachAreSaidOnceOnTheConsole()
+    {
+        var preferences = Path.Combine(Data, PreferenceStore.FileName);
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.SetUnixFileMode(Data, 0);
+        await game.ChangeASetting();
+        await game.ChangeASetting();
+        Assert.Equal(0, await game.Close());
+
+        var said = Assert.Single(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
+        Assert.Contains($"The preferences could not be saved to {preferences}: {Data} may not be searched by the user that runs the game (permission denied).", said);
+        Assert.Contains("they live only in memory", said);
     }
 
     [Fact]
@@ -470,6 +506,9 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal([SQLiteDatabaseService.DefaultUserFileName], Directory.GetFiles(moved, "user*.gamedata").Select(Path.GetFileName));
         Assert.Null(SaveFile.Examine(save));
     }
+
+    private static string? MusicVolume(string preferences) =>
+        System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(preferences))?[Halvane.Game.Ui.Sound.SoundManager.MusicVolumeKey]?.GetValue<string>();
 
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
