@@ -514,8 +514,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     private async Task<HeadlessGame> PlayingAsNobody()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
-        var runtime = Path.GetDirectoryName(Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet")))!;
-        Assert.SkipUnless(NobodysBuild.IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
         using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Parent]))
