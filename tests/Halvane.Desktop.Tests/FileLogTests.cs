@@ -179,6 +179,33 @@ public sealed class FileLogTests : IDisposable
 
     private static string LineOf(string writer, int n) => $"{writer} {n} {new string('x', n % 10 == 0 ? 9000 : 1000)}";
 
+    /// <summary>
+    /// A line that the filling disk takes only a part of is taken away again, as a part of a line would run on into the next: the log
+    /// holds whole lines alone, and the first one after room is freed begins on its own.
+    /// </summary>
+    [Fact]
+    public void ALineThatAFullDiskCutsIsLeftOutWholeAndTheNextBeginsOnItsOwnLine()
+    {
+        using var disk = SmallDisk.Mount();
+        var path = Path.Combine(disk.Folder, DataFolder.LogFileName);
+        var console = new StringWriter();
+        using (var log = new FileLog(path, console))
+        {
+            log.Write(LogLevel.Info, "Before the disk filled");
+            disk.Fill();
+
+            // Longer than the room left in the file's last page, which the disk still gives it.
+            log.Write(LogLevel.Warning, $"Cut by the full disk {new string('x', 8000)} end");
+            disk.Free();
+            log.Write(LogLevel.Info, "After room was freed");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[(INF|WRN)\] (Before|After|Cut by .* end$)", line));
+        Assert.EndsWith("After room was freed", lines[^1]);
+        Assert.Contains("disk", console.ToString());
+    }
+
     /// <summary>Where the museum went is said somewhere: on the console, once, where the log cannot be written, and there alone.</summary>
     [Fact]
     public void AnAnnouncedLineIsSaidOnTheConsoleOnceWhereNoLogIsWritten()
