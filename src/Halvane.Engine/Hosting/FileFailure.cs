@@ -158,8 +158,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// </summary>
     public static FileFailure? OfMove(Exception failure, string from, string to)
     {
-        if (Of(failure, to) is not { Reason: FileFailureReason.NotPermitted } refused)
-            return Of(failure, to);
+        var refused = Of(failure, to);
+        if (refused?.Reason != FileFailureReason.NotPermitted)
+            return refused;
         return new[] { from, to }.Where(System.IO.Path.Exists).Select(name => Refused(name, FileFailureReason.NotPermitted))
             .FirstOrDefault(found => found.Detail is not null) ?? refused;
     }
