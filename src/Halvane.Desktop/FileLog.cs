@@ -151,14 +151,16 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             return;
         }
 
-        var refused = WhyNoRoll();
+        // A log marked append-only was marked so that it is kept whole: it grows, as its administrator asked, and no limit is its own.
+        var markedWhole = FileFailure.AppendOnly(CurrentPath);
+        var refused = markedWhole ?? WhyNoRoll();
         if (refused is null)
         {
             try
             {
                 File.Move(CurrentPath, PreviousName, overwrite: true);
             }
-            catch (Exception e) when (FileFailure.Of(e, PreviousName) is { } failure)
+            catch (Exception e) when (FileFailure.OfMove(e, CurrentPath, PreviousName) is { } failure)
             {
                 refused = failure;
             }
@@ -171,8 +173,11 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         if (refused is not null && !_hasSaidNoRoll)
         {
             _hasSaidNoRoll = true;
-            var words = $"The log {CurrentPath} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
-                + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
+            var words = markedWhole is not null
+                ? $"The log {refused.Message} The game adds its lines at its end and begins no new log while the mark stands; to have a new one "
+                    + $"begun, {refused.Remedy}."
+                : $"The log {CurrentPath} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
+                    + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
             Say(words);
             _logger.Warning("{Message:l}", words);
         }

@@ -47,15 +47,15 @@ internal sealed class FolderHandleLock : IDisposable
 
     /// <summary>
     /// A path to the locked folder through the handle itself, which Linux follows to the folder without searching the folders above it or
-    /// spelling out its path: it reaches the folder where those may no longer be searched, or its path has grown too long to open. Null
-    /// where the system gives none, the folder is not held, or it was deleted, as nothing can be made in it then.
+    /// spelling out its path: it reaches the folder where those may no longer be searched, or its path has grown too long to open, or even
+    /// to name. Null where the system gives none, the folder is not held, or it was deleted, as nothing can be made in it then.
     /// </summary>
-    public string? Through => _handle >= 0 && OperatingSystem.IsLinux() && $"/proc/self/fd/{_handle}" is var through
-        && new FileInfo(through).LinkTarget is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal)
-            ? through
-            : null;
+    public string? Through => _handle >= 0 && OperatingSystem.IsLinux() && !IsDeleted() ? HandlePath : null;
 
-    /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
+    /// <summary>
+    /// Where the locked folder stands now, under whatever name it was given since: where its path has grown longer than the system can
+    /// name, the path through its handle, which reaches it all the same. Null where it was deleted, or the system does not tell.
+    /// </summary>
     public string? WhereNow()
     {
         if (_handle < 0)
@@ -63,7 +63,7 @@ internal sealed class FolderHandleLock : IDisposable
         string? named = null;
         if (OperatingSystem.IsLinux())
         {
-            named = new FileInfo($"/proc/self/fd/{_handle}").LinkTarget;
+            named = NameOf(HandlePath) ?? (IsDeleted() ? null : HandlePath);
         }
         else if (RuntimeInformation.ProcessArchitecture == Architecture.X64)
         {
@@ -77,9 +77,33 @@ internal sealed class FolderHandleLock : IDisposable
         // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
         // folder counts.
         return named is { Length: > 0 } && Path.IsPathRooted(named) && FileIdentity.Of(named) is var found
-            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
+            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of(HandlePath))
             ? named
             : null;
+    }
+
+    private string HandlePath => $"/proc/self/fd/{_handle}";
+
+    /// <summary>
+    /// Whether the locked folder was deleted, which the system tells by the count of its names, none left then. Its name tells less: one
+    /// past the system's limit cannot be read at all, and a folder's own name may end as Linux marks a deleted one's, which serves only
+    /// where the count is not told.
+    /// </summary>
+    private bool IsDeleted() => FileKind.LinkCount(HandlePath) is { } names
+        ? names == 0
+        : NameOf(HandlePath) is not { } named || named.EndsWith(" (deleted)", StringComparison.Ordinal);
+
+    /// <summary>The path that the system gives for the handle, or null where it gives none, as for a path longer than it can name.</summary>
+    private static string? NameOf(string handle)
+    {
+        try
+        {
+            return new FileInfo(handle).LinkTarget;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
     }
 
     public void Dispose()

@@ -675,9 +675,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
             (_heldThrough, _heldCopy) = (through, FileStamp.Of(through));
-            _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
-                + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
-                + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
+            _heldNotice = DataFolderPath.IsKnownByHandleAlone(keptAt)
+                ? $"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name. The game "
+                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {Path.GetFileName(moved)}, "
+                    + $"at every save, and writes nothing at {dataFolder}; move that folder back to a shorter path, such as where it was, to open it again."
+                : $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
+                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
+                    + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
             return;
         }
 
