@@ -321,6 +321,19 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    /// <summary>A lock file whose time alone is set under the game, as by a backup that restores times, is still the game's lock.</summary>
+    [Fact]
+    public void ALockFileWhoseTimeIsSetUnderTheGameIsStillItsLockAndTakenAwayAtTheEnd()
+    {
+        var file = Path.Combine(_folder, "running.lock");
+        using var first = new DataFolder(_folder);
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+
+        Assert.Null(first.KeepLocked());
+        first.Dispose();
+        Assert.False(File.Exists(file));
+    }
+
     /// <summary>The folder itself is locked as well, so a second game is refused even before the first makes its lock file again.</summary>
     [Fact]
     public void ASecondGameIsRefusedWhileTheLockFileIsGoneUnderTheFirst()
