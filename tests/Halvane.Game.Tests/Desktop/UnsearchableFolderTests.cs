@@ -121,7 +121,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs(bool isWrittenInPlace)
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndTheMuseumSavedBesideIt(bool isWrittenInPlace)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
@@ -136,16 +136,19 @@ public sealed class UnsearchableFolderTests : IDisposable
         if (!isWrittenInPlace)
             File.Move(arriving, save, overwrite: true);
         await game.ChangeASetting();
+        var beside = Path.Combine(Data, "user-2.gamedata");
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"{save} is a file that the game did not write, put in its place while the game ran, which the game leaves as it is", said);
+        Assert.Contains($"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
         Assert.DoesNotContain("could not be read or written", said);
-        Assert.DoesNotContain("check the disk", said);
+        Assert.DoesNotContain("unsaved", said);
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Equal(other, File.ReadAllBytes(save));
         Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
     }
 
     [Fact]

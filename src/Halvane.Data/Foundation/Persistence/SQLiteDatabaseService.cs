@@ -31,11 +31,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private string? _heldThrough;
 
-    /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
-    private FileStamp? _heldCopy;
+    /// <summary>
+    /// The file that the game wrote last through <see cref="_heldThrough"/>, or beside it where another file stood there, which alone a
+    /// later write may replace.
+    /// </summary>
+    private HeldCopy? _heldCopy;
 
-    /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
-    private string? _heldNotice;
+    /// <summary>What the player is told once the museum is first written through the folder, by where it went, until then.</summary>
+    private Func<string, string>? _heldNotice;
 
     /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
@@ -543,15 +546,25 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                _heldCopy = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
+                _heldCopy = written;
 
                 // Said even where the log cannot be written, as where the save was taken from under the game.
-                if (_heldNotice is { } notice && _place is { } heldPlace)
+                if (_heldNotice is { } notice)
+                    Log.Announce(notice(written.Shown));
+                if (isBesideAnew)
                 {
-                    Log.Announce(notice);
-                    Moved?.Invoke(new SaveMove(heldPlace, Other: null));
+                    Log.Announce(MovedSave.BesideAnother(move.Other, move));
+                    RescuedSave.Remember(heldAt, move.Written, isPutInPlace: false, reachedAt: written.Through);
+                }
+                else if (written.Shown != heldAt)
+                {
+                    RescuedSave.NoteCommitted(heldAt, written.Shown, SaveOverwrite.DigestOf(written.Through), written.Through);
                 }
 
+                if (_heldNotice is not null || isBesideAnew)
+                    Moved?.Invoke(move);
                 _heldNotice = null;
             }
 
@@ -585,21 +598,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
                     : "it is opened there again once its way may be searched";
                 _heldNotice = through == _placeKeptAt
-                    ? $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the whole museum "
-                        + $"where the link leads, at every save; {getBack}."
-                    : $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
-                        + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
+                    ? written => $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the "
+                        + $"whole museum {(written == place ? "where the link leads" : $"beside where the link leads, as {written}")}, at every save; {getBack}."
+                    : written => $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
+                        + $"that it holds open on it, and writes the whole museum there, as {written}, at every save; {getBack}.";
             }
 
             _heldThrough = through;
             return true;
         }
 
-        if (_heldCopy is { } written && FileStamp.Of(place) == written)
+        // Where it went beside another file, play goes on there, as for a museum written anew beside another by its path.
+        if (_heldCopy is { } written && FileStamp.Of(written.Shown) == written.Stamp)
         {
-            MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
+            MoveTo(new SaveMove(written.Shown, Other: written.Shown == place ? null : place), unitOfWork, isSaid: false);
             _isMoveReported = false;
-            Log.Info($"The save's path reaches {place} again, and the game goes on saving the museum there.");
+            Log.Info($"The save's path reaches {written.Shown} again, and the game goes on saving the museum there.");
         }
 
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
@@ -669,9 +683,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through));
-            _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
-                + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
+            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through) is { } stamp ? new HeldCopy(through, moved, stamp) : null);
+            _heldNotice = written => $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
+                + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {written}, at every "
                 + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
             return;
         }
