@@ -151,6 +151,50 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(beside));
     }
 
+    /// <summary>
+    /// The save deleted and another computer's save put at its name while the data folder's way may not be searched: through the folder
+    /// that the game holds a file stands there, but not the one that the game opened, and the museum is written beside it, which the
+    /// next start names.
+    /// </summary>
+    [Fact]
+    public async Task AnotherSavePutInPlaceOfOneDeletedWhereItsWayMayNotBeSearchedIsNotTakenForTheGamesOwn()
+    {
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
+        var (other, otherAt) = (Path.Combine(_work, "other.gamedata"), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        using var game = await PlayingAsNobody();
+        await game.Hold();
+        File.Copy(save, other);
+        using (var database = new DatabaseConnection(other))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+
+        // Brought by a sync that runs as the player, so that the next start may play it.
+        using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", other]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        File.SetLastWriteTimeUtc(other, otherAt);
+        var bytes = File.ReadAllBytes(other);
+
+        await HideTheWayWhileHeld(game, () => File.Move(other, save, overwrite: true));
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"Another file now stands at {save}", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("unsaved", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
+
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        var logged = File.ReadAllText(log).Length;
+        using var next = StartAsNobody();
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.Contains(beside, File.ReadAllText(log)[logged..]);
+    }
+
     [Fact]
     public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
     {

@@ -902,15 +902,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
     /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
-    /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
-    /// once the path is given back. A link seen there is judged by the file that it leads to: one put in that file's place is not it.
+    /// folder that the game holds, and where the very file that it opened stands there, or cannot be looked for, the save is kept where it
+    /// was, and is written again once the path is given back. A link seen there is judged by the file that it leads to. Another file put
+    /// at the save's name there, or in the place of the file that a link leads to, is not it, however much it looks like a save.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
-        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotThere(seen.File)));
+        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotOpened(seen.File)));
 
-    // The data folder itself may refuse search, and the handle's path with it: that hides the save, and does not say it is gone.
-    private static bool IsNotThere(string held) => !File.Exists(held) && !FileFailure.IsOutOfReach(held);
+    /// <summary>
+    /// Whether the file through the handle is no longer the one that the connection opened: gone, or another put at its name, which may be
+    /// another computer's save. The data folder itself may refuse search, and the handle's path with it: that hides the save, and does
+    /// not say it is gone.
+    /// </summary>
+    private bool IsNotOpened(string held) => FileIdentity.Of(held) is { } identity ? identity != _keptIdentity : !FileFailure.IsOutOfReach(held);
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the
