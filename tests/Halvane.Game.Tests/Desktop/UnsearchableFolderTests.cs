@@ -195,6 +195,41 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Contains(beside, File.ReadAllText(log)[logged..]);
     }
 
+    /// <summary>
+    /// As above, where the data folder takes no new file either: the museum is said to be lost, for the reason that the folder gives, by
+    /// the folder's own path, and the file that stands at the save's name is not said to keep what was saved before.
+    /// </summary>
+    [Fact]
+    public async Task AnotherFilePutInPlaceOfTheSaveWhereNothingCanBeWrittenIsNotSaidToKeepTheMuseum()
+    {
+        var (save, other) = (Save, Path.Combine(_work, "other.gamedata"));
+        File.WriteAllBytes(other, "another computer's save"u8.ToArray());
+        using var game = await PlayingAsNobody();
+
+        var isMarked = false;
+        try
+        {
+            await HideTheWayWhileHeld(game, () =>
+            {
+                File.Move(other, save, overwrite: true);
+                isMarked = ImmutableMark.Change("+i", Data);
+            });
+            Assert.SkipUnless(isMarked, "The file system here takes no immutable mark.");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with the museum unsaved, and it is lost: its save {save} was deleted, moved, replaced or written over while "
+            + $"the game ran, and it could not be written anew, as {Data} may not be changed", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("/proc/", said);
+    }
+
     [Fact]
     public async Task TheDataFolderDeletedWhereItsWayMayNotBeSearchedIsNotSaidToBeKept()
     {

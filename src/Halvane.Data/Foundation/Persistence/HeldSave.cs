@@ -19,15 +19,17 @@ public static class HeldSave
     /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
     /// at the save's name.
     /// </returns>
+    /// <exception cref="FileFailureException">The copy could not be written, named by the player's paths; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
     public static (HeldCopy Written, SaveMove Move) Write(DatabaseConnection museum, string place, string through, HeldCopy? ownLast)
     {
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
-        var staged = MovedSave.CreateStaged(through);
+        string? staged = null;
         try
         {
+            staged = MovedSave.CreateStaged(through);
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
                 stream.Write(museum.Serialized());
@@ -56,9 +58,14 @@ public static class HeldSave
             var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
             return (new HeldCopy(move.Written, shown.Written, stamp), shown);
         }
-        catch
+        catch (Exception e)
         {
-            ScratchFile.TryDelete(staged);
+            if (staged is not null)
+                ScratchFile.TryDelete(staged);
+
+            // Named by the path that the player knows, never the handle's.
+            if (FileFailure.Of(e, through) is { } failure && HeldFolder.Named(failure.Path) is var named && named != failure.Path)
+                throw new FileFailureException(failure with { Path = named }, e);
             throw;
         }
     }
