@@ -18,4 +18,18 @@ public static class HeldFolder
         var full = Path.GetFullPath(path);
         return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(held, full[(folder.Length + 1)..]) : null;
     }
+
+    /// <summary>
+    /// The path by which the player knows a path through the handle: the folder that the game began in, where it stood at the start or
+    /// stands now; any other path as it is. The handle's own path means nothing to the player.
+    /// </summary>
+    public static string Named(string path)
+    {
+        if (Host.Current.DataFolderHeldThrough() is not { } held || Host.Current.DataFolder is not { Length: > 0 } data)
+            return path;
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Host.Current.DataFolderKeptAt() ?? data));
+        return path == held ? folder
+            : path.StartsWith(held + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(folder, path[(held.Length + 1)..])
+            : path;
+    }
 }

@@ -139,7 +139,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs(bool isWrittenInPlace)
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndTheMuseumSavedBesideIt(bool isWrittenInPlace)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
@@ -154,16 +154,98 @@ public sealed class UnsearchableFolderTests : IDisposable
         if (!isWrittenInPlace)
             File.Move(arriving, save, overwrite: true);
         await game.ChangeASetting();
+        var beside = Path.Combine(Data, "user-2.gamedata");
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"{save} is a file that the game did not write, put in its place while the game ran, which the game leaves as it is", said);
+        Assert.Contains($"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
         Assert.DoesNotContain("could not be read or written", said);
-        Assert.DoesNotContain("check the disk", said);
+        Assert.DoesNotContain("unsaved", said);
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Equal(other, File.ReadAllBytes(save));
         Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
+    }
+
+    /// <summary>
+    /// The save deleted and another computer's save put at its name while the data folder's way may not be searched: through the folder
+    /// that the game holds a file stands there, but not the one that the game opened, and the museum is written beside it, which the
+    /// next start names.
+    /// </summary>
+    [Fact]
+    public async Task AnotherSavePutInPlaceOfOneDeletedWhereItsWayMayNotBeSearchedIsNotTakenForTheGamesOwn()
+    {
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
+        var (other, otherAt) = (Path.Combine(_work, "other.gamedata"), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        using var game = await PlayingAsNobody();
+        await game.Hold();
+        File.Copy(save, other);
+        using (var database = new DatabaseConnection(other))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+
+        // Brought by a sync that runs as the player, so that the next start may play it.
+        using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", other]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        File.SetLastWriteTimeUtc(other, otherAt);
+        var bytes = File.ReadAllBytes(other);
+
+        await HideTheWayWhileHeld(game, () => File.Move(other, save, overwrite: true));
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"Another file now stands at {save}", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("unsaved", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
+
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        var logged = File.ReadAllText(log).Length;
+        using var next = StartAsNobody();
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.Contains(beside, File.ReadAllText(log)[logged..]);
+    }
+
+    /// <summary>
+    /// As above, where the data folder takes no new file either: the museum is said to be lost, for the reason that the folder gives, by
+    /// the folder's own path, and the file that stands at the save's name is not said to keep what was saved before.
+    /// </summary>
+    [Fact]
+    public async Task AnotherFilePutInPlaceOfTheSaveWhereNothingCanBeWrittenIsNotSaidToKeepTheMuseum()
+    {
+        var (save, other) = (Save, Path.Combine(_work, "other.gamedata"));
+        File.WriteAllBytes(other, "another computer's save"u8.ToArray());
+        using var game = await PlayingAsNobody();
+
+        var isMarked = false;
+        try
+        {
+            await HideTheWayWhileHeld(game, () =>
+            {
+                File.Move(other, save, overwrite: true);
+                isMarked = ImmutableMark.Change("+i", Data);
+            });
+            Assert.SkipUnless(isMarked, "The file system here takes no immutable mark.");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with the museum unsaved, and it is lost: its save {save} was deleted, moved, replaced or written over while "
+            + $"the game ran, and it could not be written anew, as {Data} may not be changed", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("/proc/", said);
     }
 
     [Fact]

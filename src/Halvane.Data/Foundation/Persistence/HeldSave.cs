@@ -12,38 +12,60 @@ public static class HeldSave
     /// <param name="place">The save's own path, by which the player knows it and a failure names it.</param>
     /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
     /// <param name="ownLast">
-    /// The file that this game wrote there last, as it left it, which alone may be replaced; null where it wrote none yet. Its length and
-    /// time count as well as its identity: a file written into in place since, or made anew under a number that the system gave again,
-    /// is another program's.
+    /// The file that this game wrote there last, which alone may be replaced, while it stands as the game left it; null where it wrote
+    /// none yet.
     /// </param>
-    /// <returns>The file written, as it stands, which the next write may replace.</returns>
-    /// <exception cref="FileFailureException">Another file stands there, which is left as it is; nothing was put in place.</exception>
+    /// <returns>
+    /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
+    /// at the save's name.
+    /// </returns>
+    /// <exception cref="FileFailureException">The copy could not be written, named by the player's paths; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static FileStamp Write(DatabaseConnection museum, string place, string through, FileStamp? ownLast)
+    public static (HeldCopy Written, SaveMove Move) Write(DatabaseConnection museum, string place, string through, HeldCopy? ownLast)
     {
-        // Never over a file that another program put there since, which may be another computer's save.
-        if (FileStamp.Of(through) is { } standing && standing != ownLast)
-            throw new FileFailureException(new(place, FileFailureReason.NotAFile,
-                "is a file that the game did not write, put in its place while the game ran, which the game leaves as it is"));
-
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
-        var staged = MovedSave.CreateStaged(through);
+        string? staged = null;
         try
         {
+            staged = MovedSave.CreateStaged(through);
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
                 stream.Write(museum.Serialized());
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(staged, through, overwrite: true);
-            return FileStamp.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
+            // Never over a file that another program put there since, which may be another computer's save: the museum goes beside it,
+            // under the next free numbered name, as wherever else the save is written anew.
+            SaveMove move;
+            if (ownLast is { IsAsLeft: true } own)
+            {
+                File.Move(staged, own.Through, overwrite: true);
+                move = new(own.Through, Other: null);
+            }
+            else
+            {
+                move = MovedSave.PutInPlace(staged, through);
+            }
+
+            var stamp = FileStamp.Of(move.Written) ?? throw new IOException($"The save written at {move.Written} cannot be found.");
+
+            // A file beside the save is known by the save's folder where it is reached through the handle, and by its own path beside
+            // where a link leads.
+            var folder = Path.GetDirectoryName(HeldFolder.Through(place) == through ? place : through)!;
+            string Shown(string written) => written == through ? place : Path.Combine(folder, Path.GetFileName(written));
+            var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
+            return (new HeldCopy(move.Written, shown.Written, stamp), shown);
         }
-        catch
+        catch (Exception e)
         {
-            ScratchFile.TryDelete(staged);
+            if (staged is not null)
+                ScratchFile.TryDelete(staged);
+
+            // Named by the path that the player knows, never the handle's.
+            if (FileFailure.Of(e, through) is { } failure && HeldFolder.Named(failure.Path) is var named && named != failure.Path)
+                throw new FileFailureException(failure with { Path = named }, e);
             throw;
         }
     }

@@ -31,11 +31,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private string? _heldThrough;
 
-    /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
-    private FileStamp? _heldCopy;
+    /// <summary>
+    /// The file that the game wrote last through <see cref="_heldThrough"/>, or beside it where another file stood there, which alone a
+    /// later write may replace.
+    /// </summary>
+    private HeldCopy? _heldCopy;
 
-    /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
-    private string? _heldNotice;
+    /// <summary>What the player is told once the museum is first written through the folder, by where it went, until then.</summary>
+    private Func<string, string>? _heldNotice;
 
     /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
@@ -543,15 +546,25 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                _heldCopy = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
+                _heldCopy = written;
 
                 // Said even where the log cannot be written, as where the save was taken from under the game.
-                if (_heldNotice is { } notice && _place is { } heldPlace)
+                if (_heldNotice is { } notice)
+                    Log.Announce(notice(written.Shown));
+                if (isBesideAnew)
                 {
-                    Log.Announce(notice);
-                    Moved?.Invoke(new SaveMove(heldPlace, Other: null));
+                    Log.Announce(MovedSave.BesideAnother(move.Other, move));
+                    RescuedSave.Remember(heldAt, move.Written, isPutInPlace: false, reachedAt: written.Through);
+                }
+                else if (written.Shown != heldAt)
+                {
+                    RescuedSave.NoteCommitted(heldAt, written.Shown, SaveOverwrite.DigestOf(written.Through), written.Through);
                 }
 
+                if (_heldNotice is not null || isBesideAnew)
+                    Moved?.Invoke(move);
                 _heldNotice = null;
             }
 
@@ -585,21 +598,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
                     : "it is opened there again once its way may be searched";
                 _heldNotice = through == _placeKeptAt
-                    ? $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the whole museum "
-                        + $"where the link leads, at every save; {getBack}."
-                    : $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
-                        + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
+                    ? written => $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the "
+                        + $"whole museum {(written == place ? "where the link leads" : $"beside where the link leads, as {written}")}, at every save; {getBack}."
+                    : written => $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
+                        + $"that it holds open on it, and writes the whole museum there, as {written}, at every save; {getBack}.";
             }
 
             _heldThrough = through;
             return true;
         }
 
-        if (_heldCopy is { } written && FileStamp.Of(place) == written)
+        // Where it went beside another file, play goes on there, as for a museum written anew beside another by its path.
+        if (_heldCopy is { } written && FileStamp.Of(written.Shown) == written.Stamp)
         {
-            MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
+            MoveTo(new SaveMove(written.Shown, Other: written.Shown == place ? null : place), unitOfWork, isSaid: false);
             _isMoveReported = false;
-            Log.Info($"The save's path reaches {place} again, and the game goes on saving the museum there.");
+            Log.Info($"The save's path reaches {written.Shown} again, and the game goes on saving the museum there.");
         }
 
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
@@ -652,6 +666,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
+        if (_heldCopy is { } heldCopy)
+            _heldCopy = heldCopy with { Shown = Rebased(heldCopy.Shown)! };
         _keptFolder = keptAt;
 
         // A museum written whole through the folder's handle follows the folder by its paths alone, as where it is moved back to a path that
@@ -674,13 +690,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through));
-            _heldNotice = DataFolderPath.IsKnownByHandleAlone(keptAt)
+            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through) is { } stamp ? new HeldCopy(through, moved, stamp) : null);
+            _heldNotice = written => DataFolderPath.IsKnownByHandleAlone(keptAt)
                 ? $"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name. The game "
-                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {Path.GetFileName(moved)}, "
+                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {Path.GetFileName(written)}, "
                     + $"at every save, and writes nothing at {dataFolder}; move that folder back to a shorter path, such as where it was, to open it again."
                 : $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
-                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
+                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {written}, at every "
                     + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
             return;
         }
@@ -897,15 +913,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
     /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
-    /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
-    /// once the path is given back. A link seen there is judged by the file that it leads to: one put in that file's place is not it.
+    /// folder that the game holds, and where the very file that it opened stands there, or cannot be looked for, the save is kept where it
+    /// was, and is written again once the path is given back. A link seen there is judged by the file that it leads to. Another file put
+    /// at the save's name there, or in the place of the file that a link leads to, is not it, however much it looks like a save.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
-        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotThere(seen.File)));
+        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotOpened(seen.File)));
 
-    // The data folder itself may refuse search, and the handle's path with it: that hides the save, and does not say it is gone.
-    private static bool IsNotThere(string held) => !File.Exists(held) && !FileFailure.IsOutOfReach(held);
+    /// <summary>
+    /// Whether the file through the handle is no longer the one that the connection opened: gone, or another put at its name, which may be
+    /// another computer's save. The data folder itself may refuse search, and the handle's path with it: that hides the save, and does
+    /// not say it is gone.
+    /// </summary>
+    private bool IsNotOpened(string held) => FileIdentity.Of(held) is { } identity ? identity != _keptIdentity : !FileFailure.IsOutOfReach(held);
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the
