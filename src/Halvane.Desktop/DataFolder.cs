@@ -98,6 +98,16 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the folder that the game began in was moved to, where the game may not reach it, as into a folder that may not be searched;
+    /// null otherwise. Nothing is kept there, as nothing can be, but it is what a file of the game's that is no longer found is named by.
+    /// </summary>
+    public string? KeptOutOfReach()
+    {
+        lock (_gate)
+            return _isDisposed ? null : _handleLock.WhereOutOfReach();
+    }
+
     /// <summary>A path that reaches the folder that the game began in through the handle that it holds on it; null where there is none.</summary>
     public string? HeldThrough()
     {

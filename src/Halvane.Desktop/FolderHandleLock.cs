@@ -56,7 +56,21 @@ internal sealed class FolderHandleLock : IDisposable
             : null;
 
     /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
-    public string? WhereNow()
+    public string? WhereNow() =>
+        NameNow() is { } named && FileIdentity.Of(named) is var found
+            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
+            ? named
+            : null;
+
+    /// <summary>
+    /// Where the locked folder was moved to, where the game may not look there, as into a folder that may not be searched: the system still
+    /// names it, but nothing tells that the folder at that name is this one. Null where it stands where the game may look, or was deleted.
+    /// </summary>
+    public string? WhereOutOfReach() =>
+        NameNow() is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal) && FileFailure.OutOfReach(named) is not null ? named : null;
+
+    /// <summary>The name that the system gives the locked folder now, a full path; null where it gives none.</summary>
+    private string? NameNow()
     {
         if (_handle < 0)
             return null;
@@ -75,11 +89,8 @@ internal sealed class FolderHandleLock : IDisposable
         }
 
         // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
-        // folder counts.
-        return named is { Length: > 0 } && Path.IsPathRooted(named) && FileIdentity.Of(named) is var found
-            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
-            ? named
-            : null;
+        // folder counts where it is looked at.
+        return named is { Length: > 0 } && Path.IsPathRooted(named) ? named : null;
     }
 
     public void Dispose()
