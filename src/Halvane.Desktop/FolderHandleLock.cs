@@ -56,6 +56,10 @@ internal sealed class FolderHandleLock : IDisposable
             : null;
 
     /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
+    /// <remarks>
+    /// Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same folder
+    /// counts.
+    /// </remarks>
     public string? WhereNow() =>
         NameNow() is { } named && FileIdentity.Of(named) is var found
             && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
@@ -63,7 +67,7 @@ internal sealed class FolderHandleLock : IDisposable
             : null;
 
     /// <summary>
-    /// Where the locked folder was moved to, where the game may not look there, as into a folder that may not be searched: the system still
+    /// Where the locked folder was moved to, where that is out of the game's reach, as inside a folder that may not be searched: the system still
     /// names it, but nothing tells that the folder at that name is this one. Null where it stands where the game may look, or was deleted.
     /// </summary>
     public string? WhereOutOfReach() =>
@@ -88,8 +92,6 @@ internal sealed class FolderHandleLock : IDisposable
                 named = System.Text.Encoding.UTF8.GetString(buffer, 0, Math.Max(0, Array.IndexOf(buffer, (byte)0)));
         }
 
-        // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
-        // folder counts where it is looked at.
         return named is { Length: > 0 } && Path.IsPathRooted(named) ? named : null;
     }
 
