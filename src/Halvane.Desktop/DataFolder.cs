@@ -99,10 +99,10 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// Where the folder that the game began in was moved to, where the game may not reach it, as into a folder that may not be searched;
-    /// null otherwise. Nothing is kept there, as nothing can be, but it is what a file of the game's that is no longer found is named by.
+    /// Where the folder that the game began in was moved to, where that is out of the game's reach, as inside a folder that may not be
+    /// searched; null otherwise. The game can write nothing there, but names it where it tells why a file of its own is no longer found.
     /// </summary>
-    public string? KeptOutOfReach()
+    public string? MovedOutOfReach()
     {
         lock (_gate)
             return _isDisposed ? null : _handleLock.WhereOutOfReach();
