@@ -56,7 +56,25 @@ internal sealed class FolderHandleLock : IDisposable
     /// Where the locked folder stands now, under whatever name it was given since: where its path has grown longer than the system can
     /// name, the path through its handle, which reaches it all the same. Null where it was deleted, or the system does not tell.
     /// </summary>
-    public string? WhereNow()
+    /// <remarks>
+    /// Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same folder
+    /// counts.
+    /// </remarks>
+    public string? WhereNow() =>
+        NameNow() is { } named && FileIdentity.Of(named) is var found
+            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of(HandlePath))
+            ? named
+            : null;
+
+    /// <summary>
+    /// Where the locked folder was moved to, where that is out of the game's reach, as inside a folder that may not be searched: the system still
+    /// names it, but nothing tells that the folder at that name is this one. Null where it stands where the game may look, or was deleted.
+    /// </summary>
+    public string? WhereOutOfReach() =>
+        NameNow() is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal) && FileFailure.OutOfReach(named) is not null ? named : null;
+
+    /// <summary>The name that the system gives the locked folder now, a full path; null where it gives none.</summary>
+    private string? NameNow()
     {
         if (_handle < 0)
             return null;
@@ -74,12 +92,7 @@ internal sealed class FolderHandleLock : IDisposable
                 named = System.Text.Encoding.UTF8.GetString(buffer, 0, Math.Max(0, Array.IndexOf(buffer, (byte)0)));
         }
 
-        // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
-        // folder counts.
-        return named is { Length: > 0 } && Path.IsPathRooted(named) && FileIdentity.Of(named) is var found
-            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of(HandlePath))
-            ? named
-            : null;
+        return named is { Length: > 0 } && Path.IsPathRooted(named) ? named : null;
     }
 
     private string HandlePath => $"/proc/self/fd/{_handle}";

@@ -262,6 +262,32 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("is kept", said);
     }
 
+    /// <summary>
+    /// The data folder moved while the game runs into a folder of root's that nobody may search: the log is named as out of reach, by the
+    /// folder that refuses, never as missing or on a disk not attached.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedIntoAFolderThatMayNotBeSearchedIsNamedAsOutOfReachNotAsMissing()
+    {
+        using var game = await PlayingAsNobody();
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var moved = Path.Combine(hidden, "data");
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        await game.ChangeASetting();
+        var log = Path.Combine(Data, "halvane.log");
+        await game.Until(() => game.Console.Any(line => line.Contains($"The log {log} was taken", StringComparison.Ordinal)), "the log's loss said");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = Assert.Single(game.Console, line => line.Contains($"The log {log} was taken", StringComparison.Ordinal));
+        Assert.Contains($"moved to {moved}, and {hidden} may not be searched by the user that runs the game (permission denied), so {moved} and what it holds cannot be reached", said);
+        Assert.DoesNotContain("not there", said);
+        Assert.DoesNotContain("attached", said);
+    }
+
     [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {
