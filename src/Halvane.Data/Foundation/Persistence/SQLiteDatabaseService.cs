@@ -501,7 +501,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // searched is hidden, not known to be gone: what is known is said.
             if (!_isMoveReported)
             {
-                var hidden = refusal is null && SaveFile.WhereKept(path) is var leadsTo && leadsTo != path ? FileFailure.OutOfReach(leadsTo) : null;
+                var hidden = refusal is null && LinkOutOfReach(path) is { IsAsOpened: true } link ? link.Why : null;
                 Log.Warning((refusal, hidden) switch
                 {
                     (not null, _) => $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.",
@@ -776,17 +776,53 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
-    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File));
+    public SavedBefore? SavedBefore
+    {
+        get
+        {
+            if (SavePath is not { } path)
+                return null;
+            if (LinkLedTo is { } led)
+                return new(led, IsSeen: true, IsWhereLinkLed: true);
+            if (LinkOutOfReach(path) is { } link)
+                return link.IsAsOpened ? new(link.End, IsSeen: false) : null;
+            if (IsSaveGone || IsSaveNotOwn)
+                return null;
+
+            return new(path, IsSaveSeen(path));
+        }
+    }
+
+    /// <summary>
+    /// Where a link at the save leads into a folder that may not be searched now, as on a disk whose mode changed: where it leads, why it
+    /// cannot be looked at, and whether it still leads to the file that the game opened, which may then stand there whole, unseen. One put
+    /// there or pointed elsewhere since leads to another's file, and the game's own went as the link took its name. Null where the save is
+    /// no such link.
+    /// </summary>
+    private (string End, FileFailure Why, bool IsAsOpened)? LinkOutOfReach(string path) =>
+        SaveFile.WhereKept(path) is var end && end != Path.GetFullPath(path) && FileFailure.OutOfReach(end) is { } why
+            ? (end, why, string.Equals(end, _keptAt, StringComparison.Ordinal))
+            : null;
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
-    // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
-    // disk the connection lets go of it for the room that it kept.
-    public string? LinkLedTo =>
+    /// <summary>
+    /// The file that the links at the save's place led to, which the game wrote until they were pointed elsewhere or taken away while it
+    /// ran, while that file still holds the museum as the game last saved it. The file opened is elsewhere than the place only where a
+    /// link stood there then. It is judged by the bytes at its path, as on a full disk the connection lets go of it for the room that it
+    /// kept.
+    /// </summary>
+    private string? LinkLedTo =>
         IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
             && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
             ? kept
             : null;
+
+    /// <summary>
+    /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
+    /// what was saved before still stands.
+    /// </summary>
+    private static bool IsSaveSeen(string path) => !FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
