@@ -746,8 +746,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that the game may write as its own: of one name, the user's that runs the game, and taking writes.
     /// </summary>
     private bool IsAsLastCommitted(string kept) =>
-        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null
-        && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
+        !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null && HoldsLastCommit(kept);
+
+    /// <summary>Whether the file holds byte for byte what the connection's last commit left.</summary>
+    private bool HoldsLastCommit(string kept) =>
+        _committed is { } committed && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
     private void TakeDigest()
@@ -808,13 +811,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>
     /// The file that the links at the save's place led to, which the game wrote until they were pointed elsewhere or taken away while it
-    /// ran, while that file still holds the museum as the game last saved it. The file opened is elsewhere than the place only where a
-    /// link stood there then. It is judged by the bytes at its path, as on a full disk the connection lets go of it for the room that it
-    /// kept.
+    /// ran, while that file still holds the museum as the game last saved it: whatever else became of it, a second name or a mark that
+    /// refuses writes, what was saved before is in it. The file opened is elsewhere than the place only where a link stood there then. It
+    /// is judged by the bytes at its path, as on a full disk the connection lets go of it for the room that it kept.
     /// </summary>
     private string? LinkLedTo =>
         IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
-            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
+            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && HoldsLastCommit(kept)
             ? kept
             : null;
 
