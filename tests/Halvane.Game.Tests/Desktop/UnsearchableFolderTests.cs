@@ -501,6 +501,31 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(save));
     }
 
+    /// <summary>
+    /// The data folder moved away while the folder that holds it may not be searched, and the game ended then: the save stands whole in
+    /// the moved folder, which no start opens, and the farewell names it there and says how to play it, never the empty path as where
+    /// the save is kept.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedWhileItsParentMayNotBeSearchedIsNamedWhereItStandsAtTheQuit()
+    {
+        var moved = Data + ".moved";
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = await PlayingAsNobody();
+
+        await HideTheWayWhileHeld(game, () => Directory.Move(Data, moved));
+        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before, in {save}, is kept. The next start does not open it; to play this museum, put {moved} back in its place.", said);
+        Assert.DoesNotContain($"in {Save}", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.False(Directory.Exists(Data));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {

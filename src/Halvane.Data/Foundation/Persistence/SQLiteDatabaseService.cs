@@ -792,7 +792,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             if (IsSaveGone || IsSaveNotOwn)
                 return null;
 
-            return new(path, IsSaveSeen(path));
+            // A save in the folder that the game began in, moved away from the data folder's path, is named where that folder stands now,
+            // as no start opens it there.
+            var (dataFolder, ledTo) = (Host.Current.DataFolder, Host.Current.DataFolderLedTo);
+            return (Host.Current.DataFolderKeptAt() ?? MovedOutOfSight(path)) is { } keptAt
+                ? new(DataFolderPath.KeptNow(path, dataFolder, keptAt), IsSaveSeen(path), HowToPlay: DataFolderPath.HowToPlayKept(dataFolder, ledTo, keptAt))
+                : new(path, IsSaveSeen(path));
         }
     }
 
@@ -805,6 +810,17 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private (string End, FileFailure Why, bool IsAsOpened)? LinkOutOfReach(string path) =>
         SaveFile.WhereKept(path) is var end && end != Path.GetFullPath(path) && FileFailure.OutOfReach(end) is { } why
             ? (end, why, string.Equals(end, _keptAt, StringComparison.Ordinal))
+            : null;
+
+    /// <summary>
+    /// Where the folder that the game began in was moved to while a folder on the save's way may not be searched: the data folder cannot
+    /// look whether it stands there, and the settled paths stay as they were until it can, but the handle on it names where it is. Null
+    /// where the save's path reaches it, or it is where it was.
+    /// </summary>
+    private static string? MovedOutOfSight(string path) =>
+        FileFailure.IsOutOfReach(path) && HeldFolder.NamedNow() is { } named && Host.Current.DataFolderLedTo is { Length: > 0 } ledTo
+            && !string.Equals(named, Path.TrimEndingDirectorySeparator(ledTo), StringComparison.Ordinal)
+            ? named
             : null;
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);

@@ -6,4 +6,8 @@ namespace Halvane.Data.Foundation.Persistence;
 /// <param name="IsWhereLinkLed">
 /// Whether it is the file that the link at the save led to, which the game wrote until the link was pointed elsewhere or taken away.
 /// </param>
-public sealed record SavedBefore(string File, bool IsSeen, bool IsWhereLinkLed = false);
+/// <param name="HowToPlay">
+/// Where it is kept outside the data folder, in the folder that the game began in, which no start opens: what the player can do to play
+/// it, as words that follow "to play this museum, "; null where the next start opens it.
+/// </param>
+public sealed record SavedBefore(string File, bool IsSeen, bool IsWhereLinkLed = false, string? HowToPlay = null);
