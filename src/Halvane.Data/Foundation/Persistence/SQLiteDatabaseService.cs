@@ -702,11 +702,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             ? digest.AsSpan().SequenceEqual(committed)
             : _keptIdentity is { } identity && FileIdentity.Of(kept) == identity);
 
-        // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
-        string? Rebased(string? inFolder) => inFolder is null
-            ? null
-            : DataFolderPath.KeptNow(DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", dataFolder), dataFolder, keptAt);
+        string? Rebased(string? inFolder) => inFolder is null ? null : KeptNow(inFolder, keptAt);
     }
+
+    /// <summary>
+    /// A path as the data folder names it, from where the folder that the game began in stood at the last write to where it stands now,
+    /// <paramref name="keptAt"/>, or to the data folder's path where that is null.
+    /// </summary>
+    private string KeptNow(string inFolder, string? keptAt) => DataFolderPath.KeptNow(
+        DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", Host.Current.DataFolder), Host.Current.DataFolder, keptAt);
 
     /// <summary>
     /// Where another file was put in the save's place that holds exactly what the connection's last commit left there, byte for byte, with
@@ -794,9 +798,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
             // A save in the folder that the game began in, moved away from the data folder's path, is named where that folder stands now,
             // as no start opens it there.
-            var (dataFolder, ledTo) = (Host.Current.DataFolder, Host.Current.DataFolderLedTo);
             return (Host.Current.DataFolderKeptAt() ?? MovedOutOfSight(path)) is { } keptAt
-                ? new(DataFolderPath.KeptNow(path, dataFolder, keptAt), IsSaveSeen(path), HowToPlay: DataFolderPath.HowToPlayKept(dataFolder, ledTo, keptAt))
+                ? new(KeptNow(path, keptAt), IsSaveSeen(path),
+                    HowToPlay: DataFolderPath.HowToPlayKept(Host.Current.DataFolder, Host.Current.DataFolderLedTo, keptAt))
                 : new(path, IsSaveSeen(path));
         }
     }
