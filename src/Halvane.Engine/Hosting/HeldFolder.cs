@@ -32,4 +32,12 @@ public static class HeldFolder
             : path.StartsWith(held + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(folder, path[(held.Length + 1)..])
             : path;
     }
+
+    /// <summary>
+    /// Where the folder that the game began in stands now, as the system names the folder that the handle is open on: it tells where the
+    /// folder was moved to also while a folder above it may not be searched, which keeps the game from looking for it by that name. Null
+    /// where the game holds no handle on it, or it was deleted.
+    /// </summary>
+    public static string? NamedNow() =>
+        Host.Current.DataFolderHeldThrough() is { } held && new DirectoryInfo(held).LinkTarget is { } named && Path.IsPathRooted(named) ? named : null;
 }

@@ -312,6 +312,44 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain(game.Console, line => line.Contains("is kept", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The same link, where the data folder is marked so that nothing can be written anew: the game's own file went as the link took its
+    /// name, so the whole museum is said to be lost, and the file that the link leads to, another's, is never named as where it stays.
+    /// </summary>
+    [Fact]
+    public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedIsNotTakenForTheSaveWhereNothingCanBeWrittenAnew()
+    {
+        using var game = await PlayingAsNobody();
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        var another = Path.Combine(hidden, "another.txt");
+        File.WriteAllText(another, "another program's");
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+
+        await game.Hold();
+        File.Delete(Save);
+        File.CreateSymbolicLink(Save, another);
+        Assert.SkipUnless(ImmutableMark.Change("+i", Data), "The file system here takes no immutable mark.");
+        try
+        {
+            await game.ChangeASetting();
+            await game.Until(() => File.ReadAllText(log).Contains("The game could not be saved", StringComparison.Ordinal), "a save to fail");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved, replaced or written over", said);
+        Assert.DoesNotContain(hidden, said);
+        Assert.DoesNotContain(hidden, File.ReadAllText(log));
+        Assert.Equal("another program's", File.ReadAllText(another));
+        Assert.Equal(another, new FileInfo(Save).LinkTarget);
+    }
+
     [Fact]
     public async Task ADataFolderThatMayBeSearchedButNotListedIsPlayedAndSaved()
     {
@@ -612,6 +650,31 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Contains($"The game keeps to the folder that it began in, now at {moved},", Logged());
         Assert.DoesNotContain("Another file now stands", Logged());
         Assert.Equal([SQLiteDatabaseService.DefaultUserFileName], Directory.GetFiles(moved, "user*.gamedata").Select(Path.GetFileName));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
+    /// <summary>
+    /// The data folder moved away while the folder that holds it may not be searched, and the game ended then: the save stands whole in
+    /// the moved folder, which no start opens, and the farewell names it there and says how to play it, never the empty path as where
+    /// the save is kept.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedWhileItsParentMayNotBeSearchedIsNamedWhereItStandsAtTheQuit()
+    {
+        var moved = Data + ".moved";
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = await PlayingAsNobody();
+
+        await HideTheWayWhileHeld(game, () => Directory.Move(Data, moved));
+        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before, in {save}, is kept. The next start does not open it; to play this museum, put {moved} back in its place.", said);
+        Assert.DoesNotContain($"in {Save}", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.False(Directory.Exists(Data));
         Assert.Null(SaveFile.Examine(save));
     }
 

@@ -504,7 +504,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // searched is hidden, not known to be gone: what is known is said.
             if (!_isMoveReported)
             {
-                var hidden = refusal is null && SaveFile.WhereKept(path) is var leadsTo && leadsTo != path ? FileFailure.OutOfReach(leadsTo) : null;
+                var hidden = refusal is null && LinkOutOfReach(path) is { IsAsOpened: true } link ? link.Why : null;
                 Log.Warning((refusal, hidden) switch
                 {
                     (not null, _) => $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.",
@@ -727,11 +727,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             ? digest.AsSpan().SequenceEqual(committed)
             : _keptIdentity is { } identity && FileIdentity.Of(kept) == identity);
 
-        // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
-        string? Rebased(string? inFolder) => inFolder is null
-            ? null
-            : DataFolderPath.KeptNow(DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", dataFolder), dataFolder, keptAt);
+        string? Rebased(string? inFolder) => inFolder is null ? null : KeptNow(inFolder, keptAt);
     }
+
+    /// <summary>
+    /// A path as the data folder names it, from where the folder that the game began in stood at the last write to where it stands now,
+    /// <paramref name="keptAt"/>, or to the data folder's path where that is null.
+    /// </summary>
+    private string KeptNow(string inFolder, string? keptAt) => DataFolderPath.KeptNow(
+        DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", Host.Current.DataFolder), Host.Current.DataFolder, keptAt);
 
     /// <summary>
     /// Where another file was put in the save's place that holds exactly what the connection's last commit left there, byte for byte, with
@@ -771,8 +775,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that the game may write as its own: of one name, the user's that runs the game, and taking writes.
     /// </summary>
     private bool IsAsLastCommitted(string kept) =>
-        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null
-        && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
+        !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null && HoldsLastCommit(kept);
+
+    /// <summary>Whether the file holds byte for byte what the connection's last commit left.</summary>
+    private bool HoldsLastCommit(string kept) =>
+        _committed is { } committed && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
     private void TakeDigest()
@@ -801,17 +808,69 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
-    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File));
+    public SavedBefore? SavedBefore
+    {
+        get
+        {
+            if (SavePath is not { } path)
+                return null;
+            if (LinkLedTo is { } led)
+                return new(led, IsSeen: true, IsWhereLinkLed: true);
+            if (LinkOutOfReach(path) is { } link)
+                return link.IsAsOpened ? new(link.End, IsSeen: false) : null;
+            if (IsSaveGone || IsSaveNotOwn)
+                return null;
+
+            // A save in the folder that the game began in, moved away from the data folder's path, is named where that folder stands now,
+            // as no start opens it there.
+            return (Host.Current.DataFolderKeptAt() ?? MovedOutOfSight(path)) is { } keptAt
+                ? new(KeptNow(path, keptAt), IsSaveSeen(path),
+                    HowToPlay: DataFolderPath.HowToPlayKept(Host.Current.DataFolder, Host.Current.DataFolderLedTo, keptAt))
+                : new(path, IsSaveSeen(path));
+        }
+    }
+
+    /// <summary>
+    /// Where a link at the save leads into a folder that may not be searched now, as on a disk whose mode changed: where it leads, why it
+    /// cannot be looked at, and whether it still leads to the file that the game opened, which may then stand there whole, unseen. One put
+    /// there or pointed elsewhere since leads to another's file, and the game's own went as the link took its name. Null where the save is
+    /// no such link.
+    /// </summary>
+    private (string End, FileFailure Why, bool IsAsOpened)? LinkOutOfReach(string path) =>
+        SaveFile.WhereKept(path) is var end && end != Path.GetFullPath(path) && FileFailure.OutOfReach(end) is { } why
+            ? (end, why, string.Equals(end, _keptAt, StringComparison.Ordinal))
+            : null;
+
+    /// <summary>
+    /// Where the folder that the game began in was moved to while a folder on the save's way may not be searched: the data folder cannot
+    /// look whether it stands there, and the settled paths stay as they were until it can, but the handle on it names where it is. Null
+    /// where the save's path reaches it, or it is where it was.
+    /// </summary>
+    private static string? MovedOutOfSight(string path) =>
+        FileFailure.IsOutOfReach(path) && HeldFolder.NamedNow() is { } named && Host.Current.DataFolderLedTo is { Length: > 0 } ledTo
+            && !string.Equals(named, Path.TrimEndingDirectorySeparator(ledTo), StringComparison.Ordinal)
+            ? named
+            : null;
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
-    // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
-    // disk the connection lets go of it for the room that it kept.
-    public string? LinkLedTo =>
+    /// <summary>
+    /// The file that the links at the save's place led to, which the game wrote until they were pointed elsewhere or taken away while it
+    /// ran, while that file still holds the museum as the game last saved it: whatever else became of it, a second name or a mark that
+    /// refuses writes, what was saved before is in it. The file opened is elsewhere than the place only where a link stood there then. It
+    /// is judged by the bytes at its path, as on a full disk the connection lets go of it for the room that it kept.
+    /// </summary>
+    private string? LinkLedTo =>
         IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
-            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
+            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && HoldsLastCommit(kept)
             ? kept
             : null;
+
+    /// <summary>
+    /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
+    /// what was saved before still stands.
+    /// </summary>
+    private static bool IsSaveSeen(string path) => !FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
