@@ -437,23 +437,26 @@ public sealed class FileLogTests : IDisposable
 
     /// <remarks>
     /// The log's lines at the end of the save would have the next start call a sound save damaged. A link by way of a file elsewhere that
-    /// leads back into the data folder ends there as much as one beside the save does.
+    /// leads back into the data folder ends there as much as one beside the save does, and the servers' save, the museum's copy in the
+    /// vault, is as much the game's own one folder down.
     /// </remarks>
     [Theory]
     [InlineData("beside it")]
     [InlineData("by way of a link elsewhere")]
+    [InlineData("to the servers' save")]
     [SupportedOSPlatform("linux")]
     public void ALogThatLinksToAnotherOfTheGamesFilesIsNeverWrittenThroughAndIsSaidOnce(string way)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The log knows its folder by Linux's own numbers.");
         var (data, elsewhere) = (Path.Combine(_folder, "data"), Path.Combine(_folder, "elsewhere"));
-        var (path, save) = (Path.Combine(data, DataFolder.LogFileName), Path.Combine(data, "user.gamedata"));
-        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, DataFolder.LogFileName);
+        var save = way == "to the servers' save" ? Path.Combine(data, "services", "social-saves.json") : Path.Combine(data, "user.gamedata");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
         Directory.CreateDirectory(elsewhere);
         File.WriteAllText(save, "SQLite format 3\0Robin's museum");
-        if (way == "beside it")
+        if (way != "by way of a link elsewhere")
         {
-            File.CreateSymbolicLink(path, "user.gamedata");
+            File.CreateSymbolicLink(path, Path.GetRelativePath(data, save));
         }
         else
         {

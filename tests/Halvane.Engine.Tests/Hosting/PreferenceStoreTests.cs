@@ -116,15 +116,17 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ALinkToAFileElsewhereHasThatFileWrittenAndStaysALink()
     {
+        // Outside the data folder, as one within it is another of the game's own files.
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName, PreferenceStore.FileName);
         var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
         File.WriteAllText(elsewhere, "{\"stored_bundle\": \"gems_s\"}");
-        File.CreateSymbolicLink(FilePath, elsewhere);
+        File.CreateSymbolicLink(path, elsewhere);
 
-        var store = new PreferenceStore(FilePath, _log);
+        var store = new PreferenceStore(path, _log);
         store.Set("volume", 0.5f);
         store.Save();
 
-        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(elsewhere, new FileInfo(path).LinkTarget);
         var reread = new PreferenceStore(elsewhere, _log);
         Assert.Equal(("gems_s", 0.5f), (reread.Get("stored_bundle", ""), reread.Get("volume", 1f)));
         Assert.Empty(_log.Lines);
