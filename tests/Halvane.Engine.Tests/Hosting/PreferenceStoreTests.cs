@@ -132,5 +132,32 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    /// <summary>
+    /// The link made anew while the game runs, leading to the very same file, as a tool that keeps a player's files elsewhere re-makes its
+    /// links: the file is the one the game read, so the settings are written to it, however new the link itself is.
+    /// </summary>
+    [Fact]
+    public void ALinkMadeAnewToTheSameFileIsFollowedAsBefore()
+    {
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName, PreferenceStore.FileName);
+        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
+        File.WriteAllText(elsewhere, "{\"music_volume\": \"1\"}");
+        File.CreateSymbolicLink(path, elsewhere);
+        var store = new PreferenceStore(path, _log);
+
+        // Another link, of another time of its own, renamed over the first.
+        var made = path + ".new";
+        File.CreateSymbolicLink(made, elsewhere);
+        using (var touch = Process.Start("touch", ["-h", "-d", "2020-01-01", made]))
+            touch.WaitForExit();
+        File.Move(made, path, overwrite: true);
+        store.Set("music_volume", 0);
+        store.Save();
+
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal((elsewhere, 0), (new FileInfo(path).LinkTarget, new PreferenceStore(elsewhere, _log).Get("music_volume", 1)));
+        Assert.Empty(_log.Lines);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
