@@ -393,5 +393,31 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain(".tmp", refusal.Message);
     }
 
+    /// <summary>
+    /// Another program's folder given as the data folder, with settings of its own at the preferences' name: the game plays on its
+    /// defaults and leaves that file as it is, where a save of its own beside it would make the file its own, damaged.
+    /// </summary>
+    [Fact]
+    public async Task AnotherProgramsPreferencesInAFolderWithNoSaveAreNamedAndLeftAsTheyAre()
+    {
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        var preferences = Path.Combine(_folder, PreferenceStore.FileName);
+        const string Theirs = "{\"editor\": {\"fontSize\": 12, \"theme\": \"dark\"}, \"recent\": [\"a\", \"b\"]}";
+        File.WriteAllText(preferences, Theirs);
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(preferences, written);
+
+        using (var game = await RunningGame.OnItsOwnDisplay(_folder))
+        {
+            await game.UntilAutosaved(Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+            game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+            Assert.Equal(0, await game.Exit());
+        }
+
+        Assert.Equal((Theirs, written), (File.ReadAllText(preferences), File.GetLastWriteTimeUtc(preferences)));
+        Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Contains($"{preferences} holds JSON of another shape than the game's settings", File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -38,6 +38,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(_log.Lines);
     }
 
+    /// <summary>
+    /// A folder with no save of the game's, such as another program's given by mistake: a file at the preferences' name that is whole JSON
+    /// of another shape is that program's, and is left as it is; one cut short is the game's own, damaged, as beside a save.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"editor\": {\"fontSize\": 12, \"theme\": \"dark\"}, \"recent\": [\"a\", \"b\"]}", true)]
+    [InlineData("[\"volume\"]", true)]
+    [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s", false)]
+    public void WholeJsonOfAnotherShapeWithNoSaveBesideIsAnotherProgramsAndLeftAsItIs(string text, bool isLeft)
+    {
+        File.WriteAllText(FilePath, text);
+        File.SetLastWriteTimeUtc(FilePath, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        var store = new PreferenceStore(FilePath, _log, besideASave: false);
+        store.Set("music", 0.3f);
+        store.Save();
+
+        Assert.Equal(isLeft, store.IsSaveFailing);
+        Assert.Equal(0.3f, store.Get("music", 1f));
+        var line = Assert.Single(_log.Lines).Message;
+        if (isLeft)
+        {
+            Assert.Equal((text, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc)), (File.ReadAllText(FilePath), File.GetLastWriteTimeUtc(FilePath)));
+            Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+            Assert.Contains($"{FilePath} holds JSON of another shape than the game's settings", line);
+        }
+        else
+        {
+            Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"))));
+            Assert.Equal(0.3f, new PreferenceStore(FilePath, _log).Get("music", 1f));
+        }
+    }
+
     [Theory]
     [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s,gems_m\"}")]
     [InlineData("\uFEFF{\r\n  \"volume\": \"0.5\",\r\n  \"stored_bundle\": \"gems_s,gems_m\"\r\n}\r\n")]
