@@ -151,6 +151,39 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The settings a hard link to the save: named as the save under a second name, never as settings to be mended, which an editor that
+    /// writes in place would write into the museum. One with a file of the player's elsewhere is only read, as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SettingsThatAreOneFileWithTheSaveAreNamedSoAndLeftAsTheyAre(bool withTheSave)
+    {
+        var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "dotfiles")).FullName, "halvane.json");
+        File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        File.WriteAllText(elsewhere, "{\"eventServer\": \"http://localhost:1\"}");
+        using (var ln = System.Diagnostics.Process.Start("ln", [withTheSave ? save : elsewhere, file]))
+            ln.WaitForExit();
+        var saved = File.ReadAllBytes(save);
+
+        if (withTheSave)
+        {
+            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+            Assert.StartsWith($"{file} is one file with {save} (a hard link), so it holds that file's bytes, not settings", refusal);
+            Assert.EndsWith($"take away the name {file} alone, which leaves the file as it is under its other name, and start the game again.", refusal);
+        }
+        else
+        {
+            using var folder = new DataFolder(_folder);
+            Assert.Equal("http://localhost:1", folder.Settings.EventServer);
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Equal(2, FileKind.LinkCount(file));
+    }
+
     [Theory]
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("pipe", "is a named pipe, not a regular file")]

@@ -282,7 +282,7 @@ public sealed class FileLogTests : IDisposable
     [InlineData("a link that leads nowhere", "links to a file that is not there. It plays on without one. To have it again, make *")]
     [InlineData("immutable", "may not be changed by anyone (operation not permitted), as a file marked immutable. It plays on without one. To have it again, lift *")]
     [InlineData("read-only to the user", "may not be read or written by the user that runs the game (permission denied). It plays on without one. To have it again, give *")]
-    [InlineData("a hard link to a save", "is one file with another (a hard link), which the log's lines would be written into too, so the game leaves it as it is. It plays on without one. To have it again, move * away.")]
+    [InlineData("a hard link to a save", "is one file with */museum.gamedata (a hard link), which the log's lines would be written into too, so the game leaves it as it is. It plays on without one. To have it again, take away the name * alone, which leaves the file as it is under its other name.")]
     [SupportedOSPlatform("linux")]
     public async Task ALogThatCannotBeWrittenIsSaidOnceOnTheConsoleWithWhy(string state, string said)
     {
