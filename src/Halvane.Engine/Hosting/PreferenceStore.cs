@@ -47,10 +47,7 @@ public sealed class PreferenceStore
         // What is no file at all is named for that, below.
         if (FileFailure.NotARegularFile(path) is null && _route.Strayed() is { } strayed)
         {
-            _unreadable = strayed;
-            IsSaveFailing = true;
-            log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {strayed.Message} The defaults are used, and for as long as it "
-                + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {strayed.Remedy}.");
+            LeaveUnused(strayed, log);
             return;
         }
 
@@ -73,18 +70,24 @@ public sealed class PreferenceStore
         if (!besideASave && IsWholeJson(bytes))
         {
             _values.Clear();
-            _unreadable = new(path, FileFailureReason.NotAFile, $"holds JSON of another shape than the game's settings ({damage}), and no save of "
+            LeaveUnused(new(path, FileFailureReason.NotAFile, $"holds JSON of another shape than the game's settings ({damage}), and no save of "
                 + "the game's stands beside it, so it is taken for another program's file, which the game leaves as it is",
-                Advice: "where it is another program's, give the game a data folder of its own; where it is not, move it away");
-            IsSaveFailing = true;
-            log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {_unreadable.Message} The defaults are used, and for as long as it "
-                + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {_unreadable.Remedy}.");
+                Advice: "where it is another program's, give the game a data folder of its own; where it is not, move it away"), log);
             return;
         }
 
         // Once a copy is kept, the next save may put a whole file in its place.
         var kept = KeepCopy(path, out _isDirty);
         log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
+    }
+
+    /// <summary>Leaves the file as it stands, and the settings in memory for as long as it does, and says so.</summary>
+    private void LeaveUnused(FileFailure failure, ILogSink log)
+    {
+        _unreadable = failure;
+        IsSaveFailing = true;
+        log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {failure.Message} The defaults are used, and for as long as it "
+            + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
     }
 
     /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
