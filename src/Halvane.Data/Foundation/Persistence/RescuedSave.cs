@@ -92,6 +92,14 @@ public static class RescuedSave
             return null;
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
 
+        // Looked at before anything is opened there, as judging a file may roll back a journal beside it.
+        var isInDataFolder = IsBeside(written, target);
+        if (!isInDataFolder && !(isLeftBeside && SaveFile.WhereKept(target) is var kept && kept != target && IsBeside(written, kept)))
+        {
+            LeaveElsewhere(target, written);
+            return null;
+        }
+
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
         if (!CanBePlayed(target, written) || !IsAsLastWritten(target, written))
         {
@@ -100,7 +108,8 @@ public static class RescuedSave
         }
 
         // Where nothing stands any more, as after the player moved away a save that could not be played, a new game would hide the museum.
-        if (IsGone(target) || !isLeftBeside && Decide(target, digest))
+        // Only a museum in the data folder itself is moved: one beside the file that a link at the save leads to is only named.
+        if (isInDataFolder && (IsGone(target) || !isLeftBeside && Decide(target, digest)))
         {
             PutInPlace(target, written);
             Forget(target);
@@ -121,6 +130,30 @@ public static class RescuedSave
     };
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
+
+    /// <summary>
+    /// Whether the file is another name than <paramref name="save"/> in that very folder, as the game saves a museum beside its save: a
+    /// copy of the folder, or any other, is not it, whatever the path's words.
+    /// </summary>
+    private static bool IsBeside(string file, string save)
+    {
+        var (full, saveFull) = (Path.GetFullPath(file), Path.GetFullPath(save));
+        return full != saveFull && FileIdentity.AreSame(Path.GetDirectoryName(full)!, Path.GetDirectoryName(saveFull)!);
+    }
+
+    /// <summary>
+    /// A note that names a file outside the folder of the save that this start opens: preferences copied with another data folder,
+    /// brought by a sync or edited. That file may be another folder's museum or another player's save, which is not this start's to move
+    /// or open; it is named once, and the note forgotten.
+    /// </summary>
+    private static void LeaveElsewhere(string target, string written)
+    {
+        Log.Warning($"The preferences ({KeyOf(target)} in {Common.GetFilePath(PreferenceStore.FileName)}) note a museum saved at {written}, "
+            + $"which is not beside {target}, the save that this start opens: they may come from another data folder, such as one that this "
+            + $"was copied from. That file is left as it is, neither moved nor opened, and the note is forgotten; to play it, move it in "
+            + $"place of {target} while the game is not running.");
+        Forget(target);
+    }
 
     private static string DigestKeyOf(string place) => KeyOf(place) + WrittenDigestSuffix;
 
