@@ -271,6 +271,45 @@ public sealed class HeldMuseumTests : IDisposable
         Assert.Equal(harmed, File.ReadAllBytes(Save + ".set-aside"));
     }
 
+    /// <summary>
+    /// The other program's file made immutable before the next start, which cannot set it aside: the refusal names the museum played
+    /// last, nothing is copied in the attempt, and once the mark is lifted the museum is put in place.
+    /// </summary>
+    [Fact]
+    public void AFileThatCannotBeSetAsideIsRefusedWithTheMuseumNamedAndNoCopyLeft()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        var harmed = File.ReadAllBytes(Save);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        var (rescued, gems) = (File.ReadAllBytes(Rescued), User.UserGem);
+
+        Assert.SkipUnless(ImmutableMark.Change("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            var refusal = Assert.Throws<FileFailureException>(() => _game.Restart());
+            Assert.Contains($"the museum played last is whole at {Rescued}", refusal.Failure.AtStart);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved the museum played last at {Rescued}", StringComparison.Ordinal)
+                && line.Message.Contains($"{Save} may not be changed", StringComparison.Ordinal));
+            Assert.Equal(["user-2.gamedata", "user.gamedata"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+            Assert.Equal(harmed, File.ReadAllBytes(Save));
+            Assert.Equal(rescued, File.ReadAllBytes(Rescued));
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Save);
+        }
+
+        _game.Restart();
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        Assert.Equal(harmed, File.ReadAllBytes(Save + ".set-aside"));
+        Assert.Equal(["user.gamedata", "user.gamedata.set-aside"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+    }
+
     private void AssertRescued(string why)
     {
         Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);

@@ -80,7 +80,10 @@ public static class RescuedSave
     /// Where the museum played last stands, where it is not put in place: the start names it with whatever it plays or refuses, and
     /// goes on naming it at every start for as long as it stands there. Null where there is none.
     /// </returns>
-    /// <exception cref="IOException">A file could not be set aside, or the museum put in place; what was moved stays where it went.</exception>
+    /// <exception cref="IOException">
+    /// A file could not be set aside, or the museum put in place; what was moved stays where it went, and the refusal names where the
+    /// museum is.
+    /// </exception>
     public static string? PutInPlace(string target)
     {
         var key = KeyOf(target);
@@ -227,12 +230,39 @@ public static class RescuedSave
         return true;
     }
 
+    /// <exception cref="FileFailureException">
+    /// A file could not be set aside, or the museum put in place: what was set aside stays so, and the museum stays where it was written,
+    /// which the refusal names.
+    /// </exception>
     private static void PutInPlace(string target, string written)
     {
         var aside = new List<string>();
-        foreach (var path in Companions.Select(suffix => target + suffix).Prepend(target).Where(FileKind.Stands))
-            aside.Add(SetAside(path));
-        File.Move(written, target, overwrite: false);
+        var moving = written;
+        try
+        {
+            foreach (var path in Companions.Select(suffix => target + suffix).Prepend(target).Where(FileKind.Stands))
+            {
+                moving = path;
+                aside.Add(SetAside(path));
+            }
+
+            moving = written;
+            Rename(written, target);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            // Named for the file that would not go, and what keeps it there: the system's words name the free name that it was to take.
+            var failure = FileFailure.Find(moving) ?? FileFailure.Of(e, moving)!;
+            var stays = aside.Count == 0 ? "" : $"; {string.Join(" and ", aside)} {(aside.Count == 1 ? "stays" : "stay")} set aside";
+            Log.Warning($"The last game saved the museum played last at {written}, as {target} was no longer its own, but it cannot be put in "
+                + $"place: {failure.Message.TrimEnd('.')}. It is left where it was written{stays}.");
+            throw new FileFailureException(failure with
+            {
+                Advice = $"the museum played last is whole at {written}, and the start puts it in place of {target} once that may be set aside: "
+                    + failure.Remedy,
+            }, e);
+        }
+
         var setAside = aside.Count switch
         {
             0 => "",
@@ -241,6 +271,17 @@ public static class RescuedSave
         };
         Log.Warning($"The last game saved its museum at {written}, as {target} was no longer a file that it could write, or was no longer "
             + $"its own.{setAside} The museum is put in place, at {target}.");
+    }
+
+    /// <summary>
+    /// Renames the file where nothing stands at the new name, and never copies it: a move that may not replace falls back to a copy where
+    /// the file may not be linked, as one marked immutable, and the copy stays once the file itself refuses to go.
+    /// </summary>
+    private static void Rename(string from, string to)
+    {
+        if (FileKind.Stands(to))
+            throw new IOException($"{to} already exists.");
+        File.Move(from, to, overwrite: true);
     }
 
     /// <summary>The bytes of the file at the path and of each that SQLite reads beside it, or what stands there where it is no file.</summary>
@@ -279,7 +320,7 @@ public static class RescuedSave
                 continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                Rename(path, aside);
                 return aside;
             }
             catch (IOException) when (FileKind.Stands(aside))
