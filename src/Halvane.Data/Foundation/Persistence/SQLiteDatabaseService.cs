@@ -306,6 +306,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
         }
 
+        // Judged there, a journal beside it would be rolled back into it, or moved aside: nothing outside the data folder is written, as
+        // preferences brought from elsewhere may remember another player's save.
+        if (FileKind.Stands(SaveJournal.PathOf(remembered)))
+        {
+            var (journal, name) = (SaveJournal.PathOf(remembered), Path.GetFileName(target));
+            throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered,
+                $"its journal {journal} stands beside it, which opening it there would play into it, and the game writes no file outside its data folder",
+                $"to bring it along, move both into {Path.GetDirectoryName(target)}, as {name} and {name}{SaveJournal.Suffix}, and start the game again"));
+        }
+
         RefuseDamaged(remembered);
         Copy(remembered, target);
         Prefs.DeleteKey(locationKey);
