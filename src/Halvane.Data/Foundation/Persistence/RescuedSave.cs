@@ -99,7 +99,10 @@ public static class RescuedSave
         var isInDataFolder = IsBeside(written, target);
         if (!isInDataFolder && !(isLeftBeside && SaveFile.WhereKept(target) is var kept && kept != target && IsBeside(written, kept)))
         {
-            LeaveElsewhere(target, written);
+            if (FileKind.Stands(written))
+                LeaveElsewhere(target, written);
+            else
+                Forget(target);
             return null;
         }
 
