@@ -156,8 +156,8 @@ public static class RescuedSave
     {
         Log.Warning($"The preferences ({KeyOf(target)} in {Common.GetFilePath(PreferenceStore.FileName)}) note a museum saved at {written}, "
             + $"which is not beside {target}, the save that this start opens: they may come from another data folder, such as one that this "
-            + $"was copied from. That file is left as it is, neither moved nor opened, and the note is forgotten; to play it, move it in "
-            + $"place of {target} while the game is not running.");
+            + $"was copied from. That file is left as it is, neither moved nor opened, and the note is forgotten; if it is this player's museum, "
+            + $"copy it in place of {target} while the game is not running to play it.");
         Forget(target);
     }
 
