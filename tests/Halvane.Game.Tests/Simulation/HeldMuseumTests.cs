@@ -228,8 +228,9 @@ public sealed class HeldMuseumTests : IDisposable
 
     /// <summary>
     /// The preferences that note the museum saved beside the save come into another data folder: with a copy of the whole folder, or
-    /// alone, as a sync brings them. The file that they name is the first folder's, which is neither moved nor opened; the other folder
-    /// plays what it holds, and the first folder, byte for byte as it was left, puts its museum in place at its own next start.
+    /// alone, as a sync brings them. The file that they name is the first folder's, which is neither moved nor opened; a whole copy puts
+    /// its own copy of the museum in place, as a folder moved and put back does, and preferences alone leave the other folder playing what
+    /// it holds. The first folder, byte for byte as it was left, puts its museum in place at its own next start.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -252,10 +253,18 @@ public sealed class HeldMuseumTests : IDisposable
                 File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
             using (var other = new GameDriver(dataFolder: copy))
             {
-                // The preferences alone remember where the save was kept, and a copy of it is brought along.
-                Assert.Equal("Inplace", User.UserName);
-                Assert.Contains(other.Host.Log.Lines, line => line.Message.Contains($"note a museum saved at {Rescued}, which is not beside "
-                    + $"{Path.Combine(copy, SQLiteDatabaseService.DefaultUserFileName)}", StringComparison.Ordinal));
+                if (isWholeFolderCopied)
+                {
+                    Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+                    Assert.False(File.Exists(Path.Combine(copy, Path.GetFileName(Rescued))));
+                }
+                else
+                {
+                    // The preferences alone remember where the save was kept, and a copy of it is brought along.
+                    Assert.Equal("Inplace", User.UserName);
+                    Assert.Contains(other.Host.Log.Lines, line => line.Message.Contains($"note a museum saved at {Rescued}, which is not beside "
+                        + $"{Path.Combine(copy, SQLiteDatabaseService.DefaultUserFileName)}", StringComparison.Ordinal));
+                }
             }
 
             Assert.Equal(files, Directory.GetFiles(_game.DataFolder).Order().Select(path => (path, File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));

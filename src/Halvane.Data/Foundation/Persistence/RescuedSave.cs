@@ -99,6 +99,8 @@ public static class RescuedSave
 
         // Looked at before anything is opened there, as judging a file may roll back a journal beside it.
         var isInDataFolder = IsBeside(written, target);
+        if (!isInDataFolder && UnderNotedNameBeside(target, written) is { } beside)
+            (written, isInDataFolder) = (beside, true);
         if (!isInDataFolder && !(isLeftBeside && SaveFile.WhereKept(target) is var kept && kept != target && IsBeside(written, kept)))
         {
             if (FileKind.Stands(written))
@@ -147,6 +149,21 @@ public static class RescuedSave
     {
         var (full, saveFull) = (Path.GetFullPath(file), Path.GetFullPath(save));
         return full != saveFull && FileIdentity.AreSame(Path.GetDirectoryName(full)!, Path.GetDirectoryName(saveFull)!);
+    }
+
+    /// <summary>
+    /// The museum beside the save under the name that the note gives it, where the note's path names another folder: the data folder
+    /// moved while the game ran, and put back in its place since, or copied whole, holds it there. Only a file of exactly the bytes that
+    /// the last commit noted is taken for it; its bytes are only read, never opened as a database.
+    /// </summary>
+    private static string? UnderNotedNameBeside(string target, string written)
+    {
+        var beside = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(target))!, Path.GetFileName(written));
+        return IsBeside(beside, target) && new FileInfo(beside) is { Exists: true, LinkTarget: null }
+            && Prefs.GetString(DigestKeyOf(target)) is { Length: > 0 } noted && SaveOverwrite.DigestOf(beside) is { } digest
+            && Convert.ToHexString(digest) == noted
+                ? beside
+                : null;
     }
 
     /// <summary>
