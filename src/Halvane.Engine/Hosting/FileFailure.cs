@@ -205,8 +205,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         };
         if (name is null)
             return null;
+
+        // A native library is named as .NET was asked for it, without the file name's parts that the system adds.
+        string[] names = [name, $"lib{name}.so", $"lib{name}.dylib", $"{name}.dll"];
         string[] places = [AppContext.BaseDirectory, RuntimeEnvironment.GetRuntimeDirectory()];
-        return places.Select(place => System.IO.Path.Combine(place, name)).FirstOrDefault(File.Exists) ?? name;
+        return places.SelectMany(place => names.Select(file => System.IO.Path.Combine(place, file))).FirstOrDefault(File.Exists) ?? name;
     }
 
     private static string? AssemblyFile(string identity)
