@@ -69,14 +69,14 @@ public static class DesktopGame
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
 
-            // A lock file taken away under the game would let a second game play on the same save.
-            using var lockWatch = new Timer(_ =>
-            {
-                if (folder.KeepLocked() is { } said)
-                    log.Write(LogLevel.Warning, said);
-            }, null, LockCheckPeriod, LockCheckPeriod);
             try
             {
+                // A lock file taken away under the game would let a second game play on the same save.
+                using var lockWatch = new Timer(_ =>
+                {
+                    if (folder.KeepLocked() is { } said)
+                        log.Write(LogLevel.Warning, said);
+                }, null, LockCheckPeriod, LockCheckPeriod);
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, start, signals);
                 return 0;
             }
@@ -160,9 +160,11 @@ public static class DesktopGame
         if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
             return new StartupException(refused.AtStart, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
 
-        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
-        return new StartupException(
-            $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.",
-            $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
+        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old. Under a low limit of open
+        // files, the runtime fails in ways of its own, such as a thread that it cannot start, which name no file: the limit is said.
+        var stopped = FileFailure.FewOpenFiles() is { } fewFiles
+            ? $"The game stopped on an error that may come of a low limit: {fewFiles}."
+            : "The game stopped on an unexpected error.";
+        return new StartupException($"{stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{stopped}{Environment.NewLine}{failure}");
     }
 }

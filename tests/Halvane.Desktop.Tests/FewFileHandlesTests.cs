@@ -10,17 +10,19 @@ namespace Halvane.Desktop.Tests;
 /// </summary>
 public sealed class FewFileHandlesTests : IDisposable
 {
-    /// <summary>Enough for the window to open, too few for the database's code to be loaded behind the splash.</summary>
-    private const int Limit = 110;
-
     private const string SaveBytes = "A save that the refused start never opens.";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public async Task TooFewFilesAtOnceAreNamedWithTheLimitOnTheConsoleInTheLogAndInTheWindow()
+    /// <param name="limit">The files that the game may open at once.</param>
+    /// <param name="said">What the game says of it, on the console and in the log.</param>
+    /// <param name="isShown">Whether the window opens to show it: not where the runtime cannot start the thread of the game's timers.</param>
+    [Theory]
+    [InlineData(110, "could not be opened: the game may open only 110 files at once (a limit set for the process)", true)]
+    [InlineData(95, "The game stopped on an error that may come of a low limit: the game may open only 95 files at once (a limit set for the process)", false)]
+    public async Task TooFewFilesAtOnceAreNamedWithTheLimitOnTheConsoleInTheLogAndInTheWindow(int limit, string said, bool isShown)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
@@ -29,20 +31,23 @@ public sealed class FewFileHandlesTests : IDisposable
         var log = Path.Combine(_folder, DataFolder.LogFileName);
 
         using var game = await RunningGame.OnItsOwnDisplay(display =>
-            RunningGame.Start("prlimit", [$"--nofile={Limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
-        await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "the refusal in the log");
-        var window = "";
-        await game.Until(() => (window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")?.Trim()) is { Length: > 0 }, "the window");
-        await game.Until(() => game.HasExited || HugeWindowTests.XDoTool(game.Server, "key", "--window", window, "space") is null, "the key to close the game");
+            RunningGame.Start("prlimit", [$"--nofile={limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+        if (isShown)
+        {
+            await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "the refusal in the log");
+            var window = "";
+            await game.Until(() => (window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")?.Trim()) is { Length: > 0 }, "the window");
+            await game.Until(() => game.HasExited || HugeWindowTests.XDoTool(game.Server, "key", "--window", window, "space") is null, "the key to close the game");
+        }
 
-        Assert.Equal(1, await game.Exit());
-        var said = $"could not be opened: the game may open only {Limit} files at once (a limit set for the process)";
-        var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}, and start the game again.";
+        // Where the runtime has not the files to end cleanly either, it aborts after the game has ended and said why.
+        Assert.NotEqual(0, await game.Exit());
+        var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}";
         var console = await game.Console();
         Assert.Contains(console.Split('\n'), line => line.StartsWith("Halvane: ", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal)
-            && line.EndsWith(advice, StringComparison.Ordinal));
+            && line.Contains(advice, StringComparison.Ordinal));
         var logged = File.ReadAllText(log);
-        Assert.Contains($"[ERR] The game stopped because the system refused it a file: ", logged);
+        Assert.Contains($"[ERR] {(isShown ? "The game stopped because the system refused it a file: " : "")}", logged);
         Assert.Contains(said, logged);
         Assert.DoesNotContain("unexpected", console + logged, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(SaveBytes, File.ReadAllText(save));

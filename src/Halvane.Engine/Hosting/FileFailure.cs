@@ -184,11 +184,20 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         return null;
     }
 
+    /// <summary>
+    /// The limit of files open at once that the process was started under, and how to raise it, where it is below what the game needs,
+    /// such as "the game may open only 92 files at once (…); raise that limit, …"; null where it is enough, or the system does not tell.
+    /// </summary>
+    public static string? FewOpenFiles() => OpenFilesLimit() is { } limit and < FewestOpenFiles ? $"{OpenFilesWords(limit)}; {RaiseOpenFiles}" : null;
+
     /// <summary>The failure of a file that the process could not open beside those it has, with its limit where the system tells it.</summary>
     private static FileFailure TooManyOpen(string path) => OpenFilesLimit() is { } limit
-        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: the game may open only {limit} files at once (a limit set for the process)",
-            $"raise that limit, as with ulimit -n, to at least {FewestOpenFiles}")
+        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesWords(limit)}", RaiseOpenFiles)
         : new(path, FileFailureReason.TooManyOpen);
+
+    private static string OpenFilesWords(long limit) => $"the game may open only {limit} files at once (a limit set for the process)";
+
+    private static string RaiseOpenFiles => $"raise that limit, as with ulimit -n, to at least {FewestOpenFiles}";
 
     /// <summary>
     /// The file of the game's, or of the runtime's, code that could not be loaded: an assembly, which .NET names by its identity rather than
