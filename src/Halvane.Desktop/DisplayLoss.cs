@@ -58,6 +58,10 @@ internal static unsafe class DisplayLoss
         if (s_error is { } error)
             return $"The game's window on the display at {at} failed with the X error {error} as it opened; nothing was played, and the game ends.";
 
+        // A connection to the display is a file of the process's own, which a low limit of open files may not leave room for.
+        if (s_isUnreached && FileFailure.FewOpenFiles() is { } fewFiles)
+            return $"The game's window could not connect to the display at {at}, which may come of a low limit: {fewFiles}. Nothing was played, and the game ends.";
+
         // A display that could not be connected to may still be there, and refuse one client more than it takes.
         return s_isUnreached && display is not null && DisplaySocket.Listens(display) == true
             ? $"The display at {display} refused the game's window a connection, as one does that takes no more clients or no longer takes this user's; " +

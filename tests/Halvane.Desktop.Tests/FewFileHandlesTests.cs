@@ -18,9 +18,10 @@ public sealed class FewFileHandlesTests : IDisposable
 
     /// <param name="limit">The files that the game may open at once.</param>
     /// <param name="said">What the game says of it, on the console and in the log.</param>
-    /// <param name="isShown">Whether the window opens to show it: not where the runtime cannot start the thread of the game's timers.</param>
+    /// <param name="isShown">Whether the window opens to show it: not where the game cannot load its window, or connect to the display.</param>
     [Theory]
     [InlineData(110, "could not be opened: the game may open only 110 files at once (a limit set for the process)", true)]
+    [InlineData(102, "The game's window could not connect to the display at :{display}, which may come of a low limit: the game may open only 102 files at once (a limit set for the process)", false)]
     [InlineData(95, "The game stopped on an error that may come of a low limit: the game may open only 95 files at once (a limit set for the process)", false)]
     public async Task TooFewFilesAtOnceAreNamedWithTheLimitOnTheConsoleInTheLogAndInTheWindow(int limit, string said, bool isShown)
     {
@@ -43,6 +44,7 @@ public sealed class FewFileHandlesTests : IDisposable
         // Where the runtime has not the files to end cleanly either, it aborts after the game has ended and said why.
         Assert.NotEqual(0, await game.Exit());
         var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}";
+        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal);
         var console = await game.Console();
         Assert.Contains(console.Split('\n'), line => line.StartsWith("Halvane: ", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal)
             && line.Contains(advice, StringComparison.Ordinal));
