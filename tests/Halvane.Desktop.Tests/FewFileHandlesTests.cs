@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Engine.Hosting;
 
@@ -20,6 +21,7 @@ public sealed class FewFileHandlesTests : IDisposable
     /// <param name="said">What the game says of it, on the console and in the log.</param>
     /// <param name="isShown">Whether the window opens to show it: not where the game cannot load its window, or connect to the display.</param>
     [Theory]
+    [InlineData(113, "{save} could not be opened: the game may open only 113 files at once (a limit set for the process)", true)]
     [InlineData(110, "could not be opened: the game may open only 110 files at once (a limit set for the process)", true)]
     [InlineData(102, "The game's window could not connect to the display at :{display}, which may come of a low limit: the game may open only 102 files at once (a limit set for the process)", false)]
     [InlineData(95, "The game stopped on an error that may come of a low limit: the game may open only 95 files at once (a limit set for the process)", false)]
@@ -28,8 +30,26 @@ public sealed class FewFileHandlesTests : IDisposable
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-        File.WriteAllText(save, SaveBytes);
         var log = Path.Combine(_folder, DataFolder.LogFileName);
+
+        // Where the limit leaves room to reach the save, it is one that the game played, whose judgement opens it more than once.
+        if (said.StartsWith("{save}", StringComparison.Ordinal))
+        {
+            using (var played = await RunningGame.OnItsOwnDisplay(_folder))
+            {
+                await played.UntilAutosaved(save);
+                played.Signal(PosixSignal.SIGTERM);
+                Assert.Equal(0, await played.Exit());
+            }
+
+            File.Delete(log);
+        }
+        else
+        {
+            File.WriteAllText(save, SaveBytes);
+        }
+
+        var before = File.ReadAllBytes(save);
 
         using var game = await RunningGame.OnItsOwnDisplay(display =>
             RunningGame.Start("prlimit", [$"--nofile={limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
@@ -44,7 +64,7 @@ public sealed class FewFileHandlesTests : IDisposable
         // Where the runtime has not the files to end cleanly either, it aborts after the game has ended and said why.
         Assert.NotEqual(0, await game.Exit());
         var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}";
-        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal);
+        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal).Replace("{save}", save, StringComparison.Ordinal);
         var console = await game.Console();
         Assert.Contains(console.Split('\n'), line => line.StartsWith("Halvane: ", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal)
             && line.Contains(advice, StringComparison.Ordinal));
@@ -52,6 +72,6 @@ public sealed class FewFileHandlesTests : IDisposable
         Assert.Contains($"[ERR] {(isShown ? "The game stopped because the system refused it a file: " : "")}", logged);
         Assert.Contains(said, logged);
         Assert.DoesNotContain("unexpected", console + logged, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(SaveBytes, File.ReadAllText(save));
+        Assert.Equal(before, File.ReadAllBytes(save));
     }
 }
