@@ -28,8 +28,10 @@ public static class DesktopGame
         // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
         // The window's driver asks the display in calls of its own, which crash where it is lost and no handler of X's hears of it: the
         // process dies of that, but not silently.
+        // What the crash's words need is found before: they are said from inside the signal's handler.
+        var fewFiles = FileFailure.FewOpenFiles();
         using (display)
-        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal))))
+        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal, fewFiles))))
             return new WindowScreen();
 
         void EndWith(string message)

@@ -23,6 +23,7 @@ public sealed class FewFileHandlesTests : IDisposable
     [Theory]
     [InlineData(113, "{save} could not be opened: the game may open only 113 files at once (a limit set for the process)", true)]
     [InlineData(110, "could not be opened: the game may open only 110 files at once (a limit set for the process)", true)]
+    [InlineData(104, "The game's window crashed (SIGSEGV) as it opened on the display at :{display}, which may come of a low limit: the game may open only 104 files at once (a limit set for the process)", false)]
     [InlineData(102, "The game's window could not connect to the display at :{display}, which may come of a low limit: the game may open only 102 files at once (a limit set for the process)", false)]
     [InlineData(95, "The game stopped on an error that may come of a low limit: the game may open only 95 files at once (a limit set for the process)", false)]
     public async Task TooFewFilesAtOnceAreNamedWithTheLimitOnTheConsoleInTheLogAndInTheWindow(int limit, string said, bool isShown)
