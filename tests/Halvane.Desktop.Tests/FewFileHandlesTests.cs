@@ -75,4 +75,22 @@ public sealed class FewFileHandlesTests : IDisposable
         Assert.DoesNotContain("unexpected", console + logged, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(before, File.ReadAllBytes(save));
     }
+
+    /// <summary>With just enough files to play, SQLite has none left for the save's journal, and calls that a file it cannot open.</summary>
+    [Fact]
+    public async Task ASaveRefusedForWantOfFilesNamesTheLimit()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        var log = Path.Combine(_folder, DataFolder.LogFileName);
+
+        using var game = await RunningGame.OnItsOwnDisplay(display =>
+            RunningGame.Start("prlimit", ["--nofile=119", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+        await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "a refusal in the log");
+
+        var refusal = File.ReadAllLines(log).First(line => line.Contains("[ERR]", StringComparison.Ordinal));
+        Assert.EndsWith($"[ERR] The game could not be saved: {save} could not be opened: the game may open only 119 files at once (a limit set for the process). "
+            + "Its changes stay pending for the next attempt.", refusal);
+    }
 }

@@ -190,6 +190,12 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// </summary>
     public static string? FewOpenFiles() => OpenFilesLimit() is { } limit and < FewestOpenFiles ? $"{OpenFilesWords(limit)}; {RaiseOpenFiles}" : null;
 
+    /// <summary>
+    /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
+    /// open database file", where the process's limit of open files is below what the game needs; null where that limit is enough.
+    /// </summary>
+    public static FileFailure? UnderFewOpenFiles(string path) => OpenFilesLimit() is < FewestOpenFiles ? TooManyOpen(path) : null;
+
     /// <summary>The failure of a file that the process could not open beside those it has, with its limit where the system tells it.</summary>
     private static FileFailure TooManyOpen(string path) => OpenFilesLimit() is { } limit
         ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesWords(limit)}", RaiseOpenFiles)
