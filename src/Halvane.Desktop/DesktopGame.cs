@@ -28,8 +28,10 @@ public static class DesktopGame
         // The check holds the display until the window has its own connection to it, so that a bare X server never sees its last client leave.
         // The window's driver asks the display in calls of its own, which crash where it is lost and no handler of X's hears of it: the
         // process dies of that, but not silently.
+        // What the crash's words need is found before: they are said from inside the signal's handler.
+        var fewFiles = FileFailure.FewOpenFiles();
         using (display)
-        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal))))
+        using (NativeFault.Watch(signal => EndWith(DisplayLoss.CrashedAtStart(name, signal, fewFiles))))
             return new WindowScreen();
 
         void EndWith(string message)
@@ -69,14 +71,14 @@ public static class DesktopGame
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
 
-            // A lock file taken away under the game would let a second game play on the same save.
-            using var lockWatch = new Timer(_ =>
-            {
-                if (folder.KeepLocked() is { } said)
-                    log.Write(LogLevel.Warning, said);
-            }, null, LockCheckPeriod, LockCheckPeriod);
             try
             {
+                // A lock file taken away under the game would let a second game play on the same save.
+                using var lockWatch = new Timer(_ =>
+                {
+                    if (folder.KeepLocked() is { } said)
+                        log.Write(LogLevel.Warning, said);
+                }, null, LockCheckPeriod, LockCheckPeriod);
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, start, signals);
                 return 0;
             }
@@ -161,9 +163,11 @@ public static class DesktopGame
         if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
             return new StartupException(refused.AtStart, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
 
-        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
-        return new StartupException(
-            $"The game stopped on an unexpected error. The details are in {folder.PathOf(DataFolder.LogFileName)}.",
-            $"The game stopped on an unexpected error.{Environment.NewLine}{failure}");
+        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old. Under a low limit of open
+        // files, the runtime fails in ways of its own, such as a thread that it cannot start, which name no file: the limit is said.
+        var stopped = FileFailure.FewOpenFiles() is { } fewFiles
+            ? $"The game stopped on an error that may come of a low limit: {fewFiles}."
+            : "The game stopped on an unexpected error.";
+        return new StartupException($"{stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{stopped}{Environment.NewLine}{failure}");
     }
 }

@@ -58,6 +58,10 @@ internal static unsafe class DisplayLoss
         if (s_error is { } error)
             return $"The game's window on the display at {at} failed with the X error {error} as it opened; nothing was played, and the game ends.";
 
+        // A connection to the display is a file of the process's own, which a low limit of open files may not leave room for.
+        if (s_isUnreached && FileFailure.FewOpenFiles() is { } fewFiles)
+            return $"The game's window could not connect to the display at {at}, which may come of a low limit: {fewFiles}. Nothing was played, and the game ends.";
+
         // A display that could not be connected to may still be there, and refuse one client more than it takes.
         return s_isUnreached && display is not null && DisplaySocket.Listens(display) == true
             ? $"The display at {display} refused the game's window a connection, as one does that takes no more clients or no longer takes this user's; " +
@@ -65,11 +69,19 @@ internal static unsafe class DisplayLoss
             : ClosedDuringStart(at);
     }
 
-    /// <summary>The line for a fault that kills the process as its window opens, which the window library's driver gives where the display closes then.</summary>
+    /// <summary>
+    /// The line for a fault that kills the process as its window opens, which the window library's driver gives where the display closes
+    /// then, or where it has no room to open the files that it needs.
+    /// </summary>
     /// <param name="signal">The fault's signal, such as SIGSEGV.</param>
-    public static string CrashedAtStart(string? display, string signal) =>
-        $"The game's window crashed ({signal}) as it opened on the display at {display ?? "an unnamed display"}; its driver does so where the " +
-        "display closes at that moment. Nothing was played, and the game ends.";
+    /// <param name="fewFiles">The process's low limit of open files and how to raise it, found before the window opens; null where it is enough.</param>
+    public static string CrashedAtStart(string? display, string signal, string? fewFiles)
+    {
+        var crashed = $"The game's window crashed ({signal}) as it opened on the display at {display ?? "an unnamed display"}";
+        return fewFiles is null
+            ? $"{crashed}; its driver does so where the display closes at that moment. Nothing was played, and the game ends."
+            : $"{crashed}, which may come of a low limit: {fewFiles}. Nothing was played, and the game ends.";
+    }
 
     /// <summary>The line for a display that answered the game, and went away before the game was begun on it.</summary>
     public static string ClosedDuringStart(string display) => $"The display at {display} closed during the start; nothing was played, and the game ends.";

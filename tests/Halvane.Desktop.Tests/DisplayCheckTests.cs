@@ -125,7 +125,7 @@ public sealed class DisplayCheckTests : IDisposable
 
             var exitCode = await game.Exit();
             var said = (await game.Console()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            var expected = exitCode == Crashed ? DisplayLoss.CrashedAtStart(server.Display, "SIGSEGV") : DisplayLoss.ClosedDuringStart(server.Display);
+            var expected = exitCode == Crashed ? DisplayLoss.CrashedAtStart(server.Display, "SIGSEGV", null) : DisplayLoss.ClosedDuringStart(server.Display);
             var context = $"Start {start} of {Starts} ended with code {exitCode}: {string.Join(" / ", said)}";
             Assert.True(exitCode is 1 or Crashed && said is [var line] && line.TrimEnd() == $"Halvane: {expected}", context);
             Assert.EndsWith("[ERR] " + expected, File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)).Last());

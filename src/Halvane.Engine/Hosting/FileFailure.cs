@@ -28,6 +28,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] TooLongCodes = [36, 63, unchecked((int)0x800700CE)];
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
+    private static readonly int[] TooManyOpenCodes = [24, unchecked((int)0x80070004)];
 
     // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
     private static readonly int[] BusyCodes = [16, 26];
@@ -37,6 +38,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     // What getrlimit(2) is asked for: the largest file that the process may write; and the most that a database writes at once, a page.
     private const int FileSizeResource = 1;
     private const int LargestWriteBytes = 65536;
+
+    // And how many files the process may have open at once, which Linux and macOS number differently.
+    private static readonly int OpenFilesResource = OperatingSystem.IsMacOS() ? 8 : 7;
+
+    /// <summary>
+    /// The fewest files that the game must be let open at once: with its window, it plays from about 120 on Linux, and fails to load its
+    /// own code below that. Kept well above, for the files of a longer play and of other drivers.
+    /// </summary>
+    public const int FewestOpenFiles = 256;
 
     // .NET's own code for an IOException that no system call raised, such as its refusal to read a file of 2 GB or more whole.
     private const int DotNetIOCode = unchecked((int)0x80131620);
@@ -65,6 +75,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         FileFailureReason.NotAFile => "is not a regular file",
         FileFailureReason.TooLarge => "cannot be written: it would be larger than this process may write (a limit on file size)",
         FileFailureReason.InUse => "is held by another program",
+        FileFailureReason.TooManyOpen => "could not be opened, as the game has as many files open as it may (too many open files)",
         _ => "could not be read or written by the disk",
     };
 
@@ -80,6 +91,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         FileFailureReason.NotAFile => "move it away",
         FileFailureReason.TooLarge => "lift the limit on file size that the game was started under (as a shell's ulimit -f sets), or raise it",
         FileFailureReason.InUse => "close the other program",
+        FileFailureReason.TooManyOpen => $"raise the limit of files open at once that the game was started under, as with ulimit -n, to at least {FewestOpenFiles}",
         _ => "check the disk",
     };
 
@@ -114,6 +126,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         if (failure is FileFailureException named)
             return named.Failure;
+        if (TooManyOpen(failure, where) is { } tooMany)
+            return tooMany;
         if (!Is(failure))
             return null;
 
@@ -161,6 +175,83 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             _ => Refused(path, reason),
         };
     }
+
+    /// <summary>
+    /// The failure of a file that could not be opened as the process has as many open as it may, found anywhere among the failure's causes:
+    /// the system's own refusal, or code of the game or of the runtime that could not be loaded while that limit is low, which .NET reports
+    /// as a file not found. Null where it is neither.
+    /// </summary>
+    private static FileFailure? TooManyOpen(Exception failure, string where)
+    {
+        for (var cause = failure; cause is not null; cause = cause.InnerException)
+        {
+            if (cause is IOException && TooManyOpenCodes.Contains(cause.HResult))
+                return TooManyOpen(PathNamedBy(cause) ?? where);
+            if (CodeNotLoaded(cause) is { } code && OpenFilesLimit() is < FewestOpenFiles)
+                return TooManyOpen(code);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The limit of files open at once that the process was started under, and how to raise it, where it is below what the game needs,
+    /// such as "the game may open only 92 files at once (…); raise that limit, …"; null where it is enough, or the system does not tell.
+    /// </summary>
+    public static string? FewOpenFiles() => OpenFilesLimit() is { } limit and < FewestOpenFiles ? $"{OpenFilesWords(limit)}; {RaiseOpenFiles}" : null;
+
+    /// <summary>
+    /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
+    /// open database file", where the process's limit of open files is below what the game needs; null where that limit is enough.
+    /// </summary>
+    public static FileFailure? UnderFewOpenFiles(string path) => OpenFilesLimit() is < FewestOpenFiles ? TooManyOpen(path) : null;
+
+    /// <summary>The failure of a file that the process could not open beside those it has, with its limit where the system tells it.</summary>
+    private static FileFailure TooManyOpen(string path) => OpenFilesLimit() is { } limit
+        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesWords(limit)}", RaiseOpenFiles)
+        : new(path, FileFailureReason.TooManyOpen);
+
+    private static string OpenFilesWords(long limit) => $"the game may open only {limit} files at once (a limit set for the process)";
+
+    private static string RaiseOpenFiles => $"raise that limit, as with ulimit -n, to at least {FewestOpenFiles}";
+
+    /// <summary>
+    /// The file of the game's, or of the runtime's, code that could not be loaded: an assembly, which .NET names by its identity rather than
+    /// a path, or a native library; null for any other failure, such as of a file of the player's.
+    /// </summary>
+    private static string? CodeNotLoaded(Exception failure)
+    {
+        var name = failure switch
+        {
+            FileNotFoundException { FileName: { } identity } when !System.IO.Path.IsPathRooted(identity) => AssemblyFile(identity),
+            FileLoadException { FileName: { } identity } when !System.IO.Path.IsPathRooted(identity) => AssemblyFile(identity),
+            DllNotFoundException when LibraryName().Match(failure.Message) is { Success: true } library => library.Groups[1].Value,
+            _ => null,
+        };
+        if (name is null)
+            return null;
+
+        // A native library is named as .NET was asked for it, without the file name's parts that the system adds.
+        string[] names = [name, $"lib{name}.so", $"lib{name}.dylib", $"{name}.dll"];
+        string[] places = [AppContext.BaseDirectory, RuntimeEnvironment.GetRuntimeDirectory()];
+        return places.SelectMany(place => names.Select(file => System.IO.Path.Combine(place, file))).FirstOrDefault(File.Exists) ?? name;
+    }
+
+    private static string? AssemblyFile(string identity)
+    {
+        try
+        {
+            return $"{new System.Reflection.AssemblyName(identity).Name}.dll";
+        }
+        catch (FileLoadException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>How many files the process may have open at once, or null where the system does not tell.</summary>
+    private static long? OpenFilesLimit() =>
+        !OperatingSystem.IsWindows() && GetLimit(OpenFilesResource, out var limit) == 0 && limit.Current < long.MaxValue ? (long)limit.Current : null;
 
     /// <summary>
     /// The failure of a rename of <paramref name="from"/> to <paramref name="to"/>. The system refuses one that it does not permit for a mark
@@ -515,6 +606,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     [GeneratedRegex("'((?:/|[A-Za-z]:\\\\)[^']*)'")]
     private static partial Regex QuotedPath();
+
+    /// <summary>The library that .NET names first in its message, as in "Unable to load shared library 'raylib' or one of its dependencies."</summary>
+    [GeneratedRegex("shared library '([^']+)'")]
+    private static partial Regex LibraryName();
 
     [GeneratedRegex(@"\s{2,}")]
     private static partial Regex Gap();

@@ -35,4 +35,7 @@ public enum FileFailureReason
 
     /// <summary>The disk failed to read or write it, or the system refused it for a reason of its own.</summary>
     Broken,
+
+    /// <summary>The process has as many files open as it may, under a limit that it was started with: it could not open one more.</summary>
+    TooManyOpen,
 }

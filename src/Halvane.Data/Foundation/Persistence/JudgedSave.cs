@@ -12,10 +12,11 @@ internal sealed class JudgedSave
     private readonly string _kept;
     private readonly FileIdentity? _identity;
     private readonly byte[]? _digest;
+    private readonly FileFailure? _unread;
 
-    private JudgedSave(string path, string kept, byte[]? digest, string? keptBeforeRollback)
+    private JudgedSave(string path, string kept, string? keptBeforeRollback)
     {
-        (_path, _kept, _identity, _digest, KeptBeforeRollback) = (path, kept, FileIdentity.Of(kept), digest, keptBeforeRollback);
+        (_path, _kept, _identity, _digest, KeptBeforeRollback) = (path, kept, FileIdentity.Of(kept), SaveOverwrite.DigestOf(kept, out _unread), keptBeforeRollback);
     }
 
     /// <summary>The copy of the save as it stood before the judgement rolled back a journal into it, or null where it rolled back none.</summary>
@@ -25,12 +26,11 @@ internal sealed class JudgedSave
     /// <param name="keptBeforeRollback">Where the judgement rolled back a journal into the save: the copy of the save as it stood before.</param>
     public static JudgedSave Of(string path, string? keptBeforeRollback = null)
     {
-        var kept = SaveFile.WhereKept(path);
-        return new(path, kept, SaveOverwrite.DigestOf(kept), keptBeforeRollback);
+        return new(path, SaveFile.WhereKept(path), keptBeforeRollback);
     }
 
     /// <summary>The same file, with the bytes that the connection's own writes, such as the upgrade's, have left in it.</summary>
-    public JudgedSave AsWritten() => new(_path, _kept, SaveOverwrite.DigestOf(_kept), KeptBeforeRollback);
+    public JudgedSave AsWritten() => new(_path, _kept, KeptBeforeRollback);
 
     /// <summary>
     /// What came since the judgement, in words that say what it did to the save, or null where the connection's file is still the one
@@ -54,8 +54,12 @@ internal sealed class JudgedSave
             return "a log of another file's changes came beside it as the game opened it";
         if (connection.HasMoved || SaveFile.WhereKept(_path) != _kept || FileIdentity.Of(_kept) != _identity)
             return "another file was put in its place as the game opened it";
-        if (SaveOverwrite.DigestOf(_kept) is { } digest && _digest is { } judged && digest.AsSpan().SequenceEqual(judged))
+        if (SaveOverwrite.DigestOf(_kept, out var unread) is { } digest && _digest is { } judged && digest.AsSpan().SequenceEqual(judged))
             return null;
+
+        // A save that the process had no room to open, at the judgement or now, tells nothing of a change: the limit is named instead.
+        if ((_unread ?? unread) is { Reason: FileFailureReason.TooManyOpen } tooMany)
+            throw new FileFailureException(tooMany);
         isWrittenInPlace = true;
         return "another program wrote into it as the game opened it, or a journal that came beside it was rolled back into it";
     }

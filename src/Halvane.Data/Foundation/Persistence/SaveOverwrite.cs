@@ -20,8 +20,13 @@ public static class SaveOverwrite
 
     /// <summary>The digest of the file's bytes, or null where it cannot be read, which the next commit names itself.</summary>
     /// <remarks>Taken only between commits: see <see cref="Find"/>.</remarks>
-    public static byte[]? DigestOf(string kept)
+    public static byte[]? DigestOf(string kept) => DigestOf(kept, out _);
+
+    /// <param name="unread">Why the file could not be read, where it could not.</param>
+    /// <inheritdoc cref="DigestOf(string)"/>
+    public static byte[]? DigestOf(string kept, out FileFailure? unread)
     {
+        unread = null;
         try
         {
             using var file = OpenShared(kept);
@@ -29,6 +34,7 @@ public static class SaveOverwrite
         }
         catch (Exception e) when (FileFailure.Is(e))
         {
+            unread = FileFailure.Of(e, kept);
             return null;
         }
     }
