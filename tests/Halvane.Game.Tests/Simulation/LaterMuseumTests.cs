@@ -287,7 +287,7 @@ public sealed class LaterMuseumTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(LinkEnd.LaterMuseumOutside, "{link} is a link to {end}, outside the data folder; the game opens no file through such a link, so it was left as it is")]
-    [InlineData(LinkEnd.Nowhere, "{link} is a link to {end}, which is not there, so it leads to no museum; it was left as it is.")]
+    [InlineData(LinkEnd.Nowhere, "{link} is a link to {end}, which is not there now; it was left as it is, and is named again once it leads to a file.")]
     [InlineData(LinkEnd.LaterMuseumInside, "{link} is a link to {end}, in the data folder; the game opens no file through such a link, so it was left as it is")]
     [InlineData(LinkEnd.TheSave, null)]
     [InlineData(LinkEnd.NotedByAnEarlierBuild, null)]
@@ -344,7 +344,34 @@ public sealed class LaterMuseumTests : IDisposable
             // The file's own key notes only a file, and the link's note has a key of its own, also where an earlier build noted it.
             var noted = JsonNode.Parse(File.ReadAllText(Preferences))!.AsObject();
             Assert.False(noted.ContainsKey("user-2.gamedata_named"));
-            Assert.Equal(isTheGames ? null : end, noted["user-2.gamedata_link_named"]?.GetValue<string>());
+            Assert.Equal(isTheGames ? null : leadsTo == LinkEnd.Nowhere ? $"not there: {end}" : end, noted["user-2.gamedata_link_named"]?.GetValue<string>());
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    /// <summary>A numbered link first seen leading nowhere, as onto a disk not attached yet, is named again once a museum stands where it leads.</summary>
+    [Fact]
+    public void ANumberedLinkThatComesToLeadToAMuseumIsNamedAgain()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-moved-").FullName;
+        try
+        {
+            User.CommitSave();
+            _game.Host.Scene.Quit();
+            var end = Path.Combine(elsewhere, "user-2.gamedata");
+            File.CreateSymbolicLink(Rescued, end);
+            _game.Restart();
+            _game.Host.Scene.Quit();
+            File.WriteAllBytes(end, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
+
+            _game.Restart();
+
+            var said = _game.Host.Log.Lines.Where(line => line.Message.StartsWith(Rescued + " ", StringComparison.Ordinal)).Select(line => line.Message);
+            Assert.StartsWith($"{Rescued} is a link to {end}, outside the data folder", Assert.Single(said), StringComparison.Ordinal);
+            Assert.NotEqual("Later", User.UserName);
         }
         finally
         {

@@ -22,6 +22,9 @@ public static class LaterMuseum
     /// <summary>Ends the key under which the preferences note where a numbered link led when a start named it.</summary>
     private const string LinkNamedSuffix = "_link_named";
 
+    // Before the end of a link noted where nothing stood there.
+    private const string NotThereMark = "not there: ";
+
     /// <summary>How a link's note began under the file's own key, before it had a key of its own: read where it stands, so that it is named once.</summary>
     private const string FormerLinkNote = "a link to ";
 
@@ -106,13 +109,18 @@ public static class LaterMuseum
             var isJudgedAsItself = notAFile is null && (FileIdentity.AreSame(leadsTo, save)
                 || numbered.Any(file => new FileInfo(file).LinkTarget is null && FileIdentity.AreSame(file, leadsTo)));
             MoveFormerNote(link);
-            if (isJudgedAsItself || Prefs.GetString(LinkKeyOf(link)) == leadsTo)
+
+            // Noted with whether its end stood, so that a link first seen leading nowhere, as onto a disk not attached yet, is named once
+            // more as soon as it leads to a file that may be the museum.
+            var note = notAFile is { Reason: FileFailureReason.Gone } ? NotThereMark + leadsTo : leadsTo;
+            if (isJudgedAsItself || Prefs.GetString(LinkKeyOf(link)) == note)
                 continue;
 
-            Prefs.SetString(LinkKeyOf(link), leadsTo);
+            Prefs.SetString(LinkKeyOf(link), note);
             Log.Warning(notAFile switch
             {
-                { Reason: FileFailureReason.Gone } => $"{link} is a link to {leadsTo}, which is not there, so it leads to no museum; it was left as it is.",
+                { Reason: FileFailureReason.Gone } => $"{link} is a link to {leadsTo}, which is not there now; it was left as it is, and is named "
+                    + "again once it leads to a file.",
                 { } other => $"{other.Message} It leads to no museum that the game could play, and was left as it is.",
                 null => $"{link} is a link to {leadsTo}, {(IsWithin(leadsTo, folder) ? "in" : "outside")} the data folder; the game opens no file "
                     + "through such a link, so it was left as it is, and what it leads to was not read. If that is a museum of this game, move it "
