@@ -339,6 +339,10 @@ public sealed class PersistenceTests : IDisposable
             Assert.Equal(remembered, refusal.Path);
             if (isJournalBeside)
                 Assert.Contains($"its journal {journal} stands beside it", refusal.Message);
+            else
+                Assert.Contains("its table user_data has no column gem", refusal.Message);
+            Assert.Contains($"the place where the preferences remember it, {remembered} ({Save}_path in", refusal.Message);
+            Assert.Contains("to start a new game", refusal.Message);
             Assert.False(File.Exists(save));
             Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
             Assert.Equal(beside, Directory.GetFiles(Path.GetDirectoryName(remembered)!).Order());

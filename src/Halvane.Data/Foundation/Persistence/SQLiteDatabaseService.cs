@@ -319,7 +319,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 $"to bring it along, move both into {Path.GetDirectoryName(target)}, as {name} and {name}{SaveJournal.Suffix}, and start the game again"));
         }
 
-        RefuseDamaged(remembered);
+        // Refused with where it is remembered and how to begin anew: the advice that goes with the fault itself would have the player move
+        // files in a folder that the start only remembers.
+        if (SaveFile.Examine(remembered) is { } damaged)
+        {
+            throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered, damaged.Reason,
+                $"put a save that can be played in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
+        }
+
         Copy(remembered, target);
         Prefs.DeleteKey(locationKey);
         Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
@@ -1090,12 +1097,6 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Subject = $"The data folder {folder} holds no save, and the place where the preferences remember it, {remembered} ({locationKey} in {preferences}),",
             Remedy = $"{remedy}, or take {locationKey} out of {preferences} to start a new game",
         };
-    }
-
-    private static void RefuseDamaged(string save)
-    {
-        if (SaveFile.Examine(save) is { } fault)
-            throw new DamagedSaveException(save, fault);
     }
 
     private static void Copy(string source, string target)
