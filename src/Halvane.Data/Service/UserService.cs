@@ -57,7 +57,7 @@ public sealed partial class UserService : ObservableObject
                 ? new(false, path, failure, LinkLedTo: led)
                 : HiddenEndOf(path) is { } hidden
                     ? new(false, hidden, failure, IsSaveSeen: false)
-                    : new(database.IsSaveGone || database.IsSaveNotOwn, path, failure, database.IsSaveSeen)
+                    : new((database.IsSaveGone || database.IsSaveNotOwn) && !database.IsHeldCopyWritten, path, failure, database.IsSaveSeen)
             : null;
 
     /// <summary>

@@ -24,14 +24,14 @@ public static class HeldSave
     {
         // Never over a file that another program put there since, which may be another computer's save.
         if (FileStamp.Of(through) is { } standing && standing != ownLast)
-            throw new FileFailureException(new(place, FileFailureReason.NotAFile,
-                "is a file that the game did not write, put in its place while the game ran, which the game leaves as it is"));
+            throw new FileFailureException(FileRoute.Standing(ShownAs(place, through), through));
 
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
-        var staged = MovedSave.CreateStaged(through);
+        string? staged = null;
         try
         {
+            staged = MovedSave.CreateStaged(through);
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
                 stream.Write(museum.Serialized());
@@ -41,10 +41,36 @@ public static class HeldSave
             File.Move(staged, through, overwrite: true);
             return FileStamp.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
         }
+        catch (Exception e) when (FileFailure.Of(e, through) is { } failure)
+        {
+            DeleteScratch(staged);
+            throw new FileFailureException(NamedForPlayer(failure, place, through), e);
+        }
         catch
         {
-            ScratchFile.TryDelete(staged);
+            DeleteScratch(staged);
             throw;
         }
     }
+
+    private static void DeleteScratch(string? staged)
+    {
+        if (staged is not null)
+            ScratchFile.TryDelete(staged);
+    }
+
+    /// <summary>
+    /// A failure of the copy named by the path that the player knows: the handle's own means nothing outside the game, and the scratch
+    /// copy beside the save is the save's. The reason is the one that the failure itself gives.
+    /// </summary>
+    private static FileFailure NamedForPlayer(FileFailure failure, string place, string through)
+    {
+        var (save, folder) = (ShownAs(place, through), Path.GetDirectoryName(through));
+        return failure.Path == folder ? failure with { Path = Path.GetDirectoryName(save)! }
+            : Path.GetDirectoryName(failure.Path) == folder ? failure with { Path = save }
+            : failure;
+    }
+
+    /// <summary>The save's own path where it is written through the handle; the file that holds it where a link there leads elsewhere.</summary>
+    private static string ShownAs(string place, string through) => HeldFolder.Through(place) == through ? place : through;
 }

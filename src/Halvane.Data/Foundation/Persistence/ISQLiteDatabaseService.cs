@@ -20,6 +20,12 @@ public interface ISQLiteDatabaseService
     bool IsSaveGone { get; }
 
     /// <summary>
+    /// Whether the save, gone from the save's path or beyond its reach, is written whole through the folder that the game holds, and the
+    /// copy that the game wrote last stands there: what was saved before is in the save, and only what was played since lives only in the game.
+    /// </summary>
+    bool IsHeldCopyWritten { get; }
+
+    /// <summary>
     /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
     /// what was saved before still stands.
     /// </summary>

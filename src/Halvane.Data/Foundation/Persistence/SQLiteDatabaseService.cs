@@ -783,6 +783,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File));
 
+    public bool IsHeldCopyWritten => _heldThrough is not null && _heldCopy is not null;
+
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
     // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
