@@ -180,6 +180,30 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("is kept", said);
     }
 
+    /// <summary>A link that leads nowhere, put in the save's place, is no file of anyone's: it is named for what it is, never "move it away".</summary>
+    [Fact]
+    public async Task ALinkLeadingNowherePutAtTheSaveWhereItsWayMayNotBeSearchedIsNamedForWhatItIs()
+    {
+        var (save, nowhere) = (Save, Path.Combine(_work, "elsewhere", "nowhere.gamedata"));
+        using var game = await PlayingAsNobody();
+
+        await HideTheWayWhileHeld(game, () =>
+        {
+            File.Delete(save);
+            File.CreateSymbolicLink(save, nowhere);
+        });
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"{save} links to {nowhere}, which is not there now", said);
+        Assert.DoesNotContain("move it away", said);
+        Assert.DoesNotContain("did not write", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(nowhere, new FileInfo(save).LinkTarget);
+        Assert.False(Path.Exists(nowhere));
+    }
+
     [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {
