@@ -12,18 +12,16 @@ public static class HeldSave
     /// <param name="place">The save's own path, by which the player knows it and a failure names it.</param>
     /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
     /// <param name="ownLast">
-    /// The file that this game wrote there last, as it left it, which alone may be replaced; null where it wrote none yet. Its length and
-    /// time count as well as its identity: a file written into in place since, or made anew under a number that the system gave again,
-    /// is another program's.
+    /// The file that this game wrote there last, which alone may be replaced while it holds what the game wrote; null where it wrote none yet.
     /// </param>
     /// <returns>The file written, as it stands, which the next write may replace.</returns>
     /// <exception cref="FileFailureException">Another file stands there, which is left as it is; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static FileStamp Write(DatabaseConnection museum, string place, string through, FileStamp? ownLast)
+    public static WrittenCopy Write(DatabaseConnection museum, string place, string through, WrittenCopy? ownLast)
     {
         // Never over a file that another program put there since, which may be another computer's save.
-        if (FileStamp.Of(through) is { } standing && standing != ownLast)
+        if (FileStamp.Of(through) is not null && ownLast?.IsAt(through) != true)
             throw new FileFailureException(FileRoute.Standing(ShownAs(place, through), through));
 
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
@@ -32,14 +30,15 @@ public static class HeldSave
         try
         {
             staged = MovedSave.CreateStaged(through);
+            var bytes = museum.Serialized();
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
-                stream.Write(museum.Serialized());
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(staged, through, overwrite: true);
-            return FileStamp.Of(through) ?? throw new IOException($"The save written at {through} cannot be found.");
+            return WrittenCopy.Written(through, bytes);
         }
         catch (Exception e) when (FileFailure.Of(e, through) is { } failure)
         {

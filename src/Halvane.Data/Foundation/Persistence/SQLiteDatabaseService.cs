@@ -32,7 +32,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private string? _heldThrough;
 
     /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
-    private FileStamp? _heldCopy;
+    private WrittenCopy? _heldCopy;
 
     /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
     private string? _heldNotice;
@@ -595,7 +595,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return true;
         }
 
-        if (_heldCopy is { } written && FileStamp.Of(place) == written)
+        if (_heldCopy is { } written && written.IsAt(place))
         {
             MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
             _isMoveReported = false;
@@ -674,7 +674,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through));
+            (_heldThrough, _heldCopy) = (through, WrittenCopy.Of(through));
             _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
                 + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
                 + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
