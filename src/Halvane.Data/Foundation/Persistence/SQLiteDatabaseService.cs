@@ -26,8 +26,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private bool _isInMemory;
 
     /// <summary>
-    /// Where the save is written whole after every commit, through the handle that the game holds on the folder it began in, while the
-    /// save is gone and its path cannot reach that folder: a folder above it may not be searched, or the path has grown too long to open.
+    /// Where the museum held in memory is written whole after every commit while the save's path cannot reach its file: the save through
+    /// the handle that the game holds on the folder it began in, where a folder above it may not be searched, or the path has grown too
+    /// long to open; or the file that a link at the save leads to, where a folder on the save's way may not be searched.
     /// </summary>
     private string? _heldThrough;
 
@@ -69,6 +70,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>How often the start judges a save that changes between its judgement and its opening, before it refuses it.</summary>
     private const int MostJudgements = 3;
+
+    /// <summary>What the log is told as the museum goes into memory, to be written whole through the folder that the game holds.</summary>
+    private const string HeldInMemory = "The museum is held in memory, and written whole from there at every save.";
 
     public event Action<DatabaseConnection>? Connected;
 
@@ -580,15 +584,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             if (_heldThrough is null)
             {
                 if (!_isInMemory)
-                    HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+                    HoldInMemory(open, museum, unitOfWork, HeldInMemory);
                 var getBack = beyond.Reason == FileFailureReason.TooLong
-                    ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
+                    ? BackToShorterPath(Path.GetDirectoryName(place)!)
                     : "it is opened there again once its way may be searched";
                 _heldNotice = through == _placeKeptAt
                     ? $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the whole museum "
                         + $"where the link leads, at every save; {getBack}."
-                    : $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
-                        + $"that it holds open on it, and writes the whole museum there, as {place}, at every save; {getBack}.";
+                    : ThroughHeldFolder($"The save {place} is gone, and {beyond.Message.TrimEnd('.')}", place, getBack);
             }
 
             _heldThrough = through;
@@ -605,6 +608,17 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
         return false;
     }
+
+    /// <summary>What the player is told as the museum is first written whole through the handle on the folder that the game began in.</summary>
+    /// <param name="cause">Why, as a sentence without its stop.</param>
+    /// <param name="written">The path by which the player knows the save written there.</param>
+    /// <param name="getBack">How the save is opened by its path again, as words that follow a semicolon.</param>
+    /// <param name="untouched">The data folder, where its path leads elsewhere now, and the game writes nothing there meanwhile.</param>
+    private static string ThroughHeldFolder(string cause, string written, string getBack, string? untouched = null) =>
+        $"{cause}. The game reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {written}, "
+            + $"at every save{(untouched is null ? "" : $", and writes nothing at {untouched}")}; {getBack}.";
+
+    private static string BackToShorterPath(string folder) => $"move {folder} back to a shorter path, such as where it was, to open it again";
 
     /// <summary>
     /// Where the museum is written whole while the save's path cannot reach it: where a link there, read through the handle that the game
@@ -673,11 +687,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (keptAt is not null && kept == moved && DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(moved))!) is { } tooLong
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
-            HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+            HoldInMemory(open, museum, unitOfWork, HeldInMemory);
             (_heldThrough, _heldCopy) = (through, WrittenCopy.Of(through));
-            _heldNotice = $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
-                + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {moved}, at every "
-                + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
+            _heldNotice = ThroughHeldFolder($"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}",
+                moved, BackToShorterPath(keptAt), untouched: dataFolder);
             return;
         }
 
