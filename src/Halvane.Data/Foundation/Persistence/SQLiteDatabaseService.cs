@@ -223,10 +223,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // .NET takes a link that leads nowhere for a file, so what it leads to is asked.
         if (Path.Exists(SaveFile.WhereKept(target)))
             return;
-        var reason = FileKind.Stands(target)
+        var stands = FileKind.Stands(target);
+        var reason = stands
             ? $"it links to {SaveFile.WhereKept(target)}, which is not there"
             : "nothing stands there now, where a link stood as the game last opened the save";
-        var fault = new SaveFault(reason) { IsNoSave = true };
+        var fault = new SaveFault(reason) { IsNoSave = true, IsNothingThere = !stands };
         var named = NamingWhereLinkLed(target, fault);
         if (named != fault && found.Named(fault, target) == fault)
         {
@@ -263,8 +264,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && led != SaveFile.WhereKept(target) && File.Exists(led) && FileKind.NameIfNotAFile(led) is null && !SaveFile.HoldsNoDatabase(led)
             ? notAFile with
             {
-                Remedy = $"what was saved before is in {led}, where the link led as the game last opened it: point the link at it again, or "
-                    + "move it in the link's place, and start the game again",
+                Remedy = $"what was saved before is in {led}, where the link led as the game last opened it: "
+                    + (notAFile.IsNothingThere ? "make a link there to it again, or move it there" : "point the link at it again, or move it in the link's place")
+                    + ", and start the game again",
             }
             : notAFile;
 
