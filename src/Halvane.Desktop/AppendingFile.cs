@@ -17,6 +17,8 @@ internal sealed unsafe class AppendingFile : IDisposable
 {
     private const int WriteOnly = 1;
     private const int Interrupted = 4;
+    private const int FromHere = 1;
+    private const int FromEnd = 2;
 
     private readonly string _path;
     private readonly FileStream? _stream;
@@ -49,7 +51,10 @@ internal sealed unsafe class AppendingFile : IDisposable
         return handle >= 0 ? new(path, handle, null) : throw Refusal(path);
     }
 
-    /// <summary>Adds the bytes at the end of the file, in one write where the system takes them all at once, as it does but for a full disk.</summary>
+    /// <summary>
+    /// Adds the bytes at the end of the file, in one write where the system takes them all at once, as it does but for a full disk. Where
+    /// it takes only a part and then refuses the rest, the part is taken away again, so that the file holds the bytes whole or not at all.
+    /// </summary>
     /// <exception cref="IOException">The system refused the write.</exception>
     public void Append(ReadOnlySpan<byte> bytes)
     {
@@ -60,17 +65,37 @@ internal sealed unsafe class AppendingFile : IDisposable
             return;
         }
 
+        long taken = 0;
         while (!bytes.IsEmpty)
         {
             nint written;
             fixed (byte* start = bytes)
                 written = Write(_handle, start, bytes.Length);
-            if (written < 0 && Marshal.GetLastPInvokeError() == Interrupted)
+            var code = Marshal.GetLastPInvokeError();
+            if (written < 0 && code == Interrupted)
                 continue;
             if (written <= 0)
-                throw Refusal(_path);
+            {
+                if (taken > 0)
+                    TakeBack(taken);
+                throw Refusal(_path, code);
+            }
+
+            taken += written;
             bytes = bytes[(int)written..];
         }
+    }
+
+    /// <summary>
+    /// Cuts the file back to before the last <paramref name="count"/> bytes, which this writer added last, where they are still its end:
+    /// where another writer's lines follow them already, they stay, as cutting them would take those lines too.
+    /// </summary>
+    private void TakeBack(long count)
+    {
+        // Each write went to the end, so where this handle stands now is the end of what it wrote.
+        var end = Seek(_handle, 0, FromHere);
+        if (end >= count && Seek(_handle, 0, FromEnd) == end)
+            Truncate(_handle, end - count);
     }
 
     /// <summary>
@@ -88,10 +113,10 @@ internal sealed unsafe class AppendingFile : IDisposable
     }
 
     /// <summary>The system's refusal, worded as .NET words one, with the path in quotes and the system's own code.</summary>
-    private static IOException Refusal(string path)
+    private static IOException Refusal(string path, int? code = null)
     {
-        var code = Marshal.GetLastPInvokeError();
-        return new IOException($"{Marshal.GetPInvokeErrorMessage(code)} : '{path}'", code);
+        var said = code ?? Marshal.GetLastPInvokeError();
+        return new IOException($"{Marshal.GetPInvokeErrorMessage(said)} : '{path}'", said);
     }
 
     /// <summary>O_APPEND, which differs by system.</summary>
@@ -104,4 +129,10 @@ internal sealed unsafe class AppendingFile : IDisposable
 
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern nint Write(int handle, byte* bytes, nint count);
+
+    [DllImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static extern long Seek(int handle, long offset, int whence);
+
+    [DllImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static extern int Truncate(int handle, long length);
 }

@@ -98,6 +98,16 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the folder that the game began in was moved to, where that is out of the game's reach, as inside a folder that may not be
+    /// searched; null otherwise. The game can write nothing there, but names it where it tells why a file of its own is no longer found.
+    /// </summary>
+    public string? MovedOutOfReach()
+    {
+        lock (_gate)
+            return _isDisposed ? null : _handleLock.WhereOutOfReach();
+    }
+
     /// <summary>A path that reaches the folder that the game began in through the handle that it holds on it; null where there is none.</summary>
     public string? HeldThrough()
     {
@@ -249,18 +259,35 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// The refusal of a data folder given as a save of the game, as by --data-dir naming the save rather than its folder, or null where
-    /// what stands there is no save. Such a file is the player's museum, never to be moved away: the folder that holds it is what is meant.
+    /// The refusal of a data folder that is a save of the game, as by --data-dir naming the save rather than its folder, or by a save
+    /// copied to the default folder's path before that folder was made; null where what stands there is no save. Such a file is the
+    /// player's museum, never to be moved away: the folder that holds it is what is meant. A database that bears no save's version yet may
+    /// be one too, kept by a build from before saves bore it; only the game's configuration is known by its name to be none.
     /// </summary>
     private static FileFailure? SaveInPlaceOfFolder(string fullPath)
     {
         // Read only where a regular file stands: opening a named pipe would wait for a writer.
-        if (!File.Exists(fullPath) || FileKind.NameIfNotAFile(fullPath) is not null || !SaveFile.IsSaveByHeader(fullPath))
+        if (!File.Exists(fullPath) || FileKind.NameIfNotAFile(fullPath) is not null)
             return null;
+        var name = Path.GetFileName(fullPath);
+        var what = SaveFile.IsSaveByHeader(fullPath) ? "a save of the game"
+            : SaveFile.BeginsAsDatabase(fullPath) is true && name != SQLiteDatabaseService.DefaultAppFileName ? "a database, perhaps a save of the game"
+            : null;
+        if (what is null)
+            return null;
+
+        // The default folder is nobody's choice, so the words name no option that was not given, and say how to make the folder there.
+        if (fullPath == Path.GetFullPath(DefaultPath()))
+        {
+            return new(fullPath, FileFailureReason.NotAFile,
+                $"is {what}, a file, where the game keeps its data folder unless --data-dir names another: that folder holds the save, as {SQLiteDatabaseService.DefaultUserFileName}",
+                $"to play it, rename it, make the folder {fullPath} in its place, put it in that folder as {SQLiteDatabaseService.DefaultUserFileName}");
+        }
+
         var holder = Path.GetDirectoryName(fullPath)!;
         return new(fullPath, FileFailureReason.NotAFile,
-            "is a save of the game, a file, where the data folder is wanted: --data-dir names the folder that holds the save, not the save",
-            Path.GetFileName(fullPath) == SQLiteDatabaseService.DefaultUserFileName
+            $"is {what}, a file, where the data folder is wanted: --data-dir names the folder that holds the save, not the save",
+            name == SQLiteDatabaseService.DefaultUserFileName
                 ? $"to play it, give --data-dir the folder that holds it, {holder}"
                 : $"to play it, copy it into a folder of its own as {SQLiteDatabaseService.DefaultUserFileName}, give --data-dir that folder");
     }

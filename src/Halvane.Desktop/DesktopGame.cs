@@ -55,7 +55,7 @@ public static class DesktopGame
         try
         {
             var folder = start.Folder = new DataFolder(dataPath);
-            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere);
+            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere, folder.MovedOutOfReach);
 
             // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
             signals.Handle(signal =>

@@ -23,6 +23,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     private readonly string _given;
     private readonly Func<string?> _folderKeptAt;
+    private readonly Func<string?> _folderOutOfReach;
     private readonly FileIdentity? _folderIdentity;
 
     /// <summary>The folder that the log's path led to at the start, its links followed, which tells what stands at the data folder's name now.</summary>
@@ -49,17 +50,19 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private bool _hasSaidNoRoll;
 
     /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere.</param>
-    public FileLog(string path, Func<string?>? folderKeptAt = null)
-        : this(path, Console.Error, folderKeptAt)
+    /// <param name="folderOutOfReach">Where that folder was moved to where the game may not reach it, or nowhere.</param>
+    public FileLog(string path, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null)
+        : this(path, Console.Error, folderKeptAt, folderOutOfReach)
     {
     }
 
     /// <param name="console">Where the player is told what the log itself cannot say.</param>
-    internal FileLog(string path, TextWriter console, Func<string?>? folderKeptAt = null)
+    internal FileLog(string path, TextWriter console, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null)
     {
         _console = console;
         _given = Path.GetFullPath(path);
         _folderKeptAt = folderKeptAt ?? (() => null);
+        _folderOutOfReach = folderOutOfReach ?? (() => null);
         _folderIdentity = FileIdentity.Of(Path.GetDirectoryName(_given)!);
         _folderLedToAtStart = RealPath.Of(Path.GetDirectoryName(_given)!);
         _route = FileRoute.Of(_given);
@@ -151,14 +154,16 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             return;
         }
 
-        var refused = WhyNoRoll();
+        // A log marked append-only was marked so that it is kept whole: it grows, as its administrator asked, and no limit is its own.
+        var markedWhole = FileFailure.AppendOnly(CurrentPath);
+        var refused = markedWhole ?? WhyNoRoll();
         if (refused is null)
         {
             try
             {
                 File.Move(CurrentPath, PreviousName, overwrite: true);
             }
-            catch (Exception e) when (FileFailure.Of(e, PreviousName) is { } failure)
+            catch (Exception e) when (FileFailure.OfMove(e, CurrentPath, PreviousName) is { } failure)
             {
                 refused = failure;
             }
@@ -171,8 +176,11 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         if (refused is not null && !_hasSaidNoRoll)
         {
             _hasSaidNoRoll = true;
-            var words = $"The log {CurrentPath} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
-                + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
+            var words = markedWhole is not null
+                ? $"The log {refused.Message} The game adds its lines at its end and begins no new log while the mark stands; to have a new one "
+                    + $"begun, {refused.Remedy}."
+                : $"The log {CurrentPath} is full, and cannot be kept as {PreviousName} to begin a new one, as {refused.Message} It grows past "
+                    + $"its limit of {SizeLimit >> 20} MiB until it can; {refused.Remedy}.";
             Say(words);
             _logger.Warning("{Message:l}", words);
         }
@@ -262,10 +270,12 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (WhyNoLogMayBeMade() is { } failure)
             {
                 _lost = file;
-                Say(followed is null
-                    ? $"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
-                        + $"again, {failure.Remedy}."
-                    : $"{followed}, but plays on without a log, as {failure.Message} The next start writes its log there again.");
+                Say(followed is not null ? $"{followed}, but plays on without a log, as {failure.Message} The next start writes its log there again."
+                    : MovedOutOfReach() is { } moved
+                        ? $"The log {CurrentPath} was taken from under the running game, which plays on without one: the folder that it is in was "
+                            + $"moved to {moved.To}, and {moved.Hidden.Message} To have it again, {moved.Hidden.Remedy}."
+                        : $"The log {CurrentPath} was taken from under the running game, which plays on without one: {failure.Message} To have it "
+                            + $"again, {failure.Remedy}.");
                 return;
             }
 
@@ -312,6 +322,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         _folderIdentity is { } begunIn && Directory.Exists(CurrentFolder) && FileIdentity.Of(CurrentFolder) is { } now && now != begunIn
             ? $"The log {CurrentPath} was taken away with the folder that the game began in while the game ran, and "
                 + $"{DataFolderPath.WhatStandsAt(CurrentFolder, _folderLedToAtStart)}: the game follows the path from now on, as it does for the museum"
+            : null;
+
+    /// <summary>
+    /// Where the folder that the game began in was moved to where the game may not reach it, and why, by the log's own name there: it is
+    /// out of reach, not missing. Null where it was not.
+    /// </summary>
+    private (string To, FileFailure Hidden)? MovedOutOfReach() =>
+        _folderOutOfReach() is { } movedTo && FileFailure.Find(Path.Combine(movedTo, Path.GetFileName(CurrentPath))) is { } hidden
+            ? (movedTo, hidden)
             : null;
 
     /// <summary>Why no new log may be made at the path now, or null where nothing stands there, in a folder that the game may write in.</summary>

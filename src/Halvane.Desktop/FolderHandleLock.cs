@@ -47,23 +47,41 @@ internal sealed class FolderHandleLock : IDisposable
 
     /// <summary>
     /// A path to the locked folder through the handle itself, which Linux follows to the folder without searching the folders above it or
-    /// spelling out its path: it reaches the folder where those may no longer be searched, or its path has grown too long to open. Null
-    /// where the system gives none, the folder is not held, or it was deleted, as nothing can be made in it then.
+    /// spelling out its path: it reaches the folder where those may no longer be searched, or its path has grown too long to open, or even
+    /// to name. Null where the system gives none, the folder is not held, or it was deleted, as nothing can be made in it then.
     /// </summary>
-    public string? Through => _handle >= 0 && OperatingSystem.IsLinux() && $"/proc/self/fd/{_handle}" is var through
-        && new FileInfo(through).LinkTarget is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal)
-            ? through
+    public string? Through => _handle >= 0 && OperatingSystem.IsLinux() && !IsDeleted() ? HandlePath : null;
+
+    /// <summary>
+    /// Where the locked folder stands now, under whatever name it was given since: where its path has grown longer than the system can
+    /// name, the path through its handle, which reaches it all the same. Null where it was deleted, or the system does not tell.
+    /// </summary>
+    /// <remarks>
+    /// Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same folder
+    /// counts.
+    /// </remarks>
+    public string? WhereNow() =>
+        NameNow() is { } named && FileIdentity.Of(named) is var found
+            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of(HandlePath))
+            ? named
             : null;
 
-    /// <summary>Where the locked folder stands now, under whatever name it was given since; null where it was deleted, or the system does not tell.</summary>
-    public string? WhereNow()
+    /// <summary>
+    /// Where the locked folder was moved to, where that is out of the game's reach, as inside a folder that may not be searched: the system still
+    /// names it, but nothing tells that the folder at that name is this one. Null where it stands where the game may look, or was deleted.
+    /// </summary>
+    public string? WhereOutOfReach() =>
+        NameNow() is { } named && !named.EndsWith(" (deleted)", StringComparison.Ordinal) && FileFailure.OutOfReach(named) is not null ? named : null;
+
+    /// <summary>The name that the system gives the locked folder now, a full path; null where it gives none.</summary>
+    private string? NameNow()
     {
         if (_handle < 0)
             return null;
         string? named = null;
         if (OperatingSystem.IsLinux())
         {
-            named = new FileInfo($"/proc/self/fd/{_handle}").LinkTarget;
+            named = NameOf(HandlePath) ?? (IsDeleted() ? null : HandlePath);
         }
         else if (RuntimeInformation.ProcessArchitecture == Architecture.X64)
         {
@@ -74,12 +92,31 @@ internal sealed class FolderHandleLock : IDisposable
                 named = System.Text.Encoding.UTF8.GetString(buffer, 0, Math.Max(0, Array.IndexOf(buffer, (byte)0)));
         }
 
-        // Linux names a deleted folder by its last name with " (deleted)" after it, which could be another folder's name: only the same
-        // folder counts.
-        return named is { Length: > 0 } && Path.IsPathRooted(named) && FileIdentity.Of(named) is var found
-            && (found is null ? Directory.Exists(named) : found == FileIdentity.Of($"/proc/self/fd/{_handle}"))
-            ? named
-            : null;
+        return named is { Length: > 0 } && Path.IsPathRooted(named) ? named : null;
+    }
+
+    private string HandlePath => $"/proc/self/fd/{_handle}";
+
+    /// <summary>
+    /// Whether the locked folder was deleted, which the system tells by the count of its names, none left then. Its name tells less: one
+    /// past the system's limit cannot be read at all, and a folder's own name may end as Linux marks a deleted one's, which serves only
+    /// where the count is not told.
+    /// </summary>
+    private bool IsDeleted() => FileKind.LinkCount(HandlePath) is { } names
+        ? names == 0
+        : NameOf(HandlePath) is not { } named || named.EndsWith(" (deleted)", StringComparison.Ordinal);
+
+    /// <summary>The path that the system gives for the handle, or null where it gives none, as for a path longer than it can name.</summary>
+    private static string? NameOf(string handle)
+    {
+        try
+        {
+            return new FileInfo(handle).LinkTarget;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
     }
 
     public void Dispose()

@@ -18,8 +18,10 @@ internal sealed class FolderLock : IDisposable
     private readonly FileStream _file;
     private readonly string _path;
     private readonly DateTime? _mark;
+    private readonly FileIdentity? _identity;
 
-    private FolderLock(FileStream file, string path, DateTime? mark) => (_file, _path, _mark) = (file, path, mark);
+    private FolderLock(FileStream file, string path, DateTime? mark) =>
+        (_file, _path, _mark, _identity) = (file, path, mark, IdentityOf(file));
 
     /// <summary>Locks the file at <paramref name="path"/>, making it if need be.</summary>
     /// <param name="beforeCheck">Runs between the lock and its check, where another game may take the file away.</param>
@@ -54,7 +56,7 @@ internal sealed class FolderLock : IDisposable
 
             var mark = Mark(file);
             beforeCheck?.Invoke();
-            if (mark is null || IsAt(path, mark) || attempt == MaxAttempts)
+            if (mark is null || IsAt(path, mark, IdentityOf(file)) || attempt == MaxAttempts)
                 return new(file, path, mark);
             file.Dispose();
         }
@@ -65,7 +67,7 @@ internal sealed class FolderLock : IDisposable
     /// Whether the file at <paramref name="path"/> is still the one locked here, at its own path or where the folder that holds it was moved;
     /// where the system keeps no times, that cannot be told, and counts as so.
     /// </summary>
-    public bool IsAt(string path) => _mark is null || IsAt(path, _mark);
+    public bool IsAt(string path) => _mark is null || IsAt(path, _mark, _identity);
 
     public void Dispose() => Release(_path);
 
@@ -76,7 +78,7 @@ internal sealed class FolderLock : IDisposable
         // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.
         try
         {
-            if (!OperatingSystem.IsWindows() && IsAt(path, _mark))
+            if (!OperatingSystem.IsWindows() && IsAt(path, _mark, _identity))
                 File.Delete(path);
         }
         catch (Exception e) when (FileFailure.Is(e))
@@ -144,5 +146,16 @@ internal sealed class FolderLock : IDisposable
         }
     }
 
-    private static bool IsAt(string path, DateTime? mark) => mark is { } time && File.GetLastWriteTimeUtc(path) == time;
+    /// <summary>
+    /// Whether the file at the path is the one that the game holds open. Where the system names the open file, by its identity, which no
+    /// other file can take while it is open, so that a file whose time alone was set since, as by a backup that restores times, is still
+    /// the lock; elsewhere by the time that the game marked it with.
+    /// </summary>
+    private static bool IsAt(string path, DateTime? mark, FileIdentity? held) => held is { } identity
+        ? FileIdentity.Of(path) == identity
+        : mark is { } time && File.GetLastWriteTimeUtc(path) == time;
+
+    /// <summary>The identity of the open file, read through the system's name for the handle; null where it gives none.</summary>
+    private static FileIdentity? IdentityOf(FileStream file) =>
+        OperatingSystem.IsLinux() ? FileIdentity.Of($"/proc/self/fd/{file.SafeFileHandle.DangerousGetHandle()}") : null;
 }

@@ -224,14 +224,16 @@ public sealed class DataFolderTests : IDisposable
 
     /// <summary>
     /// The data folder given as a save, as when --data-dir names the save rather than its folder: the player is told that it is a save
-    /// and which folder to give, never to move it away, and it keeps its bytes and its time. A database that bears no save's version is
-    /// no museum, and is still the file in the way.
+    /// and which folder to give, never to move it away, and it keeps its bytes and its time. A database that bears no save's version yet
+    /// may be a save from before saves bore it, and is named so; only the configuration, known by its name, is the file in the way.
     /// </summary>
     [Theory]
-    [InlineData("user.gamedata", 1, "to play it, give --data-dir the folder that holds it, {folder}, and start the game again.")]
-    [InlineData("museum-backup.gamedata", 1, "to play it, copy it into a folder of its own as user.gamedata, give --data-dir that folder, and start the game again.")]
-    [InlineData("user.gamedata", 0, "move it away, and start the game again.")]
-    public void ASaveGivenAsTheDataFolderIsNamedAsASaveAndNotToBeMovedAway(string name, int version, string advice)
+    [InlineData("user.gamedata", 1, "is a save of the game", "to play it, give --data-dir the folder that holds it, {folder}, and start the game again.")]
+    [InlineData("museum-backup.gamedata", 1, "is a save of the game", "to play it, copy it into a folder of its own as user.gamedata, give --data-dir that folder, and start the game again.")]
+    [InlineData("user.gamedata", 0, "is a database, perhaps a save of the game", "to play it, give --data-dir the folder that holds it, {folder}, and start the game again.")]
+    [InlineData("old.gamedata", 0, "is a database, perhaps a save of the game", "to play it, copy it into a folder of its own as user.gamedata, give --data-dir that folder, and start the game again.")]
+    [InlineData("app.gamedata", 0, "is a file, not a folder", "move it away, and start the game again.")]
+    public void ASaveGivenAsTheDataFolderIsNamedAsASaveAndNotToBeMovedAway(string name, int version, string what, string advice)
     {
         var save = Path.Combine(_folder, name);
         using (var database = new DatabaseConnection(save))
@@ -247,8 +249,8 @@ public sealed class DataFolderTests : IDisposable
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(save)).Message;
 
         Assert.EndsWith($"Nothing saved before was lost; {advice.Replace("{folder}", _folder, StringComparison.Ordinal)}", refusal);
-        Assert.StartsWith(save + (version > 0 ? " is a save of the game, a file, where the data folder is wanted: " : " is a file, not a folder. "), refusal);
-        Assert.Equal(version == 0, refusal.Contains("move it away", StringComparison.Ordinal));
+        Assert.StartsWith($"{save} {what}{(what.EndsWith("game", StringComparison.Ordinal) ? ", a file, where the data folder is wanted: " : ". ")}", refusal);
+        Assert.Equal(name == "app.gamedata", refusal.Contains("move it away", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(save));
         Assert.Equal(written, File.GetLastWriteTimeUtc(save));
         Assert.Equal([save], Directory.GetFileSystemEntries(_folder));
@@ -316,6 +318,19 @@ public sealed class DataFolderTests : IDisposable
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder));
         Assert.Equal($"Another game is already running on {_folder}.", refusal.Message);
+        Assert.Null(first.KeepLocked());
+        first.Dispose();
+        Assert.False(File.Exists(file));
+    }
+
+    /// <summary>A lock file whose time alone is set under the game, as by a backup that restores times, is still the game's lock.</summary>
+    [Fact]
+    public void ALockFileWhoseTimeIsSetUnderTheGameIsStillItsLockAndTakenAwayAtTheEnd()
+    {
+        var file = Path.Combine(_folder, "running.lock");
+        using var first = new DataFolder(_folder);
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+
         Assert.Null(first.KeepLocked());
         first.Dispose();
         Assert.False(File.Exists(file));

@@ -81,6 +81,71 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal(("note", before), (File.ReadAllText(state == "a folder" ? Path.Combine(previous, "note") : elsewhere), File.GetLastWriteTimeUtc(elsewhere)));
     }
 
+    /// <summary>
+    /// A mark that keeps the full log from turning over is named on the file that bears it: the system refuses the rename for a mark on
+    /// either name. A log marked append-only was marked to be kept whole, so nothing is said of its limit.
+    /// </summary>
+    [Theory]
+    [InlineData("the log append-only", "The log {log} is marked append-only (operation not permitted): it may only grow at its end, and may not be "
+        + "otherwise changed, replaced or removed. The game adds its lines at its end and begins no new log while the mark stands; to have a new one "
+        + "begun, have the system's administrator lift the mark (chattr -a).")]
+    [InlineData("the kept log immutable", "cannot be kept as {previous} to begin a new one, as {previous} may not be changed by anyone (operation not "
+        + "permitted), as a file marked immutable. It grows past its limit of 1 MiB until it can; lift")]
+    public void AFullLogKeptFromTurningOverByAMarkNamesTheMarkedFile(string state, string expected)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The marks are Linux's.");
+        var path = Path.Combine(_folder, DataFolder.LogFileName);
+        var previous = Path.Combine(_folder, "halvane.old.log");
+        var line = new string('x', 1000);
+        File.WriteAllText(path, string.Concat(Enumerable.Repeat(line + "\n", (FileLog.SizeLimit / line.Length) + 1)));
+        File.WriteAllText(previous, "The log kept before\n");
+        var (marked, mark) = state == "the log append-only" ? (path, "+a") : (previous, "+i");
+        Assert.SkipUnless(Run("chattr", mark, marked) == 0, "This file system keeps no such mark, or the test does not run as root.");
+        var console = new StringWriter();
+        try
+        {
+            using (var log = new FileLog(path, console))
+            {
+                log.Write(LogLevel.Info, "A line past the limit");
+                log.Write(LogLevel.Info, "Another");
+            }
+        }
+        finally
+        {
+            Run("chattr", "-i", "-a", previous);
+        }
+
+        var said = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected.Replace("{log}", path).Replace("{previous}", previous), said);
+        Assert.Equal("The log kept before\n", File.ReadAllText(previous));
+        Assert.EndsWith("Another", File.ReadAllText(path).TrimEnd());
+    }
+
+    /// <summary>
+    /// A full log of another user's, in a folder with the sticky bit, is named for it, though the user that runs the game may write to it:
+    /// the system refuses the rename for the log's own name, not for the one that it would take. Root may rename anything, so the game
+    /// runs as a user of no rights.
+    /// </summary>
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public async Task AFullLogOfAnotherUsersInAStickyFolderIsNamedForItsOwner()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Nobody.IsRoot, "Only root may give the log to one user and run the game as another.");
+        var log = Path.Combine(_folder, DataFolder.LogFileName);
+        File.WriteAllText(log, new string('x', FileLog.SizeLimit + 1) + "\n");
+        File.SetUnixFileMode(log, (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(_folder, (UnixFileMode)0b1_111_111_111);
+        using var game = RunningGame.Start(
+            "setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display: null, ("HOME", _folder));
+
+        Assert.Equal(1, await game.Exit());
+        Assert.Contains(
+            $"cannot be kept as {Path.Combine(_folder, "halvane.old.log")} to begin a new one, as {log} may not be replaced (operation not permitted): it is "
+                + "owned by another user, in a folder where only a file's owner may replace it (the sticky bit).",
+            await game.Console());
+        Assert.EndsWith("There is no display to open a window on: DISPLAY is not set.", File.ReadAllText(log).TrimEnd());
+    }
+
     /// <remarks>
     /// As a second game on the folder, refused, writes its refusal while the first plays: two writers on one log at once, with lines long
     /// enough to be more than one write of a buffered writer, and together enough to turn the log over once.
@@ -114,6 +179,33 @@ public sealed class FileLogTests : IDisposable
     private const int LinesEach = 400;
 
     private static string LineOf(string writer, int n) => $"{writer} {n} {new string('x', n % 10 == 0 ? 9000 : 1000)}";
+
+    /// <summary>
+    /// A line that the filling disk takes only a part of is taken away again, as a part of a line would run on into the next: the log
+    /// holds whole lines alone, and the first one after room is freed begins on its own.
+    /// </summary>
+    [Fact]
+    public void ALineThatAFullDiskCutsIsLeftOutWholeAndTheNextBeginsOnItsOwnLine()
+    {
+        using var disk = SmallDisk.Mount();
+        var path = Path.Combine(disk.Folder, DataFolder.LogFileName);
+        var console = new StringWriter();
+        using (var log = new FileLog(path, console))
+        {
+            log.Write(LogLevel.Info, "Before the disk filled");
+            disk.Fill();
+
+            // Longer than the room left in the file's last page, which the disk still gives it.
+            log.Write(LogLevel.Warning, $"Cut by the full disk {new string('x', 8000)} end");
+            disk.Free();
+            log.Write(LogLevel.Info, "After room was freed");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d \[(INF|WRN)\] (Before|After|Cut by .* end$)", line));
+        Assert.EndsWith("After room was freed", lines[^1]);
+        Assert.Contains("disk", console.ToString());
+    }
 
     /// <summary>Where the museum went is said somewhere: on the console, once, where the log cannot be written, and there alone.</summary>
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
 namespace Halvane.Desktop.Tests;
@@ -30,6 +31,17 @@ internal static class NobodysBuild
         return Path.Combine(copy, Path.GetFileName(program));
     }
 
+    /// <summary>The launcher of the runtime that this process runs on, which the game runs on too, for nobody as for root.</summary>
+    public static string Launcher => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet"));
+
+    /// <summary>Skips the test where nobody cannot reach that runtime, and so could not run the game at all.</summary>
+    public static void SkipUnlessTheRuntimeIsReachable()
+    {
+        var runtime = Path.GetDirectoryName(Launcher)!;
+        Assert.SkipUnless(IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+    }
+
+    /// <summary>Whether every folder on the way to this one, and it, may be entered and read by anyone.</summary>
     public static bool IsReachableByOthers(string folder)
     {
         const UnixFileMode ReadAndEnter = UnixFileMode.OtherRead | UnixFileMode.OtherExecute;

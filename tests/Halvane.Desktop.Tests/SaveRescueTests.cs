@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Data.Foundation.Persistence;
@@ -19,12 +18,7 @@ public sealed class SaveRescueTests : IDisposable
 
     private string Log => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "";
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Folder) && new DriveInfo(Folder).RootDirectory.FullName == Folder)
-            Run("umount", "-l", Folder);
-        Directory.Delete(_home, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_home, recursive: true);
 
     /// <summary>
     /// For a player who may not write beside where the link now leads, every attempt once failed there and the museum was lost at the
@@ -38,7 +32,8 @@ public sealed class SaveRescueTests : IDisposable
         Assert.SkipUnless(DisplayCheckTests.IsOnPath("Xvfb"), "This starts an X server of its own, with Xvfb.");
         Assert.SkipUnless(Environment.UserName == "root", "This runs the game as another user, who may not write in /etc, which needs root.");
         Directory.CreateDirectory(Folder);
-        Run("chmod", "755", _home, Folder);
+        foreach (var folder in new[] { _home, Folder })
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
         Nobody.Owns(_home, Folder);
         var before = File.ReadAllBytes(target);
         string[] Beside() => Directory.GetFileSystemEntries(Path.GetDirectoryName(target)!, Path.GetFileName(target) + "*");
@@ -67,15 +62,13 @@ public sealed class SaveRescueTests : IDisposable
     public async Task AFullDiskThenTheSaveDeletedThenSigtermKeepsTheMuseumAndSaysWhatIsLost()
     {
         Assert.SkipUnless(DisplayCheckTests.IsOnPath("Xvfb"), "This starts an X server of its own, with Xvfb.");
-        Directory.CreateDirectory(Folder);
-        var (mounted, said) = Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", Folder);
-        Assert.SkipWhen(mounted != 0, $"A full disk is a small tmpfs mounted for the test, which needs root; mount said: {said}");
+        using var disk = SmallDisk.At(Folder, "2m");
 
         using var game = await StartGame(asNobody: false);
-        Fill(Path.Combine(Folder, "filler"));
+        disk.Fill();
         File.Delete(Save);
         await game.Until(() => File.Exists(Save), "the museum written anew");
-        Fill(Path.Combine(Folder, "filler-2"));
+        disk.Fill();
         var (code, console) = await Terminate(game);
 
         Assert.Equal(0, code);
@@ -107,28 +100,5 @@ public sealed class SaveRescueTests : IDisposable
     {
         game.Signal(PosixSignal.SIGTERM);
         return (await game.Exit(), await game.Console());
-    }
-
-    private static void Fill(string path)
-    {
-        using var filler = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var chunk = new byte[4096];
-        try
-        {
-            while (true)
-                filler.Write(chunk);
-        }
-        catch (IOException)
-        {
-            // Full.
-        }
-    }
-
-    private static (int Code, string Said) Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        var said = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, said.Trim());
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation.Persistence;
@@ -7,10 +8,17 @@ namespace Halvane.Desktop.Tests;
 /// <summary>The built game in a window on an X server of its own, asked to end by a signal.</summary>
 public sealed class SignalTests : IDisposable
 {
+    private const string SignalsToDefault = "--default-signal=HUP,INT,QUIT,TERM";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <remarks>
+    /// The game keeps a signal ignored where what started it ignored it, as a shell's background job has SIGINT and SIGQUIT, and nohup
+    /// SIGHUP; so each signal is put back to its default as the game starts, and the rows check the game's own handling however the tests
+    /// themselves were started.
+    /// </remarks>
     [Theory]
     [InlineData(PosixSignal.SIGTERM)]
     [InlineData(PosixSignal.SIGHUP)]
@@ -19,8 +27,11 @@ public sealed class SignalTests : IDisposable
     public async Task ASignalToEndSavesWhatWasPlayedLogsTheQuitAndUnlocksTheFolder(PosixSignal signal)
     {
         Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        Assert.SkipUnless(CanPutSignalsToDefault(), $"This starts the game with its signals at their default, by env {SignalsToDefault}.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-        using var game = await RunningGame.OnItsOwnDisplay(_folder);
+        using var game = await RunningGame.OnItsOwnDisplay(display =>
+            RunningGame.Start("env", [SignalsToDefault, "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+        await game.UntilPlayable(_folder);
         await game.UntilAutosaved(save);
         var played = SavedPlay.In(save);
 
@@ -68,5 +79,14 @@ public sealed class SignalTests : IDisposable
         {
             File.Delete(socketPath);
         }
+    }
+
+    /// <summary>Whether this system's env can put signals back to their default.</summary>
+    private static bool CanPutSignalsToDefault()
+    {
+        using var env = Process.Start(new ProcessStartInfo("env", [SignalsToDefault, "true"]) { RedirectStandardError = true })!;
+        env.StandardError.ReadToEnd();
+        env.WaitForExit();
+        return env.ExitCode == 0;
     }
 }

@@ -25,11 +25,12 @@ internal sealed class SmallDisk : IDisposable
         return new SmallDisk(folder);
     }
 
-    /// <summary>Mounts one of <paramref name="size"/> with room for <paramref name="files"/> files at <paramref name="folder"/>, or skips the test.</summary>
-    public static SmallDisk At(string folder, string size, int files)
+    /// <summary>Mounts one of <paramref name="size"/> at <paramref name="folder"/>, or skips the test.</summary>
+    /// <param name="files">How many files it has room for; null for as many as its size holds.</param>
+    public static SmallDisk At(string folder, string size, int? files = null)
     {
         Directory.CreateDirectory(folder);
-        var (code, said) = MountTmpfs(folder, $"size={size},nr_inodes={files}");
+        var (code, said) = MountTmpfs(folder, files is null ? $"size={size}" : $"size={size},nr_inodes={files}");
         SkipUnlessMounted(code, said);
         return new SmallDisk(folder);
     }

@@ -119,6 +119,34 @@ public sealed class UnchosenFolderTests : IDisposable
         await game.Until(() => File.Exists(Path.Combine(_root, "Halvane", DataFolder.LogFileName)), "the log in the folder that XDG_DATA_HOME gives");
     }
 
+    /// <summary>
+    /// A save copied to the default folder's own path before that folder was made: no --data-dir was given, so the words name none as
+    /// the player's mistake, and say how to make the folder there with the save in it; the save keeps its bytes.
+    /// </summary>
+    [Fact]
+    public async Task ASaveAtTheDefaultFoldersPathIsNamedWithoutAnOptionThatWasNotGiven()
+    {
+        var save = Path.Combine(_root, "Halvane");
+        using (var database = new DatabaseConnection(save))
+        {
+            database.Execute("pragma user_version = 1");
+            database.Execute("create table user_data (name text)");
+        }
+
+        var bytes = File.ReadAllBytes(save);
+
+        using var game = RunningGame.Start([], display: null, ("XDG_DATA_HOME", _root));
+
+        Assert.Equal(1, await game.Exit());
+        Assert.Equal(
+            $"Halvane: {save} is a save of the game, a file, where the game keeps its data folder unless --data-dir names another: that folder "
+            + $"holds the save, as user.gamedata. Nothing saved before was lost; to play it, rename it, make the folder {save} in its place, put "
+            + "it in that folder as user.gamedata, and start the game again.",
+            (await game.Console()).Trim());
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal([save], Directory.GetFileSystemEntries(_root));
+    }
+
     /// <returns>The shell's exit code; the script's $0 is the test's folder.</returns>
     private async Task<int> Shell(string script)
     {

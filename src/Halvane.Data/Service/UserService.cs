@@ -53,19 +53,13 @@ public sealed partial class UserService : ObservableObject
     /// <summary>What the last commit could not write, and would be lost if the game ended now; null when everything is saved.</summary>
     public UnsavedWork? Unsaved => SaveFailure is { } failure && _databaseService is { IsConnected: true, SavePath: { } path } database
         && (database.IsSaveGone || database.HasUncommittedChanges)
-            ? database.LinkLedTo is { } led
-                ? new(false, path, failure, LinkLedTo: led)
-                : HiddenEndOf(path) is { } hidden
-                    ? new(false, hidden, failure, IsSaveSeen: false)
-                    : new((database.IsSaveGone || database.IsSaveNotOwn) && !database.IsHeldCopyWritten, path, failure, database.IsSaveSeen)
+            ? database.SavedBefore switch
+            {
+                null => new(true, path, failure),
+                { IsWhereLinkLed: true, File: var led } => new(false, path, failure, LinkLedTo: led),
+                var before => new(false, before.File, failure, before.IsSeen, HowToPlay: before.HowToPlay),
+            }
             : null;
-
-    /// <summary>
-    /// Where a link at the save leads into a folder that may not be searched now, as on a disk whose mode changed: the file that the game
-    /// wrote may still stand there whole, which the game cannot see; null where the save is no such link.
-    /// </summary>
-    private static string? HiddenEndOf(string save) =>
-        SaveFile.WhereKept(save) is var end && end != Path.GetFullPath(save) && FileFailure.OutOfReach(end) is not null ? end : null;
 
     private bool TryCommit()
     {

@@ -39,6 +39,12 @@ public static class DataFolderPath
     }
 
     /// <summary>
+    /// Whether the folder that the game began in is known now only by the handle that the game holds on it, as it was moved deeper than the
+    /// system can name: the path that reaches it so means nothing to the player, and the words say what happened in its place.
+    /// </summary>
+    public static bool IsKnownByHandleAlone(string keptAt) => string.Equals(keptAt, Host.Current.DataFolderHeldThrough(), StringComparison.Ordinal);
+
+    /// <summary>
     /// What stands at the data folder's path now, as one clause that begins with the path, where the folder that the game began in is kept
     /// elsewhere: what the log, the console and the quit tell the player, so that none of them names a folder that is not there.
     /// </summary>

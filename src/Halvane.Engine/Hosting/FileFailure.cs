@@ -153,6 +153,19 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     }
 
     /// <summary>
+    /// The failure of a rename of <paramref name="from"/> to <paramref name="to"/>. The system refuses one that it does not permit for a mark
+    /// or an owner on either name, or on their folder, and says not which: the name that bears the reason is the one named.
+    /// </summary>
+    public static FileFailure? OfMove(Exception failure, string from, string to)
+    {
+        var refused = Of(failure, to);
+        if (refused?.Reason != FileFailureReason.NotPermitted)
+            return refused;
+        return new[] { from, to }.Where(System.IO.Path.Exists).Select(name => Refused(name, FileFailureReason.NotPermitted))
+            .FirstOrDefault(found => found.Detail is not null) ?? refused;
+    }
+
+    /// <summary>
     /// Why the file at <paramref name="path"/> cannot be opened, found by looking at it and at its folder, for a failure that says no more,
     /// such as SQLite's "unable to open database file"; or null when nothing is found wrong there.
     /// </summary>
@@ -266,7 +279,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// The refusal of a file that may only grow, or of a folder that may only take new files, as the append-only mark keeps them even from
     /// root; null where the path bears no such mark, or the system does not tell.
     /// </summary>
-    private static FileFailure? AppendOnly(string path)
+    public static FileFailure? AppendOnly(string path)
     {
         if (FileKind.IsAppendOnly(path) is not true)
             return null;

@@ -30,7 +30,7 @@ public sealed class FileRoute
     private FileStamp? _seen;
 
     private FileRoute(string path, string? linkedTo, string[] ownFolders, (string, string?, FileIdentity?)[] way) =>
-        (_given, _linkedTo, _ownFolders, _way, _seen) = (path, linkedTo, ownFolders, way, FileStamp.Of(path));
+        (_given, _linkedTo, _ownFolders, _way, _seen) = (path, linkedTo, ownFolders, way, FileStamp.Of(DataFolderPath.KeptNow(path)));
 
     /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
     public string Path => DataFolderPath.KeptNow(_given);
@@ -40,14 +40,25 @@ public sealed class FileRoute
 
     /// <summary>Where the path leads now, taken as where it led at the start.</summary>
     /// <param name="dataFolder">The data folder, where the path lies in a folder of its own within it; otherwise the path's own folder is.</param>
+    /// <remarks>
+    /// Each is looked at where it is kept now, as every later look at it is: a route made once the data folder was moved away, as a load of
+    /// the main scene makes the servers' own, notes the game's own files and folders, and not what stands at their old names.
+    /// </remarks>
     public static FileRoute Of(string path, string? dataFolder = null)
     {
         var full = System.IO.Path.GetFullPath(path);
         var own = System.IO.Path.GetDirectoryName(full)!;
+        var linkedTo = EndOfLink(DataFolderPath.KeptNow(full));
         if (dataFolder is not { Length: > 0 })
-            return new(full, EndOfLink(full), [own], []);
+            return new(full, linkedTo, [own], []);
         var data = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(dataFolder));
-        return new(full, EndOfLink(full), [own, data], [.. WayWithin(data, own).Select(folder => (folder, EndOfLink(folder), FileIdentity.Of(folder)))]);
+        return new(full, linkedTo, [own, data], [.. WayWithin(data, own).Select(AsKeptNow)]);
+
+        static (string, string?, FileIdentity?) AsKeptNow(string folder)
+        {
+            var now = DataFolderPath.KeptNow(folder);
+            return (folder, EndOfLink(now), FileIdentity.Of(now));
+        }
     }
 
     /// <summary>The folders from the data folder's child down to the path's own folder; none where the path lies in the data folder itself, or outside it.</summary>

@@ -18,4 +18,26 @@ public static class HeldFolder
         var full = Path.GetFullPath(path);
         return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(held, full[(folder.Length + 1)..]) : null;
     }
+
+    /// <summary>
+    /// The path by which the player knows a path through the handle: the folder that the game began in, where it stood at the start or
+    /// stands now; any other path as it is. The handle's own path means nothing to the player.
+    /// </summary>
+    public static string Named(string path)
+    {
+        if (Host.Current.DataFolderHeldThrough() is not { } held || Host.Current.DataFolder is not { Length: > 0 } data)
+            return path;
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Host.Current.DataFolderKeptAt() ?? data));
+        return path == held ? folder
+            : path.StartsWith(held + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(folder, path[(held.Length + 1)..])
+            : path;
+    }
+
+    /// <summary>
+    /// Where the folder that the game began in stands now, as the system names the folder that the handle is open on: it tells where the
+    /// folder was moved to also while a folder above it may not be searched, which keeps the game from looking for it by that name. Null
+    /// where the game holds no handle on it, or it was deleted.
+    /// </summary>
+    public static string? NamedNow() =>
+        Host.Current.DataFolderHeldThrough() is { } held && new DirectoryInfo(held).LinkTarget is { } named && Path.IsPathRooted(named) ? named : null;
 }

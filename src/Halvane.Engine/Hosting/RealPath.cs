@@ -40,6 +40,24 @@ public static class RealPath
         return resolved;
     }
 
+    /// <summary>
+    /// Whether the path is a link whose target the system cannot spell, as it is longer than the system's limit on a path: so it names a
+    /// folder held open that was moved that deep, which the link still reaches.
+    /// </summary>
+    /// <remarks>.NET gives no target for such a link, as for a path that is no link.</remarks>
+    public static bool LeadsPastNaming(string path)
+    {
+        try
+        {
+            var link = new FileInfo(path);
+            return link.Attributes is var kind && (int)kind != -1 && kind.HasFlag(FileAttributes.ReparsePoint) && link.LinkTarget is null;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return false;
+        }
+    }
+
     private static string[] PartsOf(string full, string root) =>
         full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
 

@@ -80,6 +80,13 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     private static string FarewellOfFolderKeptAt(string kept)
     {
         var (data, ledTo) = (Host.Current.DataFolder, Host.Current.DataFolderLedTo);
+        if (DataFolderPath.IsKnownByHandleAlone(kept))
+        {
+            return $"As the game quit, the folder that it began in, {data}, stood at a path longer than the system can name, where it was moved "
+                + $"while the game ran, so the museum was saved in it there, through the handle that the game held open on it. Nothing was "
+                + $"written at {data}, which the next start opens; to play this museum, move that folder back to a shorter path, such as where it was.";
+        }
+
         return $"As the game quit, its data folder {DataFolderPath.WhatStandsAt(data, ledTo, Host.Current.DataFolderWayLedTo)}, so the museum "
             + $"was saved in the folder that the game began in, now at {kept}. Nothing was written at {data}, which the next start opens; to "
             + $"play this museum, {DataFolderPath.HowToPlayKept(data, ledTo, kept)}.";

@@ -276,6 +276,33 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.DoesNotContain(game.Console, line => line.Contains("start the game again", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The data folder moved away during the splash, before the main scene makes the servers' files: their folder, as a former play left
+    /// it, is the game's own where it is now, and is read as such, not taken for another folder put in its place.
+    /// </summary>
+    [Fact]
+    public async Task TheServersFilesOfAFolderMovedBeforeTheMainSceneAreTheGamesOwn()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"));
+        Directory.CreateDirectory(Path.Combine(data, "services"));
+        File.WriteAllText(Path.Combine(data, "services", "mail-claims.json"), "{}");
+
+        using var game = HeadlessGame.Start(data);
+        await game.Hold();
+        Assert.SkipWhen(File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "The game held its frames only after the main scene began.");
+        Directory.Move(data, moved);
+        await game.ChangeASetting();
+        var log = Path.Combine(moved, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log) is var logged && (logged.Contains("answer local://mail", StringComparison.Ordinal)
+            || logged.Contains("\"mail_id\":1,", StringComparison.Ordinal)), "the mail to be fetched");
+        Assert.Equal(0, await game.Close());
+
+        Assert.DoesNotContain("[ERR]", File.ReadAllText(log));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(moved, "services", "mail-claims.json")));
+        Assert.False(Directory.Exists(data));
+    }
+
     /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
     private string AnotherPlayersFolder()
     {

@@ -6,6 +6,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Halvane.Desktop;
+using Halvane.Desktop.Tests;
 using SQLite;
 
 namespace Halvane.Game.Tests.Desktop;
@@ -94,9 +95,6 @@ public sealed class ForeignStateTests : IDisposable
 
     private static bool IsRoot => Posix.geteuid() == 0;
 
-    /// <summary>The runtime's own launcher, which this process runs on.</summary>
-    private static string Runtime => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet"));
-
     public void Dispose()
     {
         if (IsRoot && Posix.IsOnPath("chattr"))
@@ -110,11 +108,10 @@ public sealed class ForeignStateTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Links, named pipes, modes and signals are Linux's here.");
         Assert.SkipWhen(IsRoot && !Posix.IsOnPath("setpriv"), "As root the game must play as a user whom modes bind, with setpriv.");
-        Assert.SkipWhen(
-            IsRoot && !Posix.IsReachableByOthers(Path.GetDirectoryName(Runtime)!),
-            $"As root the game must play as a user whom modes bind, who cannot reach the runtime at {Runtime}.");
+        if (IsRoot)
+            NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
-        var build = ReachableBuild();
+        var playtest = ReachableBuild();
         var files = Fixtures.Make(Path.Combine(_work, "fixtures"));
         var rows = Rows().ToList();
 
@@ -131,7 +128,7 @@ public sealed class ForeignStateTests : IDisposable
             },
             async (item, _) =>
             {
-                foreach (var fault in await new Trial(item.row, Path.Combine(_work, $"row-{item.index:000}"), files, build).Run())
+                foreach (var fault in await new Trial(item.row, Path.Combine(_work, $"row-{item.index:000}"), files, playtest).Run())
                     faults.Add($"{item.row}: {fault}");
             });
         TestContext.Current.TestOutputHelper?.WriteLine($"{rows.Count} rows in {clock.Elapsed.TotalSeconds:0} s");
@@ -244,22 +241,8 @@ public sealed class ForeignStateTests : IDisposable
         _ => null,
     };
 
-    /// <summary>
-    /// The playtest's own build, beside this one's, where the player's user can read it: there, or else in a copy. The copy in this folder
-    /// lacks the native libraries where its program looks for them.
-    /// </summary>
-    private string ReachableBuild()
-    {
-        var here = Path.GetFullPath(Path.Combine(
-            AppContext.BaseDirectory, "..", "..", "Halvane.Playtest", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory))));
-        if (!IsRoot || Posix.IsReachableByOthers(here))
-            return here;
-
-        var copy = Path.Combine(_work, "build");
-        Posix.Run("cp", "-R", here, copy);
-        Posix.Run("chmod", "-R", "a+rX", copy);
-        return copy;
-    }
+    /// <summary>The playtest's own build, beside this one's, where the player's user can read it: there, or else in a copy.</summary>
+    private string ReachableBuild() => IsRoot ? NobodysBuild.Of(HeadlessGame.Playtest, _work) : HeadlessGame.Playtest;
 
     private sealed record Row(Place Place, State State, Phase Phase, Ending Ending)
     {
@@ -351,7 +334,7 @@ public sealed class ForeignStateTests : IDisposable
     }
 
     /// <summary>One row, run: its folder made, its state planted, the game played and ended, and the checks made.</summary>
-    private sealed class Trial(Row row, string root, Fixtures fixtures, string build)
+    private sealed class Trial(Row row, string root, Fixtures fixtures, string playtest)
     {
         private readonly string _elsewhere = Path.Combine(root, "elsewhere");
         private readonly List<string> _faults = [];
@@ -610,15 +593,15 @@ public sealed class ForeignStateTests : IDisposable
             if (IsRoot)
             {
                 start.FileName = "setpriv";
-                foreach (var argument in (string[])[$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", Runtime])
+                foreach (var argument in (string[])[$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", NobodysBuild.Launcher])
                     start.ArgumentList.Add(argument);
             }
             else
             {
-                start.FileName = Runtime;
+                start.FileName = NobodysBuild.Launcher;
             }
 
-            foreach (var argument in (string[])[Path.Combine(build, "Halvane.Playtest.dll"), "headless", "--data-dir", _data])
+            foreach (var argument in (string[])[playtest, "headless", "--data-dir", _data])
                 start.ArgumentList.Add(argument);
             start.Environment["HOME"] = root;
             start.Environment["TZ"] = "UTC";
@@ -928,18 +911,6 @@ public sealed class ForeignStateTests : IDisposable
 
         public static bool IsOnPath(string program) =>
             (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
-
-        /// <summary>Whether every folder on the way to this one, and it, may be entered and read by anyone.</summary>
-        public static bool IsReachableByOthers(string folder)
-        {
-            for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
-            {
-                if ((File.GetUnixFileMode(path) & (UnixFileMode.OtherRead | UnixFileMode.OtherExecute)) != (UnixFileMode.OtherRead | UnixFileMode.OtherExecute))
-                    return false;
-            }
-
-            return true;
-        }
 
         public static int Run(string program, params string[] arguments)
         {

@@ -27,8 +27,7 @@ public sealed class StickyFolderTests : IDisposable
     public async Task AnotherUsersFileInAStickyFolderIsNamedForTheStickyBitAndNotCalledImmutable()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
-        var runtime = Path.GetDirectoryName(Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet")))!;
-        Assert.SkipUnless(NobodysBuild.IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         using (var first = HeadlessGame.Start(Data))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvane.Desktop;
 using Halvane.Desktop.Tests;
 
@@ -11,7 +12,8 @@ public sealed class TooLongFolderTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("halvane-long-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    // rm takes away a tree deeper than a path may name, which a path of its own cannot reach.
+    public void Dispose() => Shell(_root, $"rm -rf {_root}");
 
     [Fact]
     public async Task ASaveDeletedInAFolderMovedToAPathTooLongIsWrittenAnewThroughTheFolderThatTheGameHolds()
@@ -154,6 +156,48 @@ public sealed class TooLongFolderTests : IDisposable
         var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
         File.Copy(save, copy);
         Assert.Null(SaveFile.Examine(copy));
+    }
+
+    /// <summary>
+    /// Moved deeper than the system can name, the folder still stands, and the game keeps to it: nothing is made at the data folder's name,
+    /// and the play since is written through the handle.
+    /// </summary>
+    [Fact]
+    public async Task AFolderMovedDeeperThanTheSystemCanNameIsKeptToAndThePlaySinceWrittenThroughItsHandle()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+
+        // Each step a name of its own, reached from the one above, as a path of the whole depth can be neither made nor opened.
+        const string Deep = "for step in $(seq 18); do mkdir -p $(printf 'd%.0s' $(seq 250)) && cd $(printf 'd%.0s' $(seq 250)); done";
+        var (parent, data) = (Path.Combine(_root, "short"), Path.Combine(_root, "short", "Halvane"));
+        var save = Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        await game.Hold();
+        var atMove = File.ReadAllBytes(save);
+        Shell(_root, $"{Deep} && mv {parent} moved");
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
+        Shell(_root, $"{Deep} && cp moved/Halvane/{SQLiteDatabaseService.DefaultUserFileName} {copy}");
+        Assert.Null(SaveFile.Examine(copy));
+        Assert.NotEqual(atMove, File.ReadAllBytes(copy));
+        Assert.False(Directory.Exists(parent), "A folder was made anew at the data folder's name.");
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("/proc/", said);
+        Assert.Contains("longer than the system can name", said);
+    }
+
+    private static void Shell(string folder, string script)
+    {
+        using var shell = Process.Start(new ProcessStartInfo("bash", ["-c", script]) { WorkingDirectory = folder, RedirectStandardError = true })!;
+        var said = shell.StandardError.ReadToEnd();
+        shell.WaitForExit();
+        Assert.True(shell.ExitCode == 0, $"{script}: {said}");
     }
 
     /// <summary>

@@ -139,7 +139,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndNamedForWhatItIs(bool isWrittenInPlace)
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndTheMuseumSavedBesideIt(bool isWrittenInPlace)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
@@ -154,16 +154,98 @@ public sealed class UnsearchableFolderTests : IDisposable
         if (!isWrittenInPlace)
             File.Move(arriving, save, overwrite: true);
         await game.ChangeASetting();
+        var beside = Path.Combine(Data, "user-2.gamedata");
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"{save} is a file that the game did not write, put in its place while the game ran, which the game leaves as it is", said);
+        Assert.Contains($"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
         Assert.DoesNotContain("could not be read or written", said);
-        Assert.DoesNotContain("check the disk", said);
+        Assert.DoesNotContain("unsaved", said);
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Equal(other, File.ReadAllBytes(save));
         Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
+    }
+
+    /// <summary>
+    /// The save deleted and another computer's save put at its name while the data folder's way may not be searched: through the folder
+    /// that the game holds a file stands there, but not the one that the game opened, and the museum is written beside it, which the
+    /// next start names.
+    /// </summary>
+    [Fact]
+    public async Task AnotherSavePutInPlaceOfOneDeletedWhereItsWayMayNotBeSearchedIsNotTakenForTheGamesOwn()
+    {
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
+        var (other, otherAt) = (Path.Combine(_work, "other.gamedata"), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        using var game = await PlayingAsNobody();
+        await game.Hold();
+        File.Copy(save, other);
+        using (var database = new DatabaseConnection(other))
+            database.Execute("update user_data set gem = 7, name = 'Sam'");
+
+        // Brought by a sync that runs as the player, so that the next start may play it.
+        using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", other]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        File.SetLastWriteTimeUtc(other, otherAt);
+        var bytes = File.ReadAllBytes(other);
+
+        await HideTheWayWhileHeld(game, () => File.Move(other, save, overwrite: true));
+        await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"Another file now stands at {save}", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("unsaved", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(beside));
+
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        var logged = File.ReadAllText(log).Length;
+        using var next = StartAsNobody();
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.Contains(beside, File.ReadAllText(log)[logged..]);
+    }
+
+    /// <summary>
+    /// As above, where the data folder takes no new file either: the museum is said to be lost, for the reason that the folder gives, by
+    /// the folder's own path, and the file that stands at the save's name is not said to keep what was saved before.
+    /// </summary>
+    [Fact]
+    public async Task AnotherFilePutInPlaceOfTheSaveWhereNothingCanBeWrittenIsNotSaidToKeepTheMuseum()
+    {
+        var (save, other) = (Save, Path.Combine(_work, "other.gamedata"));
+        File.WriteAllBytes(other, "another computer's save"u8.ToArray());
+        using var game = await PlayingAsNobody();
+
+        var isMarked = false;
+        try
+        {
+            await HideTheWayWhileHeld(game, () =>
+            {
+                File.Move(other, save, overwrite: true);
+                isMarked = ImmutableMark.Change("+i", Data);
+            });
+            Assert.SkipUnless(isMarked, "The file system here takes no immutable mark.");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with the museum unsaved, and it is lost: its save {save} was deleted, moved, replaced or written over while "
+            + $"the game ran, and it could not be written anew, as {Data} may not be changed", said);
+        Assert.DoesNotContain("is kept", said);
+        Assert.DoesNotContain("/proc/", said);
     }
 
     [Fact]
@@ -178,30 +260,6 @@ public sealed class UnsearchableFolderTests : IDisposable
         var said = string.Join("\n", game.Console);
         Assert.Contains($"What was saved before stays in {Save} if it still stands there; the game may not look there now.", said);
         Assert.DoesNotContain("is kept", said);
-    }
-
-    /// <summary>A link that leads nowhere, put in the save's place, is no file of anyone's: it is named for what it is, never "move it away".</summary>
-    [Fact]
-    public async Task ALinkLeadingNowherePutAtTheSaveWhereItsWayMayNotBeSearchedIsNamedForWhatItIs()
-    {
-        var (save, nowhere) = (Save, Path.Combine(_work, "elsewhere", "nowhere.gamedata"));
-        using var game = await PlayingAsNobody();
-
-        await HideTheWayWhileHeld(game, () =>
-        {
-            File.Delete(save);
-            File.CreateSymbolicLink(save, nowhere);
-        });
-        game.Terminate();
-        Assert.Equal(0, await game.Exit());
-
-        var said = string.Join("\n", game.Console);
-        Assert.Contains($"{save} links to {nowhere}, which is not there now", said);
-        Assert.DoesNotContain("move it away", said);
-        Assert.DoesNotContain("did not write", said);
-        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
-        Assert.Equal(nowhere, new FileInfo(save).LinkTarget);
-        Assert.False(Path.Exists(nowhere));
     }
 
     /// <summary>A program that only sets the time of the save written through the folder, as a touch does, leaves it the game's own.</summary>
@@ -227,6 +285,32 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(save));
     }
 
+    /// <summary>
+    /// The data folder moved while the game runs into a folder of root's that nobody may search: the log is named as out of reach, by the
+    /// folder that refuses, never as missing or on a disk not attached.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedIntoAFolderThatMayNotBeSearchedIsNamedAsOutOfReachNotAsMissing()
+    {
+        using var game = await PlayingAsNobody();
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var moved = Path.Combine(hidden, "data");
+
+        await game.Hold();
+        Directory.Move(Data, moved);
+        await game.ChangeASetting();
+        var log = Path.Combine(Data, "halvane.log");
+        await game.Until(() => game.Console.Any(line => line.Contains($"The log {log} was taken", StringComparison.Ordinal)), "the log's loss said");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = Assert.Single(game.Console, line => line.Contains($"The log {log} was taken", StringComparison.Ordinal));
+        Assert.Contains($"moved to {moved}, and {hidden} may not be searched by the user that runs the game (permission denied), so {moved} and what it holds cannot be reached", said);
+        Assert.DoesNotContain("not there", said);
+        Assert.DoesNotContain("attached", said);
+    }
+
     [Fact]
     public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedHasTheMuseumSavedBesideIt()
     {
@@ -249,6 +333,44 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(another, new FileInfo(Save).LinkTarget);
         Assert.Equal("another program's", File.ReadAllText(another));
         Assert.DoesNotContain(game.Console, line => line.Contains("is kept", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The same link, where the data folder is marked so that nothing can be written anew: the game's own file went as the link took its
+    /// name, so the whole museum is said to be lost, and the file that the link leads to, another's, is never named as where it stays.
+    /// </summary>
+    [Fact]
+    public async Task ALinkPutAtTheSaveIntoAFolderThatMayNotBeSearchedIsNotTakenForTheSaveWhereNothingCanBeWrittenAnew()
+    {
+        using var game = await PlayingAsNobody();
+        var hidden = Directory.CreateDirectory(Path.Combine(_work, "hidden")).FullName;
+        var another = Path.Combine(hidden, "another.txt");
+        File.WriteAllText(another, "another program's");
+        File.SetUnixFileMode(hidden, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+
+        await game.Hold();
+        File.Delete(Save);
+        File.CreateSymbolicLink(Save, another);
+        Assert.SkipUnless(ImmutableMark.Change("+i", Data), "The file system here takes no immutable mark.");
+        try
+        {
+            await game.ChangeASetting();
+            await game.Until(() => File.ReadAllText(log).Contains("The game could not be saved", StringComparison.Ordinal), "a save to fail");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Data);
+        }
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted, moved, replaced or written over", said);
+        Assert.DoesNotContain(hidden, said);
+        Assert.DoesNotContain(hidden, File.ReadAllText(log));
+        Assert.Equal("another program's", File.ReadAllText(another));
+        Assert.Equal(another, new FileInfo(Save).LinkTarget);
     }
 
     [Fact]
@@ -554,6 +676,31 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(save));
     }
 
+    /// <summary>
+    /// The data folder moved away while the folder that holds it may not be searched, and the game ended then: the save stands whole in
+    /// the moved folder, which no start opens, and the farewell names it there and says how to play it, never the empty path as where
+    /// the save is kept.
+    /// </summary>
+    [Fact]
+    public async Task TheDataFolderMovedWhileItsParentMayNotBeSearchedIsNamedWhereItStandsAtTheQuit()
+    {
+        var moved = Data + ".moved";
+        var save = Path.Combine(moved, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = await PlayingAsNobody();
+
+        await HideTheWayWhileHeld(game, () => Directory.Move(Data, moved));
+        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"What was saved before, in {save}, is kept. The next start does not open it; to play this museum, put {moved} back in its place.", said);
+        Assert.DoesNotContain($"in {Save}", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.False(Directory.Exists(Data));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
     private static string? MusicVolume(string preferences) =>
         System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(preferences))?[Halvane.Game.Ui.Sound.SoundManager.MusicVolumeKey]?.GetValue<string>();
 
@@ -561,8 +708,7 @@ public sealed class UnsearchableFolderTests : IDisposable
     private async Task<HeadlessGame> PlayingAsNobody()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
-        var runtime = Path.GetDirectoryName(Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", "dotnet")))!;
-        Assert.SkipUnless(NobodysBuild.IsReachableByOthers(runtime), $"Nobody cannot reach the runtime at {runtime}.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
         using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Parent]))

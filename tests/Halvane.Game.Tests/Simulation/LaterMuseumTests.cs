@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Halvane.Game.Simulation.Views;
 using Halvane.Game.Tests.Services;
 using SQLite;
@@ -261,24 +262,67 @@ public sealed class LaterMuseumTests : IDisposable
         }
     }
 
+    /// <summary>Where a numbered name in the data folder leads, as a link.</summary>
+    public enum LinkEnd
+    {
+        /// <summary>To a later museum outside the data folder, as a player leaves where they moved one.</summary>
+        LaterMuseumOutside,
+
+        /// <summary>To a file that is not there.</summary>
+        Nowhere,
+
+        /// <summary>To a later museum in a folder of the data folder's own.</summary>
+        LaterMuseumInside,
+
+        /// <summary>To the save itself, which the start plays.</summary>
+        TheSave,
+
+        /// <summary>Outside, named by an earlier build, which noted it under the file's own key.</summary>
+        NotedByAnEarlierBuild,
+    }
+
     /// <summary>
-    /// A numbered name in the data folder is a link to a later museum outside it, as a player leaves where they moved one: nothing is
-    /// opened through it, and both stay byte for byte, but the log names it once for where it leads.
+    /// A numbered name in the data folder is a link: nothing is opened through it, and what it leads to stays byte for byte, but the log
+    /// names it once for where it leads, unless it leads to the save; and the note of it stands under a key of its own.
     /// </summary>
-    [Fact]
-    public void ANumberedLinkOutOfTheDataFolderIsNamedOnceAndNotFollowed()
+    [Theory]
+    [InlineData(LinkEnd.LaterMuseumOutside, "{link} is a link to {end}, outside the data folder; the game opens no file through such a link, so it was left as it is")]
+    [InlineData(LinkEnd.Nowhere, "{link} is a link to {end}, which is not there, so it leads to no museum; it was left as it is.")]
+    [InlineData(LinkEnd.LaterMuseumInside, "{link} is a link to {end}, in the data folder; the game opens no file through such a link, so it was left as it is")]
+    [InlineData(LinkEnd.TheSave, null)]
+    [InlineData(LinkEnd.NotedByAnEarlierBuild, null)]
+    public void ANumberedLinkIsNamedOnceForWhereItLeadsAndNotFollowed(LinkEnd leadsTo, string? words)
     {
         var elsewhere = Directory.CreateTempSubdirectory("halvane-moved-").FullName;
         try
         {
             User.CommitSave();
             _game.Host.Scene.Quit();
-            var moved = Path.Combine(elsewhere, "user-2.gamedata");
-            File.WriteAllBytes(moved, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
-            File.SetLastWriteTimeUtc(moved, File.GetLastWriteTimeUtc(Save).AddMinutes(1));
-            File.CreateSymbolicLink(Rescued, moved);
-            var (bytes, time) = (File.ReadAllBytes(moved), File.GetLastWriteTimeUtc(moved));
-            var named = $"{Rescued} is a link to {moved}, outside the data folder; the game opens no file through such a link, so it was left as it is";
+            var end = leadsTo switch
+            {
+                LinkEnd.Nowhere => Path.Combine(elsewhere, "gone.gamedata"),
+                LinkEnd.LaterMuseumInside => Path.Combine(Directory.CreateDirectory(Path.Combine(_game.DataFolder, "moved")).FullName, "user-2.gamedata"),
+                LinkEnd.TheSave => Save,
+                _ => Path.Combine(elsewhere, "user-2.gamedata"),
+            };
+            if (leadsTo is not (LinkEnd.Nowhere or LinkEnd.TheSave))
+            {
+                File.WriteAllBytes(end, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
+                File.SetLastWriteTimeUtc(end, File.GetLastWriteTimeUtc(Save).AddMinutes(1));
+            }
+
+            if (leadsTo == LinkEnd.NotedByAnEarlierBuild)
+            {
+                var preferences = JsonNode.Parse(File.ReadAllText(Preferences))!.AsObject();
+                preferences["user-2.gamedata_named"] = $"a link to {end}";
+                File.WriteAllText(Preferences, preferences.ToJsonString());
+            }
+
+            File.CreateSymbolicLink(Rescued, end);
+            // The save is the game's to write; what else the link leads to is not.
+            var isTheGames = leadsTo == LinkEnd.TheSave;
+            var (bytes, time) = File.Exists(end) && !isTheGames ? (File.ReadAllBytes(end), File.GetLastWriteTimeUtc(end)) : ([], default);
+            var named = words?.Replace("{link}", Rescued, StringComparison.Ordinal).Replace("{end}", end, StringComparison.Ordinal);
 
             foreach (var isFirst in new[] { true, false })
             {
@@ -286,12 +330,21 @@ public sealed class LaterMuseumTests : IDisposable
 
                 Assert.NotEqual("Later", User.UserName);
                 Assert.Equal(SaveTrouble.None, User.SaveTrouble);
-                Assert.Equal(isFirst, _game.Host.Log.Lines.Any(line => line.Message.StartsWith(named, StringComparison.Ordinal)));
+                var said = _game.Host.Log.Lines.Where(line => line.Message.StartsWith(Rescued + " ", StringComparison.Ordinal)).Select(line => line.Message).ToList();
+                if (isFirst && named is not null)
+                    Assert.StartsWith(named, Assert.Single(said), StringComparison.Ordinal);
+                else
+                    Assert.Empty(said);
                 _game.Host.Scene.Quit();
-                Assert.Equal(moved, new FileInfo(Rescued).LinkTarget);
-                Assert.Equal(bytes, File.ReadAllBytes(moved));
-                Assert.Equal(time, File.GetLastWriteTimeUtc(moved));
+                Assert.Equal(end, new FileInfo(Rescued).LinkTarget);
+                Assert.Equal(bytes, File.Exists(end) && !isTheGames ? File.ReadAllBytes(end) : []);
+                Assert.Equal(time, File.Exists(end) && !isTheGames ? File.GetLastWriteTimeUtc(end) : default);
             }
+
+            // The file's own key notes only a file, and the link's note has a key of its own, also where an earlier build noted it.
+            var noted = JsonNode.Parse(File.ReadAllText(Preferences))!.AsObject();
+            Assert.False(noted.ContainsKey("user-2.gamedata_named"));
+            Assert.Equal(isTheGames ? null : end, noted["user-2.gamedata_link_named"]?.GetValue<string>());
         }
         finally
         {

@@ -543,10 +543,14 @@ public sealed class MovedSaveTests : IDisposable
     /// <summary>
     /// The save is a link to a file in the data folder, and the link is pointed at a device while the disk is full, so the museum cannot be
     /// written anew: the file that the link led to still holds all that was saved, so only the latest progress is lost, and the quit says
-    /// where the rest is, as the next start does, which refuses the link.
+    /// where the rest is, as the next start does, which refuses the link. A second name given to that file, as a backup by a hard link, or
+    /// a mark that keeps it from being written, changes nothing of what it holds.
     /// </summary>
-    [Fact]
-    public void ALinkPointedAwayOnAFullDiskLeavesTheMuseumInTheFileItLedToAndTheQuitNamesIt()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("a second name")]
+    [InlineData("marked immutable")]
+    public void ALinkPointedAwayOnAFullDiskLeavesTheMuseumInTheFileItLedToAndTheQuitNamesIt(string? ledToSince)
     {
         using var disk = SmallDisk.Mount();
         using var game = MoveTo(disk);
@@ -560,34 +564,48 @@ public sealed class MovedSaveTests : IDisposable
         User.GainCurrency(CurrencyType.Gem, 5);
         game.Idle(6);
         var saved = File.ReadAllBytes(led);
+        if (ledToSince == "a second name")
+        {
+            using var ln = System.Diagnostics.Process.Start("ln", [led, Path.Combine(disk.Folder, "backup.gamedata")])!;
+            ln.WaitForExit();
+        }
+        else if (ledToSince is not null)
+            Assert.SkipUnless(ImmutableMark.Change("+i", led), "The file system here takes no immutable mark.");
+        try
+        {
+            disk.Fill();
+            var pointed = save + ".pointed";
+            File.CreateSymbolicLink(pointed, "/dev/null");
+            File.Move(pointed, save, overwrite: true);
+            User.GainCurrency(CurrencyType.Gem, 5);
+            game.Idle(6);
+            game.Views.ShowExitGamePopup();
+            game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
 
-        disk.Fill();
-        var pointed = save + ".pointed";
-        File.CreateSymbolicLink(pointed, "/dev/null");
-        File.Move(pointed, save, overwrite: true);
-        User.GainCurrency(CurrencyType.Gem, 5);
-        game.Idle(6);
-        game.Views.ShowExitGamePopup();
-        game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+            Assert.True(User.Unsaved is { IsWholeMuseum: false, Failure.Reason: FileFailureReason.Full });
+            Assert.Equal(
+                $"{Texts.Get("UI_QuitUnsaved_Progress")}\n{Texts.Get("UI_QuitUnsaved_DiskFull")}",
+                Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
+            game.Tap($"{nameof(YesNoAlertPopup)}/BtnNo");
+            game.Host.Scene.Quit();
+            var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
+            Assert.Contains("latest progress unsaved", farewell);
+            Assert.Contains($"What was saved before is in {led}, where the link {save} led", farewell);
+            Assert.DoesNotContain("museum unsaved, and it is lost", farewell);
+            Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
+            Assert.Equal(saved, File.ReadAllBytes(led));
+            Assert.Equal("/dev/null", new FileInfo(save).LinkTarget);
 
-        Assert.True(User.Unsaved is { IsWholeMuseum: false, Failure.Reason: FileFailureReason.Full });
-        Assert.Equal(
-            $"{Texts.Get("UI_QuitUnsaved_Progress")}\n{Texts.Get("UI_QuitUnsaved_DiskFull")}",
-            Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
-        game.Tap($"{nameof(YesNoAlertPopup)}/BtnNo");
-        game.Host.Scene.Quit();
-        var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
-        Assert.Contains("latest progress unsaved", farewell);
-        Assert.Contains($"What was saved before is in {led}, where the link {save} led", farewell);
-        Assert.DoesNotContain("museum unsaved, and it is lost", farewell);
-        Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
-        Assert.Equal(saved, File.ReadAllBytes(led));
-        Assert.Equal("/dev/null", new FileInfo(save).LinkTarget);
-
-        disk.Free();
-        var refusal = Assert.Throws<DamagedSaveException>(() => game.Restart());
-        Assert.Contains($"What was saved before is in {led}, where the link led as the game last opened it", refusal.Message, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(saved, File.ReadAllBytes(led));
+            disk.Free();
+            var refusal = Assert.Throws<DamagedSaveException>(() => game.Restart());
+            Assert.Contains($"What was saved before is in {led}, where the link led as the game last opened it", refusal.Message, StringComparison.OrdinalIgnoreCase);
+            Assert.Equal(saved, File.ReadAllBytes(led));
+        }
+        finally
+        {
+            if (ledToSince == "marked immutable")
+                ImmutableMark.Change("-i", led);
+        }
     }
 
     /// <summary>

@@ -114,7 +114,8 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             var keptFolder = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null)).Filled(name: LongFolder);
             // Far longer than the top bar holds, so the notice grows; yet no taller than a screen, as every reason joined now is.
             var longest = string.Join(" ", reasons.OrderByDescending(reason => reason.Length).Take(3));
-            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder))
+            var keptPastNaming = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null, isPastNaming: true));
+            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder).Append(keptPastNaming))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;

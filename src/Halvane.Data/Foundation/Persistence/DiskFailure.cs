@@ -58,6 +58,8 @@ public static partial class DiskFailure
     /// </summary>
     public static FileFailure? FindFolderTooLong(string folder)
     {
+        if (RealPath.LeadsPastNaming(folder))
+            return new(Path.GetFullPath(folder), FileFailureReason.TooLong, "leads to a path longer than the system can name");
         var (full, real) = (Path.GetFullPath(folder), RealPath.Of(folder));
         var bytes = System.Text.Encoding.UTF8.GetByteCount(real);
         if (bytes <= MaxFolderBytes)

@@ -12,18 +12,18 @@ public static class HeldSave
     /// <param name="place">The save's own path, by which the player knows it and a failure names it.</param>
     /// <param name="through">The save's path through the handle, or the file that a link there leads to.</param>
     /// <param name="ownLast">
-    /// The file that this game wrote there last, which alone may be replaced while it holds what the game wrote; null where it wrote none yet.
+    /// The file that this game wrote there last, which alone may be replaced, while it stands as the game left it; null where it wrote
+    /// none yet.
     /// </param>
-    /// <returns>The file written, as it stands, which the next write may replace.</returns>
-    /// <exception cref="FileFailureException">Another file stands there, which is left as it is; nothing was put in place.</exception>
+    /// <returns>
+    /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
+    /// at the save's name.
+    /// </returns>
+    /// <exception cref="FileFailureException">The copy could not be written, named by the player's paths; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static WrittenCopy Write(DatabaseConnection museum, string place, string through, WrittenCopy? ownLast)
+    public static (HeldCopy Written, SaveMove Move) Write(DatabaseConnection museum, string place, string through, HeldCopy? ownLast)
     {
-        // Never over a file that another program put there since, which may be another computer's save.
-        if (FileStamp.Of(through) is not null && ownLast?.IsAt(through) != true)
-            throw new FileFailureException(FileRoute.Standing(ShownAs(place, through), through));
-
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
         string? staged = null;
@@ -37,39 +37,35 @@ public static class HeldSave
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(staged, through, overwrite: true);
-            return WrittenCopy.Written(through, bytes);
+            // Never over a file that another program put there since, which may be another computer's save: the museum goes beside it,
+            // under the next free numbered name, as wherever else the save is written anew.
+            SaveMove move;
+            if (ownLast is { IsAsLeft: true } own)
+            {
+                File.Move(staged, own.Through, overwrite: true);
+                move = new(own.Through, Other: null);
+            }
+            else
+            {
+                move = MovedSave.PutInPlace(staged, through);
+            }
+
+            // A file beside the save is known by the save's folder where it is reached through the handle, and by its own path beside
+            // where a link leads.
+            var folder = Path.GetDirectoryName(HeldFolder.Through(place) == through ? place : through)!;
+            string Shown(string written) => written == through ? place : Path.Combine(folder, Path.GetFileName(written));
+            var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
+            return (HeldCopy.Written(move.Written, shown.Written, bytes), shown);
         }
-        catch (Exception e) when (FileFailure.Of(e, through) is { } failure)
+        catch (Exception e)
         {
-            DeleteScratch(staged);
-            throw new FileFailureException(NamedForPlayer(failure, place, through), e);
-        }
-        catch
-        {
-            DeleteScratch(staged);
+            if (staged is not null)
+                ScratchFile.TryDelete(staged);
+
+            // Named by the path that the player knows, never the handle's.
+            if (FileFailure.Of(e, through) is { } failure && HeldFolder.Named(failure.Path) is var named && named != failure.Path)
+                throw new FileFailureException(failure with { Path = named }, e);
             throw;
         }
     }
-
-    private static void DeleteScratch(string? staged)
-    {
-        if (staged is not null)
-            ScratchFile.TryDelete(staged);
-    }
-
-    /// <summary>
-    /// A failure of the copy named by the path that the player knows: the handle's own means nothing outside the game, and the scratch
-    /// copy beside the save is the save's. The reason is the one that the failure itself gives.
-    /// </summary>
-    private static FileFailure NamedForPlayer(FileFailure failure, string place, string through)
-    {
-        var (save, folder) = (ShownAs(place, through), Path.GetDirectoryName(through));
-        return failure.Path == folder ? failure with { Path = Path.GetDirectoryName(save)! }
-            : Path.GetDirectoryName(failure.Path) == folder ? failure with { Path = save }
-            : failure;
-    }
-
-    /// <summary>The save's own path where it is written through the handle; the file that holds it where a link there leads elsewhere.</summary>
-    private static string ShownAs(string place, string through) => HeldFolder.Through(place) == through ? place : through;
 }

@@ -20,29 +20,17 @@ public interface ISQLiteDatabaseService
     bool IsSaveGone { get; }
 
     /// <summary>
-    /// Whether the save, gone from the save's path or beyond its reach, is written whole through the folder that the game holds, and the
-    /// copy that the game wrote last stands there: what was saved before is in the save, and only what was played since lives only in the game.
-    /// </summary>
-    bool IsHeldCopyWritten { get; }
-
-    /// <summary>
-    /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
-    /// what was saved before still stands.
-    /// </summary>
-    bool IsSaveSeen { get; }
-
-    /// <summary>
     /// Whether the save's file was written over by another program, or has another's log or journal beside it, and the museum is not yet
     /// written anew beside it: what the file holds is no longer the game's, so the museum lives only in the game.
     /// </summary>
     bool IsSaveNotOwn { get; }
 
     /// <summary>
-    /// The file that the links at the save's path led to, which the game wrote until they were pointed elsewhere or taken away while it
-    /// ran, while that file still holds the museum as the game last saved it: only what was played since lives only in the game. Null
-    /// otherwise.
+    /// Where what the game saved before may still stand, so that only what was played since lives only in the game: seen there, or
+    /// hidden there, where the game may not look now. Null where it stands nowhere: the save was deleted, moved, replaced or written over,
+    /// or a link put at its path, or pointed elsewhere, while the game ran leads to no file of the game's.
     /// </summary>
-    string? LinkLedTo { get; }
+    SavedBefore? SavedBefore { get; }
 
     /// <summary>
     /// A museum of this game beside the save that the start named and did not put in place, as another's save, or the player's own from

@@ -19,10 +19,16 @@ public static class LaterMuseum
     /// <summary>Ends the key under which the preferences note the numbered file, as it stood when a start named it.</summary>
     private const string NamedSuffix = "_named";
 
+    /// <summary>Ends the key under which the preferences note where a numbered link led when a start named it.</summary>
+    private const string LinkNamedSuffix = "_link_named";
+
+    /// <summary>How a link's note began under the file's own key, before it had a key of its own: read where it stands, so that it is named once.</summary>
+    private const string FormerLinkNote = "a link to ";
+
     /// <summary>The newest such museum beside <paramref name="target"/>, which this start names, or null where there is none.</summary>
     public static MuseumBeside? Find(string target)
     {
-        NameLinksOutOfTheFolder(target);
+        NameLinks(target);
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
         // The time of the file that a link at the save leads to, not the link's own.
         var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
@@ -79,26 +85,54 @@ public static class LaterMuseum
     }
 
     /// <summary>
-    /// Names each numbered name in the data folder that is a link leading out of it, as one a player leaves where a museum was moved: the
-    /// game opens nothing through such a link, as it saves a museum only into a file of its own, so what it leads to is neither read nor
-    /// changed; but it may be the museum played last, which is not passed over without a word. Named once for where it leads.
+    /// Names each numbered name in the data folder that is a link, as one a player leaves where a museum was moved: the game opens nothing
+    /// through such a link, as it saves a museum only into a file of its own, so what it leads to is neither read nor changed; but it may be
+    /// the museum played last, which is not passed over without a word. One that leads to no file is named for that. Named once for where
+    /// it leads.
     /// </summary>
-    private static void NameLinksOutOfTheFolder(string target)
+    private static void NameLinks(string target)
     {
         var save = Path.GetFullPath(target);
         var folder = Path.GetDirectoryName(save)!;
-        foreach (var link in NumberedAfter(save).Where(path => new FileInfo(path).LinkTarget is not null))
+        var numbered = NumberedAfter(save).ToList();
+        foreach (var link in numbered.Where(path => new FileInfo(path).LinkTarget is not null))
         {
             var leadsTo = SaveFile.WhereKept(link);
-            var named = "a link to " + leadsTo;
-            if (IsWithin(leadsTo, folder) || Prefs.GetString(KeyOf(link)) == named)
+
+            // What cannot be looked at, as behind a folder that may not be searched, is not known to be missing.
+            var notAFile = FileFailure.OutOfReach(leadsTo) is null ? FileFailure.NotARegularFile(link) : null;
+
+            // A link to the save, or to another numbered file beside it, leads to a file that the start judges by its own name.
+            var isJudgedAsItself = notAFile is null && (FileIdentity.AreSame(leadsTo, save)
+                || numbered.Any(file => new FileInfo(file).LinkTarget is null && FileIdentity.AreSame(file, leadsTo)));
+            MoveFormerNote(link);
+            if (isJudgedAsItself || Prefs.GetString(LinkKeyOf(link)) == leadsTo)
                 continue;
 
-            Prefs.SetString(KeyOf(link), named);
-            Log.Warning($"{link} is a link to {leadsTo}, outside the data folder; the game opens no file through such a link, so it was left as "
-                + $"it is, and what it leads to was not read. If that is a museum of this game, move it in place of {target} while the game is "
-                + "not running to play it.");
+            Prefs.SetString(LinkKeyOf(link), leadsTo);
+            Log.Warning(notAFile switch
+            {
+                { Reason: FileFailureReason.Gone } => $"{link} is a link to {leadsTo}, which is not there, so it leads to no museum; it was left as it is.",
+                { } other => $"{other.Message} It leads to no museum that the game could play, and was left as it is.",
+                null => $"{link} is a link to {leadsTo}, {(IsWithin(leadsTo, folder) ? "in" : "outside")} the data folder; the game opens no file "
+                    + "through such a link, so it was left as it is, and what it leads to was not read. If that is a museum of this game, move it "
+                    + $"in place of {target} while the game is not running to play it.",
+            });
         }
+    }
+
+    /// <summary>
+    /// Moves a link's note from the file's own key, where a start kept it before it had a key of its own, to its own, so that stored
+    /// preferences keep it and the file's key holds only a file's note.
+    /// </summary>
+    private static void MoveFormerNote(string link)
+    {
+        var note = Prefs.GetString(KeyOf(link));
+        if (!note.StartsWith(FormerLinkNote, StringComparison.Ordinal))
+            return;
+        Prefs.DeleteKey(KeyOf(link));
+        if (!Prefs.HasKey(LinkKeyOf(link)))
+            Prefs.SetString(LinkKeyOf(link), note[FormerLinkNote.Length..]);
     }
 
     /// <summary>Whether the path lies in the folder or in one below it, however either is reached.</summary>
@@ -186,6 +220,8 @@ public static class LaterMuseum
     }
 
     private static string KeyOf(string path) => Path.GetFileName(path) + NamedSuffix;
+
+    private static string LinkKeyOf(string path) => Path.GetFileName(path) + LinkNamedSuffix;
 
     private static string StampOf(string path) =>
         string.Create(CultureInfo.InvariantCulture, $"{File.GetLastWriteTimeUtc(path).Ticks}:{new FileInfo(path).Length}");

@@ -71,10 +71,7 @@ public static class MovedSave
                         + (move.IsOpenedNext
                             ? $"The next start opens it, in place of what stands at {place}, which it sets aside whole if it is still as it is now."
                             : $"The next start opens {place}; to play this museum, move it there."),
-                { IsBesideAnother: true } =>
-                    $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
-                        + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)}: the next "
-                        + $"start opens {destination}; to play this one instead, move it in that one's place.",
+                { IsBesideAnother: true } => BesideAnother(replaced, move),
                 _ => $"The whole museum is saved again, at {move.Written}.",
             });
             return move;
@@ -85,6 +82,13 @@ public static class MovedSave
             throw;
         }
     }
+
+    /// <summary>What the player is told where the museum was saved beside another file that stands at the save's name, which was left as it is.</summary>
+    /// <param name="replaced">The file that stands in the save's place.</param>
+    internal static string BesideAnother(string? replaced, SaveMove move) =>
+        $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
+            + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)}: the next "
+            + $"start opens {move.Other}; to play this one instead, move it in that one's place.";
 
     /// <summary>
     /// At a start, before the save at <paramref name="path"/> is opened: puts in place the whole saves that kills left under the scratch
@@ -271,7 +275,7 @@ public static class MovedSave
     /// Renames the scratch file to the destination, or to the first free numbered name beside it: free as the scratch name is, with
     /// nothing beside it either, as another's journal or log there would be played into the museum the moment anyone opened it.
     /// </summary>
-    private static SaveMove PutInPlace(string staged, string destination)
+    internal static SaveMove PutInPlace(string staged, string destination)
     {
         if (TryMove(staged, destination))
             return new(destination, Other: null);

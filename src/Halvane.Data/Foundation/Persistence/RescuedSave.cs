@@ -42,10 +42,11 @@ public static class RescuedSave
     /// Whether the next start puts the museum in place of what stands there while that stays as it is. Otherwise it is only named, as
     /// what stands there may be another computer's save, or where a link leads, and it is put in place only where nothing stands.
     /// </param>
-    public static void Remember(string place, string written, bool isPutInPlace)
+    /// <param name="reachedAt">Where the museum is reached now, where its own path cannot reach it, as through the folder that the game holds.</param>
+    public static void Remember(string place, string written, bool isPutInPlace, string? reachedAt = null)
     {
         Prefs.SetString(KeyOf(place), $"{(isPutInPlace ? "" : LeftBesideMark)}{Convert.ToHexString(DigestOf(place))}{written}");
-        NoteCommitted(place, written, SaveOverwrite.DigestOf(written));
+        NoteCommitted(place, written, SaveOverwrite.DigestOf(reachedAt ?? written), reachedAt);
         Prefs.Save();
     }
 
@@ -59,12 +60,13 @@ public static class RescuedSave
     /// The digest is kept on the museum's file too, which needs no save of the preferences: where they cannot be saved, as made immutable
     /// or on a full disk, the next start still tells the game's own later commits from another file put at the museum's name or written into it.
     /// </remarks>
-    public static void NoteCommitted(string place, string written, byte[]? digest)
+    /// <param name="reachedAt">Where the museum is reached now, where its own path cannot reach it, as through the folder that the game holds.</param>
+    public static void NoteCommitted(string place, string written, byte[]? digest, string? reachedAt = null)
     {
         if (!Prefs.GetString(KeyOf(place)).EndsWith(written, StringComparison.Ordinal))
             return;
         if (digest is not null)
-            FileMark.Keep(written, CommitMark, digest);
+            FileMark.Keep(reachedAt ?? written, CommitMark, digest);
         var noted = digest is null ? "" : Convert.ToHexString(digest);
         if (Prefs.GetString(DigestKeyOf(place)) == noted)
             return;

@@ -32,11 +32,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private string? _heldThrough;
 
-    /// <summary>The file that the game wrote last through <see cref="_heldThrough"/>, which alone a later write may replace.</summary>
-    private WrittenCopy? _heldCopy;
+    /// <summary>
+    /// The file that the game wrote last through <see cref="_heldThrough"/>, or beside it where another file stood there, which alone a
+    /// later write may replace.
+    /// </summary>
+    private HeldCopy? _heldCopy;
 
-    /// <summary>What the player is told once the museum is first written through the folder, until then.</summary>
-    private string? _heldNotice;
+    /// <summary>What the player is told once the museum is first written through the folder, by where it went, until then.</summary>
+    private Func<string, string>? _heldNotice;
 
     /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
@@ -507,7 +510,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // searched is hidden, not known to be gone: what is known is said.
             if (!_isMoveReported)
             {
-                var hidden = refusal is null && SaveFile.WhereKept(path) is var leadsTo && leadsTo != path ? FileFailure.OutOfReach(leadsTo) : null;
+                var hidden = refusal is null && LinkOutOfReach(path) is { IsAsOpened: true } link ? link.Why : null;
                 Log.Warning((refusal, hidden) switch
                 {
                     (not null, _) => $"{refusal.Message} The whole museum that the game holds is written anew in the data folder, and what stands there is left as it is.",
@@ -549,15 +552,25 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                _heldCopy = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
+                _heldCopy = written;
 
                 // Said even where the log cannot be written, as where the save was taken from under the game.
-                if (_heldNotice is { } notice && _place is { } heldPlace)
+                if (_heldNotice is { } notice)
+                    Log.Announce(notice(written.Shown));
+                if (isBesideAnew)
                 {
-                    Log.Announce(notice);
-                    Moved?.Invoke(new SaveMove(heldPlace, Other: null));
+                    Log.Announce(MovedSave.BesideAnother(move.Other, move));
+                    RescuedSave.Remember(heldAt, move.Written, isPutInPlace: false, reachedAt: written.Through);
+                }
+                else if (written.Shown != heldAt)
+                {
+                    RescuedSave.NoteCommitted(heldAt, written.Shown, SaveOverwrite.DigestOf(written.Through), written.Through);
                 }
 
+                if (_heldNotice is not null || isBesideAnew)
+                    Moved?.Invoke(move);
                 _heldNotice = null;
             }
 
@@ -591,20 +604,21 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     ? BackToShorterPath(Path.GetDirectoryName(place)!)
                     : "it is opened there again once its way may be searched";
                 _heldNotice = through == _placeKeptAt
-                    ? $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the whole museum "
-                        + $"where the link leads, at every save; {getBack}."
-                    : ThroughHeldFolder($"The save {place} is gone, and {beyond.Message.TrimEnd('.')}", place, getBack);
+                    ? written => $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the "
+                        + $"whole museum {(written == place ? "where the link leads" : $"beside where the link leads, as {written}")}, at every save; {getBack}."
+                    : written => ThroughHeldFolder($"The save {place} is gone, and {beyond.Message.TrimEnd('.')}", written, getBack);
             }
 
             _heldThrough = through;
             return true;
         }
 
-        if (_heldCopy is { } written && written.IsAt(place))
+        // Where it went beside another file, play goes on there, as for a museum written anew beside another by its path.
+        if (_heldCopy is { } written && written.IsAt(written.Shown))
         {
-            MoveTo(new SaveMove(place, Other: null), unitOfWork, isSaid: false);
+            MoveTo(new SaveMove(written.Shown, Other: written.Shown == place ? null : place), unitOfWork, isSaid: false);
             _isMoveReported = false;
-            Log.Info($"The save's path reaches {place} again, and the game goes on saving the museum there.");
+            Log.Info($"The save's path reaches {written.Shown} again, and the game goes on saving the museum there.");
         }
 
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
@@ -668,6 +682,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         (SavePath, _keptAt, _place, _placeKeptAt, _configuration) = (moved, Rebased(_keptAt), Rebased(_place), Rebased(_placeKeptAt), Rebased(_configuration)!);
+        if (_heldCopy is { } heldCopy)
+            _heldCopy = heldCopy with { Shown = Rebased(heldCopy.Shown)! };
         _keptFolder = keptAt;
 
         // A museum written whole through the folder's handle follows the folder by its paths alone, as where it is moved back to a path that
@@ -690,9 +706,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
             HoldInMemory(open, museum, unitOfWork, HeldInMemory);
-            (_heldThrough, _heldCopy) = (through, WrittenCopy.Of(through));
-            _heldNotice = ThroughHeldFolder($"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}",
-                moved, BackToShorterPath(keptAt), untouched: dataFolder);
+            (_heldThrough, _heldCopy) = (through, HeldCopy.Of(through, moved));
+            _heldNotice = written => DataFolderPath.IsKnownByHandleAlone(keptAt)
+                ? ThroughHeldFolder($"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name",
+                    Path.GetFileName(written), BackToShorterPath("that folder"), untouched: dataFolder)
+                : ThroughHeldFolder($"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}", written,
+                    BackToShorterPath(keptAt), untouched: dataFolder);
             return;
         }
 
@@ -722,11 +741,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             ? digest.AsSpan().SequenceEqual(committed)
             : _keptIdentity is { } identity && FileIdentity.Of(kept) == identity);
 
-        // A path as the data folder names it, from where the folder stood at the last write to where it stands now.
-        string? Rebased(string? inFolder) => inFolder is null
-            ? null
-            : DataFolderPath.KeptNow(DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", dataFolder), dataFolder, keptAt);
+        string? Rebased(string? inFolder) => inFolder is null ? null : KeptNow(inFolder, keptAt);
     }
+
+    /// <summary>
+    /// A path as the data folder names it, from where the folder that the game began in stood at the last write to where it stands now,
+    /// <paramref name="keptAt"/>, or to the data folder's path where that is null.
+    /// </summary>
+    private string KeptNow(string inFolder, string? keptAt) => DataFolderPath.KeptNow(
+        DataFolderPath.KeptNow(inFolder, _keptFolder ?? "", Host.Current.DataFolder), Host.Current.DataFolder, keptAt);
 
     /// <summary>
     /// Where another file was put in the save's place that holds exactly what the connection's last commit left there, byte for byte, with
@@ -766,8 +789,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// that the game may write as its own: of one name, the user's that runs the game, and taking writes.
     /// </summary>
     private bool IsAsLastCommitted(string kept) =>
-        _committed is { } committed && !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null
-        && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
+        !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null && HoldsLastCommit(kept);
+
+    /// <summary>Whether the file holds byte for byte what the connection's last commit left.</summary>
+    private bool HoldsLastCommit(string kept) =>
+        _committed is { } committed && SaveOverwrite.DigestOf(kept) is { } digest && digest.AsSpan().SequenceEqual(committed);
 
     /// <summary>Notes the file as the connection's last commit left it, while it holds no lock: what any later change is told by.</summary>
     private void TakeDigest()
@@ -796,19 +822,71 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
-    public bool IsSaveSeen => SavePath is { } path && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File));
+    public SavedBefore? SavedBefore
+    {
+        get
+        {
+            if (SavePath is not { } path)
+                return null;
+            if (LinkLedTo is { } led)
+                return new(led, IsSeen: true, IsWhereLinkLed: true);
+            if (LinkOutOfReach(path) is { } link)
+                return link.IsAsOpened ? new(link.End, IsSeen: false) : null;
+            // Once the museum is written whole through the folder that the game holds, the copy that it wrote there last is what was saved
+            // before, and only the play since is lost.
+            if (IsSaveGone || IsSaveNotOwn)
+                return _heldThrough is not null && _heldCopy is { } held ? new(held.Shown, IsSaveSeen(held.Shown)) : null;
 
-    public bool IsHeldCopyWritten => _heldThrough is not null && _heldCopy is not null;
+            // A save in the folder that the game began in, moved away from the data folder's path, is named where that folder stands now,
+            // as no start opens it there.
+            return (Host.Current.DataFolderKeptAt() ?? MovedOutOfSight(path)) is { } keptAt
+                ? new(KeptNow(path, keptAt), IsSaveSeen(path),
+                    HowToPlay: DataFolderPath.HowToPlayKept(Host.Current.DataFolder, Host.Current.DataFolderLedTo, keptAt))
+                : new(path, IsSaveSeen(path));
+        }
+    }
+
+    /// <summary>
+    /// Where a link at the save leads into a folder that may not be searched now, as on a disk whose mode changed: where it leads, why it
+    /// cannot be looked at, and whether it still leads to the file that the game opened, which may then stand there whole, unseen. One put
+    /// there or pointed elsewhere since leads to another's file, and the game's own went as the link took its name. Null where the save is
+    /// no such link.
+    /// </summary>
+    private (string End, FileFailure Why, bool IsAsOpened)? LinkOutOfReach(string path) =>
+        SaveFile.WhereKept(path) is var end && end != Path.GetFullPath(path) && FileFailure.OutOfReach(end) is { } why
+            ? (end, why, string.Equals(end, _keptAt, StringComparison.Ordinal))
+            : null;
+
+    /// <summary>
+    /// Where the folder that the game began in was moved to while a folder on the save's way may not be searched: the data folder cannot
+    /// look whether it stands there, and the settled paths stay as they were until it can, but the handle on it names where it is. Null
+    /// where the save's path reaches it, or it is where it was.
+    /// </summary>
+    private static string? MovedOutOfSight(string path) =>
+        FileFailure.IsOutOfReach(path) && HeldFolder.NamedNow() is { } named && Host.Current.DataFolderLedTo is { Length: > 0 } ledTo
+            && !string.Equals(named, Path.TrimEndingDirectorySeparator(ledTo), StringComparison.Ordinal)
+            ? named
+            : null;
 
     public bool IsSaveGone => _isInMemory || Connection is { } connection && SavePath is { } path && HasMoved(connection, path);
 
-    // The file opened is elsewhere than the place only where a link stood there then. It is judged by the bytes at its path, as on a full
-    // disk the connection lets go of it for the room that it kept.
-    public string? LinkLedTo =>
+    /// <summary>
+    /// The file that the links at the save's place led to, which the game wrote until they were pointed elsewhere or taken away while it
+    /// ran, while that file still holds the museum as the game last saved it: whatever else became of it, a second name or a mark that
+    /// refuses writes, what was saved before is in it. The file opened is elsewhere than the place only where a link stood there then. It
+    /// is judged by the bytes at its path, as on a full disk the connection lets go of it for the room that it kept.
+    /// </summary>
+    private string? LinkLedTo =>
         IsSaveGone && _keptAt is { } kept && _place is { } place && SavePath == place && kept != place
-            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && IsAsLastCommitted(kept)
+            && !string.Equals(SaveFile.WhereKept(place), kept, StringComparison.Ordinal) && HoldsLastCommit(kept)
             ? kept
             : null;
+
+    /// <summary>
+    /// Whether the game can look at the save now, by its path or through the folder that it holds: where it cannot, it cannot tell whether
+    /// what was saved before still stands.
+    /// </summary>
+    private static bool IsSaveSeen(string path) => !FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && File.Exists(seen.File);
 
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {
@@ -910,15 +988,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Whether the save's path no longer leads to the open file: the file was deleted, renamed or replaced, or the link at the path, which
     /// SQLite followed once as it opened the file, was taken away or pointed elsewhere. A path that a folder on its way keeps out of reach,
     /// as one that may no longer be searched, tells nothing of the file, which SQLite takes for moved: the file is looked for through the
-    /// folder that the game holds, and where it stands there, or cannot be looked for, the save is kept where it was, and is written again
-    /// once the path is given back. A link seen there is judged by the file that it leads to: one put in that file's place is not it.
+    /// folder that the game holds, and where the very file that it opened stands there, or cannot be looked for, the save is kept where it
+    /// was, and is written again once the path is given back. A link seen there is judged by the file that it leads to. Another file put
+    /// at the save's name there, or in the place of the file that a link leads to, is not it, however much it looks like a save.
     /// </summary>
     private bool HasMoved(DatabaseConnection connection, string path) =>
         (connection.HasMoved || !string.Equals(SaveFile.WhereKept(path), _keptAt, StringComparison.Ordinal))
-        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotThere(seen.File)));
+        && (!FileFailure.IsOutOfReach(path) || SeenPastItsWay(path) is { } seen && (seen.IsLinkedTo ? FileIdentity.Of(seen.File) != _keptIdentity : IsNotOpened(seen.File)));
 
-    // The data folder itself may refuse search, and the handle's path with it: that hides the save, and does not say it is gone.
-    private static bool IsNotThere(string held) => !File.Exists(held) && !FileFailure.IsOutOfReach(held);
+    /// <summary>
+    /// Whether the file through the handle is no longer the one that the connection opened: gone, or another put at its name, which may be
+    /// another computer's save. The data folder itself may refuse search, and the handle's path with it: that hides the save, and does
+    /// not say it is gone.
+    /// </summary>
+    private bool IsNotOpened(string held) => FileIdentity.Of(held) is { } identity ? identity != _keptIdentity : !FileFailure.IsOutOfReach(held);
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the

@@ -40,7 +40,7 @@ public static class SaveFile
     public static bool HoldsNoDatabase(string path) => BeginsAsDatabase(path) == false;
 
     /// <summary>Whether the file begins as every database does, by its header alone; null where it cannot be read, which each caller weighs.</summary>
-    internal static bool? BeginsAsDatabase(string path) => HeaderOf(path, HeaderMagic.Length) is { } header ? BeginsAsDatabase(header) : null;
+    public static bool? BeginsAsDatabase(string path) => HeaderOf(path, HeaderMagic.Length) is { } header ? BeginsAsDatabase(header) : null;
 
     /// <summary>
     /// Whether the file is, by its header alone, a save of the game: a database that bears a save's version (its user_version, from 1),

@@ -11,7 +11,11 @@ namespace Halvane.Data.Foundation.Persistence;
 /// Where the link at <paramref name="Save"/> led, which the game wrote until the link was pointed elsewhere or taken away, and which still
 /// holds what was saved before; null where the save was no such link, or that file is not as the game left it.
 /// </param>
-public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true, string? LinkLedTo = null)
+/// <param name="HowToPlay">
+/// Where <paramref name="Save"/> is in the folder that the game began in, kept outside the data folder, what the player can do to play it,
+/// as words that follow "to play this museum, "; null where the next start opens it.
+/// </param>
+public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true, string? LinkLedTo = null, string? HowToPlay = null)
 {
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
     public string Farewell => LinkLedTo is { } led
@@ -25,5 +29,6 @@ public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Fa
             ? $"The game ended with the museum unsaved, and it is lost, as {Failure.Message} What was saved before is no longer in {Save}."
             : $"The game ended with its latest progress unsaved, and that is lost, as {Failure.Message} " + (IsSaveSeen
                 ? $"What was saved before, in {Save}, is kept."
-                : $"What was saved before stays in {Save} if it still stands there; the game may not look there now.");
+                : $"What was saved before stays in {Save} if it still stands there; the game may not look there now.")
+                + (HowToPlay is { } how ? $" The next start does not open it; to play this museum, {how}." : "");
 }

@@ -78,7 +78,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
             ? _user.MuseumBeside
             : null;
-        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path));
+        var isPastNaming = _user.SaveTrouble is SaveTrouble.KeptInFolderBegunIn && _user.FolderKeptAt is { } kept && DataFolderPath.IsKnownByHandleAlone(kept);
+        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path), isPastNaming);
 
         // The player must be able to find the second save.
         var name = _user.SaveTrouble switch
@@ -90,7 +91,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
 
             // Outside the data folder, so only its whole path tells where it is.
-            SaveTrouble.KeptInFolderBegunIn => _user.FolderKeptAt,
+            SaveTrouble.KeptInFolderBegunIn when !isPastNaming => _user.FolderKeptAt,
             _ => null,
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -112,7 +113,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
 
     /// <summary>A refusal says why where the player can do something about it; the log names the file and the reason in full.</summary>
     /// <param name="isWhereTheSaveLinks">Whether the museum beside the save stands where a link at the save leads, outside the data folder.</param>
-    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false) => trouble switch
+    /// <param name="isPastNaming">Whether the folder that the game keeps to was moved deeper than the system can name, so no path names it.</param>
+    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false, bool isPastNaming = false) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
@@ -123,7 +125,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.PlayedLastBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_PlayedLastWhereLinked" : "UI_SaveTrouble_PlayedLastBeside",
         SaveTrouble.EarlierMuseumBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_EarlierMuseumWhereLinked" : "UI_SaveTrouble_EarlierMuseumBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
-        SaveTrouble.KeptInFolderBegunIn => "UI_SaveTrouble_KeptInFolderBegunIn",
+        SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
         SaveTrouble.UnopenedMuseumBeside => "UI_SaveTrouble_UnopenedMuseumBeside",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
