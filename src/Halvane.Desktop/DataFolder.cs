@@ -216,6 +216,12 @@ public sealed class DataFolder : IDisposable
         }
         catch (JsonException e)
         {
+            // A hard link that makes the file one with another of the game's, such as the save, is named for that: edited in place, the
+            // settings would be written into the other.
+            var shared = HardLink.Refusal(file, "so it holds that file's bytes, not settings; the game read nothing from it, and left both names as "
+                + "they are", onlyWithOneBeside: true);
+            if (shared is not null)
+                throw new StartupException(shared.AtStart);
             throw new StartupException($"The settings in {file} cannot be read: {WhatIsWrong(text, e)}");
         }
     }

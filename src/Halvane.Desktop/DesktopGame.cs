@@ -106,7 +106,8 @@ public static class DesktopGame
         {
             Time = TimeProvider.System,
             Random = new Random(),
-            Preferences = new PreferenceStore(folder.PathOf(PreferenceStore.FileName), log),
+            Preferences = new PreferenceStore(folder.PathOf(PreferenceStore.FileName), log,
+                besideASave: FileKind.Stands(folder.PathOf(SQLiteDatabaseService.DefaultUserFileName))),
             Log = log,
             Audio = screen.Audio,
             DataFolder = folder.FullPath,

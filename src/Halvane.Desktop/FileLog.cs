@@ -221,10 +221,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     }
 
     /// <summary>Why the file at the path may not be written, where it has other names too, as a hard link gives it: it is another file as well.</summary>
-    private FileFailure? OneWithAnother() => FileKind.LinkCount(CurrentPath) is > 1 and var count
-        ? new(CurrentPath, FileFailureReason.NotAFile, $"is one file with {(count == 2 ? "another" : $"{count - 1} others")} (a hard link), "
-            + "which the log's lines would be written into too, so the game leaves it as it is")
-        : null;
+    private FileFailure? OneWithAnother() =>
+        HardLink.Refusal(CurrentPath, "which the log's lines would be written into too, so the game leaves it as it is");
 
     // Every line is written as it comes, so closing writes nothing that could fail.
     private void Close()

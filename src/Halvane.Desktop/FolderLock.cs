@@ -106,29 +106,8 @@ internal sealed class FolderLock : IDisposable
             return new(path, FileFailureReason.NotAFile, $"is {kind}, where the game keeps only a lock file of its own; it was left as it is");
 
         // A lock file of the game's own has this one name alone, as the game makes it anew, and takes it away as it ends.
-        return FileKind.LinkCount(path) > 1
-            ? new(path, FileFailureReason.NotAFile,
-                $"is one file with {OtherNameOf(path)} (a hard link), where the game keeps only a lock file of its own, on which it sets a time "
-                + "of its own that the other would take too; the game set nothing on it, and left both names as they are",
-                Advice: $"take away the name {path} alone, which leaves the file as it is under its other name")
-            : null;
-    }
-
-    /// <summary>Another name of the file in its own folder, such as the save's, where one is there to be found.</summary>
-    private static string OtherNameOf(string path)
-    {
-        var (full, identity) = (Path.GetFullPath(path), FileIdentity.Of(path));
-        try
-        {
-            return identity is not null && Directory.EnumerateFiles(Path.GetDirectoryName(full)!).FirstOrDefault(entry =>
-                entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity) is { } other
-                ? other
-                : "another file";
-        }
-        catch (Exception e) when (FileFailure.Is(e))
-        {
-            return "another file";
-        }
+        return HardLink.Refusal(path, "where the game keeps only a lock file of its own, on which it sets a time of its own that the other "
+            + "would take too; the game set nothing on it, and left both names as they are");
     }
 
     /// <summary>Sets a last-write time that is this game's alone, in whole even seconds, which every file system keeps exactly.</summary>

@@ -151,6 +151,39 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The settings a hard link to the save: named as the save under a second name, never as settings to be mended, which an editor that
+    /// writes in place would write into the museum. One with a file of the player's elsewhere is only read, as ever.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SettingsThatAreOneFileWithTheSaveAreNamedSoAndLeftAsTheyAre(bool withTheSave)
+    {
+        var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "dotfiles")).FullName, "halvane.json");
+        File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        File.WriteAllText(elsewhere, "{\"eventServer\": \"http://localhost:1\"}");
+        using (var ln = System.Diagnostics.Process.Start("ln", [withTheSave ? save : elsewhere, file]))
+            ln.WaitForExit();
+        var saved = File.ReadAllBytes(save);
+
+        if (withTheSave)
+        {
+            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+            Assert.StartsWith($"{file} is one file with {save} (a hard link), so it holds that file's bytes, not settings", refusal);
+            Assert.EndsWith($"take away the name {file} alone, which leaves the file as it is under its other name, and start the game again.", refusal);
+        }
+        else
+        {
+            using var folder = new DataFolder(_folder);
+            Assert.Equal("http://localhost:1", folder.Settings.EventServer);
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Equal(2, FileKind.LinkCount(file));
+    }
+
     [Theory]
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("pipe", "is a named pipe, not a regular file")]
@@ -406,6 +439,32 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.StartsWith($"{folder} cannot be written, as the disk is full", refusal.Message);
         Assert.DoesNotContain(".tmp", refusal.Message);
+    }
+
+    /// <summary>
+    /// Another program's folder given as the data folder, with settings of its own at the preferences' name: the game plays on its
+    /// defaults and leaves that file as it is, where a save of its own beside it would make the file its own, damaged.
+    /// </summary>
+    [Fact]
+    public async Task AnotherProgramsPreferencesInAFolderWithNoSaveAreNamedAndLeftAsTheyAre()
+    {
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        var preferences = Path.Combine(_folder, PreferenceStore.FileName);
+        const string Theirs = "{\"editor\": {\"fontSize\": 12, \"theme\": \"dark\"}, \"recent\": [\"a\", \"b\"]}";
+        File.WriteAllText(preferences, Theirs);
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(preferences, written);
+
+        using (var game = await RunningGame.OnItsOwnDisplay(_folder))
+        {
+            await game.UntilAutosaved(Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+            game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+            Assert.Equal(0, await game.Exit());
+        }
+
+        Assert.Equal((Theirs, written), (File.ReadAllText(preferences), File.GetLastWriteTimeUtc(preferences)));
+        Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Contains($"{preferences} holds JSON of another shape than the game's settings", File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -282,7 +282,7 @@ public sealed class FileLogTests : IDisposable
     [InlineData("a link that leads nowhere", "links to a file that is not there. It plays on without one. To have it again, make *")]
     [InlineData("immutable", "may not be changed by anyone (operation not permitted), as a file marked immutable. It plays on without one. To have it again, lift *")]
     [InlineData("read-only to the user", "may not be read or written by the user that runs the game (permission denied). It plays on without one. To have it again, give *")]
-    [InlineData("a hard link to a save", "is one file with another (a hard link), which the log's lines would be written into too, so the game leaves it as it is. It plays on without one. To have it again, move * away.")]
+    [InlineData("a hard link to a save", "is one file with */museum.gamedata (a hard link), which the log's lines would be written into too, so the game leaves it as it is. It plays on without one. To have it again, take away the name * alone, which leaves the file as it is under its other name.")]
     [SupportedOSPlatform("linux")]
     public async Task ALogThatCannotBeWrittenIsSaidOnceOnTheConsoleWithWhy(string state, string said)
     {
@@ -437,23 +437,26 @@ public sealed class FileLogTests : IDisposable
 
     /// <remarks>
     /// The log's lines at the end of the save would have the next start call a sound save damaged. A link by way of a file elsewhere that
-    /// leads back into the data folder ends there as much as one beside the save does.
+    /// leads back into the data folder ends there as much as one beside the save does, and the servers' save, the museum's copy in the
+    /// vault, is as much the game's own one folder down.
     /// </remarks>
     [Theory]
     [InlineData("beside it")]
     [InlineData("by way of a link elsewhere")]
+    [InlineData("to the servers' save")]
     [SupportedOSPlatform("linux")]
     public void ALogThatLinksToAnotherOfTheGamesFilesIsNeverWrittenThroughAndIsSaidOnce(string way)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The log knows its folder by Linux's own numbers.");
         var (data, elsewhere) = (Path.Combine(_folder, "data"), Path.Combine(_folder, "elsewhere"));
-        var (path, save) = (Path.Combine(data, DataFolder.LogFileName), Path.Combine(data, "user.gamedata"));
-        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, DataFolder.LogFileName);
+        var save = way == "to the servers' save" ? Path.Combine(data, "services", "social-saves.json") : Path.Combine(data, "user.gamedata");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
         Directory.CreateDirectory(elsewhere);
         File.WriteAllText(save, "SQLite format 3\0Robin's museum");
-        if (way == "beside it")
+        if (way != "by way of a link elsewhere")
         {
-            File.CreateSymbolicLink(path, "user.gamedata");
+            File.CreateSymbolicLink(path, Path.GetRelativePath(data, save));
         }
         else
         {

@@ -27,12 +27,13 @@ public sealed class SmallFileLinkTests : IDisposable
         PointedElsewhere,
     }
 
-    /// <summary>Files of the game's beside the save, which a small file may be linked to by mistake.</summary>
+    /// <summary>Files of the game's beside the save, or in a folder within the data folder, which a small file may be linked to by mistake.</summary>
     public enum OwnFile
     {
         Save,
         Settings,
         Configuration,
+        ServerSave,
     }
 
     public SmallFileLinkTests() => Host.Current = new Host { DataFolder = Data, Log = _log };
@@ -80,8 +81,8 @@ public sealed class SmallFileLinkTests : IDisposable
     public static TheoryData<SmallFile, OwnFile> OwnFileRows() => [.. Enum.GetValues<SmallFile>().SelectMany(file => Enum.GetValues<OwnFile>().Select(own => (file, own)))];
 
     /// <remarks>
-    /// Each own file holds what the small file would take for its own where it can: settings.json an empty object, which is an empty
-    /// server's file and even an installation's name. The link is relative, as a player's own link beside the file would be.
+    /// Each own file holds what the small file would take for its own where it can: settings.json and the servers' save an empty object,
+    /// which is an empty server's file and even an installation's name. The link is relative, as a player's own link beside the file would be.
     /// </remarks>
     [Theory]
     [MemberData(nameof(OwnFileRows))]
@@ -91,8 +92,15 @@ public sealed class SmallFileLinkTests : IDisposable
         File.WriteAllBytes(Save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
         File.WriteAllText(Path.Combine(Data, "settings.json"), "{}");
         File.WriteAllBytes(Path.Combine(Data, "app.gamedata"), [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "the configuration"u8]);
-        var target = Path.Combine(Data, own switch { OwnFile.Save => "user.gamedata", OwnFile.Settings => "settings.json", _ => "app.gamedata" });
-        foreach (var name in Directory.GetFiles(Data))
+        File.WriteAllText(Path.Combine(Data, "services", "social-saves.json"), "{}");
+        var target = Path.Combine(Data, own switch
+        {
+            OwnFile.Save => "user.gamedata",
+            OwnFile.Settings => "settings.json",
+            OwnFile.Configuration => "app.gamedata",
+            _ => Path.Combine("services", "social-saves.json"),
+        });
+        foreach (var name in Directory.GetFiles(Data, "*", SearchOption.AllDirectories))
             File.SetLastWriteTimeUtc(name, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var path = PathOf(file);
         File.CreateSymbolicLink(path, Path.GetRelativePath(Path.GetDirectoryName(path)!, target));

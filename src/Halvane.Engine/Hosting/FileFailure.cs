@@ -100,7 +100,17 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     /// <summary>The failure as a file's, or null when it is none: then it is a fault of the game, which trying again would only repeat.</summary>
     /// <param name="where">The file that was being used, or the folder that it is in, for a failure that names no path of its own.</param>
+    /// <remarks>
+    /// A file reached through the handle that the game holds on its data folder is named by the path that the player knows: the handle's
+    /// own path means nothing to them.
+    /// </remarks>
     public static FileFailure? Of(Exception failure, string where)
+    {
+        var judged = Judged(failure, where);
+        return judged is not null && HeldFolder.Named(judged.Path) is var named && named != judged.Path ? judged with { Path = named } : judged;
+    }
+
+    private static FileFailure? Judged(Exception failure, string where)
     {
         if (failure is FileFailureException named)
             return named.Failure;

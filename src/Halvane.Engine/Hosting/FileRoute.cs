@@ -103,17 +103,30 @@ public sealed class FileRoute
                     + "that file are left as they are");
         }
 
-        // Every file in the data folder is the game's own: the save and each beside it, or one that the game may yet make there, such as a
-        // second save. A player links a file of the game's to keep it elsewhere, as a sync needs, never to another beside it, so a link that
-        // ends there is a mistake, there from the start or not. Judged by where it ends, and not by which file it leads to, it is caught
-        // even where that file is not made yet.
-        if (System.IO.Path.GetDirectoryName(end) is { } endFolder && _ownFolders.Any(folder => FileIdentity.AreSame(endFolder, DataFolderPath.KeptNow(folder))))
+        // Every file in the data folder, and in each folder within it, is the game's own: the save and each beside it, the servers' files,
+        // or one that the game may yet make there, such as a second save. A player links a file of the game's to keep it elsewhere, as a
+        // sync needs, never to another of them, so a link that ends there is a mistake, there from the start or not. Judged by where it
+        // ends, and not by which file it leads to, it is caught even where that file is not made yet.
+        if (LiesAmongOwnFiles(end))
         {
             return new(Path, FileFailureReason.NotAFile, $"links to {end}, which lies in the data folder among the game's own files, so that "
                 + "one would be taken for the other: the game neither reads nor writes through it, and leaves the link and that file as they are");
         }
 
         return null;
+    }
+
+    /// <summary>Whether the path lies in one of the game's own folders, or in a folder within one, such as the servers' own in the data folder.</summary>
+    private bool LiesAmongOwnFiles(string path)
+    {
+        var own = _ownFolders.Select(DataFolderPath.KeptNow).ToArray();
+        for (var folder = System.IO.Path.GetDirectoryName(path); folder is not null; folder = System.IO.Path.GetDirectoryName(folder))
+        {
+            if (own.Any(ownFolder => FileIdentity.AreSame(folder, ownFolder)))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>

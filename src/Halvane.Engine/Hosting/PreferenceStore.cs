@@ -33,7 +33,11 @@ public sealed class PreferenceStore
     /// Of a damaged file, the settings before the damage are kept, and a copy of it is left beside it, since among them are the notes that
     /// keep a purchase from being lost or granted twice. Both are reported to <paramref name="log"/> in one line.
     /// </remarks>
-    public PreferenceStore(string path, ILogSink log)
+    /// <param name="besideASave">
+    /// Whether a save of the game's stands in the same folder, which makes a file there the game's own: without one, a file that is whole
+    /// JSON of another shape is another program's, in a folder that the game was given by mistake, and it is named and left as it is.
+    /// </param>
+    public PreferenceStore(string path, ILogSink log, bool besideASave = true)
     {
         _path = path;
         _route = FileRoute.Of(path);
@@ -43,10 +47,7 @@ public sealed class PreferenceStore
         // What is no file at all is named for that, below.
         if (FileFailure.NotARegularFile(path) is null && _route.Strayed() is { } strayed)
         {
-            _unreadable = strayed;
-            IsSaveFailing = true;
-            log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {strayed.Message} The defaults are used, and for as long as it "
-                + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {strayed.Remedy}.");
+            LeaveUnused(strayed, log);
             return;
         }
 
@@ -66,10 +67,27 @@ public sealed class PreferenceStore
 
         if (bytes is null || ReadUntilDamage(bytes) is not { } damage)
             return;
+        if (!besideASave && IsWholeJson(bytes))
+        {
+            _values.Clear();
+            LeaveUnused(new(path, FileFailureReason.NotAFile, $"holds JSON of another shape than the game's settings ({damage}), and no save of "
+                + "the game's stands beside it, so it is taken for another program's file, which the game leaves as it is",
+                Advice: "where it is another program's, give the game a data folder of its own; where it is not, move it away"), log);
+            return;
+        }
 
         // Once a copy is kept, the next save may put a whole file in its place.
         var kept = KeepCopy(path, out _isDirty);
         log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
+    }
+
+    /// <summary>Leaves the file as it stands, and the settings in memory for as long as it does, and says so.</summary>
+    private void LeaveUnused(FileFailure failure, ILogSink log)
+    {
+        _unreadable = failure;
+        IsSaveFailing = true;
+        log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {failure.Message} The defaults are used, and for as long as it "
+            + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
     }
 
     /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
@@ -103,8 +121,7 @@ public sealed class PreferenceStore
     /// <summary>Takes the settings in order up to the first fault; answers the fault, or null when the file is whole.</summary>
     private string? ReadUntilDamage(byte[] bytes)
     {
-        // An editor on Windows may begin the file with the mark of UTF-8, which JSON lets a reader pass over.
-        var reader = new Utf8JsonReader(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes);
+        var reader = new Utf8JsonReader(PastMark(bytes).Span);
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -123,6 +140,23 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             return e.Message.ReplaceLineEndings(" ");
+        }
+    }
+
+    /// <summary>The bytes past the mark of UTF-8 that an editor on Windows may begin the file with, which JSON lets a reader pass over.</summary>
+    private static ReadOnlyMemory<byte> PastMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
+
+    private static bool IsWholeJson(byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(PastMark(bytes));
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

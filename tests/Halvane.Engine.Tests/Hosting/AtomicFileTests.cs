@@ -91,18 +91,18 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void ALinkToAFileHasThatFileReplacedAndStaysALink()
     {
-        // In a folder of its own, as a link beside the file leads to another of the game's.
-        var synced = Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName;
-        var elsewhere = Path.Combine(synced, "target");
+        // Outside the file's own folder, as a link to another file in it, or in a folder within it, leads to another of the game's.
+        var (own, synced) = (Directory.CreateDirectory(Path.Combine(_folder, "own")).FullName, Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName);
+        var (target, elsewhere) = (Path.Combine(own, "target"), Path.Combine(synced, "target"));
         File.WriteAllText(elsewhere, "old");
-        File.CreateSymbolicLink(Target, elsewhere);
+        File.CreateSymbolicLink(target, elsewhere);
 
-        AtomicFile.WriteAllText(Target, "new", FileRoute.Of(Target));
+        AtomicFile.WriteAllText(target, "new", FileRoute.Of(target));
 
-        Assert.Equal(elsewhere, new FileInfo(Target).LinkTarget);
+        Assert.Equal(elsewhere, new FileInfo(target).LinkTarget);
         Assert.Equal("new", File.ReadAllText(elsewhere));
         Assert.Equal([elsewhere], Directory.GetFileSystemEntries(synced));
-        Assert.Equal([synced, Target], Directory.GetFileSystemEntries(_folder).Order());
+        Assert.Equal([target], Directory.GetFileSystemEntries(own));
     }
 
     /// <summary>Puts the odd thing at <paramref name="path"/>; what a link leads to lies in the same folder, so that it is watched too.</summary>

@@ -38,6 +38,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(_log.Lines);
     }
 
+    /// <summary>
+    /// A folder with no save of the game's, such as another program's given by mistake: a file at the preferences' name that is whole JSON
+    /// of another shape is that program's, and is left as it is; one cut short is the game's own, damaged, as beside a save.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"editor\": {\"fontSize\": 12, \"theme\": \"dark\"}, \"recent\": [\"a\", \"b\"]}", true)]
+    [InlineData("[\"volume\"]", true)]
+    [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s", false)]
+    public void WholeJsonOfAnotherShapeWithNoSaveBesideIsAnotherProgramsAndLeftAsItIs(string text, bool isLeft)
+    {
+        File.WriteAllText(FilePath, text);
+        File.SetLastWriteTimeUtc(FilePath, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        var store = new PreferenceStore(FilePath, _log, besideASave: false);
+        store.Set("music", 0.3f);
+        store.Save();
+
+        Assert.Equal(isLeft, store.IsSaveFailing);
+        Assert.Equal(0.3f, store.Get("music", 1f));
+        var line = Assert.Single(_log.Lines).Message;
+        if (isLeft)
+        {
+            Assert.Equal((text, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc)), (File.ReadAllText(FilePath), File.GetLastWriteTimeUtc(FilePath)));
+            Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+            Assert.Contains($"{FilePath} holds JSON of another shape than the game's settings", line);
+        }
+        else
+        {
+            Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"))));
+            Assert.Equal(0.3f, new PreferenceStore(FilePath, _log).Get("music", 1f));
+        }
+    }
+
     [Theory]
     [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s,gems_m\"}")]
     [InlineData("\uFEFF{\r\n  \"volume\": \"0.5\",\r\n  \"stored_bundle\": \"gems_s,gems_m\"\r\n}\r\n")]
@@ -116,17 +149,46 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ALinkToAFileElsewhereHasThatFileWrittenAndStaysALink()
     {
+        // Outside the data folder, as one within it is another of the game's own files.
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName, PreferenceStore.FileName);
         var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
         File.WriteAllText(elsewhere, "{\"stored_bundle\": \"gems_s\"}");
-        File.CreateSymbolicLink(FilePath, elsewhere);
+        File.CreateSymbolicLink(path, elsewhere);
 
-        var store = new PreferenceStore(FilePath, _log);
+        var store = new PreferenceStore(path, _log);
         store.Set("volume", 0.5f);
         store.Save();
 
-        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(elsewhere, new FileInfo(path).LinkTarget);
         var reread = new PreferenceStore(elsewhere, _log);
         Assert.Equal(("gems_s", 0.5f), (reread.Get("stored_bundle", ""), reread.Get("volume", 1f)));
+        Assert.Empty(_log.Lines);
+    }
+
+    /// <summary>
+    /// The link made anew while the game runs, leading to the very same file, as a tool that keeps a player's files elsewhere re-makes its
+    /// links: the file is the one the game read, so the settings are written to it, however new the link itself is.
+    /// </summary>
+    [Fact]
+    public void ALinkMadeAnewToTheSameFileIsFollowedAsBefore()
+    {
+        var path = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName, PreferenceStore.FileName);
+        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "synced")).FullName, "preferences.json");
+        File.WriteAllText(elsewhere, "{\"music_volume\": \"1\"}");
+        File.CreateSymbolicLink(path, elsewhere);
+        var store = new PreferenceStore(path, _log);
+
+        // Another link, of another time of its own, renamed over the first.
+        var made = path + ".new";
+        File.CreateSymbolicLink(made, elsewhere);
+        using (var touch = Process.Start("touch", ["-h", "-d", "2020-01-01", made]))
+            touch.WaitForExit();
+        File.Move(made, path, overwrite: true);
+        store.Set("music_volume", 0);
+        store.Save();
+
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal((elsewhere, 0), (new FileInfo(path).LinkTarget, new PreferenceStore(elsewhere, _log).Get("music_volume", 1)));
         Assert.Empty(_log.Lines);
     }
 

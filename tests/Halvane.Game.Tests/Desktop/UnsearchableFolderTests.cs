@@ -452,22 +452,37 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
     }
 
-    /// <remarks>The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach.</remarks>
-    [Fact]
-    public async Task PreferencesThatCannotBeSavedWhileTheLogIsOutOfReachAreSaidOnceOnTheConsole()
+    /// <remarks>
+    /// The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach. Where
+    /// the way alone is hidden, and the folder then refuses new files, the refusal met through the handle names the folder as the player
+    /// knows it, never the handle's own path.
+    /// </remarks>
+    [Theory]
+    [InlineData(false, "may not be searched by the user that runs the game (permission denied).")]
+    [InlineData(true, "")]
+    public async Task PreferencesThatCannotBeSavedWhileTheLogIsOutOfReachAreSaidOnceOnTheConsole(bool isWayHidden, string why)
     {
         var preferences = Path.Combine(Data, PreferenceStore.FileName);
         using var game = await PlayingAsNobody();
 
-        await game.Hold();
-        File.SetUnixFileMode(Data, 0);
-        await game.ChangeASetting();
+        if (isWayHidden)
+        {
+            await HideTheWayWhileHeld(game, () => File.SetUnixFileMode(Data, (UnixFileMode)0b101_101_101));
+        }
+        else
+        {
+            await game.Hold();
+            File.SetUnixFileMode(Data, 0);
+            await game.ChangeASetting();
+        }
+
         await game.ChangeASetting();
         Assert.Equal(0, await game.Close());
 
         var said = Assert.Single(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
-        Assert.Contains($"The preferences could not be saved to {preferences}: {Data} may not be searched by the user that runs the game (permission denied).", said);
+        Assert.Contains($"The preferences could not be saved to {preferences}: {Data} {why}", said);
         Assert.Contains("they live only in memory", said);
+        Assert.DoesNotContain("/proc/", string.Join("\n", game.Console));
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>A file of the game's that has other names too, as a hard link gives it: one file with another, such as the save.</summary>
+public static class HardLink
+{
+    /// <summary>
+    /// Why the file at the path is not one of the game's own to read or write, where it has another name too, as anything done to it is
+    /// done to the other; or null where this is its one name, or the system does not tell. Each of its names is left as it is.
+    /// </summary>
+    /// <param name="consequence">What the game would do to the other through it, in words that complete "… (a hard link), ".</param>
+    /// <param name="onlyWithOneBeside">
+    /// Whether only a file whose other name lies in its own folder is refused, as for a file that the game only reads, which a player may
+    /// keep as one with a file of their own elsewhere.
+    /// </param>
+    public static FileFailure? Refusal(string path, string consequence, bool onlyWithOneBeside = false)
+    {
+        if (FileKind.LinkCount(path) is not > 1)
+            return null;
+        var other = OtherNameBeside(path);
+        if (other is null && onlyWithOneBeside)
+            return null;
+        return new(path, FileFailureReason.NotAFile, $"is one file with {other ?? "another file"} (a hard link), {consequence}",
+            Advice: $"take away the name {path} alone, which leaves the file as it is under its other name");
+    }
+
+    /// <summary>Another name of the file in its own folder, such as the save's, or null where none is there to be found.</summary>
+    private static string? OtherNameBeside(string path)
+    {
+        var (full, identity) = (Path.GetFullPath(path), FileIdentity.Of(path));
+        try
+        {
+            return identity is null
+                ? null
+                : Directory.EnumerateFiles(Path.GetDirectoryName(full)!).FirstOrDefault(entry =>
+                    entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
+    }
+}
