@@ -132,7 +132,8 @@ public sealed class DataFolder : IDisposable
             var file = Path.Combine(KeptElsewhere() ?? FullPath, LockFileName);
             try
             {
-                if (_isDisposed || _lock.IsAt(file))
+                // Looked at through the folder that the game holds while a folder on its way may not be searched, where it still stands.
+                if (_isDisposed || _lock.IsAt(DataFolderPath.Reached(file)))
                 {
                     _isLossSaid = false;
                     return null;
@@ -158,8 +159,9 @@ public sealed class DataFolder : IDisposable
     {
         lock (_gate)
         {
-            // Where the folder was moved under the game, its lock file went with it, and is taken away there.
-            var lockFile = Path.Combine(KeptElsewhere() ?? FullPath, LockFileName);
+            // Where the folder was moved under the game, its lock file went with it, and is taken away there; while a folder on its way may
+            // not be searched, through the folder that the game holds, before the handle is let go.
+            var lockFile = DataFolderPath.Reached(Path.Combine(KeptElsewhere() ?? FullPath, LockFileName));
             _isDisposed = true;
             _lock.Release(lockFile);
             _handleLock.Dispose();

@@ -300,10 +300,15 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(save));
     }
 
+    /// <summary>
+    /// A sound save at the remembered place is brought along; a damaged one, or one with a journal beside it, which judging it there would
+    /// roll back into it, is refused by name, and neither it nor its journal is written.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASaveAtTheRememberedPlaceIsBroughtAlongOnlyWhenItIsSound(bool isDamaged)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ASaveAtTheRememberedPlaceIsBroughtAlongOnlyWhenItIsSound(bool isDamaged, bool isJournalBeside)
     {
         var save = PlayedSave();
         if (isDamaged)
@@ -312,13 +317,31 @@ public sealed class PersistenceTests : IDisposable
         var remembered = Path.Combine(Directory.CreateTempSubdirectory("halvane-").FullName, Save);
         File.Move(save, remembered);
         Prefs.SetString(Save + "_path", remembered);
-        var before = File.ReadAllBytes(remembered);
-
-        if (isDamaged)
+        var journal = remembered + SaveJournal.Suffix;
+        if (isJournalBeside)
         {
-            Assert.Equal(remembered, Assert.Throws<DamagedSaveException>(_game.Database.Connect).Path);
+            // A commit cut short, whose journal SQLite would play back at the next open.
+            using var database = new DatabaseConnection(remembered);
+            database.Execute("pragma synchronous = off");
+            database.BeginTransaction();
+            database.Execute("update user_data set name = 'Cut'");
+            File.Copy(journal, journal + ".left");
+            database.Rollback();
+            File.Move(journal + ".left", journal);
+        }
+
+        var before = File.ReadAllBytes(remembered);
+        var beside = Directory.GetFiles(Path.GetDirectoryName(remembered)!).Order().ToList();
+
+        if (isDamaged || isJournalBeside)
+        {
+            var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
+            Assert.Equal(remembered, refusal.Path);
+            if (isJournalBeside)
+                Assert.Contains($"its journal {journal} stands beside it", refusal.Message);
             Assert.False(File.Exists(save));
             Assert.Equal(remembered, Prefs.GetString(Save + "_path"));
+            Assert.Equal(beside, Directory.GetFiles(Path.GetDirectoryName(remembered)!).Order());
         }
         else
         {

@@ -130,9 +130,11 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(0, await game.Exit());
 
         Assert.DoesNotContain(game.Console, line => line.Contains("preferences", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Console, line => line.Contains("lock", StringComparison.Ordinal));
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.NotEqual(before, MusicVolume(preferences));
         Assert.Equal([preferences], Directory.GetFiles(Data, PreferenceStore.FileName + "*"));
+        Assert.False(File.Exists(Path.Combine(Data, "running.lock")), "the lock file is taken away at the quit");
     }
 
     /// <remarks>Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes.</remarks>

@@ -226,6 +226,90 @@ public sealed class HeldMuseumTests : IDisposable
         AssertNextStartPlaysTheMuseum([(Save, harmed)]);
     }
 
+    /// <summary>
+    /// The preferences that note the museum saved beside the save come into another data folder: with a copy of the whole folder, or
+    /// alone, as a sync brings them. The file that they name is the first folder's, which is neither moved nor opened; the other folder
+    /// plays what it holds, and the first folder, byte for byte as it was left, puts its museum in place at its own next start.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANoteOfTheMuseumInAnotherFolderMovesNothingOutOfIt(bool isWholeFolderCopied)
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        var (gems, harmed) = (User.UserGem, File.ReadAllBytes(Save));
+        var files = Directory.GetFiles(_game.DataFolder).Order().Select(path => (path, File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))).ToList();
+
+        var copy = Directory.CreateTempSubdirectory("halvane-copy-").FullName;
+        try
+        {
+            foreach (var (path, _, _) in files.Where(file => isWholeFolderCopied || Path.GetFileName(file.path) == PreferenceStore.FileName))
+                File.Copy(path, Path.Combine(copy, Path.GetFileName(path)));
+            using (var other = new GameDriver(dataFolder: copy))
+            {
+                // The preferences alone remember where the save was kept, and a copy of it is brought along.
+                Assert.Equal("Inplace", User.UserName);
+                Assert.Contains(other.Host.Log.Lines, line => line.Message.Contains($"note a museum saved at {Rescued}, which is not beside "
+                    + $"{Path.Combine(copy, SQLiteDatabaseService.DefaultUserFileName)}", StringComparison.Ordinal));
+            }
+
+            Assert.Equal(files, Directory.GetFiles(_game.DataFolder).Order().Select(path => (path, File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+
+        _game.Restart();
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        Assert.Equal(harmed, File.ReadAllBytes(Save + ".set-aside"));
+    }
+
+    /// <summary>
+    /// The other program's file made immutable before the next start, which cannot set it aside: the refusal names the museum played
+    /// last, nothing is copied in the attempt, and once the mark is lifted the museum is put in place.
+    /// </summary>
+    [Fact]
+    public void AFileThatCannotBeSetAsideIsRefusedWithTheMuseumNamedAndNoCopyLeft()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        var harmed = File.ReadAllBytes(Save);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+        var (rescued, gems) = (File.ReadAllBytes(Rescued), User.UserGem);
+
+        Assert.SkipUnless(ImmutableMark.Change("+i", Save), $"The file system of {_game.DataFolder} takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            var refusal = Assert.Throws<FileFailureException>(() => _game.Restart());
+            Assert.Contains($"the museum played last is whole at {Rescued}", refusal.Failure.AtStart);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved the museum played last at {Rescued}", StringComparison.Ordinal)
+                && line.Message.Contains($"{Save} may not be changed", StringComparison.Ordinal));
+            Assert.Equal(["user-2.gamedata", "user.gamedata"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+            Assert.Equal(harmed, File.ReadAllBytes(Save));
+            Assert.Equal(rescued, File.ReadAllBytes(Rescued));
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", Save);
+        }
+
+        _game.Restart();
+
+        Assert.Equal((gems, "Robin"), (User.UserGem, User.UserName));
+        Assert.Equal(harmed, File.ReadAllBytes(Save + ".set-aside"));
+        Assert.Equal(["user.gamedata", "user.gamedata.set-aside"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+    }
+
     private void AssertRescued(string why)
     {
         Assert.Equal(SaveTrouble.SaveNotOwn, User.SaveTrouble);

@@ -997,6 +997,34 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(left, File.ReadAllBytes(elsewhere));
     }
 
+    /// <summary>
+    /// The save itself under the scratch name, as a snapshot tool's hard link leaves it: no copy of the museum, so nothing is put beside
+    /// the save and no second save is spoken of; it is named once, and both names stay the one file.
+    /// </summary>
+    [Fact]
+    public void TheSaveItselfUnderTheScratchNameIsNamedOnceAndLeft()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "A hard link is made by Linux's own ln.");
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        using (var ln = System.Diagnostics.Process.Start("ln", [Save, staged])!)
+            ln.WaitForExit();
+        string[] Named() => [.. _game.Host.Log.Lines.Select(line => line.Message).Where(line => line.Contains(staged, StringComparison.Ordinal))];
+
+        _game.Restart();
+
+        Assert.Equal("Robin", User.UserName);
+        Assert.StartsWith($"{staged}, where the game keeps a copy of the save as it writes it anew, is the save {Save} itself", Assert.Single(Named()));
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("saves now exist", StringComparison.Ordinal));
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        _game.Restart();
+
+        Assert.Empty(Named());
+        Assert.Equal(["user.gamedata", "user.gamedata.staged"], Directory.GetFiles(_game.DataFolder, "user*").Select(Path.GetFileName).Order());
+        Assert.True(FileIdentity.AreSame(staged, Save));
+    }
+
     /// <summary>The museum went into the data folder as user-2.gamedata, beside what stands at the save's path, and the notice names it.</summary>
     /// <returns>Where it went.</returns>
     internal static string AssertSavedInTheDataFolder(GameDriver game)

@@ -104,8 +104,8 @@ public sealed class SaveOriginTests : IDisposable
     /// advice is never to move it away.
     /// </summary>
     [Theory]
-    [InlineData(false, "point the link at the save, or take the link away to begin a new game")]
-    [InlineData(true, "attach the disk that it is on, or take the link away to begin a new game")]
+    [InlineData(false, "point the link at the save, or take the link away")]
+    [InlineData(true, "attach the disk that it is on, or take the link away")]
     public void ALinkToASaveThatIsNotThereIsRefusedAndLeftAsItIs(bool isFolderGone, string advice)
     {
         Quit();

@@ -15,6 +15,9 @@ public static class MovedSave
 {
     private const string StagedSuffix = ".staged";
 
+    /// <summary>Ends the key under which the preferences note what a start named at a scratch name, so that it is named once.</summary>
+    private const string NamedSuffix = "_named";
+
     /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
@@ -117,6 +120,8 @@ public static class MovedSave
             // The game writes only a plain file there, so anything else is another program's, and is neither played nor put in place.
             if (SaveCompanions.KindOf(staged) is { } kind)
                 foreign.Add((staged, kind));
+            else if (File.Exists(destination) && FileIdentity.AreSame(staged, destination))
+                NameSaveUnderScratchName(staged, destination);
             else if (SaveFile.HoldsNoDatabase(staged))
             {
                 Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
@@ -154,6 +159,21 @@ public static class MovedSave
             Log.Warning($"{staged}, a copy of the museum that a game left as it wrote it anew, cannot be played ({fault.Reason}). It is left as it "
                 + $"is, and the save at {destination} is played.");
         }
+    }
+
+    /// <summary>
+    /// The save itself under the scratch name, as a hard link that a snapshot or a backup tool makes: no copy of the museum, and no name
+    /// that the game made, so it is neither put beside the save nor deleted. Named once for the file that it is.
+    /// </summary>
+    private static void NameSaveUnderScratchName(string staged, string destination)
+    {
+        var (key, named) = (Path.GetFileName(staged) + NamedSuffix, $"the save {FileIdentity.Of(destination)}");
+        if (Prefs.GetString(key) == named)
+            return;
+        Prefs.SetString(key, named);
+        Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is the save {destination} itself under a second "
+            + "name (a hard link), not a copy of the museum. It is left as it is; the save is played, and a copy that the game writes goes "
+            + "under the next free name.");
     }
 
     private static void PutLeftCopyInPlace(string staged, string destination)

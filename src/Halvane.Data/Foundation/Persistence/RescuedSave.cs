@@ -82,7 +82,10 @@ public static class RescuedSave
     /// Where the museum played last stands, where it is not put in place: the start names it with whatever it plays or refuses, and
     /// goes on naming it at every start for as long as it stands there. Null where there is none.
     /// </returns>
-    /// <exception cref="IOException">A file could not be set aside, or the museum put in place; what was moved stays where it went.</exception>
+    /// <exception cref="IOException">
+    /// A file could not be set aside, or the museum put in place; what was moved stays where it went, and the refusal names where the
+    /// museum is.
+    /// </exception>
     public static string? PutInPlace(string target)
     {
         var key = KeyOf(target);
@@ -94,6 +97,17 @@ public static class RescuedSave
             return null;
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
 
+        // Looked at before anything is opened there, as judging a file may roll back a journal beside it.
+        var isInDataFolder = IsBeside(written, target);
+        if (!isInDataFolder && !(isLeftBeside && SaveFile.WhereKept(target) is var kept && kept != target && IsBeside(written, kept)))
+        {
+            if (FileKind.Stands(written))
+                LeaveElsewhere(target, written);
+            else
+                Forget(target);
+            return null;
+        }
+
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
         if (!CanBePlayed(target, written) || !IsAsLastWritten(target, written))
         {
@@ -102,7 +116,8 @@ public static class RescuedSave
         }
 
         // Where nothing stands any more, as after the player moved away a save that could not be played, a new game would hide the museum.
-        if (IsGone(target) || !isLeftBeside && Decide(target, digest))
+        // Only a museum in the data folder itself is moved: one beside the file that a link at the save leads to is only named.
+        if (isInDataFolder && (IsGone(target) || !isLeftBeside && Decide(target, digest)))
         {
             PutInPlace(target, written);
             Forget(target);
@@ -123,6 +138,30 @@ public static class RescuedSave
     };
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
+
+    /// <summary>
+    /// Whether the file is another name than <paramref name="save"/> in that very folder, as the game saves a museum beside its save: a
+    /// copy of the folder, or any other, is not it, whatever the path's words.
+    /// </summary>
+    private static bool IsBeside(string file, string save)
+    {
+        var (full, saveFull) = (Path.GetFullPath(file), Path.GetFullPath(save));
+        return full != saveFull && FileIdentity.AreSame(Path.GetDirectoryName(full)!, Path.GetDirectoryName(saveFull)!);
+    }
+
+    /// <summary>
+    /// A note that names a file outside the folder of the save that this start opens: preferences copied with another data folder,
+    /// brought by a sync or edited. That file may be another folder's museum or another player's save, which is not this start's to move
+    /// or open; it is named once, and the note forgotten.
+    /// </summary>
+    private static void LeaveElsewhere(string target, string written)
+    {
+        Log.Warning($"The preferences ({KeyOf(target)} in {Common.GetFilePath(PreferenceStore.FileName)}) note a museum saved at {written}, "
+            + $"which is not beside {target}, the save that this start opens: they may come from another data folder, such as one that this "
+            + $"was copied from. That file is left as it is, neither moved nor opened, and the note is forgotten; if it is this player's museum, "
+            + $"copy it in place of {target} while the game is not running to play it.");
+        Forget(target);
+    }
 
     private static string DigestKeyOf(string place) => KeyOf(place) + WrittenDigestSuffix;
 
@@ -196,12 +235,39 @@ public static class RescuedSave
         return true;
     }
 
+    /// <exception cref="FileFailureException">
+    /// A file could not be set aside, or the museum put in place: what was set aside stays so, and the museum stays where it was written,
+    /// which the refusal names.
+    /// </exception>
     private static void PutInPlace(string target, string written)
     {
         var aside = new List<string>();
-        foreach (var path in Companions.Select(suffix => target + suffix).Prepend(target).Where(FileKind.Stands))
-            aside.Add(SetAside(path));
-        File.Move(written, target, overwrite: false);
+        var moving = written;
+        try
+        {
+            foreach (var path in Companions.Select(suffix => target + suffix).Prepend(target).Where(FileKind.Stands))
+            {
+                moving = path;
+                aside.Add(SetAside(path));
+            }
+
+            moving = written;
+            Rename(written, target);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            // Named for the file that would not go, and what keeps it there: the system's words name the free name that it was to take.
+            var failure = FileFailure.Find(moving) ?? FileFailure.Of(e, moving)!;
+            var stays = aside.Count == 0 ? "" : $"; {string.Join(" and ", aside)} {(aside.Count == 1 ? "stays" : "stay")} set aside";
+            Log.Warning($"The last game saved the museum played last at {written}, as {target} was no longer its own, but it cannot be put in "
+                + $"place: {failure.Message.TrimEnd('.')}. It is left where it was written{stays}.");
+            throw new FileFailureException(failure with
+            {
+                Advice = $"the museum played last is whole at {written}, and the start puts it in place of {target} once that may be set aside: "
+                    + failure.Remedy,
+            }, e);
+        }
+
         var setAside = aside.Count switch
         {
             0 => "",
@@ -210,6 +276,17 @@ public static class RescuedSave
         };
         Log.Warning($"The last game saved its museum at {written}, as {target} was no longer a file that it could write, or was no longer "
             + $"its own.{setAside} The museum is put in place, at {target}.");
+    }
+
+    /// <summary>
+    /// Renames the file where nothing stands at the new name, and never copies it: a move that may not replace falls back to a copy where
+    /// the file may not be linked, as one marked immutable, and the copy stays once the file itself refuses to go.
+    /// </summary>
+    private static void Rename(string from, string to)
+    {
+        if (FileKind.Stands(to))
+            throw new IOException($"{to} already exists.");
+        File.Move(from, to, overwrite: true);
     }
 
     /// <summary>The bytes of the file at the path and of each that SQLite reads beside it, or what stands there where it is no file.</summary>
@@ -248,7 +325,7 @@ public static class RescuedSave
                 continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                Rename(path, aside);
                 return aside;
             }
             catch (IOException) when (FileKind.Stands(aside))

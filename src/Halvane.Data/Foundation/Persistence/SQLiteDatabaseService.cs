@@ -315,6 +315,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 $"put the save in {Path.GetDirectoryName(target)} as {Path.GetFileName(target)}"));
         }
 
+        // Judged there, a journal beside it would be rolled back into it, or moved aside: nothing is written at a place that the preferences
+        // only remember, as preferences brought from elsewhere may remember another player's save.
+        if (FileKind.Stands(SaveJournal.PathOf(remembered)))
+        {
+            var (journal, name) = (SaveJournal.PathOf(remembered), Path.GetFileName(target));
+            throw new DamagedSaveException(remembered, RememberedAt(target, locationKey, remembered,
+                $"its journal {journal} stands beside it, which judging it there would roll back into it or move aside, outside the data folder",
+                $"to bring it along, move both into {Path.GetDirectoryName(target)}, as {name} and {name}{SaveJournal.Suffix}, and start the game again"));
+        }
+
         RefuseDamaged(remembered);
         Copy(remembered, target);
         Prefs.DeleteKey(locationKey);

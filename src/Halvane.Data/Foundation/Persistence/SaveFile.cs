@@ -176,8 +176,8 @@ public static class SaveFile
         var end = Path.GetFullPath(WhereKept(path));
         var (reason, remedy) = FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end
             ? ($"it links to {end}, which is not there, as the folder {missing.Path} is not there",
-                "attach the disk that it is on, or take the link away to begin a new game")
-            : ($"it links to {end}, which is not there", "point the link at the save, or take the link away to begin a new game");
+                "attach the disk that it is on, or take the link away")
+            : ($"it links to {end}, which is not there", "point the link at the save, or take the link away");
         return new(reason, Remedy: remedy) { IsNoSave = true };
     }
 
