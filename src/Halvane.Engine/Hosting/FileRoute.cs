@@ -142,20 +142,31 @@ public sealed class FileRoute
         if (FileStamp.Of(reached) is not { } now || now == _seen)
             return null;
 
+        return Standing(Path, reached);
+    }
+
+    /// <summary>
+    /// What stands at <paramref name="reached"/> in place of the file that the game wrote there, named by <paramref name="shown"/>, the
+    /// path that the player knows it by: what it is, and what the player can do, as the game leaves it as it is and writes nothing there.
+    /// </summary>
+    public static FileFailure Standing(string shown, string reached)
+    {
         // A link that stands as it stood and leads nowhere now, as into a disk that went away: a write would make a file beneath it.
         if (EndOfLink(reached) is { } end && !System.IO.Path.Exists(RealPath.Of(reached)))
         {
-            return new(Path, FileFailureReason.Gone, $"links to {end}, which is not there now (is its disk attached?), and the game makes "
-                + "nothing there, so the link is left as it is");
+            return new(shown, FileFailureReason.Gone, $"links to {end}, which is not there now (is its disk attached?), and the game makes "
+                + "nothing there, so the link is left as it is", "attach the disk that it leads onto, or take the link away");
         }
 
         // What is no file at all, such as a socket or a folder, was not brought as another computer's file, and is named for what it is.
         if (Directory.Exists(reached))
-            return new(Path, FileFailureReason.NotAFile, "became a folder, not a file, while the game ran, which the game leaves as it is");
+            return new(shown, FileFailureReason.NotAFile, "became a folder, not a file, while the game ran, which the game leaves as it is");
         if (FileKind.NameIfNotAFile(reached) is { } kind)
-            return new(Path, FileFailureReason.NotAFile, $"became {kind}, not a regular file, while the game ran, which the game leaves as it is");
-        return new(Path, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
-            + "leaves as it is");
+            return new(shown, FileFailureReason.NotAFile, $"became {kind}, not a regular file, while the game ran, which the game leaves as it is");
+
+        // It may be another computer's save, brought by a sync, which is never the game's to throw away.
+        return new(shown, FileFailureReason.NotAFile, "is a file that the game did not write, put in its place while the game ran, which the game "
+            + "leaves as it is", "give it another name if it is a file to keep, so that the game may write its own there");
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Halvane.Desktop;
+using Halvane.Desktop.Tests;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -120,6 +121,44 @@ public sealed class TooLongFolderTests : IDisposable
     }
 
     /// <summary>
+    /// The disk filled once the museum was written through the folder that the game holds: only the play since is lost, and the save that
+    /// the game wrote there is named by its own path, never by the handle's.
+    /// </summary>
+    [Fact]
+    public async Task ADiskThatFillsAfterAWriteThroughTheFolderHeldLosesOnlyThePlaySince()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+
+        using var disk = SmallDisk.Mount("3m");
+        var (parent, data, longer, save) = FolderToGrowTooLong(by: DiskFailure.LongestDatabaseNameBytes + 40, under: disk.Folder);
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
+        await game.Hold();
+        Directory.Move(parent, longer);
+        var atMove = File.ReadAllBytes(save);
+        await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atMove), "the play since the move saved through the folder held");
+        await game.Hold();
+        disk.Fill();
+        await game.ChangeASetting();
+
+        // The quit's own commit is the one that the full disk refuses, whatever an autosave did before it.
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.Contains($"The game ended with its latest progress unsaved, and that is lost, as {save}", said);
+        Assert.Contains($"What was saved before, in {save}, is kept.", said);
+        Assert.DoesNotContain("/proc/", said);
+        Assert.DoesNotContain("museum unsaved, and it is lost", said);
+        disk.Free();
+        var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
+        File.Copy(save, copy);
+        Assert.Null(SaveFile.Examine(copy));
+    }
+
+    /// <summary>
     /// Moved deeper than the system can name, the folder still stands, and the game keeps to it: nothing is made at the data folder's name,
     /// and the play since is written through the handle.
     /// </summary>
@@ -165,10 +204,10 @@ public sealed class TooLongFolderTests : IDisposable
     /// A data folder that the start takes, whose folder then grows, moved to the longer path, <paramref name="by"/> bytes past what leaves
     /// room for the save's files.
     /// </summary>
-    private (string Parent, string Data, string Longer, string Save) FolderToGrowTooLong(int by)
+    private (string Parent, string Data, string Longer, string Save) FolderToGrowTooLong(int by, string? under = null)
     {
         // Short enough a last name to take the longer one.
-        var parent = _root;
+        var parent = under ?? _root;
         while (parent.Length < DiskFailure.MaxFolderBytes - 120)
             parent = Path.Combine(parent, new string('l', 100));
         parent = Path.Combine(parent, new string('l', DiskFailure.MaxFolderBytes - parent.Length - "/Halvane".Length - 1));

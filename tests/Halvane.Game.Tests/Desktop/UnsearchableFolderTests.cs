@@ -264,6 +264,29 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("is kept", said);
     }
 
+    /// <summary>A program that only sets the time of the save written through the folder, as a touch does, leaves it the game's own.</summary>
+    [Fact]
+    public async Task ASaveWrittenThroughTheFolderThatTheGameHoldsIsTheGamesOwnWhateverItsTime()
+    {
+        var (save, touched) = (Save, new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        using var game = await PlayingAsNobody();
+
+        await HideTheWayWhileHeld(game, () => File.Delete(save));
+        await game.Until(() => File.Exists(save), "the museum written through the folder");
+        await game.Hold();
+        File.SetLastWriteTimeUtc(save, touched);
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.DoesNotContain("did not write", said);
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.NotEqual(touched, File.GetLastWriteTimeUtc(save));
+        Assert.Null(SaveFile.Examine(save));
+    }
+
     /// <summary>
     /// The data folder moved while the game runs into a folder of root's that nobody may search: the log is named as out of reach, by the
     /// folder that refuses, never as missing or on a disk not attached.

@@ -628,8 +628,10 @@ public sealed class MovedSaveTests : IDisposable
 
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart());
 
-        Assert.Contains($"what was saved before is in {kept}, where the link led as the game last opened it", refusal.Message);
+        Assert.Contains($"what was saved before is in {kept}, where the link led as the game last opened it: "
+            + (isTakenAway ? "make a link there to it again, or move it there" : "point the link at it again"), refusal.Message);
         Assert.DoesNotContain("damaged", refusal.Message);
+        Assert.Equal(!isTakenAway, refusal.Message.Contains("left as it is", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(kept));
         Assert.Equal(!isTakenAway, FileKind.Stands(Save));
 

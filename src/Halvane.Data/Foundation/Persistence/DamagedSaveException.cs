@@ -16,6 +16,8 @@ public sealed class DamagedSaveException(string path, SaveFault fault) : Excepti
     {
         { IsFromNewerVersion: true } =>
             $"The save {path} was made by a newer version of the game ({fault.Reason}). It was left as it is; {fault.Remedy ?? "play it with that version, or move it away to start a new game"}.",
+        { IsNoSave: true, Subject: null, IsNothingThere: true } =>
+            $"{path} is no save: {fault.Reason}. The game makes nothing there; {fault.Remedy ?? "put the save back in its place to play it"}.",
         { IsNoSave: true, Subject: null } =>
             $"{path} is no save: {fault.Reason}. It was left as it is; {fault.Remedy ?? "put the save back in its place, or move this away to start a new game"}.",
         { Remedy: { } remedy } => $"{fault.Subject ?? $"The save {path}"} cannot be opened ({fault.Reason}). It was left as it is; {remedy}.",

@@ -30,9 +30,10 @@ public static class HeldSave
         try
         {
             staged = MovedSave.CreateStaged(through);
+            var bytes = museum.Serialized();
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {
-                stream.Write(museum.Serialized());
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -49,14 +50,12 @@ public static class HeldSave
                 move = MovedSave.PutInPlace(staged, through);
             }
 
-            var stamp = FileStamp.Of(move.Written) ?? throw new IOException($"The save written at {move.Written} cannot be found.");
-
             // A file beside the save is known by the save's folder where it is reached through the handle, and by its own path beside
             // where a link leads.
             var folder = Path.GetDirectoryName(HeldFolder.Through(place) == through ? place : through)!;
             string Shown(string written) => written == through ? place : Path.Combine(folder, Path.GetFileName(written));
             var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
-            return (new HeldCopy(move.Written, shown.Written, stamp), shown);
+            return (HeldCopy.Written(move.Written, shown.Written, bytes), shown);
         }
         catch (Exception e)
         {

@@ -26,8 +26,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private bool _isInMemory;
 
     /// <summary>
-    /// Where the save is written whole after every commit, through the handle that the game holds on the folder it began in, while the
-    /// save is gone and its path cannot reach that folder: a folder above it may not be searched, or the path has grown too long to open.
+    /// Where the museum held in memory is written whole after every commit while the save's path cannot reach its file: the save through
+    /// the handle that the game holds on the folder it began in, where a folder above it may not be searched, or the path has grown too
+    /// long to open; or the file that a link at the save leads to, where a folder on the save's way may not be searched.
     /// </summary>
     private string? _heldThrough;
 
@@ -72,6 +73,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>How often the start judges a save that changes between its judgement and its opening, before it refuses it.</summary>
     private const int MostJudgements = 3;
+
+    /// <summary>What the log is told as the museum goes into memory, to be written whole through the folder that the game holds.</summary>
+    private const string HeldInMemory = "The museum is held in memory, and written whole from there at every save.";
 
     public event Action<DatabaseConnection>? Connected;
 
@@ -222,10 +226,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // .NET takes a link that leads nowhere for a file, so what it leads to is asked.
         if (Path.Exists(SaveFile.WhereKept(target)))
             return;
-        var reason = FileKind.Stands(target)
+        var stands = FileKind.Stands(target);
+        var reason = stands
             ? $"it links to {SaveFile.WhereKept(target)}, which is not there"
             : "nothing stands there now, where a link stood as the game last opened the save";
-        var fault = new SaveFault(reason) { IsNoSave = true };
+        var fault = new SaveFault(reason) { IsNoSave = true, IsNothingThere = !stands };
         var named = NamingWhereLinkLed(target, fault);
         if (named != fault && found.Named(fault, target) == fault)
         {
@@ -262,8 +267,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             && led != SaveFile.WhereKept(target) && File.Exists(led) && FileKind.NameIfNotAFile(led) is null && !SaveFile.HoldsNoDatabase(led)
             ? notAFile with
             {
-                Remedy = $"what was saved before is in {led}, where the link led as the game last opened it: point the link at it again, or "
-                    + "move it in the link's place, and start the game again",
+                Remedy = $"what was saved before is in {led}, where the link led as the game last opened it: "
+                    + (notAFile.IsNothingThere ? "make a link there to it again, or move it there" : "point the link at it again, or move it in the link's place")
+                    + ", and start the game again",
             }
             : notAFile;
 
@@ -610,15 +616,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             if (_heldThrough is null)
             {
                 if (!_isInMemory)
-                    HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+                    HoldInMemory(open, museum, unitOfWork, HeldInMemory);
                 var getBack = beyond.Reason == FileFailureReason.TooLong
-                    ? $"move {Path.GetDirectoryName(place)} back to a shorter path, such as where it was, to open it again"
+                    ? BackToShorterPath(Path.GetDirectoryName(place)!)
                     : "it is opened there again once its way may be searched";
                 _heldNotice = through == _placeKeptAt
                     ? written => $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the "
                         + $"whole museum {(written == place ? "where the link leads" : $"beside where the link leads, as {written}")}, at every save; {getBack}."
-                    : written => $"The save {place} is gone, and {beyond.Message.TrimEnd('.')}. The game reaches that folder through the handle "
-                        + $"that it holds open on it, and writes the whole museum there, as {written}, at every save; {getBack}.";
+                    : written => ThroughHeldFolder($"The save {place} is gone, and {beyond.Message.TrimEnd('.')}", written, getBack);
             }
 
             _heldThrough = through;
@@ -626,7 +631,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         // Where it went beside another file, play goes on there, as for a museum written anew beside another by its path.
-        if (_heldCopy is { } written && FileStamp.Of(written.Shown) == written.Stamp)
+        if (_heldCopy is { } written && written.IsAt(written.Shown))
         {
             MoveTo(new SaveMove(written.Shown, Other: written.Shown == place ? null : place), unitOfWork, isSaid: false);
             _isMoveReported = false;
@@ -636,6 +641,17 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
         return false;
     }
+
+    /// <summary>What the player is told as the museum is first written whole through the handle on the folder that the game began in.</summary>
+    /// <param name="cause">Why, as a sentence without its stop.</param>
+    /// <param name="written">The path by which the player knows the save written there.</param>
+    /// <param name="getBack">How the save is opened by its path again, as words that follow a semicolon.</param>
+    /// <param name="untouched">The data folder, where its path leads elsewhere now, and the game writes nothing there meanwhile.</param>
+    private static string ThroughHeldFolder(string cause, string written, string getBack, string? untouched = null) =>
+        $"{cause}. The game reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {written}, "
+            + $"at every save{(untouched is null ? "" : $", and writes nothing at {untouched}")}; {getBack}.";
+
+    private static string BackToShorterPath(string folder) => $"move {folder} back to a shorter path, such as where it was, to open it again";
 
     /// <summary>
     /// Where the museum is written whole while the save's path cannot reach it: where a link there, read through the handle that the game
@@ -706,15 +722,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (keptAt is not null && kept == moved && DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(moved))!) is { } tooLong
             && HeldFolder.Through(moved) is { } through && _museum is { } museum)
         {
-            HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-            (_heldThrough, _heldCopy) = (through, FileStamp.Of(through) is { } stamp ? new HeldCopy(through, moved, stamp) : null);
+            HoldInMemory(open, museum, unitOfWork, HeldInMemory);
+            (_heldThrough, _heldCopy) = (through, HeldCopy.Of(through, moved));
             _heldNotice = written => DataFolderPath.IsKnownByHandleAlone(keptAt)
-                ? $"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name. The game "
-                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {Path.GetFileName(written)}, "
-                    + $"at every save, and writes nothing at {dataFolder}; move that folder back to a shorter path, such as where it was, to open it again."
-                : $"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}. The game "
-                    + $"reaches that folder through the handle that it holds open on it, and writes the whole museum there, as {written}, at every "
-                    + $"save, and writes nothing at {dataFolder}; move {keptAt} back to a shorter path, such as where it was, to open it again.";
+                ? ThroughHeldFolder($"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name",
+                    Path.GetFileName(written), BackToShorterPath("that folder"), untouched: dataFolder)
+                : ThroughHeldFolder($"The folder that the game began in was moved while it ran, and {tooLong.Message.TrimEnd('.')}", written,
+                    BackToShorterPath(keptAt), untouched: dataFolder);
             return;
         }
 
@@ -835,8 +849,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 return new(led, IsSeen: true, IsWhereLinkLed: true);
             if (LinkOutOfReach(path) is { } link)
                 return link.IsAsOpened ? new(link.End, IsSeen: false) : null;
+            // Once the museum is written whole through the folder that the game holds, the copy that it wrote there last is what was saved
+            // before, and only the play since is lost.
             if (IsSaveGone || IsSaveNotOwn)
-                return null;
+                return _heldThrough is not null && _heldCopy is { } held ? new(held.Shown, IsSaveSeen(held.Shown)) : null;
 
             // A save in the folder that the game began in, moved away from the data folder's path, is named where that folder stands now,
             // as no start opens it there.

@@ -13,5 +13,8 @@ public sealed record SaveFault(string Reason, bool IsFromNewerVersion = false, s
     /// </summary>
     public bool IsNoSave { get; init; }
 
+    /// <summary>Nothing at all stands at the path, not even a link, so there is nothing to leave as it is.</summary>
+    public bool IsNothingThere { get; init; }
+
     public override string ToString() => Reason;
 }
