@@ -137,11 +137,15 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "running.lock")), "the lock file is taken away at the quit");
     }
 
-    /// <remarks>Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes.</remarks>
+    /// <remarks>
+    /// Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes; or a link that
+    /// leads nowhere, which is no other save, and is named for what it is.
+    /// </remarks>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndTheMuseumSavedBesideIt(bool isWrittenInPlace)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task AnotherFilePutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsLeftAsItIsAndTheMuseumSavedBesideIt(bool isWrittenInPlace, bool isLinkToNothing)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
@@ -151,8 +155,17 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         // Root sees through the folder that nobody may search; what it moves in there may be another computer's save.
         var (other, otherAt, arriving) = ("another computer's save"u8.ToArray(), new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc), save + ".synced");
-        File.WriteAllBytes(isWrittenInPlace ? save : arriving, other);
-        File.SetLastWriteTimeUtc(isWrittenInPlace ? save : arriving, otherAt);
+        var nowhere = Path.Combine(_work, "nowhere.gamedata");
+        if (isLinkToNothing)
+        {
+            File.CreateSymbolicLink(arriving, nowhere);
+        }
+        else
+        {
+            File.WriteAllBytes(isWrittenInPlace ? save : arriving, other);
+            File.SetLastWriteTimeUtc(isWrittenInPlace ? save : arriving, otherAt);
+        }
+
         if (!isWrittenInPlace)
             File.Move(arriving, save, overwrite: true);
         await game.ChangeASetting();
@@ -162,12 +175,25 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.Equal(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
+        Assert.Contains(isLinkToNothing
+            ? $"{save} links to {nowhere}, which is not there now (is its disk attached?), and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
+            : $"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
+        if (isLinkToNothing)
+            Assert.DoesNotContain("saves now exist", said);
         Assert.DoesNotContain("could not be read or written", said);
         Assert.DoesNotContain("unsaved", said);
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
-        Assert.Equal(other, File.ReadAllBytes(save));
-        Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        if (isLinkToNothing)
+        {
+            Assert.Equal(nowhere, new FileInfo(save).LinkTarget);
+            Assert.False(File.Exists(nowhere));
+        }
+        else
+        {
+            Assert.Equal(other, File.ReadAllBytes(save));
+            Assert.Equal(otherAt, File.GetLastWriteTimeUtc(save));
+        }
+
         Assert.Null(SaveFile.Examine(beside));
     }
 

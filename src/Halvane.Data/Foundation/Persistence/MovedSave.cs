@@ -88,10 +88,15 @@ public static class MovedSave
 
     /// <summary>What the player is told where the museum was saved beside another file that stands at the save's name, which was left as it is.</summary>
     /// <param name="replaced">The file that stands in the save's place.</param>
-    internal static string BesideAnother(string? replaced, SaveMove move) =>
-        $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
+    internal static string BesideAnother(string? replaced, SaveMove move) => replaced is not null && IsNoFile(DataFolderPath.Reached(replaced))
+        ? $"{FileRoute.Standing(replaced, DataFolderPath.Reached(replaced)).Message} This game's museum was saved beside it, as {move.Written}, where play goes on; "
+            + $"to play it once the game has quit, move it in place of {replaced}."
+        : $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
             + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)}: the next "
             + $"start opens {move.Other}; to play this one instead, move it in that one's place.";
+
+    /// <summary>Whether what stands at the path is no file that could be another save: a link that leads nowhere, a folder, a pipe.</summary>
+    private static bool IsNoFile(string path) => SaveFile.WhereKept(path) is var end && (!File.Exists(end) || FileKind.NameIfNotAFile(end) is not null);
 
     /// <summary>
     /// At a start, before the save at <paramref name="path"/> is opened: puts in place the whole saves that kills left under the scratch
