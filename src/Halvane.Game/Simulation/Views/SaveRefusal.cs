@@ -17,6 +17,7 @@ public static class SaveRefusal
         FileFailureReason.Gone => "Gone",
         FileFailureReason.TooLong => "TooLong",
         FileFailureReason.TooLarge => "TooLarge",
+        FileFailureReason.TooManyOpen => "TooManyOpen",
         _ => "DiskRefused",
     };
 }
