@@ -19,7 +19,6 @@ public static class HeldSave
     /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
     /// at the save's name.
     /// </returns>
-    /// <exception cref="FileFailureException">The copy could not be written, named by the player's paths; nothing was put in place.</exception>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
     public static (HeldCopy Written, SaveMove Move) Write(DatabaseConnection museum, string place, string through, HeldCopy? ownLast)
@@ -57,14 +56,11 @@ public static class HeldSave
             var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
             return (HeldCopy.Written(move.Written, shown.Written, bytes), shown);
         }
-        catch (Exception e)
+        catch
         {
+            // The failure is named by the path that the player knows wherever it is judged, never the handle's.
             if (staged is not null)
                 ScratchFile.TryDelete(staged);
-
-            // Named by the path that the player knows, never the handle's.
-            if (FileFailure.Of(e, through) is { } failure && HeldFolder.Named(failure.Path) is var named && named != failure.Path)
-                throw new FileFailureException(failure with { Path = named }, e);
             throw;
         }
     }
