@@ -53,9 +53,9 @@ public sealed class UnsearchableFolderTests : IDisposable
         var opened = FileIdentity.Of(save);
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atHide), "the museum written through the folder");
         if (isWayGivenBack)
         {
-            await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atHide), "the museum written through the folder");
             await game.Hold();
             File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
             var atReturn = File.ReadAllBytes(save);

@@ -646,8 +646,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
         }
 
-        // The data folder's own refusal of search refuses the handle too, and nothing is seen through it.
-        if (FileIdentity.Of(through) is not { } identity || identity != _keptIdentity || SaveCompanions.StandsBeside(through)
+        // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
+        // kept to by its own rule, once its way may be searched.
+        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity || SaveCompanions.StandsBeside(through)
             || FileStamp.Of(through) is not { } stamp || !HoldsLastCommit(through))
         {
             return;
