@@ -38,27 +38,49 @@ public sealed class UnsearchableFolderTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
-    [Fact]
-    public async Task ASaveOutOfReachIsCalledSoAndTheMuseumUpToTheLastSaveIsKept()
+    /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASaveOutOfReachIsCalledSoAndTheLatestProgressWrittenOverItThroughTheFolderThatTheGameHolds(bool isWayGivenBack)
     {
-        var (data, save) = (Data, Save);
+        var save = Save;
         using var game = await PlayingAsNobody();
 
+        // Root sees through the folder that nobody may search.
         await game.Hold();
+        var atHide = File.ReadAllBytes(save);
+        var opened = FileIdentity.Of(save);
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
-        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atHide), "the museum written through the folder");
+        if (isWayGivenBack)
+        {
+            await game.Hold();
+            File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+            var atReturn = File.ReadAllBytes(save);
+            await game.ChangeASetting();
+            await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atReturn), "the play since saved at the save's path");
+        }
+
         game.Terminate();
-        await game.Exit();
+        Assert.Equal(0, await game.Exit());
 
         var said = string.Join("\n", game.Console);
-        Assert.Contains($"{Parent} may not be searched by the user that runs the game (permission denied), so {data} and what it holds cannot be reached", said);
-        Assert.Contains($"What was saved before, in {save}, is kept.", said);
-        Assert.DoesNotContain("is lost:", said);
+        Assert.Contains($"The save {save} cannot be reached by its path, as {Parent} may not be searched by the user that runs the game (permission denied)", said);
+        Assert.Contains("writes the whole museum over the save there", said);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("attach", said);
+        Assert.DoesNotContain("/proc/", said);
 
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
-        Assert.True(new FileInfo(save).Length > 0);
+        Assert.NotEqual(atHide, File.ReadAllBytes(save));
+        Assert.NotEqual(opened, FileIdentity.Of(save));
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
+        if (isWayGivenBack)
+            Assert.Contains($"The save's path reaches {save} again", File.ReadAllText(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName)));
     }
 
     /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>

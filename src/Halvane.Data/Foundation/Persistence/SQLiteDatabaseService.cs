@@ -498,6 +498,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         KeepToFolderBegunIn();
         KeepToOwnCopy();
+        KeepThroughHeldFolderWhileHidden();
 
         // Found before SQLite writes its journal beside the file, which it could then neither play back nor let the museum be read past.
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
@@ -652,6 +653,36 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + $"at every save{(untouched is null ? "" : $", and writes nothing at {untouched}")}; {getBack}.";
 
     private static string BackToShorterPath(string folder) => $"move {folder} back to a shorter path, such as where it was, to open it again";
+
+    /// <summary>
+    /// Where a folder on the save's way may not be searched now, and the file seen through the handle that the game holds on the folder is
+    /// the very one that the connection opened, still as the last commit left it, goes on in the copy in memory, and has every commit write
+    /// the museum whole over that file through the handle, as where the save was deleted there: a quit then keeps the latest progress. Once
+    /// the way may be searched again, play goes on in the file at its path. A file not as the game left it is never written over.
+    /// </summary>
+    private void KeepThroughHeldFolderWhileHidden()
+    {
+        if (_isInMemory || Connection is not { IsInTransaction: false } open || _museum is not { } museum || _unitOfWork is not { } unitOfWork
+            || SavePath is not { } path || path != _place || !string.Equals(_keptAt, path, StringComparison.Ordinal)
+            || !FileFailure.IsOutOfReach(path) || FileFailure.Find(path) is not { } hidden || HeldFolder.Through(path) is not { } through)
+        {
+            return;
+        }
+
+        // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
+        // kept to by its own rule, once its way may be searched.
+        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity || SaveCompanions.StandsBeside(through)
+            || FileStamp.Of(through) is not { } stamp || !HoldsLastCommit(through))
+        {
+            return;
+        }
+
+        HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
+        (_heldThrough, _heldCopy) = (through, new HeldCopy(through, path, stamp));
+        Log.Announce($"The save {path} cannot be reached by its path, as {hidden.Message.TrimEnd('.')}. The game reaches its folder through the "
+            + "handle that it holds open on it, and writes the whole museum over the save there at every save; it is opened there again once "
+            + "its way may be searched.");
+    }
 
     /// <summary>
     /// Where the museum is written whole while the save's path cannot reach it: where a link there, read through the handle that the game
