@@ -672,13 +672,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
         // kept to by its own rule, once its way may be searched.
         if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity || SaveCompanions.StandsBeside(through)
-            || FileStamp.Of(through) is not { } stamp || !HoldsLastCommit(through))
+            || !HoldsLastCommit(through) || HeldCopy.Of(through, path) is not { } copy)
         {
             return;
         }
 
-        HoldInMemory(open, museum, unitOfWork, "The museum is held in memory, and written whole from there at every save.");
-        (_heldThrough, _heldCopy) = (through, new HeldCopy(through, path, stamp));
+        HoldInMemory(open, museum, unitOfWork, HeldInMemory);
+        (_heldThrough, _heldCopy) = (through, copy);
         Log.Announce($"The save {path} cannot be reached by its path, as {hidden.Message.TrimEnd('.')}. The game reaches its folder through the "
             + "handle that it holds open on it, and writes the whole museum over the save there at every save; it is opened there again once "
             + "its way may be searched.");
