@@ -155,6 +155,31 @@ public sealed class LocalFileTests : IDisposable
         Assert.Contains($"{FilePath} is a file that the game did not write, put in its place while the game ran", Assert.Single(_log.Lines).Message);
     }
 
+    /// <summary>
+    /// The game's own file with only its time set, or put back in place as a byte-for-byte copy of itself, as a backup or a sync leaves
+    /// it, is still the game's, and the next write goes on in it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGamesOwnFileTouchedOrCopiedInPlaceIsWrittenAsBefore(bool isCopiedInPlace)
+    {
+        var platform = new LocalGamesPlatform(null!);
+        Assert.Equal([true], Report(platform, 50));
+        if (isCopiedInPlace)
+        {
+            File.Copy(FilePath, FilePath + ".copy");
+            File.Move(FilePath + ".copy", FilePath, overwrite: true);
+        }
+
+        File.SetLastWriteTimeUtc(FilePath, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.Equal([true], Report(platform, 70));
+
+        Assert.Empty(_log.Lines);
+        Assert.Contains("70", File.ReadAllText(FilePath));
+    }
+
     /// <summary>Reports progress on an achievement, and answers what the platform told the game.</summary>
     private List<bool> Report(LocalGamesPlatform? platform = null, double percent = 50)
     {

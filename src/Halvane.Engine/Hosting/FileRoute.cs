@@ -26,11 +26,13 @@ public sealed class FileRoute
     // that stood at the start, whichever of its files made it first.
     private static readonly ConcurrentDictionary<(string Folder, FileIdentity Identity), bool> MadeByGame = new();
 
-    // The file that the path led to when the game last read or wrote it, or null where none stood there.
+    // The file that the path led to when the game last read or wrote it, or null where none stood there; and the digest of its bytes then.
     private FileStamp? _seen;
+    private byte[]? _seenBytes;
 
     private FileRoute(string path, string? linkedTo, string[] ownFolders, (string, string?, FileIdentity?)[] way) =>
-        (_given, _linkedTo, _ownFolders, _way, _seen) = (path, linkedTo, ownFolders, way, FileStamp.Of(DataFolderPath.KeptNow(path)));
+        (_given, _linkedTo, _ownFolders, _way, _seen, _seenBytes) =
+            (path, linkedTo, ownFolders, way, FileStamp.Of(DataFolderPath.KeptNow(path)), DigestOf(DataFolderPath.KeptNow(path)));
 
     /// <summary>The path, in full, where it is kept now: in the folder that the game began in, where the data folder's path leads elsewhere.</summary>
     public string Path => DataFolderPath.KeptNow(_given);
@@ -142,7 +144,28 @@ public sealed class FileRoute
         if (FileStamp.Of(reached) is not { } now || now == _seen)
             return null;
 
+        // A file that holds byte for byte what the game last read or wrote there is its own, as where a backup set its time, or a sync
+        // put the same file back in place: nothing of anyone's is lost by writing it.
+        if (_seenBytes is { } seen && DigestOf(reached) is { } bytes && bytes.AsSpan().SequenceEqual(seen))
+        {
+            _seen = now;
+            return null;
+        }
+
         return Standing(Path, reached);
+    }
+
+    /// <summary>The digest of a regular file's bytes; null for anything else, which is never read, as a named pipe would wait for a writer.</summary>
+    private static byte[]? DigestOf(string path)
+    {
+        try
+        {
+            return File.Exists(path) && FileKind.NameIfNotAFile(path) is null ? System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -207,7 +230,7 @@ public sealed class FileRoute
     }
 
     /// <summary>Takes the file that the path leads to now as the one that the game wrote there.</summary>
-    internal void Wrote() => _seen = FileStamp.Of(Reached);
+    internal void Wrote() => (_seen, _seenBytes) = (FileStamp.Of(Reached), DigestOf(Reached));
 
     /// <summary>The file at the end of the link at the path, or null where no link stands there.</summary>
     private static string? EndOfLink(string path)
