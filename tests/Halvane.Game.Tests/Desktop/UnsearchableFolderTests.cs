@@ -39,16 +39,27 @@ public sealed class UnsearchableFolderTests : IDisposable
     }
 
     /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
+    /// <param name="isFetchedAgain">Whether a sync fetches the save again whole just before, which leaves it the game's own.</param>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task ASaveOutOfReachIsCalledSoAndTheLatestProgressWrittenOverItThroughTheFolderThatTheGameHolds(bool isWayGivenBack)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task ASaveOutOfReachIsCalledSoAndTheLatestProgressWrittenOverItThroughTheFolderThatTheGameHolds(bool isWayGivenBack, bool isFetchedAgain)
     {
         var save = Save;
         using var game = await PlayingAsNobody();
 
         // Root sees through the folder that nobody may search.
         await game.Hold();
+        if (isFetchedAgain)
+        {
+            var fetched = save + ".fetched";
+            File.Copy(save, fetched);
+            using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", fetched]))
+                await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+            File.Move(fetched, save, overwrite: true);
+        }
+
         var atHide = File.ReadAllBytes(save);
         var opened = FileIdentity.Of(save);
         File.SetUnixFileMode(Parent, 0);
@@ -73,6 +84,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("attach", said);
         Assert.DoesNotContain("/proc/", said);
+        Assert.DoesNotContain("Another file", said);
 
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.NotEqual(atHide, File.ReadAllBytes(save));

@@ -671,8 +671,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
         // kept to by its own rule, once its way may be searched.
-        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity || SaveCompanions.StandsBeside(through)
-            || !HoldsLastCommit(through) || HeldCopy.Of(through, path) is not { } copy)
+        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity && !IsOwnCopy(through)
+            || SaveCompanions.StandsBeside(through) || !HoldsLastCommit(through) || HeldCopy.Of(through, path) is not { } copy)
         {
             return;
         }
@@ -836,8 +836,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Whether the file holds byte for byte what the connection's last commit left, and nothing stands beside it; and whether it is a file
     /// that the game may write as its own: of one name, the user's that runs the game, and taking writes.
     /// </summary>
-    private bool IsAsLastCommitted(string kept) =>
-        !SaveCompanions.StandsBeside(kept) && FileKind.IsOwnAlone(kept) && FindWriteRefusal() is null && HoldsLastCommit(kept);
+    private bool IsAsLastCommitted(string kept) => IsOwnCopy(kept) && FindWriteRefusal() is null;
+
+    /// <summary>
+    /// Whether the file holds byte for byte what the connection's last commit left, with nothing beside it, and is of one name and the
+    /// player's own, as a sync that fetches the save again leaves it: the game's own save, also where it is seen only through the handle.
+    /// </summary>
+    private bool IsOwnCopy(string path) => !SaveCompanions.StandsBeside(path) && FileKind.IsOwnAlone(path) && HoldsLastCommit(path);
 
     /// <summary>Whether the file holds byte for byte what the connection's last commit left.</summary>
     private bool HoldsLastCommit(string kept) =>
@@ -1049,7 +1054,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// another computer's save. The data folder itself may refuse search, and the handle's path with it: that hides the save, and does
     /// not say it is gone.
     /// </summary>
-    private bool IsNotOpened(string held) => FileIdentity.Of(held) is { } identity ? identity != _keptIdentity : !FileFailure.IsOutOfReach(held);
+    private bool IsNotOpened(string held) =>
+        FileIdentity.Of(held) is { } identity ? identity != _keptIdentity && !IsOwnCopy(held) : !FileFailure.IsOutOfReach(held);
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, what can be looked at in its stead: the file through the handle that the
