@@ -11,6 +11,9 @@ namespace Halvane.Desktop.Tests;
 /// </summary>
 public sealed class FewFileHandlesTests : IDisposable
 {
+    // The standard three, and the two that the test runner hands its host.
+    private const int InheritedFromTheRunner = 5;
+
     private const string SaveBytes = "A save that the refused start never opens.";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -53,7 +56,7 @@ public sealed class FewFileHandlesTests : IDisposable
         var before = File.ReadAllBytes(save);
 
         using var game = await RunningGame.OnItsOwnDisplay(display =>
-            RunningGame.Start("prlimit", [$"--nofile={limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+            RunningGame.Start("prlimit", [$"--nofile={limit + Beyond()}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
         if (isShown)
         {
             await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "the refusal in the log");
@@ -65,7 +68,8 @@ public sealed class FewFileHandlesTests : IDisposable
         // Where the runtime has not the files to end cleanly either, it aborts after the game has ended and said why.
         Assert.NotEqual(0, await game.Exit());
         var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}";
-        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal).Replace("{save}", save, StringComparison.Ordinal);
+        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal).Replace("{save}", save, StringComparison.Ordinal)
+            .Replace($"only {limit} files", $"only {limit + Beyond()} files", StringComparison.Ordinal);
         var console = await game.Console();
         Assert.Contains(console.Split('\n'), line => line.StartsWith("Halvane: ", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal)
             && line.Contains(advice, StringComparison.Ordinal));
@@ -86,11 +90,31 @@ public sealed class FewFileHandlesTests : IDisposable
         var log = Path.Combine(_folder, DataFolder.LogFileName);
 
         using var game = await RunningGame.OnItsOwnDisplay(display =>
-            RunningGame.Start("prlimit", ["--nofile=119", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+            RunningGame.Start("prlimit", [$"--nofile={119 + Beyond()}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
         await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "a refusal in the log");
 
         var refusal = File.ReadAllLines(log).First(line => line.Contains("[ERR]", StringComparison.Ordinal));
-        Assert.EndsWith($"[ERR] The game could not be saved: {save} could not be opened: the game may open only 119 files at once (a limit set for the process). "
+        Assert.EndsWith($"[ERR] The game could not be saved: {save} could not be opened: the game may open only {119 + Beyond()} files at once (a limit set for the process). "
             + "Its changes stay pending for the next attempt.", refusal);
     }
+
+    /// <summary>
+    /// How many more files the test run holds open, for the game that it starts to inherit, than the test runner alone does: each takes a
+    /// place under the game's limit, so the limits above, measured under the runner alone, are raised by as many.
+    /// </summary>
+    private static int Beyond() => Inherited() - InheritedFromTheRunner;
+
+    /// <summary>How many files the test run holds open that the game it starts inherits, as they are not closed as a program begins.</summary>
+    private static int Inherited() => Directory.GetFiles("/proc/self/fdinfo").Count(info =>
+    {
+        try
+        {
+            var flags = File.ReadLines(info).FirstOrDefault(line => line.StartsWith("flags:", StringComparison.Ordinal));
+            return flags is not null && (Convert.ToInt64(flags["flags:".Length..].Trim(), 8) & 0x80000) == 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    });
 }

@@ -26,6 +26,9 @@ public sealed class FileRoute
     // that stood at the start, whichever of its files made it first.
     private static readonly ConcurrentDictionary<(string Folder, FileIdentity Identity), bool> MadeByGame = new();
 
+    // Far beyond any file of the game's that is written whole, such as the servers' saves.
+    private const long MaxDigestedBytes = 64L << 20;
+
     // The file that the path led to when the game last read or wrote it, or null where none stood there; and the digest of its bytes then.
     private FileStamp? _seen;
     private byte[]? _seenBytes;
@@ -155,12 +158,17 @@ public sealed class FileRoute
         return Standing(Path, reached);
     }
 
-    /// <summary>The digest of a regular file's bytes; null for anything else, which is never read, as a named pipe would wait for a writer.</summary>
+    /// <summary>
+    /// The digest of a small regular file's bytes; null for anything else, which is never read, as a named pipe would wait for a writer,
+    /// and a log grown large would cost its whole size in memory.
+    /// </summary>
     private static byte[]? DigestOf(string path)
     {
         try
         {
-            return File.Exists(path) && FileKind.NameIfNotAFile(path) is null ? System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)) : null;
+            return new FileInfo(path) is { Exists: true, Length: <= MaxDigestedBytes } && FileKind.NameIfNotAFile(path) is null
+                ? System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))
+                : null;
         }
         catch (Exception e) when (FileFailure.Is(e))
         {

@@ -38,6 +38,29 @@ public sealed class UnsearchableFolderTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
+    /// <summary>A save that its owner made read-only is not written over through the folder that the game holds, as it is not by its path.</summary>
+    [Fact]
+    public async Task ASaveMadeReadOnlyIsNotWrittenOverThroughTheFolderThatTheGameHolds()
+    {
+        var save = Save;
+        using var game = await PlayingAsNobody();
+
+        await game.Hold();
+        File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var (atHide, opened) = (File.ReadAllBytes(save), FileIdentity.Of(save));
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.DoesNotContain("writes the whole museum over the save", string.Join("\n", game.Console));
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.Equal(atHide, File.ReadAllBytes(save));
+        Assert.Equal(opened, FileIdentity.Of(save));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(save));
+    }
+
     /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
     /// <param name="isFetchedAgain">Whether a sync fetches the save again whole just before, which leaves it the game's own.</param>
     [Theory]

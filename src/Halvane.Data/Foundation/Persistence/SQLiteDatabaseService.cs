@@ -671,8 +671,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
         // kept to by its own rule, once its way may be searched.
-        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is not { } identity || identity != _keptIdentity && !IsOwnCopy(through)
-            || SaveCompanions.StandsBeside(through) || !HoldsLastCommit(through) || HeldCopy.Of(through, path) is not { } copy)
+        // Only a file that the game may write as its own, as by its path: one made read-only, or given a second name, is left as it is.
+        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is null || !IsOwnCopy(through)
+            || FileFailure.Find(through) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly }
+            || HeldCopy.Of(through, path) is not { } copy)
         {
             return;
         }
