@@ -319,16 +319,7 @@ public sealed class PersistenceTests : IDisposable
         Prefs.SetString(Save + "_path", remembered);
         var journal = remembered + SaveJournal.Suffix;
         if (isJournalBeside)
-        {
-            // A commit cut short, whose journal SQLite would play back at the next open.
-            using var database = new DatabaseConnection(remembered);
-            database.Execute("pragma synchronous = off");
-            database.BeginTransaction();
-            database.Execute("update user_data set name = 'Cut'");
-            File.Copy(journal, journal + ".left");
-            database.Rollback();
-            File.Move(journal + ".left", journal);
-        }
+            CutCommit.LeaveJournal(remembered, journal);
 
         var before = File.ReadAllBytes(remembered);
         var beside = Directory.GetFiles(Path.GetDirectoryName(remembered)!).Order().ToList();

@@ -142,11 +142,7 @@ public sealed class HeldMuseumTests : IDisposable
     [InlineData(true)]
     public void AnotherMuseumAtTheNameTheMuseumWasSavedAtIsNeverPutInPlace(bool isWrittenInPlace)
     {
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        Befall(Harm.OtherSaveCopiedOver);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
+        PlayedOnBesideAnotherSave();
         _game.Host.Scene.Quit();
 
         var third = SaveEdits.Edited(File.ReadAllBytes(Rescued), _game.DataFolder, "update user_data set name = 'Third', gem = 777");
@@ -180,11 +176,7 @@ public sealed class HeldMuseumTests : IDisposable
     [Fact]
     public void TheMuseumIsPutInPlaceAfterAKillThatCameAfterItsLaterCommits()
     {
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        Befall(Harm.OtherSaveCopiedOver);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
+        PlayedOnBesideAnotherSave();
         User.GainCurrency(CurrencyType.Gem, 11);
         _game.Idle(6);
         var gems = User.UserGem;
@@ -237,11 +229,7 @@ public sealed class HeldMuseumTests : IDisposable
     [InlineData(false)]
     public void ANoteOfTheMuseumInAnotherFolderMovesNothingOutOfIt(bool isWholeFolderCopied)
     {
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        Befall(Harm.OtherSaveCopiedOver);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
+        PlayedOnBesideAnotherSave();
         _game.Host.Scene.Quit();
         var (gems, harmed) = (User.UserGem, File.ReadAllBytes(Save));
         var files = Directory.GetFiles(_game.DataFolder).Order().Select(path => (path, File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))).ToList();
@@ -425,5 +413,15 @@ public sealed class HeldMuseumTests : IDisposable
             source.CopyTo(target);
         connection.Rollback();
         Assert.NotEqual(0, File.ReadAllBytes(journal)[0]);
+    }
+
+    /// <summary>Plays, has another save copied over the save in place, and plays on, so that the museum is saved beside it.</summary>
+    private void PlayedOnBesideAnotherSave()
+    {
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Harm.OtherSaveCopiedOver);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
     }
 }

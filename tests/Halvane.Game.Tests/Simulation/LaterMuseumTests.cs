@@ -228,7 +228,7 @@ public sealed class LaterMuseumTests : IDisposable
         {
             File.WriteAllBytes(Rescued, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Later', gem = 555"));
             if (beside == SaveJournal.Suffix)
-                SaveEdits.LeaveJournal(Rescued, companion);
+                CutCommit.LeaveJournal(Rescued, companion);
             else
                 SaveEdits.LeaveAnothersLog(Save, Path.Combine(_game.DataFolder, "other.tmp"), companion);
             File.SetLastWriteTimeUtc(Rescued, File.GetLastWriteTimeUtc(Save).AddMinutes(1));

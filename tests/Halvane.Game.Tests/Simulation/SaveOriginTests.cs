@@ -207,7 +207,7 @@ public sealed class SaveOriginTests : IDisposable
         Quit();
         var companion = beside == Beside.AJournalAndNoSave ? Save + SaveJournal.Suffix : Save + SaveCompanions.LogSuffix;
         if (beside == Beside.AJournalAndNoSave)
-            SaveEdits.LeaveJournal(Save, companion);
+            CutCommit.LeaveJournal(Save, companion);
         else
             SaveEdits.LeaveAnothersLog(Save, Elsewhere(), companion);
         if (beside != Beside.AnothersLog)
