@@ -194,12 +194,7 @@ public sealed class HeldMuseumTests : IDisposable
     [Fact]
     public void TheMuseumIsPutInPlaceAfterLaterCommitsThatThePreferencesCouldNotNote()
     {
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        Befall(Harm.OtherSaveCopiedOver);
-        var harmed = File.ReadAllBytes(Save);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
+        var harmed = PlayedOnBesideAnotherSave();
         AssertRescued($"{Save} was written over in place by another program");
 
         var preferences = Path.Combine(_game.DataFolder, PreferenceStore.FileName);
@@ -275,12 +270,7 @@ public sealed class HeldMuseumTests : IDisposable
     [Fact]
     public void AFileThatCannotBeSetAsideIsRefusedWithTheMuseumNamedAndNoCopyLeft()
     {
-        User.GainCurrency(CurrencyType.Gem, 5);
-        _game.Idle(6);
-        Befall(Harm.OtherSaveCopiedOver);
-        var harmed = File.ReadAllBytes(Save);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
+        var harmed = PlayedOnBesideAnotherSave();
         _game.Host.Scene.Quit();
         var (rescued, gems) = (File.ReadAllBytes(Rescued), User.UserGem);
 
@@ -416,12 +406,15 @@ public sealed class HeldMuseumTests : IDisposable
     }
 
     /// <summary>Plays, has another save copied over the save in place, and plays on, so that the museum is saved beside it.</summary>
-    private void PlayedOnBesideAnotherSave()
+    /// <returns>The other save, as it was copied over the save.</returns>
+    private byte[] PlayedOnBesideAnotherSave()
     {
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
         Befall(Harm.OtherSaveCopiedOver);
+        var harmed = File.ReadAllBytes(Save);
         User.GainCurrency(CurrencyType.Gem, 7);
         _game.Idle(6);
+        return harmed;
     }
 }
