@@ -71,6 +71,10 @@ public static class DesktopGame
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
 
+            // Under a low limit of open files the game would fail later, somewhere, and sometimes with no word, so it does not begin.
+            if (OpenFilesLimit.Refusal() is { } tooFewFiles)
+                throw new StartupException(tooFewFiles);
+
             try
             {
                 // A lock file taken away under the game would let a second game play on the same save.

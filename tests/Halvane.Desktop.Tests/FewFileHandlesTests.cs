@@ -6,115 +6,81 @@ namespace Halvane.Desktop.Tests;
 
 /// <summary>
 /// The built game, in its window on an X server of its own, started under a limit of open files below what it needs, as a launcher or a
-/// service manager may set: the runtime reports each file that it could not open as code that cannot be found, and the console, which
-/// needs a file of its own to begin its first line, fails the same way.
+/// service manager may set. Where it begins under such a limit depends on the machine (its runtime, its display's driver and its audio), and
+/// some of those places end the process with no word, so the game refuses at once, in the same words wherever the limit stands.
 /// </summary>
 public sealed class FewFileHandlesTests : IDisposable
 {
-    // The standard three, and the two that the test runner hands its host.
-    private const int InheritedFromTheRunner = 5;
-
-    private const string SaveBytes = "A save that the refused start never opens.";
-
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <param name="limit">The files that the game may open at once.</param>
-    /// <param name="said">What the game says of it, on the console and in the log.</param>
-    /// <param name="isShown">Whether the window opens to show it: not where the game cannot load its window, or connect to the display.</param>
+    /// <param name="limit">The files that the game may open at once, which it may not raise: well above where the runtime can begin.</param>
     [Theory]
-    [InlineData(113, "{save} could not be opened: the game may open only 113 files at once (a limit set for the process)", true)]
-    [InlineData(110, "could not be opened: the game may open only 110 files at once (a limit set for the process)", true)]
-    [InlineData(104, "The game's window crashed (SIGSEGV) as it opened on the display at :{display}, which may come of a low limit: the game may open only 104 files at once (a limit set for the process)", false)]
-    [InlineData(102, "The game's window could not connect to the display at :{display}, which may come of a low limit: the game may open only 102 files at once (a limit set for the process)", false)]
-    [InlineData(95, "The game stopped on an error that may come of a low limit: the game may open only 95 files at once (a limit set for the process)", false)]
-    public async Task TooFewFilesAtOnceAreNamedWithTheLimitOnTheConsoleInTheLogAndInTheWindow(int limit, string said, bool isShown)
+    [InlineData(110)]
+    [InlineData(200)]
+    [InlineData(OpenFilesLimit.Fewest - 1)]
+    public async Task TooFewFilesAtOnceAreRefusedWithTheLimitOnTheConsoleInTheLogAndInTheWindow(int limit)
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
-        Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
+        SkipUnlessTheLimitCanBeSet();
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         var log = Path.Combine(_folder, DataFolder.LogFileName);
-
-        // Where the limit leaves room to reach the save, it is one that the game played, whose judgement opens it more than once.
-        if (said.StartsWith("{save}", StringComparison.Ordinal))
+        using (var played = await RunningGame.OnItsOwnDisplay(_folder))
         {
-            using (var played = await RunningGame.OnItsOwnDisplay(_folder))
-            {
-                await played.UntilAutosaved(save);
-                played.Signal(PosixSignal.SIGTERM);
-                Assert.Equal(0, await played.Exit());
-            }
-
-            File.Delete(log);
-        }
-        else
-        {
-            File.WriteAllText(save, SaveBytes);
+            await played.UntilAutosaved(save);
+            played.Signal(PosixSignal.SIGTERM);
+            Assert.Equal(0, await played.Exit());
         }
 
+        File.Delete(log);
         var before = File.ReadAllBytes(save);
 
-        using var game = await RunningGame.OnItsOwnDisplay(display =>
-            RunningGame.Start("prlimit", [$"--nofile={limit + Beyond()}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
-        if (isShown)
+        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit($"{limit}", display));
+
+        // The window shows the refusal where it can open under the limit; where it cannot, it ends the game after the refusal was said.
+        var exit = game.Exit();
+        while (!exit.IsCompleted)
         {
-            await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "the refusal in the log");
-            var window = "";
-            await game.Until(() => (window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")?.Trim()) is { Length: > 0 }, "the window");
-            await game.Until(() => game.HasExited || HugeWindowTests.XDoTool(game.Server, "key", "--window", window, "space") is null, "the key to close the game");
+            if (HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")?.Trim() is { Length: > 0 } window)
+                HugeWindowTests.XDoTool(game.Server, "key", "--window", window, "space");
+            await Task.WhenAny(exit, Task.Delay(200, TestContext.Current.CancellationToken));
         }
 
-        // Where the runtime has not the files to end cleanly either, it aborts after the game has ended and said why.
-        Assert.NotEqual(0, await game.Exit());
-        var advice = $"raise that limit, as with ulimit -n, to at least {FileFailure.FewestOpenFiles}";
-        said = said.Replace(":{display}", game.Server.Display, StringComparison.Ordinal).Replace("{save}", save, StringComparison.Ordinal)
-            .Replace($"only {limit} files", $"only {limit + Beyond()} files", StringComparison.Ordinal);
+        Assert.NotEqual(0, await exit);
+        var refusal = $"The game cannot start: the game may open only {limit} files at once (a limit set for the process), fewer than the "
+            + $"{OpenFilesLimit.Fewest} that it needs. Nothing saved before was lost; raise that limit, as with ulimit -n, to at least "
+            + $"{OpenFilesLimit.Fewest}, and start the game again.";
         var console = await game.Console();
-        Assert.Contains(console.Split('\n'), line => line.StartsWith("Halvane: ", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal)
-            && line.Contains(advice, StringComparison.Ordinal));
+        Assert.Contains($"Halvane: {refusal}", console.Split('\n'));
         var logged = File.ReadAllText(log);
-        Assert.Contains($"[ERR] {(isShown ? "The game stopped because the system refused it a file: " : "")}", logged);
-        Assert.Contains(said, logged);
+        Assert.Contains($"[ERR] {refusal}", logged);
         Assert.DoesNotContain("unexpected", console + logged, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(before, File.ReadAllBytes(save));
     }
 
-    /// <summary>With just enough files to play, SQLite has none left for the save's journal, and calls that a file it cannot open.</summary>
+    /// <summary>A limit set low only as the soft one is no limit to the game: the runtime raises it to the hard one as it begins.</summary>
     [Fact]
-    public async Task ASaveRefusedForWantOfFilesNamesTheLimit()
+    public async Task ALowLimitThatTheGameMayRaiseItselfLetsItPlay()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
-        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        SkipUnlessTheLimitCanBeSet();
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
-        var log = Path.Combine(_folder, DataFolder.LogFileName);
 
-        using var game = await RunningGame.OnItsOwnDisplay(display =>
-            RunningGame.Start("prlimit", [$"--nofile={119 + Beyond()}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
-        await game.Until(() => File.Exists(log) && File.ReadAllText(log).Contains("[ERR]", StringComparison.Ordinal), "a refusal in the log");
+        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit($"120:{OpenFilesLimit.Fewest * 4}", display));
+        await game.UntilPlayable(_folder);
+        await game.UntilAutosaved(save);
+        game.Signal(PosixSignal.SIGTERM);
 
-        var refusal = File.ReadAllLines(log).First(line => line.Contains("[ERR]", StringComparison.Ordinal));
-        Assert.EndsWith($"[ERR] The game could not be saved: {save} could not be opened: the game may open only {119 + Beyond()} files at once (a limit set for the process). "
-            + "Its changes stay pending for the next attempt.", refusal);
+        Assert.Equal(0, await game.Exit());
+        Assert.DoesNotContain("[ERR]", File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
     }
 
-    /// <summary>
-    /// How many more files the test run holds open, for the game that it starts to inherit, than the test runner alone does: each takes a
-    /// place under the game's limit, so the limits above, measured under the runner alone, are raised by as many.
-    /// </summary>
-    private static int Beyond() => Inherited() - InheritedFromTheRunner;
-
-    /// <summary>How many files the test run holds open that the game it starts inherits, as they are not closed as a program begins.</summary>
-    private static int Inherited() => Directory.GetFiles("/proc/self/fdinfo").Count(info =>
+    private static void SkipUnlessTheLimitCanBeSet()
     {
-        try
-        {
-            var flags = File.ReadLines(info).FirstOrDefault(line => line.StartsWith("flags:", StringComparison.Ordinal));
-            return flags is not null && (Convert.ToInt64(flags["flags:".Length..].Trim(), 8) & 0x80000) == 0;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    });
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
+    }
+
+    /// <param name="limit">As prlimit takes it: one number for both limits, or the soft one and the hard one.</param>
+    private RunningGame UnderLimit(string limit, string display) =>
+        RunningGame.Start("prlimit", [$"--nofile={limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display);
 }

@@ -35,18 +35,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const int DeniedCode = 13;
     private const int NotPermittedCode = 1;
 
-    // What getrlimit(2) is asked for: the largest file that the process may write; and the most that a database writes at once, a page.
-    private const int FileSizeResource = 1;
+    // The most that a database writes at once, a page.
     private const int LargestWriteBytes = 65536;
-
-    // And how many files the process may have open at once, which Linux and macOS number differently.
-    private static readonly int OpenFilesResource = OperatingSystem.IsMacOS() ? 8 : 7;
-
-    /// <summary>
-    /// The fewest files that the game must be let open at once: with its window, it plays from about 120 on Linux, and fails to load its
-    /// own code below that. Kept well above, for the files of a longer play and of other drivers.
-    /// </summary>
-    public const int FewestOpenFiles = 256;
 
     // .NET's own code for an IOException that no system call raised, such as its refusal to read a file of 2 GB or more whole.
     private const int DotNetIOCode = unchecked((int)0x80131620);
@@ -91,7 +81,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         FileFailureReason.NotAFile => "move it away",
         FileFailureReason.TooLarge => "lift the limit on file size that the game was started under (as a shell's ulimit -f sets), or raise it",
         FileFailureReason.InUse => "close the other program",
-        FileFailureReason.TooManyOpen => $"raise the limit of files open at once that the game was started under, as with ulimit -n, to at least {FewestOpenFiles}",
+        FileFailureReason.TooManyOpen => $"raise the limit of files open at once that the game was started under, as with ulimit -n, to at least {OpenFilesLimit.Fewest}",
         _ => "check the disk",
     };
 
@@ -187,7 +177,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         {
             if (cause is IOException && TooManyOpenCodes.Contains(cause.HResult))
                 return TooManyOpen(PathNamedBy(cause) ?? where);
-            if (CodeNotLoaded(cause) is { } code && OpenFilesLimit() is < FewestOpenFiles)
+            if (CodeNotLoaded(cause) is { } code && OpenFilesLimit.Current is < OpenFilesLimit.Fewest)
                 return TooManyOpen(code);
         }
 
@@ -198,22 +188,20 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// The limit of files open at once that the process was started under, and how to raise it, where it is below what the game needs,
     /// such as "the game may open only 92 files at once (…); raise that limit, …"; null where it is enough, or the system does not tell.
     /// </summary>
-    public static string? FewOpenFiles() => OpenFilesLimit() is { } limit and < FewestOpenFiles ? $"{OpenFilesWords(limit)}; {RaiseOpenFiles}" : null;
+    public static string? FewOpenFiles() => OpenFilesLimit.Current is { } limit and < OpenFilesLimit.Fewest ? $"{OpenFilesLimit.Words(limit)}; {OpenFilesLimit.Advice}" : null;
 
     /// <summary>
     /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
     /// open database file", where the process's limit of open files is below what the game needs; null where that limit is enough.
     /// </summary>
-    public static FileFailure? UnderFewOpenFiles(string path) => OpenFilesLimit() is < FewestOpenFiles ? TooManyOpen(path) : null;
+    public static FileFailure? UnderFewOpenFiles(string path) => OpenFilesLimit.Current is < OpenFilesLimit.Fewest ? TooManyOpen(path) : null;
 
     /// <summary>The failure of a file that the process could not open beside those it has, with its limit where the system tells it.</summary>
-    private static FileFailure TooManyOpen(string path) => OpenFilesLimit() is { } limit
-        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesWords(limit)}", RaiseOpenFiles)
+    private static FileFailure TooManyOpen(string path) => OpenFilesLimit.Current is { } limit
+        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesLimit.Words(limit)}", OpenFilesLimit.Advice)
         : new(path, FileFailureReason.TooManyOpen);
 
-    private static string OpenFilesWords(long limit) => $"the game may open only {limit} files at once (a limit set for the process)";
 
-    private static string RaiseOpenFiles => $"raise that limit, as with ulimit -n, to at least {FewestOpenFiles}";
 
     /// <summary>
     /// The file of the game's, or of the runtime's, code that could not be loaded: an assembly, which .NET names by its identity rather than
@@ -249,9 +237,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         }
     }
 
-    /// <summary>How many files the process may have open at once, or null where the system does not tell.</summary>
-    private static long? OpenFilesLimit() =>
-        !OperatingSystem.IsWindows() && GetLimit(OpenFilesResource, out var limit) == 0 && limit.Current < long.MaxValue ? (long)limit.Current : null;
 
     /// <summary>
     /// The failure of a rename of <paramref name="from"/> to <paramref name="to"/>. The system refuses one that it does not permit for a mark
@@ -405,8 +390,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
 
     /// <summary>The largest file that the process may write, in bytes, or null where it has no limit but the file system's.</summary>
-    private static long? FileSizeLimit() =>
-        !OperatingSystem.IsWindows() && GetLimit(FileSizeResource, out var limit) == 0 && limit.Current < long.MaxValue ? (long)limit.Current : null;
+    private static long? FileSizeLimit() => ResourceLimits.Current(ResourceLimits.FileSize);
 
     /// <summary>
     /// Why what stands at the path is no regular file that the game may open, found without opening it, as opening a named pipe waits for
@@ -617,9 +601,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     [DllImport("libc", EntryPoint = "geteuid")]
     private static extern uint GetEffectiveUser();
 
-    [DllImport("libc", EntryPoint = "getrlimit")]
-    private static extern int GetLimit(int resource, out ResourceLimit limit);
-
     [DllImport("libc", EntryPoint = "statvfs")]
     private static extern int FileSystemOf([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileSystemStatus status);
 
@@ -643,13 +624,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         public ulong Spare1;
         public ulong Spare2;
         public ulong Spare3;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct ResourceLimit
-    {
-        public ulong Current;
-        public ulong Maximum;
     }
 
     [DllImport("libc", EntryPoint = "access", SetLastError = true)]
