@@ -78,6 +78,16 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
 
+    /// <summary>Whether a file is written now: false from the moment that the log was refused or taken away until it is written again.</summary>
+    public bool IsWritten
+    {
+        get
+        {
+            lock (_lock)
+                return _isWriting;
+        }
+    }
+
     /// <summary>The file that holds the log before the present one.</summary>
     public string PreviousName => Path.ChangeExtension(CurrentPath, ".old" + Path.GetExtension(CurrentPath));
 

@@ -411,6 +411,7 @@ public sealed class FileLogTests : IDisposable
         log.Write(LogLevel.Info, "Second");
         log.Write(LogLevel.Info, "Third");
 
+        Assert.Equal(state is "missing" or "a copy of itself", log.IsWritten);
         if (state == "a copy of itself")
         {
             Assert.Empty(Lines(console));
