@@ -13,7 +13,7 @@ namespace Halvane.Desktop;
 /// no name leads to, so that nothing of the run could be read anywhere; so each line first looks whether the path still leads to the file
 /// that is written. Where it does not, the console says why, and a new log is begun at the path only where nothing stands there, in the
 /// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
-/// Only a copy of the log itself, byte for byte, is written on, as the log's own.
+/// A copy of the log itself put there, byte for byte, is the log's own, and is written on.
 /// Only once that folder is deleted does the log follow the data folder's path to the folder that stands there now, as the save does.
 /// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
@@ -79,14 +79,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
 
     /// <summary>Whether a file is written now: false from the moment that the log was refused or taken away until it is written again.</summary>
-    public bool IsWritten
-    {
-        get
-        {
-            lock (_lock)
-                return _isWriting;
-        }
-    }
+    /// <remarks>Read without the lock, as the window asks at every frame and a line may be long in the writing on a slow disk.</remarks>
+    public bool IsWritten => Volatile.Read(ref _isWriting);
 
     /// <summary>The file that holds the log before the present one.</summary>
     public string PreviousName => Path.ChangeExtension(CurrentPath, ".old" + Path.GetExtension(CurrentPath));
@@ -337,7 +331,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// </summary>
     private bool IsCopyInPlace() =>
         _appending is { } appending && _folderIdentity is { } folder && FileIdentity.Of(CurrentFolder) == folder
-        && new FileInfo(CurrentPath).LinkTarget is null && FileKind.Stands(CurrentPath) && FileFailure.NotARegularFile(CurrentPath) is null
+        && new FileInfo(CurrentPath).LinkTarget is null && FileFailure.NotARegularFile(CurrentPath) is null
         && appending.IsCopiedAt(CurrentPath);
 
     /// <summary>
