@@ -20,9 +20,16 @@ internal sealed unsafe class AppendingFile : IDisposable
     private const int FromHere = 1;
     private const int FromEnd = 2;
 
+    // The bytes of the last write that are compared with a copy of the file: enough for any line, stack and all, and cheap to read.
+    private const int KeptEnd = 4096;
+
     private readonly string _path;
     private readonly FileStream? _stream;
     private int _handle = -1;
+
+    // How long the file was after the last write that went through, and the bytes that it ended in then, or null where those are not known.
+    private long _length;
+    private byte[]? _end;
 
     private AppendingFile(string path, int handle, FileStream? stream) => (_path, _handle, _stream) = (path, handle, stream);
 
@@ -48,7 +55,61 @@ internal sealed unsafe class AppendingFile : IDisposable
 
         // A file just made is the game's own, so a link put in its place since is not followed.
         var handle = FileLocks.OpenHandle(path, WriteOnly | AppendAlways | (isNew ? NoLinks : 0));
-        return handle >= 0 ? new(path, handle, null) : throw Refusal(path);
+        return handle >= 0 ? new AppendingFile(path, handle, null).Noting() : throw Refusal(path);
+    }
+
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> holds what this one held after its last write: as long, and ending in the same bytes,
+    /// as a copy of it does that was put in its place, byte for byte. Only its end is read, however large it is.
+    /// </summary>
+    public bool IsCopiedAt(string path)
+    {
+        if (_end is not { } end)
+            return false;
+        try
+        {
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (RandomAccess.GetLength(file) != _length)
+                return false;
+            var found = new byte[end.Length];
+            return RandomAccess.Read(file, found, _length - end.Length) == end.Length && found.AsSpan().SequenceEqual(end);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Notes the length and the end of the file as it stands when it is opened, which may be read only where the user may read it.</summary>
+    private AppendingFile Noting()
+    {
+        try
+        {
+            using var file = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var length = RandomAccess.GetLength(file);
+            var end = new byte[(int)Math.Min(length, KeptEnd)];
+            if (RandomAccess.Read(file, end, length - end.Length) == end.Length)
+                (_length, _end) = (length, end);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            // Unknown, so that no copy is taken for this file.
+        }
+
+        return this;
+    }
+
+    /// <summary>Notes the file's end after a write of <paramref name="bytes"/> that ends at <paramref name="length"/>.</summary>
+    private void Wrote(ReadOnlySpan<byte> bytes, long length)
+    {
+        if (length < 0)
+        {
+            _end = null;
+            return;
+        }
+
+        // Another writer's lines may come before this one's, but none after it yet: the file ends in this write's bytes.
+        (_length, _end) = (length, bytes[Math.Max(0, bytes.Length - KeptEnd)..].ToArray());
     }
 
     /// <summary>
@@ -62,9 +123,11 @@ internal sealed unsafe class AppendingFile : IDisposable
         {
             _stream.Write(bytes);
             _stream.Flush();
+            Wrote(bytes, _stream.Length);
             return;
         }
 
+        var all = bytes;
         long taken = 0;
         while (!bytes.IsEmpty)
         {
@@ -84,6 +147,9 @@ internal sealed unsafe class AppendingFile : IDisposable
             taken += written;
             bytes = bytes[(int)written..];
         }
+
+        // Each write went to the end, so where this handle stands now is where the file ended after it.
+        Wrote(all, Seek(_handle, 0, FromHere));
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ namespace Halvane.Desktop;
 /// no name leads to, so that nothing of the run could be read anywhere; so each line first looks whether the path still leads to the file
 /// that is written. Where it does not, the console says why, and a new log is begun at the path only where nothing stands there, in the
 /// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
+/// A copy of the log itself put there, byte for byte, is the log's own, and is written on.
 /// Only once that folder is deleted does the log follow the data folder's path to the folder that stands there now, as the save does.
 /// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
@@ -76,6 +77,10 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private string CurrentPath => DataFolderPath.KeptNow(_given, Path.GetDirectoryName(_given)!, _folderKeptAt());
 
     private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
+
+    /// <summary>Whether a file is written now: false from the moment that the log was refused or taken away until it is written again.</summary>
+    /// <remarks>Read without the lock, as the window asks at every frame and a line may be long in the writing on a slow disk.</remarks>
+    public bool IsWritten => Volatile.Read(ref _isWriting);
 
     /// <summary>The file that holds the log before the present one.</summary>
     public string PreviousName => Path.ChangeExtension(CurrentPath, ".old" + Path.GetExtension(CurrentPath));
@@ -245,6 +250,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (_file is not { } file || FileIdentity.Of(CurrentPath) == file)
                 return;
 
+            // A copy of the log put in its place, as a backup or a sync that fetches it again makes, is the log's own: it goes on there.
+            if (IsCopyInPlace())
+            {
+                Close();
+                if (mayBegin)
+                    Begin(isNew: false);
+                return;
+            }
+
             Close();
 
             // Another game on the folder, such as a second one that is refused, turned the full log over: the log goes on in the new one.
@@ -310,6 +324,15 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                 Say($"The game writes its log again, at {CurrentPath}.");
         }
     }
+
+    /// <summary>
+    /// Whether a plain file stands at the path, in the folder that the log is in, that holds byte for byte what the log held after its last
+    /// line: its length and its last line are compared, so that a large log is never read whole.
+    /// </summary>
+    private bool IsCopyInPlace() =>
+        _appending is { } appending && _folderIdentity is { } folder && FileIdentity.Of(CurrentFolder) == folder
+        && new FileInfo(CurrentPath).LinkTarget is null && FileFailure.NotARegularFile(CurrentPath) is null
+        && appending.IsCopiedAt(CurrentPath);
 
     /// <summary>
     /// Where the folder that the log was in no longer stands at its path, and another folder does, which the log follows as the save does:

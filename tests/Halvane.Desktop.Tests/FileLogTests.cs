@@ -349,6 +349,8 @@ public sealed class FileLogTests : IDisposable
     [InlineData("a folder", "is a folder, not a file.")]
     [InlineData("the folder gone", "/data is not there.")]
     [InlineData("the folder a link", "is a file that the log did not write, put in its place, which the game leaves as it is. The next start writes its log there again.")]
+    [InlineData("a copy of itself", "nothing: the log goes on in it")]
+    [InlineData("a copy of itself cut short", "is a file that the log did not write, put in its place, which the game leaves as it is.")]
     [SupportedOSPlatform("linux")]
     public void ALogTakenFromUnderTheGameIsSaidOnceAndWhatWasPutInItsPlaceIsLeftAsItIs(string state, string said)
     {
@@ -362,6 +364,7 @@ public sealed class FileLogTests : IDisposable
         var console = new StringWriter();
         using var log = new FileLog(path, console);
         log.Write(LogLevel.Info, "First");
+        var written = File.ReadAllBytes(path);
 
         if (state.StartsWith("the folder", StringComparison.Ordinal))
             Directory.Move(data, Path.Combine(elsewhere, "moved"));
@@ -390,6 +393,13 @@ public sealed class FileLogTests : IDisposable
             case "a folder":
                 Directory.CreateDirectory(path);
                 break;
+            case "a copy of itself":
+                // As a backup or a sync puts the same file back: another file to the system, with the very bytes that the log wrote.
+                File.WriteAllBytes(path, written);
+                break;
+            case "a copy of itself cut short":
+                File.WriteAllBytes(path, written[..^1]);
+                break;
             case "the folder a link":
                 // To a folder with another program's log in it, which the log follows to, as the save does, and leaves as it is.
                 File.WriteAllText(Path.Combine(elsewhere, "notes", DataFolder.LogFileName), "Another program's.");
@@ -401,13 +411,20 @@ public sealed class FileLogTests : IDisposable
         log.Write(LogLevel.Info, "Second");
         log.Write(LogLevel.Info, "Third");
 
+        Assert.Equal(state is "missing" or "a copy of itself", log.IsWritten);
+        if (state == "a copy of itself")
+        {
+            Assert.Empty(Lines(console));
+            Assert.Equal(["First", "Second", "Third"], Logged());
+            return;
+        }
+
         var told = Assert.Single(Lines(console));
         Assert.StartsWith($"Halvane: The log {path} ", told);
         Assert.Contains(said, told, StringComparison.Ordinal);
         if (state == "missing")
         {
-            var lines = File.ReadAllLines(path).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]);
-            Assert.Equal(["The log before this one was taken away while the game ran; this one is begun anew.", "Second", "Third"], lines);
+            Assert.Equal(["The log before this one was taken away while the game ran; this one is begun anew.", "Second", "Third"], Logged());
             return;
         }
 
@@ -433,6 +450,8 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal($"Halvane: The game writes its log again, at {path}.", Lines(console)[^1]);
         Assert.EndsWith("Fourth", File.ReadAllText(path).TrimEnd());
         Assert.Equal("Not the game's.", File.ReadAllText(Path.Combine(elsewhere, "other")));
+
+        IEnumerable<string> Logged() => File.ReadAllLines(path).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]);
     }
 
     /// <remarks>

@@ -16,4 +16,7 @@ public interface ILogSink
     /// where the player sees it instead.
     /// </summary>
     void Announce(LogLevel level, string message) => Write(level, message);
+
+    /// <summary>Whether the lines are kept now where the player may read them, so that words on screen may send the player there.</summary>
+    bool IsWritten => true;
 }

@@ -13,6 +13,9 @@ public sealed class MemoryLog : ILogSink
 
     public IEnumerable<string> Errors => _lines.Where(line => line.Level == LogLevel.Error).Select(line => line.Message);
 
+    /// <summary>Whether it stands for a log file that is written, as a test may say it is not, to see what the game says without one.</summary>
+    public bool IsWritten { get; set; } = true;
+
     public void Write(LogLevel level, string message)
     {
         if (_lines.Count == Capacity)

@@ -115,7 +115,13 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             // Far longer than the top bar holds, so the notice grows; yet no taller than a screen, as every reason joined now is.
             var longest = string.Join(" ", reasons.OrderByDescending(reason => reason.Length).Take(3));
             var keptPastNaming = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null, isPastNaming: true));
-            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder).Append(keptPastNaming))
+
+            // With no log, a refusal names the refused file by its whole path.
+            List<string> unlogged = [.. Enum.GetValues<FileFailureReason>()
+                .Select(reason => SaveTroubleNotice.TextKeyOf(SaveTrouble.DiskRefused, reason, isLogWritten: false))
+                .Where(key => key.EndsWith("WithoutLog", StringComparison.Ordinal))
+                .Select(key => Texts.Get(key).Filled(name: Path.Combine(LongFolder, SQLiteDatabaseService.DefaultUserFileName)))];
+            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder).Append(keptPastNaming).Concat(unlogged))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;
@@ -169,6 +175,44 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             Assert.Contains("user-3.gamedata", text);
             Assert.Contains("3", text.Replace("user-3.gamedata", ""));
             Assert.DoesNotContain("[Amount]", text);
+        }
+    }
+
+    /// <summary>
+    /// Where no log is written, as where the data folder's way may not be searched, a refusal that the notice would leave to the log to name
+    /// is named on the notice itself, in every language; once the log is written again, the notice sends the player there.
+    /// </summary>
+    [Fact]
+    public void ARefusalIsNamedOnTheNoticeItselfWhereNoLogIsWritten()
+    {
+        _game.Faults.Expect("could not be saved");
+        _game.Host.Log.IsWritten = false;
+        Directory.Delete(_game.DataFolder, recursive: true);
+        File.WriteAllText(_game.DataFolder, "Another program's.");
+        try
+        {
+            _game.Game.UserService.SetUserName("Sam");
+            _game.Idle(6);
+            Assert.Equal(FileFailureReason.NotAFile, _game.Game.UserService.SaveFailure?.Reason);
+            Assert.Equal(Texts.Get("UI_SaveTrouble_NotAFileWithoutLog").Filled(name: _game.DataFolder), Text());
+            _game.Look();
+            foreach (var language in (string[])[Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH])
+            {
+                _game.Game.TranslationService.SetLanguage(language);
+                _game.Idle(1);
+                if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
+                    _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
+                Assert.Contains(_game.DataFolder, Text());
+            }
+
+            _game.Host.Log.IsWritten = true;
+            _game.Idle(1);
+            Assert.Equal(Texts.Get("UI_SaveTrouble_NotAFile"), Text());
+        }
+        finally
+        {
+            File.Delete(_game.DataFolder);
+            Directory.CreateDirectory(_game.DataFolder);
         }
     }
 

@@ -79,7 +79,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             ? _user.MuseumBeside
             : null;
         var isPastNaming = _user.SaveTrouble is SaveTrouble.KeptInFolderBegunIn && _user.FolderKeptAt is { } kept && DataFolderPath.IsKnownByHandleAlone(kept);
-        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path), isPastNaming);
+        var isLogWritten = Host.Current.Log.IsWritten;
+        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path), isPastNaming, isLogWritten);
 
         // The player must be able to find the second save.
         var name = _user.SaveTrouble switch
@@ -92,6 +93,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
 
             // Outside the data folder, so only its whole path tells where it is.
             SaveTrouble.KeptInFolderBegunIn when !isPastNaming => _user.FolderKeptAt,
+
+            // With no log to name it, the refused file is named here.
+            SaveTrouble.DiskFull or SaveTrouble.DiskRefused when !isLogWritten => _user.SaveFailure?.Path,
             _ => null,
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
@@ -111,10 +115,14 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     private static bool IsInDataFolder(string path) =>
         string.Equals(Path.GetDirectoryName(path), Path.GetFullPath(Host.Current.DataFolder), StringComparison.Ordinal);
 
-    /// <summary>A refusal says why where the player can do something about it; the log names the file and the reason in full.</summary>
+    /// <summary>
+    /// A refusal says why where the player can do something about it; the log names the file and the reason in full. Where no log is written,
+    /// the words that would send the player to it name the file themselves.
+    /// </summary>
     /// <param name="isWhereTheSaveLinks">Whether the museum beside the save stands where a link at the save leads, outside the data folder.</param>
     /// <param name="isPastNaming">Whether the folder that the game keeps to was moved deeper than the system can name, so no path names it.</param>
-    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false, bool isPastNaming = false) => trouble switch
+    /// <param name="isLogWritten">Whether the log is written now, so that the player may find there what it names.</param>
+    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false, bool isPastNaming = false, bool isLogWritten = true) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
@@ -127,6 +135,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
         SaveTrouble.UnopenedMuseumBeside => "UI_SaveTrouble_UnopenedMuseumBeside",
+        // The words for these leave the file's name to the log.
+        _ when !isLogWritten && reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
+            => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}WithoutLog",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
 }
