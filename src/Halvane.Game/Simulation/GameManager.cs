@@ -73,7 +73,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         return $"As the game quit, {place} was no longer its own save, so the museum played last was saved at {move.Written}. "
             + (move.IsOpenedNext
                 ? $"The next start opens it, while what stands at {place} stays as it is; otherwise it names it."
-                : $"The next start opens {place} and names this one; to play it, move it in place of {place}.");
+                : RescuedSave.AtNextStart(place));
     }
 
     /// <summary>Where the museum was saved, where the data folder's path no longer led to the folder that the game began in.</summary>

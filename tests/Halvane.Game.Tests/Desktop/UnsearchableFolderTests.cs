@@ -238,7 +238,7 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         var said = string.Join("\n", game.Console);
         Assert.Contains(isLinkToNothing
-            ? $"{save} links to {nowhere}, which is not there now (is its disk attached?), and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
+            ? $"{save} links to {nowhere}, which is not there, and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
             : $"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
         if (isLinkToNothing)
             Assert.DoesNotContain("saves now exist", said);
@@ -257,6 +257,44 @@ public sealed class UnsearchableFolderTests : IDisposable
         }
 
         Assert.Null(SaveFile.Examine(beside));
+    }
+
+    /// <summary>
+    /// A folder put at the save's name while the museum is written through the folder that the game holds: named as a folder, and the
+    /// player told to move it away, as a move of the museum onto it would put the museum inside it; done so, the next start plays it.
+    /// </summary>
+    [Fact]
+    public async Task AFolderPutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsToBeMovedAwayToPlayTheMuseum()
+    {
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
+        using (var game = await PlayingAsNobody())
+        {
+            await HideTheWayWhileHeld(game, () => File.Delete(save));
+            await game.Until(() => File.Exists(save), "the museum written through the folder");
+            await game.Hold();
+            File.Delete(save);
+            Directory.CreateDirectory(save);
+            await game.ChangeASetting();
+            await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+
+            var said = string.Join("\n", game.Console);
+            Assert.Contains($"{save} became a folder, not a file, while the game ran, which the game leaves as it is. This game's museum was saved "
+                + $"beside it, as {beside}, where play goes on; to play it once the game has quit, move the folder {save} away, and the next start "
+                + "puts it in place.", said);
+            Assert.DoesNotContain("in place of", said);
+        }
+
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Directory.Move(save, Path.Combine(_work, "moved away"));
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        var logged = File.ReadAllText(log).Length;
+        using var next = StartAsNobody();
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.Contains($"The museum is put in place, at {save}", File.ReadAllText(log)[logged..]);
+        Assert.False(File.Exists(beside));
     }
 
     /// <summary>
