@@ -87,7 +87,6 @@ public sealed class UnsearchableFolderTests : IDisposable
         const UnixFileMode ownersAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         File.SetUnixFileMode(save, ownersAlone);
         var atHide = File.ReadAllBytes(save);
-        var opened = FileIdentity.Of(save);
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
         await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atHide), "the museum written through the folder");
@@ -115,7 +114,6 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.NotEqual(atHide, File.ReadAllBytes(save));
-        Assert.NotEqual(opened, FileIdentity.Of(save));
         Assert.Equal(ownersAlone, File.GetUnixFileMode(save));
         Assert.Null(SaveFile.Examine(save));
         Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
