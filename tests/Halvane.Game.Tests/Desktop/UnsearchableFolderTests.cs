@@ -197,6 +197,51 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "running.lock")), "the lock file is taken away at the quit");
     }
 
+    /// <summary>
+    /// A pause sends the save to the server where the player is connected, which closes the save and opens it again by its path. While the
+    /// museum is written through the folder that the game holds, that path does not reach it: the server save waits, play goes on and is
+    /// saved there, and once the way may be searched again the next pause sends it.
+    /// </summary>
+    [Fact]
+    public async Task AServerSaveWaitsWhileTheMuseumIsWrittenThroughTheFolderThatTheGameHolds()
+    {
+        var (save, preferences, serverSaves) = (Save, Path.Combine(Data, PreferenceStore.FileName), Path.Combine(Data, "services", "social-saves.json"));
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var connected = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
+        connected["local_social_logged_in"] = "1";
+        File.WriteAllText(preferences, connected.ToJsonString());
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+        await game.PauseAndResume();
+        await game.Until(() => File.Exists(serverSaves), "the first server save");
+        var sent = File.ReadAllBytes(serverSaves);
+
+        // Root sees through the folder that nobody may search.
+        await game.Hold();
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => game.Console.Any(line => line.Contains("writes the whole museum over the save there", StringComparison.Ordinal)), "the museum written through the folder");
+        await game.PauseAndResume();
+        var atPause = File.ReadAllBytes(save);
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atPause), "the play since the pause saved through the folder");
+        Assert.Equal(sent, File.ReadAllBytes(serverSaves));
+
+        await game.Hold();
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        await game.ChangeASetting();
+        await game.PauseAndResume();
+        await game.Until(() => !File.ReadAllBytes(serverSaves).SequenceEqual(sent), "the server save sent once the way may be searched");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("start the game again", said);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
+    }
+
     /// <remarks>
     /// Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes; or a link that
     /// leads nowhere, which is no other save, and is named for what it is.
