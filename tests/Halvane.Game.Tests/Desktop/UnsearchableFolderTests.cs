@@ -106,6 +106,9 @@ public sealed class UnsearchableFolderTests : IDisposable
         var said = string.Join("\n", game.Console);
         Assert.Contains($"The save {save} cannot be reached by its path, as {Parent} may not be searched by the user that runs the game (permission denied)", said);
         Assert.Contains("writes the whole museum over the save there", said);
+        var farewell = $"As the game quit, {save} could not be reached by its path, as {Parent} may not be searched by the user that runs the "
+            + "game (permission denied), so the museum played last was saved over it through the handle that the game held open on its folder";
+        Assert.Equal(!isWayGivenBack, said.Contains(farewell, StringComparison.Ordinal));
         Assert.DoesNotContain("unsaved", said);
         Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("attach", said);
