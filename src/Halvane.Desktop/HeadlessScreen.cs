@@ -31,11 +31,21 @@ public sealed class HeadlessScreen : IGameScreen
     /// <summary>Said on the standard output once the frames are held.</summary>
     public const string HeldLine = "held";
 
+    /// <summary>
+    /// The line on the standard input that pauses the game and resumes it, as a window minimised and restored does: the game saves, and
+    /// sends its save to the server where the player is connected.
+    /// </summary>
+    public const string PauseLine = "pause";
+
+    /// <summary>Said on the standard output once the game has paused and resumed.</summary>
+    public const string ResumedLine = "resumed";
+
     private const int FrameMilliseconds = 16;
 
     private readonly SemaphoreSlim _released = new(0);
     private volatile bool _isClosed;
     private int _settingsAsked;
+    private int _pausesAsked;
     private int _holdsAsked;
     private int _holdsReleased;
 
@@ -45,7 +55,7 @@ public sealed class HeadlessScreen : IGameScreen
 
     public void RunFrames(Scene scene, StartupTimes startup)
     {
-        var (lastTick, hasSaidPlayable, settingsChanged, holdsKept) = (Stopwatch.GetTimestamp(), false, 0, 0);
+        var (lastTick, hasSaidPlayable, settingsChanged, pausesMade, holdsKept) = (Stopwatch.GetTimestamp(), false, 0, 0, 0);
         while (!scene.WantsToQuit && !_isClosed)
         {
             Thread.Sleep(FrameMilliseconds);
@@ -64,6 +74,12 @@ public sealed class HeadlessScreen : IGameScreen
             // The preferences are the main thread's, as a switch is.
             for (; settingsChanged < Volatile.Read(ref _settingsAsked); settingsChanged++)
                 ChangeSetting();
+            for (; pausesMade < Volatile.Read(ref _pausesAsked); pausesMade++)
+            {
+                scene.Pause();
+                scene.Resume();
+                ConsoleWords.Write(Console.Out, ResumedLine);
+            }
 
             // Every save is written on this thread, within a frame, so none is under way between two.
             for (; holdsKept < Volatile.Read(ref _holdsAsked); holdsKept++)
@@ -101,6 +117,8 @@ public sealed class HeadlessScreen : IGameScreen
         {
             if (line.Trim() == SettingLine)
                 Interlocked.Increment(ref _settingsAsked);
+            if (line.Trim() == PauseLine)
+                Interlocked.Increment(ref _pausesAsked);
             Release();
             if (line.Trim() == HoldLine)
                 Interlocked.Increment(ref _holdsAsked);

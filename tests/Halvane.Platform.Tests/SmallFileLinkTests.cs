@@ -156,9 +156,14 @@ public sealed class SmallFileLinkTests : IDisposable
         Assert.Equal(("the museum", 0), (File.ReadAllText(Save), new PreferenceStore(path, _log).Get("music_volume", 1)));
     }
 
-    /// <summary>The preferences a link into a disk that goes away while the game runs: the link stands as it stood, and leads nowhere now.</summary>
-    [Fact]
-    public void PreferencesWhoseLinkLeadsNowhereNowAreNamedForThatAndNothingIsMadeWhereTheLinkLeads()
+    /// <summary>
+    /// The preferences a link that leads nowhere now, as its file was deleted, or its folder went with a disk, while the game runs: the link
+    /// stands as it stood. The disk is asked after only where the folder went too; a file deleted from a folder that stands is named so.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "{path} links to {end}, which is not there, and the game makes nothing there")]
+    [InlineData(true, "{path} links to {end}, which is not there, as the folder {outside} is not there, and the game makes nothing there")]
+    public void PreferencesWhoseLinkLeadsNowhereNowAreNamedForThatAndNothingIsMadeWhereTheLinkLeads(bool isFolderGone, string words)
     {
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Outside);
@@ -167,6 +172,8 @@ public sealed class SmallFileLinkTests : IDisposable
         File.CreateSymbolicLink(path, end);
         var store = new PreferenceStore(path, _log);
         File.Delete(end);
+        if (isFolderGone)
+            Directory.Delete(Outside);
 
         store.Set("music_volume", 0);
         store.Save();
@@ -174,7 +181,8 @@ public sealed class SmallFileLinkTests : IDisposable
         Assert.False(File.Exists(end), $"{end} was made through the link.");
         Assert.Equal(end, new FileInfo(path).LinkTarget);
         var named = Assert.Single(_log.Lines).Message;
-        Assert.Contains($"{path} links to {end}, which is not there now (is its disk attached?)", named);
+        Assert.Contains(words.Replace("{path}", path).Replace("{end}", end).Replace("{outside}", Outside), named);
+        Assert.Equal(isFolderGone, named.Contains("attach the disk", StringComparison.Ordinal));
         Assert.DoesNotContain("put in its place", named);
     }
 

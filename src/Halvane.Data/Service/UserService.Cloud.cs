@@ -20,6 +20,15 @@ public sealed partial class UserService : ICloudDataService
         if (!TryCommit())
             return false;
 
+        // Where the museum lives only in the game, as while it is written whole through the folder that the game holds, the save's path
+        // does not reach it: closing would drop it, and opening the path again would judge it as a start does, where it cannot be reached.
+        // The upload waits for a pause once the path reaches the save again.
+        if (_databaseService.IsSaveGone)
+        {
+            Log.Info("The save is not sent to the server for now, as its path does not reach it, and the museum is held in the game.");
+            return false;
+        }
+
         _databaseService?.Disconnect();
         try
         {

@@ -25,8 +25,7 @@ public static class AtomicFile
         var file = Replaced(path, route);
         var temporary = file + ".tmp";
 
-        // The new file takes the old one's mode, so that what the player kept from other users' eyes stays so.
-        var mode = OperatingSystem.IsWindows() || !File.Exists(file) ? (UnixFileMode?)null : File.GetUnixFileMode(file);
+        var mode = ReplacedMode.Of(file);
         var scratch = CreateScratch(temporary, mode);
         try
         {
@@ -37,8 +36,7 @@ public static class AtomicFile
             }
 
             // Made under the umask, which may take away more than the old mode did.
-            if (mode is { } kept && !OperatingSystem.IsWindows())
-                File.SetUnixFileMode(temporary, kept);
+            ReplacedMode.Give(temporary, mode);
 
             beforeReplacing?.Invoke();
             File.Move(temporary, file, overwrite: true);

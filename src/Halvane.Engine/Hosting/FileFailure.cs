@@ -557,6 +557,34 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     private static string MakeOrRepoint(string missingFolder) => $"make the folder {missingFolder}, or point the link at a folder that stands";
 
+    /// <summary>
+    /// The failure of the link at <paramref name="link"/>, whose end <paramref name="end"/> is not there. Its disk is asked after only where
+    /// that may be why: the folder that it would be in is gone too, or stands on another disk than the link, or than the file stood on
+    /// when it was last seen, as a mount point left empty does. Otherwise only the file is missing, as a sync or the player deletes it.
+    /// </summary>
+    /// <param name="what">What the link should lead to, as the player names it, such as "the save".</param>
+    /// <param name="lastSeen">The file that the link led to when the game last looked, where it knows.</param>
+    public static FileFailure LinkToMissing(string link, string end, string what = "the file", FileIdentity? lastSeen = null)
+    {
+        var full = System.IO.Path.GetFullPath(end);
+        if (MissingFolder(full) is { Reason: FileFailureReason.Gone } missing)
+        {
+            return new(link, FileFailureReason.Gone, $"links to {full}, which is not there, as the folder {missing.Path} is not there",
+                "attach the disk that it is on, or take the link away");
+        }
+
+        var onDisk = FolderOf(full) is { } folder ? FileIdentity.Of(folder)?.Device : null;
+        var linkOnDisk = FolderOf(link) is { } own ? FileIdentity.Of(own)?.Device : null;
+        var where = onDisk is null ? null
+            : lastSeen is { } seen && seen.Device != onDisk ? "as its folder is no longer on the disk that it was on"
+            : linkOnDisk is not null && onDisk != linkOnDisk ? "on another disk than the link"
+            : null;
+        return where is not null
+            ? new(link, FileFailureReason.Gone, $"links to {full}, which is not there, {where} (is that disk attached?)",
+                "attach the disk that it is on, or take the link away")
+            : new(link, FileFailureReason.Gone, $"links to {full}, which is not there", $"point the link at {what}, or take the link away");
+    }
+
     /// <summary>Where the link's last link leads, or null when the links lead round in a circle; .NET takes a link that leads nowhere for a file.</summary>
     private static FileSystemInfo? EndOf(string link)
     {

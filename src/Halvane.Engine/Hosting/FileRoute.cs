@@ -155,7 +155,7 @@ public sealed class FileRoute
             return null;
         }
 
-        return Standing(Path, reached);
+        return Standing(Path, reached, _seen?.Identity);
     }
 
     /// <summary>
@@ -180,13 +180,14 @@ public sealed class FileRoute
     /// What stands at <paramref name="reached"/> in place of the file that the game wrote there, named by <paramref name="shown"/>, the
     /// path that the player knows it by: what it is, and what the player can do, as the game leaves it as it is and writes nothing there.
     /// </summary>
-    public static FileFailure Standing(string shown, string reached)
+    /// <param name="lastSeen">The file that the game last read or wrote there, where it knows.</param>
+    public static FileFailure Standing(string shown, string reached, FileIdentity? lastSeen = null)
     {
         // A link that stands as it stood and leads nowhere now, as into a disk that went away: a write would make a file beneath it.
         if (EndOfLink(reached) is { } end && !System.IO.Path.Exists(RealPath.Of(reached)))
         {
-            return new(shown, FileFailureReason.Gone, $"links to {end}, which is not there now (is its disk attached?), and the game makes "
-                + "nothing there, so the link is left as it is", "attach the disk that it leads onto, or take the link away");
+            var missing = FileFailure.LinkToMissing(reached, end, lastSeen: lastSeen);
+            return missing with { Path = shown, Detail = $"{missing.Why}, and the game makes nothing there, so the link is left as it is" };
         }
 
         // What is no file at all, such as a socket or a folder, was not brought as another computer's file, and is named for what it is.

@@ -23,10 +23,11 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     }
 
     /// <summary>Saves and closes the database. A restore calls this too, before it replaces the file.</summary>
-    public void OnApplicationQuit() => SaveAndClose();
+    public void OnApplicationQuit() => SaveAndClose(out _);
 
+    /// <param name="savedPastItsPath">Where the quit's commit wrote the museum over its save while the save's path could not reach it.</param>
     /// <returns>What the save could not take, which is lost with the game.</returns>
-    private UnsavedWork? SaveAndClose()
+    private UnsavedWork? SaveAndClose(out (string Save, bool IsWhereLinkLeads)? savedPastItsPath)
     {
         // An auction left by closing the window keeps what was won on screen, and pays for it, as leaving it would.
         if (Game.IsInit)
@@ -38,6 +39,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         // next attempt, and a refusal is caught and said as any commit's is.
         _userService?.CommitSave();
         var unsaved = _userService?.Unsaved;
+        savedPastItsPath = _database?.SavedPastItsPath;
         _database?.Disconnect();
         return unsaved;
     }
@@ -45,7 +47,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
     private void OnQuitting()
     {
         var movedBefore = _userService?.SaveMove;
-        if (SaveAndClose() is not { } unsaved)
+        if (SaveAndClose(out var savedPastItsPath) is not { } unsaved)
         {
             // The window closes at once, so the notice would never be read: the console is told where the museum went. A museum kept
             // outside the data folder is told at every quit, as no start looks for it there.
@@ -55,7 +57,15 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
                 Log.Warning(Scene.Current.Farewell);
             }
             else if (_userService?.SaveMove is { } move && !ReferenceEquals(move, movedBefore) && FarewellOf(move) is { } farewell)
+            {
                 Scene.Current.Farewell = farewell;
+            }
+            else if (savedPastItsPath is var (save, isWhereLinkLeads))
+            {
+                Scene.Current.Farewell = FarewellOfSavePastItsPath(save, isWhereLinkLeads);
+                Log.Info(Scene.Current.Farewell);
+            }
+
             return;
         }
 
@@ -73,7 +83,19 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         return $"As the game quit, {place} was no longer its own save, so the museum played last was saved at {move.Written}. "
             + (move.IsOpenedNext
                 ? $"The next start opens it, while what stands at {place} stays as it is; otherwise it names it."
-                : $"The next start opens {place} and names this one; to play it, move it in place of {place}.");
+                : RescuedSave.AtNextStart(place));
+    }
+
+    /// <summary>
+    /// Where the museum was saved, where the save's path could not reach it as the game quit: the log may not be reached either, and the
+    /// console is told that the museum is whole in its save, which the next start opens.
+    /// </summary>
+    private static string FarewellOfSavePastItsPath(string save, bool isWhereLinkLeads)
+    {
+        var why = FileFailure.OutOfReach(save) is { } hidden ? $", as {hidden.Message.TrimEnd('.')}" : "";
+        return $"As the game quit, {save} could not be reached by its path{why}, so the museum played last was saved "
+            + (isWhereLinkLeads ? "where its link leads" : "over it through the handle that the game held open on its folder")
+            + ", as at every save since the game said so. The next start opens it once its way may be searched.";
     }
 
     /// <summary>Where the museum was saved, where the data folder's path no longer led to the folder that the game began in.</summary>

@@ -103,6 +103,15 @@ internal sealed class HeadlessGame : IDisposable
         await Until(() => Console.Count(line => line == HeadlessScreen.SettingChangedLine) > changed, "a setting to be changed");
     }
 
+    /// <summary>Pauses the game and resumes it, as minimising the window and restoring it does, and waits until it has resumed.</summary>
+    public async Task PauseAndResume()
+    {
+        var resumed = Console.Count(line => line == HeadlessScreen.ResumedLine);
+        await _process.StandardInput.WriteLineAsync(HeadlessScreen.PauseLine);
+        await _process.StandardInput.FlushAsync();
+        await Until(() => Console.Count(line => line == HeadlessScreen.ResumedLine) > resumed, "the game to pause and resume");
+    }
+
     public void Terminate() => Signal(15);
 
     /// <param name="number">The signal's number on the system that runs the test.</param>

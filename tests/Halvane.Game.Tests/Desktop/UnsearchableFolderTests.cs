@@ -83,11 +83,14 @@ public sealed class UnsearchableFolderTests : IDisposable
             File.Move(fetched, save, overwrite: true);
         }
 
+        // Kept from other users' eyes by its owner, which the museum written over it keeps so.
+        const UnixFileMode ownersAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(save, ownersAlone);
         var atHide = File.ReadAllBytes(save);
-        var opened = FileIdentity.Of(save);
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
         await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atHide), "the museum written through the folder");
+        Assert.Equal(ownersAlone, File.GetUnixFileMode(save));
         if (isWayGivenBack)
         {
             await game.Hold();
@@ -103,6 +106,9 @@ public sealed class UnsearchableFolderTests : IDisposable
         var said = string.Join("\n", game.Console);
         Assert.Contains($"The save {save} cannot be reached by its path, as {Parent} may not be searched by the user that runs the game (permission denied)", said);
         Assert.Contains("writes the whole museum over the save there", said);
+        var farewell = $"As the game quit, {save} could not be reached by its path, as {Parent} may not be searched by the user that runs the "
+            + "game (permission denied), so the museum played last was saved over it through the handle that the game held open on its folder";
+        Assert.Equal(!isWayGivenBack, said.Contains(farewell, StringComparison.Ordinal));
         Assert.DoesNotContain("unsaved", said);
         Assert.DoesNotContain("is lost", said);
         Assert.DoesNotContain("attach", said);
@@ -111,7 +117,7 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.NotEqual(atHide, File.ReadAllBytes(save));
-        Assert.NotEqual(opened, FileIdentity.Of(save));
+        Assert.Equal(ownersAlone, File.GetUnixFileMode(save));
         Assert.Null(SaveFile.Examine(save));
         Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
         if (isWayGivenBack)
@@ -194,6 +200,51 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, "running.lock")), "the lock file is taken away at the quit");
     }
 
+    /// <summary>
+    /// A pause sends the save to the server where the player is connected, which closes the save and opens it again by its path. While the
+    /// museum is written through the folder that the game holds, that path does not reach it: the server save waits, play goes on and is
+    /// saved there, and once the way may be searched again the next pause sends it.
+    /// </summary>
+    [Fact]
+    public async Task AServerSaveWaitsWhileTheMuseumIsWrittenThroughTheFolderThatTheGameHolds()
+    {
+        var (save, preferences, serverSaves) = (Save, Path.Combine(Data, PreferenceStore.FileName), Path.Combine(Data, "services", "social-saves.json"));
+        using (var first = await PlayingAsNobody())
+            Assert.Equal(0, await first.Close());
+        var connected = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(preferences))!.AsObject();
+        connected["local_social_logged_in"] = "1";
+        File.WriteAllText(preferences, connected.ToJsonString());
+        using var game = StartAsNobody();
+        await game.UntilPlayable();
+        await game.PauseAndResume();
+        await game.Until(() => File.Exists(serverSaves), "the first server save");
+        var sent = File.ReadAllBytes(serverSaves);
+
+        // Root sees through the folder that nobody may search.
+        await game.Hold();
+        File.SetUnixFileMode(Parent, 0);
+        await game.ChangeASetting();
+        await game.Until(() => game.Console.Any(line => line.Contains("writes the whole museum over the save there", StringComparison.Ordinal)), "the museum written through the folder");
+        await game.PauseAndResume();
+        var atPause = File.ReadAllBytes(save);
+        await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atPause), "the play since the pause saved through the folder");
+        Assert.Equal(sent, File.ReadAllBytes(serverSaves));
+
+        await game.Hold();
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        await game.ChangeASetting();
+        await game.PauseAndResume();
+        await game.Until(() => !File.ReadAllBytes(serverSaves).SequenceEqual(sent), "the server save sent once the way may be searched");
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        var said = string.Join("\n", game.Console);
+        Assert.DoesNotContain("start the game again", said);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.Null(SaveFile.Examine(save));
+        Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
+    }
+
     /// <remarks>
     /// Moved in under the save's name, or written into the very file in place, which keeps its identity but not its bytes; or a link that
     /// leads nowhere, which is no other save, and is named for what it is.
@@ -233,7 +284,7 @@ public sealed class UnsearchableFolderTests : IDisposable
 
         var said = string.Join("\n", game.Console);
         Assert.Contains(isLinkToNothing
-            ? $"{save} links to {nowhere}, which is not there now (is its disk attached?), and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
+            ? $"{save} links to {nowhere}, which is not there, and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
             : $"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
         if (isLinkToNothing)
             Assert.DoesNotContain("saves now exist", said);
@@ -252,6 +303,44 @@ public sealed class UnsearchableFolderTests : IDisposable
         }
 
         Assert.Null(SaveFile.Examine(beside));
+    }
+
+    /// <summary>
+    /// A folder put at the save's name while the museum is written through the folder that the game holds: named as a folder, and the
+    /// player told to move it away, as a move of the museum onto it would put the museum inside it; done so, the next start plays it.
+    /// </summary>
+    [Fact]
+    public async Task AFolderPutAtTheSaveWrittenThroughTheFolderThatTheGameHoldsIsToBeMovedAwayToPlayTheMuseum()
+    {
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
+        using (var game = await PlayingAsNobody())
+        {
+            await HideTheWayWhileHeld(game, () => File.Delete(save));
+            await game.Until(() => File.Exists(save), "the museum written through the folder");
+            await game.Hold();
+            File.Delete(save);
+            Directory.CreateDirectory(save);
+            await game.ChangeASetting();
+            await game.Until(() => File.Exists(beside), "the museum written beside it through the folder");
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+
+            var said = string.Join("\n", game.Console);
+            Assert.Contains($"{save} became a folder, not a file, while the game ran, which the game leaves as it is. This game's museum was saved "
+                + $"beside it, as {beside}, where play goes on; to play it once the game has quit, move the folder {save} away, and the next start "
+                + "puts it in place.", said);
+            Assert.DoesNotContain("in place of", said);
+        }
+
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Directory.Move(save, Path.Combine(_work, "moved away"));
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        var logged = File.ReadAllText(log).Length;
+        using var next = StartAsNobody();
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.Contains($"The museum is put in place, at {save}", File.ReadAllText(log)[logged..]);
+        Assert.False(File.Exists(beside));
     }
 
     /// <summary>

@@ -367,13 +367,14 @@ public sealed class MovedSaveTests : IDisposable
 
     /// <summary>
     /// The save moved away while the game runs, and something that is no file put at its path: it is named in the words that the start
-    /// uses for the same path, not taken for another computer's save, and the museum goes into the data folder beside it.
+    /// uses for the same path, not taken for another computer's save, and the museum goes into the data folder beside it. The player is
+    /// told how to play it, which for a folder is to move the folder away, as a move onto it would put the museum inside it.
     /// </summary>
     [Theory]
-    [InlineData("a link to itself", "it has links that lead round in a circle")]
-    [InlineData("a named pipe", "it is a named pipe, not a regular file")]
-    [InlineData("a folder", "it is a folder, not a file")]
-    public void WhatIsNoFileAtTheSavesPathWhileTheGameRunsIsNamedAsTheStartNamesIt(string what, string words)
+    [InlineData("a link to itself", "it has links that lead round in a circle", "move it in place of {save}")]
+    [InlineData("a named pipe", "it is a named pipe, not a regular file", "move it in place of {save}")]
+    [InlineData("a folder", "it is a folder, not a file", "move the folder {save} away, and the next start puts it in place")]
+    public void WhatIsNoFileAtTheSavesPathWhileTheGameRunsIsNamedAsTheStartNamesIt(string what, string words, string toPlay)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Named pipes and links to themselves are Linux's here.");
         File.Move(Save, Path.Combine(_synced, "moved.gamedata"));
@@ -397,7 +398,7 @@ public sealed class MovedSaveTests : IDisposable
 
         var written = AssertSavedInTheDataFolder(_game);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"{Save} no longer leads to a file that the game may write: {words}.", StringComparison.Ordinal)
-            && line.Message.Contains(written, StringComparison.Ordinal));
+            && line.Message.Contains(written, StringComparison.Ordinal) && line.Message.Contains($"to play it, {toPlay.Replace("{save}", Save)}.", StringComparison.Ordinal));
         Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("Another file now stands", StringComparison.Ordinal));
         _game.Host.Scene.Quit();
 

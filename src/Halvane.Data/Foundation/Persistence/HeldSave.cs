@@ -29,6 +29,10 @@ public static class HeldSave
         try
         {
             staged = MovedSave.CreateStaged(through);
+
+            // The museum keeps the mode of the save that the game wrote there, as a save written in place does; given while the copy is
+            // empty, so that no user whom that mode kept out opens it meanwhile.
+            ReplacedMode.Give(staged, ownLast is not null && FileIdentity.Of(ownLast.Through) == ownLast.Identity ? ReplacedMode.Of(ownLast.Through) : null);
             var bytes = museum.Serialized();
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {

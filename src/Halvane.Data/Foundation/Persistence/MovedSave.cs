@@ -73,7 +73,7 @@ public static class MovedSave
                         + $"data folder instead, as {move.Written}. "
                         + (move.IsOpenedNext
                             ? $"The next start opens it, in place of what stands at {place}, which it sets aside whole if it is still as it is now."
-                            : $"The next start opens {place}; to play this museum, move it there."),
+                            : RescuedSave.AtNextStart(place)),
                 { IsBesideAnother: true } => BesideAnother(replaced, move),
                 _ => $"The whole museum is saved again, at {move.Written}.",
             });
@@ -90,7 +90,7 @@ public static class MovedSave
     /// <param name="replaced">The file that stands in the save's place.</param>
     internal static string BesideAnother(string? replaced, SaveMove move) => replaced is not null && IsNoFile(DataFolderPath.Reached(replaced))
         ? $"{FileRoute.Standing(replaced, DataFolderPath.Reached(replaced)).Message} This game's museum was saved beside it, as {move.Written}, where play goes on; "
-            + $"to play it once the game has quit, move it in place of {replaced}."
+            + $"to play it once the game has quit, {RescuedSave.ToPlay(replaced, DataFolderPath.Reached(replaced))}."
         : $"Another file now stands at {replaced}, perhaps another computer's save brought by a sync. It was left as it is, and this "
             + $"game's museum was saved beside it, as {move.Written}, where play goes on. {SavesNow(move.Saves)}: the next "
             + $"start opens {move.Other}; to play this one instead, move it in that one's place.";

@@ -127,7 +127,7 @@ public static class RescuedSave
         }
 
         Log.Warning($"The last game saved the museum played last at {written}, as {target} was no longer a file that it could write, or another "
-            + $"had taken its place. What stands at {target} is not set aside, and the museum is left at {written}; to play it, move it in place of {target}.");
+            + $"had taken its place. What stands at {target} is not set aside, and the museum is left at {written}; to play it, {ToPlay(target)}.");
         return written;
     }
 
@@ -138,6 +138,31 @@ public static class RescuedSave
             ? $"{remedy}. The museum played last is at {playedLast}; to play it, move it in place of {target}"
             : $"the museum played last is at {playedLast}: move {target} away and start the game again to play it",
     };
+
+    /// <summary>
+    /// How the player plays the museum saved beside <paramref name="place"/> once the game has quit, in words that follow "to play it, ":
+    /// by moving it in place of what stands there; or, where that is a folder or a link to one, into which a move would put the museum,
+    /// by moving that away, as a start puts the museum in place wherever nothing stands at the save's path.
+    /// </summary>
+    /// <param name="reached">Where the save's path is looked at now, where that is through the folder that the game holds.</param>
+    public static string ToPlay(string place, string? reached = null) => FolderAt(place, reached) switch
+    {
+        null => $"move it in place of {place}",
+        var folder => $"move {folder} {place} away, and the next start puts it in place",
+    };
+
+    /// <summary>What the next start does with the museum saved beside <paramref name="place"/>, and how the player plays it, as a sentence.</summary>
+    /// <inheritdoc cref="ToPlay"/>
+    public static string AtNextStart(string place, string? reached = null) => FolderAt(place, reached) switch
+    {
+        null => $"The next start opens {place} and names this museum; to play it, {ToPlay(place, reached)}.",
+        var folder => $"The next start names this museum, and plays nothing, while {folder} stands at {place}; to play it, {ToPlay(place, reached)}.",
+    };
+
+    /// <summary>What the save's path holds where that is a folder, "the folder" or "the link to a folder"; null where it is anything else.</summary>
+    private static string? FolderAt(string place, string? reached) => Directory.Exists(reached ?? place)
+        ? new FileInfo(reached ?? place).LinkTarget is null ? "the folder" : "the link to a folder"
+        : null;
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
 

@@ -877,6 +877,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
+    /// <summary>
+    /// Where the last commit wrote the museum whole over its save, while the save's path cannot reach it: the path that the player knows
+    /// it by, and whether it was written where a link there leads rather than through the folder that the game holds. Null where the
+    /// museum is saved by its path, or went beside another file.
+    /// </summary>
+    public (string Save, bool IsWhereLinkLeads)? SavedPastItsPath =>
+        _heldThrough is { } through && _heldCopy is { } held && held.Shown == _place ? (held.Shown, through == _placeKeptAt) : null;
+
     public SavedBefore? SavedBefore
     {
         get

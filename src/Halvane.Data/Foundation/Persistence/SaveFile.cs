@@ -173,12 +173,8 @@ public static class SaveFile
     /// </summary>
     private static SaveFault LinkToNothing(string path)
     {
-        var end = Path.GetFullPath(WhereKept(path));
-        var (reason, remedy) = FileFailure.Find(end) is { Reason: FileFailureReason.Gone } missing && missing.Path != end
-            ? ($"it links to {end}, which is not there, as the folder {missing.Path} is not there",
-                "attach the disk that it is on, or take the link away")
-            : ($"it links to {end}, which is not there", "point the link at the save, or take the link away");
-        return new(reason, Remedy: remedy) { IsNoSave = true };
+        var missing = FileFailure.LinkToMissing(path, WhereKept(path), "the save");
+        return new($"it {missing.Why}", Remedy: missing.Remedy) { IsNoSave = true };
     }
 
     /// <summary>Why the save that <paramref name="database"/> has open cannot be played, or null when it can.</summary>
