@@ -483,23 +483,33 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
-    /// The disk fills, and then the save is deleted, while another program still holds it open, so that the museum lives only in the game: a
-    /// player who quits is asked first, and may stay and make room, after which it is saved; one who quits anyway is told what is lost, as
-    /// the log and the console are.
+    /// The disk fills, and then the save is deleted, while another program still holds it open, or another program writes another save over
+    /// it in place, so that the museum lives only in the game: a player who quits is asked first, and may stay and make room, after which it
+    /// is saved; one who quits anyway is told what is lost, as the log and the console are, and that what could not be written is the copy
+    /// of the museum, never the other program's file at the save's name.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(bool quitsAnyway)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(bool quitsAnyway, bool isWrittenOver)
     {
         using var disk = SmallDisk.Mount();
         using var game = MoveTo(disk);
         game.Faults.Expect("could not be saved");
         game.Faults.Expect("unsaved");
         var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
+        var other = Path.Combine(_synced, "other.gamedata");
+        File.Copy(save, other);
+        using (var connection = new SQLiteConnection(other))
+            connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        var otherBytes = File.ReadAllBytes(other);
         disk.Fill();
-        using var heldOpen = File.OpenRead(save);
-        File.Delete(save);
+        using var heldOpen = isWrittenOver ? null : File.OpenRead(save);
+        if (isWrittenOver)
+            File.WriteAllBytes(save, otherBytes);
+        else
+            File.Delete(save);
         User.GainCurrency(CurrencyType.Gem, 5);
 
         game.Idle(6);
@@ -518,9 +528,11 @@ public sealed class MovedSaveTests : IDisposable
             game.Host.Scene.Quit();
             var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
             Assert.Contains($"its save {save} was deleted", farewell);
-            Assert.Contains($"could not be written anew, as {save} ", farewell);
+            Assert.Contains($"could not be written anew, as {save}.staged cannot be written, as the disk is full", farewell);
             Assert.Contains("is lost", farewell);
             Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
+            if (isWrittenOver)
+                Assert.Equal(otherBytes, File.ReadAllBytes(save));
             return;
         }
 
