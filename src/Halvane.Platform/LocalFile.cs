@@ -24,8 +24,18 @@ internal sealed class LocalFile(string name)
             throw new FileFailureException(replaced);
         return SmallFile.ReadAllText(_route.Path, _route) is not { } text
             ? []
-            : Json.ParseObject(text) ?? throw new JsonException($"{_route.Path} is damaged.");
+            : Json.ParseObject(text) ?? throw Unreadable();
     }
+
+    /// <summary>
+    /// Why what was read is no such object: a file that is one with another of the game's, such as the save, holds that one's bytes, and is
+    /// named for that; any other is damaged.
+    /// </summary>
+    private Exception Unreadable() =>
+        HardLink.Refusal(_route.Path, "so it holds that file's bytes, not a local server's; the game takes nothing from it and writes nothing to it, "
+            + "and leaves both names as they are", onlyWithOneBeside: true) is { } shared
+            ? new FileFailureException(shared)
+            : new JsonException($"{_route.Path} is damaged.");
 
     /// <remarks>Another file put in place of the game's own is neither merged with the game's data nor written over, as the read refuses it.</remarks>
     public void Change(Action<JsonObject> change)
