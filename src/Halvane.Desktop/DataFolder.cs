@@ -218,10 +218,10 @@ public sealed class DataFolder : IDisposable
         }
         catch (JsonException e)
         {
-            // A hard link that makes the file one with another of the game's, such as the save, is named for that: edited in place, the
-            // settings would be written into the other.
-            var shared = HardLink.Refusal(file, "so it holds that file's bytes, not settings; the game read nothing from it, and left both names as "
-                + "they are", onlyWithOneBeside: true);
+            // A link to another of the game's files, such as the save, or a hard link that makes the file one with it, is named for that, as
+            // the game's other files name it: edited in place, the settings would be written into the other.
+            var shared = FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() ?? HardLink.Refusal(file, "so it holds that file's bytes, not "
+                + "settings; the game read nothing from it, and left both names as they are", onlyWithOneBeside: true);
             if (shared is not null)
                 throw new StartupException(shared.AtStart);
             throw new StartupException($"The settings in {file} cannot be read: {WhatIsWrong(text, e)}");

@@ -51,6 +51,8 @@ public static class DesktopGame
 
     private static int Run(string dataPath, ApplicationSkin skin, Func<GameStart, IGameScreen> openScreen)
     {
+        // Before the game makes any file, the data folder and the log among them.
+        var umask = OwnFileMode.Keep();
         using var signals = new QuitSignals();
         SizeLimitSignal.Take();
         using var start = new GameStart(openScreen);
@@ -66,6 +68,8 @@ public static class DesktopGame
                 start.EndWithoutScreen();
                 return false;
             });
+            if (umask is not null)
+                log.Write(LogLevel.Info, umask);
             if (folder.HomeWarning is { } home)
                 log.Write(LogLevel.Warning, home);
             foreach (var warning in folder.SettingsWarnings)

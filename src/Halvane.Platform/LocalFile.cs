@@ -14,18 +14,32 @@ internal sealed class LocalFile(string name)
         FileFailure.Of(e, DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, "services")))?.Message ?? e.Message;
 
     /// <summary>A missing file is empty. A damaged one, or anything at the path that is no file that can be read, throws, so that it is never taken for empty and overwritten.</summary>
-    public JsonObject Read() => SmallFile.ReadAllText(_route.Path, _route) is not { } text
-        ? []
-        : Json.ParseObject(text) ?? throw new JsonException($"{_route.Path} is damaged.");
-
     /// <remarks>
-    /// What is changed is the file that stood here at the start, or that the game last wrote: another put in its place while the game ran,
-    /// as another program's, is neither merged with the game's data nor written over.
+    /// What is read is the file that stood here at the start, or that the game last wrote: another put in its place while the game ran, as
+    /// another computer's brought by a sync, throws too, as what it holds is not this player's, such as a server save of another museum.
     /// </remarks>
-    public void Change(Action<JsonObject> change)
+    public JsonObject Read()
     {
         if (_route.Replaced() is { } replaced)
             throw new FileFailureException(replaced);
+        return SmallFile.ReadAllText(_route.Path, _route) is not { } text
+            ? []
+            : Json.ParseObject(text) ?? throw Unreadable();
+    }
+
+    /// <summary>
+    /// Why what was read is no such object: a file that is one with another of the game's, such as the save, holds that one's bytes, and is
+    /// named for that; any other is damaged.
+    /// </summary>
+    private Exception Unreadable() =>
+        HardLink.Refusal(_route.Path, "so it holds that file's bytes, not a local server's; the game takes nothing from it and writes nothing to it, "
+            + "and leaves both names as they are", onlyWithOneBeside: true) is { } shared
+            ? new FileFailureException(shared)
+            : new JsonException($"{_route.Path} is damaged.");
+
+    /// <remarks>Another file put in place of the game's own is neither merged with the game's data nor written over, as the read refuses it.</remarks>
+    public void Change(Action<JsonObject> change)
+    {
         var contents = Read();
         change(contents);
 

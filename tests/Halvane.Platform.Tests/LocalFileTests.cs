@@ -23,9 +23,12 @@ public sealed class LocalFileTests : IDisposable
     [InlineData("/dev/null", "links to a character device, not a regular file")]
     [InlineData("dangling", "links to a file that is not there")]
     [InlineData("services is a file", "stands where the game needs a folder, and is not one")]
+    [InlineData("a hard link to the save", "is one file with {save} (a hard link), so it holds that file's bytes, not a local server's; the game "
+        + "takes nothing from it and writes nothing to it, and leaves both names as they are")]
     public void WhatIsNoFileThatTheGameMayReadIsNamedAndLeftAsItIs(string odd, string why)
     {
         var named = FilePath;
+        var save = Path.Combine(Data, "user.gamedata");
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         switch (odd)
         {
@@ -44,6 +47,11 @@ public sealed class LocalFileTests : IDisposable
                 Directory.Delete(named);
                 File.WriteAllText(named, "the player's");
                 break;
+            case "a hard link to the save":
+                File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+                using (var ln = Process.Start("ln", [save, FilePath]))
+                    ln.WaitForExit();
+                break;
         }
 
         var before = Describe();
@@ -51,7 +59,7 @@ public sealed class LocalFileTests : IDisposable
 
         Assert.Equal([false], answers);
         Assert.Equal(before, Describe());
-        Assert.Contains($"{named} {why}.", Assert.Single(_log.Lines).Message);
+        Assert.Contains($"{named} {why.Replace("{save}", save, StringComparison.Ordinal)}.", Assert.Single(_log.Lines).Message);
     }
 
     [Fact]

@@ -71,6 +71,10 @@ public static class DataFolderPath
                 : $"{leadsThere}, another folder than the one that the game began in{(isLinked ? ", as a link at its name leads there now" : why)}";
         }
 
+        // Links that lead round in a circle end nowhere, which .NET takes for a file: named as the start names them.
+        if (FileFailure.Circle(dataFolder) is { } circle)
+            return $"{dataFolder} now {circle.Why}{why}";
+
         var standsThere = leadsThere is null ? $"{dataFolder} is now" : $"{leadsThere}, which is";
         if (FileKind.NameIfNotAFile(leadsTo) is { } kind)
             return $"{standsThere} {kind}, not a folder{why}";

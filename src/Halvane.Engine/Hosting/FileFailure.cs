@@ -52,6 +52,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const string SearchDenied = "may not be searched by the user that runs the game (permission denied)";
     private const string SearchAdvice = "give the user that runs the game the right to open it";
 
+    // Links that never end, as one that leads to itself: what stands there is neither a file nor a folder.
+    private const string CircleWords = "has links that lead round in a circle";
+
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
     {
@@ -160,7 +163,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return tooLarge;
         return reason switch
         {
-            FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, "has links that lead round in a circle"),
+            FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, CircleWords),
             FileFailureReason.Broken => new(path, reason, $"could not be read or written ({SystemWords(failure)})"),
             _ => Refused(path, reason),
         };
@@ -407,7 +410,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (isLink)
         {
             if (EndOf(full) is not { } end)
-                return new(full, FileFailureReason.NotAFile, "has links that lead round in a circle");
+                return new(full, FileFailureReason.NotAFile, CircleWords);
             if (!end.Exists)
                 return new(full, FileFailureReason.Gone, "links to a file that is not there");
         }
@@ -434,7 +437,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             }
 
             if (EndOf(full) is not { } end)
-                return new(full, FileFailureReason.NotAFile, "has links that lead round in a circle");
+                return new(full, FileFailureReason.NotAFile, CircleWords);
             if (!end.Exists)
                 return new(full, FileFailureReason.Gone, $"links to {end.FullName}, which is not there") { Advice = MakeOrRepoint(end.FullName) };
             var what = FileKind.NameIfNotAFile(end.FullName) ?? "a file";
@@ -583,6 +586,23 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             ? new(link, FileFailureReason.Gone, $"links to {full}, which is not there, {where} (is that disk attached?)",
                 "attach the disk that it is on, or take the link away")
             : new(link, FileFailureReason.Gone, $"links to {full}, which is not there", $"point the link at {what}, or take the link away");
+    }
+
+    /// <summary>
+    /// The failure of a path that is a link whose links lead round in a circle, as one that leads to itself: no file and no folder, which
+    /// .NET takes for a file; or null where no link stands there, or its links end.
+    /// </summary>
+    public static FileFailure? Circle(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            return new FileInfo(full).LinkTarget is not null && EndOf(full) is null ? new(full, FileFailureReason.NotAFile, CircleWords) : null;
+        }
+        catch (Exception e) when (Is(e))
+        {
+            return null;
+        }
     }
 
     /// <summary>Where the link's last link leads, or null when the links lead round in a circle; .NET takes a link that leads nowhere for a file.</summary>

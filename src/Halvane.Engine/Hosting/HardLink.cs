@@ -9,8 +9,8 @@ public static class HardLink
     /// </summary>
     /// <param name="consequence">What the game would do to the other through it, in words that complete "… (a hard link), ".</param>
     /// <param name="onlyWithOneBeside">
-    /// Whether only a file whose other name lies in its own folder is refused, as for a file that the game only reads, which a player may
-    /// keep as one with a file of their own elsewhere.
+    /// Whether only a file whose other name lies beside it is refused, in its own folder or in the data folder that holds it, as for a file
+    /// that the game only reads, which a player may keep as one with a file of their own elsewhere.
     /// </param>
     public static FileFailure? Refusal(string path, string consequence, bool onlyWithOneBeside = false)
     {
@@ -23,16 +23,25 @@ public static class HardLink
             Advice: $"take away the name {path} alone, which leaves the file as it is under its other name");
     }
 
-    /// <summary>Another name of the file in its own folder, such as the save's, or null where none is there to be found.</summary>
+    /// <summary>
+    /// Another name of the file in its own folder, such as the save's, or, for a file in a folder within the data folder, such as the
+    /// servers' own, in the data folder itself; null where none is there to be found.
+    /// </summary>
     private static string? OtherNameBeside(string path)
     {
         var (full, identity) = (Path.GetFullPath(path), FileIdentity.Of(path));
+        if (identity is null)
+            return null;
+        var own = Path.GetDirectoryName(full)!;
+        string[] folders = Host.Current.DataFolder is { Length: > 0 } given
+            && DataFolderPath.KeptNow(Path.TrimEndingDirectorySeparator(Path.GetFullPath(given))) is var data
+            && own.StartsWith(data + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? [own, data]
+            : [own];
         try
         {
-            return identity is null
-                ? null
-                : Directory.EnumerateFiles(Path.GetDirectoryName(full)!).FirstOrDefault(entry =>
-                    entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity);
+            return folders.SelectMany(Directory.EnumerateFiles).FirstOrDefault(entry =>
+                entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity);
         }
         catch (Exception e) when (FileFailure.Is(e))
         {

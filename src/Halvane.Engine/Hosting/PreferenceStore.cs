@@ -67,6 +67,17 @@ public sealed class PreferenceStore
 
         if (bytes is null || ReadUntilDamage(bytes) is not { } damage)
             return;
+
+        // One file with another of the game's, such as the save, holds that one's bytes, not preferences: named for that, and left as a link
+        // to it is, since a copy would be the other's bytes, and the other's writes would be taken for another file put in its place.
+        if (HardLink.Refusal(path, "so it holds that file's bytes, not preferences; the game takes nothing from it and writes nothing to it, and "
+                + "leaves both names as they are", onlyWithOneBeside: true) is { } shared)
+        {
+            _values.Clear();
+            LeaveUnused(shared, log);
+            return;
+        }
+
         if (!besideASave && IsWholeJson(bytes))
         {
             _values.Clear();

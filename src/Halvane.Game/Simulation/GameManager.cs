@@ -127,7 +127,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             return true;
         Log.Warning($"The player asked to quit while the game could not be saved, as {unsaved.Failure.Message} The game asks whether to stay, "
             + $"since {(unsaved.IsWholeMuseum ? "the whole museum, whose save is gone," : "the latest progress")} would be lost.");
-        UnsavedQuitAlert.Show(viewManager, unsaved);
+        UnsavedQuitAlert.Show(viewManager, _userService, unsaved);
         return false;
     }
 

@@ -129,6 +129,38 @@ public sealed class PreferenceStoreTests : IDisposable
             save => Assert.Contains($"could not be saved to {FilePath}", save.Message));
     }
 
+    /// <summary>
+    /// The preferences one file with the save by a hard link: named for that, neither copied nor written, so that the save's bytes are
+    /// no damaged preferences, and the save's own writes no other file put in their place; once that name is taken away, they are saved.
+    /// </summary>
+    [Fact]
+    public void PreferencesThatAreOneFileWithTheSaveAreNamedSoAndLeftAsTheyAre()
+    {
+        Host.Current = new Host { Log = _log };
+        var save = Path.Combine(_folder, "user.gamedata");
+        File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        using (var ln = Process.Start("ln", [save, FilePath]))
+            ln.WaitForExit();
+        var saved = File.ReadAllBytes(save);
+
+        var store = new PreferenceStore(FilePath, _log);
+        store.Set("music", 0.3f);
+        store.Save();
+
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Equal(2, FileKind.LinkCount(save));
+        Assert.Equal([FilePath, save], Directory.GetFileSystemEntries(_folder).Order());
+        var line = Assert.Single(_log.Lines).Message;
+        Assert.Contains($"{FilePath} is one file with {save} (a hard link), so it holds that file's bytes, not preferences", line);
+        Assert.DoesNotContain("damaged", line);
+
+        File.Delete(FilePath);
+        store.Save();
+        Assert.Equal(0.3f, new PreferenceStore(FilePath, _log).Get("music", 1f));
+        Assert.Equal(saved, File.ReadAllBytes(save));
+    }
+
     [Fact]
     public void ACopyIsNeverSkippedForWhateverElseStandsAtItsName()
     {

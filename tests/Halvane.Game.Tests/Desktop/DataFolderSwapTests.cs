@@ -57,7 +57,7 @@ public sealed class DataFolderSwapTests : IDisposable
 
     /// <summary>
     /// The folder that the game began in moved away from the data folder's name, the link at that name taken away, or a link on the way to
-    /// it pointed elsewhere, and whatever then stands at the name: the game plays on in the folder that it holds, never in one made at the
+    /// it pointed elsewhere, and whatever then stands at the name, a link that leads to itself too: the game plays on in the folder that it holds, never in one made at the
     /// old name, says what stands there, and how to play the museum again.
     /// </summary>
     /// <param name="said">What the log and the farewell say stands at the name, where {0} is where the name leads now.</param>
@@ -68,6 +68,7 @@ public sealed class DataFolderSwapTests : IDisposable
     [InlineData("nothing where a link was", ", which led through a link to the folder that the game began in, leads nowhere now, as the link was taken away")]
     [InlineData("a folder made anew under a link", "is now another folder than the one that the game began in, which stands at its name")]
     [InlineData("nothing where a link on the way leads now", "now leads to {0}, which is not there, as a link on its way to it leads elsewhere now")]
+    [InlineData("a link that leads to itself", "now has links that lead round in a circle")]
     public async Task WhateverStandsAtTheNameNowTheMuseumStaysInTheFolderThatTheGameBeganIn(string atTheName, string said)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
@@ -113,6 +114,8 @@ public sealed class DataFolderSwapTests : IDisposable
         said = string.Format(System.Globalization.CultureInfo.InvariantCulture, said, Path.Combine(elsewhere, "Halvane"));
         if (atTheName == "a file")
             File.WriteAllText(data, "a note, not a folder");
+        else if (atTheName == "a link that leads to itself")
+            File.CreateSymbolicLink(data, Path.GetFileName(data));
         else if (isMadeAnew)
             Directory.CreateDirectory(data);
         var changedAt = DateTime.UtcNow;
@@ -134,6 +137,9 @@ public sealed class DataFolderSwapTests : IDisposable
                 break;
             case var _ when isMadeAnew:
                 Assert.Empty(Directory.GetFileSystemEntries(data));
+                break;
+            case "a link that leads to itself":
+                Assert.Equal(Path.GetFileName(data), new FileInfo(data).LinkTarget);
                 break;
             default:
                 Assert.False(FileKind.Stands(data), $"Something was made at {data}.");

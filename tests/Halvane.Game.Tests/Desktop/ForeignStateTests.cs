@@ -175,6 +175,9 @@ public sealed class ForeignStateTests : IDisposable
 
         // A link to the save, before the start or while the game runs, at the small files that the game writes itself.
         (Place.Preferences or Place.DeviceId or Place.Log or Place.Lock, State.LinkToSave, _) => true,
+
+        // And at the settings, which the game only reads, at the start.
+        (Place.Settings, State.LinkToSave, Phase.BeforeStart) => true,
         (_, State.LinkToSave, _) => false,
 
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
@@ -238,6 +241,7 @@ public sealed class ForeignStateTests : IDisposable
         State.Empty => new("empty|no database|not a database|cut|does not contain|nothing", RegexOptions.IgnoreCase),
         State.TooLong => new("too long|longer than|more than", RegexOptions.IgnoreCase),
         State.AppendOnly => new("append-only", RegexOptions.IgnoreCase),
+        State.LinkToSave => new("link", RegexOptions.IgnoreCase),
         _ => null,
     };
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Shop.Ads;
@@ -30,6 +31,25 @@ public sealed class OfflineServicesTests : IDisposable
 
         File.WriteAllText(Path.Combine(_driver.DataFolder, "services", "social-saves.json"), "{\"qrv");
         Assert.Equal((false, null), FetchSave());
+    }
+
+    /// <summary>
+    /// The server's save file replaced while the game runs by one that holds another player's museum, as a sync brings another computer's:
+    /// it is not read as this player's, so no restore offers that museum, and the log names it; the file is left byte for byte.
+    /// </summary>
+    [Fact]
+    public void AServerSaveFilePutInPlaceWhileRunningIsNotReadAsThePlayers()
+    {
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        var saves = Path.Combine(_driver.DataFolder, "services", "social-saves.json");
+        var theirs = WithAnotherPlayersMuseum(File.ReadAllText(saves));
+        File.WriteAllText(saves + ".incoming", theirs);
+        File.Move(saves + ".incoming", saves, overwrite: true);
+
+        Assert.Equal((false, null), FetchSave());
+        Assert.Equal(theirs, File.ReadAllText(saves));
+        Assert.Contains(_driver.Host.Log.Errors, line => line.Contains($"{saves} is a file that the game did not write", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -140,6 +160,23 @@ public sealed class OfflineServicesTests : IDisposable
 
     private (bool HasAnswered, FBSaveDataInfo? Save) FetchSave() =>
         Answer<(bool, FBSaveDataInfo?)>(cb => _driver.Game.FacebookManager.GetData((hasAnswered, save) => cb((hasAnswered, save))));
+
+    /// <summary>The server's save file with every museum in it made another player's.</summary>
+    private string WithAnotherPlayersMuseum(string serverFile)
+    {
+        var games = JsonNode.Parse(serverFile)!.AsObject();
+        foreach (var record in games.SelectMany(game => game.Value!.AsObject()).Select(player => player.Value!).ToList())
+        {
+            var save = JsonNode.Parse((string)record["data"]!)!;
+            var files = JsonNode.Parse((string)save["data"]!)!;
+            var museum = Convert.FromBase64String((string)files["file"]!["cloud_db"]!);
+            files["file"]!["cloud_db"] = Convert.ToBase64String(SaveEdits.Edited(museum, _driver.DataFolder, "update user_data set name = 'Foreign', gem = 5151"));
+            save["data"] = files.ToJsonString();
+            record["data"] = save.ToJsonString();
+        }
+
+        return games.ToJsonString();
+    }
 
     private T Answer<T>(Action<Action<T>> call)
     {

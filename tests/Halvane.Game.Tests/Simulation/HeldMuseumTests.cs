@@ -171,6 +171,43 @@ public sealed class HeldMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// The player points the save's path at the museum saved beside it before the next start, by a link or a second name: that start opens
+    /// the very museum, so it neither names it nor says to move it in place, and the game's own commits into it through that path are its
+    /// own at the start after, not another program's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASavePointedAtTheMuseumSavedBesideItPlaysItAsTheSave(bool isSecondName)
+    {
+        PlayedOnBesideAnotherSave();
+        _game.Host.Scene.Quit();
+        File.Move(Save, Path.Combine(_game.DataFolder, "other.gamedata"));
+        if (isSecondName)
+        {
+            using var ln = System.Diagnostics.Process.Start("ln", [Rescued, Save])!;
+            ln.WaitForExit();
+        }
+        else
+            File.CreateSymbolicLink(Save, Path.GetFileName(Rescued));
+
+        for (var start = 0; start < 2; start++)
+        {
+            _game.Restart();
+            Assert.Equal(("Robin", SaveTrouble.None), (User.UserName, User.SaveTrouble));
+            Assert.Null(User.MuseumBeside);
+            Assert.Equal(start == 0, _game.Host.Log.Lines.Any(line => line.Message.Contains($"{Save} now leads to that very file", StringComparison.Ordinal)));
+            Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Level >= LogLevel.Warning);
+            User.GainCurrency(CurrencyType.Gem, 3);
+            _game.Idle(6);
+            _game.Host.Scene.Quit();
+        }
+
+        AssertHoldsTheMuseum(Rescued);
+        Assert.True(FileIdentity.AreSame(Save, Rescued));
+    }
+
+    /// <summary>
     /// Killed after later commits into the museum beside the save, the game leaves it known for its own, and the next start puts it in place.
     /// </summary>
     [Fact]

@@ -21,6 +21,14 @@ public sealed class MovedSaveTests : IDisposable
         Replaced,
     }
 
+    /// <summary>What the player answers to the question asked at a quit that would lose the museum; none, while it still shows.</summary>
+    public enum QuitAnswer
+    {
+        None,
+        Stay,
+        QuitAnyway,
+    }
+
     private UserService User => _game.Game.UserService;
 
     private string Save => Path.Combine(_game.DataFolder, SQLiteDatabaseService.DefaultUserFileName);
@@ -483,23 +491,35 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
-    /// The disk fills, and then the save is deleted, while another program still holds it open, so that the museum lives only in the game: a
-    /// player who quits is asked first, and may stay and make room, after which it is saved; one who quits anyway is told what is lost, as
-    /// the log and the console are.
+    /// The disk fills, and then the save is deleted, while another program still holds it open, or another program writes another save over
+    /// it in place, so that the museum lives only in the game: a player who quits is asked first, and may stay and make room, after which it
+    /// is saved; one who quits anyway is told what is lost, as the log and the console are, and that what could not be written is the copy
+    /// of the museum, never the other program's file at the save's name. Room made while the question still shows has the next save go
+    /// through, and the question, whose words are then untrue, closes, so that the next quit goes at once.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(bool quitsAnyway)
+    [InlineData(QuitAnswer.Stay, false)]
+    [InlineData(QuitAnswer.QuitAnyway, false)]
+    [InlineData(QuitAnswer.QuitAnyway, true)]
+    [InlineData(QuitAnswer.None, false)]
+    public void AMuseumThatLivesOnlyInTheGameIsNotQuitUnawares(QuitAnswer answer, bool isWrittenOver)
     {
         using var disk = SmallDisk.Mount();
         using var game = MoveTo(disk);
         game.Faults.Expect("could not be saved");
         game.Faults.Expect("unsaved");
         var save = Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName);
+        var other = Path.Combine(_synced, "other.gamedata");
+        File.Copy(save, other);
+        using (var connection = new SQLiteConnection(other))
+            connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        var otherBytes = File.ReadAllBytes(other);
         disk.Fill();
-        using var heldOpen = File.OpenRead(save);
-        File.Delete(save);
+        using var heldOpen = isWrittenOver ? null : File.OpenRead(save);
+        if (isWrittenOver)
+            File.WriteAllBytes(save, otherBytes);
+        else
+            File.Delete(save);
         User.GainCurrency(CurrencyType.Gem, 5);
 
         game.Idle(6);
@@ -511,27 +531,34 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal(
             $"{Texts.Get("UI_QuitUnsaved_Museum")}\n{Texts.Get("UI_QuitUnsaved_DiskFull")}",
             Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
-        if (quitsAnyway)
+        if (answer == QuitAnswer.QuitAnyway)
         {
             game.Tap($"{nameof(YesNoAlertPopup)}/BtnNo");
             Assert.True(game.Host.Scene.WantsToQuit);
             game.Host.Scene.Quit();
             var farewell = Assert.IsType<string>(game.Host.Scene.Farewell);
             Assert.Contains($"its save {save} was deleted", farewell);
-            Assert.Contains($"could not be written anew, as {save} ", farewell);
+            Assert.Contains($"could not be written anew, as {save}.staged cannot be written, as the disk is full", farewell);
             Assert.Contains("is lost", farewell);
             Assert.Contains(game.Host.Log.Errors, line => line.Contains(farewell, StringComparison.Ordinal));
+            if (isWrittenOver)
+                Assert.Equal(otherBytes, File.ReadAllBytes(save));
             return;
         }
 
-        game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
+        var question = Assert.IsType<YesNoAlertPopup>(game.TopView);
+        if (answer == QuitAnswer.Stay)
+            game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
         game.Idle(16);
         Assert.False(game.Host.Scene.WantsToQuit);
         Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith($"The save {save} was deleted, moved or replaced", StringComparison.Ordinal));
         Assert.Single(game.Host.Log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(answer == QuitAnswer.None, question.IsOpen);
 
         disk.Free();
         game.Idle(6);
+        Assert.False(question.IsOpen);
+        Assert.False(game.Host.Scene.WantsToQuit);
         game.Host.Scene.AskToQuit();
 
         Assert.Equal(SaveTrouble.SaveMoved, User.SaveTrouble);

@@ -33,8 +33,8 @@ public static class MovedSave
     /// </param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
     /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
-    /// <exception cref="SQLiteException">The copy could not be written, and nothing was put in place.</exception>
-    /// <exception cref="IOException">The copy could not be made durable or put in place, and nothing was.</exception>
+    /// <exception cref="FileFailureException">The copy could not be written, made durable or put in place, and nothing was; it is named.</exception>
+    /// <exception cref="IOException">The data folder refuses the copy, and nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
     public static SaveMove WriteAnew(
         DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
@@ -78,6 +78,13 @@ public static class MovedSave
                 _ => $"The whole museum is saved again, at {move.Written}.",
             });
             return move;
+        }
+        catch (Exception e) when (e is not FileFailureException && DiskFailure.Of(e, staged) is { } failure)
+        {
+            // Judged while the copy stands: what could not be written is the copy, never the file that stands at the save's name, which
+            // may be another program's, and which the game leaves alone.
+            ScratchFile.TryDelete(staged);
+            throw new FileFailureException(failure, e);
         }
         catch
         {

@@ -97,6 +97,15 @@ public static class RescuedSave
             return null;
         var (digest, written) = (remembered[..(2 * SHA256.HashSizeInBytes)], remembered[(2 * SHA256.HashSizeInBytes)..]);
 
+        // The player may point the save's path at the museum, as by a link: the start then opens the very file, which is neither to be put
+        // in place nor named, and the game's own commits into it through that path are no other program's.
+        if (File.Exists(written) && FileIdentity.AreSame(target, written))
+        {
+            Log.Info($"The last game saved the museum played last at {written}, and {target} now leads to that very file, so it is played there.");
+            Forget(target);
+            return null;
+        }
+
         // Looked at before anything is opened there, as judging a file may roll back a journal beside it.
         var isInDataFolder = IsBeside(written, target);
         if (!isInDataFolder && UnderNotedNameBeside(target, written) is { } beside)

@@ -3,18 +3,35 @@ namespace Halvane.Game.Simulation.Views;
 /// <summary>Asked when the player quits while the game cannot save: what would be lost and why, and whether to stay and make room.</summary>
 public static class UnsavedQuitAlert
 {
-    public static void Show(IViewManager views, UnsavedWork unsaved) => views.ShowYesNoAlertPopup(
-        Texts.Get("UI_QuitUnsaved_Title"),
-        $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{ReasonOf(unsaved.Failure)}",
-        "icon_warning",
-        Texts.Get("UI_ExitGame_Stay"),
-        Texts.Get("UI_QuitUnsaved_Quit"),
-        AlertPopup.AlertType.AlertFail,
-        answer =>
+    public static void Show(ViewManager views, UserService user, UnsavedWork unsaved)
+    {
+        IDisposable? saved = null;
+        ((IViewManager)views).ShowYesNoAlertPopup(
+            Texts.Get("UI_QuitUnsaved_Title"),
+            $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{ReasonOf(unsaved.Failure)}",
+            "icon_warning",
+            Texts.Get("UI_ExitGame_Stay"),
+            Texts.Get("UI_QuitUnsaved_Quit"),
+            AlertPopup.AlertType.AlertFail,
+            answer =>
+            {
+                saved?.Dispose();
+                if (answer == CallBackIndex.No)
+                    Scene.Current.RequestQuit();
+            });
+
+        // A commit that goes through while the question shows leaves nothing for a quit to lose, and the words would no longer be true:
+        // the question closes, as if the player had stayed, and the next quit goes at once.
+        if (views.GetView(ViewState.YesNoAlertPopup) is not Popup { IsOpen: true } asked)
+            return;
+        saved = user.Subscribe(u => u.SaveTrouble, () =>
         {
-            if (answer == CallBackIndex.No)
-                Scene.Current.RequestQuit();
+            if (user.Unsaved is not null)
+                return;
+            Log.Info("The museum is saved after all, so the question whether to quit without saving it is closed.");
+            asked.ClosePopup(CallBackIndex.Yes);
         });
+    }
 
     // Where a file that is not the game's stands in the way, moving it is what helps, so the player is told which.
     private static string ReasonOf(FileFailure failure) =>

@@ -35,7 +35,7 @@ public static class SaveRescueTour
                 ("unsaved-broken", false, FileFailureReason.Broken, save),
             ])
         {
-            UnsavedQuitAlert.Show(game.Views, new UnsavedWork(isWholeMuseum, save, new FileFailure(refused, reason)));
+            UnsavedQuitAlert.Show(game.Manager, game.Game.UserService, new UnsavedWork(isWholeMuseum, save, new FileFailure(refused, reason)));
             tour.Picture(name);
             game.Tap($"{nameof(YesNoAlertPopup)}/BtnYes");
         }

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using Halvane.Desktop.Tests;
+using SQLite;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>
+/// The game started under a umask that takes rights from a file's owner, as nobody, whom modes bind: the files that it makes itself are
+/// its own to read and write all the same, and a file that it did not make keeps its mode.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class OwnFileModeTests : IDisposable
+{
+    private const int NobodyId = 65534;
+    private const UnixFileMode ReadAndWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    private string Data => Path.Combine(_work, "data");
+
+    private string Save => Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    /// <summary>
+    /// Another program writes another museum over the save while the game runs. The copy that the game writes anew beside it was once
+    /// made unreadable or unwritable by the umask, so every attempt failed, the quit lost the whole museum, and the disk was blamed; in a
+    /// new data folder the game refused the save that it had just made itself.
+    /// </summary>
+    [Theory]
+    [InlineData("0222", true)]
+    [InlineData("0777", true)]
+    [InlineData("0222", false)]
+    public async Task UnderAUmaskThatTakesTheOwnersRightsTheMuseumWrittenOverIsSavedInTheDataFolder(string mask, bool isSavedBefore)
+    {
+        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
+        Directory.CreateDirectory(Data);
+        using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Data]))
+            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        if (isSavedBefore)
+        {
+            using var first = Start("0022");
+            await first.UntilPlayable();
+            Assert.Equal(0, await first.Close());
+        }
+
+        var made = isSavedBefore ? Directory.GetFileSystemEntries(Data).ToDictionary(path => path, File.GetUnixFileMode) : [];
+        using var game = Start(mask);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(Save), "the first save");
+
+        // Written in place, as a sync that fetches another computer's save does, between two frames: never into the game's first write.
+        await game.Hold();
+        var other = Path.Combine(_work, "other.gamedata");
+        File.Copy(Save, other);
+        using (var connection = new SQLiteConnection(other))
+            connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        var otherBytes = File.ReadAllBytes(other);
+        File.WriteAllBytes(Save, otherBytes);
+        await game.ChangeASetting();
+        var written = Path.Combine(Data, "user-2.gamedata");
+        // Renamed there only once it is whole.
+        await game.Until(() => File.Exists(written), "the museum saved beside the other save");
+        Assert.Equal(0, await game.Close());
+
+        Assert.Null(SaveFile.Examine(written));
+
+        var console = string.Join("\n", game.Console);
+        Assert.DoesNotContain("disk", console);
+        Assert.DoesNotContain("lost", console);
+        Assert.Equal(otherBytes, File.ReadAllBytes(Save));
+        using (var museum = new SQLiteConnection(written))
+            Assert.NotEqual("Walled", museum.ExecuteScalar<string>("select name from user_data"));
+        foreach (var path in Directory.GetFileSystemEntries(Data))
+        {
+            var mode = File.GetUnixFileMode(path);
+            if (made.TryGetValue(path, out var before))
+                Assert.Equal(before, mode);
+            else
+                Assert.True((mode & ReadAndWrite) == ReadAndWrite, $"{path} was made with the mode {mode}.");
+        }
+
+        Assert.Contains($"umask {mask}", File.ReadAllText(Path.Combine(Data, "halvane.log")));
+    }
+
+    private HeadlessGame Start(string mask) => HeadlessGame.Start(
+        NobodysBuild.Of(HeadlessGame.Playtest, _work),
+        Data,
+        ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "sh", "-c", $"umask {mask}; exec \"$0\" \"$@\""],
+        ("HOME", _work));
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
+}
