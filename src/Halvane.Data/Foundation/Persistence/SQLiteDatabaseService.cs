@@ -1231,7 +1231,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             get
             {
                 if (!_isLookedBeside)
-                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, IsSavedLater: true) : LaterMuseum.Find(target), true);
+                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, MayBePlayedLast: true) : LaterMuseum.Find(target), true);
                 return _beside;
             }
         }
