@@ -510,10 +510,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// <summary>
     /// Whether a folder on the path's way, its own folder included, may not be searched, so that nothing can be told of what stands there,
     /// as of a save still whole. What the path itself is, as a link put there into a folder that may not be searched, is not on its way:
-    /// that is told apart, as its folder may be searched.
+    /// that is told apart, as its folder may be searched. A file that stands at its folder's name is refused the search too, but hides
+    /// nothing: nothing can stand within it, which the game can see.
     /// </summary>
     public static bool IsOutOfReach(string path) =>
-        FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied;
+        FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied && !File.Exists(folder);
 
     /// <summary>
     /// The failure of a path that nothing can be told of, as a folder on its way may not be searched: what stands there is hidden, and

@@ -40,10 +40,10 @@ public static class MovedSave
         DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted, or
-        // where the data folder stood only for a while.
+        // where the data folder stood only for a while. A file put at its name is left, and the copy's refusal names it.
         var folder = Path.GetDirectoryName(Path.GetFullPath(place))!;
-        if (Host.Current.DataFolder is not { Length: > 0 } data
-            || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal))
+        if ((Host.Current.DataFolder is not { Length: > 0 } data
+            || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal)) && !File.Exists(folder))
             Directory.CreateDirectory(folder);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
