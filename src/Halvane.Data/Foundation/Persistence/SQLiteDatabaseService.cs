@@ -671,7 +671,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
         // kept to by its own rule, once its way may be searched.
-        // Only a file that the game may write as its own, as by its path: one made read-only, or given a second name, is left as it is.
+        // Only a file that the game would take for its own, as a copy fetched again is, and may write: one made read-only, of another user's,
+        // or with a second name, is left as it is. By its path, the save opened with a second name is written in place, and keeps both.
         if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is null || !IsOwnCopy(through)
             || FileFailure.Find(through) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly }
             || HeldCopy.Of(through, path) is not { } copy)
