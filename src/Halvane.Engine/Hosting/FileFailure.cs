@@ -29,6 +29,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
     private static readonly int[] TooManyOpenCodes = [24, unchecked((int)0x80070004)];
+    private static readonly int[] ExistsCodes = [17, unchecked((int)0x800700B7)];
+
+    /// <summary>Where .NET makes a folder in a stack trace, which it refuses where something that is no folder stands at the name.</summary>
+    private const string FolderMade = "System.IO.FileSystem.CreateDirectory";
 
     // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
     private static readonly int[] BusyCodes = [16, 26];
@@ -159,6 +163,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
+
+        // .NET says only that the file already exists, though what stands there may be a link that leads nowhere: it is named for what it is.
+        if (ExistsCodes.Contains(code) && failure.StackTrace?.Contains(FolderMade, StringComparison.Ordinal) is true && NotAFolder(path) is { } notAFolder)
+            return notAFolder;
         if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
             return tooLarge;
         return reason switch
