@@ -129,7 +129,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static string Placed(string fileName, bool forced)
     {
         var target = GetDBPath(fileName);
-        RefuseFolderTooLong(target);
+        RefuseTooLong(target);
         if (!File.Exists(target) || forced)
             Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         return target;
@@ -142,7 +142,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static StartFindings TakeStartSteps(string fileName)
     {
         var target = GetDBPath(fileName);
-        RefuseFolderTooLong(target);
+        RefuseTooLong(target);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
         var found = new StartFindings(target, RescuedSave.PutInPlace(target));
@@ -193,10 +193,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         return target;
     }
 
-    /// <summary>Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.</summary>
-    private static void RefuseFolderTooLong(string target)
+    /// <summary>
+    /// Named before any save is judged: SQLite opens no file in a folder this long, nor where a link at the file leads this far, and a sound
+    /// save would seem damaged.
+    /// </summary>
+    private static void RefuseTooLong(string target)
     {
-        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
+        if ((DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) ?? DiskFailure.FindLeadingTooFar(target)) is { } tooLong)
             throw new FileFailureException(tooLong);
     }
 
