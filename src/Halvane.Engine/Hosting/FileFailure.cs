@@ -347,6 +347,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge)
             : null;
 
+    /// <summary>The failure of a file of <paramref name="bytes"/> that was being written, larger than the process's limit on file size; null where it fits.</summary>
+    public static FileFailure? BeyondSizeLimit(string path, long bytes) =>
+        FileSizeLimit() is { } limit && bytes > limit ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge) : null;
+
     /// <summary>
     /// The refusal of a file or a folder. One that the system does not permit is named for why, where that can be told: a folder marked
     /// immutable, since no file in it may be made; a file marked immutable; or another user's file in a folder with the sticky bit, which

@@ -3,8 +3,11 @@ namespace Halvane.Game.Tests.Desktop;
 /// <summary>The game started under a limit on the size of the files that it may write, as a shell's ulimit -f sets, in a process of its own.</summary>
 public sealed class FileSizeLimitTests : IDisposable
 {
-    /// <summary>Well below the configuration's copy and the late save, both of which the game then writes past it.</summary>
-    private const int LimitBytes = 32768;
+    /// <summary>
+    /// Below the configuration's copy and the late save, both of which the game then writes past it; and high enough that a copy of the
+    /// save written anew fails before any of it is in the file, so that the copy's length does not show the limit.
+    /// </summary>
+    private const int LimitBytes = 122880;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
