@@ -51,7 +51,7 @@ public sealed class FileSizeLimitTests : IDisposable
         if (isSaveDeleted)
         {
             Assert.StartsWith("Halvane: The game ended with the museum unsaved", farewell, StringComparison.Ordinal);
-            Assert.Contains($"{save} {why}. Next time, lift the limit on file size", farewell, StringComparison.Ordinal);
+            Assert.Contains($"{save}.staged {why}. Next time, lift the limit on file size", farewell, StringComparison.Ordinal);
             Assert.DoesNotContain("disk", farewell, StringComparison.Ordinal);
             return;
         }
