@@ -206,7 +206,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Before anything is written there: SQLite would play another file's log or journal even into a new game's save.</summary>
     private static void RefuseNotOwn(string target, StartFindings found, string? keptBeforeRollback = null)
     {
-        var notAFile = SaveFile.FindNotAFile(target);
+        var notAFile = SaveFile.FindNotAFile(target) ?? FindLinkAmongOwnFiles(target);
         if ((notAFile ?? SaveCompanions.FindFault(target)) is not { } fault)
             return;
 
@@ -215,6 +215,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (named == fault && notAFile is not null)
             named = NamingWhereLinkLed(target, notAFile);
         throw new DamagedSaveException(target, NamingKeptBeforeRollback(named, keptBeforeRollback));
+    }
+
+    /// <summary>
+    /// A link at the save that leads to another of the game's own files, such as its configuration or the preferences, by the rule that
+    /// names such a link at any file of the game's; null otherwise. That file is no save, nor a damaged one, and is never opened as one.
+    /// A link to a museum beside the save, such as a numbered one, is how the player plays that one: only what holds no database, and the
+    /// configuration, are refused so.
+    /// </summary>
+    private static SaveFault? FindLinkAmongOwnFiles(string target)
+    {
+        var end = SaveFile.WhereKept(target);
+        if (end == target || !File.Exists(end) || !FileRoute.LiesAmongOwnFiles(end, Path.GetDirectoryName(Path.GetFullPath(target))!))
+            return null;
+        if (SaveFile.BeginsAsDatabase(end) is not false && !FileIdentity.AreSame(end, GetDBPath(DefaultAppFileName)))
+            return null;
+        return new SaveFault($"it {FileRoute.LinksAmongOwnFiles(end)} and is no save, so the game reads nothing through it",
+            Remedy: "point the link at the save, or take the link away to start a new game")
+        {
+            IsNoSave = true,
+        };
     }
 
     private static string LinkLedToKey(string fileName) => fileName + "_link_led_to";
