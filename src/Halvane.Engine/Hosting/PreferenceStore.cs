@@ -222,7 +222,9 @@ public sealed class PreferenceStore
         {
             if (!IsSaveFailing)
             {
-                Log.AnnounceError($"The preferences could not be saved to {path}: when the game started, it could not be read, as it {unreadable.Why}, "
+                // A reason that already says what could not be done with the file, as for one far too large, is not told twice.
+                var why = unreadable.Why.StartsWith("could not be ", StringComparison.Ordinal) ? unreadable.Why : $"could not be read, as it {unreadable.Why}";
+                Log.AnnounceError($"The preferences could not be saved to {path}: when the game started, it {why}, "
                     + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
                     + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
             }
