@@ -132,11 +132,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var why = odd == "far too large" ? "could not be read, as it is 2.5 GB" : FileFailure.NotARegularFile(FilePath)!.Why;
         Assert.Collection(_log.Lines,
             read => Assert.Contains($"{FilePath} {why}", read.Message),
-            save =>
-            {
-                Assert.Contains($"could not be saved to {FilePath}: when the game started, it could not be read, as it", save.Message);
-                Assert.Single(System.Text.RegularExpressions.Regex.Matches(save.Message, "could not be read"));
-            });
+            save => Assert.Contains($"could not be saved to {FilePath}: when the game started, it could not be read, as it", save.Message));
+        Assert.All(_log.Lines, line => Assert.Single(System.Text.RegularExpressions.Regex.Matches(line.Message, "(could not|cannot) be read")));
     }
 
     /// <summary>
