@@ -324,7 +324,7 @@ public sealed class UnsearchableFolderTests : IDisposable
             game.Terminate();
             Assert.Equal(0, await game.Exit());
 
-            var said = string.Join("\n", game.Console);
+            var said = SaidBy(game);
             Assert.Contains($"{save} became a folder, not a file, while the game ran, which the game leaves as it is. This game's museum was saved "
                 + $"beside it, as {beside}, where play goes on; to play it once the game has quit, move the folder {save} away, and the next start "
                 + "puts it in place.", said);
