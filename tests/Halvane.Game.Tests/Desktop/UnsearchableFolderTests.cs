@@ -223,7 +223,8 @@ public sealed class UnsearchableFolderTests : IDisposable
         await game.Hold();
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
-        await game.Until(() => game.Console.Any(line => line.Contains("writes the whole museum over the save there", StringComparison.Ordinal)), "the museum written through the folder");
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains("writes the whole museum over the save there", StringComparison.Ordinal), "the museum written through the folder");
         await game.PauseAndResume();
         var atPause = File.ReadAllBytes(save);
         await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atPause), "the play since the pause saved through the folder");
@@ -237,7 +238,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.DoesNotContain("start the game again", said);
         Assert.DoesNotContain("unsaved", said);
         Assert.Null(SaveFile.Examine(save));
