@@ -139,8 +139,15 @@ public sealed class DataFolder : IDisposable
                     return null;
                 }
 
+                // Only where the folder itself is not locked does the lock file alone keep a second game out.
                 if (FileKind.Stands(file))
-                    return SaidOnce($"{file} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. A second game may now start on {FullPath}.");
+                {
+                    return SaidOnce($"{file} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. "
+                        + (_handleLock.Holds
+                            ? "The folder itself is still locked, so a second game on it is still refused."
+                            : $"A second game may now start on {FullPath}."));
+                }
+
                 if (FolderLock.TryTake(file) is not { } renewed)
                     return SaidOnce($"{file} was taken away while the game ran, and another game has locked the folder since: two games may now play on {FullPath}. Quit one of them.");
 

@@ -59,7 +59,7 @@ public static class DesktopGame
         try
         {
             var folder = start.Folder = new DataFolder(dataPath);
-            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere, folder.MovedOutOfReach);
+            var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere, folder.MovedOutOfReach, folder.HeldThrough);
 
             // Such as while the display is checked, which may take long: nothing is played yet, and the folder is let go.
             signals.Handle(signal =>

@@ -15,6 +15,8 @@ namespace Halvane.Desktop;
 /// data folder that the game began in: nothing put there while the game runs, a link, folder, pipe, device or another file, is written.
 /// A copy of the log itself put there, byte for byte, is the log's own, and is written on.
 /// Only once that folder is deleted does the log follow the data folder's path to the folder that stands there now, as the save does.
+/// While a folder on the way to it may not be searched, the log is reached through the handle that the game holds on the folder, as the
+/// save and the other small files are, and goes on in the same file.
 /// </remarks>
 public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 {
@@ -25,6 +27,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private readonly string _given;
     private readonly Func<string?> _folderKeptAt;
     private readonly Func<string?> _folderOutOfReach;
+    private readonly Func<string?> _folderHeldThrough;
     private readonly FileIdentity? _folderIdentity;
 
     /// <summary>The folder that the log's path led to at the start, its links followed, which tells what stands at the data folder's name now.</summary>
@@ -52,18 +55,21 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere.</param>
     /// <param name="folderOutOfReach">Where that folder was moved to where the game may not reach it, or nowhere.</param>
-    public FileLog(string path, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null)
-        : this(path, Console.Error, folderKeptAt, folderOutOfReach)
+    /// <param name="folderHeldThrough">The path through the handle that the game holds on that folder, or nowhere.</param>
+    public FileLog(string path, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null, Func<string?>? folderHeldThrough = null)
+        : this(path, Console.Error, folderKeptAt, folderOutOfReach, folderHeldThrough)
     {
     }
 
     /// <param name="console">Where the player is told what the log itself cannot say.</param>
-    internal FileLog(string path, TextWriter console, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null)
+    internal FileLog(
+        string path, TextWriter console, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null, Func<string?>? folderHeldThrough = null)
     {
         _console = console;
         _given = Path.GetFullPath(path);
         _folderKeptAt = folderKeptAt ?? (() => null);
         _folderOutOfReach = folderOutOfReach ?? (() => null);
+        _folderHeldThrough = folderHeldThrough ?? (() => null);
         _folderIdentity = FileIdentity.Of(Path.GetDirectoryName(_given)!);
         _folderLedToAtStart = RealPath.Of(Path.GetDirectoryName(_given)!);
         _route = FileRoute.Of(_given);
@@ -78,12 +84,20 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     private string CurrentFolder => Path.GetDirectoryName(CurrentPath)!;
 
+    /// <summary>
+    /// The log's path to read and write through: <see cref="CurrentPath"/>, or where a folder on its way may not be searched now, the same
+    /// file through the handle that the game holds on the folder. The words name <see cref="CurrentPath"/>, which the player knows.
+    /// </summary>
+    private string ReachedPath => DataFolderPath.Reached(CurrentPath, Path.GetDirectoryName(_given)!, _folderKeptAt(), _folderHeldThrough());
+
+    private string ReachedPrevious => PreviousOf(ReachedPath);
+
     /// <summary>Whether a file is written now: false from the moment that the log was refused or taken away until it is written again.</summary>
     /// <remarks>Read without the lock, as the window asks at every frame and a line may be long in the writing on a slow disk.</remarks>
     public bool IsWritten => Volatile.Read(ref _isWriting);
 
     /// <summary>The file that holds the log before the present one.</summary>
-    public string PreviousName => Path.ChangeExtension(CurrentPath, ".old" + Path.GetExtension(CurrentPath));
+    public string PreviousName => PreviousOf(CurrentPath);
 
     public void Write(LogLevel level, string message)
     {
@@ -138,7 +152,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         try
         {
-            return new FileInfo(CurrentPath).Length;
+            return new FileInfo(ReachedPath).Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -152,7 +166,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         // it, writes its line to the full file, and goes on in the new one with its next line; one that comes after finds it done.
         if (_appending?.TryHoldAlone() is false)
             return;
-        if (FileIdentity.Of(CurrentPath) != _file)
+        if (FileIdentity.Of(ReachedPath) != _file)
         {
             Close();
             Begin(isNew: false);
@@ -160,13 +174,13 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         }
 
         // A log marked append-only was marked so that it is kept whole: it grows, as its administrator asked, and no limit is its own.
-        var markedWhole = FileFailure.AppendOnly(CurrentPath);
+        var markedWhole = Shown(FileFailure.AppendOnly(ReachedPath));
         var refused = markedWhole ?? WhyNoRoll();
         if (refused is null)
         {
             try
             {
-                File.Move(CurrentPath, PreviousName, overwrite: true);
+                File.Move(ReachedPath, ReachedPrevious, overwrite: true);
             }
             catch (Exception e) when (FileFailure.OfMove(e, CurrentPath, PreviousName) is { } failure)
             {
@@ -193,8 +207,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
 
     /// <summary>Why the full log may not take the place of the one kept before: only a file of its own there is replaced, never followed.</summary>
     private FileFailure? WhyNoRoll() =>
-        FileFailure.NotARegularFile(PreviousName)
-        ?? (new FileInfo(PreviousName).LinkTarget is null ? null : new(PreviousName, FileFailureReason.NotAFile, "is a link, which the game does not replace"));
+        Shown(FileFailure.NotARegularFile(ReachedPrevious))
+        ?? (new FileInfo(ReachedPrevious).LinkTarget is null ? null : new(PreviousName, FileFailureReason.NotAFile, "is a link, which the game does not replace"));
 
     /// <summary>Writes the file at the path from now on: the one there, or a new one that only ever takes the place of nothing.</summary>
     private void Begin(bool isNew)
@@ -203,7 +217,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         // wherever it points, and one to the save, or a hard link that makes the log one file with the save, would have its lines added
         // to the end of the museum. The route is the given path's, which leads elsewhere while the log is kept in the folder that the game
         // began in.
-        if ((FileFailure.NotARegularFile(CurrentPath) ?? (_folderKeptAt() is null ? _route.Strayed() : null) ?? OneWithAnother()) is { } refused)
+        if ((Shown(FileFailure.NotARegularFile(ReachedPath)) ?? (_folderKeptAt() is null ? _route.Strayed() : null) ?? OneWithAnother()) is { } refused)
         {
             Complain(refused);
             return;
@@ -212,7 +226,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         // A new one is made only where nothing stands, so that nothing put there in the meantime is followed or written over.
         try
         {
-            _appending = AppendingFile.Open(CurrentPath, isNew);
+            _appending = AppendingFile.Open(ReachedPath, isNew);
         }
         catch (Exception e) when (FileFailure.Of(e, CurrentPath) is { } failure)
         {
@@ -221,13 +235,13 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
         }
 
         _logger = new LoggerConfiguration().WriteTo.Fallible(to => to.Sink(new AppendingFileSink(_appending)), this).CreateLogger();
-        _file = FileIdentity.Of(CurrentPath);
+        _file = FileIdentity.Of(ReachedPath);
         _isWriting = true;
     }
 
     /// <summary>Why the file at the path may not be written, where it has other names too, as a hard link gives it: it is another file as well.</summary>
     private FileFailure? OneWithAnother() =>
-        HardLink.Refusal(CurrentPath, "which the log's lines would be written into too, so the game leaves it as it is");
+        Shown(HardLink.Refusal(ReachedPath, "which the log's lines would be written into too, so the game leaves it as it is"));
 
     // Every line is written as it comes, so closing writes nothing that could fail.
     private void Close()
@@ -247,7 +261,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
         if (_isWriting)
         {
-            if (_file is not { } file || FileIdentity.Of(CurrentPath) == file)
+            if (_file is not { } file || FileIdentity.Of(ReachedPath) == file)
                 return;
 
             // A copy of the log put in its place, as a backup or a sync that fetches it again makes, is the log's own: it goes on there.
@@ -262,15 +276,16 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             Close();
 
             // Another game on the folder, such as a second one that is refused, turned the full log over: the log goes on in the new one.
-            if (FileIdentity.Of(PreviousName) == file)
+            if (FileIdentity.Of(ReachedPrevious) == file)
             {
                 if (mayBegin)
                     Begin(isNew: false);
                 return;
             }
 
-            // Out of reach for now, as where a folder on its way may not be searched for a while: the log goes on once it is found again.
-            if (FileFailure.IsOutOfReach(CurrentPath) && FileFailure.Find(CurrentPath) is { } hidden)
+            // Out of reach for now, as where the data folder itself may not be searched for a while, which the handle's way is refused by
+            // too: the log goes on once it is found again.
+            if (FileFailure.IsOutOfReach(ReachedPath) && FileFailure.Find(CurrentPath) is { } hidden)
             {
                 _lost = file;
                 Say($"The log {CurrentPath} cannot be reached now: {hidden.Message} The game plays on without it, and writes it again once it "
@@ -308,7 +323,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
                     : $"{followed}, and this log is begun anew there.");
             }
         }
-        else if (mayBegin && _lost is { } lost && FileIdentity.Of(CurrentPath) == lost && FileFailure.NotARegularFile(CurrentPath) is null)
+        else if (mayBegin && _lost is { } lost && FileIdentity.Of(ReachedPath) == lost && FileFailure.NotARegularFile(ReachedPath) is null)
         {
             // The log that was written stands at the path again, as where the data folder is found where it was moved.
             _lost = null;
@@ -316,7 +331,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
             if (_isWriting)
                 Say($"The game writes its log again, at {CurrentPath}.");
         }
-        else if (mayBegin && !FileKind.Stands(CurrentPath) && !FileFailure.IsOutOfReach(CurrentPath) && WhyNoLogMayBeMade() is null)
+        else if (mayBegin && !FileKind.Stands(ReachedPath) && !FileFailure.IsOutOfReach(ReachedPath) && WhyNoLogMayBeMade() is null)
         {
             // What stood in the way of the log was taken away. A log out of reach is not missing: it goes on once it is found again.
             Begin(isNew: true);
@@ -330,9 +345,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// line: its length and its last line are compared, so that a large log is never read whole.
     /// </summary>
     private bool IsCopyInPlace() =>
-        _appending is { } appending && _folderIdentity is { } folder && FileIdentity.Of(CurrentFolder) == folder
-        && new FileInfo(CurrentPath).LinkTarget is null && FileFailure.NotARegularFile(CurrentPath) is null
-        && appending.IsCopiedAt(CurrentPath);
+        _appending is { } appending && _folderIdentity is { } folder && ReachedPath is var reached
+        && FileIdentity.Of(Path.GetDirectoryName(reached)!) == folder && new FileInfo(reached).LinkTarget is null
+        && FileFailure.NotARegularFile(reached) is null && appending.IsCopiedAt(reached);
 
     /// <summary>
     /// Where the folder that the log was in no longer stands at its path, and another folder does, which the log follows as the save does:
@@ -361,19 +376,29 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     /// </remarks>
     private FileFailure? WhyNoLogMayBeMade()
     {
-        if (!Directory.Exists(CurrentFolder))
+        var reached = ReachedPath;
+        if (!Directory.Exists(Path.GetDirectoryName(reached)))
             return FileFailure.Find(CurrentPath) ?? new(CurrentFolder, FileFailureReason.Gone);
-        if (FileFailure.NotARegularFile(CurrentPath) is { } notAFile)
+        if (Shown(FileFailure.NotARegularFile(reached)) is { } notAFile)
             return notAFile;
-        if (FileKind.Stands(CurrentPath))
+        if (FileKind.Stands(reached))
         {
-            return new(CurrentPath, FileFailureReason.NotAFile, new FileInfo(CurrentPath).LinkTarget is null
+            return new(CurrentPath, FileFailureReason.NotAFile, new FileInfo(reached).LinkTarget is null
                 ? "is a file that the log did not write, put in its place, which the game leaves as it is"
                 : "now links to a file that the log did not write, which the game leaves as it is");
         }
 
         return null;
     }
+
+    /// <summary>The failure of a path through the handle, named by the path that the player knows.</summary>
+    private FileFailure? Shown(FileFailure? failure) =>
+        failure is null ? null
+        : failure.Path == ReachedPath ? failure with { Path = CurrentPath }
+        : failure.Path == ReachedPrevious ? failure with { Path = PreviousName }
+        : failure;
+
+    private static string PreviousOf(string path) => Path.ChangeExtension(path, ".old" + Path.GetExtension(path));
 
     /// <summary>Says on the console, once, why there is no log: with no log, the console is the one place left to say so.</summary>
     private void Complain(FileFailure failure)

@@ -27,6 +27,9 @@ internal sealed class FolderHandleLock : IDisposable
     /// <summary>Which folder is locked, taken from the handle itself, so that a folder put at its name since is told from it; null where not known.</summary>
     public FileIdentity? Identity { get; }
 
+    /// <summary>Whether the system holds the folder locked, which keeps a second game out whatever stands where the lock file goes.</summary>
+    public bool Holds => _handle >= 0;
+
     /// <summary>Locks the folder, which must stand.</summary>
     /// <returns>Null when another game holds it; one that holds nothing where the folder cannot be locked.</returns>
     public static FolderHandleLock? TryTake(string folder)

@@ -370,6 +370,47 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    /// <summary>
+    /// Another file put in the lock file's place under the game, as a backup that restores by linking or a sync may: it is left as it is,
+    /// its time too, and the folder's own lock still refuses a second game, which the warning says rather than inviting one.
+    /// </summary>
+    [Theory]
+    [InlineData("a hard link to a file elsewhere")]
+    [InlineData("another file moved in")]
+    public void ALockFileReplacedUnderTheGameIsLeftAndTheFolderStillRefusesASecondGame(string what)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only where the folder itself is locked does a second game stay out without the file.");
+        var elsewhere = Directory.CreateTempSubdirectory("halvane-elsewhere-").FullName;
+        try
+        {
+            var diary = Path.Combine(elsewhere, "diary.txt");
+            File.WriteAllText(diary, "the player's");
+            var time = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            File.SetLastWriteTimeUtc(diary, time);
+            using var first = new DataFolder(_folder);
+            File.Delete(LockFile);
+            if (what == "another file moved in")
+                File.Move(diary, LockFile);
+            else
+                using (var ln = System.Diagnostics.Process.Start("ln", [diary, LockFile]))
+                    ln.WaitForExit();
+            var placed = what == "another file moved in" ? LockFile : diary;
+
+            var said = first.KeepLocked();
+
+            Assert.Equal($"{LockFile} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. "
+                + "The folder itself is still locked, so a second game on it is still refused.", said);
+            Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
+            first.Dispose();
+            Assert.Equal(("the player's", time), (File.ReadAllText(placed), File.GetLastWriteTimeUtc(placed)));
+            Assert.Equal("the player's", File.ReadAllText(LockFile));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
     /// <summary>A lock file whose time alone is set under the game, as by a backup that restores times, is still the game's lock.</summary>
     [Fact]
     public void ALockFileWhoseTimeIsSetUnderTheGameIsStillItsLockAndTakenAwayAtTheEnd()

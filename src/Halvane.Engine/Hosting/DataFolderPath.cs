@@ -17,12 +17,21 @@ public static class DataFolderPath
     /// small files, such as the preferences, go where the save goes, and never by a path into a folder that the game did not begin in.
     /// </summary>
     /// <remarks>To read and write through: the words for the player name the path itself, as the handle's path means nothing to them.</remarks>
-    public static string Reached(string path)
+    public static string Reached(string path) =>
+        Reached(path, Host.Current.DataFolder, Host.Current.DataFolderKeptAt(), Host.Current.DataFolderHeldThrough());
+
+    /// <inheritdoc cref="Reached(string)"/>
+    /// <param name="dataFolder">The data folder's path, as the game was given it.</param>
+    /// <param name="keptAt">Where the folder that the game began in stands now, or null while its path leads to it.</param>
+    /// <param name="heldThrough">The path through the handle that the game holds on that folder, or null where it holds none.</param>
+    public static string Reached(string path, string dataFolder, string? keptAt, string? heldThrough)
     {
-        var kept = KeptNow(path);
+        var kept = KeptNow(path, dataFolder, keptAt);
 
         // Where the folder itself refuses search, the handle's way is refused too, and would only name the handle.
-        return FileFailure.IsOutOfReach(kept) && HeldFolder.Through(kept) is { } held && !FileFailure.IsOutOfReach(held) ? held : kept;
+        return FileFailure.IsOutOfReach(kept) && HeldFolder.Through(kept, dataFolder, keptAt, heldThrough) is { } held && !FileFailure.IsOutOfReach(held)
+            ? held
+            : kept;
     }
 
     /// <inheritdoc cref="KeptNow(string)"/>

@@ -29,6 +29,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
     private static readonly int[] TooManyOpenCodes = [24, unchecked((int)0x80070004)];
+    private static readonly int[] ExistsCodes = [17, unchecked((int)0x800700B7)];
+
+    /// <summary>Where .NET makes a folder in a stack trace, which it refuses where something that is no folder stands at the name.</summary>
+    private const string FolderMade = "System.IO.FileSystem.CreateDirectory";
 
     // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
     private static readonly int[] BusyCodes = [16, 26];
@@ -159,6 +163,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
+
+        // .NET says only that the file already exists, though what stands there may be a link that leads nowhere: it is named for what it is.
+        if (ExistsCodes.Contains(code) && failure.StackTrace?.Contains(FolderMade, StringComparison.Ordinal) is true && NotAFolder(path) is { } notAFolder)
+            return notAFolder;
         if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
             return tooLarge;
         return reason switch
@@ -339,6 +347,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge)
             : null;
 
+    /// <summary>The failure of a file of <paramref name="bytes"/> that was being written, larger than the process's limit on file size; null where it fits.</summary>
+    public static FileFailure? BeyondSizeLimit(string path, long bytes) =>
+        FileSizeLimit() is { } limit && bytes > limit ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge) : null;
+
     /// <summary>
     /// The refusal of a file or a folder. One that the system does not permit is named for why, where that can be told: a folder marked
     /// immutable, since no file in it may be made; a file marked immutable; or another user's file in a folder with the sticky bit, which
@@ -510,10 +522,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// <summary>
     /// Whether a folder on the path's way, its own folder included, may not be searched, so that nothing can be told of what stands there,
     /// as of a save still whole. What the path itself is, as a link put there into a folder that may not be searched, is not on its way:
-    /// that is told apart, as its folder may be searched.
+    /// that is told apart, as its folder may be searched. A file that stands at its folder's name is refused the search too, but hides
+    /// nothing: nothing can stand within it, which the game can see.
     /// </summary>
     public static bool IsOutOfReach(string path) =>
-        FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied;
+        FolderOf(System.IO.Path.GetFullPath(path)) is { } folder && Refusal(folder, Search) is FileFailureReason.Denied && !File.Exists(folder);
 
     /// <summary>
     /// The failure of a path that nothing can be told of, as a folder on its way may not be searched: what stands there is hidden, and

@@ -49,7 +49,9 @@ public static class FileKind
     /// <summary>
     /// Whether the file that the path leads to has no name but this one and belongs to the user that runs the game, as each file that
     /// the game makes does; true where the system does not tell. A file that is also another's under another name (a hard link, as a
-    /// snapshot keeps), or another user's, is not one to write into as the game's own, whatever it holds.
+    /// snapshot keeps), or another user's, is not taken for the game's own where it was put in place of the save, or is seen only through
+    /// the folder that the game holds, whatever it holds. The save that the game opened is another matter: the database writes it in
+    /// place, and a second name given to it stays one file with it.
     /// </summary>
     public static bool IsOwnAlone(string path) =>
         LinkCount(path) is null or 1 && (OwnerOf(System.IO.Path.GetFullPath(RealPath.Of(path))) is not { } owner || OperatingSystem.IsWindows() || owner == EffectiveUser());

@@ -112,19 +112,22 @@ public sealed class FileRoute
         // or one that the game may yet make there, such as a second save. A player links a file of the game's to keep it elsewhere, as a
         // sync needs, never to another of them, so a link that ends there is a mistake, there from the start or not. Judged by where it
         // ends, and not by which file it leads to, it is caught even where that file is not made yet.
-        if (LiesAmongOwnFiles(end))
+        if (LiesAmongOwnFiles(end, _ownFolders))
         {
-            return new(Path, FileFailureReason.NotAFile, $"links to {end}, which lies in the data folder among the game's own files, so that "
-                + "one would be taken for the other: the game neither reads nor writes through it, and leaves the link and that file as they are");
+            return new(Path, FileFailureReason.NotAFile, $"{LinksAmongOwnFiles(end)}, so that one would be taken for the other: the game neither "
+                + "reads nor writes through it, and leaves the link and that file as they are");
         }
 
         return null;
     }
 
+    /// <summary>What a link that ends among the game's own files is named, in words that complete "the file ...".</summary>
+    public static string LinksAmongOwnFiles(string end) => $"links to {end}, which lies in the data folder among the game's own files";
+
     /// <summary>Whether the path lies in one of the game's own folders, or in a folder within one, such as the servers' own in the data folder.</summary>
-    private bool LiesAmongOwnFiles(string path)
+    public static bool LiesAmongOwnFiles(string path, params IEnumerable<string> ownFolders)
     {
-        var own = _ownFolders.Select(DataFolderPath.KeptNow).ToArray();
+        var own = ownFolders.Select(DataFolderPath.KeptNow).ToArray();
         for (var folder = System.IO.Path.GetDirectoryName(path); folder is not null; folder = System.IO.Path.GetDirectoryName(folder))
         {
             if (own.Any(ownFolder => FileIdentity.AreSame(folder, ownFolder)))

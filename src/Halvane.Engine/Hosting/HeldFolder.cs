@@ -10,11 +10,18 @@ public static class HeldFolder
     /// The same file as <paramref name="path"/>, in the folder that the game began in, reached through its handle; null for a path outside
     /// that folder, or where the system gives no such path.
     /// </summary>
-    public static string? Through(string path)
+    public static string? Through(string path) =>
+        Through(path, Host.Current.DataFolder, Host.Current.DataFolderKeptAt(), Host.Current.DataFolderHeldThrough());
+
+    /// <inheritdoc cref="Through(string)"/>
+    /// <param name="dataFolder">The data folder's path, as the game was given it.</param>
+    /// <param name="keptAt">Where the folder that the game began in stands now, or null while its path leads to it.</param>
+    /// <param name="heldThrough">The path through the handle that the game holds on that folder, or null where it holds none.</param>
+    public static string? Through(string path, string dataFolder, string? keptAt, string? heldThrough)
     {
-        if (Host.Current.DataFolderHeldThrough() is not { } held || Host.Current.DataFolder is not { Length: > 0 } data)
+        if (heldThrough is not { } held || dataFolder is not { Length: > 0 } data)
             return null;
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Host.Current.DataFolderKeptAt() ?? data));
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(keptAt ?? data));
         var full = Path.GetFullPath(path);
         return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(held, full[(folder.Length + 1)..]) : null;
     }

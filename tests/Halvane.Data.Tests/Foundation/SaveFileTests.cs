@@ -154,15 +154,20 @@ public sealed class SaveFileTests : IDisposable
         var deep = Path.Combine(PersistenceTests.DeepFolder(root, DiskFailure.MaxDatabasePathBytes - 3), "save");
         File.Copy(_path, deep);
         var before = File.ReadAllBytes(deep);
+        var link = Path.Combine(root, "linked");
+        File.CreateSymbolicLink(link, deep);
         Spoil(Damage.LinkToItself);
         try
         {
             var loop = Assert.Throws<FileFailureException>(() => SaveFile.Examine(_path)).Failure;
             var tooLong = Assert.Throws<FileFailureException>(() => SaveFile.Examine(deep)).Failure;
+            var linkedTooFar = Assert.Throws<FileFailureException>(() => SaveFile.Examine(link)).Failure;
 
             Assert.Equal(new FileFailure(_path, FileFailureReason.NotAFile, "has links that lead round in a circle"), loop);
             Assert.Equal((deep, FileFailureReason.TooLong), (tooLong.Path, tooLong.Reason));
             Assert.Contains($"{DiskFailure.MaxDatabasePathBytes + 2} bytes, 2 more than", tooLong.Message);
+            Assert.Equal((link, FileFailureReason.TooLong), (linkedTooFar.Path, linkedTooFar.Reason));
+            Assert.Contains($"leads to {deep}, a path of {DiskFailure.MaxDatabasePathBytes + 2} bytes, 2 more than", linkedTooFar.Message);
             Assert.Equal(before, File.ReadAllBytes(deep));
         }
         finally

@@ -14,6 +14,7 @@ public sealed class FileFailureTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "file"), "");
         File.CreateSymbolicLink(Path.Combine(_folder, "loop-a"), Path.Combine(_folder, "loop-b"));
         File.CreateSymbolicLink(Path.Combine(_folder, "loop-b"), Path.Combine(_folder, "loop-a"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "leads-nowhere"), Path.Combine(_folder, "gone"));
     }
 
     public static TheoryData<string, string, FileFailureReason, string> Refusals => new()
@@ -24,6 +25,8 @@ public sealed class FileFailureTests : IDisposable
         { "a file where a folder should be, written into", "file/inner", FileFailureReason.NotAFile, "stands where the game needs a folder" },
         { "links that lead round in a circle, read", "loop-a", FileFailureReason.NotAFile, "round in a circle" },
         { "a name longer than the system takes, written", new string('n', 300), FileFailureReason.TooLong, "too long" },
+        { "a file where a folder should be, made", "file", FileFailureReason.NotAFile, "is a file, not a folder" },
+        { "a link that leads nowhere where a folder should be, made", "leads-nowhere", FileFailureReason.Gone, "which is not there" },
     };
 
     [Theory]
@@ -31,9 +34,13 @@ public sealed class FileFailureTests : IDisposable
     public void ARefusalNamesTheFileAtFaultAndWhy(string what, string path, FileFailureReason reason, string why)
     {
         var full = Path.Combine(_folder, path);
-        var failure = Assert.IsType<FileFailure>(FileFailure.Of(FailureOf(what.EndsWith("read", StringComparison.Ordinal)
-            ? () => File.ReadAllBytes(full)
-            : () => File.WriteAllText(full, "x")), _folder));
+        Action attempt = what.Split(", ")[^1] switch
+        {
+            "read" => () => File.ReadAllBytes(full),
+            "made" => () => Directory.CreateDirectory(full),
+            _ => () => File.WriteAllText(full, "x"),
+        };
+        var failure = Assert.IsType<FileFailure>(FileFailure.Of(FailureOf(attempt), _folder));
 
         Assert.Equal(reason, failure.Reason);
         Assert.Contains(why, failure.Message, StringComparison.Ordinal);
@@ -84,9 +91,10 @@ public sealed class FileFailureTests : IDisposable
     [Fact]
     public void TheSystemsOwnWordsAreKeptWithoutAGapWhereThePathWas()
     {
-        var file = Path.Combine(_folder, "file");
+        var (file, other) = (Path.Combine(_folder, "file"), Path.Combine(_folder, "other"));
+        File.WriteAllText(other, "");
 
-        var failure = FileFailure.Of(FailureOf(() => Directory.CreateDirectory(file)), _folder);
+        var failure = FileFailure.Of(FailureOf(() => File.Move(other, file)), _folder);
 
         Assert.Equal($"{file} could not be read or written (The file already exists).", failure?.Message);
     }

@@ -91,6 +91,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("folder")]
     [InlineData("/dev/null")]
     [InlineData("dangling")]
+    [InlineData("far too large")]
     public void WhatCannotBeReadIsNeverReplacedAndTheRefusalSaysWhy(string odd)
     {
         Host.Current = new Host { Log = _log };
@@ -110,6 +111,10 @@ public sealed class PreferenceStoreTests : IDisposable
             case "dangling":
                 File.CreateSymbolicLink(FilePath, elsewhere);
                 break;
+            case "far too large":
+                using (var sparse = File.Create(FilePath))
+                    sparse.SetLength(5L << 29);
+                break;
         }
 
         var store = new PreferenceStore(FilePath, _log);
@@ -123,10 +128,12 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(odd is "/dev/null" or "dangling", new FileInfo(FilePath).LinkTarget is not null);
         Assert.Equal(odd == "folder", Directory.Exists(FilePath));
 
-        // Once as it is read, once as it is not saved, each with the file and the reason; never "the defaults" replacing it.
+        // Once as it is read, once as it is not saved, each with the file and the reason, said once; never "the defaults" replacing it.
+        var why = odd == "far too large" ? "could not be read, as it is 2.5 GB" : FileFailure.NotARegularFile(FilePath)!.Why;
         Assert.Collection(_log.Lines,
-            read => Assert.Contains($"{FilePath} {FileFailure.NotARegularFile(FilePath)!.Why}", read.Message),
-            save => Assert.Contains($"could not be saved to {FilePath}", save.Message));
+            read => Assert.Contains($"{FilePath} {why}", read.Message),
+            save => Assert.Contains($"could not be saved to {FilePath}: when the game started, it could not be read, as it", save.Message));
+        Assert.All(_log.Lines, line => Assert.Single(System.Text.RegularExpressions.Regex.Matches(line.Message, "(could not|cannot) be read")));
     }
 
     /// <summary>

@@ -208,6 +208,34 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
+    /// The folder that the game keeps to deleted while a link to it stands at the name, which so leads nowhere: no folder is made where it
+    /// leads, and the quit names the link for what it is, as the log did a moment before, not the disk.
+    /// </summary>
+    [Fact]
+    public async Task TheFolderKeptToDeletedUnderALinkToItIsNamedAtTheQuitForTheLinkThatLeadsNowhere()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"));
+
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Hold();
+        Directory.Move(data, moved);
+        File.CreateSymbolicLink(data, moved);
+        await game.ChangeASetting();
+        await game.Hold();
+        Directory.Delete(moved, recursive: true);
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+
+        Assert.False(Directory.Exists(moved), $"{moved} was made again.");
+        var farewell = Assert.Single(game.Console, line => line.StartsWith("Halvane: The game ended with", StringComparison.Ordinal));
+        Assert.Contains($"as {data} is a link to {moved}, which is not there. Next time, make the folder {moved}, or point the link at a folder that stands", farewell);
+        Assert.DoesNotContain("disk", farewell);
+    }
+
+    /// <summary>
     /// The data folder copied to another disk and taken away, with a link to the copy at its name: the game follows the path, as it does
     /// for the museum, but its log cannot go on in the copy's, which it did not write; its words say that the next start writes it, not to
     /// move away the player's own file.

@@ -3,8 +3,11 @@ namespace Halvane.Game.Tests.Desktop;
 /// <summary>The game started under a limit on the size of the files that it may write, as a shell's ulimit -f sets, in a process of its own.</summary>
 public sealed class FileSizeLimitTests : IDisposable
 {
-    /// <summary>Well below the configuration's copy and the late save, both of which the game then writes past it.</summary>
-    private const int LimitBytes = 32768;
+    /// <summary>
+    /// Below the configuration's copy and the late save, both of which the game then writes past it; and high enough that a copy of the
+    /// save written anew fails before any of it is in the file, so that the copy's length does not show the limit.
+    /// </summary>
+    private const int LimitBytes = 122880;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
@@ -13,10 +16,13 @@ public sealed class FileSizeLimitTests : IDisposable
     /// <summary>
     /// A write past the limit sends the process a signal that would end it at once with no word; taken, the write fails instead, which .NET
     /// reports as an argument out of range and SQLite as a failed write. Each is named for the limit: the installed configuration is read,
-    /// and the save's commits are held as on a full disk, with what was saved before kept.
+    /// and the save's commits are held as on a full disk, with what was saved before kept. A save deleted meanwhile cannot be written anew
+    /// under the same limit, and the quit names the limit for that too, not the disk.
     /// </summary>
-    [Fact]
-    public async Task AWritePastTheLimitIsNamedForItAndPlayGoesOnAsOnAFullDisk()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AWritePastTheLimitIsNamedForItAndPlayGoesOnAsOnAFullDisk(bool isSaveDeleted)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
@@ -31,6 +37,8 @@ public sealed class FileSizeLimitTests : IDisposable
         await game.UntilPlayable();
         var log = Path.Combine(_folder, "halvane.log");
         await game.Until(() => File.ReadAllText(log).Contains("[ERR] The game could not be saved"), "a commit held");
+        if (isSaveDeleted)
+            File.Delete(save);
 
         Assert.Equal(0, await game.Close());
 
@@ -38,9 +46,18 @@ public sealed class FileSizeLimitTests : IDisposable
         var logged = File.ReadAllText(log);
         Assert.Contains($"the installed one is read: {Path.Combine(_folder, "app.gamedata")} {why}.", logged);
         Assert.Contains($"[ERR] The game could not be saved: {save} {why}.", logged);
-        Assert.Contains(game.Console, line => line.StartsWith("Halvane: The game ended with its latest progress unsaved", StringComparison.Ordinal)
-            && line.Contains($"{save} {why}", StringComparison.Ordinal));
+        var farewell = Assert.Single(game.Console, line => line.StartsWith("Halvane: The game ended with", StringComparison.Ordinal));
         Assert.DoesNotContain("unexpected", logged, StringComparison.OrdinalIgnoreCase);
+        if (isSaveDeleted)
+        {
+            Assert.StartsWith("Halvane: The game ended with the museum unsaved", farewell, StringComparison.Ordinal);
+            Assert.Contains($"{save}.staged {why}. Next time, lift the limit on file size", farewell, StringComparison.Ordinal);
+            Assert.DoesNotContain("disk", farewell, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.StartsWith("Halvane: The game ended with its latest progress unsaved", farewell, StringComparison.Ordinal);
+        Assert.Contains($"{save} {why}", farewell, StringComparison.Ordinal);
         Assert.Null(SaveFile.Examine(save));
     }
 }

@@ -192,6 +192,40 @@ public sealed class TooLongFolderTests : IDisposable
         Assert.Contains("longer than the system can name", said);
     }
 
+    /// <summary>
+    /// A save that is a link to a file at a path longer than SQLite opens: named at the start as too long, by how much, as the data folder
+    /// is, never as a disk to check; and left as it is.
+    /// </summary>
+    [Fact]
+    public async Task ASaveThatLinksToAPathTooLongIsNamedSoAtTheStart()
+    {
+        var data = Path.Combine(_root, "Halvane");
+        var save = Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName);
+        using (var first = HeadlessGame.Start(data))
+        {
+            await first.UntilPlayable();
+            await first.Until(() => File.Exists(save), "the first save");
+            Assert.Equal(0, await first.Close());
+        }
+
+        var far = Path.Combine(_root, "far");
+        while (far.Length < DiskFailure.MaxDatabasePathBytes - 120)
+            far = Path.Combine(far, new string('f', 100));
+        far = Path.Combine(Directory.CreateDirectory(far).FullName, new string('s', DiskFailure.MaxDatabasePathBytes + 2 - far.Length - 1));
+        File.Move(save, far);
+        File.CreateSymbolicLink(save, far);
+        var before = File.ReadAllBytes(far);
+
+        using var game = HeadlessGame.Start(data);
+        Assert.NotEqual(0, await game.Exit());
+
+        var refusal = $"Halvane: {save} leads to {far}, a path of {DiskFailure.MaxDatabasePathBytes + 2} bytes, 2 more than the "
+            + $"{DiskFailure.MaxDatabasePathBytes} that the game can open. Nothing saved before was lost; move {far} to a shorter path";
+        Assert.Contains(game.Console, line => line.StartsWith(refusal, StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(far));
+        Assert.Equal([far], Directory.GetFiles(Path.GetDirectoryName(far)!));
+    }
+
     private static void Shell(string folder, string script)
     {
         using var shell = Process.Start(new ProcessStartInfo("bash", ["-c", script]) { WorkingDirectory = folder, RedirectStandardError = true })!;

@@ -54,8 +54,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        Assert.DoesNotContain("writes the whole museum over the save", string.Join("\n", game.Console));
-        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        Assert.DoesNotContain("writes the whole museum over the save", SaidBy(game));
         Assert.Equal(atHide, File.ReadAllBytes(save));
         Assert.Equal(opened, FileIdentity.Of(save));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(save));
@@ -103,7 +102,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.Contains($"The save {save} cannot be reached by its path, as {Parent} may not be searched by the user that runs the game (permission denied)", said);
         Assert.Contains("writes the whole museum over the save there", said);
         var farewell = $"As the game quit, {save} could not be reached by its path, as {Parent} may not be searched by the user that runs the "
@@ -145,7 +144,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.Contains($"The save {save} is gone, and {Parent} may not be searched by the user that runs the game (permission denied)", said);
         Assert.Contains("through the handle that it holds open on it", said);
         Assert.DoesNotContain("is lost", said);
@@ -192,9 +191,9 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        Assert.DoesNotContain(game.Console, line => line.Contains("preferences", StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Console, line => line.Contains("lock", StringComparison.Ordinal));
-        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        var said = SaidBy(game);
+        Assert.DoesNotContain("The preferences", said);
+        Assert.DoesNotContain("lock", said);
         Assert.NotEqual(before, MusicVolume(preferences));
         Assert.Equal([preferences], Directory.GetFiles(Data, PreferenceStore.FileName + "*"));
         Assert.False(File.Exists(Path.Combine(Data, "running.lock")), "the lock file is taken away at the quit");
@@ -224,7 +223,8 @@ public sealed class UnsearchableFolderTests : IDisposable
         await game.Hold();
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
-        await game.Until(() => game.Console.Any(line => line.Contains("writes the whole museum over the save there", StringComparison.Ordinal)), "the museum written through the folder");
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains("writes the whole museum over the save there", StringComparison.Ordinal), "the museum written through the folder");
         await game.PauseAndResume();
         var atPause = File.ReadAllBytes(save);
         await game.Until(() => !File.ReadAllBytes(save).SequenceEqual(atPause), "the play since the pause saved through the folder");
@@ -238,7 +238,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.DoesNotContain("start the game again", said);
         Assert.DoesNotContain("unsaved", said);
         Assert.Null(SaveFile.Examine(save));
@@ -282,7 +282,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.Contains(isLinkToNothing
             ? $"{save} links to {nowhere}, which is not there, and the game makes nothing there, so the link is left as it is. This game's museum was saved beside it, as {beside}"
             : $"Another file now stands at {save}, perhaps another computer's save brought by a sync. It was left as it is, and this game's museum was saved beside it, as {beside}", said);
@@ -325,7 +325,7 @@ public sealed class UnsearchableFolderTests : IDisposable
             game.Terminate();
             Assert.Equal(0, await game.Exit());
 
-            var said = string.Join("\n", game.Console);
+            var said = SaidBy(game);
             Assert.Contains($"{save} became a folder, not a file, while the game ran, which the game leaves as it is. This game's museum was saved "
                 + $"beside it, as {beside}, where play goes on; to play it once the game has quit, move the folder {save} away, and the next start "
                 + "puts it in place.", said);
@@ -370,7 +370,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        var said = string.Join("\n", game.Console);
+        var said = SaidBy(game);
         Assert.Contains($"Another file now stands at {save}", said);
         Assert.DoesNotContain("is kept", said);
         Assert.DoesNotContain("unsaved", said);
@@ -626,15 +626,41 @@ public sealed class UnsearchableFolderTests : IDisposable
         Assert.True(File.ReadAllLines(log).Length > linesBefore, "the log is written again, up to the quit");
     }
 
+    /// <summary>
+    /// While the way to the data folder may not be searched, the log goes on through the folder that the game holds, as the save does: the
+    /// hold, the signal and the quit are in it, which is all that a player who starts the game from a desktop entry can read.
+    /// </summary>
+    [Fact]
+    public async Task TheLogGoesOnThroughTheFolderThatTheGameHoldsWhileItsWayMayNotBeSearched()
+    {
+        var (save, log) = (Save, Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName));
+        using var game = await PlayingAsNobody();
+
+        // A save made read-only takes no more play, so the quit has words of its own to say.
+        await HideTheWayWhileHeld(game, () => File.SetUnixFileMode(save, UnixFileMode.UserRead));
+        await game.ChangeASetting();
+        game.Terminate();
+        Assert.Equal(0, await game.Exit());
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+
+        // Whatever the quit says on the console is in the log too, and the console says nothing of a log out of reach.
+        var written = File.ReadAllText(log);
+        Assert.Contains("SIGTERM asked the game to quit", written);
+        var said = game.Console.Where(line => line.StartsWith("Halvane: ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(said);
+        Assert.All(said, line => Assert.Contains(line["Halvane: ".Length..], written));
+        Assert.DoesNotContain("/proc/", written);
+    }
+
     /// <remarks>
-    /// The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach. Where
-    /// the way alone is hidden, and the folder then refuses new files, the refusal met through the handle names the folder as the player
-    /// knows it, never the handle's own path.
+    /// The folder's own refusal holds for its handle too, so the preferences cannot be written at all, and the log is out of reach: the
+    /// console says it once. Where the way alone is hidden, and the folder then refuses new files, the refusal met through the handle
+    /// names the folder as the player knows it, never the handle's own path, in the log, which goes on through the handle too.
     /// </remarks>
     [Theory]
     [InlineData(false, "may not be searched by the user that runs the game (permission denied).")]
     [InlineData(true, "")]
-    public async Task PreferencesThatCannotBeSavedWhileTheLogIsOutOfReachAreSaidOnceOnTheConsole(bool isWayHidden, string why)
+    public async Task PreferencesThatCannotBeSavedWhileTheFolderIsOutOfReachAreSaidOnceWhereTheyCanBeRead(bool isWayHidden, string why)
     {
         var preferences = Path.Combine(Data, PreferenceStore.FileName);
         using var game = await PlayingAsNobody();
@@ -653,10 +679,14 @@ public sealed class UnsearchableFolderTests : IDisposable
         await game.ChangeASetting();
         Assert.Equal(0, await game.Close());
 
-        var said = Assert.Single(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
+        var said = isWayHidden
+            ? Assert.Single(File.ReadAllLines(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName)), line => line.Contains("The preferences", StringComparison.Ordinal))
+            : Assert.Single(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
         Assert.Contains($"The preferences could not be saved to {preferences}: {Data} {why}", said);
         Assert.Contains("they live only in memory", said);
         Assert.DoesNotContain("/proc/", string.Join("\n", game.Console));
+        if (isWayHidden)
+            Assert.DoesNotContain(game.Console, line => line.Contains("The preferences", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -878,7 +908,6 @@ public sealed class UnsearchableFolderTests : IDisposable
         using var game = await PlayingAsNobody();
 
         await HideTheWayWhileHeld(game, () => Directory.Move(Data, moved));
-        await game.Until(() => game.Console.Any(line => line.Contains("cannot be reached now", StringComparison.Ordinal)), "the log to be out of reach");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
@@ -932,6 +961,17 @@ public sealed class UnsearchableFolderTests : IDisposable
         using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
             await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
         return (disk, kept);
+    }
+
+    /// <summary>
+    /// All that the game said, on the console and in its log, read once the data folder's way may be searched again: a line that the game
+    /// announces goes to the log where that is written, as through the folder that the game holds, and to the console only where it is not.
+    /// </summary>
+    private string SaidBy(HeadlessGame game)
+    {
+        File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
+        var log = Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName);
+        return string.Join("\n", [.. game.Console, .. File.Exists(log) ? File.ReadAllLines(log) : []]);
     }
 
     /// <summary>Between two frames, changes what the test says and hides the data folder's way from nobody; then a setting lets play go on.</summary>

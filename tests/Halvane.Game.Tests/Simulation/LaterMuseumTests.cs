@@ -75,21 +75,50 @@ public sealed class LaterMuseumTests : IDisposable
             && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
         Assert.Equal(gems, GemsIn(Rescued));
 
-        // Played past, the file in place is the newer: a museum once named is named again only by a note that stands, or where nothing
-        // could be noted.
+        // Played past, the file in place is the newer by its time; the museum is still named, by the note or by the mark on its file.
         _game.Idle(6);
         _game.Restart();
 
         Assert.Equal(rescued, File.ReadAllBytes(Rescued));
         Assert.Equal(written, File.GetLastWriteTimeUtc(Rescued));
-        // Where nothing could be noted, it is named for what it now is: saved earlier than the save played past it.
-        var named = loss switch
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+    }
+
+    /// <summary>
+    /// The note is gone, as the preferences were deleted, and the save in place is dated ahead, as by another computer's clock: the museum
+    /// that the game saved beside it bears the mark of its last commit, so every start names it as the museum played last, whatever the
+    /// times, and without calling it earlier, while neither file is moved or written; once the player moves it away, it is no longer named.
+    /// </summary>
+    [Fact]
+    public void TheMuseumSavedBesideIsNamedAtEveryStartByItsMarkWhateverTheFilesTimes()
+    {
+        var gems = SaveBesideASyncedSave(Save);
+        Assert.SkipUnless(RescuedSave.IsAsMarked(Rescued), $"The file system of {_game.DataFolder} keeps no extended attributes.");
+        File.Delete(Preferences);
+        File.SetLastWriteTimeUtc(Save, new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var (rescued, written) = (File.ReadAllBytes(Rescued), File.GetLastWriteTimeUtc(Rescued));
+
+        for (var start = 1; start <= 2; start++)
         {
-            Loss.None => SaveTrouble.PlayedLastBeside,
-            Loss.PreferencesImmutable => SaveTrouble.EarlierMuseumBeside,
-            _ => SaveTrouble.None,
-        };
-        Assert.Equal(named, User.SaveTrouble);
+            _game.Restart(isKilled: true);
+
+            Assert.Equal((4242, "Other"), (User.UserGem, User.UserName));
+            Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+            var named = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith(Rescued, StringComparison.Ordinal)).Message;
+            Assert.Contains("it may be the museum played last", named);
+            Assert.DoesNotContain("earlier", named);
+
+            // The other save is played and so dated later still, as the start after finds it.
+            _game.Idle(6);
+            Assert.Equal(rescued, File.ReadAllBytes(Rescued));
+            Assert.Equal(written, File.GetLastWriteTimeUtc(Rescued));
+        }
+
+        _game.Host.Scene.Quit();
+        File.Move(Rescued, Rescued + ".away");
+        _game.Restart(isKilled: true);
+        Assert.Equal(SaveTrouble.None, User.SaveTrouble);
+        Assert.Equal(gems, GemsIn(Rescued + ".away"));
     }
 
     /// <summary>
@@ -115,9 +144,13 @@ public sealed class LaterMuseumTests : IDisposable
                 _game.Restart(isKilled: true);
             }
 
-            // Where a link at the save leads, the game saves its museum beside the file there, numbered after it.
+            // Where a link at the save leads, the game saves its museum beside the file there, numbered after it. A copy of it, as a sync
+            // brings one, comes without the mark of the game's last commit, so only the files' times tell which is the later.
             SaveBesideASyncedSave(kept);
             var beside = isWhereTheSaveLinks ? Path.Combine(elsewhere, "museum-2.gamedata") : Rescued;
+            var time = File.GetLastWriteTimeUtc(beside);
+            RenameIntoPlace(beside, File.ReadAllBytes(beside));
+            File.SetLastWriteTimeUtc(beside, time);
             File.SetLastWriteTimeUtc(kept, File.GetLastWriteTimeUtc(beside).AddMinutes(1));
 
             _game.Restart(isKilled: true);

@@ -569,6 +569,35 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The data folder deleted while the game runs, and a file put at its name: nothing can stand within a file, which the game can see,
+    /// so the quit says that the museum is lost, and why, never that what was saved before may still stand there.
+    /// </summary>
+    [Fact]
+    public void TheDataFolderDeletedAndAFilePutAtItsNameIsSaidToCostTheMuseum()
+    {
+        _game.Faults.Expect("could not be saved");
+        _game.Faults.Expect("unsaved");
+        Directory.Delete(_game.DataFolder, recursive: true);
+        File.WriteAllText(_game.DataFolder, "Another program's.");
+        try
+        {
+            User.GainCurrency(CurrencyType.Gem, 5);
+            _game.Idle(6);
+            _game.Host.Scene.Quit();
+
+            var farewell = Assert.IsType<string>(_game.Host.Scene.Farewell);
+            Assert.StartsWith($"The game ended with the museum unsaved, and it is lost: its save {Save} was deleted", farewell);
+            Assert.Contains($"as {_game.DataFolder} stands where the game needs a folder, and is not one.", farewell);
+            Assert.Equal("Another program's.", File.ReadAllText(_game.DataFolder));
+        }
+        finally
+        {
+            File.Delete(_game.DataFolder);
+            Directory.CreateDirectory(_game.DataFolder);
+        }
+    }
+
+    /// <summary>
     /// The save is a link to a file in the data folder, and the link is pointed at a device while the disk is full, so the museum cannot be
     /// written anew: the file that the link led to still holds all that was saved, so only the latest progress is lost, and the quit says
     /// where the rest is, as the next start does, which refuses the link. A second name given to that file, as a backup by a hard link, or

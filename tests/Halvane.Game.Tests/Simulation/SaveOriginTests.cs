@@ -130,6 +130,43 @@ public sealed class SaveOriginTests : IDisposable
             Directory.Move(folder + ".away", folder);
     }
 
+    /// <summary>
+    /// A link at the save to another of the game's own files is named as such, never as a damaged save, and that file is left as it is;
+    /// one to a museum beside it is how the player plays that museum.
+    /// </summary>
+    [Theory]
+    [InlineData(SQLiteDatabaseService.DefaultAppFileName)]
+    [InlineData(PreferenceStore.FileName)]
+    [InlineData("user-2.gamedata")]
+    public void ALinkAtTheSaveToAnotherOfTheGamesFilesIsNamedSoAndLeftAsItIs(string fileName)
+    {
+        var gems = _game.Game.UserService.UserGem;
+        Quit();
+        var linkedTo = Path.Combine(_game.DataFolder, fileName);
+        if (fileName.StartsWith("user-", StringComparison.Ordinal))
+            File.Move(Save, linkedTo);
+        else
+            File.Move(Save, Elsewhere());
+        File.CreateSymbolicLink(Save, fileName);
+        var (bytes, time) = (File.ReadAllBytes(linkedTo), File.GetLastWriteTimeUtc(linkedTo));
+
+        if (fileName.StartsWith("user-", StringComparison.Ordinal))
+        {
+            _game.Restart();
+            Assert.Equal(gems, _game.Game.UserService.UserGem);
+            return;
+        }
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Equal($"{Save} is no save: it links to {linkedTo}, which lies in the data folder among the game's own files and is no save, so "
+            + "the game reads nothing through it. It was left as it is; point the link at the save, or take the link away to start a new game.",
+            refusal.Message);
+        Assert.Equal(fileName, new FileInfo(Save).LinkTarget);
+        Assert.Equal(bytes, File.ReadAllBytes(linkedTo));
+        Assert.Equal(time, File.GetLastWriteTimeUtc(linkedTo));
+    }
+
     [Theory]
     [InlineData("update user_data set gem = null", "its table user_data, column gem, holds NULL, which cannot be read as a whole number")]
     [InlineData("update user_data set gem = 1275.9", "its table user_data, column gem, holds 1275.9, which cannot be read as a whole number")]

@@ -47,7 +47,7 @@ public static partial class DiskFailure
             // SQLite calls a write cut short by the process's limit on file size a full disk, and one refused by it a failed write.
             SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? new(database, FileFailureReason.Full),
             SQLite3.Result.Busy => new(database, FileFailureReason.InUse),
-            _ => (Directory.Exists(database) ? null : FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
+            _ => (Directory.Exists(database) ? null : FindLeadingTooFar(database) ?? FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
                 ?? (sqlite.Result == SQLite3.Result.CannotOpen ? FileFailure.UnderFewOpenFiles(database) : null)
                 ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
         };
@@ -68,6 +68,22 @@ public static partial class DiskFailure
         var beyond = $"{bytes - MaxFolderBytes} more than the {MaxFolderBytes} that leave room for the files of the save in it";
         return new(full, FileFailureReason.TooLong,
             real == full ? $"has a path of {bytes} bytes, {beyond}" : $"leads to {real}, a path of {bytes} bytes, {beyond}");
+    }
+
+    /// <summary>
+    /// The failure of a database whose path is a link to a file at a path longer than SQLite opens, by how much, or null where it is not:
+    /// SQLite opens the file where the link leads, and could not tell a sound save there from one that it cannot open. The data folder's
+    /// own length is <see cref="FindFolderTooLong"/>'s; a link that leads nowhere is named for that first.
+    /// </summary>
+    public static FileFailure? FindLeadingTooFar(string database)
+    {
+        var (full, real) = (Path.GetFullPath(database), RealPath.Of(database));
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(real);
+        if (real == full || bytes <= MaxDatabasePathBytes || !File.Exists(real))
+            return null;
+        return new(full, FileFailureReason.TooLong,
+            $"leads to {real}, a path of {bytes} bytes, {bytes - MaxDatabasePathBytes} more than the {MaxDatabasePathBytes} that the game can open",
+            $"move {real} to a shorter path, and point the link at it there");
     }
 
     /// <summary>How the connection words a database that it could not open, with its path and SQLite's result.</summary>

@@ -4,15 +4,16 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
 /// A museum of this game that stands beside the save under a numbered name, as the game saves one where the save is no longer its own,
-/// and that was saved later than the save, or was never named at a start. It is found by what stands in the folder, not by what the
-/// preferences remember, as preferences that could not be written, or that a sync brought from another computer with its save, hold no
-/// note of it.
+/// and that bears the mark of the game's last commit into it, or was saved later than the save, or was never named at a start. It is
+/// found by what stands in the folder, not by what the preferences remember, as preferences that could not be written, or that a sync
+/// brought from another computer with its save, hold no note of it.
 /// </summary>
 /// <remarks>
 /// It is only named, never put in place: the save that stands may be the player's own from another computer, and only the player knows
 /// which museum is theirs. Nothing is written beside either file: a numbered file with a journal or a log beside it is named with what
 /// stands beside it, but never opened, as judging it would have SQLite play that into it. A numbered name that is the save's own file,
-/// as a hard link, is no other museum.
+/// as a hard link, is no other museum. A file's time is not the player's: a sync or a copy sets it, and another computer's clock may be
+/// ahead, so a museum that bears the game's mark is named at every start whatever the times, and never called older or newer by them.
 /// </remarks>
 public static class LaterMuseum
 {
@@ -39,25 +40,29 @@ public static class LaterMuseum
         var found = NumberedBeside(target)
             .Where(path => save is null || FileIdentity.Of(path) != save)
             .Where(IsOwnKind)
-            .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path), Beside: BesideOf(path)))
-            .Where(found => found.Written > savedAt || Prefs.GetString(KeyOf(found.Path)) != found.Stamp)
-            .OrderByDescending(found => found.Written)
+            .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path), Beside: BesideOf(path),
+                IsMarked: RescuedSave.IsAsMarked(path)))
+            .Where(found => found.IsMarked || found.Written > savedAt || Prefs.GetString(KeyOf(found.Path)) != found.Stamp)
+            .OrderByDescending(found => found.IsMarked)
+            .ThenByDescending(found => found.Written)
             .Where(found => found.Beside.Count > 0 || CanBePlayed(found.Path))
-            .Select(found => (found.Path, found.Stamp, IsSavedLater: found.Written > savedAt, found.Beside))
+            .Select(found => (found.Path, found.Stamp, found.IsMarked, IsSavedLater: found.Written > savedAt, found.Beside))
             .FirstOrDefault();
         if (found.Path is null)
             return null;
 
-        // Named again at every start while it is later than the save; once the save is, only if it changes.
+        // Named again at every start while it bears the mark, or is later than the save; once the save is, only if it changes.
         Prefs.SetString(KeyOf(found.Path), found.Stamp);
 
         // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
         // One that was not opened is not known to hold a museum, only to begin as a database.
         var holds = found.Beside.Count > 0 ? "may hold" : "holds";
-        var what = (stands, found.IsSavedLater) switch
+        var what = (stands, found.IsMarked, found.IsSavedLater) switch
         {
-            (false, _) => $"No save stands at {target}, and {found.Path} {holds} a museum of this game: it may be the museum played last",
-            (true, true) => $"{found.Path} {holds} a museum of this game that was saved later than {target}: it may be the museum played last",
+            (false, _, _) => $"No save stands at {target}, and {found.Path} {holds} a museum of this game: it may be the museum played last",
+            (true, true, _) => $"{found.Path} {holds} a museum of this game that is as the game's own last commit left it, by the mark that it "
+                + "keeps on the file, whatever the files' times say: it may be the museum played last",
+            (true, _, true) => $"{found.Path} {holds} a museum of this game that was saved later than {target}: it may be the museum played last",
             _ => $"{found.Path} {holds} a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
                 + "the museum played last, but it may be the player's too",
         };
@@ -66,12 +71,12 @@ public static class LaterMuseum
             Log.Warning($"{what}, saved there as the save was no longer the game's own. {string.Join(" and ", found.Beside)} "
                 + $"{(found.Beside.Count == 1 ? "stands" : "stand")} beside it, which SQLite would read into it as it opened it, so it was not "
                 + $"opened, and each is left as it is; {HowToPlay(found.Path, target, found.Beside)}.");
-            return new(found.Path, found.IsSavedLater) { Beside = found.Beside };
+            return new(found.Path, found.IsMarked || found.IsSavedLater) { Beside = found.Beside };
         }
 
         Log.Warning($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
             + $"player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
-        return new(found.Path, found.IsSavedLater);
+        return new(found.Path, found.IsMarked || found.IsSavedLater);
     }
 
     /// <summary>

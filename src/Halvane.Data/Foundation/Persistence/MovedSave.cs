@@ -40,10 +40,10 @@ public static class MovedSave
         DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted, or
-        // where the data folder stood only for a while.
+        // where the data folder stood only for a while. A file put at its name is left, and the copy's refusal names it.
         var folder = Path.GetDirectoryName(Path.GetFullPath(place))!;
-        if (Host.Current.DataFolder is not { Length: > 0 } data
-            || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal))
+        if ((Host.Current.DataFolder is not { Length: > 0 } data
+            || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal)) && !File.Exists(folder))
             Directory.CreateDirectory(folder);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
@@ -79,10 +79,10 @@ public static class MovedSave
             });
             return move;
         }
-        catch (Exception e) when (e is not FileFailureException && DiskFailure.Of(e, staged) is { } failure)
+        catch (Exception e) when (e is not FileFailureException && FailureOfCopy(e, staged, museum) is { } failure)
         {
-            // Judged while the copy stands: what could not be written is the copy, never the file that stands at the save's name, which
-            // may be another program's, and which the game leaves alone.
+            // What could not be written is the copy, never the file that stands at the save's name, which may be another program's, and
+            // which the game leaves alone.
             ScratchFile.TryDelete(staged);
             throw new FileFailureException(failure, e);
         }
@@ -92,6 +92,17 @@ public static class MovedSave
             throw;
         }
     }
+
+    /// <summary>
+    /// Why SQLite could not write the copy, judged while it still stands: SQLite names no file, and a write refused by the process's limit on
+    /// file size, which it calls a failed write or a full disk, may come before any page is in the copy, so the museum's own size is held to
+    /// that limit.
+    /// </summary>
+    private static FileFailure? FailureOfCopy(Exception failure, string staged, DatabaseConnection museum) =>
+        (failure is SQLiteException { Result: SQLite3.Result.IOError or SQLite3.Result.Full }
+            ? FileFailure.BeyondSizeLimit(staged, museum.ExecuteScalar<long>("pragma page_count") * museum.ExecuteScalar<long>("pragma page_size"))
+            : null)
+        ?? DiskFailure.Of(failure, staged);
 
     /// <summary>What the player is told where the museum was saved beside another file that stands at the save's name, which was left as it is.</summary>
     /// <param name="replaced">The file that stands in the save's place.</param>

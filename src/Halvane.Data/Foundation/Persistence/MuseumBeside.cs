@@ -2,11 +2,12 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>A museum of this game that the start found beside the save, and named rather than put in place.</summary>
 /// <param name="Path">Where it stands: in the data folder, or beside the file that a link at the save leads to.</param>
-/// <param name="IsSavedLater">
-/// Whether it was saved later than the save that the start opened, or stands where none does, and so may be the museum played last. One
-/// saved earlier is named once, by the first start that finds it: it may be the player's too, but it is not the one played last.
+/// <param name="MayBePlayedLast">
+/// Whether it may be the museum played last: it bears the mark of the game's own last commit into it, or was saved later than the save
+/// that the start opened, or stands where none does. One without the mark saved earlier is named once, by the first start that finds
+/// it: it may be the player's too, but it is not the one played last.
 /// </param>
-public sealed record MuseumBeside(string Path, bool IsSavedLater)
+public sealed record MuseumBeside(string Path, bool MayBePlayedLast)
 {
     /// <summary>
     /// What stands beside it under the names that SQLite reads, a journal or a log, by their paths; empty where nothing does. A museum

@@ -173,6 +173,14 @@ public static class RescuedSave
         ? new FileInfo(reached ?? place).LinkTarget is null ? "the folder" : "the link to a folder"
         : null;
 
+    /// <summary>
+    /// Whether the file bears the mark that the game keeps on a museum that it saved beside its save, and still holds the bytes that its
+    /// last commit left there: the game's own, as surely as a note would tell, where the preferences hold none. A copy comes without the
+    /// mark, and a file written into since no longer holds what the mark notes.
+    /// </summary>
+    public static bool IsAsMarked(string path) =>
+        FileMark.Of(path, CommitMark) is { } mark && SaveOverwrite.DigestOf(path) is { } digest && mark.AsSpan().SequenceEqual(digest);
+
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
 
     /// <summary>

@@ -129,7 +129,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static string Placed(string fileName, bool forced)
     {
         var target = GetDBPath(fileName);
-        RefuseFolderTooLong(target);
+        RefuseTooLong(target);
         if (!File.Exists(target) || forced)
             Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         return target;
@@ -142,7 +142,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static StartFindings TakeStartSteps(string fileName)
     {
         var target = GetDBPath(fileName);
-        RefuseFolderTooLong(target);
+        RefuseTooLong(target);
 
         // Before the save is judged: the one at the path may be what another program wrote over the museum that the last game saved.
         var found = new StartFindings(target, RescuedSave.PutInPlace(target));
@@ -193,17 +193,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         return target;
     }
 
-    /// <summary>Named before any save is judged: SQLite opens no file in a folder this long, and a sound save would seem damaged.</summary>
-    private static void RefuseFolderTooLong(string target)
+    /// <summary>
+    /// Named before any save is judged: SQLite opens no file in a folder this long, nor where a link at the file leads this far, and a sound
+    /// save would seem damaged.
+    /// </summary>
+    private static void RefuseTooLong(string target)
     {
-        if (DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) is { } tooLong)
+        if ((DiskFailure.FindFolderTooLong(Path.GetDirectoryName(Path.GetFullPath(target))!) ?? DiskFailure.FindLeadingTooFar(target)) is { } tooLong)
             throw new FileFailureException(tooLong);
     }
 
     /// <summary>Before anything is written there: SQLite would play another file's log or journal even into a new game's save.</summary>
     private static void RefuseNotOwn(string target, StartFindings found, string? keptBeforeRollback = null)
     {
-        var notAFile = SaveFile.FindNotAFile(target);
+        var notAFile = SaveFile.FindNotAFile(target) ?? FindLinkAmongOwnFiles(target);
         if ((notAFile ?? SaveCompanions.FindFault(target)) is not { } fault)
             return;
 
@@ -212,6 +215,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (named == fault && notAFile is not null)
             named = NamingWhereLinkLed(target, notAFile);
         throw new DamagedSaveException(target, NamingKeptBeforeRollback(named, keptBeforeRollback));
+    }
+
+    /// <summary>
+    /// A link at the save that leads to another of the game's own files, such as its configuration or the preferences, by the rule that
+    /// names such a link at any file of the game's; null otherwise. That file is no save, nor a damaged one, and is never opened as one.
+    /// A link to a museum beside the save, such as a numbered one, is how the player plays that one: only what holds no database, and the
+    /// configuration, are refused so.
+    /// </summary>
+    private static SaveFault? FindLinkAmongOwnFiles(string target)
+    {
+        var end = SaveFile.WhereKept(target);
+        if (end == target || !File.Exists(end) || !FileRoute.LiesAmongOwnFiles(end, Path.GetDirectoryName(Path.GetFullPath(target))!))
+            return null;
+        if (SaveFile.BeginsAsDatabase(end) is not false && !FileIdentity.AreSame(end, GetDBPath(DefaultAppFileName)))
+            return null;
+        return new SaveFault($"it {FileRoute.LinksAmongOwnFiles(end)} and is no save, so the game reads nothing through it",
+            Remedy: "point the link at the save, or take the link away to start a new game")
+        {
+            IsNoSave = true,
+        };
     }
 
     private static string LinkLedToKey(string fileName) => fileName + "_link_led_to";
@@ -671,7 +694,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
         // kept to by its own rule, once its way may be searched.
-        // Only a file that the game may write as its own, as by its path: one made read-only, or given a second name, is left as it is.
+        // Only a file that the game would take for its own, as a copy fetched again is, and may write: one made read-only, of another user's,
+        // or with a second name, is left as it is. By its path, the save opened with a second name is written in place, and keeps both.
         if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is null || !IsOwnCopy(through)
             || FileFailure.Find(through) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly }
             || HeldCopy.Of(through, path) is not { } copy)
@@ -1231,7 +1255,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             get
             {
                 if (!_isLookedBeside)
-                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, IsSavedLater: true) : LaterMuseum.Find(target), true);
+                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, MayBePlayedLast: true) : LaterMuseum.Find(target), true);
                 return _beside;
             }
         }
