@@ -569,6 +569,45 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The window closed a second time while the question whether to quit unsaved shows asks it again on the same popup. Once the museum is
+    /// saved after all, the question closes once; a later question on that popup, as another offer, is the player's to answer, and a later
+    /// change of what the save went through answers nothing for them.
+    /// </summary>
+    [Fact]
+    public void TheQuitQuestionsWatchEndsWithTheQuestion()
+    {
+        using var disk = SmallDisk.Mount();
+        using var game = MoveTo(disk);
+        game.Faults.Expect("could not be saved");
+        game.Faults.Expect("unsaved");
+        var user = game.Game.UserService;
+        disk.Fill();
+        user.GainCurrency(CurrencyType.Gem, 5);
+        game.Idle(6);
+        game.Views.ShowExitGamePopup();
+        game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+        game.Host.Scene.AskToQuit();
+        var question = Assert.IsType<YesNoAlertPopup>(game.TopView);
+        Assert.True(question.IsOpen);
+
+        disk.Free();
+        game.Idle(6);
+        Assert.False(question.IsOpen);
+        const string closed = "The museum is saved after all";
+        Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith(closed, StringComparison.Ordinal));
+
+        var answers = new List<Popup.CallBackIndex>();
+        game.Views.ShowYesNoAlertPopup("Offer", "Another question.", icon: null, "Yes", "No", AlertPopup.AlertType.Normal, answers.Add);
+        File.Delete(Path.Combine(disk.Folder, SQLiteDatabaseService.DefaultUserFileName));
+        user.GainCurrency(CurrencyType.Gem, 5);
+        game.Idle(6);
+        Assert.Equal(SaveTrouble.SaveMoved, user.SaveTrouble);
+        Assert.Empty(answers);
+        Assert.True(question.IsOpen);
+        Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith(closed, StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// The data folder deleted while the game runs, and a file put at its name: nothing can stand within a file, which the game can see,
     /// so the quit says that the museum is lost, and why, never that what was saved before may still stand there.
     /// </summary>

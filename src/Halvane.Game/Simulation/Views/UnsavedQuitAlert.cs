@@ -5,7 +5,6 @@ public static class UnsavedQuitAlert
 {
     public static void Show(ViewManager views, UserService user, UnsavedWork unsaved)
     {
-        IDisposable? saved = null;
         ((IViewManager)views).ShowYesNoAlertPopup(
             Texts.Get("UI_QuitUnsaved_Title"),
             $"{Texts.Get(unsaved.IsWholeMuseum ? "UI_QuitUnsaved_Museum" : "UI_QuitUnsaved_Progress")}\n{ReasonOf(unsaved.Failure)}",
@@ -15,22 +14,22 @@ public static class UnsavedQuitAlert
             AlertPopup.AlertType.AlertFail,
             answer =>
             {
-                saved?.Dispose();
                 if (answer == CallBackIndex.No)
                     Scene.Current.RequestQuit();
             });
 
         // A commit that goes through while the question shows leaves nothing for a quit to lose, and the words would no longer be true:
-        // the question closes, as if the player had stayed, and the next quit goes at once.
+        // the question closes, as if the player had stayed, and the next quit goes at once. The watch ends with this question, as the popup
+        // may be asked another before this one is answered, as by a second quit.
         if (views.GetView(ViewState.YesNoAlertPopup) is not Popup { IsOpen: true } asked)
             return;
-        saved = user.Subscribe(u => u.SaveTrouble, () =>
+        asked.EndWithOpening(user.Subscribe(u => u.SaveTrouble, () =>
         {
             if (user.Unsaved is not null)
                 return;
             Log.Info("The museum is saved after all, so the question whether to quit without saving it is closed.");
             asked.ClosePopup(CallBackIndex.Yes);
-        });
+        }));
     }
 
     // Where a file that is not the game's stands in the way, moving it is what helps, so the player is told which.

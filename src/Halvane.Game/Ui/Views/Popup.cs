@@ -11,6 +11,7 @@ public abstract class Popup : DefaultView
 
     private const float BlockAlpha = 0.3f;
 
+    private readonly List<IDisposable> _endedWithOpening = [];
     private CloseHandler? _toViewManagerCB;
     private Action<CallBackIndex>? _realCB;
 
@@ -36,6 +37,8 @@ public abstract class Popup : DefaultView
 
     public override void OnEnterView(ViewParams param)
     {
+        // Another question takes the popup, and what watched the one before must not answer this one.
+        EndOpening();
         _toViewManagerCB = param.Find<CloseHandler>(PopupToViewManagerCBKey);
         _realCB = param.Find<Action<CallBackIndex>>(RealCBKey);
         ShowBlock(param.Get(ShowBlockKey, false));
@@ -52,7 +55,22 @@ public abstract class Popup : DefaultView
     {
         var (close, callback) = (_toViewManagerCB, _realCB);
         (_toViewManagerCB, _realCB) = (null, null);
+
+        // Before the answer, which may open the popup again with a question of its own.
+        EndOpening();
         close?.Invoke(answer, callback, this);
+    }
+
+    /// <summary>
+    /// Ends <paramref name="watch"/> with this opening: when the popup answers, or when another question is put to it first. On a popup
+    /// that is not open, it ends at once.
+    /// </summary>
+    public void EndWithOpening(IDisposable watch)
+    {
+        if (IsOpen)
+            _endedWithOpening.Add(watch);
+        else
+            watch.Dispose();
     }
 
     /// <summary>Fills the popup from its parameters and plays its open clip.</summary>
@@ -62,4 +80,11 @@ public abstract class Popup : DefaultView
     protected void Close(CallBackIndex answer = CallBackIndex.None) => PlayHideAnimation(() => ClosePopup(answer));
 
     private protected override Graphic DimmingBlock => ImageBlock;
+
+    private void EndOpening()
+    {
+        foreach (var watch in _endedWithOpening)
+            watch.Dispose();
+        _endedWithOpening.Clear();
+    }
 }
