@@ -6,8 +6,17 @@ public interface ICloudDataService
     bool NeedFacebookSave { get; set; }
 
     /// <summary>Runs <paramref name="uploadCB"/> while the player's file is complete and closed; with none, does nothing.</summary>
-    /// <returns>False when nothing was run, as after a failed commit, or when the database is closed; it then stays as it was.</returns>
+    /// <returns>
+    /// False when nothing was run, as after a failed commit, while <see cref="IsMuseumHeldInGame"/>, or when the database is closed; it then
+    /// stays as it was.
+    /// </returns>
     bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB);
+
+    /// <summary>
+    /// Whether the museum is saved, but the save's path does not reach it now, as while the game writes it whole through the folder that it
+    /// holds: the museum lives in the game, which goes on saving it so, and nothing may close the save to send or replace it meanwhile.
+    /// </summary>
+    bool IsMuseumHeldInGame { get; }
 
     /// <summary>The figures that describe a save to its owner.</summary>
     void GetFBSaveMetaData(out long gems, out long artifactCount, out long caretakerCount);

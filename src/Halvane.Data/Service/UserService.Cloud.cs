@@ -4,6 +4,8 @@ public sealed partial class UserService : ICloudDataService
 {
     public bool NeedFacebookSave { get; set; }
 
+    public bool IsMuseumHeldInGame => SaveFailure is null && _databaseService is { IsConnected: true, IsSaveGone: true };
+
     public bool CommitDisconnectDBForUpload(Action? uploadCB, bool reconnectAfterCB)
     {
         // Closed by the quit handling, the file may already be another save, as during a restore: this game's rows must not go into it.
@@ -20,12 +22,12 @@ public sealed partial class UserService : ICloudDataService
         if (!TryCommit())
             return false;
 
-        // Where the museum lives only in the game, as while it is written whole through the folder that the game holds, the save's path
-        // does not reach it: closing would drop it, and opening the path again would judge it as a start does, where it cannot be reached.
-        // The upload waits for a pause once the path reaches the save again.
-        if (_databaseService.IsSaveGone)
+        // Closing would drop the museum that lives only in the game, and opening the path again would judge it as a start does, where it
+        // cannot be reached. The upload waits for a pause once the path reaches the save again; each caller tells its own.
+        if (IsMuseumHeldInGame)
         {
-            Log.Info("The save is not sent to the server for now, as its path does not reach it, and the museum is held in the game.");
+            Log.Info("Nothing is sent to a server or restored from one for now, as the save's path does not reach it, and the museum is held "
+                + "in the game, which goes on saving it.");
             return false;
         }
 

@@ -10,12 +10,14 @@ public sealed class HeadlessHost
     /// <summary>Installs a new <see cref="Host"/> and <see cref="Scenes.Scene"/> as the current ones.</summary>
     /// <param name="dataFolder">Where the save and the preferences are kept. Without one the preferences stay in memory.</param>
     /// <param name="time">The calendar clock, which a restarted game takes over from the run before.</param>
+    /// <param name="heldFolder">Where the data folder stands now, and the path through the handle held on it, as the desktop's folder tells them.</param>
     public HeadlessHost(
         IReadOnlyDictionary<string, Action<Scene>>? scenes = null,
         int seed = 1,
         string? dataFolder = null,
         ManualTimeProvider? time = null,
-        string language = "en")
+        string language = "en",
+        (Func<string?> KeptAt, Func<string?> HeldThrough)? heldFolder = null)
     {
         Time = time ?? new ManualTimeProvider();
         Host.Current = new Host
@@ -25,6 +27,8 @@ public sealed class HeadlessHost
             Log = Log,
             Audio = Audio,
             DataFolder = dataFolder ?? "",
+            DataFolderKeptAt = heldFolder?.KeptAt ?? (() => null),
+            DataFolderHeldThrough = heldFolder?.HeldThrough ?? (() => null),
             Preferences = dataFolder is null ? new() : new(Path.Combine(dataFolder, PreferenceStore.FileName), Log),
             Device = new DeviceInfo(language),
             OpenLink = OpenedLinks.Add,

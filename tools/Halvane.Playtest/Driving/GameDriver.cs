@@ -9,13 +9,21 @@ public sealed class GameDriver : IDisposable
 
     private readonly ManualTimeProvider _time = new();
     private readonly bool _ownsFolder;
+    private readonly (Func<string?> KeptAt, Func<string?> HeldThrough)? _heldFolder;
     private int _seed;
 
     /// <summary>Starts a game and runs it to the end of loading. With no <paramref name="dataFolder"/> it is a new install.</summary>
     /// <param name="startsAt">The calendar time of the start; a fixed date by default. A save shared between processes wants the real one.</param>
-    public GameDriver(int seed = 1, GameOptions? options = null, string? dataFolder = null, bool waitsForStart = true, DateTimeOffset? startsAt = null)
+    /// <param name="heldFolder">Where the data folder stands now, and the path through the handle held on it, for every run.</param>
+    public GameDriver(
+        int seed = 1,
+        GameOptions? options = null,
+        string? dataFolder = null,
+        bool waitsForStart = true,
+        DateTimeOffset? startsAt = null,
+        (Func<string?> KeptAt, Func<string?> HeldThrough)? heldFolder = null)
     {
-        (_seed, Options, _ownsFolder) = (seed, options ?? new(), dataFolder is null);
+        (_seed, Options, _ownsFolder, _heldFolder) = (seed, options ?? new(), dataFolder is null, heldFolder);
         if (startsAt is { } start)
             _time.Now = start;
         DataFolder = Directory.CreateDirectory(dataFolder ?? Directory.CreateTempSubdirectory("halvane-").FullName).FullName;
@@ -142,7 +150,7 @@ public sealed class GameDriver : IDisposable
         SC.Clear();
         ApplicationDetails.Clear();
         GameLogicController.DeleteInstance();
-        Host = new HeadlessHost(GameScenes.Create(Options), _seed++, DataFolder, _time);
+        Host = new HeadlessHost(GameScenes.Create(Options), _seed++, DataFolder, _time, heldFolder: _heldFolder);
         Faults.Watch(Host);
         Host.Stepped += () => Stepped?.Invoke();
         Host.Scene.Load(GameScenes.Main);

@@ -43,6 +43,10 @@ public sealed class CloudBackupPopup : Popup
         _isResultShown = true;
         if (isSaved)
             Show(texts.BackupTitle, texts.Success, texts.Confirm, "icon_check");
+
+        // Nothing was sent: the save is not closed for an upload while its path does not reach the museum.
+        else if (Game.CloudDataService.IsMuseumHeldInGame)
+            Show(texts.FailureTitle, texts.HeldBack, texts.Confirm, "icon_warning");
         else
             Show(texts.FailureTitle, texts.FailureDescription, texts.Confirm, "icon_warning");
     }

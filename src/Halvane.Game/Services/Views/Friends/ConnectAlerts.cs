@@ -21,6 +21,10 @@ internal static class ConnectAlerts
         cb: null,
         icon: "icon_cloud");
 
+    /// <summary>The save's path does not reach the museum now, which the game keeps and goes on saving, so nothing was restored.</summary>
+    public static void ShowRestoreWhileHeld(this IViewManager views) => views.ShowAlertPopup(
+        Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_HeldDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");
+
     /// <param name="name">The file name of this game's save, beside the other.</param>
     public static void ShowTwoSaves(this IViewManager views, string name) => views.ShowAlertPopup(
         Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: name), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud");

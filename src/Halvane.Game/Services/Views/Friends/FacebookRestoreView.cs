@@ -108,6 +108,15 @@ public sealed class FacebookRestoreView : PanelView
             return;
         }
 
+        // Saved, but only where the save's path does not lead now: nothing failed, and the restore may go once the path reaches it again.
+        if (user.IsMuseumHeldInGame)
+        {
+            Log.Warning("The server save is not restored for now, as the save's path does not reach it: the museum is held in the game, which "
+                + "goes on saving it, and a restore may be asked for again once the path reaches the save.");
+            ViewManager.ShowRestoreWhileHeld();
+            return;
+        }
+
         Log.Error($"The game could not be saved before the restore, so it goes on as it was{(user.SaveFailure is { } why ? $": {why.Message}" : ".")}");
         ViewManager.ShowRestoreFailure(user.SaveFailure);
     }
