@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Halvane.Game.Simulation.Views;
+using Halvane.Game.Tests.Desktop;
 using Halvane.Game.Tests.Services;
 using SQLite;
 
@@ -122,6 +123,42 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// Beside the museum that bears the mark stands another, without it, saved later, as another computer's museum that a sync brought
+    /// with its save: every start names both, the marked one on the notice and the other after it, each in the log for what it is, and
+    /// neither file is opened for a write or moved. So too where the preferences keep the note of the marked one, which names it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMarkedMuseumHidesNoOtherMuseumBesideTheSave(bool isNoteKept)
+    {
+        SaveBesideASyncedSave(Save, isNoteKept);
+        Assert.SkipUnless(isNoteKept || RescuedSave.IsAsMarked(Rescued), $"The file system of {_game.DataFolder} keeps no extended attributes.");
+        var synced = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        File.WriteAllBytes(synced, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Synced', gem = 777"));
+        File.SetLastWriteTimeUtc(synced, DateTime.UtcNow.AddDays(1));
+        string[] watched = [Rescued, synced];
+        var before = watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))).ToList();
+
+        foreach (var start in new[] { 1, 2 })
+        {
+            _game.Restart(isKilled: true);
+
+            Assert.Equal("Other", User.UserName);
+            Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+            var marked = isNoteKept ? $"The last game saved the museum played last at {Rescued}" : $"{Rescued} holds a museum of this game that is as the game's own last commit";
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith(marked, StringComparison.Ordinal));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{synced} holds a museum of this game that was saved later than {Save}", StringComparison.Ordinal)
+                && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
+            _game.Until(() => NoticeText() != "", "the notice's text");
+            var more = Texts.Get(SaveTroubleNotice.MoreMuseumsKeyOf(isLogWritten: true)).Filled(name: "user-3.gamedata");
+            Assert.Equal($"{Texts.Get("UI_SaveTrouble_PlayedLastBeside").Filled(name: "user-2.gamedata")} {more}", NoticeText());
+            _game.Idle(6);
+            Assert.Equal(before, watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));
+        }
+    }
+
+    /// <summary>
     /// The other save in place is newer than the museum beside it, as a sync brought it later, and no note names the museum: the next
     /// start names it all the same, as no start has named it yet, for what it is, an earlier museum, and for where it is, in the data
     /// folder or beside the file that a link at the save leads to; the one after, once it has, no longer does.
@@ -176,17 +213,21 @@ public sealed class LaterMuseumTests : IDisposable
 
     /// <summary>
     /// A sync brings another computer's preferences with a save, which is then found damaged: the refusal names the museum played last,
-    /// and how to play it, which is to move it in place, as no note has the start put it there.
+    /// and how to play it, which is to move it in place, as no note has the start put it there; and the earlier museum beside it too.
     /// </summary>
     [Fact]
     public void TheRefusalOfADamagedSaveNamesTheMuseumPlayedLastThatNoNoteNames()
     {
         var gems = SaveBesideASyncedSave(Save);
         File.WriteAllText(Save, "not a museum");
+        var earlier = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        File.Copy(Rescued, earlier);
+        File.SetLastWriteTimeUtc(earlier, File.GetLastWriteTimeUtc(Rescued).AddHours(-1));
 
         var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
 
         Assert.Contains($"the museum played last may be at {Rescued}: to play it, move it in place of {Save}", refusal.Message);
+        Assert.Contains($"other museums of this game stand beside it too, at {earlier}", refusal.Message);
         File.Move(Rescued, Save, overwrite: true);
         _game.Restart(isKilled: true);
         Assert.Equal(gems, User.UserGem);
@@ -288,10 +329,56 @@ public sealed class LaterMuseumTests : IDisposable
             Assert.Equal(SaveTrouble.UnopenedMuseumBeside, User.SaveTrouble);
             _game.Until(() => NoticeText() != "", "the notice's text");
             Assert.Equal(Texts.Get("UI_SaveTrouble_UnopenedMuseumBeside").Filled(name: "user-2.gamedata"), NoticeText());
+
+            // Where no log is written, the notice sends the player where the start said how to play it.
+            _game.Host.Log.IsWritten = false;
+            _game.Idle(1);
+            Assert.Equal(Texts.Get("UI_SaveTrouble_UnopenedMuseumBesideWithoutLog").Filled(name: "user-2.gamedata"), NoticeText());
             var named = $"{companion} stands beside it, which SQLite would read into it as it opened it, so it was not opened";
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains(named, StringComparison.Ordinal)
                 && line.Message.StartsWith($"{Rescued} may hold a museum of this game that was saved later", StringComparison.Ordinal));
             break;
+        }
+    }
+
+    /// <summary>
+    /// The game's own process, with its log a folder, so that no log is written: a museum saved later beside the save, with a journal beside
+    /// it, is not opened, and the console says how to play it, which the log would have; both files are left byte for byte.
+    /// </summary>
+    [Fact]
+    public async Task WithNoLogTheConsoleSaysHowToPlayAMuseumThatWasNotOpened()
+    {
+        var folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+        try
+        {
+            var (save, later) = (Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName), Path.Combine(folder, "user-2.gamedata"));
+            using (var first = HeadlessGame.Start(folder))
+            {
+                await first.UntilPlayable();
+                await first.Until(() => File.Exists(save), "the first save");
+                Assert.Equal(0, await first.Close());
+            }
+
+            File.WriteAllBytes(later, SaveEdits.Edited(File.ReadAllBytes(save), folder, "update user_data set name = 'Later', gem = 555"));
+            CutCommit.LeaveJournal(later, later + SaveJournal.Suffix);
+            File.SetLastWriteTimeUtc(later, File.GetLastWriteTimeUtc(save).AddHours(1));
+            var log = Path.Combine(folder, "halvane.log");
+            File.Delete(log);
+            Directory.CreateDirectory(log);
+            string[] watched = [later, later + SaveJournal.Suffix];
+            var before = watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))).ToList();
+
+            using var game = HeadlessGame.Start(folder);
+            await game.UntilPlayable();
+            Assert.Equal(0, await game.Close());
+
+            var steps = $"to play it, move it in place of {save} and {later + SaveJournal.Suffix} in place of {save + SaveJournal.Suffix}";
+            Assert.Single(game.Console, line => line.Contains(later, StringComparison.Ordinal) && line.Contains(steps, StringComparison.Ordinal));
+            Assert.Equal(before, watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -417,11 +504,13 @@ public sealed class LaterMuseumTests : IDisposable
     /// that no note names the museum that the game then saves beside it; then the game quits.
     /// </summary>
     /// <returns>The gems of the museum saved beside the other save.</returns>
-    private long SaveBesideASyncedSave(string kept)
+    /// <param name="isNoteKept">Whether the sync brings the save alone, so that the game's own preferences note the museum.</param>
+    private long SaveBesideASyncedSave(string kept, bool isNoteKept = false)
     {
         User.CommitSave();
         RenameIntoPlace(kept, SaveEdits.Edited(File.ReadAllBytes(kept), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
-        RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
+        if (!isNoteKept)
+            RenameIntoPlace(Preferences, """{"game_session": "77"}"""u8.ToArray());
         User.GainCurrency(CurrencyType.Gem, 5);
         _game.Idle(6);
         var gems = User.UserGem;

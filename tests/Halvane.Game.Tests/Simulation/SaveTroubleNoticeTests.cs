@@ -117,11 +117,17 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             var keptPastNaming = Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.KeptInFolderBegunIn, null, isPastNaming: true));
 
             // With no log, a refusal names the refused file by its whole path.
-            List<string> unlogged = [.. Enum.GetValues<FileFailureReason>()
-                .Select(reason => SaveTroubleNotice.TextKeyOf(SaveTrouble.DiskRefused, reason, isLogWritten: false))
+            List<string> unlogged = [.. Enum.GetValues<SaveTrouble>()
+                .SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason, isLogWritten: false)))
                 .Where(key => key.EndsWith("WithoutLog", StringComparison.Ordinal))
+                .Distinct()
                 .Select(key => Texts.Get(key).Filled(name: Path.Combine(LongFolder, SQLiteDatabaseService.DefaultUserFileName)))];
-            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder).Append(keptPastNaming).Concat(unlogged))
+
+            // A museum beside the save, with more that the start found beside it.
+            List<string> more = [.. new[] { true, false }.Select(isLogWritten =>
+                $"{Texts.Get(SaveTroubleNotice.TextKeyOf(SaveTrouble.UnopenedMuseumBeside, null, isLogWritten: isLogWritten)).Filled(name: "user-12.gamedata")} "
+                + Texts.Get(SaveTroubleNotice.MoreMuseumsKeyOf(isLogWritten)).Filled(name: "user-13.gamedata, user-14.gamedata"))];
+            foreach (var reason in reasons.Concat(linked).Append(longest).Append(keptFolder).Append(keptPastNaming).Concat(unlogged).Concat(more))
             {
                 // As the notice puts in a trouble's text; its next frame puts back its own.
                 label.Text = reason;

@@ -29,16 +29,26 @@ public static class LaterMuseum
     /// <summary>How a link's note began under the file's own key, before it had a key of its own: read where it stands, so that it is named once.</summary>
     private const string FormerLinkNote = "a link to ";
 
-    /// <summary>The newest such museum beside <paramref name="target"/>, which this start names, or null where there is none.</summary>
-    public static MuseumBeside? Find(string target)
+    /// <summary>
+    /// Names every such museum beside <paramref name="target"/> that this start finds, each in a line of its own, and gives the one that
+    /// the notice and a refusal name: the one that bears the mark, or else the newest. Where the player cannot read the log, each line is
+    /// said on the console, as nothing else tells how to play a museum that was not opened.
+    /// </summary>
+    /// <param name="noted">
+    /// Where a note of the last game puts the museum played last, which the start names by that note: it is the one given back, and only
+    /// the others beside it are named here.
+    /// </param>
+    /// <returns>The museum to name with the save, or null where there is none.</returns>
+    public static MuseumBeside? Find(string target, string? noted = null)
     {
         NameLinks(target);
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
         // The time of the file that a link at the save leads to, not the link's own.
         var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
         var save = stands ? FileIdentity.Of(target) : null;
-        var found = NumberedBeside(target)
+        var named = NumberedBeside(target)
             .Where(path => save is null || FileIdentity.Of(path) != save)
+            .Where(path => noted is null || !FileIdentity.AreSame(path, noted))
             .Where(IsOwnKind)
             .Select(path => (Path: path, Stamp: StampOf(path), Written: File.GetLastWriteTimeUtc(path), Beside: BesideOf(path),
                 IsMarked: RescuedSave.IsAsMarked(path)))
@@ -46,37 +56,42 @@ public static class LaterMuseum
             .OrderByDescending(found => found.IsMarked)
             .ThenByDescending(found => found.Written)
             .Where(found => found.Beside.Count > 0 || CanBePlayed(found.Path))
-            .Select(found => (found.Path, found.Stamp, found.IsMarked, IsSavedLater: found.Written > savedAt, found.Beside))
-            .FirstOrDefault();
-        if (found.Path is null)
-            return null;
+            .Select(found => Name(found.Path, found.Stamp, found.IsMarked, found.Written > savedAt, found.Beside, target, stands))
+            .ToList();
+        if (noted is not null)
+            return new(noted, MayBePlayedLast: true) { Others = [.. named.Select(other => other.Path)] };
+        return named.FirstOrDefault() is { } shown ? shown with { Others = [.. named.Skip(1).Select(other => other.Path)] } : null;
+    }
 
+    /// <summary>Names one museum beside the save, and notes it as named.</summary>
+    private static MuseumBeside Name(string path, string stamp, bool isMarked, bool isSavedLater, IReadOnlyList<string> beside, string target, bool stands)
+    {
         // Named again at every start while it bears the mark, or is later than the save; once the save is, only if it changes.
-        Prefs.SetString(KeyOf(found.Path), found.Stamp);
+        Prefs.SetString(KeyOf(path), stamp);
 
         // Said whether the start then plays what stands at the path or refuses it, which the refusal says itself.
         // One that was not opened is not known to hold a museum, only to begin as a database.
-        var holds = found.Beside.Count > 0 ? "may hold" : "holds";
-        var what = (stands, found.IsMarked, found.IsSavedLater) switch
+        var holds = beside.Count > 0 ? "may hold" : "holds";
+        var what = (stands, isMarked, isSavedLater) switch
         {
-            (false, _, _) => $"No save stands at {target}, and {found.Path} {holds} a museum of this game: it may be the museum played last",
-            (true, true, _) => $"{found.Path} {holds} a museum of this game that is as the game's own last commit left it, by the mark that it "
+            (false, _, _) => $"No save stands at {target}, and {path} {holds} a museum of this game: it may be the museum played last",
+            (true, true, _) => $"{path} {holds} a museum of this game that is as the game's own last commit left it, by the mark that it "
                 + "keeps on the file, whatever the files' times say: it may be the museum played last",
-            (true, _, true) => $"{found.Path} {holds} a museum of this game that was saved later than {target}: it may be the museum played last",
-            _ => $"{found.Path} {holds} a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
+            (true, _, true) => $"{path} {holds} a museum of this game that was saved later than {target}: it may be the museum played last",
+            _ => $"{path} {holds} a museum of this game that was saved earlier than {target}, and that no start has named yet: it is not "
                 + "the museum played last, but it may be the player's too",
         };
-        if (found.Beside.Count > 0)
+        if (beside.Count > 0)
         {
-            Log.Warning($"{what}, saved there as the save was no longer the game's own. {string.Join(" and ", found.Beside)} "
-                + $"{(found.Beside.Count == 1 ? "stands" : "stand")} beside it, which SQLite would read into it as it opened it, so it was not "
-                + $"opened, and each is left as it is; {HowToPlay(found.Path, target, found.Beside)}.");
-            return new(found.Path, found.IsMarked || found.IsSavedLater) { Beside = found.Beside };
+            Log.Announce($"{what}, saved there as the save was no longer the game's own. {string.Join(" and ", beside)} "
+                + $"{(beside.Count == 1 ? "stands" : "stand")} beside it, which SQLite would read into it as it opened it, so it was not "
+                + $"opened, and each is left as it is; {HowToPlay(path, target, beside)}.");
+            return new(path, isMarked || isSavedLater) { Beside = beside };
         }
 
-        Log.Warning($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
+        Log.Announce($"{what}, saved there as the save was no longer the game's own. It is left as it is, and not put in place, as only the "
             + $"player knows which museum is theirs; to play it, move it in place of {target} while the game is not running.");
-        return new(found.Path, found.IsMarked || found.IsSavedLater);
+        return new(path, isMarked || isSavedLater);
     }
 
     /// <summary>
@@ -122,7 +137,7 @@ public static class LaterMuseum
                 continue;
 
             Prefs.SetString(LinkKeyOf(link), note);
-            Log.Warning(notAFile switch
+            Log.Announce(notAFile switch
             {
                 { Reason: FileFailureReason.Gone } => $"{link} is a link to {leadsTo}, which is not there now; it was left as it is, and is named "
                     + "again once it leads to a file.",
@@ -181,6 +196,14 @@ public static class LaterMuseum
                 ? $"{remedy}. The museum played last may be at {beside.Path}; {howToPlay}"
                 : $"the museum played last may be at {beside.Path}: {howToPlay}",
         };
+    }
+
+    /// <summary>The words that name, beside a save that cannot be played, the other museums that the start found beside it.</summary>
+    public static SaveFault NamingOthers(SaveFault fault, IReadOnlyList<string> others)
+    {
+        var words = $"other museums of this game stand beside it too, at {string.Join(" and ", others)}: what each is, and how to play it, "
+            + "was said as the start found it";
+        return fault with { Remedy = fault.Remedy is { } remedy ? $"{remedy}; {words}" : words };
     }
 
     /// <summary>

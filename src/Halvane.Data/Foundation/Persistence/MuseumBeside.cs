@@ -14,4 +14,10 @@ public sealed record MuseumBeside(string Path, bool MayBePlayedLast)
     /// with anything there was not opened, as SQLite would have read that into it, so whether it can be played is not known.
     /// </summary>
     public IReadOnlyList<string> Beside { get; init; } = [];
+
+    /// <summary>
+    /// The other museums of this game that the same start found beside the save and named in the log, each with what it is; empty where
+    /// there is none. Only this one is named with the save, so the player is told where to read of the others.
+    /// </summary>
+    public IReadOnlyList<string> Others { get; init; } = [];
 }

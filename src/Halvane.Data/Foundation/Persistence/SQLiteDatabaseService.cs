@@ -1246,22 +1246,27 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         private bool _isLookedBeside;
 
         /// <summary>
-        /// A museum of this game beside the save, which it names, or null. Where the preferences hold no note of it, as they could not be
-        /// written, or came from another computer with its save, the numbered files beside the save are looked at, once, so that the museum
-        /// played last is never played past, or refused, unnamed.
+        /// A museum of this game beside the save, which it names, or null: the one that a note of the last game names, or where the
+        /// preferences hold none, as they could not be written, or came from another computer with its save, the one found among the
+        /// numbered files beside the save. Those are looked at once, with a note too, and each that is found is named, so that no museum
+        /// that may be the one played last is played past, or refused, unnamed.
         /// </summary>
         public MuseumBeside? Beside
         {
             get
             {
                 if (!_isLookedBeside)
-                    (_beside, _isLookedBeside) = (noted is not null ? new(noted, MayBePlayedLast: true) : LaterMuseum.Find(target), true);
+                    (_beside, _isLookedBeside) = (LaterMuseum.Find(target, noted), true);
                 return _beside;
             }
         }
 
-        public SaveFault Named(SaveFault fault, string save) => noted is not null
-            ? RescuedSave.Naming(fault, save, noted)
-            : Beside is { } beside ? LaterMuseum.Naming(fault, save, beside) : fault;
+        public SaveFault Named(SaveFault fault, string save)
+        {
+            var named = noted is not null
+                ? RescuedSave.Naming(fault, save, noted)
+                : Beside is { } beside ? LaterMuseum.Naming(fault, save, beside) : fault;
+            return Beside is { Others.Count: > 0 } found ? LaterMuseum.NamingOthers(named, found.Others) : named;
+        }
     }
 }

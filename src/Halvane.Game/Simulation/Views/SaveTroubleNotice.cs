@@ -100,11 +100,17 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         };
         // Counted, as a second sync over the save and the one beside it leaves three, and the player looks for them all.
         var saves = _user.SaveTrouble is SaveTrouble.TwoSaves ? _user.SaveMove?.Saves : null;
-        var shown = Active ? $"{key} {name} {saves}" : null;
+        // Only one museum beside the save is named in full; the others found with it are named where the player can read what each is.
+        var others = beside is { Others.Count: > 0 } ? string.Join(", ", beside.Others.Select(NameOf)) : null;
+        var shown = Active ? $"{key} {name} {saves} {others}" : null;
         if (shown != _shown)
             (_shown, _unfoldedFor) = (shown, 0);
 
-        _text.SetText(Texts.Get(key).Filled(amount: saves, name: name));
+        var text = Texts.Get(key).Filled(amount: saves, name: name);
+        var more = others is null ? "" : Texts.Get(MoreMuseumsKeyOf(isLogWritten)).Filled(name: others);
+
+        // Where a sentence ends with an ideographic full stop, the next follows it without a space.
+        _text.SetText(text.Length == 0 || more.Length == 0 ? text + more : $"{text}{(text.EndsWith('。') ? "" : " ")}{more}");
         _unfolded.Active = _unfoldedFor < UnfoldedSeconds;
         _badge.Active = !_unfolded.Active;
     }
@@ -117,7 +123,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
 
     /// <summary>
     /// A refusal says why where the player can do something about it; the log names the file and the reason in full. Where no log is written,
-    /// the words that would send the player to it name the file themselves.
+    /// the words that would send the player to it name the file themselves, or send the player to the console, which then says how to play a
+    /// museum that was not opened.
     /// </summary>
     /// <param name="isWhereTheSaveLinks">Whether the museum beside the save stands where a link at the save leads, outside the data folder.</param>
     /// <param name="isPastNaming">Whether the folder that the game keeps to was moved deeper than the system can name, so no path names it.</param>
@@ -134,10 +141,14 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.EarlierMuseumBeside => isWhereTheSaveLinks ? "UI_SaveTrouble_EarlierMuseumWhereLinked" : "UI_SaveTrouble_EarlierMuseumBeside",
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
-        SaveTrouble.UnopenedMuseumBeside => "UI_SaveTrouble_UnopenedMuseumBeside",
+        SaveTrouble.UnopenedMuseumBeside => isLogWritten ? "UI_SaveTrouble_UnopenedMuseumBeside" : "UI_SaveTrouble_UnopenedMuseumBesideWithoutLog",
         // The words for these leave the file's name to the log.
         _ when !isLogWritten && reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
             => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}WithoutLog",
         _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
     };
+
+    /// <summary>The words that follow a museum beside the save where the start found more, and named each with what it is.</summary>
+    public static string MoreMuseumsKeyOf(bool isLogWritten) =>
+        isLogWritten ? "UI_SaveTrouble_MoreMuseumsBeside" : "UI_SaveTrouble_MoreMuseumsBesideWithoutLog";
 }
