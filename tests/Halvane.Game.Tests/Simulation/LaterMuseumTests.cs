@@ -86,6 +86,42 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// The museum that the note names was moved away, and something that is no file put at its name: the next start names what stands there
+    /// and plays the save, leaving that thing as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public void WhatStandsWhereTheNotedMuseumWasIsNamed(string what)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || what == "a folder", "A named pipe is made by the system's own mkfifo.");
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        _game.Host.Scene.Quit();
+        File.Move(Rescued, Rescued + ".away");
+        if (what == "a folder")
+        {
+            Directory.CreateDirectory(Rescued);
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Rescued])!;
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        _game.Restart();
+
+        Assert.Equal("Other", User.UserName);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved its museum at {Rescued}", StringComparison.Ordinal)
+            && line.Message.Contains($"what stands there now is {what}", StringComparison.Ordinal));
+        Assert.True(what == "a folder" ? Directory.Exists(Rescued) : File.Exists(Rescued));
+    }
+
+    /// <summary>
     /// The note is gone, as the preferences were deleted, and the save in place is dated ahead, as by another computer's clock: the museum
     /// that the game saved beside it bears the mark of its last commit, so every start names it as the museum played last, whatever the
     /// times, and without calling it earlier, while neither file is moved or written; once the player moves it away, it is no longer named.

@@ -264,7 +264,16 @@ public static class RescuedSave
     /// <summary>Whether the museum still stands where it was written, and can be played.</summary>
     private static bool CanBePlayed(string target, string written)
     {
-        if (!File.Exists(written) || FileKind.NameIfNotAFile(written) is not null)
+        // What the player put where the museum was is named, as the museum may have been moved from there, and is not known to be gone.
+        if (FileFailure.NotARegularFile(written) is { } notAFile)
+        {
+            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but what stands there now {notAFile.Why}, "
+                + $"so it cannot be played. It is left as it is, and {target} is played; if the museum was moved from there, move it in place of "
+                + $"{target} while the game is not running to play it.");
+            return false;
+        }
+
+        if (!File.Exists(written))
             return false;
         if (SaveFile.Examine(written) is not { } fault)
             return true;
