@@ -57,7 +57,8 @@ public enum SaveTrouble
 
     /// <summary>
     /// The save is fine, and beside it stands what may be a museum of this game, with a journal or a log beside it, so that it was not
-    /// opened, as SQLite would have read that into it: the player is told where it is, and the log how to play it.
+    /// opened, as SQLite would have read that into it: the player is told where it is, and the log how to play it, or the console where
+    /// no log is written.
     /// </summary>
     UnopenedMuseumBeside,
 }
