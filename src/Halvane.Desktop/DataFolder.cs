@@ -185,6 +185,13 @@ public sealed class DataFolder : IDisposable
 
     private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {
+        // A link to another of the game's files, such as the save or the preferences, or a hard link that makes the file one with it, is
+        // named for that, as the game's other files name it, whatever it holds: read, that file would give the settings, and edited in
+        // place, the settings would be written into it. What is no file at all is named for that, below.
+        if (FileFailure.NotARegularFile(file) is null
+            && (FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() ?? HardLink.HoldingOthersBytes(file, "settings")) is { } shared)
+            throw new StartupException(shared.AtStart);
+
         string text;
         try
         {
@@ -225,12 +232,6 @@ public sealed class DataFolder : IDisposable
         }
         catch (JsonException e)
         {
-            // A link to another of the game's files, such as the save, or a hard link that makes the file one with it, is named for that, as
-            // the game's other files name it: edited in place, the settings would be written into the other.
-            var shared = FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() ?? HardLink.Refusal(file, "so it holds that file's bytes, not "
-                + "settings; the game read nothing from it, and left both names as they are", onlyWithOneBeside: true);
-            if (shared is not null)
-                throw new StartupException(shared.AtStart);
             throw new StartupException($"The settings in {file} cannot be read: {WhatIsWrong(text, e)}");
         }
     }
@@ -389,7 +390,7 @@ public sealed class DataFolder : IDisposable
         try
         {
             // A file that can be made proves that the folder can be written, which an old lock file does not.
-            Directory.CreateDirectory(FullPath);
+            FileFailure.MakeFolder(FullPath);
             File.Create(trial, bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception e) when (FileFailure.Of(e, FullPath) is { } refused)

@@ -171,11 +171,8 @@ public static class DesktopGame
         if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
             return new StartupException(refused.AtStart, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
 
-        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old. Under a low limit of open
-        // files, the runtime fails in ways of its own, such as a thread that it cannot start, which name no file: the limit is said.
-        var stopped = FileFailure.FewOpenFiles() is { } fewFiles
-            ? $"The game stopped on an error that may come of a low limit: {fewFiles}."
-            : "The game stopped on an unexpected error.";
-        return new StartupException($"{stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{stopped}{Environment.NewLine}{failure}");
+        // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
+        const string Stopped = "The game stopped on an unexpected error.";
+        return new StartupException($"{Stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{Stopped}{Environment.NewLine}{failure}");
     }
 }

@@ -32,8 +32,7 @@ internal sealed class LocalFile(string name)
     /// named for that; any other is damaged.
     /// </summary>
     private Exception Unreadable() =>
-        HardLink.Refusal(_route.Path, "so it holds that file's bytes, not a local server's; the game takes nothing from it and writes nothing to it, "
-            + "and leaves both names as they are", onlyWithOneBeside: true) is { } shared
+        HardLink.HoldingOthersBytes(_route.Path, "a local server's") is { } shared
             ? new FileFailureException(shared)
             : new JsonException($"{_route.Path} is damaged.");
 

@@ -152,50 +152,63 @@ public sealed class DataFolderTests : IDisposable
     }
 
     /// <summary>
-    /// The settings a link or a hard link to the save: named as the save under a second name, never as settings to be mended, which an
-    /// editor that writes in place, or through a link, would write into the museum. Either to a file of the player's elsewhere is only
-    /// read, as ever.
+    /// The settings a link or a hard link to the save, or to the preferences, which are JSON too: named as that file under a second name,
+    /// never read as settings nor taken for settings to be mended, which an editor that writes in place, or through a link, would write into
+    /// it. Either to a file of the player's elsewhere is only read, as ever.
     /// </summary>
     [Theory]
-    [InlineData("a hard link to the save", "is one file with {save} (a hard link), so it holds that file's bytes, not settings",
+    [InlineData("a hard link to the save", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
         "take away the name {file} alone, which leaves the file as it is under its other name")]
-    [InlineData("a link to the save", "links to {save}, which lies in the data folder among the game's own files", "move it away")]
+    [InlineData("a link to the save", "links to {target}, which lies in the data folder among the game's own files", "move it away")]
     [InlineData("a hard link to the player's", null, null)]
     [InlineData("a link to the player's", null, null)]
-    public void SettingsThatAreTheSaveUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
+    [InlineData("a link to the preferences", "links to {target}, which lies in the data folder among the game's own files", "move it away")]
+    [InlineData("a hard link to the preferences", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
+        "take away the name {file} alone, which leaves the file as it is under its other name")]
+    public void SettingsThatAreAnotherOfTheGamesFilesUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
     {
         var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
-        var elsewhere = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "dotfiles")).FullName, "halvane.json");
+        var preferences = Path.Combine(_folder, PreferenceStore.FileName);
+        var dotfiles = Directory.CreateTempSubdirectory("halvane-dotfiles-").FullName;
+        var elsewhere = Path.Combine(dotfiles, "halvane.json");
         File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        File.WriteAllText(preferences, "{\"eventServer\": \"http://localhost:2\"}");
         File.WriteAllText(elsewhere, "{\"eventServer\": \"http://localhost:1\"}");
-        var target = how.EndsWith("the save", StringComparison.Ordinal) ? save : elsewhere;
-        if (how.StartsWith("a hard link", StringComparison.Ordinal))
+        var target = how.EndsWith("the save", StringComparison.Ordinal) ? save : how.EndsWith("the preferences", StringComparison.Ordinal) ? preferences : elsewhere;
+        try
         {
-            using var ln = System.Diagnostics.Process.Start("ln", [target, file]);
-            ln.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(file, Path.GetRelativePath(_folder, target));
-        }
+            if (how.StartsWith("a hard link", StringComparison.Ordinal))
+            {
+                using var ln = System.Diagnostics.Process.Start("ln", [target, file]);
+                ln.WaitForExit();
+            }
+            else
+            {
+                File.CreateSymbolicLink(file, Path.GetRelativePath(_folder, target));
+            }
 
-        var saved = File.ReadAllBytes(save);
+            var before = File.ReadAllBytes(target);
 
-        if (named is not null)
-        {
-            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
-            Assert.StartsWith($"{file} {named.Replace("{save}", save, StringComparison.Ordinal)}", refusal);
-            Assert.EndsWith($"{advice!.Replace("{file}", file, StringComparison.Ordinal)}, and start the game again.", refusal);
-        }
-        else
-        {
-            using var folder = new DataFolder(_folder);
-            Assert.Equal("http://localhost:1", folder.Settings.EventServer);
-        }
+            if (named is not null)
+            {
+                var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+                Assert.StartsWith($"{file} {named.Replace("{target}", target, StringComparison.Ordinal)}", refusal);
+                Assert.EndsWith($"{advice!.Replace("{file}", file, StringComparison.Ordinal)}, and start the game again.", refusal);
+            }
+            else
+            {
+                using var folder = new DataFolder(_folder);
+                Assert.Equal("http://localhost:1", folder.Settings.EventServer);
+            }
 
-        Assert.Equal(saved, File.ReadAllBytes(save));
-        Assert.Equal(how.StartsWith("a hard link", StringComparison.Ordinal) ? 2 : 1, FileKind.LinkCount(file));
-        Assert.Equal(how.StartsWith("a link", StringComparison.Ordinal), new FileInfo(file).LinkTarget is not null);
+            Assert.Equal(before, File.ReadAllBytes(target));
+            Assert.Equal(how.StartsWith("a hard link", StringComparison.Ordinal) ? 2 : 1, FileKind.LinkCount(file));
+            Assert.Equal(how.StartsWith("a link", StringComparison.Ordinal), new FileInfo(file).LinkTarget is not null);
+        }
+        finally
+        {
+            Directory.Delete(dotfiles, recursive: true);
+        }
     }
 
     [Theory]

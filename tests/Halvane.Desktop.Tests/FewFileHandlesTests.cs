@@ -5,7 +5,7 @@ using Halvane.Engine.Hosting;
 namespace Halvane.Desktop.Tests;
 
 /// <summary>
-/// The built game, in its window on an X server of its own, started under a limit of open files below what it needs, as a launcher or a
+/// The built game, in its window on an X server of its own, started under a limit of open files below what it asks for, as a launcher or a
 /// service manager may set. Where it begins under such a limit depends on the machine (its runtime, its display's driver and its audio), and
 /// some of those places end the process with no word, so the game refuses at once, in the same words wherever the limit stands.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class FewFileHandlesTests : IDisposable
 
         Assert.NotEqual(0, await exit);
         var refusal = $"The game cannot start: the game may open only {limit} files at once (a limit set for the process), fewer than the "
-            + $"{OpenFilesLimit.Fewest} that it needs. Nothing saved before was lost; raise that limit, as with ulimit -n, to at least "
+            + $"{OpenFilesLimit.Fewest} that it asks for, to keep room to spare. Nothing saved before was lost; raise that limit, as with ulimit -n, to at least "
             + $"{OpenFilesLimit.Fewest}, and start the game again.";
         var console = await game.Console();
         Assert.Contains($"Halvane: {refusal}", console.Split('\n'));

@@ -31,9 +31,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] TooManyOpenCodes = [24, unchecked((int)0x80070004)];
     private static readonly int[] ExistsCodes = [17, unchecked((int)0x800700B7)];
 
-    /// <summary>Where .NET makes a folder in a stack trace, which it refuses where something that is no folder stands at the name.</summary>
-    private const string FolderMade = "System.IO.FileSystem.CreateDirectory";
-
     // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
     private static readonly int[] BusyCodes = [16, 26];
     private const int DeniedCode = 13;
@@ -76,6 +73,12 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         _ => "could not be read or written by the disk",
     };
 
+    /// <summary>
+    /// Whether <see cref="Why"/> says what could not be done with the file, as "could not be read or written …" does, rather than what is
+    /// wrong with it: so it reads for a failure that the system met while reading, writing or opening it, and for none other.
+    /// </summary>
+    public bool SaysWhatFailed => Reason is FileFailureReason.Broken or FileFailureReason.TooManyOpen;
+
     /// <summary>What the player can do, in words that may follow a semicolon after <see cref="Message"/>, where "it" is the file.</summary>
     public string Remedy => Advice ?? Reason switch
     {
@@ -88,7 +91,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         FileFailureReason.NotAFile => "move it away",
         FileFailureReason.TooLarge => "lift the limit on file size that the game was started under (as a shell's ulimit -f sets), or raise it",
         FileFailureReason.InUse => "close the other program",
-        FileFailureReason.TooManyOpen => $"raise the limit of files open at once that the game was started under, as with ulimit -n, to at least {OpenFilesLimit.Fewest}",
+        FileFailureReason.TooManyOpen => "raise the limit of files open at once that the game was started under, as with ulimit -n",
         _ => "check the disk",
     };
 
@@ -164,9 +167,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
 
-        // .NET says only that the file already exists, though what stands there may be a link that leads nowhere: it is named for what it is.
-        if (ExistsCodes.Contains(code) && failure.StackTrace?.Contains(FolderMade, StringComparison.Ordinal) is true && NotAFolder(path) is { } notAFolder)
-            return notAFolder;
         if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
             return tooLarge;
         return reason switch
@@ -196,23 +196,23 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     }
 
     /// <summary>
-    /// The limit of files open at once that the process was started under, and how to raise it, where it is below what the game needs,
+    /// The limit of files open at once that the process was started under, and how to raise it, where it is below what the game asks for,
     /// such as "the game may open only 92 files at once (…); raise that limit, …"; null where it is enough, or the system does not tell.
     /// </summary>
     public static string? FewOpenFiles() => OpenFilesLimit.Current is { } limit and < OpenFilesLimit.Fewest ? $"{OpenFilesLimit.Words(limit)}; {OpenFilesLimit.Advice}" : null;
 
     /// <summary>
-    /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
-    /// open database file", where the process's limit of open files is below what the game needs; null where that limit is enough.
+    /// The failure of a file that the process could not open beside those it has, with its limit where the system tells it. A limit as high
+    /// as the game asks for is not called low: the game itself held that many files open, so it is raising the limit beyond what it is that
+    /// may help.
     /// </summary>
-    public static FileFailure? UnderFewOpenFiles(string path) => OpenFilesLimit.Current is < OpenFilesLimit.Fewest ? TooManyOpen(path) : null;
-
-    /// <summary>The failure of a file that the process could not open beside those it has, with its limit where the system tells it.</summary>
-    private static FileFailure TooManyOpen(string path) => OpenFilesLimit.Current is { } limit
-        ? new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesLimit.Words(limit)}", OpenFilesLimit.Advice)
-        : new(path, FileFailureReason.TooManyOpen);
-
-
+    private static FileFailure TooManyOpen(string path) => OpenFilesLimit.Current switch
+    {
+        { } limit and < OpenFilesLimit.Fewest => new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesLimit.Words(limit)}", OpenFilesLimit.Advice),
+        { } limit => new(path, FileFailureReason.TooManyOpen, $"could not be opened, as the game has as many files open as it may, {limit} at once (a limit set for the process)",
+            $"raise that limit above {limit}, as with ulimit -n"),
+        null => new(path, FileFailureReason.TooManyOpen),
+    };
 
     /// <summary>
     /// The file of the game's, or of the runtime's, code that could not be loaded: an assembly, which .NET names by its identity rather than
@@ -428,6 +428,23 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         }
 
         return null;
+    }
+
+    /// <summary>Makes the folder, with each folder missing on its way, as <see cref="Directory.CreateDirectory(string)"/> does.</summary>
+    /// <exception cref="FileFailureException">
+    /// Something that is no folder stands at a name on the way, such as a link that leads nowhere, of which the system says only that it
+    /// already exists: it is named for what it is.
+    /// </exception>
+    public static void MakeFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (IOException e) when (ExistsCodes.Contains(e.HResult) && NotAFolder(PathNamedBy(e) ?? path) is { } notAFolder)
+        {
+            throw new FileFailureException(notAFolder, e);
+        }
     }
 
     /// <summary>

@@ -211,7 +211,7 @@ public sealed class FileRoute
     public void MakeFolders()
     {
         var missing = _way.Select(step => !System.IO.Path.Exists(DataFolderPath.Reached(step.Folder))).ToArray();
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Reached)!);
+        FileFailure.MakeFolder(System.IO.Path.GetDirectoryName(Reached)!);
         for (var i = 0; i < _way.Length; i++)
         {
             if (missing[i] && FileIdentity.Of(DataFolderPath.Reached(_way[i].Folder)) is { } made)

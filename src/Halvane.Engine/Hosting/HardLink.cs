@@ -24,6 +24,16 @@ public static class HardLink
     }
 
     /// <summary>
+    /// Why the file at the path is not read as what it should hold, where it is one with another file beside it, such as the save: it holds
+    /// that one's bytes. Nothing is taken from it or written to it, and each name is left, since a copy of it would be the other's bytes, and
+    /// the other's writes would be taken for another file put in its place. Null as for <see cref="Refusal"/>.
+    /// </summary>
+    /// <param name="what">What the file should hold, such as "preferences".</param>
+    public static FileFailure? HoldingOthersBytes(string path, string what) => Refusal(path,
+        $"so it holds that file's bytes, not {what}; the game takes nothing from it and writes nothing to it, and leaves both names as they are",
+        onlyWithOneBeside: true);
+
+    /// <summary>
     /// Another name of the file in its own folder, such as the save's, or, for a file in a folder within the data folder, such as the
     /// servers' own, in the data folder itself; null where none is there to be found.
     /// </summary>

@@ -8,7 +8,7 @@ namespace Halvane.Engine.Hosting;
 public static class OpenFilesLimit
 {
     /// <summary>
-    /// The fewest files that the game must be let open at once: with its window, it plays from about 120 on Linux, and fails to load its
+    /// The fewest files that the game asks to be let open at once: with its window, it plays from about 120 on Linux, and fails to load its
     /// own code below that. Kept well above, for the files of a longer play and of other drivers.
     /// </summary>
     public const int Fewest = 256;
@@ -18,7 +18,7 @@ public static class OpenFilesLimit
 
     /// <summary>Why the game does not begin under the limit that holds, with what the player can do; null where the limit is enough.</summary>
     public static string? Refusal() => Current is { } limit and < Fewest
-        ? $"The game cannot start: {Words(limit)}, fewer than the {Fewest} that it needs. Nothing saved before was lost; {Advice}, and start the game again."
+        ? $"The game cannot start: {Words(limit)}, fewer than the {Fewest} that it asks for, to keep room to spare. Nothing saved before was lost; {Advice}, and start the game again."
         : null;
 
     /// <summary>The limit in words, such as "the game may open only 92 files at once (a limit set for the process)".</summary>

@@ -60,7 +60,7 @@ public sealed class PreferenceStore
         {
             // What cannot be read is not damaged: it may hold the notes of a purchase, so it is never replaced by what the game holds.
             _unreadable = e.Failure;
-            log.Announce(LogLevel.Warning, $"{(SaysUnread(e.Failure) ? "" : "The preferences cannot be read, as ")}{e.Failure.Message} The defaults are used, and nothing is saved "
+            log.Announce(LogLevel.Warning, $"{(e.Failure.SaysWhatFailed ? "" : "The preferences cannot be read, as ")}{e.Failure.Message} The defaults are used, and nothing is saved "
                 + $"in its place for as long as it stands there; {e.Failure.Remedy}.");
             return;
         }
@@ -68,10 +68,8 @@ public sealed class PreferenceStore
         if (bytes is null || ReadUntilDamage(bytes) is not { } damage)
             return;
 
-        // One file with another of the game's, such as the save, holds that one's bytes, not preferences: named for that, and left as a link
-        // to it is, since a copy would be the other's bytes, and the other's writes would be taken for another file put in its place.
-        if (HardLink.Refusal(path, "so it holds that file's bytes, not preferences; the game takes nothing from it and writes nothing to it, and "
-                + "leaves both names as they are", onlyWithOneBeside: true) is { } shared)
+        // One file with another of the game's, such as the save, is named for that, and left as a link to it is.
+        if (HardLink.HoldingOthersBytes(path, "preferences") is { } shared)
         {
             _values.Clear();
             LeaveUnused(shared, log);
@@ -100,9 +98,6 @@ public sealed class PreferenceStore
         log.Announce(LogLevel.Warning, $"The preferences cannot be used, as {failure.Message} The defaults are used, and for as long as it "
             + $"stands there the settings live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {failure.Remedy}.");
     }
-
-    /// <summary>Whether the reason already says what could not be done with the file, as for one far too large, which is then not told twice.</summary>
-    private static bool SaysUnread(FileFailure failure) => failure.Why.StartsWith("could not be ", StringComparison.Ordinal);
 
     /// <summary>Raised when <see cref="IsSaveFailing"/> changes.</summary>
     public event Action? SaveFailingChanged;
@@ -225,7 +220,7 @@ public sealed class PreferenceStore
         {
             if (!IsSaveFailing)
             {
-                var why = SaysUnread(unreadable) ? unreadable.Why : $"could not be read, as it {unreadable.Why}";
+                var why = unreadable.SaysWhatFailed ? unreadable.Why : $"could not be read, as it {unreadable.Why}";
                 Log.AnnounceError($"The preferences could not be saved to {path}: when the game started, it {why}, "
                     + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
                     + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");

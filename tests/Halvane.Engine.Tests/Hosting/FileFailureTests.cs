@@ -37,7 +37,7 @@ public sealed class FileFailureTests : IDisposable
         Action attempt = what.Split(", ")[^1] switch
         {
             "read" => () => File.ReadAllBytes(full),
-            "made" => () => Directory.CreateDirectory(full),
+            "made" => () => FileFailure.MakeFolder(full),
             _ => () => File.WriteAllText(full, "x"),
         };
         var failure = Assert.IsType<FileFailure>(FileFailure.Of(FailureOf(attempt), _folder));
@@ -86,6 +86,23 @@ public sealed class FileFailureTests : IDisposable
         Assert.Equal($"{huge} could not be read, as it is 2.5 GB, far larger than any file that the game keeps: it is not the game's.", failure?.Message);
         Assert.Equal("move it away", failure!.Remedy);
         Assert.DoesNotContain("check the disk", failure.AtStart, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Too many files open at once under a limit that is already as high as the game asks for: a leak, or many files held, so the limit is
+    /// named, with no advice to raise it to what it is already. The refusal is in the form that .NET gives it, as holding that many files
+    /// open here would refuse them to every other test of the process too; the limit is the process's own.
+    /// </summary>
+    [Fact]
+    public void TooManyOpenFilesUnderAnAmpleLimitAdvisesRaisingItBeyondWhatItIs()
+    {
+        Assert.SkipUnless(OpenFilesLimit.Current is >= OpenFilesLimit.Fewest, "This process may open fewer files than the game asks for.");
+        var (file, limit) = (Path.Combine(_folder, "file"), OpenFilesLimit.Current);
+
+        var failure = FileFailure.Of(new IOException($"Too many open files : '{file}'", 24), _folder);
+
+        Assert.Equal($"{file} could not be opened, as the game has as many files open as it may, {limit} at once (a limit set for the process).", failure?.Message);
+        Assert.Equal($"raise that limit above {limit}, as with ulimit -n", failure!.Remedy);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public static class MovedSave
         var folder = Path.GetDirectoryName(Path.GetFullPath(place))!;
         if ((Host.Current.DataFolder is not { Length: > 0 } data
             || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal)) && !File.Exists(folder))
-            Directory.CreateDirectory(folder);
+            FileFailure.MakeFolder(folder);
         var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
         try
         {

@@ -1195,7 +1195,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (SmallFile.ReadAllBytes(target) is { } existing && existing.AsSpan().SequenceEqual(bytes))
             return;
 
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+        FileFailure.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
         AtomicFile.WriteAllBytes(target, bytes);
     }
 
