@@ -219,13 +219,7 @@ public sealed class DataFolderSwapTests : IDisposable
 
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
-        await game.Hold();
-        Directory.Move(data, moved);
-        File.CreateSymbolicLink(data, moved);
-        await game.ChangeASetting();
-        await game.Hold();
-        Directory.Delete(moved, recursive: true);
-        await game.ChangeASetting();
+        await MoveAwayUnderALinkThenDelete(game, data, moved, linkTo: moved);
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
@@ -284,15 +278,8 @@ public sealed class DataFolderSwapTests : IDisposable
 
         using var game = HeadlessGame.Start(data);
         await game.UntilPlayable();
-        await game.Hold();
-        Directory.Move(data, moved);
-        File.CreateSymbolicLink(data, other);
-        await game.ChangeASetting();
-        await game.Until(() => File.ReadAllText(Path.Combine(moved, DataFolder.LogFileName)).Contains(KeptLine, StringComparison.Ordinal), "the game to keep to the moved folder");
-
-        await game.Hold();
-        Directory.Delete(moved, recursive: true);
-        await game.ChangeASetting();
+        await MoveAwayUnderALinkThenDelete(game, data, moved, linkTo: other, () => game.Until(
+            () => File.ReadAllText(Path.Combine(moved, DataFolder.LogFileName)).Contains(KeptLine, StringComparison.Ordinal), "the game to keep to the moved folder"));
 
         // The next save either has the log go on where the path leads, or the log is said to be lost: either ends the wait.
         var log = Path.Combine(other, DataFolder.LogFileName);
@@ -335,6 +322,24 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.DoesNotContain("[ERR]", File.ReadAllText(log));
         Assert.Equal("{}", File.ReadAllText(Path.Combine(moved, "services", "mail-claims.json")));
         Assert.False(Directory.Exists(data));
+    }
+
+    /// <summary>
+    /// Between two frames, moves the data folder away and leaves a link at its name; then, once <paramref name="settled"/> has, between two
+    /// more, deletes the moved folder. A setting is changed after each, so that the next save meets what was done.
+    /// </summary>
+    private static async Task MoveAwayUnderALinkThenDelete(HeadlessGame game, string data, string moved, string linkTo, Func<Task>? settled = null)
+    {
+        await game.Hold();
+        Directory.Move(data, moved);
+        File.CreateSymbolicLink(data, linkTo);
+        await game.ChangeASetting();
+        if (settled is not null)
+            await settled();
+
+        await game.Hold();
+        Directory.Delete(moved, recursive: true);
+        await game.ChangeASetting();
     }
 
     /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
