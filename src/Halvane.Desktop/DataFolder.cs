@@ -124,7 +124,15 @@ public sealed class DataFolder : IDisposable
     /// place is left as it is.
     /// </summary>
     /// <returns>What the log should say, or null when the lock is in its place.</returns>
-    public string? KeepLocked()
+    public string? KeepLocked() => CheckLock(isEnding: false);
+
+    /// <summary>
+    /// What the log should say as the game ends where something else stands in place of its lock file, which is left as it is: the game
+    /// looks for that only now and then while it runs. A lock file taken away is not made again, as the game lets the folder go.
+    /// </summary>
+    public string? LockAtEnd() => CheckLock(isEnding: true);
+
+    private string? CheckLock(bool isEnding)
     {
         lock (_gate)
         {
@@ -142,11 +150,14 @@ public sealed class DataFolder : IDisposable
                 // Only where the folder itself is not locked does the lock file alone keep a second game out.
                 if (FileKind.Stands(file))
                 {
-                    return SaidOnce($"{file} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. "
-                        + (_handleLock.Holds
-                            ? "The folder itself is still locked, so a second game on it is still refused."
-                            : $"A second game may now start on {FullPath}."));
+                    var replaced = $"{file} is no longer this game's lock: {WhatStands(file)} was put in its place while the game ran, and is left as it is.";
+                    return SaidOnce(isEnding ? replaced : replaced + " " + (_handleLock.Holds
+                        ? "The folder itself is still locked, so a second game on it is still refused."
+                        : $"A second game may now start on {FullPath}."));
                 }
+
+                if (isEnding)
+                    return null;
 
                 if (FolderLock.TryTake(file) is not { } renewed)
                     return SaidOnce($"{file} was taken away while the game ran, and another game has locked the folder since: two games may now play on {FullPath}. Quit one of them.");
@@ -174,6 +185,11 @@ public sealed class DataFolder : IDisposable
             _handleLock.Dispose();
         }
     }
+
+    /// <summary>What stands at the path, without following a link: a link, a folder, a named pipe or a device by name, else something else.</summary>
+    private static string WhatStands(string path) => new FileInfo(path).LinkTarget is { } target ? $"a link to {target}"
+        : Directory.Exists(path) ? "a folder"
+        : FileKind.NameIfNotAFile(path, followLinks: false) ?? "something else";
 
     private string? SaidOnce(string message)
     {

@@ -88,6 +88,8 @@ public static class DesktopGame
                         log.Write(LogLevel.Warning, said);
                 }, null, LockCheckPeriod, LockCheckPeriod);
                 Play(folder, log, new GameOptions(skin) { Settings = folder.Settings }, start, signals);
+                if (folder.LockAtEnd() is { } replaced)
+                    log.Write(LogLevel.Warning, replaced);
                 return 0;
             }
             catch (Exception e) when (e is not StartupException)

@@ -42,6 +42,7 @@ public static class LaterMuseum
     public static MuseumBeside? Find(string target, string? noted = null)
     {
         NameLinks(target);
+        NameUnjudged(target);
         var stands = File.Exists(target) && FileKind.NameIfNotAFile(target) is null;
         // The time of the file that a link at the save leads to, not the link's own.
         var savedAt = stands ? File.GetLastWriteTimeUtc(SaveFile.WhereKept(target)) : DateTime.MinValue;
@@ -146,6 +147,31 @@ public static class LaterMuseum
                     + "through such a link, so it was left as it is, and what it leads to was not read. If that is a museum of this game, move it "
                     + $"in place of {target} while the game is not running to play it.",
             });
+        }
+    }
+
+    /// <summary>
+    /// Names each numbered name in the data folder that is no link and that the game cannot judge as a museum: a file that may not be
+    /// read, which may hold the museum played last, and a folder, a named pipe or an empty file, which holds none, but stands where the
+    /// game saves one. Each is left as it is, and named once for what it is.
+    /// </summary>
+    private static void NameUnjudged(string target)
+    {
+        foreach (var path in NumberedAfter(Path.GetFullPath(target)).Where(path => new FileInfo(path).LinkTarget is null))
+        {
+            var kind = SaveCompanions.KindOf(path);
+            var why = kind is not null ? $"is {kind}, which holds no museum that the game could play"
+                : new FileInfo(path).Length == 0 ? "is empty, so it holds no museum"
+                : SaveFile.BeginsAsDatabase(path) is null ? "may not be read by the user that runs the game (permission denied), so nothing tells "
+                    + "whether it holds a museum of this game, which may be the one played last; give that user the right to read it to have it judged"
+                : null;
+
+            // Never a museum's note, so that one that can be judged later is named as a museum.
+            var note = $"unjudged: {kind ?? StampOf(path)}";
+            if (why is null || Prefs.GetString(KeyOf(path)) == note)
+                continue;
+            Prefs.SetString(KeyOf(path), note);
+            Log.Warning($"{path}, where the game saves a museum beside the save as it is no longer the game's own, {why}. It was left as it is.");
         }
     }
 

@@ -49,13 +49,25 @@ public static class SaveCompanions
     {
         var (log, journal) = (kept + LogSuffix, kept + SaveJournal.Suffix);
         if (FileKind.Stands(log))
-            return new(log, FileFailureReason.NotAFile, "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
+        {
+            const string where = "where SQLite looks for a log of the save's changes, which the game never keeps";
+            return new(log, FileFailureReason.NotAFile, KindOf(log) is { } logKind ? $"is {logKind}, {where}"
+                : !CanRead(log) ? $"may not be read by the user that runs the game (permission denied), {where}"
+                : new FileInfo(log).Length == 0 ? $"is empty, {where}"
+                : "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
+        }
+
         if (KindOf(journal) is { } kind)
             return new(journal, FileFailureReason.NotAFile, $"is {kind}, where SQLite keeps the save's journal");
         if (!File.Exists(journal) || new FileInfo(journal).Length == 0)
             return null;
         if (leftByOwnCommit is not null && FileStamp.Of(journal) == leftByOwnCommit)
             return null;
+        if (!CanRead(journal))
+        {
+            return new(journal, FileFailureReason.NotAFile, "may not be read by the user that runs the game (permission denied), and stands beside "
+                + "the save, where the next commit would read it as the save's journal");
+        }
         if (!SaveJournal.IsHot(journal))
             return new(journal, FileFailureReason.NotAFile, "stands beside the save, where the next commit would write the save's own journal over it");
         return SaveJournal.IsJournal(journal)
