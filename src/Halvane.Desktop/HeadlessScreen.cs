@@ -24,7 +24,8 @@ public sealed class HeadlessScreen : IGameScreen
     public const string SettingChangedLine = "setting changed";
 
     /// <summary>
-    /// The line on the standard input that holds the frames between two, where no commit can be under way, until the next line.
+    /// The line on the standard input that holds the frames between two, where no commit can be under way, until the next line, or a
+    /// signal that asks the game to quit.
     /// </summary>
     public const string HoldLine = "hold";
 
@@ -81,11 +82,15 @@ public sealed class HeadlessScreen : IGameScreen
                 ConsoleWords.Write(Console.Out, ResumedLine);
             }
 
-            // Every save is written on this thread, within a frame, so none is under way between two.
-            for (; holdsKept < Volatile.Read(ref _holdsAsked); holdsKept++)
+            // Every save is written on this thread, within a frame, so none is under way between two. A quit asked meanwhile, as by a
+            // signal, ends the hold with no frame after it, so that the quit's save is the first write since the hold.
+            for (; holdsKept < Volatile.Read(ref _holdsAsked) && !scene.WantsToQuit; holdsKept++)
             {
                 ConsoleWords.Write(Console.Out, HeldLine);
-                _released.Wait();
+                while (!_released.Wait(FrameMilliseconds) && !scene.WantsToQuit)
+                {
+                }
+
                 lastTick = Stopwatch.GetTimestamp();
             }
         }

@@ -195,6 +195,19 @@ public sealed class ForeignStateTests : IDisposable
         _ => true,
     };
 
+    /// <summary>
+    /// Whether the game opens or judges the path in a run of the row's phase where nothing else is amiss. The settings, the installation's
+    /// name and the configuration are read at the start alone; the configuration's scratch copy is written only where the configuration is
+    /// made, the staged copy and the second save only where the save is written anew, and the log's index is read only beside a log, which
+    /// is refused first.
+    /// </summary>
+    private static bool IsMet(Place place, Phase phase) => place switch
+    {
+        Place.SharedMemory or Place.ConfigurationScratch => false,
+        Place.Settings or Place.DeviceId or Place.Configuration or Place.StagedCopy or Place.SecondSave => phase == Phase.BeforeStart,
+        _ => true,
+    };
+
     /// <summary>What a played folder holds before the start.</summary>
     private static bool IsPlayed(Place place) => place is Place.Save or Place.Preferences or Place.Log or Place.DeviceId or Place.Configuration;
 
@@ -230,6 +243,10 @@ public sealed class ForeignStateTests : IDisposable
     /// </summary>
     private static Regex? ReasonOf(Row row) => row.State switch
     {
+        // A file put in place of one that the game holds is refused as not the game's, whatever it holds; at the data folder's, as no folder.
+        State.Empty or State.OtherSave when row.Phase == Phase.WhileRunning && IsHeld(row.Place) => row.Place == Place.DataFolder
+            ? new("not a folder", RegexOptions.IgnoreCase)
+            : new("did not write|put in its place|replaced|not the game's|no longer its own", RegexOptions.IgnoreCase),
         State.Unwritable when !IsOwn(row.Place) => null,
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
@@ -415,11 +432,7 @@ public sealed class ForeignStateTests : IDisposable
 
                 // Planted between two frames, where no commit can be under way: one that is would have its own journal taken away and
                 // replaced by what is planted, which it then deletes as its own, and the next autosave may come at any time.
-                await game.StandardInput.WriteLineAsync(HeadlessScreen.HoldLine);
-                await game.StandardInput.FlushAsync();
-                if (!await Until(() => Said(HeadlessScreen.HeldLine) || game.HasExited))
-                    _faults.Add($"did not hold its frames in {Patience.TotalSeconds} s");
-                if (game.HasExited)
+                if (!await Hold(game))
                     return;
                 Plant(isHeld: IsHeld(row.Place));
                 GiveToPlayer();
@@ -431,11 +444,12 @@ public sealed class ForeignStateTests : IDisposable
                     _faults.Add($"did not change a setting in {Patience.TotalSeconds} s");
             }
 
-            // The quit stamps the museum with its time, to the second, so it comes in a second of its own.
-            var now = DateTime.UtcNow;
-            await Task.Delay(TimeSpan.FromSeconds(1) - TimeSpan.FromTicks(now.Ticks % TimeSpan.TicksPerSecond) + TimeSpan.FromMilliseconds(20));
-            if (game.HasExited)
+            // The quit stamps the museum with its time, to the second, so it comes in a second of its own, after one in which the frames
+            // were held: every autosave came before that, so that only the quit's own save bears a stamp of the quit's second or later.
+            if (!await Hold(game))
                 return;
+            var heldIn = SecondOf(DateTime.UtcNow);
+            await Until(() => SecondOf(DateTime.UtcNow) > heldIn);
             _quitAt = DateTime.UtcNow;
             switch (row.Ending)
             {
@@ -454,6 +468,21 @@ public sealed class ForeignStateTests : IDisposable
             if (!await Until(() => game.HasExited))
                 _faults.Add($"did not end in {Patience.TotalSeconds} s after it was {row.Ending}");
         }
+
+        /// <summary>Holds the game's frames, where none of its writes can be under way, until the next line on its input or a quit.</summary>
+        /// <returns>Whether the game holds them, and has not ended.</returns>
+        private async Task<bool> Hold(Process game)
+        {
+            // Counted, so that a second hold waits for its own word.
+            var held = Count(HeadlessScreen.HeldLine);
+            await game.StandardInput.WriteLineAsync(HeadlessScreen.HoldLine);
+            await game.StandardInput.FlushAsync();
+            if (!await Until(() => Count(HeadlessScreen.HeldLine) > held || game.HasExited))
+                _faults.Add($"did not hold its frames in {Patience.TotalSeconds} s");
+            return !game.HasExited;
+        }
+
+        private static DateTime SecondOf(DateTime time) => new(time.Ticks - (time.Ticks % TimeSpan.TicksPerSecond), time.Kind);
 
         /// <summary>The data folder's path, as long as the row wants it, made of real folders.</summary>
         private string DataFolderPath()
@@ -632,10 +661,12 @@ public sealed class ForeignStateTests : IDisposable
                 _console.Add(line);
         }
 
-        private bool Said(string line)
+        private bool Said(string line) => Count(line) > 0;
+
+        private int Count(string line)
         {
             lock (_console)
-                return _console.Contains(line);
+                return _console.Count(said => said == line);
         }
 
         private void Check(int exitCode, bool hasPlayed)
@@ -656,14 +687,17 @@ public sealed class ForeignStateTests : IDisposable
             // A refusal gives its reason.
             foreach (var line in said.Concat(errors).Where(line => line.Contains("unexpected error", StringComparison.OrdinalIgnoreCase)))
                 _faults.Add($"said \"{line.Trim()}\", which gives no reason");
-            if (exitCode != 0 && said.LastOrDefault() is { } refusal)
+
+            // A start that stops says why last; a game that plays on past what it must refuse says it in a line of this run, anywhere.
+            List<string> refusals = exitCode != 0 ? [.. said.TakeLast(1)] : IsToBeRefused() ? [.. console, .. logged] : [];
+            if (refusals.Count > 0)
             {
-                var named = refusal.Contains(Target, StringComparison.Ordinal)
-                    || (row.Place == Place.DataFolder || row.State == State.TooLong) && refusal.Contains(_data, StringComparison.Ordinal);
-                if (!named)
-                    _faults.Add($"refused without naming {Target}: \"{refusal}\"");
-                else if (ReasonOf(row) is { } reason && !reason.IsMatch(refusal))
-                    _faults.Add($"refused without the reason ({reason}): \"{refusal}\"");
+                var naming = refusals.Where(line => line.Contains(Target, StringComparison.Ordinal)
+                    || (row.Place == Place.DataFolder || row.State == State.TooLong) && line.Contains(_data, StringComparison.Ordinal)).ToList();
+                if (naming.Count == 0)
+                    _faults.Add(exitCode != 0 ? $"refused without naming {Target}: \"{refusals[0]}\"" : $"played on without naming {Target} in the log or on the console");
+                else if (ReasonOf(row) is { } reason && !naming.Any(reason.IsMatch))
+                    _faults.Add($"refused without the reason ({reason}): \"{string.Join(" | ", naming)}\"");
             }
 
             // The museum played is saved in the data folder, or the console says that it is not.
@@ -742,6 +776,20 @@ public sealed class ForeignStateTests : IDisposable
             }
         }
 
+        /// <summary>
+        /// Whether the row planted what the game must refuse: anything but nothing, or what it may take as its own, at a path that the game
+        /// opens or judges in the row's phase.
+        /// </summary>
+        private bool IsToBeRefused() => row.State != State.Missing && !MayChange() && IsMet(row.Place, row.Phase) && row switch
+        {
+            // Settings that may not be written are still settings, which the game only reads.
+            { Place: Place.Settings, State: State.Unwritable } => false,
+
+            // A data folder that is a link at the start is where the player keeps it, and is named by where it leads.
+            { Place: Place.DataFolder, State: State.LinkToFolder, Phase: Phase.BeforeStart } => false,
+            _ => true,
+        };
+
         private bool IsInFolderKeptAt(string path) => KeptAt is { } kept && path.StartsWith(kept + "/", StringComparison.Ordinal);
 
         /// <summary>Where the game may change what the row planted, as its own.</summary>
@@ -777,7 +825,7 @@ public sealed class ForeignStateTests : IDisposable
         /// <summary>Null when a file in the data folder holds the museum stamped at the quit or later, else what the newest one is.</summary>
         private string? FindMuseum(DateTime quit)
         {
-            var since = new DateTime(quit.Ticks - (quit.Ticks % TimeSpan.TicksPerSecond), DateTimeKind.Utc);
+            var since = SecondOf(quit);
             var found = new List<string>();
             foreach (var entry in Entries(_data).Concat(KeptAt is { } kept ? Entries(kept) : []))
             {
