@@ -53,7 +53,7 @@ public static class DesktopGame
     {
         // Before the game makes any file, the data folder and the log among them.
         var umask = OwnFileMode.Keep();
-        using var signals = new QuitSignals();
+        var signals = QuitSignals.Take();
         SizeLimitSignal.Take();
         using var start = new GameStart(openScreen);
         try
@@ -102,6 +102,24 @@ public static class DesktopGame
             start.Refuse(refusal, dataPath, signals);
             return 1;
         }
+        finally
+        {
+            // The run is over, however it ended, but a signal may still come as the screen, the log and the folder close, and the
+            // process ends.
+            signals.Handle(signal => SaidAtTheEnd(signal, start.Log));
+        }
+    }
+
+    /// <summary>Says a signal that came as the game ended: in the log while it is written, and on the console once it is closed.</summary>
+    /// <returns>True, as the game ends by itself.</returns>
+    private static bool SaidAtTheEnd(string signal, FileLog? log)
+    {
+        var said = $"{signal} asked the game to quit as it was ending already; it ends as it would have.";
+        if (log is null)
+            ConsoleWords.Say(said);
+        else
+            log.Announce(LogLevel.Info, said);
+        return true;
     }
 
     private static void RequireDisplay(DisplayCheck display, FileLog? log)

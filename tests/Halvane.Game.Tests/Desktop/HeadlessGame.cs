@@ -79,9 +79,15 @@ internal sealed class HeadlessGame : IDisposable
     /// <returns>The exit code.</returns>
     public async Task<int> Close()
     {
+        await AskToClose();
+        return await Exit();
+    }
+
+    /// <summary>Closes the game as closing its window does, without waiting for its end.</summary>
+    public async Task AskToClose()
+    {
         await _process.StandardInput.WriteLineAsync(HeadlessScreen.CloseLine);
         await _process.StandardInput.FlushAsync();
-        return await Exit();
     }
 
     /// <summary>Holds the game between two frames, where no write of its is under way, until <see cref="ChangeASetting"/>.</summary>
@@ -117,6 +123,38 @@ internal sealed class HeadlessGame : IDisposable
     /// <param name="number">The signal's number on the system that runs the test.</param>
     public void Signal(int number) => Assert.Equal(0, kill(_process.Id, number));
 
+    /// <summary>
+    /// Sends the signal again and again, a millisecond apart, until the game has ended, so that one comes at every step of its end:
+    /// through a handle on the process, which never reaches another that the system gives the same id once the game is gone.
+    /// </summary>
+    /// <param name="number">The signal's number on the system that runs the test.</param>
+    /// <returns>How many the game was sent.</returns>
+    public async Task<int> SignalUntilEnded(int number)
+    {
+        var process = pidfd_open(_process.Id, 0);
+        Assert.True(process >= 0, $"No handle on the game's process: error {Marshal.GetLastPInvokeError()}.");
+        try
+        {
+            return await Task.Run(() =>
+            {
+                var sent = 0;
+                while (pidfd_send_signal(process, number, 0, 0) == 0)
+                {
+                    sent++;
+                    Thread.Sleep(1);
+                }
+
+                // Only the game's end stops it.
+                Assert.Equal(3, Marshal.GetLastPInvokeError());
+                return sent;
+            }, TestContext.Current.CancellationToken);
+        }
+        finally
+        {
+            _ = close(process);
+        }
+    }
+
     /// <returns>The exit code.</returns>
     public async Task<int> Exit()
     {
@@ -145,4 +183,13 @@ internal sealed class HeadlessGame : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int pidfd_open(int pid, uint flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int pidfd_send_signal(int pidfd, int signal, nint info, uint flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

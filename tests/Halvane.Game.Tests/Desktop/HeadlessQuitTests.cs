@@ -47,6 +47,41 @@ public sealed class HeadlessQuitTests : IDisposable
     }
 
     /// <summary>
+    /// A logout closes the window and sends SIGTERM a moment later, which may come as the game has quit and closes its screen, log and
+    /// folder, or as the process ends: the game still answers it, and ends as its quit would have, never by the signal's default.
+    /// </summary>
+    [Fact]
+    public async Task ASignalThatComesAsTheGameEndsIsAnsweredAndTheQuitEndsAsItWould()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "This signals the game through a handle on its process, which Linux has.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(_folder);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        var played = SavedPlay.In(save);
+        await game.Until(() => SavedPlay.In(save) > played, "an autosave");
+        played = SavedPlay.In(save);
+
+        await game.AskToClose();
+        Assert.True(await game.SignalUntilEnded(15) > 0, "The game ended before any signal came.");
+
+        Assert.Equal(0, await game.Exit());
+        var log = File.ReadAllLines(Path.Combine(_folder, "halvane.log"));
+        const string Late = "SIGTERM asked the game to quit as it was ending already; it ends as it would have.";
+        Assert.All(game.Console, line => Assert.Contains(line, new[] { HeadlessScreen.PlayableLine, $"Halvane: {Late}" }));
+
+        // Said in the log while it is written, and on the console once it is closed.
+        string[] taken = ["[INF] SIGTERM asked the game to quit; it saves what was played, and ends.", $"[INF] {Late}"];
+        Assert.True(
+            log.Any(line => taken.Any(said => line.EndsWith(said, StringComparison.Ordinal))) || game.Console.Contains($"Halvane: {Late}"),
+            "No signal was said.");
+        Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
+        Assert.Null(SaveFile.Examine(save));
+        Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
+        Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+    }
+
+    /// <summary>
     /// No one is there to answer the question that the window asks before such a quit, so the quit line ends the game as a signal does,
     /// and says what is lost in the same words, on the console and in the log.
     /// </summary>
