@@ -172,10 +172,10 @@ public static class DesktopGame
             ConsoleWords.Say(farewell);
         }
 
-        // Only the log: the terminal that sent a hang-up is gone, and a write to it fails.
+        // On the console only where no log is written: the terminal that sent a hang-up is gone, and a write to it fails, quietly.
         bool QuitOnSignal(string signal)
         {
-            log.Write(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
+            log.Announce(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
             return true;
         }

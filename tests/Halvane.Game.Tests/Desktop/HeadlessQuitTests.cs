@@ -46,6 +46,25 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
     }
 
+    /// <summary>Where no log can be written, the console is the one place left to say why the game ended.</summary>
+    [Fact]
+    public async Task ASignalIsSaidOnTheConsoleWhereNoLogIsWritten()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This sends a signal.");
+        var log = Directory.CreateDirectory(Path.Combine(_folder, "halvane.log")).FullName;
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(_folder);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+
+        game.Terminate();
+
+        Assert.Equal(0, await game.Exit());
+        Assert.Contains($"Halvane: The game cannot write its log: {log} is a folder, not a file. It plays on without one. To have it again, move it away.", game.Console);
+        Assert.Equal("Halvane: SIGTERM asked the game to quit; it saves what was played, and ends.", game.Console[^1]);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(log));
+    }
+
     /// <summary>
     /// A logout closes the window and sends SIGTERM a moment later, which may come as the game has quit and closes its screen, log and
     /// folder, or as the process ends: the game still answers it, and ends as its quit would have, never by the signal's default.
