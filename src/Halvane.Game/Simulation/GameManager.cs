@@ -59,6 +59,7 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             else if (_userService?.SaveMove is { } move && !ReferenceEquals(move, movedBefore) && FarewellOf(move) is { } farewell)
             {
                 Scene.Current.Farewell = farewell;
+                Log.Info(farewell);
             }
             else if (savedPastItsPath is var (save, isWhereLinkLeads))
             {

@@ -38,11 +38,14 @@ public sealed class UnsearchableFolderTests : IDisposable
         Directory.Delete(_work, recursive: true);
     }
 
-    /// <summary>A save that its owner made read-only is not written over through the folder that the game holds, as it is not by its path.</summary>
+    /// <summary>
+    /// A save that its owner made read-only is not written over through the folder that the game holds, as it is not by its path: the
+    /// museum goes beside it there, and the quit saves the latest progress into that copy.
+    /// </summary>
     [Fact]
-    public async Task ASaveMadeReadOnlyIsNotWrittenOverThroughTheFolderThatTheGameHolds()
+    public async Task ASaveMadeReadOnlyIsNotWrittenOverThroughTheFolderThatTheGameHoldsAndTheMuseumGoesBesideIt()
     {
-        var save = Save;
+        var (save, beside) = (Save, Path.Combine(Data, "user-2.gamedata"));
         using var game = await PlayingAsNobody();
 
         await game.Hold();
@@ -50,14 +53,27 @@ public sealed class UnsearchableFolderTests : IDisposable
         var (atHide, opened) = (File.ReadAllBytes(save), FileIdentity.Of(save));
         File.SetUnixFileMode(Parent, 0);
         await game.ChangeASetting();
-        await game.ChangeASetting();
+
+        // Root sees through the folder that nobody may search.
+        await game.Until(() => File.Exists(beside), "the museum written beside the save through the folder");
         game.Terminate();
         Assert.Equal(0, await game.Exit());
 
-        Assert.DoesNotContain("writes the whole museum over the save", SaidBy(game));
+        var said = SaidBy(game);
+        Assert.DoesNotContain("writes the whole museum over the save", said);
+        Assert.Contains($"The save {save} cannot be reached by its path, as {Parent} may not be searched by the user that runs the game (permission "
+            + $"denied), so {Data} and what it holds cannot be reached, and the file there, seen through the handle that the game holds open on "
+            + "its folder, is not one to write over, as it may not be read or written by the user that runs the game (permission denied). It is "
+            + $"left as it is, and the game writes the whole museum beside it, as {beside}, at every save. The next start opens {save} and names this museum", said);
+        Assert.DoesNotContain("unsaved", said);
+        Assert.DoesNotContain("is lost", said);
+        Assert.DoesNotContain("/proc/", said);
+        Assert.DoesNotContain("Another file", said);
         Assert.Equal(atHide, File.ReadAllBytes(save));
         Assert.Equal(opened, FileIdentity.Of(save));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(save));
+        Assert.Null(SaveFile.Examine(beside));
+        Assert.Equal([beside, save], Directory.GetFiles(Data, "user*.gamedata*").Order(StringComparer.Ordinal));
     }
 
     /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
@@ -636,7 +652,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var (save, log) = (Save, Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName));
         using var game = await PlayingAsNobody();
 
-        // A save made read-only takes no more play, so the quit has words of its own to say.
+        // A save made read-only is left as it is, and the museum goes beside it, so the quit has words of its own to say.
         await HideTheWayWhileHeld(game, () => File.SetUnixFileMode(save, UnixFileMode.UserRead));
         await game.ChangeASetting();
         game.Terminate();

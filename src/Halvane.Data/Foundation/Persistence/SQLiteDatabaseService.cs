@@ -42,6 +42,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private Func<string, string>? _heldNotice;
 
     /// <summary>
+    /// Whether the file at the save's name, seen through the folder, is left as it is from the first write there, as one made read-only is:
+    /// the notice says so, and where the museum went beside it.
+    /// </summary>
+    private bool _isHeldBeside;
+
+    /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
     /// that none makes SQLite play a journal or a log that came beside the file; and where the file is no longer the game's own,
     /// written over or with another's journal beside it, the museum is written anew from here, as the file no longer holds it.
@@ -600,9 +606,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 // Said even where the log cannot be written, as where the save was taken from under the game.
                 if (_heldNotice is { } notice)
                     Log.Announce(notice(written.Shown));
+                if (_isHeldBeside)
+                    move = move with { Refused = heldAt };
                 if (isBesideAnew)
                 {
-                    Log.Announce(MovedSave.BesideAnother(move.Other, move));
+                    if (!_isHeldBeside)
+                        Log.Announce(MovedSave.BesideAnother(move.Other, move));
                     RescuedSave.Remember(heldAt, move.Written, isPutInPlace: false, reachedAt: written.Through);
                 }
                 else if (written.Shown != heldAt)
@@ -612,7 +621,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
                 if (_heldNotice is not null || isBesideAnew)
                     Moved?.Invoke(move);
-                _heldNotice = null;
+                (_heldNotice, _isHeldBeside) = (null, false);
             }
 
             isWritten = true;
@@ -662,7 +671,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Log.Info($"The save's path reaches {written.Shown} again, and the game goes on saving the museum there.");
         }
 
-        (_heldThrough, _heldCopy, _heldNotice) = (null, null, null);
+        (_heldThrough, _heldCopy, _heldNotice, _isHeldBeside) = (null, null, null, false);
         return false;
     }
 
@@ -681,7 +690,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Where a folder on the save's way may not be searched now, and the file seen through the handle that the game holds on the folder is
     /// the very one that the connection opened, still as the last commit left it, goes on in the copy in memory, and has every commit write
     /// the museum whole over that file through the handle, as where the save was deleted there: a quit then keeps the latest progress. Once
-    /// the way may be searched again, play goes on in the file at its path. A file not as the game left it is never written over.
+    /// the way may be searched again, play goes on in the file at its path. A file not as the game left it, or one that it may not write, is
+    /// never written over: the museum goes beside it through the handle, as it does by the save's path.
     /// </summary>
     private void KeepThroughHeldFolderWhileHidden()
     {
@@ -693,21 +703,36 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         // The data folder's own refusal of search refuses the handle too, and nothing is seen through it. A data folder moved meanwhile is
-        // kept to by its own rule, once its way may be searched.
-        // Only a file that the game would take for its own, as a copy fetched again is, and may write: one made read-only, of another user's,
-        // or with a second name, is left as it is. By its path, the save opened with a second name is written in place, and keeps both.
-        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is null || !IsOwnCopy(through)
-            || FileFailure.Find(through) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly }
-            || HeldCopy.Of(through, path) is not { } copy)
-        {
+        // kept to by its own rule, once its way may be searched. A folder that takes no new file takes neither a copy to put over the save
+        // nor one beside it: nothing is held, and the commit's refusal says why.
+        if (MovedOutOfSight(path) is not null || FileIdentity.Of(through) is null || !FileFailure.TakesNewFiles(Path.GetDirectoryName(through)!))
             return;
-        }
+
+        // Only a file that the game would take for its own, as a copy fetched again is, and may write, is written over: one made read-only, of
+        // another user's, or with a second name, is left as it is. By its path, the save opened with a second name is written in place, and
+        // keeps both.
+        var notOwn = FindWriteRefusal(through) is { } refusal ? $"it {refusal.Why}"
+            : !FileKind.IsOwnAlone(through) ? "it has another name too (a hard link), or is another user's"
+            : !IsOwnCopy(through) ? "it is no longer as the game left it"
+            : null;
+        // Another file put at the save's name is the save gone, which the next write finds as such.
+        var copy = notOwn is null ? HeldCopy.Of(through, path) : null;
+        if (notOwn is null ? copy is null : FileIdentity.Of(through) != _keptIdentity)
+            return;
 
         HoldInMemory(open, museum, unitOfWork, HeldInMemory);
         (_heldThrough, _heldCopy) = (through, copy);
-        Log.Announce($"The save {path} cannot be reached by its path, as {hidden.Message.TrimEnd('.')}. The game reaches its folder through the "
-            + "handle that it holds open on it, and writes the whole museum over the save there at every save; it is opened there again once "
-            + "its way may be searched.");
+        var cause = $"The save {path} cannot be reached by its path, as {hidden.Message.TrimEnd('.')}";
+        if (notOwn is null)
+        {
+            Log.Announce($"{cause}. The game reaches its folder through the handle that it holds open on it, and writes the whole museum over the "
+                + "save there at every save; it is opened there again once its way may be searched.");
+            return;
+        }
+
+        (_heldNotice, _isHeldBeside) = (written => $"{cause}, and the file there, seen through the handle that the game holds open on its folder, is "
+            + $"not one to write over, as {notOwn}. It is left as it is, and the game writes the whole museum beside it, as {written}, at every "
+            + $"save. {RescuedSave.AtNextStart(path)}", true);
     }
 
     /// <summary>
@@ -1106,9 +1131,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// changed while the game ran, or one that a link leads to on a disk that went read-only while the data folder's still takes files;
     /// null when it takes them, or fails for another reason, such as a full disk, which may pass.
     /// </summary>
-    private FileFailure? FindWriteRefusal() =>
-        _keptAt is { } kept && FileFailure.Find(kept) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly } refusal
-            && refusal.Path == Path.GetFullPath(kept)
+    private FileFailure? FindWriteRefusal() => _keptAt is { } kept ? FindWriteRefusal(kept) : null;
+
+    /// <summary>Why the file refuses the game's writes though it stands, as above: its own refusal, never its folder's; or null.</summary>
+    /// <param name="file">The file by its path, or through the handle that the game holds on its folder.</param>
+    private FileFailure? FindWriteRefusal(string file) =>
+        FileFailure.Find(file) is { Reason: FileFailureReason.Denied or FileFailureReason.NotPermitted or FileFailureReason.ReadOnly } refusal
+            && refusal.Path == Path.GetFullPath(file)
             && (refusal.Reason != FileFailureReason.ReadOnly || _place is { } place && FileFailure.TakesNewFiles(Path.GetDirectoryName(Path.GetFullPath(place))!))
             ? refusal
             : null;
@@ -1233,8 +1262,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         catch (SQLiteException e)
         {
             Log.Error($"{GetType().Name} Commit {e.Message}, {e}");
-            if (connection.IsInTransaction)
-                connection.Rollback();
+
+            // Guarded as the close is: a rollback refused too, as by a disk that is gone, must neither hide the commit's failure nor keep
+            // the connection from being dropped.
+            try
+            {
+                if (connection.IsInTransaction)
+                    connection.Rollback();
+            }
+            catch (SQLiteException rollback)
+            {
+                Log.Warning($"{GetType().Name} When rollback {rollback.Message}");
+            }
         }
     }
 
