@@ -12,14 +12,15 @@ public sealed partial class UserService : ICloudDataService
         if (uploadCB is null || _databaseService is not { IsConnected: true })
             return false;
 
-        // What is uploaded and reopened is the save in the data folder, which is then another's, not this game's.
-        if (SaveMove is { IsBesideAnother: true })
-            return false;
-
         UpdateSignOut(save: true);
 
         // Closing the file would drop the rows that could not be written.
         if (!TryCommit())
+            return false;
+
+        // What is uploaded and reopened is the save in the data folder, which is then another's, not this game's. Asked after the commit,
+        // which is what finds another file in the save's place and writes the museum beside it.
+        if (SaveMove is { IsBesideAnother: true })
             return false;
 
         // Closing would drop the museum that lives only in the game, and opening the path again would judge it as a start does, where it

@@ -85,6 +85,37 @@ public sealed class StartupTests
         }
     }
 
+    /// <summary>
+    /// Another computer's save put at the save's name before the upload's own commit, which finds it and writes the museum beside it: that
+    /// file is neither sent to the server nor opened again in the museum's stead.
+    /// </summary>
+    [Fact]
+    public void AnotherSaveFoundByTheUploadsOwnCommitIsNeitherSentNorPlayedOn()
+    {
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        var service = game.Service.Preloaded();
+        service.CommitSave();
+        var save = Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName);
+        var synced = save + ".synced";
+        File.Copy(save, synced);
+        using (var other = new DatabaseConnection(synced))
+            other.Execute("update user_data set gem = 4242");
+        File.Move(synced, save, overwrite: true);
+        var others = File.ReadAllBytes(save);
+        service.GainCurrency(CurrencyType.Gem, 3);
+
+        var isSent = false;
+        Assert.False(service.CommitDisconnectDBForUpload(() => isSent = true, reconnectAfterCB: true));
+        service.GainCurrency(CurrencyType.Gem, 4);
+        service.CommitSave();
+
+        Assert.False(isSent);
+        Assert.Equal(others, File.ReadAllBytes(save));
+        Assert.Equal(Path.Combine(Path.GetDirectoryName(save)!, "user-2.gamedata"), service.SaveMove?.Written);
+        using var beside = new DatabaseConnection(service.SaveMove!.Written);
+        Assert.Equal(7, beside.ReadAll<UserData>().Single().Gem);
+    }
+
     [Fact]
     public void TuningComesFromTheFirstRow()
     {
