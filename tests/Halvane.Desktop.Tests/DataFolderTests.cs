@@ -215,7 +215,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("pipe", "is a named pipe, not a regular file")]
     [InlineData("/dev/null", "links to a character device, not a regular file")]
-    [InlineData("dangling", "links to a file that is not there")]
+    [InlineData("dangling", "links to {elsewhere}, which is not there")]
     public void WhatStandsWhereTheSettingsGoAndIsNoFileIsNamedAndLeftAlone(string odd, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
@@ -237,7 +237,7 @@ public sealed class DataFolderTests : IDisposable
         }
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
-        Assert.StartsWith($"{file} {why}. ", refusal);
+        Assert.StartsWith($"{file} {why.Replace("{elsewhere}", Path.Combine(_folder, "elsewhere"), StringComparison.Ordinal)}. ", refusal);
         Assert.EndsWith(", and start the game again.", refusal);
         Assert.Equal([file], Directory.GetFileSystemEntries(_folder));
         Assert.Equal(odd is "/dev/null" or "dangling", new FileInfo(file).LinkTarget is not null);
@@ -489,7 +489,7 @@ public sealed class DataFolderTests : IDisposable
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(Path.Combine(parent, "Halvane"))).Message;
 
-        Assert.Equal($"{parent} is a link to {notYet}, which is not there. Nothing saved before was lost; make the folder {notYet}, or point the link "
+        Assert.Equal($"{parent} links to {notYet}, which is not there. Nothing saved before was lost; make the folder {notYet}, or point the link "
             + "at a folder that stands, and start the game again.", refusal);
         Assert.Equal([parent], Directory.GetFileSystemEntries(_folder));
     }

@@ -21,7 +21,7 @@ public sealed class LocalFileTests : IDisposable
     [Theory]
     [InlineData("pipe", "is a named pipe, not a regular file")]
     [InlineData("/dev/null", "links to a character device, not a regular file")]
-    [InlineData("dangling", "links to a file that is not there")]
+    [InlineData("dangling", "links to {elsewhere}, which is not there")]
     [InlineData("services is a file", "stands where the game needs a folder, and is not one")]
     [InlineData("a hard link to the save", "is one file with {save} (a hard link), so it holds that file's bytes, not a local server's; the game "
         + "takes nothing from it and writes nothing to it, and leaves both names as they are")]
@@ -59,7 +59,7 @@ public sealed class LocalFileTests : IDisposable
 
         Assert.Equal([false], answers);
         Assert.Equal(before, Describe());
-        Assert.Contains($"{named} {why.Replace("{save}", save, StringComparison.Ordinal)}.", Assert.Single(_log.Lines).Message);
+        Assert.Contains($"{named} {why.Replace("{save}", save, StringComparison.Ordinal).Replace("{elsewhere}", Elsewhere, StringComparison.Ordinal)}.", Assert.Single(_log.Lines).Message);
     }
 
     [Fact]

@@ -424,7 +424,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             if (EndOf(full) is not { } end)
                 return new(full, FileFailureReason.NotAFile, CircleWords);
             if (!end.Exists)
-                return new(full, FileFailureReason.Gone, "links to a file that is not there");
+                return NotNamedExactly(full, end.FullName) ?? LinkLeadingNowhere(full, end.FullName);
         }
 
         return null;
@@ -468,7 +468,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             if (EndOf(full) is not { } end)
                 return new(full, FileFailureReason.NotAFile, CircleWords);
             if (!end.Exists)
-                return new(full, FileFailureReason.Gone, $"links to {end.FullName}, which is not there") { Advice = MakeOrRepoint(end.FullName) };
+                return NotNamedExactly(full, end.FullName) ?? LinkLeadingNowhere(full, end.FullName, MakeOrRepoint(end.FullName));
             var what = FileKind.NameIfNotAFile(end.FullName) ?? "a file";
             return new(full, FileFailureReason.NotAFile, $"links to {end.FullName}, {what}, not a folder");
         }
@@ -576,12 +576,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
         // A link to a folder not made yet, or on a disk not attached, is in its place; it is what it leads to that is missing.
         if (new FileInfo(missing).LinkTarget is not null && EndOf(missing) is { Exists: false } end)
-        {
-            return new(missing, FileFailureReason.Gone, $"is a link to {end.FullName}, which is not there")
-            {
-                Advice = MakeOrRepoint(end.FullName),
-            };
-        }
+            return NotNamedExactly(missing, end.FullName) ?? LinkLeadingNowhere(missing, end.FullName, MakeOrRepoint(end.FullName));
 
         return System.IO.Path.Exists(missing) || new FileInfo(missing).LinkTarget is not null
             ? new(missing, FileFailureReason.NotAFile, "stands where the game needs a folder, and is not one")
@@ -600,11 +595,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static FileFailure LinkToMissing(string link, string end, string what = "the file", FileIdentity? lastSeen = null)
     {
         var full = System.IO.Path.GetFullPath(end);
+        if (NotNamedExactly(link, full) is { } notNamed)
+            return notNamed;
         if (MissingFolder(full) is { Reason: FileFailureReason.Gone } missing)
-        {
-            return new(link, FileFailureReason.Gone, $"links to {full}, which is not there, as the folder {missing.Path} is not there",
-                "attach the disk that it is on, or take the link away");
-        }
+            return LinkLeadingNowhere(link, full, "attach the disk that it is on, or take the link away", $", as the folder {missing.Path} is not there");
 
         var onDisk = FolderOf(full) is { } folder ? FileIdentity.Of(folder)?.Device : null;
         var linkOnDisk = FolderOf(link) is { } own ? FileIdentity.Of(own)?.Device : null;
@@ -613,10 +607,28 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             : linkOnDisk is not null && onDisk != linkOnDisk ? "on another disk than the link"
             : null;
         return where is not null
-            ? new(link, FileFailureReason.Gone, $"links to {full}, which is not there, {where} (is that disk attached?)",
-                "attach the disk that it is on, or take the link away")
-            : new(link, FileFailureReason.Gone, $"links to {full}, which is not there", $"point the link at {what}, or take the link away");
+            ? LinkLeadingNowhere(link, full, "attach the disk that it is on, or take the link away", $", {where} (is that disk attached?)")
+            : LinkLeadingNowhere(link, full, $"point the link at {what}, or take the link away");
     }
+
+    /// <summary>A link whose end is not there, in the one set of words for it, with what more is known of why.</summary>
+    /// <param name="advice">What helps, where more is known than that a file is not there.</param>
+    /// <param name="why">More of why, in words that follow "which is not there", or nothing.</param>
+    private static FileFailure LinkLeadingNowhere(string link, string end, string? advice = null, string why = "") =>
+        new(link, FileFailureReason.Gone, $"links to {end}, which is not there{why}", advice);
+
+    /// <summary>
+    /// A link whose end is not found by the name that .NET gives it, where that name holds U+FFFD: Linux hands a link's end over as bytes,
+    /// and .NET puts U+FFFD in place of each that is not UTF-8, so the file may well stand there under its own name, which no path that the
+    /// game gives can reach; looking for it by the stand-in finds nothing, and making anything there would make another file. Null where the
+    /// end holds no U+FFFD, or stands by that very name. Still a file out of reach, as one that is not there is, so nothing is made for it.
+    /// </summary>
+    private static FileFailure? NotNamedExactly(string link, string end) =>
+        OperatingSystem.IsWindows() || !end.Contains('\uFFFD', StringComparison.Ordinal) || System.IO.Path.Exists(end)
+            ? null
+            : new(link, FileFailureReason.Gone, $"links to {end}, which cannot be named exactly: its path holds bytes that are not UTF-8, shown here "
+                + "as \uFFFD, so the game cannot reach what it leads to by that path",
+                "rename what it leads to, and any folder on its way with such a name, with a name in UTF-8, and point the link at the new name");
 
     /// <summary>
     /// The failure of a path that is a link whose links lead round in a circle, as one that leads to itself: no file and no folder, which

@@ -251,7 +251,7 @@ public sealed class PersistenceTests : IDisposable
     [InlineData("pipe", "is a named pipe, not a regular file")]
     [InlineData("link", "is a link, which the game does not replace with a file")]
     [InlineData("/dev/null", "links to a character device, not a regular file")]
-    [InlineData("dangling", "links to a file that is not there")]
+    [InlineData("dangling", "links to {elsewhere}, which is not there")]
     public void WhatTheGameDidNotPutWhereTheConfigurationGoesIsLeftAloneAndTheInstalledOneIsRead(string odd, string why)
     {
         Created("mine");
@@ -280,7 +280,7 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(["mine"], StoredKeys);
         Assert.Equal(odd != "pipe", new FileInfo(copy).LinkTarget is not null);
         Assert.Equal(odd == "link" ? "the player's" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
-        Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"{copy} {why}."));
+        Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"{copy} {why.Replace("{elsewhere}", elsewhere, StringComparison.Ordinal)}."));
     }
 
     [Theory]

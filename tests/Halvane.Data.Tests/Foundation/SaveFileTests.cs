@@ -46,6 +46,7 @@ public sealed class SaveFileTests : IDisposable
         LinkedElsewhere,
         LinkToNothing,
         LinkToALinkToNothing,
+        LinkToANameNotUtf8,
         LinkToItself,
         LinkToAFolder,
         AFolder,
@@ -102,6 +103,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Damage.LinkedElsewhere, null)]
     [InlineData(Damage.LinkToNothing, ".elsewhere, which is not there")]
     [InlineData(Damage.LinkToALinkToNothing, ".elsewhere, which is not there")]
+    [InlineData(Damage.LinkToANameNotUtf8, ".\uFFFD, which cannot be named exactly: its path holds bytes that are not UTF-8")]
     [InlineData(Damage.LinkToAFolder, ".folder, which is not a file")]
     [InlineData(Damage.AFolder, "it is a folder, not a file")]
     [InlineData(Damage.GemsNull, "its table user_data, column gem, holds NULL, which cannot be read as a whole number")]
@@ -203,6 +205,16 @@ public sealed class SaveFileTests : IDisposable
         File.Delete(_path + "-shm");
         if (Directory.Exists(_path + ".folder"))
             Directory.Delete(_path + ".folder");
+
+        // .NET can give no name that is not UTF-8, so the shell deletes the one that the test made.
+        ByName("rm -f \"$1.$(printf '\\377')\"");
+    }
+
+    /// <summary>Runs a shell command on the save's path, given to it as $1, which may make or take names from bytes that are not UTF-8.</summary>
+    private void ByName(string command)
+    {
+        using var shell = System.Diagnostics.Process.Start("sh", ["-c", command, "sh", _path]);
+        shell.WaitForExit();
     }
 
     private void Spoil(Damage damage)
@@ -294,6 +306,10 @@ public sealed class SaveFileTests : IDisposable
                 File.Delete(_path);
                 File.CreateSymbolicLink(_path + ".between", Path.GetFileName(_path) + ".elsewhere");
                 File.CreateSymbolicLink(_path, _path + ".between");
+                break;
+            case Damage.LinkToANameNotUtf8:
+                // The save stands whole where the link leads, under a name whose last byte is no UTF-8, which only bytes can give.
+                ByName("mv \"$1\" \"$1.$(printf '\\377')\" && ln -s \"$1.$(printf '\\377')\" \"$1\"");
                 break;
             case Damage.LinkToItself:
                 File.Delete(_path);

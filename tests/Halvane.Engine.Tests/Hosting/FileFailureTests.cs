@@ -137,13 +137,47 @@ public sealed class FileFailureTests : IDisposable
         Assert.Null(FileFailure.Find(Path.Combine(_folder, "new")));
         Assert.Equal("is a named pipe, not a regular file", FileFailure.Find(pipe)?.Why);
         Assert.Equal("links to a named pipe, not a regular file", FileFailure.Find(Path.Combine(_folder, "to-pipe"))?.Why);
-        Assert.Equal("links to a file that is not there", FileFailure.Find(Path.Combine(_folder, "dangling"))?.Why);
+        Assert.Equal($"links to {Path.Combine(_folder, "missing")}, which is not there", FileFailure.Find(Path.Combine(_folder, "dangling"))?.Why);
         Assert.Equal("is a folder, not a file", FileFailure.Find(Path.Combine(_folder, "folder"))?.Why);
         Assert.Equal(new FileFailure(Path.Combine(_folder, "no"), FileFailureReason.Gone), FileFailure.Find(Path.Combine(_folder, "no", "file")));
 
         var tooLong = FileFailure.Find(Path.Combine(_folder, "file"), maxPathBytes: _folder.Length);
         Assert.Equal(FileFailureReason.TooLong, tooLong?.Reason);
         Assert.Contains($"{_folder.Length + 5} bytes, 5 more than the {_folder.Length}", tooLong?.Why, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A link to a file that stands under a name whose bytes are not UTF-8, which .NET gives with U+FFFD in their place: the file is there,
+    /// and the link is named for the name that no path here can give, never as leading nowhere.
+    /// </summary>
+    [Fact]
+    public void ALinkToANameThatIsNotUtf8IsNamedSoAndNotCalledNotThere()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux hands names over as bytes.");
+        var (link, odd) = (Path.Combine(_folder, "to-odd"), Path.Combine(_folder, "odd\uFFFD"));
+        Assert.Equal(0, Shell("touch \"$1/odd$(printf '\\377')\" && ln -s \"$1/odd$(printf '\\377')\" \"$1/to-odd\""));
+        try
+        {
+            var failure = FileFailure.Find(link);
+
+            Assert.Equal(FileFailureReason.Gone, failure?.Reason);
+            Assert.Equal($"links to {odd}, which cannot be named exactly: its path holds bytes that are not UTF-8, shown here as \uFFFD, so the game "
+                + "cannot reach what it leads to by that path", failure?.Why);
+            Assert.StartsWith("rename what it leads to", failure?.Remedy, StringComparison.Ordinal);
+            Assert.Equal(failure, FileFailure.LinkToMissing(link, odd));
+        }
+        finally
+        {
+            // .NET can give no such name, so the shell takes it away.
+            Shell("rm -f \"$1/odd$(printf '\\377')\"");
+        }
+
+        int Shell(string command)
+        {
+            using var shell = Process.Start("sh", ["-c", command, "sh", _folder]);
+            shell.WaitForExit();
+            return shell.ExitCode;
+        }
     }
 
     /// <summary>

@@ -225,7 +225,7 @@ public sealed class DataFolderSwapTests : IDisposable
 
         Assert.False(Directory.Exists(moved), $"{moved} was made again.");
         var farewell = Assert.Single(game.Console, line => line.StartsWith("Halvane: The game ended with", StringComparison.Ordinal));
-        Assert.Contains($"as {data} is a link to {moved}, which is not there. Next time, make the folder {moved}, or point the link at a folder that stands", farewell);
+        Assert.Contains($"as {data} links to {moved}, which is not there. Next time, make the folder {moved}, or point the link at a folder that stands", farewell);
         Assert.DoesNotContain("disk", farewell);
     }
 

@@ -257,7 +257,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
         var stands = FileKind.Stands(target);
         var reason = stands
-            ? $"it links to {SaveFile.WhereKept(target)}, which is not there"
+            ? $"it {FileFailure.LinkToMissing(target, SaveFile.WhereKept(target), "the save").Why}"
             : "nothing stands there now, where a link stood as the game last opened the save";
         var fault = new SaveFault(reason) { IsNoSave = true, IsNothingThere = !stands };
         var named = NamingWhereLinkLed(target, fault);
