@@ -44,6 +44,12 @@ public static class DataFolderPath
         var (folder, full) = (Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)), Path.GetFullPath(path));
         if (string.Equals(full, folder, StringComparison.Ordinal))
             return keptAt;
+
+        // A folder moved into one made at its own name is kept inside the data folder's path: a path kept there already is kept, and mapped
+        // again it would lead one folder deeper, where nothing of the game's is.
+        var kept = Path.TrimEndingDirectorySeparator(Path.GetFullPath(keptAt));
+        if (string.Equals(full, kept, StringComparison.Ordinal) || full.StartsWith(kept + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return path;
         return full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? Path.Combine(keptAt, full[(folder.Length + 1)..]) : path;
     }
 

@@ -69,6 +69,7 @@ public sealed class DataFolderSwapTests : IDisposable
     [InlineData("a folder made anew under a link", "is now another folder than the one that the game began in, which stands at its name")]
     [InlineData("nothing where a link on the way leads now", "now leads to {0}, which is not there, as a link on its way to it leads elsewhere now")]
     [InlineData("a link that leads to itself", "now has links that lead round in a circle")]
+    [InlineData("a folder made anew around it", "is now another folder than the one that the game began in, which stands at its name")]
     public async Task WhateverStandsAtTheNameNowTheMuseumStaysInTheFolderThatTheGameBeganIn(string atTheName, string said)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
@@ -78,6 +79,7 @@ public sealed class DataFolderSwapTests : IDisposable
 
         // A link on the way to the data folder, as a home on a linked disk, is no link at its name.
         var isMadeAnew = atTheName.StartsWith("a folder made anew", StringComparison.Ordinal);
+        var isAroundIt = atTheName == "a folder made anew around it";
         if (atTheName.EndsWith("under a link", StringComparison.Ordinal) || isWayRepointed)
         {
             File.CreateSymbolicLink(Path.Combine(_root, "linked"), Directory.CreateDirectory(Path.Combine(_root, "home")).FullName);
@@ -94,7 +96,7 @@ public sealed class DataFolderSwapTests : IDisposable
         await game.UntilPlayable();
 
         await game.Hold();
-        var keptAt = isLinked ? real : isWayRepointed ? Path.Combine(_root, "home", "Halvane") : moved;
+        var keptAt = isLinked ? real : isWayRepointed ? Path.Combine(_root, "home", "Halvane") : isAroundIt ? Path.Combine(data, "inner") : moved;
         var elsewhere = Path.Combine(_root, "other-home");
         if (isLinked)
         {
@@ -106,6 +108,13 @@ public sealed class DataFolderSwapTests : IDisposable
             File.Delete(Path.Combine(_root, "linked"));
             File.CreateSymbolicLink(Path.Combine(_root, "linked"), Directory.CreateDirectory(elsewhere).FullName);
         }
+        else if (isAroundIt)
+        {
+            // As a player keeps the old folder inside a new one of the same name: every path of the game's then has a twin one folder deeper.
+            Directory.Move(data, moved);
+            Directory.CreateDirectory(data);
+            Directory.Move(moved, keptAt);
+        }
         else
         {
             Directory.Move(data, moved);
@@ -116,27 +125,30 @@ public sealed class DataFolderSwapTests : IDisposable
             File.WriteAllText(data, "a note, not a folder");
         else if (atTheName == "a link that leads to itself")
             File.CreateSymbolicLink(data, Path.GetFileName(data));
-        else if (isMadeAnew)
+        else if (isMadeAnew && !isAroundIt)
             Directory.CreateDirectory(data);
         var changedAt = DateTime.UtcNow;
+        var volume = MusicVolumeIn(keptAt);
         await game.ChangeASetting();
 
         var log = Path.Combine(keptAt, DataFolder.LogFileName);
         // The next save either keeps to the folder that the game began in, or writes at the name: either ends the wait.
         await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal)
-            || Directory.Exists(data) && Directory.GetFileSystemEntries(data).Length > 0, "the next save");
+            || Directory.Exists(data) && Directory.GetFileSystemEntries(data).Length > (isAroundIt ? 1 : 0), "the next save");
         Assert.Equal(0, await game.Close());
 
         Assert.Contains($"The data folder {data}{(isLinked ? "" : " ")}{said}. {KeptLine}, now at {keptAt}", File.ReadAllText(log));
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(keptAt, "user.gamedata")) >= changedAt, "The save where the game began was not written since.");
         Assert.False(File.Exists(Path.Combine(keptAt, "running.lock")), "The lock file was left in the folder that the game began in.");
+        Assert.NotEqual(volume, MusicVolumeIn(keptAt));
         switch (atTheName)
         {
             case "a file":
                 Assert.Equal("a note, not a folder", File.ReadAllText(data));
                 break;
             case var _ when isMadeAnew:
-                Assert.Empty(Directory.GetFileSystemEntries(data));
+                Assert.Equal(isAroundIt ? [keptAt] : [], Directory.GetFileSystemEntries(data));
+                Assert.Empty(Directory.GetFileSystemEntries(keptAt, "inner"));
                 break;
             case "a link that leads to itself":
                 Assert.Equal(Path.GetFileName(data), new FileInfo(data).LinkTarget);
@@ -147,7 +159,7 @@ public sealed class DataFolderSwapTests : IDisposable
         }
 
         // A folder that never moved is played again by making the path lead to it again, not by moving it.
-        var advice = keptAt == moved ? $"to play this museum, put {moved} back in its place." : $"to play this museum, make {data} lead to {keptAt} again";
+        var advice = keptAt == moved || isAroundIt ? $"to play this museum, put {keptAt} back in its place." : $"to play this museum, make {data} lead to {keptAt} again";
         Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"now at {keptAt}", StringComparison.Ordinal)
             && line.Contains(advice, StringComparison.Ordinal));
         Assert.DoesNotContain(game.Console, line => line.Contains("was taken from under the running game", StringComparison.Ordinal));
