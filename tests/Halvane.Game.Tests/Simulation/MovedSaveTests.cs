@@ -964,6 +964,87 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// In a data folder that takes new files only (append-only), the museum written anew beside another save can be neither renamed into
+    /// place nor taken away: it is copied once, and no second name is made for it, the player is told where it stands whole, and the quit
+    /// says that only the latest progress is lost. Once the mark is lifted, that copy goes in place beside the other save.
+    /// </summary>
+    [Fact]
+    public void AnAppendOnlyDataFolderKeepsOneCopyOfTheMuseumWrittenAnewAndItIsNamed()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        var gems = User.UserGem;
+        Befall(Save, Fate.Replaced);
+        var otherBytes = File.ReadAllBytes(Save);
+        Assert.SkipUnless(ImmutableMark.Change("+a", _game.DataFolder), "The file system here takes no append-only mark, or the test does not run as root.");
+        var staged = Save + ".staged";
+        try
+        {
+            _game.Faults.Expect("could not be saved");
+            _game.Faults.Expect("unsaved");
+            User.GainCurrency(CurrencyType.Gem, 5);
+            for (var attempt = 0; attempt < 3; attempt++)
+                _game.Idle(6);
+
+            Assert.Equal([staged], Directory.GetFiles(_game.DataFolder, "user*").Where(path => path != Save).Order());
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The whole museum, as last saved, stands at {staged}: the game wrote it there, but could neither put it in place", StringComparison.Ordinal)
+                && line.Message.Contains("The next start puts it in place", StringComparison.Ordinal));
+            using (var database = new DatabaseConnection(staged, SQLiteOpenFlags.ReadOnly))
+                Assert.Equal((gems, "Robin"), (Assert.Single(database.ReadAll<UserData>()).Gem, database.ReadAll<UserData>()[0].Name));
+
+            _game.Views.ShowExitGamePopup();
+            _game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+            Assert.StartsWith($"{Texts.Get("UI_QuitUnsaved_Progress")}\n",
+                Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text, StringComparison.Ordinal);
+            Assert.Contains($"What was saved before, in {staged}, is kept.", Assert.IsType<UnsavedWork>(User.Unsaved).Farewell);
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", _game.DataFolder);
+        }
+
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal([beside], Directory.GetFiles(_game.DataFolder, "user*").Where(path => path != Save));
+        AssertHoldsTheMuseum(beside);
+        Assert.Equal(otherBytes, File.ReadAllBytes(Save));
+    }
+
+    /// <summary>
+    /// A whole copy left beside the save under the scratch name and marked immutable cannot be put beside it: the start stops on it, and
+    /// nothing is copied in the attempt. Once the mark is lifted, the next start puts it beside the save once, and counts two saves.
+    /// </summary>
+    [Fact]
+    public void AStartStoppedByAnImmutableCopyLeftBesideTheSaveCopiesNothing()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        _game.Host.Scene.Quit();
+        var staged = Save + ".staged";
+        LeaveCopy(staged, "update user_data set gem = 777");
+        var left = File.ReadAllBytes(staged);
+        Assert.SkipUnless(ImmutableMark.Change("+i", staged), "The file system here takes no immutable mark.");
+        try
+        {
+            var refusal = FileFailure.Of(Assert.ThrowsAny<Exception>(() => _game.Restart(isKilled: true)), Save);
+            Assert.Empty(Directory.GetFiles(_game.DataFolder, "user-*"));
+            Assert.Equal(staged, refusal?.Path);
+            Assert.Contains("marked immutable", refusal?.Message);
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", staged);
+        }
+
+        _game.Restart(isKilled: true);
+
+        var beside = Path.Combine(_game.DataFolder, "user-2.gamedata");
+        Assert.Equal([beside], Directory.GetFiles(_game.DataFolder, "user-*"));
+        Assert.Equal(left, File.ReadAllBytes(beside));
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {beside}. Two saves now exist", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// A whole copy left under a later number is found, whatever stands under the names before it, such as a copy that this build
     /// cannot play, which is kept: the start plays the whole one rather than refuse, or begin a new game over it.
     /// </summary>

@@ -33,11 +33,19 @@ public static class MovedSave
     /// </param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
     /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
-    /// <exception cref="FileFailureException">The copy could not be written, made durable or put in place, and nothing was; it is named.</exception>
+    /// <param name="left">
+    /// The copy that an earlier attempt left where it could neither put it in place nor take it away: while it stands as it was left, the
+    /// museum is written into it again rather than into another. Set where this attempt leaves one so, and cleared where it is put in place.
+    /// </param>
+    /// <exception cref="FileFailureException">
+    /// The copy could not be written, made durable or put in place, and nothing was; it is named. A whole copy that could not be taken away
+    /// either is noted in <paramref name="left"/>.
+    /// </exception>
     /// <exception cref="IOException">The data folder refuses the copy, and nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
     public static SaveMove WriteAnew(
-        DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false)
+        DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false,
+        LeftCopy? left = null)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted, or
         // where the data folder stood only for a while. A file put at its name is left, and the copy's refusal names it.
@@ -45,7 +53,8 @@ public static class MovedSave
         if ((Host.Current.DataFolder is not { Length: > 0 } data
             || string.Equals(folder, Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)), StringComparison.Ordinal)) && !File.Exists(folder))
             FileFailure.MakeFolder(folder);
-        var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'));
+        var (destination, staged, refused, why) = Stage(place, keptAtStart, refusal?.Message.TrimEnd('.'), left);
+        var isWhole = false;
         try
         {
             // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
@@ -60,8 +69,10 @@ public static class MovedSave
             using (var stream = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite))
                 stream.Flush(flushToDisk: true);
             Log.Info($"The whole museum is written to {staged}, to be put in place.");
+            isWhole = true;
 
             var move = PutInPlace(staged, destination) with { Refused = refused, IsOpenedNext = isOpenedNext && refused is not null };
+            left?.Clear();
             // The file that was replaced is where a link at the played path leads, not the link.
             var replaced = FileKind.Stands(played) && played != move.Written ? SaveFile.WhereKept(played) : move.Other;
 
@@ -83,14 +94,32 @@ public static class MovedSave
         {
             // What could not be written is the copy, never the file that stands at the save's name, which may be another program's, and
             // which the game leaves alone.
-            ScratchFile.TryDelete(staged);
+            TakeAway(staged, isWhole, failure, left);
             throw new FileFailureException(failure, e);
         }
-        catch
+        catch (Exception e)
         {
-            ScratchFile.TryDelete(staged);
+            TakeAway(staged, isWhole, (e as FileFailureException)?.Failure, left);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Takes away the copy of an attempt that failed; where it is whole and stays, as a folder that takes new files only keeps it, notes it
+    /// in <paramref name="left"/> and says once where the museum now stands, as it is no longer only in the game.
+    /// </summary>
+    private static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left)
+    {
+        if (left is null || left.Path != staged)
+        {
+            if (ScratchFile.TryDelete(staged) || !isWhole || left is null || !File.Exists(staged))
+                return;
+            Log.Announce($"The whole museum, as last saved, stands at {staged}: the game wrote it there, but could neither put it in place "
+                + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. The next start puts it in place; until "
+                + "then every attempt writes the museum into it again, and makes no other copy.");
+        }
+
+        left.Take(staged, isWhole ? FileStamp.Of(staged) : null);
     }
 
     /// <summary>
@@ -215,7 +244,7 @@ public static class MovedSave
     /// write there.
     /// </summary>
     /// <returns>Where the copy is to be put in place, the scratch file, and where the path led if the game may not write there, and why.</returns>
-    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart, string? refusal)
+    private static (string Destination, string Staged, string? Refused, string? Why) Stage(string place, string keptAtStart, string? refusal, LeftCopy? left)
     {
         var leadsTo = SaveFile.WhereKept(place);
         // Judged as the start judges the same path, so that a link that leads round in a circle is not taken for another save.
@@ -235,7 +264,7 @@ public static class MovedSave
         {
             try
             {
-                return (leadsTo, CreateStaged(leadsTo), null, null);
+                return (leadsTo, left?.Beside(leadsTo) ?? CreateStaged(leadsTo), null, null);
             }
             catch (Exception e) when (leadsTo != place && FileFailure.Of(e, leadsTo) is { } failure)
             {
@@ -243,7 +272,7 @@ public static class MovedSave
             }
         }
 
-        return (place, CreateStaged(place), leadsTo, why);
+        return (place, left?.Beside(place) ?? CreateStaged(place), leadsTo, why);
     }
 
     /// <summary>Makes an empty file under the first name beside the destination that a new copy may take, and names it.</summary>
@@ -347,20 +376,21 @@ public static class MovedSave
     /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
     private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !SaveFile.HoldsNoDatabase(path);
 
-    /// <summary>Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it.</summary>
+    /// <summary>
+    /// Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it. A rename that the system
+    /// refuses leaves no name made, so that an attempt that fails makes no second save.
+    /// </summary>
     private static bool TryMove(string source, string target)
     {
         if (!SaveCompanions.IsFreeName(target))
             return false;
         try
         {
-            File.Move(source, target, overwrite: false);
-            return true;
+            return FreeNameMove.TryMove(source, target);
         }
-        catch (IOException) when (FileKind.Stands(target))
+        catch (IOException e) when (e is not FileFailureException && FileFailure.OfMove(e, source, target) is { } failure)
         {
-            // Put there in the meantime, and left as it is.
-            return false;
+            throw new FileFailureException(failure, e);
         }
     }
 }

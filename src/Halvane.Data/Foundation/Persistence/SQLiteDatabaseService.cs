@@ -38,6 +38,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private HeldCopy? _heldCopy;
 
+    /// <summary>A whole copy of the museum that an attempt to write it anew could neither put in place nor take away.</summary>
+    private readonly LeftCopy _leftCopy = new();
+
     /// <summary>What the player is told once the museum is first written through the folder, by where it went, until then.</summary>
     private Func<string, string>? _heldNotice;
 
@@ -575,13 +578,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked, left: _leftCopy);
                 move = move with { IsLocked = isLocked && move.IsOpenedNext, Refusal = foreign is null ? refusal : null };
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason is FileFailureReason.Full or FileFailureReason.TooLarge)
             {
                 HoldInMemory(open, museum, unitOfWork, "The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, left: _leftCopy);
             }
 
             MoveTo(move, unitOfWork);
@@ -946,6 +949,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 return link.IsAsOpened ? new(link.End, IsSeen: false) : null;
             // Once the museum is written whole through the folder that the game holds, the copy that it wrote there last is what was saved
             // before, and only the play since is lost.
+            // A copy that could not be put in place, nor taken away, holds the museum as last saved, and the next start puts it in place.
+            if ((IsSaveGone || IsSaveNotOwn) && _leftCopy.Standing is { } left)
+                return new(left, IsSeen: true);
             if (IsSaveGone || IsSaveNotOwn)
                 return _heldThrough is not null && _heldCopy is { } held ? new(held.Shown, IsSaveSeen(held.Shown)) : null;
 
