@@ -17,7 +17,7 @@ public static class FreeNameMove
     private static readonly int[] Unsupported = [22, 38, 95];
 
     /// <summary>Renames <paramref name="source"/> to <paramref name="target"/>; false, with nothing changed, where something stands there.</summary>
-    /// <exception cref="IOException">The system refused the rename, with its code, and nothing was changed.</exception>
+    /// <exception cref="FileFailureException">The system refused the rename, and nothing was changed; the name that bears the reason is named.</exception>
     /// <exception cref="UnauthorizedAccessException">.NET's move was used, and the system refused it.</exception>
     public static bool TryMove(string source, string target)
     {
@@ -28,7 +28,10 @@ public static class FreeNameMove
             if (code == Exists)
                 return false;
             if (!Unsupported.Contains(code))
-                throw new IOException($"{source} could not be renamed to {target}: {Marshal.GetPInvokeErrorMessage(code)}", code);
+            {
+                var refused = new IOException($"{source} could not be renamed to {target}: {Marshal.GetPInvokeErrorMessage(code)}", code);
+                throw new FileFailureException(FileFailure.OfMove(refused, source, target) ?? new(target, FileFailureReason.Broken), refused);
+            }
         }
 
         try

@@ -122,6 +122,32 @@ public sealed class SaveJournalTests : IDisposable
     }
 
     /// <summary>
+    /// Such a journal in a folder that takes new files only (append-only), where it may not be moved: the start is refused, and no
+    /// second name of it is left aside, as every refused start would leave another.
+    /// </summary>
+    [Fact]
+    public void AJournalThatMayNotBeMovedAsideLeavesNoSecondNameBehindTheRefusal()
+    {
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
+        MakeSave(Save, "Robin", 120, notes: 40, commits: 1);
+        SqliteProgram.KillInATransaction(Save, "begin; update user_data set gem = 5;");
+        var journal = File.ReadAllBytes(Journal);
+        Assert.SkipUnless(ImmutableMark.Change("+a", _folder), "The file system here takes no append-only mark, or the test does not run as root.");
+        try
+        {
+            var refusal = Assert.IsAssignableFrom<Exception>(Record.Exception(() => SaveFile.Examine(Save)));
+            Assert.Equal([Journal], Directory.GetFiles(_folder, "*journal*"));
+            Assert.Contains("append-only", FileFailure.Of(refusal, Journal)?.Message);
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", _folder);
+        }
+
+        Assert.Equal(journal, File.ReadAllBytes(Journal));
+    }
+
+    /// <summary>
     /// A file of anyone's at the journal's path, such as another save, which SQLite would take for a journal, play nothing of back and
     /// delete: at the start it is kept aside whole, and named for what it is, as it is while the game runs.
     /// </summary>

@@ -380,17 +380,5 @@ public static class MovedSave
     /// Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it. A rename that the system
     /// refuses leaves no name made, so that an attempt that fails makes no second save.
     /// </summary>
-    private static bool TryMove(string source, string target)
-    {
-        if (!SaveCompanions.IsFreeName(target))
-            return false;
-        try
-        {
-            return FreeNameMove.TryMove(source, target);
-        }
-        catch (IOException e) when (e is not FileFailureException && FileFailure.OfMove(e, source, target) is { } failure)
-        {
-            throw new FileFailureException(failure, e);
-        }
-    }
+    private static bool TryMove(string source, string target) => SaveCompanions.IsFreeName(target) && FreeNameMove.TryMove(source, target);
 }

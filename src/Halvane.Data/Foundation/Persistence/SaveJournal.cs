@@ -96,10 +96,12 @@ public static class SaveJournal
                 continue;
             try
             {
+                // A move that the system refuses leaves no second name behind, as a copy left at every refused start would pile up.
                 if (isMoved)
                 {
-                    File.Move(file, copy, overwrite: false);
-                    return copy;
+                    if (FreeNameMove.TryMove(file, copy))
+                        return copy;
+                    continue;
                 }
 
                 File.Copy(file, copy, overwrite: false);
