@@ -505,7 +505,7 @@ public sealed class DataFolderTests : IDisposable
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(folder));
 
-        Assert.StartsWith($"{folder} cannot be written, as the disk is full", refusal.Message);
+        Assert.StartsWith($"{folder} cannot be written, as the disk has no room for another file (no free inodes).", refusal.Message);
         Assert.DoesNotContain(".tmp", refusal.Message);
     }
 

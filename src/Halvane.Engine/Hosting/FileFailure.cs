@@ -56,6 +56,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     // Links that never end, as one that leads to itself: what stands there is neither a file nor a folder.
     private const string CircleWords = "has links that lead round in a circle";
 
+    // What statvfs(3) marks a disk with on which the system follows no link (ST_NOSYMFOLLOW).
+    private const ulong FollowsNoLinkFlag = 0x2000;
+
     /// <summary>Why, in words that complete "the file ...".</summary>
     public string Why => Detail ?? Reason switch
     {
@@ -171,7 +174,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return tooLarge;
         return reason switch
         {
-            FileFailureReason.NotAFile when code is 40 or 62 => new(path, reason, CircleWords),
+            FileFailureReason.NotAFile when code is 40 or 62 => Unfollowed(path),
             FileFailureReason.Broken => new(path, reason, $"could not be read or written ({SystemWords(failure)})"),
             _ => Refused(path, reason),
         };
@@ -298,20 +301,67 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// The failure of a file whose folder's disk has no room left for another file, as a journal or a new copy needs, which SQLite reports
     /// as no more than a file it cannot open; or null where the disk has room, or cannot be asked.
     /// </summary>
-    private static FileFailure? NoRoomBeside(string path, string folder)
+    private static FileFailure? NoRoomBeside(string path, string folder) => RoomOn(folder) switch
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || FileSystemOf(folder, out var disk) != 0)
+        { HasFreeFiles: false } => NoFreeFiles(path),
+        { HasFreeBytes: false } => new(path, FileFailureReason.Full),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The failure of a file that the disk refused for want of room, which the system reports alike whether the disk has no bytes left
+    /// or no free inodes, so no room for another file however many bytes it has: named for what the disk lacks, as it stands now.
+    /// </summary>
+    public static FileFailure NoRoom(string path) =>
+        RoomOn(path) is { HasFreeFiles: false } ? NoFreeFiles(path) : new(path, FileFailureReason.Full);
+
+    private static FileFailure NoFreeFiles(string path) =>
+        new(path, FileFailureReason.Full, "cannot be written, as the disk has no room for another file (no free inodes)", "remove some files from that disk");
+
+    /// <summary>Whether the disk that the path is on has room for another file, and for more bytes; null where it cannot be asked.</summary>
+    private static (bool HasFreeFiles, bool HasFreeBytes)? RoomOn(string path)
+    {
+        if (DiskOf(path) is not { } disk)
             return null;
 
         // Root may use what the disk keeps back from other users.
         var isRoot = GetEffectiveUser() == 0;
-        if ((isRoot ? disk.FreeFiles : disk.AvailableFiles) == 0 && disk.Files > 0)
+        return ((isRoot ? disk.FreeFiles : disk.AvailableFiles) > 0 || disk.Files == 0, (isRoot ? disk.FreeBlocks : disk.AvailableBlocks) > 0 || disk.Blocks == 0);
+    }
+
+    /// <summary>
+    /// What statvfs tells of the disk that the path is on, asked of the nearest folder on its way that it can be asked of: the file itself
+    /// may not be there yet, and a link on the way that is not followed refuses the folders beyond it. Null off a 64-bit Linux.
+    /// </summary>
+    private static FileSystemStatus? DiskOf(string path)
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+            return null;
+        for (var folder = Directory.Exists(path) ? System.IO.Path.GetFullPath(path) : FolderOf(path); folder is not null; folder = FolderOf(folder))
         {
-            return new(path, FileFailureReason.Full, "cannot be written, as the disk has no room for another file (no free inodes)",
-                "remove some files from that disk");
+            if (FileSystemOf(folder, out var disk) == 0)
+                return disk;
         }
 
-        return (isRoot ? disk.FreeBlocks : disk.AvailableBlocks) == 0 && disk.Blocks > 0 ? new(path, FileFailureReason.Full) : null;
+        return null;
+    }
+
+    /// <summary>
+    /// The failure of a link that the system will not follow. On a disk mounted so that the system follows no link on it, each is refused
+    /// as one whose links lead round in a circle is, though it may lead straight to a file: named for the mount, with the way to keep what
+    /// it leads to, never as a circle, which the player would move away. Elsewhere its links do lead round in a circle.
+    /// </summary>
+    private static FileFailure Unfollowed(string path)
+    {
+        if (DiskOf(path) is not { } disk || (disk.Flags & FollowsNoLinkFlag) == 0)
+            return new(path, FileFailureReason.NotAFile, CircleWords);
+        var isLink = new FileInfo(path).LinkTarget is not null;
+        var end = isLink && EndOf(path) is { } found && System.IO.Path.Exists(found.FullName) ? found.FullName : null;
+        return new(path, FileFailureReason.NotAFile,
+            isLink
+                ? "is a link on a disk mounted so that the system follows no link on it (nosymfollow)"
+                : "is reached through a link on a disk mounted so that the system follows no link on it (nosymfollow)",
+            $"put {(end is null ? "what the link leads to" : $"{end} itself")} in the link's place, or have that disk mounted without nosymfollow");
     }
 
     /// <summary>
@@ -358,6 +408,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// </summary>
     private static FileFailure Refused(string path, FileFailureReason reason)
     {
+        if (reason == FileFailureReason.Full)
+            return NoRoom(path);
         if (reason != FileFailureReason.NotPermitted)
             return new(path, reason);
         var isFolder = Directory.Exists(path);
@@ -422,7 +474,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (isLink)
         {
             if (EndOf(full) is not { } end)
-                return new(full, FileFailureReason.NotAFile, CircleWords);
+                return Unfollowed(full);
             if (!end.Exists)
                 return NotNamedExactly(full, end.FullName) ?? LinkLeadingNowhere(full, end.FullName);
         }
@@ -465,8 +517,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 return File.Exists(full) ? new(full, FileFailureReason.NotAFile, "is a file, not a folder") : null;
             }
 
-            if (EndOf(full) is not { } end)
-                return new(full, FileFailureReason.NotAFile, CircleWords);
+            // On a disk that follows no link, the folder that a link leads to is never reached through it.
+            if (EndOf(full) is not { } end || DiskOf(full) is { } disk && (disk.Flags & FollowsNoLinkFlag) != 0)
+                return Unfollowed(full);
             if (!end.Exists)
                 return NotNamedExactly(full, end.FullName) ?? LinkLeadingNowhere(full, end.FullName, MakeOrRepoint(end.FullName));
             var what = FileKind.NameIfNotAFile(end.FullName) ?? "a file";
@@ -631,15 +684,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 "rename what it leads to, and any folder on its way with such a name, with a name in UTF-8, and point the link at the new name");
 
     /// <summary>
-    /// The failure of a path that is a link whose links lead round in a circle, as one that leads to itself: no file and no folder, which
-    /// .NET takes for a file; or null where no link stands there, or its links end.
+    /// The failure of a path that is a link whose links lead round in a circle, as one that leads to itself, or that the system does not
+    /// follow: no file and no folder, which .NET takes for a file; or null where no link stands there, or its links end.
     /// </summary>
     public static FileFailure? Circle(string path)
     {
         var full = System.IO.Path.GetFullPath(path);
         try
         {
-            return new FileInfo(full).LinkTarget is not null && EndOf(full) is null ? new(full, FileFailureReason.NotAFile, CircleWords) : null;
+            return new FileInfo(full).LinkTarget is not null && EndOf(full) is null ? Unfollowed(full) : null;
         }
         catch (Exception e) when (Is(e))
         {

@@ -24,7 +24,10 @@ public enum FileFailureReason
     /// <summary>Its path is longer than the system, or the database, takes.</summary>
     TooLong,
 
-    /// <summary>Something other than a regular file stands there: a folder, a named pipe, a device, or a link that leads round in a circle.</summary>
+    /// <summary>
+    /// Something other than a regular file stands there: a folder, a named pipe, a device, or a link that leads round in a circle, or that
+    /// the system does not follow.
+    /// </summary>
     NotAFile,
 
     /// <summary>It would grow larger than the process may write a file, under a limit on file size that the process was started with.</summary>

@@ -216,6 +216,65 @@ public sealed class FileFailureTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A disk mounted so that the system follows no link on it refuses a link that leads straight to a file as it does links that lead
+    /// round in a circle: named for the mount, with advice that keeps the file it leads to, whether read or made a folder at.
+    /// </summary>
+    [Fact]
+    public void ALinkOnADiskThatFollowsNoLinkIsNamedForTheMountNotForACircle()
+    {
+        var disk = Mount("size=1m,nosymfollow");
+        try
+        {
+            var (file, folder) = (Path.Combine(disk, "prefs.json"), Directory.CreateDirectory(Path.Combine(disk, "elsewhere")).FullName);
+            File.WriteAllText(file, "kept");
+            var (fileLink, folderLink) = (Path.Combine(disk, "preferences.json"), Path.Combine(disk, "Halvane"));
+            File.CreateSymbolicLink(fileLink, file);
+            Directory.CreateSymbolicLink(folderLink, folder);
+
+            var read = FileFailure.Of(FailureOf(() => SmallFile.ReadAllBytes(fileLink)), disk);
+            foreach (var (failure, link, end) in new[] { (read, fileLink, file), (FileFailure.NotAFolder(folderLink), folderLink, folder) })
+            {
+                Assert.Equal(FileFailureReason.NotAFile, failure?.Reason);
+                Assert.Equal($"{link} is a link on a disk mounted so that the system follows no link on it (nosymfollow).", failure!.Message);
+                Assert.Equal($"put {end} itself in the link's place, or have that disk mounted without nosymfollow", failure.Remedy);
+            }
+
+            Assert.Equal("kept", File.ReadAllText(file));
+        }
+        finally
+        {
+            Unmount(disk);
+        }
+    }
+
+    /// <summary>
+    /// A disk with bytes to spare but no free inodes refuses a new file as a full one does, in the same words from the system: named for
+    /// what it lacks, with advice to remove files rather than free room.
+    /// </summary>
+    [Fact]
+    public void ADiskWithoutFreeInodesIsNamedForThemWhereTheSystemSaysItIsFull()
+    {
+        var disk = Mount("size=4m,nr_inodes=8");
+        try
+        {
+            for (var number = 0; TryMake(Path.Combine(disk, $"filler-{number}")); number++)
+            {
+            }
+
+            var staged = Path.Combine(disk, "user.gamedata.staged");
+            var failure = FileFailure.Of(FailureOf(() => new FileStream(staged, FileMode.CreateNew, FileAccess.ReadWrite).Dispose()), disk);
+
+            Assert.Equal(FileFailureReason.Full, failure?.Reason);
+            Assert.Equal($"{staged} cannot be written, as the disk has no room for another file (no free inodes).", failure!.Message);
+            Assert.Equal("remove some files from that disk", failure.Remedy);
+        }
+        finally
+        {
+            Unmount(disk);
+        }
+    }
+
     [Fact]
     public void AScratchFileThatCannotGoStaysWithoutAThrow()
     {
@@ -238,6 +297,38 @@ public sealed class FileFailureTests : IDisposable
         chattr.StandardError.ReadToEnd();
         chattr.WaitForExit();
         return chattr.ExitCode == 0;
+    }
+
+    /// <summary>A tmpfs of its own, mounted with <paramref name="options"/>, or the test is skipped where the system refuses it, as to a user not root.</summary>
+    private string Mount(string options)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        var (code, said) = Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", folder);
+        Assert.SkipUnless(code == 0, $"The disk is a tmpfs mounted for the test, which needs root and a system that knows its options; mount said: {said}");
+        return folder;
+    }
+
+    private static void Unmount(string folder) => Run("umount", "-l", folder);
+
+    private static bool TryMake(string file)
+    {
+        try
+        {
+            File.WriteAllBytes(file, []);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static (int Code, string Said) Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var said = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, said.Trim());
     }
 
     private static Exception FailureOf(Action use)

@@ -45,7 +45,7 @@ public static partial class DiskFailure
         return sqlite.Result switch
         {
             // SQLite calls a write cut short by the process's limit on file size a full disk, and one refused by it a failed write.
-            SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? new(database, FileFailureReason.Full),
+            SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? FileFailure.NoRoom(database),
             SQLite3.Result.Busy => new(database, FileFailureReason.InUse),
             _ => (Directory.Exists(database) ? null : FindLeadingTooFar(database) ?? FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
                 ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
