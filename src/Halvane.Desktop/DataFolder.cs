@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
@@ -356,10 +357,26 @@ public sealed class DataFolder : IDisposable
             (_, true) => $"{noHome}, and XDG_DATA_HOME is not set",
             _ => $"{noHome}, and neither is XDG_DATA_HOME ({dataHome})",
         };
+        // Without an entry in the system's list of users there is no home to give, and .NET falls back on the root folder.
+        if (!HasEntryInListOfUsers())
+        {
+            return $"{unset}, and the user that runs the game (user id {GetEffectiveUser()}) has no entry in the system's list of users, so the "
+                + $"system gives it no home, and the data folder would be {fullPath}";
+        }
+
         return systemHome == ""
             ? $"{unset}, so the data folder is {fullPath}"
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
     }
+
+    /// <summary>Whether the system's list of users, as getpwuid(3) reads it, holds the user that runs the game.</summary>
+    private static bool HasEntryInListOfUsers() => GetUserEntry(GetEffectiveUser()) != IntPtr.Zero;
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint GetEffectiveUser();
+
+    [DllImport("libc", EntryPoint = "getpwuid")]
+    private static extern IntPtr GetUserEntry(uint user);
 
     /// <summary>HOME where it is set and is no full path, which the game does not go by; null otherwise.</summary>
     private static string? RelativeHome =>

@@ -31,9 +31,13 @@ internal static class Nobody
     /// <summary>Starts the built game as nobody, copied into <paramref name="home"/> where nobody cannot reach the build.</summary>
     /// <param name="environment">More of its environment; a null value takes the variable away.</param>
     public static RunningGame StartGame(string home, string? display, IEnumerable<string> arguments, params (string Name, string? Value)[] environment) =>
+        StartGameAs(Id, home, display, arguments, environment);
+
+    /// <summary>Starts the built game as <paramref name="user"/>, as <see cref="StartGame(string, string?, IEnumerable{string}, ValueTuple{string, string?}[])"/> does as nobody.</summary>
+    public static RunningGame StartGameAs(int user, string home, string? display, IEnumerable<string> arguments, params (string Name, string? Value)[] environment) =>
         RunningGame.Start(
             "setpriv",
-            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "dotnet", ReachableGame(home), .. arguments],
+            [$"--reuid={user}", $"--regid={user}", "--clear-groups", "dotnet", ReachableGame(home), .. arguments],
             display,
             environment);
 

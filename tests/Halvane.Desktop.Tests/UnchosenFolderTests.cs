@@ -13,6 +13,15 @@ public sealed class UnchosenFolderTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("halvane-").FullName;
 
+    /// <summary>Whether the system's list of users, as getent reads it, holds the user.</summary>
+    private static bool HasEntryInListOfUsers(int user)
+    {
+        using var getent = Process.Start(new ProcessStartInfo("getent", ["passwd", $"{user}"]) { RedirectStandardOutput = true })!;
+        getent.StandardOutput.ReadToEnd();
+        getent.WaitForExit();
+        return getent.ExitCode == 0;
+    }
+
     /// <summary>By rm, as .NET cannot name a folder whose name is not UTF-8 to delete it.</summary>
     public void Dispose()
     {
@@ -71,6 +80,29 @@ public sealed class UnchosenFolderTests : IDisposable
             said);
         Assert.EndsWith("Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again.", said);
         Assert.DoesNotContain("give the user", said);
+    }
+
+    /// <summary>
+    /// A user that the system's list of users does not hold has no home there, and .NET falls back on the root folder: the refusal says
+    /// that the system gives none, never that the root folder is the home that it gives, and keeps the advice.
+    /// </summary>
+    [Fact]
+    public async Task WithoutHomeAndWithoutAnEntryInTheListOfUsersTheRefusalSaysThatTheSystemGivesNoHome()
+    {
+        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"), "This starts the game as a user that has no entry, with setpriv, as root.");
+        var user = Enumerable.Range(54321, 100).First(id => !HasEntryInListOfUsers(id));
+        File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
+
+        using var game = Nobody.StartGameAs(user, _root, display: null, [], ("HOME", null), ("XDG_DATA_HOME", null));
+
+        Assert.Equal(1, await game.Exit());
+        var said = await game.Console();
+        Assert.StartsWith(
+            $"Halvane: Neither HOME nor XDG_DATA_HOME is set, and the user that runs the game (user id {user}) has no entry in the system's list of "
+            + "users, so the system gives it no home, and the data folder would be /.local/share/Halvane, but ",
+            said);
+        Assert.Contains("Nothing saved before was lost; set HOME or XDG_DATA_HOME, or choose the data folder with --data-dir, and start the game again.", said);
+        Assert.DoesNotContain("the home that the system gives", said);
     }
 
     /// <summary>
