@@ -205,6 +205,14 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static string? FewOpenFiles() => OpenFilesLimit.Current is { } limit and < OpenFilesLimit.Fewest ? $"{OpenFilesLimit.Words(limit)}; {OpenFilesLimit.Advice}" : null;
 
     /// <summary>
+    /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
+    /// open database file", which says no more, where the process has as many files open as it may: its limit is below what the game
+    /// needs, or it cannot open one more file now. Null where neither holds.
+    /// </summary>
+    public static FileFailure? AtOpenFilesLimit(string path) =>
+        OpenFilesLimit.Current is < OpenFilesLimit.Fewest || !CanOpenOneMore() ? TooManyOpen(path) : null;
+
+    /// <summary>
     /// The failure of a file that the process could not open beside those it has, with its limit where the system tells it. A limit as high
     /// as the game asks for is not called low: the game itself held that many files open, so it is raising the limit beyond what it is that
     /// may help.
@@ -216,6 +224,26 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             $"raise that limit above {limit}, as with ulimit -n"),
         null => new(path, FileFailureReason.TooManyOpen),
     };
+
+    /// <summary>Whether the process may open one more file now: not where it has as many open as its limit lets it.</summary>
+    private static bool CanOpenOneMore()
+    {
+        if (OperatingSystem.IsWindows())
+            return true;
+        try
+        {
+            File.OpenHandle("/dev/null").Dispose();
+            return true;
+        }
+        catch (IOException e) when (TooManyOpenCodes.Contains(e.HResult))
+        {
+            return false;
+        }
+        catch (Exception e) when (Is(e))
+        {
+            return true;
+        }
+    }
 
     /// <summary>
     /// The file of the game's, or of the runtime's, code that could not be loaded: an assembly, which .NET names by its identity rather than

@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using Halvane.Data.Foundation.Persistence;
+using Halvane.Engine.Hosting;
+using Microsoft.Win32.SafeHandles;
+using SQLite;
+
+namespace Halvane.Desktop.Tests;
+
+/// <summary>
+/// Every file that the process may open is open, under a limit that is enough for the game, as files left open over a long play would
+/// leave it: SQLite then says only that it cannot open the save. Alone, as this process opens no other file meanwhile.
+/// </summary>
+[SupportedOSPlatform("linux")]
+[CollectionDefinition(nameof(OpenFilesUsedUpTests), DisableParallelization = true)]
+[Collection(nameof(OpenFilesUsedUpTests))]
+public sealed class OpenFilesUsedUpTests : IDisposable
+{
+    private const int OpenFiles = 7;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void ASaveThatSQLiteCannotOpenAsNoMoreFilesMayBeIsNamedForThatNotForTheDisk()
+    {
+        var save = Path.Combine(_folder, "user.gamedata");
+        using (var database = new DatabaseConnection(save))
+            database.Execute("create table museum (name text)");
+        Assert.Equal(0, GetLimit(OpenFiles, out var limit));
+        var lowered = Math.Max(OpenFilesLimit.Fewest + 16, Directory.GetFiles("/proc/self/fd").Length + 16);
+        Assert.SkipUnless((ulong)lowered <= limit.Maximum, $"This process may open no more than {limit.Maximum} files, fewer than the test needs.");
+
+        var held = new List<SafeFileHandle>();
+        FileFailure? named;
+        Assert.Equal(0, SetLimit(OpenFiles, limit with { Current = (ulong)lowered }));
+        try
+        {
+            while (TryOpen() is { } handle)
+                held.Add(handle);
+            var failure = Assert.Throws<SQLiteException>(() => new DatabaseConnection(save));
+            named = DiskFailure.Of(failure, save);
+        }
+        finally
+        {
+            held.ForEach(handle => handle.Dispose());
+            SetLimit(OpenFiles, limit);
+        }
+
+        Assert.Equal(FileFailureReason.TooManyOpen, named?.Reason);
+        Assert.Equal($"{save} could not be opened, as the game has as many files open as it may, {lowered} (a limit set for the process).", named!.Message);
+        Assert.Equal("quit, and start the game again; should it come back, raise that limit, as with ulimit -n", named.Remedy);
+    }
+
+    private static SafeFileHandle? TryOpen()
+    {
+        try
+        {
+            return File.OpenHandle("/dev/null");
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "getrlimit")]
+    private static extern int GetLimit(int resource, out Limit limit);
+
+    [DllImport("libc", EntryPoint = "setrlimit")]
+    private static extern int SetLimit(int resource, in Limit limit);
+
+    /// <summary>struct rlimit: the soft limit, which holds, and the hard one, to which a process may raise it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private record struct Limit(ulong Current, ulong Maximum);
+}
