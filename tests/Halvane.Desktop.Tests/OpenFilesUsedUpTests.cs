@@ -49,8 +49,8 @@ public sealed class OpenFilesUsedUpTests : IDisposable
         }
 
         Assert.Equal(FileFailureReason.TooManyOpen, named?.Reason);
-        Assert.Equal($"{save} could not be opened, as the game has as many files open as it may, {lowered} (a limit set for the process).", named!.Message);
-        Assert.Equal("quit, and start the game again; should it come back, raise that limit, as with ulimit -n", named.Remedy);
+        Assert.Equal($"{save} could not be opened, as the game has as many files open as it may, {lowered} at once (a limit set for the process).", named!.Message);
+        Assert.Equal($"raise that limit above {lowered}, as with ulimit -n", named.Remedy);
     }
 
     private static SafeFileHandle? TryOpen()
