@@ -222,8 +222,9 @@ public sealed class PreferenceStore
             {
                 var why = unreadable.SaysWhatFailed ? unreadable.Why : $"could not be read, as it {unreadable.Why}";
                 Log.AnnounceError($"The preferences could not be saved to {path}: when the game started, it {why}, "
-                    + "and saving would put the defaults in place of what it holds. Until it is moved away, or the game starts again once it can be "
-                    + $"read, they live only in memory, and with them the notes that keep a purchase from being lost or granted twice; {unreadable.Remedy}.");
+                    + "and saving would put the defaults in place of what it holds. Until nothing stands at its name any more, or the game starts "
+                    + "again once it can be read, they live only in memory, and with them the notes that keep a purchase from being lost or granted "
+                    + $"twice; {unreadable.Remedy}.");
             }
 
             SetSaveFailing(true);
