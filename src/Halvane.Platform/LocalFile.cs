@@ -20,21 +20,25 @@ internal sealed class LocalFile(string name)
     /// </remarks>
     public JsonObject Read()
     {
+        if (_route.Strayed() is { } strayed)
+            throw new FileFailureException(strayed);
+
+        // One file with another of the game's, such as the save, changes as that one is written, though nothing was put in its place.
         if (_route.Replaced() is { } replaced)
-            throw new FileFailureException(replaced);
+            throw new FileFailureException(SharedWithAnother() ?? replaced);
         return SmallFile.ReadAllText(_route.Path, _route) is not { } text
             ? []
             : Json.ParseObject(text) ?? throw Unreadable();
     }
 
+    /// <summary>Why what was read is no such object: one file with another of the game's, or else damaged.</summary>
+    private Exception Unreadable() => SharedWithAnother() is { } shared ? new FileFailureException(shared) : new JsonException($"{_route.Path} is damaged.");
+
     /// <summary>
-    /// Why what was read is no such object: a file that is one with another of the game's, such as the save, holds that one's bytes, and is
-    /// named for that; any other is damaged.
+    /// Why the file is not a local server's, where it is one with another of the game's beside it, such as the save: it holds that one's
+    /// bytes, and is named for that. Null where it has no such second name.
     /// </summary>
-    private Exception Unreadable() =>
-        HardLink.HoldingOthersBytes(_route.Path, "a local server's") is { } shared
-            ? new FileFailureException(shared)
-            : new JsonException($"{_route.Path} is damaged.");
+    private FileFailure? SharedWithAnother() => HardLink.HoldingOthersBytes(_route.Path, "a local server's");
 
     /// <remarks>Another file put in place of the game's own is neither merged with the game's data nor written over, as the read refuses it.</remarks>
     public void Change(Action<JsonObject> change)

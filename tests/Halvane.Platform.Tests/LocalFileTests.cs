@@ -62,6 +62,40 @@ public sealed class LocalFileTests : IDisposable
         Assert.Contains($"{named} {why.Replace("{save}", save, StringComparison.Ordinal).Replace("{elsewhere}", Elsewhere, StringComparison.Ordinal)}.", Assert.Single(_log.Lines).Message);
     }
 
+    /// <summary>
+    /// A hard link to the save, there from the start or put in the file's place while the game runs, changes whenever the save is written:
+    /// it was once called a file that the game did not write, put in its place while the game ran.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHardLinkToTheSaveIsNamedAsOneEvenOnceTheSaveIsWritten(bool isLinkedAtStart)
+    {
+        var save = Path.Combine(Data, "user.gamedata");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
+        if (isLinkedAtStart)
+            Link(save, FilePath);
+        var platform = new LocalGamesPlatform(null!);
+        if (!isLinkedAtStart)
+        {
+            Assert.Equal([true], Report(platform, 50));
+            File.Delete(FilePath);
+            Link(save, FilePath);
+        }
+
+        // Written in place, as the database writes it, with a time of its own.
+        using (var stream = new FileStream(save, FileMode.Append))
+            stream.Write("and more"u8);
+        File.SetLastWriteTimeUtc(save, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var before = Describe();
+
+        Assert.Equal([false], Report(platform, 70));
+
+        Assert.Equal(before, Describe());
+        Assert.Contains($"{FilePath} is one file with {save} (a hard link), so it holds that file's bytes", Assert.Single(_log.Lines).Message);
+    }
+
     [Fact]
     public void ALinkToAFileElsewhereHasThatFileWrittenAndStaysALink()
     {
@@ -186,6 +220,12 @@ public sealed class LocalFileTests : IDisposable
 
         Assert.Empty(_log.Lines);
         Assert.Contains("70", File.ReadAllText(FilePath));
+    }
+
+    private static void Link(string file, string name)
+    {
+        using var ln = Process.Start("ln", [file, name]);
+        ln.WaitForExit();
     }
 
     /// <summary>Reports progress on an achievement, and answers what the platform told the game.</summary>
