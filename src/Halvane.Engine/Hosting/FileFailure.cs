@@ -313,13 +313,23 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         // The database also makes its journal beside the file, so the folder must be writable as well, and its disk have room for one more.
         // A mark that lets a file only grow, or a folder only take new files, is not seen by the access asked, and refuses all the same:
         // the database rewrites its file in place, and takes its journal away.
-        if (File.Exists(full) && (Refusal(full, ReadAndWrite) is { } file ? Refused(full, file) : AppendOnly(full)) is { } refused)
+        if (File.Exists(full) && Unwritable(full) is { } refused)
             return refused;
         if (FolderOf(full) is not { } folder)
             return null;
         if (SearchRefused(folder) is { } hidden)
             return hidden;
         return Refusal(folder, WriteAndSearch) is { } inFolder ? Refused(folder, inFolder) : AppendOnly(folder) ?? NoRoomBeside(full, folder);
+    }
+
+    /// <summary>
+    /// Why the user that runs the game may not read and write the file that stands at the path, as its mode, its owner or a mark keeps it
+    /// from them; null where it may, or the system cannot be asked.
+    /// </summary>
+    public static FileFailure? Unwritable(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        return Refusal(full, ReadAndWrite) is { } refused ? Refused(full, refused) : AppendOnly(full);
     }
 
     /// <summary>Whether the system would let the game make a file in the folder: not where the folder, or the disk that it is on, refuses one.</summary>

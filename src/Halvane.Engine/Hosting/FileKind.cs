@@ -47,6 +47,38 @@ public static class FileKind
     public static uint? OwnerOf(string path) => Record(path, NoFollow, OwnerWanted) is { } record ? BitConverter.ToUInt32(record, 20) : null;
 
     /// <summary>
+    /// Who owns the file that the path leads to, where that is another user than the one that runs the game: by name where the system
+    /// knows one, otherwise by number. Null where it is that user's own, or the system does not tell.
+    /// </summary>
+    public static string? OtherOwnerOf(string path)
+    {
+        if (Record(path, 0, OwnerWanted) is not { } record)
+            return null;
+        var owner = BitConverter.ToUInt32(record, 20);
+        return owner == EffectiveUser() ? null : UserName(owner) ?? $"the user numbered {owner}";
+    }
+
+    /// <summary>The name of the user in the system's list of users, or null where it holds none.</summary>
+    private static string? UserName(uint user)
+    {
+        // Room for the record, whose first field points at the name, and for the strings that it points into.
+        const int EntryBytes = 64;
+        const int StringBytes = 4096;
+        var memory = Marshal.AllocHGlobal(EntryBytes + StringBytes);
+        try
+        {
+            return PasswordEntry(user, memory, memory + EntryBytes, StringBytes, out var found) == 0 && found != IntPtr.Zero
+                && Marshal.PtrToStringUTF8(Marshal.ReadIntPtr(found)) is { Length: > 0 } name
+                    ? name
+                    : null;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(memory);
+        }
+    }
+
+    /// <summary>
     /// Whether the file that the path leads to has no name but this one and belongs to the user that runs the game, as each file that
     /// the game makes does; true where the system does not tell. A file that is also another's under another name (a hard link, as a
     /// snapshot keeps), or another user's, is not taken for the game's own where it was put in place of the save, or is seen only through
@@ -89,6 +121,9 @@ public static class FileKind
 
     [DllImport("libc", EntryPoint = "geteuid")]
     private static extern uint EffectiveUser();
+
+    [DllImport("libc", EntryPoint = "getpwuid_r")]
+    private static extern int PasswordEntry(uint user, IntPtr entry, IntPtr strings, nint length, out IntPtr found);
 
     [DllImport("libc", EntryPoint = "statx")]
     private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);

@@ -119,6 +119,11 @@ public static class RescuedSave
             return null;
         }
 
+        // Asked before anything is read or renamed: a museum that another user's game saved here, as one run as root in this user's folder,
+        // could not be played once in place, and the file that stands there would be set aside for nothing.
+        if (Unwritable(written) is { } refused && isInDataFolder && (IsGone(target) || !isLeftBeside && Decide(target, digest)))
+            throw NotPutInPlace(target, written, refused);
+
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
         if (!CanBePlayed(target, written) || !IsAsLastWritten(target, written))
         {
@@ -257,6 +262,27 @@ public static class RescuedSave
         Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but {why}. It is not put in place, and "
             + $"both are left as they are; {target} is played.");
         return false;
+    }
+
+    /// <summary>Why the user that runs the game may not read and write the museum, or a file beside it that SQLite would read with it; null where it may.</summary>
+    private static FileFailure? Unwritable(string written) =>
+        Companions.Select(suffix => written + suffix).Prepend(written).Where(FileKind.Stands).Select(FileFailure.Unwritable).FirstOrDefault(refused => refused is not null);
+
+    /// <summary>
+    /// The refusal of a start that would put in place a museum that the user that runs the game may not read and write, which names it as
+    /// the museum played last, whose it is, and what lets the next start put it in place. Nothing has been moved.
+    /// </summary>
+    private static FileFailureException NotPutInPlace(string target, string written, FileFailure refused)
+    {
+        var owner = FileKind.OtherOwnerOf(refused.Path);
+        var what = refused.Path == written ? "is the museum played last," : $"stands beside {written}, the museum played last,";
+        return new FileFailureException(refused with
+        {
+            Detail = $"{what} which the last game saved there as {target} was no longer its own, but it "
+                + $"{(owner is null ? "" : $"belongs to another user, {owner}, and ")}{refused.Why}; neither it nor {target} is moved",
+            Advice = $"{(owner is null ? refused.Remedy : $"have {owner} give it to the user that runs the game (as with chown)")}, so that the "
+                + $"start may put the museum in place of {target}",
+        });
     }
 
     private static bool IsGone(string target) => !Companions.Select(suffix => target + suffix).Prepend(target).Any(FileKind.Stands);

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using Halvane.Desktop.Tests;
+using SQLite;
+
+namespace Halvane.Game.Tests.Desktop;
+
+/// <summary>
+/// A museum that a game run as root, as with sudo, saved in a user's data folder beside a save that another program wrote over: the file
+/// is root's, and the user's next start may not write it.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class AnotherUsersMuseumTests : IDisposable
+{
+    private const int NobodyId = 65534;
+
+    private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
+
+    private string Data => Path.Combine(_work, "data");
+
+    private string Save => Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
+
+    private string Museum => Path.Combine(Data, "user-2.gamedata");
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    /// <summary>
+    /// The start once set the user's own save aside, put root's museum in its place, and then refused the very file that it had put
+    /// there, in words that said neither that it was the museum played last nor whose it was. Now nothing is moved until the user may
+    /// write it, and once its owner gives it over, the start puts it in place.
+    /// </summary>
+    [Fact]
+    public async Task AMuseumThatAnotherUserOwnsIsNamedWithItsOwnerAndNothingIsMovedUntilItIsGivenOver()
+    {
+        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The next start plays as nobody, whom root starts with setpriv.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
+        var otherBytes = await RescueAsRoot();
+        await Chown($"{NobodyId}:{NobodyId}", Data, isWhole: true);
+        await Chown("0:0", Museum);
+        var before = Describe();
+
+        using (var refused = StartAsNobody())
+        {
+            Assert.NotEqual(0, await refused.Exit());
+            var console = string.Join("\n", refused.Console);
+            Assert.Contains($"{Museum} is the museum played last, which the last game saved there as {Save} was no longer its own, but it "
+                + "belongs to another user, root, and may not be read or written by the user that runs the game (permission denied); "
+                + $"neither it nor {Save} is moved.", console);
+            Assert.Contains("have root give it to the user that runs the game (as with chown)", console);
+        }
+
+        Assert.Equal(before, Describe());
+
+        await Chown($"{NobodyId}:{NobodyId}", Museum);
+        using (var game = StartAsNobody())
+        {
+            await game.UntilPlayable();
+            Assert.Equal(0, await game.Close());
+        }
+
+        Assert.Equal(otherBytes, File.ReadAllBytes(Save + ".set-aside"));
+        using var museum = new SQLiteConnection(Save);
+        Assert.NotEqual("Walled", museum.ExecuteScalar<string>("select name from user_data"));
+    }
+
+    /// <summary>Plays as root until another program writes another museum over the save in place, and the game saves its own beside it.</summary>
+    /// <returns>What the other program wrote.</returns>
+    private async Task<byte[]> RescueAsRoot()
+    {
+        using var game = HeadlessGame.Start(Data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(Save), "the first save");
+
+        // Between two frames, never into a write of the game's.
+        await game.Hold();
+        var other = Path.Combine(_work, "other.gamedata");
+        File.Copy(Save, other);
+        using (var connection = new SQLiteConnection(other))
+            connection.Execute("update user_data set name = 'Walled', gem = 4242");
+        var otherBytes = File.ReadAllBytes(other);
+        File.WriteAllBytes(Save, otherBytes);
+        await game.ChangeASetting();
+        await game.Until(() => File.Exists(Museum), "the museum saved beside the other save");
+        Assert.Equal(0, await game.Close());
+        return otherBytes;
+    }
+
+    private HeadlessGame StartAsNobody() => HeadlessGame.Start(
+        NobodysBuild.Of(HeadlessGame.Playtest, _work),
+        Data,
+        ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"],
+        ("HOME", _work));
+
+    private static async Task Chown(string owner, string path, bool isWhole = false)
+    {
+        using var chown = Process.Start("chown", isWhole ? ["-R", owner, path] : [owner, path]);
+        await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Assert.Equal(0, chown.ExitCode);
+    }
+
+    /// <summary>The save, the museum and each file beside them: name, time and bytes. The log and the preferences are the game's to write.</summary>
+    private string Describe() => string.Join("\n", Directory.GetFiles(Data, "user*").Order().Select(path =>
+        $"{Path.GetFileName(path)} {File.GetLastWriteTimeUtc(path):O} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)))}"));
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
+}
