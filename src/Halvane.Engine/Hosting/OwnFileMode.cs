@@ -9,7 +9,8 @@ namespace Halvane.Engine.Hosting;
 /// <remarks>
 /// Kept by the umask itself, once for the process before the game makes anything, as each of them makes its files under it: the runtime's
 /// calls, the log, the lock, and SQLite, which makes a database under the umask and gives its journal, log and shared memory the database's
-/// own mode. A file that the game did not make keeps its mode, and one that it replaces keeps the old one's (<see cref="AtomicFile"/>).
+/// own mode. A file that the game did not make keeps its mode, one that it replaces keeps the old one's (<see cref="AtomicFile"/>), and a
+/// museum written anew once the save is gone keeps the save's (<see cref="ReplacedMode"/>).
 /// </remarks>
 public static class OwnFileMode
 {

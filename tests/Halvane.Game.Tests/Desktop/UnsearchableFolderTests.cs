@@ -139,6 +139,7 @@ public sealed class UnsearchableFolderTests : IDisposable
             Assert.Contains($"The save's path reaches {save} again", File.ReadAllText(Path.Combine(Data, Halvane.Desktop.DataFolder.LogFileName)));
     }
 
+    /// <summary>The museum written anew keeps the mode that the save had, here one that gives the group the right to write, which no umask gives.</summary>
     /// <param name="isWayGivenBack">Whether the folder may be searched again before the quit, which then saves by the save's path again.</param>
     [Theory]
     [InlineData(false)]
@@ -146,7 +147,10 @@ public sealed class UnsearchableFolderTests : IDisposable
     public async Task ASaveDeletedWhereItsWayMayNotBeSearchedIsWrittenAnewThroughTheFolderThatTheGameHolds(bool isWayGivenBack)
     {
         var save = Save;
+        const UnixFileMode SharedWithGroup = (UnixFileMode)0b110_110_000;
         using var game = await PlayingAsNobody();
+        File.SetUnixFileMode(save, SharedWithGroup);
+        await game.PauseAndResume();
 
         await HideTheWayWhileHeld(game, () => File.Delete(save));
         if (isWayGivenBack)
@@ -168,6 +172,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         File.SetUnixFileMode(Parent, (UnixFileMode)0b111_101_101);
         Assert.Null(SaveFile.Examine(save));
         Assert.Equal([save], Directory.GetFiles(Data, "user*.gamedata*"));
+        Assert.Equal(SharedWithGroup, File.GetUnixFileMode(save));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Simulation.Views;
@@ -145,6 +146,31 @@ public sealed class MovedSaveTests : IDisposable
             _game.Restart();
             Assert.Equal((SaveTrouble.None, null), (User.SaveTrouble, User.MuseumBeside));
         }
+    }
+
+    /// <summary>
+    /// The museum written anew keeps the mode that the save had when the game last saw it, whatever the umask: a save kept from other
+    /// users at 0600 came back readable by them. A mode that gives the group the right to write is one that no umask gives a new file.
+    /// </summary>
+    [Theory]
+    [InlineData(Fate.Deleted, 0b110_000_000)]
+    [InlineData(Fate.Deleted, 0b110_110_000)]
+    [InlineData(Fate.Replaced, 0b110_110_000)]
+    [SupportedOSPlatform("linux")]
+    public void TheMuseumWrittenAnewKeepsTheModeThatTheSaveHad(Fate fate, int mode)
+    {
+        File.SetUnixFileMode(Save, (UnixFileMode)mode);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Befall(Save, fate);
+        User.GainCurrency(CurrencyType.Gem, 5);
+
+        _game.Idle(6);
+        _game.Host.Scene.Quit();
+
+        var written = fate == Fate.Replaced ? Path.Combine(_game.DataFolder, "user-2.gamedata") : Save;
+        AssertHoldsTheMuseum(written);
+        Assert.Equal((UnixFileMode)mode, File.GetUnixFileMode(written));
     }
 
     /// <summary>

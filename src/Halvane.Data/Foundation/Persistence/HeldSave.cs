@@ -15,13 +15,15 @@ public static class HeldSave
     /// The file that this game wrote there last, which alone may be replaced, while it stands as the game left it; null where it wrote
     /// none yet.
     /// </param>
+    /// <param name="savedMode">The mode that the save had when the game last saw it, which the museum takes where this game wrote none there yet.</param>
     /// <returns>
     /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
     /// at the save's name.
     /// </returns>
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
-    public static (HeldCopy Written, SaveMove Move) Write(DatabaseConnection museum, string place, string through, HeldCopy? ownLast)
+    public static (HeldCopy Written, SaveMove Move) Write(
+        DatabaseConnection museum, string place, string through, HeldCopy? ownLast, UnixFileMode? savedMode)
     {
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
@@ -30,9 +32,10 @@ public static class HeldSave
         {
             staged = MovedSave.CreateStaged(through);
 
-            // The museum keeps the mode of the save that the game wrote there, as a save written in place does; given while the copy is
-            // empty, so that no user whom that mode kept out opens it meanwhile.
-            ReplacedMode.Give(staged, ownLast is not null && FileIdentity.Of(ownLast.Through) == ownLast.Identity ? ReplacedMode.Of(ownLast.Through) : null);
+            // The museum keeps the mode of the save that the game wrote there, as a save written in place does, or else that of the save as
+            // the game last saw it; given while the copy is empty, so that no user whom that mode kept out opens it meanwhile.
+            ReplacedMode.GiveToDatabase(staged, (ownLast is not null && FileIdentity.Of(ownLast.Through) == ownLast.Identity ? ReplacedMode.Of(ownLast.Through) : null)
+                ?? savedMode);
             var bytes = museum.Serialized();
             using (var stream = new FileStream(staged, FileMode.Truncate, FileAccess.Write))
             {

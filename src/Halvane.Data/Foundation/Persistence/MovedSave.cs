@@ -31,6 +31,7 @@ public static class MovedSave
     /// leads anywhere else was put there or pointed elsewhere since, by someone else, and is not followed: the museum goes into the data
     /// folder, and the link and what it leads to are left as they are.
     /// </param>
+    /// <param name="savedMode">The mode that the save had when the game last saw it, which the museum written anew takes.</param>
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
     /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
     /// <param name="left">
@@ -44,8 +45,8 @@ public static class MovedSave
     /// <exception cref="IOException">The data folder refuses the copy, and nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder refuses the copy, and nothing was put in place.</exception>
     public static SaveMove WriteAnew(
-        DatabaseConnection museum, string played, string place, string keptAtStart, FileFailure? refusal = null, bool isOpenedNext = false,
-        LeftCopy? left = null)
+        DatabaseConnection museum, string played, string place, string keptAtStart, UnixFileMode? savedMode, FileFailure? refusal = null,
+        bool isOpenedNext = false, LeftCopy? left = null)
     {
         // The data folder itself may have been deleted; a folder elsewhere is never made, as it may be where a drive is not mounted, or
         // where the data folder stood only for a while. A file put at its name is left, and the copy's refusal names it.
@@ -57,6 +58,9 @@ public static class MovedSave
         var isWhole = false;
         try
         {
+            // Given while the copy is empty, so that no user whom the save's mode kept out opens it meanwhile.
+            ReplacedMode.GiveToDatabase(staged, savedMode);
+
             // With its journal in memory, as one on the disk would only take room: the copy is only scratch until it is renamed, and on a
             // full disk the room that a save deleted under the game gives back once it is let go of is all there may be. The museum in
             // memory is read, never a file, so no log or journal beside one is played into it.

@@ -63,6 +63,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The connection's count of its commits as <see cref="_committed"/> was taken.</summary>
     private long _commitsDigested;
 
+    /// <summary>
+    /// The mode of the save as the game last saw it, at its last commit: a museum written anew once the save is gone takes it, so that what
+    /// the player kept from other users stays kept from them. Null where the system keeps no such modes.
+    /// </summary>
+    private UnixFileMode? _savedMode;
+
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
@@ -578,13 +584,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             SaveMove move;
             try
             {
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, refusal, isOpenedNext: foreign is not null || isLocked, left: _leftCopy);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, _savedMode, refusal, isOpenedNext: foreign is not null || isLocked, left: _leftCopy);
                 move = move with { IsLocked = isLocked && move.IsOpenedNext, Refusal = foreign is null ? refusal : null };
             }
             catch (Exception e) when (refusal is null && !_isInMemory && DiskFailure.Of(e, place)?.Reason is FileFailureReason.Full or FileFailureReason.TooLarge)
             {
                 HoldInMemory(open, museum, unitOfWork, "The disk is full, so the museum is held in memory, and the file that is gone let go of for the room that it kept.");
-                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, left: _leftCopy);
+                move = MovedSave.WriteAnew(museum, path, place, keptAtStart, _savedMode, left: _leftCopy);
             }
 
             MoveTo(move, unitOfWork);
@@ -602,7 +608,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy, _savedMode);
                 var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
                 _heldCopy = written;
 
@@ -908,6 +914,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         (_committed, _commitsDigested) = !_isInMemory && _keptAt is { } kept && Connection is { } connection
             ? (SaveOverwrite.DigestOf(kept), connection.Commits)
             : (null, 0);
+        if (!_isInMemory && _keptAt is { } seen && ReplacedMode.Of(seen) is { } mode)
+            _savedMode = mode;
 
         // A museum written anew beside its place is put there by the next start only while it is as this game left it.
         if (_committed is not null && SavePath is { } path && _place is { } place && path != place)
