@@ -65,6 +65,40 @@ public sealed class AnotherUsersMuseumTests : IDisposable
         Assert.NotEqual("Walled", museum.ExecuteScalar<string>("select name from user_data"));
     }
 
+    /// <summary>
+    /// Root puts a copy of the save, byte for byte but its own and closed to the user's writes, in the save's place while the user plays,
+    /// as a backup run by another user brings it back: the museum goes beside it. The next start's refusal of root's file once told the
+    /// player only to make it writable, which would have played it past the museum played last.
+    /// </summary>
+    [Fact]
+    public async Task TheRefusalOfASaveThatAnotherUserPutInPlaceNamesTheMuseumPlayedLast()
+    {
+        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
+        Directory.CreateDirectory(Data);
+        await Chown($"{NobodyId}:{NobodyId}", Data, isWhole: true);
+        using (var game = StartAsNobody())
+        {
+            await game.UntilPlayable();
+            await game.Until(() => File.Exists(Save), "the first save");
+            await game.Hold();
+            var copy = Path.Combine(Data, "copy");
+            File.Copy(Save, copy);
+            File.SetUnixFileMode(copy, (UnixFileMode)0b110_100_100);
+            File.Move(copy, Save, overwrite: true);
+            await game.ChangeASetting();
+            await game.Until(() => File.Exists(Museum), "the museum saved beside root's copy");
+            Assert.Equal(0, await game.Close());
+        }
+
+        using var refused = StartAsNobody();
+        Assert.NotEqual(0, await refused.Exit());
+        Assert.Contains($"{Save} may not be read or written by the user that runs the game (permission denied). Nothing saved before was lost; "
+            + $"give the user that runs the game the right to read and write it. The museum played last may be at {Museum}; to play it, move it "
+            + $"in place of {Save}", string.Join("\n", refused.Console));
+    }
+
     /// <summary>Plays as root until another program writes another museum over the save in place, and the game saves its own beside it.</summary>
     /// <returns>What the other program wrote.</returns>
     private async Task<byte[]> RescueAsRoot()

@@ -460,7 +460,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         catch (Exception e) when (e is SQLiteException && DiskFailure.Of(e, path) is { } refused)
         {
             // SQLite names no file, and opens one that may not be written for reading alone, so its first write is the one that fails.
-            throw new FileFailureException(refused, e);
+            throw new FileFailureException(NamingMuseumBeside(refused, path), e);
         }
 
         // Once the start has judged and upgraded the file, it is the museum; from here on the file is only written.
@@ -479,6 +479,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (judged.FindChange(connection, isRead: true, out _) is { } change)
             throw Changed(path, change, judged.KeptBeforeRollback);
     }
+
+    /// <summary>
+    /// The refusal of the save as the game opens it, naming the museum that the start found beside it, as the refusal of a damaged save
+    /// does: the remedy alone would have the player play what stands there, past the museum played last.
+    /// </summary>
+    private FileFailure NamingMuseumBeside(FileFailure refused, string path) => MuseumBeside is { } beside
+        ? refused with { Advice = LaterMuseum.Naming(new SaveFault(refused.Why, Remedy: refused.Remedy), path, beside).Remedy }
+        : refused;
 
     /// <summary>The refusal of a save that changed as the game opened it, in a way that may have been read into it.</summary>
     /// <param name="keptBeforeRollback">The copy of the save as it stood before the start rolled back a journal into it, if it did.</param>
