@@ -55,6 +55,16 @@ public sealed class TestDatabase : IDisposable
     public List<T> Stored<T>()
         where T : new() => Database.Connection!.ReadAll<T>();
 
+    /// <summary>
+    /// Takes the host of a new run of the game, on the same folders, as a start after a quit does: what the last run knew of its files, such
+    /// as which file at the configuration's copy is its own, is gone. The database is neither closed nor opened.
+    /// </summary>
+    public void BeginRun()
+    {
+        var last = Host.Current;
+        Host.Current = new Host { DataFolder = last.DataFolder, PackageFolder = last.PackageFolder, Preferences = last.Preferences, Time = Time, Log = Log };
+    }
+
     /// <summary>Starts the game again on the same files. What was not committed is lost.</summary>
     public UserService Restart()
     {

@@ -206,6 +206,7 @@ public sealed class PersistenceTests : IDisposable
 
         // A folder in the way of the copy's temporary file refuses the write, as a full disk would.
         Directory.CreateDirectory(copy + ".tmp");
+        _game.BeginRun();
         _game.Database.Connect();
 
         Assert.Single(_game.Stored<Currency>());
@@ -274,6 +275,7 @@ public sealed class PersistenceTests : IDisposable
                 break;
         }
 
+        _game.BeginRun();
         _game.Database.Connect();
 
         Assert.Single(_game.Stored<Currency>());
@@ -281,6 +283,69 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal(odd != "pipe", new FileInfo(copy).LinkTarget is not null);
         Assert.Equal(odd == "link" ? "the player's" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
         Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"{copy} {why.Replace("{elsewhere}", elsewhere, StringComparison.Ordinal)}."));
+    }
+
+    /// <summary>
+    /// While the game runs, a connect after a server save judges the configuration's copy as the game's other small files are judged: a
+    /// file that it did not write, put in its place, is named once and left byte for byte, however often the game connects, even an empty
+    /// one; one that holds what the game put there, or none at all, is its own, and so is its own copy emptied or cut off, made anew.
+    /// </summary>
+    [Theory]
+    [InlineData("another program's database", true)]
+    [InlineData("an empty file put in its place", true)]
+    [InlineData("emptied in place", false)]
+    [InlineData("cut off in place", false)]
+    [InlineData("deleted", false)]
+    [InlineData("brought back byte for byte", false)]
+    public void WhileTheGameRunsAFileThatItDidNotWritePutAtTheConfigurationIsNamedOnceAndLeftAndItsOwnCopyDamagedIsMadeAnew(string change, bool isForeign)
+    {
+        Created("mine");
+        var copy = Common.GetFilePath(Configuration);
+        var elsewhere = copy + ".elsewhere";
+        switch (change)
+        {
+            case "another program's database":
+                using (var other = new DatabaseConnection(elsewhere))
+                    other.Execute("create table notes (text varchar)");
+                File.Move(elsewhere, copy, overwrite: true);
+                break;
+            case "an empty file put in its place":
+                File.WriteAllBytes(elsewhere, []);
+                File.Move(elsewhere, copy, overwrite: true);
+                break;
+            case "emptied in place":
+                File.WriteAllBytes(copy, []);
+                break;
+            case "cut off in place":
+                using (var file = new FileStream(copy, FileMode.Open, FileAccess.Write))
+                    file.SetLength(file.Length / 3);
+                break;
+            case "deleted":
+                File.Delete(copy);
+                break;
+            default:
+                File.Copy(copy, elsewhere);
+                File.Move(elsewhere, copy, overwrite: true);
+                break;
+        }
+
+        var standing = File.ReadAllBytes(Path.Combine(Host.Current.PackageFolder, Configuration));
+        if (isForeign)
+            standing = File.ReadAllBytes(copy);
+        var time = File.GetLastWriteTimeUtc(copy);
+
+        _game.Restart();
+        _game.Restart();
+
+        Assert.Single(_game.Stored<Currency>());
+        Assert.Equal(["mine"], StoredKeys);
+        Assert.Equal(standing, File.ReadAllBytes(copy));
+        if (isForeign)
+            Assert.Equal(time, File.GetLastWriteTimeUtc(copy));
+        var named = _game.Log.Lines.Where(line => line.Message.StartsWith($"{copy} is a file that the game did not write", StringComparison.Ordinal));
+        Assert.Equal(isForeign ? 1 : 0, named.Count());
+        var isMended = change is "emptied in place" or "cut off in place";
+        Assert.Equal(isMended, _game.Log.Lines.Any(line => line.Message.StartsWith($"{copy}, the game's own copy of the configuration, ", StringComparison.Ordinal)));
     }
 
     [Theory]

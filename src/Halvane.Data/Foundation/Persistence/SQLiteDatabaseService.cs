@@ -1253,13 +1253,27 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>
     /// The configuration is only read, so while the data folder has no room for its copy the installed one serves. So it does while a
     /// journal or a log stands beside the copy: the game never writes one there, and SQLite would play it into the copy and delete it.
+    /// And so it does while another file stands at the copy's path, put there while the game runs, which is left as it is.
     /// </summary>
     private string ConfigurationPath()
     {
         var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
+        var judge = ConfigurationCopy.OfThisRun;
         try
         {
-            var copy = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            if (judge.FindForeign(installed) is not null)
+                return installed;
+            string copy;
+            try
+            {
+                copy = GetFilePath(AppFileName, forced: true, restoreFromOtherPath: false);
+            }
+            finally
+            {
+                // A write that failed left what stood there: what the start found, or the copy that the game put there before.
+                judge.Placed(AppFileName);
+            }
+
             if (SaveCompanions.FindAny(copy) is not { } companion)
                 return copy;
 
