@@ -101,6 +101,54 @@ public sealed class SaveJournalTests : IDisposable
     }
 
     /// <summary>
+    /// A save marked immutable, or a folder that takes new files only, refuses the rollback: the start is refused on that mark before
+    /// anything is copied, so no copy stands beside a save left as it was, and once the mark is lifted one start copies and rolls back.
+    /// </summary>
+    [Theory]
+    [InlineData("+i", false)]
+    [InlineData("+a", true)]
+    public void ARollbackThatTheSaveOrItsFolderWouldRefuseCopiesNothingBeforeTheRefusal(string mark, bool onFolder)
+    {
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
+        MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
+        SqliteProgram.KillInATransaction(Save, "pragma cache_size = 1; begin; update user_data set gem = 5; update note set text = upper(text);");
+        var (save, journal) = (File.ReadAllBytes(Save), File.ReadAllBytes(Journal));
+        var marked = onFolder ? _folder : Save;
+        Assert.SkipUnless(ImmutableMark.Change(mark, marked), "The file system here takes no such mark, or the test does not run as root.");
+        try
+        {
+            var refusal = Assert.IsType<FileFailureException>(Record.Exception(() => SaveFile.Examine(Save)));
+            Assert.Equal((marked, FileFailureReason.NotPermitted), (refusal.Failure.Path, refusal.Failure.Reason));
+            Assert.Empty(Directory.GetFiles(_folder, "*.before-rollback*"));
+            Assert.Equal(save, File.ReadAllBytes(Save));
+            Assert.Equal(journal, File.ReadAllBytes(Journal));
+        }
+        finally
+        {
+            ImmutableMark.Change(mark.Replace('+', '-'), marked);
+        }
+
+        Assert.Null(SaveFile.Examine(Save));
+        Assert.Equal([Journal + ".before-rollback", Save + ".before-rollback"], Directory.GetFiles(_folder, "*.before-rollback*").Order());
+    }
+
+    /// <summary>A start whose rollback did not go through left copies of the same bytes: the next start keeps them, and makes no twins.</summary>
+    [Fact]
+    public void CopiesOfTheSameBytesLeftByAnEarlierStartAreNotMadeTwice()
+    {
+        Assert.SkipUnless(SqliteProgram.IsInstalled, "SQLite's own program, which makes the journals, is not installed.");
+        MakeSave(Save, "Robin", 120, notes: 400, commits: 1);
+        SqliteProgram.KillInATransaction(Save, "pragma cache_size = 1; begin; update user_data set gem = 5; update note set text = upper(text);");
+        File.Copy(Save, Save + ".before-rollback");
+        File.Copy(Journal, Journal + ".before-rollback");
+
+        Assert.Null(SaveFile.Examine(Save));
+
+        Assert.Equal([Journal + ".before-rollback", Save + ".before-rollback"], Directory.GetFiles(_folder, "*.before-rollback*").Order());
+        Assert.False(File.Exists(Journal));
+    }
+
+    /// <summary>
     /// A process killed in a transaction before it synced its journal leaves one whose header SQLite has not yet marked, and which it
     /// does not play back, but the first commit writes its own journal over it. Whoever left it, it is moved aside whole.
     /// </summary>

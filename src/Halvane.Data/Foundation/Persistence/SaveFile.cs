@@ -87,9 +87,10 @@ public static class SaveFile
     /// <para>
     /// The save is only read, and so is every file beside it, with two exceptions. Where a journal that may be the save's own stands
     /// beside it, left by a commit that was cut short, SQLite rolls it back into the save as any open would, and deletes it, after the
-    /// save as it stood and the journal are each copied whole beside it as <c>*.before-rollback</c>, whatever the verdict. A journal
-    /// that SQLite would not roll back, which the first commit would write over, is moved aside under that name. A journal or a log
-    /// that is plainly another file's is named instead, and nothing is written.
+    /// save as it stood and the journal are each copied whole beside it as <c>*.before-rollback</c>, whatever the verdict, unless copies
+    /// of the same bytes stand there already; where the save or its folder would refuse the rollback, the start is refused on that
+    /// before anything is copied. A journal that SQLite would not roll back, which the first commit would write over, is moved aside
+    /// under that name. A journal or a log that is plainly another file's is named instead, and nothing is written.
     /// </para>
     /// <para>
     /// Besides SQLite's own structure, a save must be one that this game wrote: every player table with every column, every value one
@@ -121,9 +122,12 @@ public static class SaveFile
             if (SaveJournal.FindRefusal(path) is { } refused)
                 throw new FileFailureException(refused);
 
-            // Opened for writing only so that SQLite can roll back the journal of a killed process.
+            // Opened for writing only so that SQLite can roll back the journal of a killed process. A rollback that the save or its
+            // folder would refuse stops the start before anything is copied, as the copies would stand beside a save left as it was.
             var journal = SaveJournal.PathOf(path);
             var kept = SaveJournal.IsHot(journal) ? FileStamp.Of(journal) : null;
+            if (kept is not null && FileFailure.Find(WhereKept(path)) is { } unrollable)
+                throw new FileFailureException(unrollable);
             keptBeforeRollback = SaveJournal.KeepBeforeRollback(path);
             using var database = new DatabaseConnection(path, SQLiteOpenFlags.ReadWrite);
 

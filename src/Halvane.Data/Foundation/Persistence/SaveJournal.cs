@@ -92,6 +92,10 @@ public static class SaveJournal
         for (var number = 1; ; number++)
         {
             var copy = $"{file}.before-rollback{(number == 1 ? "" : $"-{number}")}";
+
+            // A copy of the same bytes that an earlier start left, whose rollback did not go through, serves again: no pile of twins.
+            if (!isMoved && IsSameFile(copy, file))
+                return copy;
             if (Path.Exists(copy) || new FileInfo(copy).LinkTarget is not null)
                 continue;
             try
@@ -111,6 +115,22 @@ public static class SaveJournal
             catch (IOException) when (Path.Exists(copy))
             {
             }
+        }
+    }
+
+    /// <summary>Whether <paramref name="copy"/> is a plain file, not a link, that holds the very bytes of <paramref name="file"/>.</summary>
+    private static bool IsSameFile(string copy, string file)
+    {
+        try
+        {
+            var found = new FileInfo(copy);
+            if (!found.Exists || found.LinkTarget is not null || FileKind.NameIfNotAFile(copy) is not null || found.Length != new FileInfo(file).Length)
+                return false;
+            return File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
