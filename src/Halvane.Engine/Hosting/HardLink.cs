@@ -34,6 +34,16 @@ public static class HardLink
         onlyWithOneBeside: true);
 
     /// <summary>
+    /// The file at the path as one of the game's under a second name, such as "the save /data/user.gamedata itself under a second name (a
+    /// hard link)", in words that complete "… is …"; or null where the two are not one file. Anything done to it is done to that one.
+    /// </summary>
+    /// <param name="what">What the other file is to the game, such as "save".</param>
+    public static string? AsSecondNameOf(string path, string other, string what) =>
+        File.Exists(path) && File.Exists(other) && FileIdentity.Of(path) is { } identity && identity == FileIdentity.Of(other)
+            ? $"the {what} {other} itself under a second name (a hard link)"
+            : null;
+
+    /// <summary>
     /// Another name of the file in its own folder, such as the save's, or, for a file in a folder within the data folder, such as the
     /// servers' own, in the data folder itself; null where none is there to be found.
     /// </summary>

@@ -301,6 +301,7 @@ public sealed class SaveJournalTests : IDisposable
         IndexAlone,
         SaveANamedPipe,
         SaveALinkToADevice,
+        LogTheSaveUnderASecondName,
     }
 
     [Theory]
@@ -316,6 +317,7 @@ public sealed class SaveJournalTests : IDisposable
     [InlineData(Odd.IndexAlone, null)]
     [InlineData(Odd.SaveANamedPipe, "it is a named pipe, not a regular file")]
     [InlineData(Odd.SaveALinkToADevice, "it links to /dev/null, which is a character device, not a regular file")]
+    [InlineData(Odd.LogTheSaveUnderASecondName, "user.gamedata-wal beside it is the save {0}/user.gamedata itself under a second name (a hard link), where SQLite looks for a log of changes to play into it")]
     public void WhatIsNotAFileIsNamedWithoutBeingOpenedAndLeftAsItIs(Odd odd, string? found)
     {
         MakeSave(Save, "Robin", 120, notes: 10, commits: 1);
@@ -357,6 +359,10 @@ public sealed class SaveJournalTests : IDisposable
                 File.Delete(Save);
                 File.CreateSymbolicLink(Save, "/dev/null");
                 break;
+            case Odd.LogTheSaveUnderASecondName:
+                using (var ln = System.Diagnostics.Process.Start("ln", [Save, beside])!)
+                    ln.WaitForExit();
+                break;
         }
 
         var verdict = SaveFile.Examine(Save);
@@ -368,7 +374,12 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal("not the game's", File.ReadAllText(notes));
         Assert.True(Path.Exists(beside) || new FileInfo(beside).LinkTarget is not null);
         if (verdict is not null)
-            Assert.Contains(odd == Odd.LogWithItsIndex ? $"move {LogFile} and {IndexFile} away" : $"move {beside} away", new DamagedSaveException(Save, verdict).Message);
+            Assert.Contains(odd switch
+            {
+                Odd.LogWithItsIndex => $"move {LogFile} and {IndexFile} away",
+                Odd.LogTheSaveUnderASecondName => $"take away the name {beside} alone",
+                _ => $"move {beside} away",
+            }, new DamagedSaveException(Save, verdict).Message);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -227,9 +227,9 @@ public static class MovedSave
         if (Prefs.GetString(key) == named)
             return;
         Prefs.SetString(key, named);
-        Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is the save {destination} itself under a second "
-            + "name (a hard link), not a copy of the museum. It is left as it is; the save is played, and a copy that the game writes goes "
-            + "under the next free name.");
+        Log.Warning($"{staged}, where the game keeps a copy of the save as it writes it anew, is "
+            + $"{HardLink.AsSecondNameOf(staged, destination, "save") ?? $"the save {destination}"}, not a copy of the museum. It is left as it "
+            + "is; the save is played, and a copy that the game writes goes under the next free name.");
     }
 
     private static void PutLeftCopyInPlace(string staged, string destination)

@@ -54,6 +54,7 @@ public static class SaveCompanions
             return new(log, FileFailureReason.NotAFile, KindOf(log) is { } logKind ? $"is {logKind}, {where}"
                 : !CanRead(log) ? $"may not be read by the user that runs the game (permission denied), {where}"
                 : new FileInfo(log).Length == 0 ? $"is empty, {where}"
+                : HardLink.AsSecondNameOf(log, kept, "save") is { } secondName ? $"is {secondName}, {where}"
                 : "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
         }
 
@@ -107,6 +108,13 @@ public static class SaveCompanions
             return new($"{name} beside it is {kind}, where SQLite looks for a log of changes to play into it", Remedy: remedy);
         if (!CanRead(log))
             return new($"{name} beside it may not be read by the user that runs the game (permission denied), where SQLite looks for a log of changes to play into it", Remedy: remedy);
+
+        // No log at all, but the save itself, which SQLite would still read as one: taking that name away leaves the save whole.
+        if (HardLink.AsSecondNameOf(log, kept, "save") is { } secondName)
+        {
+            return new($"{name} beside it is {secondName}, where SQLite looks for a log of changes to play into it",
+                Remedy: $"take away the name {log} alone, which leaves the save as it is, and start the game again");
+        }
 
         if (FindLogMode(save) is { } mode)
             return mode;
