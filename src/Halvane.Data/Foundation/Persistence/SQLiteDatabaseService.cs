@@ -72,6 +72,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>Whether the log was told that another program holds the configuration's copy: once a run, however often it stands.</summary>
+    private bool _isHeldConfigurationSaid;
+
     /// <summary>
     /// The file that the connection opened, as it opened it: the file still, under a new path, where no digest of it could be taken; and
     /// the disk that it was on, so that a link that leads onto another disk since leads where that one is no longer mounted.
@@ -1037,13 +1040,56 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         try
         {
-            connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
+            try
+            {
+                connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
+            }
+            catch (SQLiteException e) when (e.Result == SQLite3.Result.Busy && IsHeldByAnother(_configuration))
+            {
+                // Only read, the configuration is the installed one's copy: while another program holds the copy, as a backup or a viewer
+                // does for a while, the installed one serves, and play goes on. The copy is tried again at the next opening.
+                var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
+                if (!File.Exists(installed) || FileIdentity.AreSame(installed, _configuration))
+                    throw new FileFailureException(new FileFailure(_configuration, FileFailureReason.InUse), e);
+                if (!_isHeldConfigurationSaid)
+                {
+                    Log.Warning($"{_configuration} is held by another program, so the installed configuration, {installed}, is read in its place "
+                        + "until that program lets it go.");
+                    _isHeldConfigurationSaid = true;
+                }
+
+                _configuration = installed;
+                connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
+            }
+
             return connection;
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Whether another program holds a lock on the database that keeps it from being read, as SQLite says of an attach only that a lock
+    /// stood, not whether on the save or on the file attached: the file is read alone, after the same wait.
+    /// </summary>
+    private bool IsHeldByAnother(string database)
+    {
+        try
+        {
+            using var probe = new DatabaseConnection(database, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.FullMutex);
+            probe.ExecuteScalar<int>("PRAGMA schema_version");
+            return false;
+        }
+        catch (SQLiteException e) when (e.Result == SQLite3.Result.Busy)
+        {
+            return true;
+        }
+        catch (SQLiteException)
+        {
+            return false;
         }
     }
 
