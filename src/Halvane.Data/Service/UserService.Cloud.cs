@@ -32,7 +32,7 @@ public sealed partial class UserService : ICloudDataService
             return false;
         }
 
-        _databaseService?.Disconnect();
+        _databaseService?.CloseForUpload();
         try
         {
             uploadCB();
@@ -42,7 +42,7 @@ public sealed partial class UserService : ICloudDataService
         {
             // Also after a failed upload, or nothing played from here on would be saved.
             if (reconnectAfterCB)
-                _databaseService?.Init(SQLiteDatabaseService.DefaultUserFileName, SQLiteDatabaseService.DefaultAppFileName);
+                _databaseService?.ReopenAfterUpload();
         }
     }
 

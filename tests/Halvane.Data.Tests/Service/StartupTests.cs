@@ -116,6 +116,75 @@ public sealed class StartupTests
         Assert.Equal(7, beside.ReadAll<UserData>().Single().Gem);
     }
 
+    public enum ComeWhileSent
+    {
+        AnotherProgramsLock,
+        AnotherFilesLog,
+    }
+
+    /// <summary>
+    /// What another program does to the save while it is closed for the upload keeps it from being opened again: play goes on with the
+    /// museum held in the game, the reason is logged without a start's advice, each save tries again, and once the other program is done
+    /// the museum is saved in the save itself. Nothing that the other program put there is changed.
+    /// </summary>
+    [Theory]
+    [InlineData(ComeWhileSent.AnotherProgramsLock)]
+    [InlineData(ComeWhileSent.AnotherFilesLog)]
+    public void ASaveThatCannotBeOpenedAgainAfterAnUploadKeepsThePlayGoing(ComeWhileSent come)
+    {
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        var service = game.Service.Preloaded();
+        service.GainCurrency(CurrencyType.Gem, 3);
+        var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
+        var log = save + SaveCompanions.LogSuffix;
+        byte[] others = [.. Enumerable.Range(0, 4096).Select(i => (byte)i)];
+        DatabaseConnection? holder = null;
+
+        try
+        {
+            Assert.True(service.CommitDisconnectDBForUpload(() =>
+            {
+                if (come == ComeWhileSent.AnotherFilesLog)
+                {
+                    File.WriteAllBytes(log, others);
+                    return;
+                }
+                holder = new DatabaseConnection(save);
+                holder.Execute("BEGIN EXCLUSIVE");
+            }, reconnectAfterCB: true));
+
+            Assert.True(game.Database.IsConnected);
+            var named = come == ComeWhileSent.AnotherFilesLog ? "user.gamedata-wal beside it" : $"{save} is held by another program";
+            var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
+            Assert.Contains(named, why.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("start the game again", why.Message, StringComparison.Ordinal);
+
+            service.GainCurrency(CurrencyType.Gem, 4);
+            service.CommitSave();
+            Assert.Contains(game.Log.Errors, line => line.StartsWith("The game could not be saved", StringComparison.Ordinal) && line.Contains(named, StringComparison.Ordinal));
+            Assert.Equal(7, service.UserGem);
+        }
+        finally
+        {
+            holder?.Execute("ROLLBACK");
+            holder?.Dispose();
+        }
+
+        if (come == ComeWhileSent.AnotherFilesLog)
+        {
+            Assert.Equal(others, File.ReadAllBytes(log));
+            File.Delete(log);
+        }
+        service.GainCurrency(CurrencyType.Gem, 5);
+        service.CommitSave();
+
+        Assert.Null(service.SaveMove);
+        Assert.Equal(["user.gamedata"], Directory.GetFiles(Path.GetDirectoryName(save)!, "user*").Select(Path.GetFileName));
+        using (var kept = new DatabaseConnection(save))
+            Assert.Equal(12, kept.ReadAll<UserData>().Single().Gem);
+        Assert.Equal(12, game.Restart().UserGem);
+    }
+
     [Fact]
     public void TuningComesFromTheFirstRow()
     {

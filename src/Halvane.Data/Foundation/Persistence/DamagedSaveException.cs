@@ -12,6 +12,9 @@ public sealed class DamagedSaveException(string path, SaveFault fault) : Excepti
 
     public bool IsFromNewerVersion { get; } = fault.IsFromNewerVersion;
 
+    /// <summary>Why it cannot be played, without the start's advice, for a refusal met while the game runs.</summary>
+    public string Reason { get; } = fault.Reason;
+
     private static string MessageOf(string path, SaveFault fault) => fault switch
     {
         { IsFromNewerVersion: true } =>

@@ -54,6 +54,18 @@ public interface ISQLiteDatabaseService
     /// <summary>Releases both files. Pending rows are not written: commit first.</summary>
     void Disconnect();
 
+    /// <summary>
+    /// Releases the player's file for a server to read it, and keeps the museum in memory until <see cref="ReopenAfterUpload"/>. Commit
+    /// first.
+    /// </summary>
+    void CloseForUpload();
+
+    /// <summary>
+    /// Opens the save again after <see cref="CloseForUpload"/>. Where it cannot be opened, for any reason, play goes on in the museum kept
+    /// in memory, which the next commit writes whole where it can; the reason is logged.
+    /// </summary>
+    void ReopenAfterUpload();
+
     /// <summary>Writes the pending rows. A save that was deleted, moved or replaced under the game is first written anew in full.</summary>
     void Commit();
 

@@ -72,6 +72,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>The museum in memory while the save is closed for a server to read it, and the rows that go into it.</summary>
+    private ClosedForUpload? _closedForUpload;
+
+    /// <summary>Whether the save could not be opened again after an upload, so that each commit first tries to open it.</summary>
+    private bool _reopenPending;
+
     /// <summary>Whether the log was told that another program holds the configuration's copy: once a run, however often it stands.</summary>
     private bool _isHeldConfigurationSaid;
 
@@ -521,9 +527,82 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(connection);
         if (_museum != connection)
             _museum?.Dispose();
-        (Connection, _museum) = (null, null);
+        (Connection, _museum, _reopenPending) = (null, null, false);
         Disconnected?.Invoke();
     }
+
+    public void CloseForUpload()
+    {
+        if (Connection is not { } connection || _museum is not { } museum || museum == connection || _unitOfWork is not { } unitOfWork
+            || _keptAt is not { } kept || _committed is not { } committed)
+        {
+            Disconnect();
+            return;
+        }
+
+        Close(connection);
+        (Connection, _museum, _closedForUpload) = (null, null, new(museum, unitOfWork, kept, committed));
+        Disconnected?.Invoke();
+    }
+
+    public void ReopenAfterUpload()
+    {
+        var closed = _closedForUpload;
+        _closedForUpload = null;
+        try
+        {
+            Connect();
+        }
+        catch (Exception e) when (closed is not null && NotOpenedAgain(e) is { } failure
+            && SaveOverwrite.DigestOf(closed.Kept) is { } digest && digest.AsSpan().SequenceEqual(closed.Committed))
+        {
+            // The save still holds the museum as the upload's commit left it, and the game holds it whole: play goes on, and each commit
+            // tries again to open the save, where what was played since waits.
+            (Connection, _museum, _unitOfWork, _reopenPending) = (closed.Museum, closed.Museum, closed.UnitOfWork, true);
+            IDataAccessObjectExtensionMethods.Bind(closed.Museum, closed.UnitOfWork, Commit, WriteAtOnce, FailureOf);
+            Log.Warning($"After the save was read for a server, {failure.Message} It still holds the museum as it was saved then; play goes "
+                + "on, and each save tries again to open it.");
+            return;
+        }
+
+        closed?.Museum.Dispose();
+    }
+
+    /// <summary>
+    /// Opens the save again that could not be opened after an upload, with what was played since still pending. Where it still cannot be
+    /// opened, play goes on as it was, and the commit fails with the reason, its rows kept for the next attempt.
+    /// </summary>
+    private void ReopenPending()
+    {
+        var (museum, unitOfWork) = (_museum!, _unitOfWork!);
+        (Connection, _museum, _unitOfWork) = (null, null, null);
+        try
+        {
+            Connect();
+        }
+        catch (Exception e) when (NotOpenedAgain(e) is { } failure)
+        {
+            (Connection, _museum, _unitOfWork) = (museum, museum, unitOfWork);
+            IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
+            throw new FileFailureException(failure, e);
+        }
+
+        // Opened, the file is the museum as the upload's commit left it: the rows played since go into it with the next commit.
+        var (connection, opened) = (Connection!, _museum!);
+        unitOfWork.MoveTo(connection);
+        unitOfWork.HoldIn(opened);
+        _unitOfWork = unitOfWork;
+        IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
+        museum.Dispose();
+        _reopenPending = false;
+        Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
+    }
+
+    /// <summary>Why the save could not be opened again, as a file's failure, or null for a fault of the game.</summary>
+    private FileFailure? NotOpenedAgain(Exception failure) => failure is DamagedSaveException damaged
+        ? new FileFailure(damaged.Path, FileFailureReason.NotAFile, $"cannot be opened again ({damaged.Reason})",
+            Advice: "take away what another program put at it or beside it")
+        : FailureOf(failure);
 
     /// <summary>
     /// Commits the pending rows, first writing the whole save anew from the copy in memory if its file has gone from under the
@@ -545,6 +624,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Judges the file, writes the museum anew where it must, and then writes into it what <paramref name="write"/> does.</summary>
     private void Write(Action<UnitOfWork> write)
     {
+        if (_reopenPending)
+            ReopenPending();
         KeepToFolderBegunIn();
         KeepToOwnCopy();
         KeepThroughHeldFolderWhileHidden();
@@ -1390,4 +1471,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return Beside is { Others.Count: > 0 } found ? LaterMuseum.NamingOthers(named, found.Others) : named;
         }
     }
+
+    /// <summary>The museum in memory and the rows that go into it while the save is closed for a server, and the file as last committed.</summary>
+    private sealed record ClosedForUpload(DatabaseConnection Museum, UnitOfWork UnitOfWork, string Kept, byte[] Committed);
 }
