@@ -15,6 +15,7 @@ public sealed class DiskRefusalTests : IDisposable
         { "readonly", "could not be read or written (attempt to write a readonly database)", false },
         { "cannot open", "is not there", false },
         { "too long", $"has a path of {DiskFailure.MaxDatabasePathBytes + 1} bytes, 1 more than the {DiskFailure.MaxDatabasePathBytes}", false },
+        { "held by another", "is held by another program", false },
     };
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -29,8 +30,14 @@ public sealed class DiskRefusalTests : IDisposable
         while (deep.Length < DiskFailure.MaxDatabasePathBytes - 200)
             deep = Path.Combine(deep, new string('d', 200));
         deep = Path.Combine(Directory.CreateDirectory(deep).FullName, new string('s', DiskFailure.MaxDatabasePathBytes - deep.Length));
+        // Another connection's lock on the configuration, as a backup tool holds one: a lock is a file's, never the folder's.
+        var configuration = Path.Combine(_folder, "app.gamedata");
+        using var holder = new DatabaseConnection(configuration);
+        holder.Execute("create table config (name text)");
+        holder.Execute("BEGIN EXCLUSIVE");
         Exception failure = refusal switch
         {
+            "held by another" => Assert.Throws<SQLiteException>(() => new DatabaseConnection(configuration).ExecuteScalar<int>("PRAGMA schema_version")),
             "full" => SQLiteException.New(SQLite3.Result.Full, "database or disk is full"),
             "quota" => new IOException("Disk quota exceeded", 122),
             "readonly" => SQLiteException.New(SQLite3.Result.ReadOnly, "attempt to write a readonly database"),
@@ -45,6 +52,7 @@ public sealed class DiskRefusalTests : IDisposable
         {
             "cannot open" => Path.Combine(_folder, "gone"),
             "too long" => deep,
+            "held by another" => configuration,
             _ => save,
         };
         Assert.StartsWith($"{named} {why}", message);

@@ -46,11 +46,51 @@ public static partial class DiskFailure
         {
             // SQLite calls a write cut short by the process's limit on file size a full disk, and one refused by it a failed write.
             SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? FileFailure.NoRoom(database),
-            SQLite3.Result.Busy => new(database, FileFailureReason.InUse),
+            SQLite3.Result.Busy => HeldIn(database),
             _ => (Directory.Exists(database) ? null : FindLeadingTooFar(database) ?? FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
                 ?? (sqlite.Result == SQLite3.Result.CannotOpen ? FileFailure.AtOpenFilesLimit(database) : null)
                 ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
         };
+    }
+
+    /// <summary>
+    /// Whether another program holds a lock on the database that keeps it from being read, as a backup tool or a viewer may for a while.
+    /// SQLite says of a statement on a connection with another file attached only that a lock stood, not on which: the file is read alone,
+    /// after the same wait.
+    /// </summary>
+    public static bool IsHeldByAnother(string database)
+    {
+        try
+        {
+            using var probe = new DatabaseConnection(database, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.FullMutex);
+            probe.ExecuteScalar<int>("PRAGMA schema_version");
+            return false;
+        }
+        catch (SQLiteException e)
+        {
+            return e.Result == SQLite3.Result.Busy;
+        }
+    }
+
+    /// <summary>
+    /// The failure of a database that another program holds. A lock is on a file, never on a folder: where only the folder is known, the
+    /// game's databases in it are looked at for the one that is held.
+    /// </summary>
+    private static FileFailure HeldIn(string database)
+    {
+        if (!Directory.Exists(database))
+            return new(database, FileFailureReason.InUse);
+        try
+        {
+            var held = Directory.EnumerateFiles(database, "*.gamedata").Order(StringComparer.Ordinal).FirstOrDefault(IsHeldByAnother);
+            return held is null
+                ? new(database, FileFailureReason.InUse, "holds a file that another program held for a moment")
+                : new(held, FileFailureReason.InUse);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return new(database, FileFailureReason.InUse, "holds a file that another program held");
+        }
     }
 
     /// <summary>

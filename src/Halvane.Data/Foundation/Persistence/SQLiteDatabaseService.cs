@@ -1125,7 +1125,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             {
                 connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
             }
-            catch (SQLiteException e) when (e.Result == SQLite3.Result.Busy && IsHeldByAnother(_configuration))
+            catch (SQLiteException e) when (e.Result == SQLite3.Result.Busy && DiskFailure.IsHeldByAnother(_configuration))
             {
                 // Only read, the configuration is the installed one's copy: while another program holds the copy, as a backup or a viewer
                 // does for a while, the installed one serves, and play goes on. The copy is tried again at the next opening.
@@ -1149,28 +1149,6 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             connection.Dispose();
             throw;
-        }
-    }
-
-    /// <summary>
-    /// Whether another program holds a lock on the database that keeps it from being read, as SQLite says of an attach only that a lock
-    /// stood, not whether on the save or on the file attached: the file is read alone, after the same wait.
-    /// </summary>
-    private bool IsHeldByAnother(string database)
-    {
-        try
-        {
-            using var probe = new DatabaseConnection(database, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.FullMutex);
-            probe.ExecuteScalar<int>("PRAGMA schema_version");
-            return false;
-        }
-        catch (SQLiteException e) when (e.Result == SQLite3.Result.Busy)
-        {
-            return true;
-        }
-        catch (SQLiteException)
-        {
-            return false;
         }
     }
 
