@@ -1134,8 +1134,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     throw new FileFailureException(new FileFailure(_configuration, FileFailureReason.InUse), e);
                 if (!_isHeldConfigurationSaid)
                 {
-                    Log.Warning($"{_configuration} is held by another program, so the installed configuration, {installed}, is read in its place "
-                        + "until that program lets it go.");
+                    Log.Warning($"{_configuration} is held by another program, so the installed configuration, {installed}, is read in its place; "
+                        + "the copy is read again at the next opening once that program lets it go.");
                     _isHeldConfigurationSaid = true;
                 }
 
