@@ -53,6 +53,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private const string SearchDenied = "may not be searched by the user that runs the game (permission denied)";
     private const string SearchAdvice = "give the user that runs the game the right to open it";
 
+    // A file whose mode or owner keeps the user from reading it.
+    private const string ReadDenied = "may not be read by the user that runs the game (permission denied)";
+    private const string ReadAdvice = "give the user that runs the game the right to read it";
+
     // Links that never end, as one that leads to itself: what stands there is neither a file nor a folder.
     private const string CircleWords = "has links that lead round in a circle";
 
@@ -330,6 +334,32 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         var full = System.IO.Path.GetFullPath(path);
         return Refusal(full, ReadAndWrite) is { } refused ? Refused(full, refused) : AppendOnly(full);
+    }
+
+    /// <summary>
+    /// Why the file at the path cannot be read, found by opening it to read, or null where it can: the one rule for a file that the game
+    /// must read to judge, each failure named for its own reason, so that only a refusal of the reader is called one. What is no regular
+    /// file is named as such without being opened, as opening a named pipe waits for a writer.
+    /// </summary>
+    public static FileFailure? Unreadable(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        if (NotARegularFile(full) is { } notAFile)
+            return notAFile;
+        try
+        {
+            File.OpenHandle(full).Dispose();
+            return null;
+        }
+        catch (Exception e) when (Of(e, full) is { } failure)
+        {
+            return failure switch
+            {
+                { Reason: FileFailureReason.Denied, Detail: null } when failure.Path == full => failure with { Detail = ReadDenied, Advice = ReadAdvice },
+                { Reason: FileFailureReason.TooLong } => TooLong(full) ?? failure,
+                _ => failure,
+            };
+        }
     }
 
     /// <summary>Whether the system would let the game make a file in the folder: not where the folder, or the disk that it is on, refuses one.</summary>

@@ -289,6 +289,31 @@ public sealed class FileFailureTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    /// <summary>A file that must be read to be judged is named for why it cannot be, never as a refusal that it is not.</summary>
+    [Theory]
+    [InlineData("file", null, null)]
+    [InlineData("folder", FileFailureReason.NotAFile, "is a folder, not a file")]
+    [InlineData("pipe", FileFailureReason.NotAFile, "a named pipe")]
+    [InlineData("loop-a", FileFailureReason.NotAFile, "round in a circle")]
+    [InlineData("missing", FileFailureReason.Gone, "is not there")]
+    [InlineData("long", FileFailureReason.TooLong, "has a name of 300 bytes in its path, 45 more than the 255")]
+    public void AFileThatCannotBeReadIsNamedForItsOwnReason(string name, FileFailureReason? reason, string? why)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Named pipes and the lengths of names are Linux's here.");
+        var path = Path.Combine(_folder, name == "long" ? new string('n', 300) : name);
+        if (name == "pipe")
+        {
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+
+        var failure = FileFailure.Unreadable(path);
+
+        Assert.Equal(reason, failure?.Reason);
+        if (why is not null)
+            Assert.Contains(why, failure!.Why, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static bool Chattr(string change, string path)

@@ -253,6 +253,9 @@ public sealed class ForeignStateTests : IDisposable
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
         State.DanglingLink => new("link|not there|nowhere|no such|missing|gone|does not exist|not find|not found", RegexOptions.IgnoreCase),
         State.Pipe => new("pipe|fifo|not a (regular )?file", RegexOptions.IgnoreCase),
+        // A file beside the save that may not be read is moved away, never made readable, as SQLite would then play it into the save.
+        State.Unreadable when row is { Place: Place.Journal or Place.WriteAheadLog, Phase: Phase.BeforeStart } =>
+            new(@"may not be read by .*\(permission denied\).*move \S+ away", RegexOptions.IgnoreCase),
         State.Unreadable => new("permission|denied|may not|not allowed|cannot be read", RegexOptions.IgnoreCase),
         State.Unwritable => new("permission|denied|read-?only|may not|not allowed|cannot be written", RegexOptions.IgnoreCase),
         State.Empty => new("empty|no database|not a database|cut|does not contain|nothing", RegexOptions.IgnoreCase),

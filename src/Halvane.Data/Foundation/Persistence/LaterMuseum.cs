@@ -162,8 +162,8 @@ public static class LaterMuseum
             var kind = SaveCompanions.KindOf(path);
             var why = kind is not null ? $"is {kind}, which holds no museum that the game could play"
                 : new FileInfo(path).Length == 0 ? "is empty, so it holds no museum"
-                : SaveFile.BeginsAsDatabase(path) is null ? "may not be read by the user that runs the game (permission denied), so nothing tells "
-                    + "whether it holds a museum of this game, which may be the one played last; give that user the right to read it to have it judged"
+                : FileFailure.Unreadable(path) is { } unread ? $"{unread.Why}, so nothing tells whether it holds a museum of this game, which may be "
+                    + $"the one played last; to have it judged, {unread.Remedy}"
                 : null;
 
             // Never a museum's note, so that one that can be judged later is named as a museum.

@@ -52,7 +52,7 @@ public static class SaveCompanions
         {
             const string where = "where SQLite looks for a log of the save's changes, which the game never keeps";
             return new(log, FileFailureReason.NotAFile, KindOf(log) is { } logKind ? $"is {logKind}, {where}"
-                : !CanRead(log) ? $"may not be read by the user that runs the game (permission denied), {where}"
+                : Unread(log) is { } unread ? $"{unread.Why}, {where}"
                 : new FileInfo(log).Length == 0 ? $"is empty, {where}"
                 : HardLink.AsSecondNameOf(log, kept, "save") is { } secondName ? $"is {secondName}, {where}"
                 : "stands beside the save, where SQLite would play it into the save as a log of its changes, which the game never keeps");
@@ -64,11 +64,8 @@ public static class SaveCompanions
             return null;
         if (leftByOwnCommit is not null && FileStamp.Of(journal) == leftByOwnCommit)
             return null;
-        if (!CanRead(journal))
-        {
-            return new(journal, FileFailureReason.NotAFile, "may not be read by the user that runs the game (permission denied), and stands beside "
-                + "the save, where the next commit would read it as the save's journal");
-        }
+        if (Unread(journal) is { } unreadJournal)
+            return new(journal, FileFailureReason.NotAFile, $"{unreadJournal.Why}, and stands beside the save, where the next commit would read it as the save's journal");
         if (!SaveJournal.IsHot(journal))
             return new(journal, FileFailureReason.NotAFile, "stands beside the save, where the next commit would write the save's own journal over it");
         return SaveJournal.IsJournal(journal)
@@ -106,8 +103,8 @@ public static class SaveCompanions
             : $"move {log} away, and start the game again to play the save as it is";
         if (KindOf(log) is { } kind)
             return new($"{name} beside it is {kind}, where SQLite looks for a log of changes to play into it", Remedy: remedy);
-        if (!CanRead(log))
-            return new($"{name} beside it may not be read by the user that runs the game (permission denied), where SQLite looks for a log of changes to play into it", Remedy: remedy);
+        if (Unread(log) is { } unread)
+            return new($"{name} beside it {unread.Why}, where SQLite looks for a log of changes to play into it", Remedy: remedy);
 
         // No log at all, but the save itself, which SQLite would still read as one: taking that name away leaves the save whole.
         if (HardLink.AsSecondNameOf(log, kept, "save") is { } secondName)
@@ -160,16 +157,15 @@ public static class SaveCompanions
     private static bool IsSetToKeepALog(string path) =>
         SaveFile.HeaderOf(path, 20) is { Length: 20 } header && SaveFile.BeginsAsDatabase(header) && (header[18] == 2 || header[19] == 2);
 
-    private static bool CanRead(string path)
+    /// <summary>
+    /// The refusal of a file beside the save to the user that runs the game, which leaves it unjudged, so never to be taken for the save's
+    /// own: it is moved away rather than made readable, as SQLite would then play it in. Null where it can be read, or has gone meanwhile.
+    /// </summary>
+    /// <exception cref="FileFailureException">It could not be read for another reason, such as the disk's, which says nothing of whose it is.</exception>
+    internal static FileFailure? Unread(string path) => FileFailure.Unreadable(path) switch
     {
-        try
-        {
-            using var file = File.OpenRead(path);
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+        null or { Reason: FileFailureReason.Gone } => null,
+        { Reason: FileFailureReason.Denied } denied => denied,
+        var failure => throw new FileFailureException(failure),
+    };
 }

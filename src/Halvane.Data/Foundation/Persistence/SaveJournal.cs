@@ -32,6 +32,13 @@ public static class SaveJournal
         var name = Path.GetFileName(journal);
         if (SaveCompanions.KindOf(journal) is { } kind)
             return new($"its journal {name} is {kind}, not a file", Remedy: $"move {journal} away, and start the game again");
+
+        // SQLite takes a journal that it may not read for one to roll back, and fails; made readable, another file's would be played in.
+        if (File.Exists(journal) && SaveCompanions.Unread(journal) is { } unread)
+        {
+            return new($"its journal {name} {unread.Why}, so nothing tells whether it is the save's own",
+                Remedy: $"move {journal} away, and start the game again to play the save as it is");
+        }
         if (!IsHot(journal))
             return null;
 

@@ -278,7 +278,7 @@ public sealed class CloudService(IiCloudService store)
                     + "and the file is deleted.");
                 ScratchFile.TryDelete(staged, logFailure: true);
             }
-            else if (SaveFile.BeginsAsDatabase(staged) is null && Unread(staged) is { } unread)
+            else if (FileFailure.Unreadable(staged) is { } unread)
             {
                 Log.Warning($"{staged}, where the game writes a server save before it puts it in place, {unread.Why}, so nothing tells "
                     + "whether it holds a museum. It is left as it is, and this game goes on as it was.");
@@ -294,20 +294,6 @@ public sealed class CloudService(IiCloudService store)
         {
             Prefs.DeleteKey(PendingHashKey);
             Prefs.Save();
-        }
-    }
-
-    /// <summary>Why the file cannot be read, or null where it can.</summary>
-    private static FileFailure? Unread(string path)
-    {
-        try
-        {
-            using var file = File.OpenRead(path);
-            return null;
-        }
-        catch (Exception e) when (FileFailure.Of(e, path) is { } failure)
-        {
-            return failure;
         }
     }
 
