@@ -187,10 +187,10 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    /// <summary>What stands at the path, without following a link: a link, a folder, a named pipe or a device by name, else something else.</summary>
+    /// <summary>What stands at the path, without following a link: a link, a folder, a named pipe or a device by name, else another file.</summary>
     private static string WhatStands(string path) => new FileInfo(path).LinkTarget is { } target ? $"a link to {target}"
         : Directory.Exists(path) ? "a folder"
-        : FileKind.NameIfNotAFile(path, followLinks: false) ?? "something else";
+        : FileKind.NameIfNotAFile(path, followLinks: false) ?? "another file";
 
     private string? SaidOnce(string message)
     {
@@ -204,7 +204,8 @@ public sealed class DataFolder : IDisposable
     {
         // A link to another of the game's files, such as the save or the preferences, or a hard link that makes the file one with it, is
         // named for that, as the game's other files name it, whatever it holds: read, that file would give the settings, and edited in
-        // place, the settings would be written into it. What is no file at all is named for that, below.
+        // place, the settings would be written into it. One with a backup of the player's holds these settings, and is read as any other.
+        // What is no file at all is named for that, below.
         if (FileFailure.NotARegularFile(file) is null
             && (FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() ?? HardLink.HoldingOthersBytes(file, "settings")) is { } shared)
             throw new StartupException(shared.AtStart);

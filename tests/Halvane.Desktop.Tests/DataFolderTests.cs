@@ -154,7 +154,7 @@ public sealed class DataFolderTests : IDisposable
     /// <summary>
     /// The settings a link or a hard link to the save, or to the preferences, which are JSON too: named as that file under a second name,
     /// never read as settings nor taken for settings to be mended, which an editor that writes in place, or through a link, would write into
-    /// it. Either to a file of the player's elsewhere is only read, as ever.
+    /// it. Either to a file of the player's elsewhere is only read, as ever, and so is a hard link to the player's backup beside it.
     /// </summary>
     [Theory]
     [InlineData("a hard link to the save", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
@@ -165,6 +165,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a link to the preferences", "links to {target}, which lies in the data folder among the game's own files", "move it away")]
     [InlineData("a hard link to the preferences", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
         "take away the name {file} alone, which leaves the file as it is under its other name")]
+    [InlineData("a hard link to the player's backup beside it", null, null)]
     public void SettingsThatAreAnotherOfTheGamesFilesUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
     {
         var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
@@ -174,7 +175,10 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllBytes(save, [.. "SQLite format 3\0"u8, 0x10, 0x00, .. "Robin's museum"u8]);
         File.WriteAllText(preferences, "{\"eventServer\": \"http://localhost:2\"}");
         File.WriteAllText(elsewhere, "{\"eventServer\": \"http://localhost:1\"}");
-        var target = how.EndsWith("the save", StringComparison.Ordinal) ? save : how.EndsWith("the preferences", StringComparison.Ordinal) ? preferences : elsewhere;
+        var backup = Path.Combine(_folder, DataFolder.SettingsFileName + ".bak");
+        File.WriteAllText(backup, "{\"eventServer\": \"http://localhost:1\"}");
+        var target = how.EndsWith("the save", StringComparison.Ordinal) ? save : how.EndsWith("the preferences", StringComparison.Ordinal) ? preferences
+            : how.EndsWith("beside it", StringComparison.Ordinal) ? backup : elsewhere;
         try
         {
             if (how.StartsWith("a hard link", StringComparison.Ordinal))
@@ -411,7 +415,7 @@ public sealed class DataFolderTests : IDisposable
 
             var said = first.KeepLocked();
 
-            Assert.Equal($"{LockFile} is no longer this game's lock: something else was put in its place while the game ran, and is left as it is. "
+            Assert.Equal($"{LockFile} is no longer this game's lock: another file was put in its place while the game ran, and is left as it is. "
                 + "The folder itself is still locked, so a second game on it is still refused.", said);
             Assert.Equal($"Another game is already running on {_folder}.", Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message);
             first.Dispose();

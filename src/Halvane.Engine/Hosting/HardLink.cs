@@ -9,14 +9,14 @@ public static class HardLink
     /// </summary>
     /// <param name="consequence">What the game would do to the other through it, in words that complete "… (a hard link), ".</param>
     /// <param name="onlyWithOneBeside">
-    /// Whether only a file whose other name lies beside it is refused, in its own folder or in the data folder that holds it, as for a file
-    /// that the game only reads, which a player may keep as one with a file of their own elsewhere.
+    /// Whether only a file whose other name is another of the game's own files beside it is refused, in its own folder or in the data folder
+    /// that holds it, as for a file that the game only reads, which a player may keep as one with a backup of their own, there or elsewhere.
     /// </param>
     public static FileFailure? Refusal(string path, string consequence, bool onlyWithOneBeside = false)
     {
         if (FileKind.LinkCount(path) is not > 1)
             return null;
-        var other = OtherNameBeside(path);
+        var other = OtherNameBeside(path, onlyWithOneBeside);
         if (other is null && onlyWithOneBeside)
             return null;
         return new(path, FileFailureReason.NotAFile, $"is one file with {other ?? "another file"} (a hard link), {consequence}",
@@ -47,7 +47,8 @@ public static class HardLink
     /// Another name of the file in its own folder, such as the save's, or, for a file in a folder within the data folder, such as the
     /// servers' own, in the data folder itself; null where none is there to be found.
     /// </summary>
-    private static string? OtherNameBeside(string path)
+    /// <param name="gamesOwnOnly">Whether only a name of the game's own files counts, and not one that the player gave a copy.</param>
+    private static string? OtherNameBeside(string path, bool gamesOwnOnly)
     {
         var (full, identity) = (Path.GetFullPath(path), FileIdentity.Of(path));
         if (identity is null)
@@ -61,11 +62,24 @@ public static class HardLink
         try
         {
             return folders.SelectMany(Directory.EnumerateFiles).FirstOrDefault(entry =>
-                entry != full && new FileInfo(entry).LinkTarget is null && FileIdentity.Of(entry) == identity);
+                entry != full && (!gamesOwnOnly || IsGamesOwn(entry, folders[^1])) && new FileInfo(entry).LinkTarget is null
+                && FileIdentity.Of(entry) == identity);
         }
         catch (Exception e) when (FileFailure.Is(e))
         {
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether the file is one that the game itself keeps in its data folder: the save, the museums beside it and the configuration's copy,
+    /// with each file beside them (all named "….gamedata…"), the preferences, the settings, the log, the lock, the installation's name, or
+    /// any file in a folder within the data folder, such as the servers' own. Anything else there is the player's, such as a backup.
+    /// </summary>
+    private static bool IsGamesOwn(string path, string dataFolder) =>
+        Path.GetDirectoryName(path) != dataFolder
+        || Path.GetFileName(path) is var name && (name.Contains(".gamedata", StringComparison.Ordinal) || GamesOwnNames.Contains(name));
+
+    // Kept here by name, as each is defined by the part of the game that writes it, which this one does not know.
+    private static readonly HashSet<string> GamesOwnNames = [PreferenceStore.FileName, "settings.json", "halvane.log", "running.lock", "device-id"];
 }
