@@ -65,7 +65,8 @@ public sealed class FewFileHandlesTests : IDisposable
         SkipUnlessTheLimitCanBeSet();
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
 
-        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit($"120:{OpenFilesLimit.Fewest * 4}", display));
+        // Only a process run as root may raise its hard limit, so the game's is kept at most at the runner's own.
+        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit($"120:{Math.Min(HardLimit(), OpenFilesLimit.Fewest * 4)}", display));
         await game.UntilPlayable(_folder);
         await game.UntilAutosaved(save);
         game.Signal(PosixSignal.SIGTERM);
@@ -78,7 +79,18 @@ public sealed class FewFileHandlesTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
         Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and presses a key with xdotool.");
+
+        // The game is played under the runner's own limit too, and each lower one is set below it, which needs no right to raise it.
+        Assert.SkipUnless(HardLimit() >= OpenFilesLimit.Fewest,
+            $"This process may open no more than {HardLimit()} files, fewer than the {OpenFilesLimit.Fewest} that the game asks for.");
     }
+
+    /// <summary>The hard limit of open files of this process, up to which it may raise its soft one; "unlimited" as the largest.</summary>
+    private static long HardLimit() =>
+        File.ReadLines("/proc/self/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[4] is var limit && limit == "unlimited"
+            ? long.MaxValue
+            : long.Parse(limit, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <param name="limit">As prlimit takes it: one number for both limits, or the soft one and the hard one.</param>
     private RunningGame UnderLimit(string limit, string display) =>

@@ -28,10 +28,16 @@ public sealed class ManyOpenFilesTests : IDisposable
     public async Task TooManyOpenFilesUnderAnAmpleLimitAreNamedWithoutAdviceToRaiseItToWhatItIs()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux, and the files are counted in /proc.");
-        var inherit = $"for fd in $(seq 3 {InheritedFiles}); do eval \"exec $fd</dev/null\"; done; exec \"$@\"";
+        var hard = LimitOf(Environment.ProcessId, column: 4);
+        Assert.SkipUnless(hard >= InheritedFiles + OpenFilesLimit.Fewest, $"This process may open no more than {hard} files, fewer than the {InheritedFiles} "
+            + $"handed down and the {OpenFilesLimit.Fewest} that the game asks for above them.");
+
+        // The soft limit that the runner hands down may be lower than the files handed down: raised to the hard one first, as the game
+        // itself does.
+        var inherit = $"ulimit -n {hard} && for fd in $(seq 3 {InheritedFiles}); do eval \"exec $fd</dev/null\"; done; exec \"$@\"";
         using var game = HeadlessGame.Start(_folder, ["bash", "-c", inherit, "bash"]);
         await game.UntilPlayable();
-        var before = SoftLimitOf(game.Id);
+        var before = LimitOf(game.Id, column: 3);
         var log = Path.Combine(_folder, DataFolder.LogFileName);
 
         // A file that the game closes meanwhile leaves room for one more, and the preferences are then written: tried again.
@@ -71,9 +77,12 @@ public sealed class ManyOpenFilesTests : IDisposable
         return Enumerable.Range(0, int.MaxValue).First(number => !open.Contains(number));
     }
 
-    private static long SoftLimitOf(int process) =>
-        long.Parse(File.ReadLines($"/proc/{process}/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[3], CultureInfo.InvariantCulture);
+    /// <summary>The soft limit of open files of the process (column 3), or its hard one (column 4); "unlimited" as the largest.</summary>
+    private static long LimitOf(int process, int column) =>
+        File.ReadLines($"/proc/{process}/limits").Single(line => line.StartsWith("Max open files", StringComparison.Ordinal))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[column] is var limit && limit == "unlimited"
+            ? long.MaxValue
+            : long.Parse(limit, CultureInfo.InvariantCulture);
 
     /// <summary>Sets the limit that holds, and leaves the one up to which the process may raise it.</summary>
     private static void SetSoftLimit(int process, long limit)
