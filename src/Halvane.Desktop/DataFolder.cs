@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
@@ -359,9 +358,9 @@ public sealed class DataFolder : IDisposable
             _ => $"{noHome}, and neither is XDG_DATA_HOME ({dataHome})",
         };
         // Without an entry in the system's list of users there is no home to give, and .NET falls back on the root folder.
-        if (!HasEntryInListOfUsers())
+        if (FileKind.UserName(FileKind.EffectiveUser()) is null)
         {
-            return $"{unset}, and the user that runs the game (user id {GetEffectiveUser()}) has no entry in the system's list of users, so the "
+            return $"{unset}, and the user that runs the game (user id {FileKind.EffectiveUser()}) has no entry in the system's list of users, so the "
                 + $"system gives it no home, and the data folder would be {fullPath}";
         }
 
@@ -369,15 +368,6 @@ public sealed class DataFolder : IDisposable
             ? $"{unset}, so the data folder is {fullPath}"
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
     }
-
-    /// <summary>Whether the system's list of users, as getpwuid(3) reads it, holds the user that runs the game.</summary>
-    private static bool HasEntryInListOfUsers() => GetUserEntry(GetEffectiveUser()) != IntPtr.Zero;
-
-    [DllImport("libc", EntryPoint = "geteuid")]
-    private static extern uint GetEffectiveUser();
-
-    [DllImport("libc", EntryPoint = "getpwuid")]
-    private static extern IntPtr GetUserEntry(uint user);
 
     /// <summary>HOME where it is set and is no full path, which the game does not go by; null otherwise.</summary>
     private static string? RelativeHome =>

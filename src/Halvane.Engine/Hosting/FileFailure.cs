@@ -393,7 +393,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return null;
 
         // Root may use what the disk keeps back from other users.
-        var isRoot = GetEffectiveUser() == 0;
+        var isRoot = FileKind.EffectiveUser() == 0;
         return ((isRoot ? disk.FreeFiles : disk.AvailableFiles) > 0 || disk.Files == 0, (isRoot ? disk.FreeBlocks : disk.AvailableBlocks) > 0 || disk.Blocks == 0);
     }
 
@@ -513,7 +513,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     private static bool IsAnotherUsersInStickyFolder(string path) =>
         !OperatingSystem.IsWindows() && FolderOf(path) is { } folder && File.GetUnixFileMode(folder).HasFlag(UnixFileMode.StickyBit)
-            && FileKind.OwnerOf(path) is { } owner && owner != GetEffectiveUser();
+            && FileKind.OwnerOf(path) is { } owner && owner != FileKind.EffectiveUser();
 
     /// <summary>
     /// Whether the failure is a write past the process's limit on file size, which .NET's file calls report as their argument out of range
@@ -808,9 +808,6 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     [GeneratedRegex(@"\s{2,}")]
     private static partial Regex Gap();
-
-    [DllImport("libc", EntryPoint = "geteuid")]
-    private static extern uint GetEffectiveUser();
 
     [DllImport("libc", EntryPoint = "statvfs")]
     private static extern int FileSystemOf([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileSystemStatus status);

@@ -59,7 +59,7 @@ public static class FileKind
     }
 
     /// <summary>The name of the user in the system's list of users, or null where it holds none.</summary>
-    private static string? UserName(uint user)
+    public static string? UserName(uint user)
     {
         // Room for the record, whose first field points at the name, and for the strings that it points into.
         const int EntryBytes = 64;
@@ -119,8 +119,9 @@ public static class FileKind
         return Statx(CurrentFolder, path, flags, wanted, record) == 0 ? record : null;
     }
 
+    /// <summary>The user that the game runs as, by number.</summary>
     [DllImport("libc", EntryPoint = "geteuid")]
-    private static extern uint EffectiveUser();
+    public static extern uint EffectiveUser();
 
     [DllImport("libc", EntryPoint = "getpwuid_r")]
     private static extern int PasswordEntry(uint user, IntPtr entry, IntPtr strings, nint length, out IntPtr found);
