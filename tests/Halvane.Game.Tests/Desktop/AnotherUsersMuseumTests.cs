@@ -107,15 +107,7 @@ public sealed class AnotherUsersMuseumTests : IDisposable
         await game.UntilPlayable();
         await game.Until(() => File.Exists(Save), "the first save");
 
-        // Between two frames, never into a write of the game's.
-        await game.Hold();
-        var other = Path.Combine(_work, "other.gamedata");
-        File.Copy(Save, other);
-        using (var connection = new SQLiteConnection(other))
-            connection.Execute("update user_data set name = 'Walled', gem = 4242");
-        var otherBytes = File.ReadAllBytes(other);
-        File.WriteAllBytes(Save, otherBytes);
-        await game.ChangeASetting();
+        var otherBytes = await SaveWrittenOver.During(game, Save, _work);
         await game.Until(() => File.Exists(Museum), "the museum saved beside the other save");
         Assert.Equal(0, await game.Close());
         return otherBytes;

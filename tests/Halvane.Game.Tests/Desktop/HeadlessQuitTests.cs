@@ -29,11 +29,7 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This sends a signal.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         using var game = HeadlessGame.Start(_folder);
-        await game.UntilPlayable();
-        await game.Until(() => File.Exists(save), "the first save");
-        var played = SavedPlay.In(save);
-        await game.Until(() => SavedPlay.In(save) > played, "an autosave");
-        played = SavedPlay.In(save);
+        var played = await UntilAutosaved(game, save);
 
         game.Signal(OperatingSystem.IsMacOS() ? onMacOS : onLinux);
 
@@ -75,11 +71,7 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.SkipUnless(OperatingSystem.IsLinux(), "This signals the game through a handle on its process, which Linux has.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         using var game = HeadlessGame.Start(_folder);
-        await game.UntilPlayable();
-        await game.Until(() => File.Exists(save), "the first save");
-        var played = SavedPlay.In(save);
-        await game.Until(() => SavedPlay.In(save) > played, "an autosave");
-        played = SavedPlay.In(save);
+        var played = await UntilAutosaved(game, save);
 
         await game.AskToClose();
         Assert.True(await game.SignalUntilEnded(15) > 0, "The game ended before any signal came.");
@@ -138,5 +130,15 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.StartsWith("Halvane: The game ended with its latest progress unsaved, and that is lost, as ", farewell);
         Assert.Contains(File.ReadAllLines(log), line => line.EndsWith($"[ERR] {farewell["Halvane: ".Length..]}", StringComparison.Ordinal));
         Assert.Equal(saved, File.ReadAllBytes(save));
+    }
+
+    /// <summary>Waits for the first save and then an autosave after it, so that play stands in the save; answers the play saved.</summary>
+    private static async Task<double> UntilAutosaved(HeadlessGame game, string save)
+    {
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        var played = SavedPlay.In(save);
+        await game.Until(() => SavedPlay.In(save) > played, "an autosave");
+        return SavedPlay.In(save);
     }
 }

@@ -53,15 +53,7 @@ public sealed class OwnFileModeTests : IDisposable
         await game.UntilPlayable();
         await game.Until(() => File.Exists(Save), "the first save");
 
-        // Written in place, as a sync that fetches another computer's save does, between two frames: never into the game's first write.
-        await game.Hold();
-        var other = Path.Combine(_work, "other.gamedata");
-        File.Copy(Save, other);
-        using (var connection = new SQLiteConnection(other))
-            connection.Execute("update user_data set name = 'Walled', gem = 4242");
-        var otherBytes = File.ReadAllBytes(other);
-        File.WriteAllBytes(Save, otherBytes);
-        await game.ChangeASetting();
+        var otherBytes = await SaveWrittenOver.During(game, Save, _work);
         var written = Path.Combine(Data, "user-2.gamedata");
         // Renamed there only once it is whole.
         await game.Until(() => File.Exists(written), "the museum saved beside the other save");
