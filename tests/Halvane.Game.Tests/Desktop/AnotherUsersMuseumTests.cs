@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 using SQLite;
@@ -33,7 +32,7 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     [Fact]
     public async Task AMuseumThatAnotherUserOwnsIsNamedWithItsOwnerAndNothingIsMovedUntilItIsGivenOver()
     {
-        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The next start plays as nobody, whom root starts with setpriv.");
+        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The next start plays as nobody, whom root starts with setpriv.");
         NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         var otherBytes = await RescueAsRoot();
@@ -73,7 +72,7 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     [Fact]
     public async Task TheRefusalOfASaveThatAnotherUserPutInPlaceNamesTheMuseumPlayedLast()
     {
-        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
+        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
         NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
@@ -129,7 +128,4 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     /// <summary>The save, the museum and each file beside them: name, time and bytes. The log and the preferences are the game's to write.</summary>
     private string Describe() => string.Join("\n", Directory.GetFiles(Data, "user*").Order().Select(path =>
         $"{Path.GetFileName(path)} {File.GetLastWriteTimeUtc(path):O} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)))}"));
-
-    [DllImport("libc")]
-    private static extern uint geteuid();
 }

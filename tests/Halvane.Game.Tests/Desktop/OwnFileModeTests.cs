@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 using SQLite;
@@ -35,7 +34,7 @@ public sealed class OwnFileModeTests : IDisposable
     [InlineData("0222", false)]
     public async Task UnderAUmaskThatTakesTheOwnersRightsTheMuseumWrittenOverIsSavedInTheDataFolder(string mask, bool isSavedBefore)
     {
-        Assert.SkipUnless(geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
+        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
         NobodysBuild.SkipUnlessTheRuntimeIsReachable();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
@@ -84,7 +83,4 @@ public sealed class OwnFileModeTests : IDisposable
         Data,
         ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "sh", "-c", $"umask {mask}; exec \"$0\" \"$@\""],
         ("HOME", _work));
-
-    [DllImport("libc")]
-    private static extern uint geteuid();
 }
