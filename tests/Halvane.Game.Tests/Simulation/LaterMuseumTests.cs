@@ -184,14 +184,48 @@ public sealed class LaterMuseumTests : IDisposable
             Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
             var marked = isNoteKept ? $"The last game saved the museum played last at {Rescued}" : $"{Rescued} holds a museum of this game that is as the game's own last commit";
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith(marked, StringComparison.Ordinal));
-            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{synced} holds a museum of this game that was saved later than {Save}", StringComparison.Ordinal)
-                && line.Message.Contains($"to play it, move it in place of {Save}", StringComparison.Ordinal));
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{synced} holds a save of this game that does not bear the mark", StringComparison.Ordinal)
+                && line.Message.Contains($"it is not the museum played last, which is at {Rescued}", StringComparison.Ordinal));
             _game.Until(() => NoticeText() != "", "the notice's text");
             var more = Texts.Get(SaveTroubleNotice.MoreMuseumsKeyOf(isLogWritten: true)).Filled(name: "user-3.gamedata");
             Assert.Equal($"{Texts.Get("UI_SaveTrouble_PlayedLastBeside").Filled(name: "user-2.gamedata")} {more}", NoticeText());
             _game.Idle(6);
             Assert.Equal(before, watched.Select(path => (File.ReadAllBytes(path), File.GetLastWriteTimeUtc(path))));
         }
+    }
+
+    /// <summary>
+    /// The museum went beside the other save, and then its own file was replaced too, by a copy of that other save or by a third one, so
+    /// that it went on at the next number: the next start names the museum that the note names as the one played last, and the file that
+    /// replaced it, later by its time, for what it is, never as the museum played last nor with the way to put it in place of the save.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileThatReplacedTheMuseumBesideIsNeverNamedAsTheMuseumPlayedLast(bool isCopyOfTheSave)
+    {
+        User.CommitSave();
+        var other = SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242");
+        RenameIntoPlace(Save, other);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        var third = isCopyOfTheSave ? other : SaveEdits.Edited(other, _game.DataFolder, "update user_data set name = 'Third', gem = 999");
+        RenameIntoPlace(Rescued, third);
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var museum = Path.Combine(_game.DataFolder, "user-3.gamedata");
+        Assert.Equal(User.UserGem, GemsIn(museum));
+
+        _game.Restart();
+
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved the museum played last at {museum}", StringComparison.Ordinal));
+        var named = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith(Rescued, StringComparison.Ordinal)).Message;
+        Assert.Contains(isCopyOfTheSave ? $"so it is a copy of that save, not another museum" : $"it is not the museum played last, which is at {museum}", named);
+        Assert.DoesNotContain("may be the museum played last", named);
+        Assert.DoesNotContain("move it in place", named);
+        Assert.Equal(third, File.ReadAllBytes(Rescued));
     }
 
     /// <summary>

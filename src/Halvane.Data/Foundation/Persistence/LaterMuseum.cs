@@ -57,12 +57,56 @@ public static class LaterMuseum
             .OrderByDescending(found => found.IsMarked)
             .ThenByDescending(found => found.Written)
             .Where(found => found.Beside.Count > 0 || CanBePlayed(found.Path))
-            .Select(found => Name(found.Path, found.Stamp, found.IsMarked, found.Written > savedAt, found.Beside, target, stands))
+            .ToList();
+
+        // Where the note, or the mark of the game's last commit, tells which museum was played last, no other one is named as that one.
+        var playedLast = noted ?? named.Where(found => found.IsMarked).Select(found => found.Path).FirstOrDefault();
+        var saveDigest = stands ? SaveOverwrite.DigestOf(target) : null;
+        // A copy of the save is named after every museum, and never as the one named with the save.
+        var shown = named
+            .Select(found => CopyOf(found.Path, saveDigest, target) is { } copy ? (Museum: NameCopy(found.Path, found.Stamp, found.Beside, copy), IsCopy: true)
+                : playedLast is not null && found.Path != playedLast && !found.IsMarked
+                    ? (Museum: NameUnmarked(found.Path, found.Stamp, found.Beside, target, playedLast), IsCopy: false)
+                    : (Museum: Name(found.Path, found.Stamp, found.IsMarked, found.Written > savedAt, found.Beside, target, stands), IsCopy: false))
+            .OrderBy(found => found.IsCopy)
             .ToList();
         if (noted is not null)
-            return new(noted, MayBePlayedLast: true) { Others = [.. named.Select(other => other.Path)] };
-        return named.FirstOrDefault() is { } shown ? shown with { Others = [.. named.Skip(1).Select(other => other.Path)] } : null;
+            return new(noted, MayBePlayedLast: true) { Others = [.. shown.Select(other => other.Museum.Path)] };
+        return shown is [{ IsCopy: false } first, .. var rest] ? first.Museum with { Others = [.. rest.Select(other => other.Museum.Path)] } : null;
     }
+
+    /// <summary>The save's path where the file holds the very bytes that the save holds, as a copy of it does; null otherwise.</summary>
+    private static string? CopyOf(string path, byte[]? saveDigest, string target) =>
+        saveDigest is not null && SaveOverwrite.DigestOf(path) is { } digest && digest.AsSpan().SequenceEqual(saveDigest) ? target : null;
+
+    /// <summary>Names a numbered file that holds the save's own bytes: a copy of that save, not another museum, and not one played last.</summary>
+    private static MuseumBeside NameCopy(string path, string stamp, IReadOnlyList<string> beside, string save)
+    {
+        Prefs.SetString(KeyOf(path), stamp);
+        Log.Announce($"{path} holds the very bytes that {save} held as this start found it, so it is a copy of that save, not another museum, "
+            + $"and not the museum played last{StandingBeside(beside)}. It was left as it is.");
+        return new(path, MayBePlayedLast: false) { Beside = beside };
+    }
+
+    /// <summary>
+    /// Names a numbered file that begins as a save of this game beside the museum that the note or the mark tells was played last, and
+    /// that bears no mark of the game's own: the game did not leave it as it stands, so it is never named as the museum played last, nor
+    /// given the way to put it in place of the save, which could put another computer's save over the player's own.
+    /// </summary>
+    private static MuseumBeside NameUnmarked(string path, string stamp, IReadOnlyList<string> beside, string save, string playedLast)
+    {
+        Prefs.SetString(KeyOf(path), stamp);
+        Log.Announce($"{path} holds a save of this game that does not bear the mark that the game keeps on a museum that it saves beside "
+            + $"{save}, so the game did not leave it as it stands: it may be another computer's save, brought by a sync or a copy, and it is "
+            + $"not the museum played last, which is at {playedLast}{StandingBeside(beside)}. It was left as it is, as only the player knows "
+            + "whether it is theirs.");
+        return new(path, MayBePlayedLast: false) { Beside = beside };
+    }
+
+    /// <summary>The words for what stands beside a numbered file under the names that SQLite reads, which kept it from being opened.</summary>
+    private static string StandingBeside(IReadOnlyList<string> beside) => beside.Count == 0 ? ""
+        : $"; {string.Join(" and ", beside)} {(beside.Count == 1 ? "stands" : "stand")} beside it, which SQLite would read into it as it "
+            + "opened it, so it was not opened, and each is left as it is";
 
     /// <summary>Names one museum beside the save, and notes it as named.</summary>
     private static MuseumBeside Name(string path, string stamp, bool isMarked, bool isSavedLater, IReadOnlyList<string> beside, string target, bool stands)
