@@ -345,12 +345,18 @@ public sealed class MovedSaveTests : IDisposable
         Assert.Equal("my notes", File.ReadAllText(Save));
     }
 
-    /// <summary>A link at a numbered name to a file that is no save is passed by, and not counted as a save.</summary>
-    [Fact]
-    public void ALinkToAFileThatIsNoSaveIsNotCountedAsOne()
+    /// <summary>
+    /// A link at a numbered name to a file that is no save, or to nothing, which the system calls a file that exists, is passed by, and
+    /// not counted as a save.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkToAFileThatIsNoSaveIsNotCountedAsOne(bool isEndThere)
     {
         var notes = Path.Combine(_synced, "notes.txt");
-        File.WriteAllText(notes, "my notes");
+        if (isEndThere)
+            File.WriteAllText(notes, "my notes");
         File.CreateSymbolicLink(Path.Combine(_game.DataFolder, "user-2.gamedata"), notes);
         Befall(Save, Fate.Replaced);
 
@@ -358,7 +364,10 @@ public sealed class MovedSaveTests : IDisposable
 
         var written = Path.Combine(_game.DataFolder, "user-3.gamedata");
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"as {written}, where play goes on. Two saves now exist", StringComparison.Ordinal));
-        Assert.Equal("my notes", File.ReadAllText(notes));
+        if (isEndThere)
+            Assert.Equal("my notes", File.ReadAllText(notes));
+        else
+            Assert.False(File.Exists(notes));
     }
 
     /// <summary>

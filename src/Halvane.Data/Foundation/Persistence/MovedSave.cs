@@ -377,8 +377,11 @@ public static class MovedSave
         _ => $"{saves} saves now exist",
     };
 
-    /// <summary>Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save.</summary>
-    private static bool IsSave(string path) => File.Exists(path) && FileKind.NameIfNotAFile(path) is null && !SaveFile.HoldsNoDatabase(path);
+    /// <summary>
+    /// Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save, nor is one that
+    /// leads nowhere, which the system calls a file that exists.
+    /// </summary>
+    private static bool IsSave(string path) => File.Exists(path) && FileFailure.NotARegularFile(path) is null && !SaveFile.HoldsNoDatabase(path);
 
     /// <summary>
     /// Renames the file, unless the target is not a free name, where even a link that leads nowhere takes it. A rename that the system
