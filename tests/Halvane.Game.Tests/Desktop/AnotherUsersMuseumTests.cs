@@ -67,7 +67,8 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     /// <summary>
     /// Root puts a copy of the save, byte for byte but its own and closed to the user's writes, in the save's place while the user plays,
     /// as a backup run by another user brings it back: the museum goes beside it. The next start's refusal of root's file once told the
-    /// player only to make it writable, which would have played it past the museum played last.
+    /// player only to make it writable, which would have played it past the museum played last; it names that museum as the last game's
+    /// note does, and the other save that a sync brought beside them as the refusal of a damaged save does.
     /// </summary>
     [Fact]
     public async Task TheRefusalOfASaveThatAnotherUserPutInPlaceNamesTheMuseumPlayedLast()
@@ -91,11 +92,13 @@ public sealed class AnotherUsersMuseumTests : IDisposable
             Assert.Equal(0, await game.Close());
         }
 
+        var synced = Path.Combine(Data, "user-3.gamedata");
+        File.WriteAllBytes(synced, Services.SaveEdits.Edited(File.ReadAllBytes(Museum), _work, "update user_data set name = 'Synced'"));
         using var refused = StartAsNobody();
         Assert.NotEqual(0, await refused.Exit());
         Assert.Contains($"{Save} may not be read or written by the user that runs the game (permission denied). Nothing saved before was lost; "
-            + $"give the user that runs the game the right to read and write it. The museum played last may be at {Museum}; to play it, move it "
-            + $"in place of {Save}", string.Join("\n", refused.Console));
+            + $"give the user that runs the game the right to read and write it. The museum played last is at {Museum}; to play it, move it "
+            + $"in place of {Save}; other museums of this game stand beside it too, at {synced}", string.Join("\n", refused.Console));
     }
 
     /// <summary>Plays as root until another program writes another museum over the save in place, and the game saves its own beside it.</summary>

@@ -271,8 +271,8 @@ public static class LaterMuseum
     /// <summary>The words that name, beside a save that cannot be played, the other museums that the start found beside it.</summary>
     public static SaveFault NamingOthers(SaveFault fault, IReadOnlyList<string> others)
     {
-        var words = $"other museums of this game stand beside it too, at {string.Join(" and ", others)}: what each is, and how to play it, "
-            + "was said as the start found it";
+        var words = $"other museums of this game stand beside it too, at {string.Join(" and ", others)}: what each is, and how to play one "
+            + "that may be the player's, was said as the start found it";
         return fault with { Remedy = fault.Remedy is { } remedy ? $"{remedy}; {words}" : words };
     }
 

@@ -50,6 +50,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private bool _isHeldBeside;
 
+    /// <summary>What the start found beside the save, by which a refusal as the game opens it names the museums there as the start's own do.</summary>
+    private StartFindings? _startFound;
+
     /// <summary>
     /// The museum as the last commit left it, in memory, with the configuration attached. Every read after the start goes here, so
     /// that none makes SQLite play a journal or a log that came beside the file; and where the file is no longer the game's own,
@@ -427,7 +430,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         for (var judgement = 1; ; judgement++)
         {
             var path = JudgeSave(UserFileName, forced: false, found, keptBeforeRollback, out var judged);
-            (MuseumBeside, KeptBeforeRollback) = (found.Beside, keptBeforeRollback = judged.KeptBeforeRollback);
+            (MuseumBeside, KeptBeforeRollback, _startFound) = (found.Beside, keptBeforeRollback = judged.KeptBeforeRollback, found);
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
             var connection = CreateConnection(path);
@@ -493,9 +496,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// The refusal of the save as the game opens it, naming the museum that the start found beside it, as the refusal of a damaged save
     /// does: the remedy alone would have the player play what stands there, past the museum played last.
     /// </summary>
-    private FileFailure NamingMuseumBeside(FileFailure refused, string path) => MuseumBeside is { } beside
-        ? refused with { Advice = LaterMuseum.Naming(new SaveFault(refused.Why, Remedy: refused.Remedy), path, beside).Remedy }
-        : refused;
+    private FileFailure NamingMuseumBeside(FileFailure refused, string path)
+    {
+        var fault = new SaveFault(refused.Why, Remedy: refused.Remedy);
+        return _startFound?.Named(fault, path) is { } named && named != fault ? refused with { Advice = named.Remedy } : refused;
+    }
 
     /// <summary>The refusal of a save that changed as the game opened it, in a way that may have been read into it.</summary>
     /// <param name="keptBeforeRollback">The copy of the save as it stood before the start rolled back a journal into it, if it did.</param>
