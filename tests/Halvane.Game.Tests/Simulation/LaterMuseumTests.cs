@@ -185,7 +185,7 @@ public sealed class LaterMuseumTests : IDisposable
             var marked = isNoteKept ? $"The last game saved the museum played last at {Rescued}" : $"{Rescued} holds a museum of this game that is as the game's own last commit";
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith(marked, StringComparison.Ordinal));
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{synced} holds a save of this game that does not bear the mark", StringComparison.Ordinal)
-                && line.Message.Contains($"it is not the museum played last, which is at {Rescued}", StringComparison.Ordinal));
+                && line.Message.Contains($"it is not the museum played last, which {(isNoteKept ? "the last game's note puts" : "the game's mark names")} at {Rescued}", StringComparison.Ordinal));
             _game.Until(() => NoticeText() != "", "the notice's text");
             var more = Texts.Get(SaveTroubleNotice.MoreMuseumsKeyOf(isLogWritten: true)).Filled(name: "user-3.gamedata");
             Assert.Equal($"{Texts.Get("UI_SaveTrouble_PlayedLastBeside").Filled(name: "user-2.gamedata")} {more}", NoticeText());
@@ -222,7 +222,7 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved the museum played last at {museum}", StringComparison.Ordinal));
         var named = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith(Rescued, StringComparison.Ordinal)).Message;
-        Assert.Contains(isCopyOfTheSave ? $"so it is a copy of that save, not another museum" : $"it is not the museum played last, which is at {museum}", named);
+        Assert.Contains(isCopyOfTheSave ? $"so it is a copy of that save, not another museum" : $"it is not the museum played last, which the last game's note puts at {museum}", named);
         Assert.DoesNotContain("may be the museum played last", named);
         Assert.DoesNotContain("move it in place", named);
         Assert.Equal(third, File.ReadAllBytes(Rescued));

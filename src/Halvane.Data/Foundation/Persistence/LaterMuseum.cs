@@ -66,7 +66,7 @@ public static class LaterMuseum
         var shown = named
             .Select(found => CopyOf(found.Path, saveDigest, target) is { } copy ? (Museum: NameCopy(found.Path, found.Stamp, found.Beside, copy), IsCopy: true)
                 : playedLast is not null && found.Path != playedLast && !found.IsMarked
-                    ? (Museum: NameUnmarked(found.Path, found.Stamp, found.Beside, target, playedLast), IsCopy: false)
+                    ? (Museum: NameUnmarked(found.Path, found.Stamp, found.Beside, target, playedLast, noted is not null), IsCopy: false)
                     : (Museum: Name(found.Path, found.Stamp, found.IsMarked, found.Written > savedAt, found.Beside, target, stands), IsCopy: false))
             .OrderBy(found => found.IsCopy)
             .ToList();
@@ -93,13 +93,13 @@ public static class LaterMuseum
     /// that bears no mark of the game's own: the game did not leave it as it stands, so it is never named as the museum played last, nor
     /// given the way to put it in place of the save, which could put another computer's save over the player's own.
     /// </summary>
-    private static MuseumBeside NameUnmarked(string path, string stamp, IReadOnlyList<string> beside, string save, string playedLast)
+    private static MuseumBeside NameUnmarked(string path, string stamp, IReadOnlyList<string> beside, string save, string playedLast, bool isNoted)
     {
         Prefs.SetString(KeyOf(path), stamp);
         Log.Announce($"{path} holds a save of this game that does not bear the mark that the game keeps on a museum that it saves beside "
-            + $"{save}, so the game did not leave it as it stands: it may be another computer's save, brought by a sync or a copy, and it is "
-            + $"not the museum played last, which is at {playedLast}{StandingBeside(beside)}. It was left as it is, as only the player knows "
-            + "whether it is theirs.");
+            + $"{save}, so nothing shows that the game left it as it stands: it may be another computer's save, brought by a sync or a copy, and it is "
+            + $"not the museum played last, which {(isNoted ? "the last game's note puts" : "the game's mark names")} at {playedLast}"
+            + $"{StandingBeside(beside)}. It was left as it is, as only the player knows whether it is theirs.");
         return new(path, MayBePlayedLast: false) { Beside = beside };
     }
 
