@@ -51,6 +51,9 @@ public static class DesktopGame
 
     private static int Run(string dataPath, ApplicationSkin skin, Func<GameStart, IGameScreen> openScreen)
     {
+        // The game's own entry did this before it read its arguments; the headless game has another entry, which leads here.
+        ConsoleWords.KeepToTheHandlesGiven();
+
         // Before the game makes any file, the data folder and the log among them.
         var umask = OwnFileMode.Keep();
         var signals = QuitSignals.Take();

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using Halvane.Data.Foundation;
 using Halvane.Desktop;
 
+ConsoleWords.KeepToTheHandlesGiven();
 if (args is [DisplayProbe.Argument])
     return DisplayProbe.Run();
 

@@ -62,6 +62,33 @@ public sealed class HeadlessQuitTests : IDisposable
     }
 
     /// <summary>
+    /// A launcher may start the game with its console closed, or give it a handle that may only be read: with no log either, nowhere is
+    /// left to say anything, and the game still plays and quits as it would. With all three closed, the runtime takes their numbers for a
+    /// pipe of its own before the game begins: the closed input is an input at its end, which closes the game at once, where reading the
+    /// runtime's pipe would wait for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("<&- >&- 2>&-", false)]
+    [InlineData(">&- 2<&0", true)]
+    public async Task AConsoleThatCannotBeWrittenNeverEndsTheGame(string redirections, bool isInputGiven)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This starts the game through a shell.");
+        var log = Directory.CreateDirectory(Path.Combine(_folder, "halvane.log")).FullName;
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(_folder, ["sh", "-c", $"exec \"$@\" {redirections}", "sh"]);
+        if (isInputGiven)
+        {
+            await game.Until(() => File.Exists(save), "the first save");
+            game.Terminate();
+        }
+
+        Assert.Equal(0, await game.Exit());
+        Assert.Equal(isInputGiven, File.Exists(save));
+        Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(log));
+    }
+
+    /// <summary>
     /// A logout closes the window and sends SIGTERM a moment later, which may come as the game has quit and closes its screen, log and
     /// folder, or as the process ends: the game still answers it, and ends as its quit would have, never by the signal's default.
     /// </summary>
