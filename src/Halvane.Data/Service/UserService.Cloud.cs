@@ -2,6 +2,8 @@ namespace Halvane.Data.Service;
 
 public sealed partial class UserService : ICloudDataService
 {
+    private SaveMove? _saidBeside;
+
     public bool NeedFacebookSave { get; set; }
 
     public bool IsMuseumHeldInGame => SaveFailure is null && _databaseService is { IsConnected: true, IsSaveGone: true };
@@ -20,8 +22,11 @@ public sealed partial class UserService : ICloudDataService
 
         // What is uploaded and reopened is the save in the data folder, which is then another's, not this game's. Asked after the commit,
         // which is what finds another file in the save's place and writes the museum beside it.
-        if (SaveMove is { IsBesideAnother: true })
+        if (SaveMove is { IsBesideAnother: true } move)
+        {
+            SayNothingIsSentBeside(move);
             return false;
+        }
 
         // Closing would drop the museum that lives only in the game, and opening the path again would judge it as a start does, where it
         // cannot be reached. The upload waits for a pause once the path reaches the save again; each caller tells its own.
@@ -44,6 +49,19 @@ public sealed partial class UserService : ICloudDataService
             if (reconnectAfterCB)
                 _databaseService?.ReopenAfterUpload();
         }
+    }
+
+    /// <summary>Once for each move, as every server save and backup of the run stops here until the next start.</summary>
+    private void SayNothingIsSentBeside(SaveMove move)
+    {
+        if (ReferenceEquals(move, _saidBeside))
+            return;
+        _saidBeside = move;
+        var why = move.Refusal is { } refusal
+            ? $"while the save takes none of the game's writes: {refusal.Message.TrimEnd('.')}. This game's museum is saved beside it"
+            : $"while two saves exist: {move.Other} is another save, which is left as it is and never sent, and this game's museum is saved beside it";
+        Log.Warning($"Nothing is sent to a server or restored from one {why}, as {move.Written}. It is sent again once it is played from the "
+            + (move.IsOpenedNext ? "save's path, where the next start puts it." : $"save's path: once the game has quit, move it in place of {move.Other}."));
     }
 
     public void GetFBSaveMetaData(out long gems, out long artifactCount, out long caretakerCount)

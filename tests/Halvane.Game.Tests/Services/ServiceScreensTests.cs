@@ -1,6 +1,8 @@
 using Halvane.Data.Models.Localization;
+using Halvane.Engine.Text;
 using Halvane.Game.Services.Mail;
 using Halvane.Game.Services.Saves;
+using Halvane.Game.Services.Views.Device;
 using Halvane.Game.Services.Social;
 using Halvane.Game.Services.Views.Friends;
 using Halvane.Game.Services.Views.Mailbox;
@@ -170,20 +172,7 @@ public sealed class ServiceScreensTests : IDisposable
     {
         var save = ConnectAndUpload();
         var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
-        File.Copy(path, path + ".synced");
-
-        // Another computer's: a byte of the header's application id differs, so it is not the file that the game last wrote.
-        using (var synced = new FileStream(path + ".synced", FileMode.Open, FileAccess.ReadWrite))
-        {
-            synced.Position = 71;
-            synced.WriteByte(1);
-        }
-
-        File.Move(path + ".synced", path, overwrite: true);
-        var other = File.ReadAllBytes(path);
-        User.GainCurrency(CurrencyType.Gem, 7);
-        _game.Idle(6);
-        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        var other = PutAnotherComputersSaveInPlace();
         var gems = User.UserGem;
 
         var description = RefusedRestore(save);
@@ -193,6 +182,46 @@ public sealed class ServiceScreensTests : IDisposable
         Assert.IsType<FacebookRestoreView>(_game.TopView);
         Assert.Equal(other, File.ReadAllBytes(path));
         Assert.Equal(gems, User.UserGem);
+        Assert.Empty(_game.Faults.Found);
+    }
+
+    /// <summary>
+    /// While two saves exist, the server save and the player's own backup send neither: the log says why once for the run, however often
+    /// the server save is tried, and the backup says it in its window, in every language.
+    /// </summary>
+    [Fact]
+    public void WhileTwoSavesExistTheServerSaveAndTheBackupSendNeitherAndSayWhy()
+    {
+        Connect();
+        _game.BackToMuseum();
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var other = PutAnotherComputersSaveInPlace();
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            bool? isSent = null;
+            Social.SaveData(answer => isSent = answer);
+            Assert.False(isSent);
+        }
+
+        var said = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith("Nothing is sent to a server", StringComparison.Ordinal));
+        Assert.Equal($"Nothing is sent to a server or restored from one while two saves exist: {Path.GetFullPath(path)} is another save, which is "
+            + $"left as it is and never sent, and this game's museum is saved beside it, as {Path.GetFullPath(path)[..^".gamedata".Length]}-2.gamedata. "
+            + $"It is sent again once it is played from the save's path: once the game has quit, move it in place of {Path.GetFullPath(path)}.", said.Message);
+
+        // Without a font for a language's letters, here, there are none to measure.
+        string[] languages = [Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
+        foreach (var language in languages.Where(language => Fonts.CanDraw(Translation.OwnName(language))))
+        {
+            _game.Game.TranslationService.SetLanguage(language);
+            _game.Views.ShowCloudBackupPopup(null);
+            _game.Tap("BtnConfirm");
+            Assert.Equal(CloudTexts.Current.BesideAnother.Filled(name: "user-2.gamedata"), Assert.IsType<Label>(_game.Host.Find("TextBackupDescription")).Text);
+            _game.Look();
+            _game.BackToMuseum();
+        }
+
+        Assert.Equal(other, File.ReadAllBytes(path));
         Assert.Empty(_game.Faults.Found);
     }
 
@@ -817,6 +846,30 @@ public sealed class ServiceScreensTests : IDisposable
         Social.SaveData(_ => Social.LookForSave((_, found) => save = found));
         _game.Until(() => save is not null, "the server save");
         return save!;
+    }
+
+    /// <summary>
+    /// Puts another computer's save in the save's place, as a sync brings it, and plays until the game has saved its museum beside it.
+    /// </summary>
+    /// <returns>The other save's bytes.</returns>
+    private byte[] PutAnotherComputersSaveInPlace()
+    {
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        File.Copy(path, path + ".synced");
+
+        // Another computer's: a byte of the header's application id differs, so it is not the file that the game last wrote.
+        using (var synced = new FileStream(path + ".synced", FileMode.Open, FileAccess.ReadWrite))
+        {
+            synced.Position = 71;
+            synced.WriteByte(1);
+        }
+
+        File.Move(path + ".synced", path, overwrite: true);
+        var other = File.ReadAllBytes(path);
+        User.GainCurrency(CurrencyType.Gem, 7);
+        _game.Idle(6);
+        Assert.Equal(SaveTrouble.TwoSaves, User.SaveTrouble);
+        return other;
     }
 
     /// <summary>Opens the restore view on the server save, chooses it and asks for it to be put in place.</summary>

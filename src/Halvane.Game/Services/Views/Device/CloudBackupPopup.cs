@@ -44,6 +44,10 @@ public sealed class CloudBackupPopup : Popup
         if (isSaved)
             Show(texts.BackupTitle, texts.Success, texts.Confirm, "icon_check");
 
+        // Nothing was sent: neither the other save at the save's path nor this game's museum beside it.
+        else if (Game.CloudDataService.SaveMove is { IsBesideAnother: true, Refusal: null } move)
+            Show(texts.FailureTitle, texts.BesideAnother.Filled(name: Path.GetFileName(move.Written)), texts.Confirm, "icon_warning");
+
         // Nothing was sent: the save is not closed for an upload while its path does not reach the museum.
         else if (Game.CloudDataService.IsMuseumHeldInGame)
             Show(texts.FailureTitle, texts.HeldBack, texts.Confirm, "icon_warning");
