@@ -125,7 +125,7 @@ internal static unsafe class DisplayLoss
         catch (Exception e)
         {
             // No exception may cross back into native code; the process ends below whatever happened.
-            Console.Error.WriteLine($"Halvane: {e}");
+            ConsoleWords.Say(e.ToString());
         }
 
         Environment.Exit(ExitCode);

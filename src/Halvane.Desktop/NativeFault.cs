@@ -96,7 +96,7 @@ internal static unsafe class NativeFault
             catch (Exception e)
             {
                 // No exception may cross back into native code; the process dies of the signal below whatever happened.
-                Console.Error.WriteLine($"Halvane: {e}");
+                ConsoleWords.Say(e.ToString());
             }
         }
 
