@@ -185,6 +185,54 @@ public sealed class StartupTests
         Assert.Equal(12, game.Restart().UserGem);
     }
 
+    /// <summary>
+    /// Another save put at the save's name while the save waits to be opened again after an upload, as a sync brings one once the program
+    /// that held the save lets it go: it is not opened, and nothing played since goes into it.
+    /// </summary>
+    /// <param name="isTakenAway">Whether the save is taken away rather than another put in its place.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnotherSavePutInPlaceWhileTheReopenWaitsIsLeftAsItIs(bool isTakenAway)
+    {
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        var service = game.Service.Preloaded();
+        service.GainCurrency(CurrencyType.Gem, 3);
+        var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
+        var other = save + ".other";
+        DatabaseConnection? holder = null;
+
+        try
+        {
+            Assert.True(service.CommitDisconnectDBForUpload(() =>
+            {
+                File.Copy(save, other);
+                using (var edited = new DatabaseConnection(other))
+                    edited.Execute("update user_data set gem = 4242");
+                holder = new DatabaseConnection(save);
+                holder.Execute("BEGIN EXCLUSIVE");
+            }, reconnectAfterCB: true));
+        }
+        finally
+        {
+            holder?.Execute("ROLLBACK");
+            holder?.Dispose();
+        }
+
+        if (isTakenAway)
+            File.Delete(save);
+        else
+            File.Move(other, save, overwrite: true);
+        byte[]? others = isTakenAway ? null : File.ReadAllBytes(save);
+        service.GainCurrency(CurrencyType.Gem, 4);
+        service.CommitSave();
+
+        Assert.Contains(game.Log.Errors, line => line.StartsWith("The game could not be saved", StringComparison.Ordinal)
+            && line.Contains(isTakenAway ? "was taken away while it waited" : "another file was put in its place", StringComparison.Ordinal));
+        Assert.Equal(others, File.Exists(save) ? File.ReadAllBytes(save) : null);
+        Assert.Equal(7, service.UserGem);
+    }
+
     [Fact]
     public void TuningComesFromTheFirstRow()
     {

@@ -78,6 +78,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The museum in memory while the save is closed for a server to read it, and the rows that go into it.</summary>
     private ClosedForUpload? _closedForUpload;
 
+    /// <summary>The save as the upload's commit left it, while it waits to be opened again: only that file is the game's to open.</summary>
+    private (string Kept, byte[] Committed)? _leftForReopen;
+
     /// <summary>Whether the save could not be opened again after an upload, so that each commit first tries to open it.</summary>
     private bool _reopenPending;
 
@@ -532,7 +535,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(connection);
         if (_museum != connection)
             _museum?.Dispose();
-        (Connection, _museum, _reopenPending) = (null, null, false);
+        (Connection, _museum, _reopenPending, _leftForReopen) = (null, null, false, null);
         Disconnected?.Invoke();
     }
 
@@ -564,6 +567,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The save still holds the museum as the upload's commit left it, and the game holds it whole: play goes on, and each commit
             // tries again to open the save, where what was played since waits.
             (Connection, _museum, _unitOfWork, _reopenPending) = (closed.Museum, closed.Museum, closed.UnitOfWork, true);
+            _leftForReopen = (closed.Kept, closed.Committed);
             IDataAccessObjectExtensionMethods.Bind(closed.Museum, closed.UnitOfWork, Commit, WriteAtOnce, FailureOf);
             Log.Warning($"After the save was read for a server, {failure.Message} It still holds the museum as it was saved then; play goes "
                 + "on, and each save tries again to open it.");
@@ -580,6 +584,19 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private void ReopenPending()
     {
         var (museum, unitOfWork) = (_museum!, _unitOfWork!);
+
+        // Another file put at the save's name meanwhile, as a sync brings one, is not opened: what was played since would go into its pages.
+        // Nor is the name opened where nothing stands at it any more, as the start would begin a new game there.
+        if (_leftForReopen is var (kept, committed) && SaveOverwrite.DigestOf(kept) is var digest
+            && (digest is null ? !FileKind.Stands(kept) : !digest.AsSpan().SequenceEqual(committed)))
+        {
+            throw new FileFailureException(new FileFailure(SavePath ?? kept, digest is null ? FileFailureReason.Gone : FileFailureReason.NotAFile,
+                digest is null
+                    ? "was taken away while it waited to be opened again after a server read it"
+                    : "is no longer the save that the game left before a server read it: another file was put in its place, which the game leaves as it is",
+                Advice: "put the save back in its place before quitting"));
+        }
+
         (Connection, _museum, _unitOfWork) = (null, null, null);
         try
         {
@@ -599,7 +616,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         _unitOfWork = unitOfWork;
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         museum.Dispose();
-        _reopenPending = false;
+        (_reopenPending, _leftForReopen) = (false, null);
         Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
     }
 
