@@ -60,6 +60,25 @@ public sealed class DiskRefusalTests : IDisposable
         Assert.Equal(asksForRoom, message.Contains("free some room", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A lock reported of the data folder alone is looked for in the game's own databases, never by opening a museum beside the save, where
+    /// SQLite might take away or add a file beside it that the game did not write.
+    /// </summary>
+    [Fact]
+    public void FindingTheFileThatIsHeldOpensNoMuseumBesideTheSave()
+    {
+        var museum = Path.Combine(_folder, "user-2.gamedata");
+        File.WriteAllBytes(museum, []);
+        byte[] log = [.. Enumerable.Range(0, 4096).Select(i => (byte)i)];
+        File.WriteAllBytes(museum + "-wal", log);
+
+        var named = DiskFailure.Of(SQLiteException.New(SQLite3.Result.Busy, "database is locked"), _folder)!;
+
+        Assert.Equal(_folder, named.Path);
+        Assert.Equal([museum, museum + "-wal"], Directory.GetFiles(_folder).Order(StringComparer.Ordinal));
+        Assert.Equal(log, File.ReadAllBytes(museum + "-wal"));
+    }
+
     /// <summary>A disk with room in bytes but none for another file: the save's journal cannot be made, which SQLite says no more of.</summary>
     [Fact]
     public void ASaveWhoseJournalFindsNoFreeInodeIsNamedForTheDisk()

@@ -74,7 +74,8 @@ public static partial class DiskFailure
 
     /// <summary>
     /// The failure of a database that another program holds. A lock is on a file, never on a folder: where only the folder is known, the
-    /// game's databases in it are looked at for the one that is held.
+    /// game's own databases in it are looked at for the one that is held. Never a museum beside the save, nor one with a file beside it
+    /// that SQLite would read: opening it might take away or add a file that the game did not write.
     /// </summary>
     private static FileFailure HeldIn(string database)
     {
@@ -82,7 +83,10 @@ public static partial class DiskFailure
             return new(database, FileFailureReason.InUse);
         try
         {
-            var held = Directory.EnumerateFiles(database, "*.gamedata").Order(StringComparer.Ordinal).FirstOrDefault(IsHeldByAnother);
+            var held = new[] { SQLiteDatabaseService.DefaultAppFileName, SQLiteDatabaseService.DefaultUserFileName }
+                .Select(name => Path.Combine(database, name))
+                .Where(file => File.Exists(file) && !SaveCompanions.StandsBeside(file))
+                .FirstOrDefault(IsHeldByAnother);
             return held is null
                 ? new(database, FileFailureReason.InUse, "holds a file that another program held for a moment")
                 : new(held, FileFailureReason.InUse);
