@@ -135,8 +135,7 @@ public sealed class FileLogTests : IDisposable
         File.WriteAllText(log, new string('x', FileLog.SizeLimit + 1) + "\n");
         File.SetUnixFileMode(log, (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(_folder, (UnixFileMode)0b1_111_111_111);
-        using var game = RunningGame.Start(
-            "setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display: null, ("HOME", _folder));
+        using var game = Nobody.StartGame(_folder, _folder, display: null);
 
         Assert.Equal(1, await game.Exit());
         Assert.Contains(
@@ -288,8 +287,7 @@ public sealed class FileLogTests : IDisposable
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The states are made with Linux's own tools.");
         var log = Path.Combine(_folder, DataFolder.LogFileName);
-        var program = "dotnet";
-        List<string> arguments = [DisplayCheckTests.Game, "--data-dir", _folder];
+        List<string> command = ["dotnet", DisplayCheckTests.Game, "--data-dir", _folder];
         switch (state)
         {
             case "a folder":
@@ -316,12 +314,12 @@ public sealed class FileLogTests : IDisposable
                 File.WriteAllText(log, "");
                 File.SetUnixFileMode(log, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
                 File.SetUnixFileMode(_folder, (UnixFileMode)0b111_111_111);
-                (program, arguments) = ("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", .. arguments]);
+                command.InsertRange(0, Nobody.RunAs());
                 break;
         }
 
         var before = File.GetLastWriteTimeUtc(log);
-        using var game = RunningGame.Start(program, arguments, display: null, ("HOME", _folder));
+        using var game = RunningGame.Start(command[0], command[1..], display: null, ("HOME", _folder));
 
         Assert.Equal(1, await game.Exit());
         var lines = (await game.Console()).Split('\n', StringSplitOptions.TrimEntries);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Halvane.Engine.Hosting;
 
 namespace Halvane.Desktop.Tests;
 
@@ -9,53 +9,35 @@ namespace Halvane.Desktop.Tests;
 /// does a player.
 /// </summary>
 [SupportedOSPlatform("linux")]
-internal static class Nobody
+internal static partial class Nobody
 {
     public const int Id = 65534;
 
-    public static bool IsRoot => GetEffectiveUser() == 0;
+    public static bool IsRoot => OperatingSystem.IsLinux() && FileKind.EffectiveUser() == 0;
 
-    /// <summary>Makes nobody the owner of each path, so that the game may read and write it.</summary>
-    public static void Owns(params string[] paths)
+    /// <summary>What goes before a command to run it as <paramref name="user"/>, in none of root's groups.</summary>
+    public static string[] RunAs(int user = Id) => ["setpriv", $"--reuid={user}", $"--regid={user}", "--clear-groups"];
+
+    /// <summary>Skips the test unless root runs it, who starts the game as nobody with setpriv, and nobody can reach the runtime.</summary>
+    public static void SkipUnlessTheGameCanPlayAsNobody()
     {
-        using var chown = Process.Start("chown", [$"{Id}:{Id}", .. paths])!;
+        Assert.SkipUnless(IsRoot && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
+        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+    }
+
+    /// <summary>Makes nobody the owner of each path, or of the file that a link there leads to, so that the game may read and write it.</summary>
+    public static void Owns(params string[] paths) => Chown([$"{Id}:{Id}", .. paths]);
+
+    /// <summary>Makes nobody the owner of each path and of all that it holds, each link itself rather than what it leads to.</summary>
+    public static void OwnsAll(params string[] paths) => Chown(["-hR", $"{Id}:{Id}", .. paths]);
+
+    /// <summary>Makes root the owner of the path, as a game run with sudo leaves a file, which nobody may then not change.</summary>
+    public static void GivesToRoot(string path) => Chown(["0:0", path]);
+
+    private static void Chown(string[] arguments)
+    {
+        using var chown = Process.Start("chown", arguments)!;
         chown.WaitForExit();
         Assert.Equal(0, chown.ExitCode);
     }
-
-    /// <summary>Starts the built game as nobody, with <paramref name="home"/> as its home.</summary>
-    /// <param name="display">The DISPLAY to give it; null for none.</param>
-    public static RunningGame StartGame(string dataFolder, string home, string? display) =>
-        StartGame(home, display, ["--data-dir", dataFolder], ("HOME", home));
-
-    /// <summary>Starts the built game as nobody, copied into <paramref name="home"/> where nobody cannot reach the build.</summary>
-    /// <param name="environment">More of its environment; a null value takes the variable away.</param>
-    public static RunningGame StartGame(string home, string? display, IEnumerable<string> arguments, params (string Name, string? Value)[] environment) =>
-        StartGameAs(Id, home, display, arguments, environment);
-
-    /// <summary>Starts the built game as <paramref name="user"/>, as <see cref="StartGame(string, string?, IEnumerable{string}, ValueTuple{string, string?}[])"/> does as nobody.</summary>
-    public static RunningGame StartGameAs(int user, string home, string? display, IEnumerable<string> arguments, params (string Name, string? Value)[] environment) =>
-        RunningGame.Start(
-            "setpriv",
-            [$"--reuid={user}", $"--regid={user}", "--clear-groups", "dotnet", ReachableGame(home), .. arguments],
-            display,
-            environment);
-
-    /// <summary>Starts the built game as nobody, as <see cref="StartGame(string, string?, IEnumerable{string}, ValueTuple{string, string?}[])"/> does, from <paramref name="workingFolder"/>.</summary>
-    public static RunningGame StartGameIn(string workingFolder, string home, params (string Name, string? Value)[] environment) =>
-        RunningGame.Start(
-            "setpriv",
-            [$"--reuid={Id}", $"--regid={Id}", "--clear-groups", "env", "-C", workingFolder, "dotnet", ReachableGame(home)],
-            display: null,
-            environment);
-
-    /// <summary>The home that the system's list of users gives nobody, or null where it gives none.</summary>
-    public static string? SystemHome() =>
-        File.ReadLines("/etc/passwd").Select(line => line.Split(':')).FirstOrDefault(entry => entry.Length > 5 && entry[2] == $"{Id}")?[5];
-
-    /// <summary>The built game, or a copy of it in <paramref name="home"/> where nobody cannot reach the build, as under root's home.</summary>
-    private static string ReachableGame(string home) => NobodysBuild.Of(DisplayCheckTests.Game, home);
-
-    [DllImport("libc", EntryPoint = "geteuid")]
-    private static extern uint GetEffectiveUser();
 }

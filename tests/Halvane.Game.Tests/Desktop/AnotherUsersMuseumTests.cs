@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 using SQLite;
@@ -12,8 +11,6 @@ namespace Halvane.Game.Tests.Desktop;
 [SupportedOSPlatform("linux")]
 public sealed class AnotherUsersMuseumTests : IDisposable
 {
-    private const int NobodyId = 65534;
-
     private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     private string Data => Path.Combine(_work, "data");
@@ -32,12 +29,11 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     [Fact]
     public async Task AMuseumThatAnotherUserOwnsIsNamedWithItsOwnerAndNothingIsMovedUntilItIsGivenOver()
     {
-        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The next start plays as nobody, whom root starts with setpriv.");
-        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         var otherBytes = await RescueAsRoot();
-        await Chown($"{NobodyId}:{NobodyId}", Data, isWhole: true);
-        await Chown("0:0", Museum);
+        Nobody.OwnsAll(Data);
+        Nobody.GivesToRoot(Museum);
         var before = Describe();
 
         using (var refused = StartAsNobody())
@@ -52,7 +48,7 @@ public sealed class AnotherUsersMuseumTests : IDisposable
 
         Assert.Equal(before, Describe());
 
-        await Chown($"{NobodyId}:{NobodyId}", Museum);
+        Nobody.Owns(Museum);
         using (var game = StartAsNobody())
         {
             await game.UntilPlayable();
@@ -73,11 +69,10 @@ public sealed class AnotherUsersMuseumTests : IDisposable
     [Fact]
     public async Task TheRefusalOfASaveThatAnotherUserPutInPlaceNamesTheMuseumPlayedLast()
     {
-        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
-        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
-        await Chown($"{NobodyId}:{NobodyId}", Data, isWhole: true);
+        Nobody.OwnsAll(Data);
         using (var game = StartAsNobody())
         {
             await game.UntilPlayable();
@@ -115,18 +110,7 @@ public sealed class AnotherUsersMuseumTests : IDisposable
         return otherBytes;
     }
 
-    private HeadlessGame StartAsNobody() => HeadlessGame.Start(
-        NobodysBuild.Of(HeadlessGame.Playtest, _work),
-        Data,
-        ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"],
-        ("HOME", _work));
-
-    private static async Task Chown(string owner, string path, bool isWhole = false)
-    {
-        using var chown = Process.Start("chown", isWhole ? ["-R", owner, path] : [owner, path]);
-        await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
-        Assert.Equal(0, chown.ExitCode);
-    }
+    private HeadlessGame StartAsNobody() => HeadlessGame.StartAsNobody(Data, _work);
 
     /// <summary>The save, the museum and each file beside them: name, time and bytes. The log and the preferences are the game's to write.</summary>
     private string Describe() => string.Join("\n", Directory.GetFiles(Data, "user*").Order().Select(path =>

@@ -20,13 +20,11 @@ namespace Halvane.Game.Tests.Desktop;
 /// Every row ends the same way whatever its state: the game is closed as its window is, or sent SIGTERM, or SIGHUP, each row taking
 /// the next of the three. Whatever the game did not write keeps its bytes and its time; a museum that was played is in a file in the
 /// data folder, or the console says that it is not saved; a game that refuses names the path and why; and a game never ends without a
-/// word on the console or in the log. Run as root, the game plays as the unprivileged user <see cref="PlayerId"/>, whom modes bind.
+/// word on the console or in the log. Run as root, the game plays as the unprivileged user <see cref="Nobody"/>, whom modes bind.
 /// </remarks>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ForeignStateTests : IDisposable
 {
-    private const int PlayerId = 65534;
-
     private const int MostGamesAtOnce = 32;
 
     /// <summary>SQLite opens no file whose path, with its journal's suffix, is longer than this.</summary>
@@ -93,7 +91,7 @@ public sealed class ForeignStateTests : IDisposable
         HungUp,
     }
 
-    private static bool IsRoot => Posix.geteuid() == 0;
+    private static bool IsRoot => Nobody.IsRoot;
 
     public void Dispose()
     {
@@ -107,9 +105,8 @@ public sealed class ForeignStateTests : IDisposable
     public async Task NoPathInAStateThatTheGameDidNotMakeCostsTheMuseumOrAFileThatIsNotTheGamesOrEndsTheGameWithoutAWord()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Links, named pipes, modes and signals are Linux's here.");
-        Assert.SkipWhen(IsRoot && !Posix.IsOnPath("setpriv"), "As root the game must play as a user whom modes bind, with setpriv.");
         if (IsRoot)
-            NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+            Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         var playtest = ReachableBuild();
         var files = Fixtures.Make(Path.Combine(_work, "fixtures"));
@@ -604,7 +601,7 @@ public sealed class ForeignStateTests : IDisposable
         private void GiveToPlayer()
         {
             if (IsRoot)
-                Posix.Run("chown", "-hR", $"{PlayerId}:{PlayerId}", root);
+                Nobody.OwnsAll(root);
 
             // After the owner is given, which the mark would refuse.
             if (_isToMark && Posix.Run("chattr", "+a", Target) != 0)
@@ -625,20 +622,8 @@ public sealed class ForeignStateTests : IDisposable
 
         private Process Start()
         {
-            var start = new ProcessStartInfo { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-            if (IsRoot)
-            {
-                start.FileName = "setpriv";
-                foreach (var argument in (string[])[$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", NobodysBuild.Launcher])
-                    start.ArgumentList.Add(argument);
-            }
-            else
-            {
-                start.FileName = NobodysBuild.Launcher;
-            }
-
-            foreach (var argument in (string[])[playtest, "headless", "--data-dir", _data])
-                start.ArgumentList.Add(argument);
+            string[] command = [.. IsRoot ? Nobody.RunAs() : [], NobodysBuild.Launcher, playtest, "headless", "--data-dir", _data];
+            var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             start.Environment["HOME"] = root;
             start.Environment["TZ"] = "UTC";
             start.Environment["DOTNET_EnableDiagnostics"] = "0";
@@ -985,9 +970,6 @@ public sealed class ForeignStateTests : IDisposable
 
         [DllImport("libc", SetLastError = true)]
         public static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
-
-        [DllImport("libc")]
-        public static extern uint geteuid();
 
         [DllImport("libc", SetLastError = true)]
         private static extern long syscall(long number, long first, long second, long third, long fourth);

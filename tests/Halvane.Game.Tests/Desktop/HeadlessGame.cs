@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Halvane.Desktop;
+using Halvane.Desktop.Tests;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -60,6 +62,12 @@ internal sealed class HeadlessGame : IDisposable
             start.Environment[name] = value;
         return new(Process.Start(start)!);
     }
+
+    /// <summary>Starts the playtest's build as nobody, with <paramref name="home"/> as its home, copied there where nobody cannot reach the build.</summary>
+    /// <param name="launcher">What runs as nobody and starts dotnet, such as a shell that sets the umask first, with its arguments.</param>
+    [SupportedOSPlatform("linux")]
+    public static HeadlessGame StartAsNobody(string dataFolder, string home, params string[] launcher) =>
+        Start(NobodysBuild.Of(Playtest, home), dataFolder, [.. Nobody.RunAs(), .. launcher], ("HOME", home));
 
     /// <summary>Waits until <paramref name="condition"/> holds, and fails as soon as the game ends without it.</summary>
     public async Task Until(Func<bool> condition, string what)

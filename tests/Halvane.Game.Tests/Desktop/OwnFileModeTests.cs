@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 using SQLite;
@@ -12,7 +11,6 @@ namespace Halvane.Game.Tests.Desktop;
 [SupportedOSPlatform("linux")]
 public sealed class OwnFileModeTests : IDisposable
 {
-    private const int NobodyId = 65534;
     private const UnixFileMode ReadAndWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -34,12 +32,10 @@ public sealed class OwnFileModeTests : IDisposable
     [InlineData("0222", false)]
     public async Task UnderAUmaskThatTakesTheOwnersRightsTheMuseumWrittenOverIsSavedInTheDataFolder(string mask, bool isSavedBefore)
     {
-        Assert.SkipUnless(FileKind.EffectiveUser() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv.");
-        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
-        using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Data]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Nobody.OwnsAll(Data);
         if (isSavedBefore)
         {
             using var first = Start("0022");
@@ -78,9 +74,5 @@ public sealed class OwnFileModeTests : IDisposable
         Assert.Contains($"umask {mask}", File.ReadAllText(Path.Combine(Data, "halvane.log")));
     }
 
-    private HeadlessGame Start(string mask) => HeadlessGame.Start(
-        NobodysBuild.Of(HeadlessGame.Playtest, _work),
-        Data,
-        ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "sh", "-c", $"umask {mask}; exec \"$0\" \"$@\""],
-        ("HOME", _work));
+    private HeadlessGame Start(string mask) => HeadlessGame.StartAsNobody(Data, _work, "sh", "-c", $"umask {mask}; exec \"$0\" \"$@\"");
 }

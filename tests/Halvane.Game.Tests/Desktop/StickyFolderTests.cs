@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 
@@ -11,8 +10,6 @@ namespace Halvane.Game.Tests.Desktop;
 [SupportedOSPlatform("linux")]
 public sealed class StickyFolderTests : IDisposable
 {
-    private const int NobodyId = 65534;
-
     private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     private string Data => Path.Combine(_work, "data");
@@ -26,8 +23,7 @@ public sealed class StickyFolderTests : IDisposable
     [Fact]
     public async Task AnotherUsersFileInAStickyFolderIsNamedForTheStickyBitAndNotCalledImmutable()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
-        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         using (var first = HeadlessGame.Start(Data))
         {
@@ -41,8 +37,7 @@ public sealed class StickyFolderTests : IDisposable
         var save = Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
         var saved = File.GetLastWriteTimeUtc(save);
 
-        using var game = HeadlessGame.Start(
-            NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
+        using var game = HeadlessGame.StartAsNobody(Data, _work);
         await game.UntilPlayable();
         var log = Path.Combine(Data, "halvane.log");
         await game.Until(() => File.ReadAllText(log).Contains("The preferences could not be saved"), "the preferences' first save");
@@ -56,7 +51,4 @@ public sealed class StickyFolderTests : IDisposable
         Assert.DoesNotContain("immutable", logged);
         Assert.Equal(0u, FileKind.OwnerOf(save));
     }
-
-    [DllImport("libc")]
-    private static extern uint geteuid();
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Desktop.Tests;
 
@@ -17,8 +16,6 @@ namespace Halvane.Game.Tests.Desktop;
 [SupportedOSPlatform("linux")]
 public sealed class UnsearchableFolderTests : IDisposable
 {
-    private const int NobodyId = 65534;
-
     private readonly string _work = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     private string Parent => Path.Combine(_work, "parent");
@@ -93,8 +90,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         {
             var fetched = save + ".fetched";
             File.Copy(save, fetched);
-            using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", fetched]))
-                await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+            Nobody.Owns(fetched);
             File.Move(fetched, save, overwrite: true);
         }
 
@@ -381,8 +377,7 @@ public sealed class UnsearchableFolderTests : IDisposable
             database.Execute("update user_data set gem = 7, name = 'Sam'");
 
         // Brought by a sync that runs as the player, so that the next start may play it.
-        using (var chown = Process.Start("chown", [$"{NobodyId}:{NobodyId}", other]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Nobody.Owns(other);
         File.SetLastWriteTimeUtc(other, otherAt);
         var bytes = File.ReadAllBytes(other);
 
@@ -595,8 +590,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var bytes = File.ReadAllBytes(Save);
 
         // Root's, as a home often is: others may search it, and no more.
-        using (var chown = Process.Start("chown", ["0:0", Data]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Nobody.GivesToRoot(Data);
         File.SetUnixFileMode(Data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
         using var game = StartAsNobody();
         Assert.NotEqual(0, await game.Exit());
@@ -946,12 +940,10 @@ public sealed class UnsearchableFolderTests : IDisposable
     /// <summary>The game as nobody, in a data folder of nobody's, once it has saved.</summary>
     private async Task<HeadlessGame> PlayingAsNobody()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux() && geteuid() == 0 && File.Exists("/usr/bin/setpriv"), "The game plays as nobody, whom root starts with setpriv, on Linux.");
-        NobodysBuild.SkipUnlessTheRuntimeIsReachable();
+        Nobody.SkipUnlessTheGameCanPlayAsNobody();
         File.SetUnixFileMode(_work, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
-        using (var chown = Process.Start("chown", ["-R", $"{NobodyId}:{NobodyId}", Parent]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Nobody.OwnsAll(Parent);
 
         var game = StartAsNobody();
         try
@@ -979,8 +971,7 @@ public sealed class UnsearchableFolderTests : IDisposable
         var kept = Path.Combine(disk, "save.gamedata");
         File.Move(Save, kept);
         File.CreateSymbolicLink(Save, kept);
-        using (var chown = Process.Start("chown", ["-h", "-R", $"{NobodyId}:{NobodyId}", disk, Save]))
-            await chown.WaitForExitAsync(TestContext.Current.CancellationToken);
+        Nobody.OwnsAll(disk, Save);
         return (disk, kept);
     }
 
@@ -1004,9 +995,5 @@ public sealed class UnsearchableFolderTests : IDisposable
         await game.ChangeASetting();
     }
 
-    private HeadlessGame StartAsNobody() => HeadlessGame.Start(
-        NobodysBuild.Of(HeadlessGame.Playtest, _work), Data, ["setpriv", $"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups"], ("HOME", _work));
-
-    [DllImport("libc")]
-    private static extern uint geteuid();
+    private HeadlessGame StartAsNobody() => HeadlessGame.StartAsNobody(Data, _work);
 }
