@@ -17,7 +17,7 @@ public sealed class HeldConfigurationTests : IDisposable
     public void AServerSaveWhileAnotherProgramHoldsTheConfigurationGoesOnAndNamesTheFile()
     {
         var user = _driver.Game.UserService;
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.Login));
         var copy = Path.Combine(_driver.DataFolder, SQLiteDatabaseService.DefaultAppFileName);
         var (bytes, time) = (File.ReadAllBytes(copy), File.GetLastWriteTimeUtc(copy));
 
@@ -26,7 +26,7 @@ public sealed class HeldConfigurationTests : IDisposable
             other.Execute("BEGIN EXCLUSIVE");
             for (var serverSave = 0; serverSave < 2; serverSave++)
             {
-                Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+                Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.SaveData));
                 user.GainCurrency(CurrencyType.Gem, 7);
                 _driver.Idle(6);
             }
@@ -40,18 +40,10 @@ public sealed class HeldConfigurationTests : IDisposable
         var gems = user.UserGem;
 
         // Let go, the copy is read again at the next server save.
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.SaveData));
         _driver.Restart();
         Assert.Equal(gems, _driver.Game.UserService.UserGem);
         Assert.Equal(bytes, File.ReadAllBytes(copy));
         Assert.Equal(time, File.GetLastWriteTimeUtc(copy));
-    }
-
-    private T Answer<T>(Action<Action<T>> call)
-    {
-        List<T> answers = [];
-        call(answers.Add);
-        _driver.Wait(0.2f);
-        return Assert.Single(answers);
     }
 }

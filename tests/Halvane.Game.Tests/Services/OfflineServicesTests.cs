@@ -15,9 +15,9 @@ public sealed class OfflineServicesTests : IDisposable
     [Fact]
     public void ServerSaveOutlastsARestartAndOnlyAWholeOneMayBeRestored()
     {
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.Login));
         Assert.Equal((true, null), FetchSave());
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.SaveData));
         _driver.Restart();
         _driver.Wait(0.2f);
 
@@ -40,8 +40,8 @@ public sealed class OfflineServicesTests : IDisposable
     [Fact]
     public void AServerSaveFilePutInPlaceWhileRunningIsNotReadAsThePlayers()
     {
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.SaveData));
         var saves = Path.Combine(_driver.DataFolder, "services", "social-saves.json");
         var theirs = WithAnotherPlayersMuseum(File.ReadAllText(saves));
         File.WriteAllText(saves + ".incoming", theirs);
@@ -65,7 +65,7 @@ public sealed class OfflineServicesTests : IDisposable
     public void ClaimedMailNeverComesAgain()
     {
         var newest = FetchMail().Last();
-        Assert.Same(newest, Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(newest.MailId, cb)));
+        Assert.Same(newest, _driver.Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(newest.MailId, cb)));
         _driver.Restart();
         Assert.Equal([1], FetchMail().Select(mail => mail.ServerMailId));
     }
@@ -74,9 +74,9 @@ public sealed class OfflineServicesTests : IDisposable
     public void MailCanBeClaimedAfterAServerSaveHasReopenedTheDatabase()
     {
         var mail = FetchMail().Last();
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.Login));
-        Assert.True(Answer<bool>(_driver.Game.FacebookManager.SaveData));
-        Assert.Same(mail, Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(mail.MailId, cb)));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.Login));
+        Assert.True(_driver.Answer<bool>(_driver.Game.FacebookManager.SaveData));
+        Assert.Same(mail, _driver.Answer<MailInfo?>(cb => _driver.Game.MailService.RemoveMail(mail.MailId, cb)));
     }
 
     [Fact]
@@ -90,9 +90,9 @@ public sealed class OfflineServicesTests : IDisposable
         mailBox.Init(connection, "newcomer", Common.GameCode, null);
 
         connection.Execute("pragma query_only = 1");
-        var fetched = Answer<List<MailInfo>>(cb => mailBox.GetMailList(cb, forceUpdate: true)).ToList();
+        var fetched = _driver.Answer<List<MailInfo>>(cb => mailBox.GetMailList(cb, forceUpdate: true)).ToList();
         connection.Execute("pragma query_only = 0");
-        Assert.Same(fetched[0], Answer<MailInfo?>(cb => mailBox.RemoveMail(fetched[0].MailId, cb)));
+        Assert.Same(fetched[0], _driver.Answer<MailInfo?>(cb => mailBox.RemoveMail(fetched[0].MailId, cb)));
 
         _driver.Game.UserService.CommitSave();
         Assert.Equal(fetched.Skip(1).Select(mail => mail.ServerMailId), connection.ReadAll<UserServerMail>().Select(row => row.ServerMailId));
@@ -156,10 +156,10 @@ public sealed class OfflineServicesTests : IDisposable
         Assert.Equal([(101, isBought)], reports);
     }
 
-    private List<MailInfo> FetchMail() => Answer<List<MailInfo>>(cb => _driver.Game.MailService.GetMailList(cb, forceUpdate: true));
+    private List<MailInfo> FetchMail() => _driver.Answer<List<MailInfo>>(cb => _driver.Game.MailService.GetMailList(cb, forceUpdate: true));
 
     private (bool HasAnswered, FBSaveDataInfo? Save) FetchSave() =>
-        Answer<(bool, FBSaveDataInfo?)>(cb => _driver.Game.FacebookManager.GetData((hasAnswered, save) => cb((hasAnswered, save))));
+        _driver.Answer<(bool, FBSaveDataInfo?)>(cb => _driver.Game.FacebookManager.GetData((hasAnswered, save) => cb((hasAnswered, save))));
 
     /// <summary>The server's save file with every museum in it made another player's.</summary>
     private string WithAnotherPlayersMuseum(string serverFile)
@@ -176,13 +176,5 @@ public sealed class OfflineServicesTests : IDisposable
         }
 
         return games.ToJsonString();
-    }
-
-    private T Answer<T>(Action<Action<T>> call)
-    {
-        List<T> answers = [];
-        call(answers.Add);
-        _driver.Wait(0.2f);
-        return Assert.Single(answers);
     }
 }
