@@ -9,7 +9,9 @@ namespace Halvane.Engine.Hosting;
 /// </remarks>
 public static class FileKind
 {
-    private const int CurrentFolder = -100;
+    /// <summary>AT_FDCWD: the folder that a relative path in a call that takes a folder handle is taken from.</summary>
+    internal const int CurrentFolder = -100;
+
     private const int NoFollow = 0x100;
     private const uint TypeWanted = 0x1;
     private const uint LinksWanted = 0x4;

@@ -11,7 +11,6 @@ namespace Halvane.Engine.Hosting;
 /// </remarks>
 public static class FreeNameMove
 {
-    private const int CurrentFolder = -100;
     private const uint NoReplace = 1;
     private const int Exists = 17;
     private static readonly int[] Unsupported = [22, 38, 95];
@@ -51,7 +50,7 @@ public static class FreeNameMove
     {
         try
         {
-            return RenameAt(CurrentFolder, source, CurrentFolder, target, NoReplace) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            return RenameAt(FileKind.CurrentFolder, source, FileKind.CurrentFolder, target, NoReplace) == 0 ? 0 : Marshal.GetLastPInvokeError();
         }
         catch (EntryPointNotFoundException)
         {
