@@ -154,7 +154,7 @@ public sealed class StartupTests
             }, reconnectAfterCB: true));
 
             Assert.True(game.Database.IsConnected);
-            var named = come == ComeWhileSent.AnotherFilesLog ? "user.gamedata-wal beside it" : $"{save} is held by another program";
+            var named = come == ComeWhileSent.AnotherFilesLog ? $"{log} stands beside the save" : $"{save} is held by another program";
             var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
             Assert.Contains(named, why.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("start the game again", why.Message, StringComparison.Ordinal);
@@ -163,6 +163,9 @@ public sealed class StartupTests
             service.CommitSave();
             Assert.Contains(game.Log.Errors, line => line.StartsWith("The game could not be saved", StringComparison.Ordinal) && line.Contains(named, StringComparison.Ordinal));
             Assert.Equal(7, service.UserGem);
+
+            // The save still holds the museum as the upload left it: only what was played since waits.
+            Assert.Contains($"What was saved before, in {save}, is kept.", service.Unsaved?.Farewell, StringComparison.Ordinal);
         }
         finally
         {
@@ -185,27 +188,49 @@ public sealed class StartupTests
         Assert.Equal(12, game.Restart().UserGem);
     }
 
+    public enum ComeToTheWaitingSave
+    {
+        AnotherSavePutInPlace,
+        TakenAway,
+        WrittenOverDuringTheUpload,
+        FolderPutInPlaceDuringTheUpload,
+    }
+
     /// <summary>
-    /// Another save put at the save's name while the save waits to be opened again after an upload, as a sync brings one once the program
-    /// that held the save lets it go: it is not opened, and nothing played since goes into it.
+    /// What another program does to the save while it is closed for an upload, or while it waits to be opened again after one: the next
+    /// commit writes the museum that lives only in the game into the data folder, by the rules of a save that went under the game, and
+    /// leaves what another program put there as it is. A save that cannot be opened once the upload is done keeps the play going.
     /// </summary>
-    /// <param name="isTakenAway">Whether the save is taken away rather than another put in its place.</param>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AnotherSavePutInPlaceWhileTheReopenWaitsIsLeftAsItIs(bool isTakenAway)
+    [InlineData(ComeToTheWaitingSave.AnotherSavePutInPlace, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.TakenAway, "user.gamedata")]
+    [InlineData(ComeToTheWaitingSave.WrittenOverDuringTheUpload, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload, "user-2.gamedata")]
+    public void TheMuseumOfASaveThatCannotBeOpenedAgainAfterAnUploadGoesIntoTheDataFolder(ComeToTheWaitingSave come, string rescuedAs)
     {
         using var game = new TestDatabase(NewPlayer.Configuration);
         var service = game.Service.Preloaded();
         service.GainCurrency(CurrencyType.Gem, 3);
         var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
         var other = save + ".other";
+        byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))];
         DatabaseConnection? holder = null;
 
         try
         {
             Assert.True(service.CommitDisconnectDBForUpload(() =>
             {
+                switch (come)
+                {
+                    case ComeToTheWaitingSave.WrittenOverDuringTheUpload:
+                        File.WriteAllBytes(save, garbage);
+                        return;
+                    case ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload:
+                        File.Delete(save);
+                        Directory.CreateDirectory(save);
+                        return;
+                }
+
                 File.Copy(save, other);
                 using (var edited = new DatabaseConnection(other))
                     edited.Execute("update user_data set gem = 4242");
@@ -219,18 +244,37 @@ public sealed class StartupTests
             holder?.Dispose();
         }
 
-        if (isTakenAway)
+        if (come == ComeToTheWaitingSave.TakenAway)
             File.Delete(save);
-        else
+        else if (come == ComeToTheWaitingSave.AnotherSavePutInPlace)
             File.Move(other, save, overwrite: true);
-        byte[]? others = isTakenAway ? null : File.ReadAllBytes(save);
-        service.GainCurrency(CurrencyType.Gem, 4);
-        service.CommitSave();
+        var others = File.Exists(save) ? File.ReadAllBytes(save) : null;
+        var isChangedDuringUpload = come is ComeToTheWaitingSave.WrittenOverDuringTheUpload or ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload;
+        if (isChangedDuringUpload)
+        {
+            var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
+            Assert.Contains(save, why.Message, StringComparison.Ordinal);
+            Assert.Contains(come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload ? "is a folder" : "is no longer a database", why.Message, StringComparison.Ordinal);
+        }
 
-        Assert.Contains(game.Log.Errors, line => line.StartsWith("The game could not be saved", StringComparison.Ordinal)
-            && line.Contains(isTakenAway ? "was taken away while it waited" : "another file was put in its place", StringComparison.Ordinal));
-        Assert.Equal(others, File.Exists(save) ? File.ReadAllBytes(save) : null);
-        Assert.Equal(7, service.UserGem);
+        service.GainCurrency(CurrencyType.Gem, 4);
+        Assert.True(service.CommitSave());
+
+        var rescued = Path.Combine(Path.GetDirectoryName(save)!, rescuedAs);
+        Assert.Equal(rescued, service.SaveMove?.Written);
+        Assert.Null(service.Unsaved);
+        Assert.Contains(game.Log.Lines, line => line.Message.Contains(rescued, StringComparison.Ordinal));
+        Assert.Equal(others, rescued == save || !File.Exists(save) ? others : File.ReadAllBytes(save));
+        if (come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload)
+            Assert.Empty(Directory.GetFileSystemEntries(save));
+        using (var kept = new DatabaseConnection(rescued))
+            Assert.Equal(7, kept.ReadAll<UserData>().Single().Gem);
+
+        // Play goes on in the museum written anew, which the quit's commit saves.
+        service.GainCurrency(CurrencyType.Gem, 5);
+        Assert.True(service.CommitSave());
+        using (var quit = new DatabaseConnection(rescued))
+            Assert.Equal(12, quit.ReadAll<UserData>().Single().Gem);
     }
 
     [Fact]

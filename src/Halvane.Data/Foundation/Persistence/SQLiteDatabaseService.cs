@@ -561,16 +561,18 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             Connect();
         }
-        catch (Exception e) when (closed is not null && NotOpenedAgain(e) is { } failure
-            && SaveOverwrite.DigestOf(closed.Kept) is { } digest && digest.AsSpan().SequenceEqual(closed.Committed))
+        catch (Exception e) when (closed is not null && NotOpenedAgain(e, closed.Kept, closed.Committed) is { } failure)
         {
-            // The save still holds the museum as the upload's commit left it, and the game holds it whole: play goes on, and each commit
-            // tries again to open the save, where what was played since waits.
+            // The game holds the museum whole, so play goes on in it, whatever became of the file. Where the save still holds the museum
+            // as the upload's commit left it, each commit tries again to open it, where what was played since waits; where another program
+            // changed it meanwhile, it is no longer the game's to open, and the next commit writes the museum into the data folder.
             (Connection, _museum, _unitOfWork, _reopenPending) = (closed.Museum, closed.Museum, closed.UnitOfWork, true);
             _leftForReopen = (closed.Kept, closed.Committed);
             IDataAccessObjectExtensionMethods.Bind(closed.Museum, closed.UnitOfWork, Commit, WriteAtOnce, FailureOf);
-            Log.Warning($"After the save was read for a server, {failure.Message} It still holds the museum as it was saved then; play goes "
-                + "on, and each save tries again to open it.");
+            Log.Warning($"After the save was read for a server, {failure.Message} " + (IsLeftForReopen(closed.Kept, closed.Committed)
+                ? "It still holds the museum as it was saved then; play goes on, and each save tries again to open it."
+                : "Play goes on in the museum that the game holds, and the next save writes it whole into the data folder, leaving what "
+                    + "stands at the save's name as it is."));
             return;
         }
 
@@ -583,18 +585,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private void ReopenPending()
     {
-        var (museum, unitOfWork) = (_museum!, _unitOfWork!);
+        var (museum, unitOfWork, (kept, committed)) = (_museum!, _unitOfWork!, _leftForReopen!.Value);
 
         // Another file put at the save's name meanwhile, as a sync brings one, is not opened: what was played since would go into its pages.
-        // Nor is the name opened where nothing stands at it any more, as the start would begin a new game there.
-        if (_leftForReopen is var (kept, committed) && SaveOverwrite.DigestOf(kept) is var digest
-            && (digest is null ? !FileKind.Stands(kept) : !digest.AsSpan().SequenceEqual(committed)))
+        // Nor is the name opened where nothing stands at it any more, as the start would begin a new game there. The museum lives only
+        // in the game then, as where the save went from under it in play, and is written anew by the same rules.
+        if (!IsLeftForReopen(kept, committed))
         {
-            throw new FileFailureException(new FileFailure(SavePath ?? kept, digest is null ? FileFailureReason.Gone : FileFailureReason.NotAFile,
-                digest is null
-                    ? "was taken away while it waited to be opened again after a server read it"
-                    : "is no longer the save that the game left before a server read it: another file was put in its place, which the game leaves as it is",
-                Advice: "put the save back in its place before quitting"));
+            (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            Log.Info($"The save {SavePath ?? kept} is no longer the file that the game left before a server read it, so it is not opened again.");
+            return;
         }
 
         (Connection, _museum, _unitOfWork) = (null, null, null);
@@ -602,7 +602,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             Connect();
         }
-        catch (Exception e) when (NotOpenedAgain(e) is { } failure)
+        catch (Exception e) when (NotOpenedAgain(e, kept, committed) is { } failure)
         {
             (Connection, _museum, _unitOfWork) = (museum, museum, unitOfWork);
             IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
@@ -620,10 +620,25 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
     }
 
-    /// <summary>Why the save could not be opened again, as a file's failure, or null for a fault of the game.</summary>
-    private FileFailure? NotOpenedAgain(Exception failure) => failure is DamagedSaveException damaged
-        ? new FileFailure(damaged.Path, FileFailureReason.NotAFile, $"cannot be opened again ({damaged.Reason})",
-            Advice: "take away what another program put at it or beside it")
+    /// <summary>
+    /// Whether the file at the save's path is still the one that the upload's commit left, and so the game's to open again; a regular file
+    /// that cannot be read is taken for it, as opening it names why.
+    /// </summary>
+    private static bool IsLeftForReopen(string kept, byte[] committed) => SaveOverwrite.DigestOf(kept) is { } digest
+        ? digest.AsSpan().SequenceEqual(committed)
+        : File.Exists(kept) && FileKind.NameIfNotAFile(kept) is null;
+
+    /// <summary>
+    /// Why the save could not be opened again, as a file's failure, or null for a fault of the game. A refusal by the start's rules is named
+    /// for what the file, or what stands beside it, is now, by the rules that name it in play; only what those find nothing in is named by
+    /// the start's own words.
+    /// </summary>
+    /// <param name="kept">The file that the upload's commit left.</param>
+    /// <param name="committed">The digest of that file as the commit left it.</param>
+    private FileFailure? NotOpenedAgain(Exception failure, string kept, byte[] committed) => failure is DamagedSaveException damaged
+        ? FileFailure.Find(damaged.Path) ?? SaveOverwrite.Find(kept, committed) ?? SaveCompanions.FindBetweenCommits(kept)
+            ?? new FileFailure(damaged.Path, FileFailureReason.NotAFile, $"cannot be opened again ({damaged.Reason})",
+                Advice: "take away what another program put at it or beside it")
         : FailureOf(failure);
 
     /// <summary>
