@@ -4,6 +4,9 @@ public sealed partial class UserService : ICloudDataService
 {
     private SaveMove? _saidBeside;
 
+    /// <summary>Whether the log was told that nothing is sent while the museum is held in the game: once, until it is no longer so held.</summary>
+    private bool _isHeldBackSaid;
+
     public bool NeedFacebookSave { get; set; }
 
     public bool IsMuseumHeldInGame => SaveFailure is null && _databaseService is { IsConnected: true, IsSaveGone: true };
@@ -32,10 +35,17 @@ public sealed partial class UserService : ICloudDataService
         // cannot be reached. The upload waits for a pause once the path reaches the save again; each caller tells its own.
         if (IsMuseumHeldInGame)
         {
-            Log.Info("Nothing is sent to a server or restored from one for now, as the save's path does not reach it, and the museum is held "
-                + "in the game, which goes on saving it.");
+            if (!_isHeldBackSaid)
+            {
+                Log.Info("Nothing is sent to a server or restored from one for now, as the save's path does not reach it, and the museum is "
+                    + "held in the game, which goes on saving it.");
+            }
+
+            _isHeldBackSaid = true;
             return false;
         }
+
+        _isHeldBackSaid = false;
 
         _databaseService?.CloseForUpload();
         try
@@ -59,7 +69,8 @@ public sealed partial class UserService : ICloudDataService
         _saidBeside = move;
         var why = move.Refusal is { } refusal
             ? $"while the save takes none of the game's writes: {refusal.Message.TrimEnd('.')}. This game's museum is saved beside it"
-            : $"while two saves exist: {move.Other} is another save, which is left as it is and never sent, and this game's museum is saved beside it";
+            : $"{MovedSave.WhileBeside(move)}: {move.Other} is {(move.Saves < 2 ? "that file" : "another save")}, which is left as it is and "
+                + "never sent, and this game's museum is saved beside it";
         Log.Warning($"Nothing is sent to a server or restored from one {why}, as {move.Written}. It is sent again once it is played from the "
             + (move.IsOpenedNext ? "save's path, where the next start puts it." : $"save's path: once the game has quit, move it in place of {move.Other}."));
     }

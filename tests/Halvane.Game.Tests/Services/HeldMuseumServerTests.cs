@@ -71,10 +71,12 @@ public sealed class HeldMuseumServerTests : IDisposable
             game.Tap("BtnCurrentSave");
             game.Tap("BtnRestore");
             game.BackToMuseum();
-            bool? isSent = null;
-            game.Game.FacebookManager.SaveData(answer => isSent = answer);
-            Assert.False(isSent);
-            Assert.Contains(game.Host.Log.Lines, line => line.Message.StartsWith("Nothing is sent to a server or restored from one for now", StringComparison.Ordinal));
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                bool? isSent = null;
+                game.Game.FacebookManager.SaveData(answer => isSent = answer);
+                Assert.False(isSent);
+            }
 
             game.Views.ShowCloudBackupPopup(null);
             game.Tap("BtnConfirm");
@@ -83,6 +85,7 @@ public sealed class HeldMuseumServerTests : IDisposable
             game.BackToMuseum();
 
             Assert.DoesNotContain(game.Host.Log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith("Nothing is sent to a server or restored from one for now", StringComparison.Ordinal));
             Assert.Contains(game.Host.Log.Lines, line => line.Message.StartsWith("The server save is not restored for now, as the save's path does not reach it", StringComparison.Ordinal));
             Assert.Equal(gems, user.UserGem);
         }

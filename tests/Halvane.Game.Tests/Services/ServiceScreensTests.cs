@@ -186,15 +186,26 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     /// <summary>
-    /// While two saves exist, the server save and the player's own backup send neither: the log says why once for the run, however often
-    /// the server save is tried, and the backup says it in its window, in every language.
+    /// While two saves or more exist, the server save and the player's own backup send neither: the log says why, and how many there are,
+    /// once for the run, however often the server save is tried, and the backup says it in its window, in every language.
     /// </summary>
-    [Fact]
-    public void WhileTwoSavesExistTheServerSaveAndTheBackupSendNeitherAndSayWhy()
+    [Theory]
+    [InlineData(2, "two")]
+    [InlineData(3, "three")]
+    public void WhileTwoSavesExistTheServerSaveAndTheBackupSendNeitherAndSayWhy(int saves, string count)
     {
         Connect();
         _game.BackToMuseum();
         var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        var written = $"user-{saves}.gamedata";
+
+        // A numbered save already beside it, as a sync brings one: the museum goes under the next free name.
+        if (saves > 2)
+        {
+            User.CommitSave();
+            File.Copy(path, Path.Combine(Path.GetDirectoryName(path)!, "user-2.gamedata"));
+        }
+
         var other = PutAnotherComputersSaveInPlace();
 
         for (var attempt = 0; attempt < 2; attempt++)
@@ -205,8 +216,8 @@ public sealed class ServiceScreensTests : IDisposable
         }
 
         var said = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith("Nothing is sent to a server", StringComparison.Ordinal));
-        Assert.Equal($"Nothing is sent to a server or restored from one while two saves exist: {Path.GetFullPath(path)} is another save, which is "
-            + $"left as it is and never sent, and this game's museum is saved beside it, as {Path.GetFullPath(path)[..^".gamedata".Length]}-2.gamedata. "
+        Assert.Equal($"Nothing is sent to a server or restored from one while {count} saves exist: {Path.GetFullPath(path)} is another save, which is "
+            + $"left as it is and never sent, and this game's museum is saved beside it, as {Path.GetFullPath(path)[..^".gamedata".Length]}-{saves}.gamedata. "
             + $"It is sent again once it is played from the save's path: once the game has quit, move it in place of {Path.GetFullPath(path)}.", said.Message);
 
         // Without a font for a language's letters, here, there are none to measure.
@@ -216,13 +227,53 @@ public sealed class ServiceScreensTests : IDisposable
             _game.Game.TranslationService.SetLanguage(language);
             _game.Views.ShowCloudBackupPopup(null);
             _game.Tap("BtnConfirm");
-            Assert.Equal(CloudTexts.Current.BesideAnother.Filled(name: "user-2.gamedata"), Assert.IsType<Label>(_game.Host.Find("TextBackupDescription")).Text);
+            Assert.Equal(CloudTexts.Current.BesideAnother.Filled(name: written), Assert.IsType<Label>(_game.Host.Find("TextBackupDescription")).Text);
             _game.Look();
             _game.BackToMuseum();
         }
 
         Assert.Equal(other, File.ReadAllBytes(path));
         Assert.Empty(_game.Faults.Found);
+    }
+
+    /// <summary>
+    /// A save marked immutable while the game runs has the museum written beside it: the player's own backup sends neither, and says why
+    /// and what lifts it, in every language, rather than that the cloud failed.
+    /// </summary>
+    [Fact]
+    public void ABackupWhileTheSaveMayNotBeChangedSaysWhyAndWhatLiftsIt()
+    {
+        Connect();
+        _game.BackToMuseum();
+        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
+        Assert.SkipUnless(ImmutableMark.Change("+i", path), "The file system takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            var marked = File.ReadAllBytes(path);
+            User.GainCurrency(CurrencyType.Gem, 7);
+            _game.Idle(6);
+            Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
+
+            string[] languages = [Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
+            foreach (var language in languages.Where(language => Fonts.CanDraw(Translation.OwnName(language))))
+            {
+                _game.Game.TranslationService.SetLanguage(language);
+                _game.Views.ShowCloudBackupPopup(null);
+                _game.Tap("BtnConfirm");
+                Assert.Equal($"{CloudTexts.Current.SaveRefused.Filled(name: "user-2.gamedata")}\n\n({Path.GetFullPath(path)} may not be changed by "
+                    + "anyone (operation not permitted), as a file marked immutable; lift what keeps it from being changed, such as its immutable "
+                    + "mark, or have its owner move it away.)", Assert.IsType<Label>(_game.Host.Find("TextBackupDescription")).Text);
+                _game.Look();
+                _game.BackToMuseum();
+            }
+
+            Assert.Equal(marked, File.ReadAllBytes(path));
+            Assert.Empty(_game.Faults.Found);
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", path);
+        }
     }
 
     /// <summary>

@@ -369,13 +369,26 @@ public static class MovedSave
         }
     }
 
-    private static string SavesNow(int saves) => saves switch
+    private static string SavesNow(int saves) => saves < 2
+        ? "What stands in its place holds no database, so this is the only save"
+        : CountOfSaves(saves) is [var first, .. var rest] ? $"{char.ToUpperInvariant(first)}{rest} now exist" : "";
+
+    /// <summary>How many saves there are, in words such as "three saves".</summary>
+    private static string CountOfSaves(int saves) => saves switch
     {
-        < 2 => "What stands in its place holds no database, so this is the only save",
-        2 => "Two saves now exist",
-        3 => "Three saves now exist",
-        _ => $"{saves} saves now exist",
+        1 => "one save",
+        2 => "two saves",
+        3 => "three saves",
+        _ => $"{saves} saves",
     };
+
+    /// <summary>
+    /// What holds while the museum is beside another file, in words that follow what the game leaves undone then, such as "while three
+    /// saves exist", before ": " and the file that stands in the save's place.
+    /// </summary>
+    public static string WhileBeside(SaveMove move) => move.Saves < 2
+        ? "while another file, which holds no database, stands in the save's place"
+        : $"while {CountOfSaves(move.Saves)} exist";
 
     /// <summary>
     /// Whether a file stands there that holds a database, through any link: a link to a text file elsewhere is no save, nor is one that

@@ -48,6 +48,13 @@ public sealed class CloudBackupPopup : Popup
         else if (Game.CloudDataService.SaveMove is { IsBesideAnother: true, Refusal: null } move)
             Show(texts.FailureTitle, texts.BesideAnother.Filled(name: Path.GetFileName(move.Written)), texts.Confirm, "icon_warning");
 
+        // Nor beside a save that takes none of the game's writes: its own refusal is what the player can lift.
+        else if (Game.CloudDataService.SaveMove is { IsBesideAnother: true, Refusal: { } refusal } refused)
+        {
+            Show(texts.FailureTitle, $"{texts.SaveRefused.Filled(name: Path.GetFileName(refused.Written))}\n\n({refusal.Message.TrimEnd('.')}; {refusal.Remedy}.)",
+                texts.Confirm, "icon_warning");
+        }
+
         // Nothing was sent: the save is not closed for an upload while its path does not reach the museum.
         else if (Game.CloudDataService.IsMuseumHeldInGame)
             Show(texts.FailureTitle, texts.HeldBack, texts.Confirm, "icon_warning");

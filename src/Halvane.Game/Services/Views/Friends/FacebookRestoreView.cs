@@ -103,7 +103,7 @@ public sealed class FacebookRestoreView : PanelView
 
         if (user.SaveMove is { Other: { } other } move)
         {
-            Log.Warning($"The server save is not restored while two saves exist: a restore would replace {other}, which is left as it is, and this game's museum is at {move.Written}.");
+            Log.Warning($"The server save is not restored {MovedSave.WhileBeside(move)}: a restore would replace {other}, which is left as it is, and this game's museum is at {move.Written}.");
             ViewManager.ShowTwoSaves(Path.GetFileName(move.Written));
             return;
         }
