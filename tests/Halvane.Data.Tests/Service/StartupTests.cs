@@ -194,6 +194,7 @@ public sealed class StartupTests
         TakenAway,
         WrittenOverDuringTheUpload,
         FolderPutInPlaceDuringTheUpload,
+        AnotherSavePutInPlaceDuringTheUpload,
     }
 
     /// <summary>
@@ -206,6 +207,7 @@ public sealed class StartupTests
     [InlineData(ComeToTheWaitingSave.TakenAway, "user.gamedata")]
     [InlineData(ComeToTheWaitingSave.WrittenOverDuringTheUpload, "user-2.gamedata")]
     [InlineData(ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload, "user-2.gamedata")]
     public void TheMuseumOfASaveThatCannotBeOpenedAgainAfterAnUploadGoesIntoTheDataFolder(ComeToTheWaitingSave come, string rescuedAs)
     {
         using var game = new TestDatabase(NewPlayer.Configuration);
@@ -229,6 +231,12 @@ public sealed class StartupTests
                         File.Delete(save);
                         Directory.CreateDirectory(save);
                         return;
+                    case ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload:
+                        File.Copy(save, other);
+                        using (var edited = new DatabaseConnection(other))
+                            edited.Execute("update user_data set gem = 4242");
+                        File.Move(other, save, overwrite: true);
+                        return;
                 }
 
                 File.Copy(save, other);
@@ -249,12 +257,18 @@ public sealed class StartupTests
         else if (come == ComeToTheWaitingSave.AnotherSavePutInPlace)
             File.Move(other, save, overwrite: true);
         var others = File.Exists(save) ? File.ReadAllBytes(save) : null;
-        var isChangedDuringUpload = come is ComeToTheWaitingSave.WrittenOverDuringTheUpload or ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload;
-        if (isChangedDuringUpload)
+        string? changed = come switch
+        {
+            ComeToTheWaitingSave.WrittenOverDuringTheUpload => "is no longer a database",
+            ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload => "is a folder",
+            ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload => "another file was put in its place",
+            _ => null,
+        };
+        if (changed is not null)
         {
             var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
-            Assert.Contains(save, why.Message, StringComparison.Ordinal);
-            Assert.Contains(come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload ? "is a folder" : "is no longer a database", why.Message, StringComparison.Ordinal);
+            Assert.Contains($"{save} ", why.Message, StringComparison.Ordinal);
+            Assert.Contains(changed, why.Message, StringComparison.Ordinal);
         }
 
         service.GainCurrency(CurrencyType.Gem, 4);

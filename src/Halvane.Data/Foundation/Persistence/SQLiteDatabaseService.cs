@@ -557,26 +557,40 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         var closed = _closedForUpload;
         _closedForUpload = null;
+
+        // Nothing that reads the save for a server changes it, so a file changed meanwhile is another program's, and is not opened: what
+        // was played since would go into its pages, or it would be played in the museum's stead. The next commit writes the museum anew.
+        if (closed is not null && !IsLeftForReopen(closed.Kept, closed.Committed))
+        {
+            KeepForReopen(closed);
+            Log.Warning($"After the save was read for a server, {NoLongerLeft(closed.Kept, closed.Committed).Message} Play goes on in the "
+                + "museum that the game holds, and the next save writes it whole into the data folder, leaving what stands at the save's name as it is.");
+            return;
+        }
+
         try
         {
             Connect();
         }
-        catch (Exception e) when (closed is not null && NotOpenedAgain(e, closed.Kept, closed.Committed) is { } failure)
+        catch (Exception e) when (closed is not null && NotOpenedAgain(e, closed.Kept) is { } failure)
         {
-            // The game holds the museum whole, so play goes on in it, whatever became of the file. Where the save still holds the museum
-            // as the upload's commit left it, each commit tries again to open it, where what was played since waits; where another program
-            // changed it meanwhile, it is no longer the game's to open, and the next commit writes the museum into the data folder.
-            (Connection, _museum, _unitOfWork, _reopenPending) = (closed.Museum, closed.Museum, closed.UnitOfWork, true);
-            _leftForReopen = (closed.Kept, closed.Committed);
-            IDataAccessObjectExtensionMethods.Bind(closed.Museum, closed.UnitOfWork, Commit, WriteAtOnce, FailureOf);
-            Log.Warning($"After the save was read for a server, {failure.Message} " + (IsLeftForReopen(closed.Kept, closed.Committed)
-                ? "It still holds the museum as it was saved then; play goes on, and each save tries again to open it."
-                : "Play goes on in the museum that the game holds, and the next save writes it whole into the data folder, leaving what "
-                    + "stands at the save's name as it is."));
+            // The save still holds the museum as the upload's commit left it, and the game holds it whole: play goes on, and each commit
+            // tries again to open the save, where what was played since waits.
+            KeepForReopen(closed);
+            Log.Warning($"After the save was read for a server, {failure.Message} It still holds the museum as it was saved then; play goes "
+                + "on, and each save tries again to open it.");
             return;
         }
 
         closed?.Museum.Dispose();
+    }
+
+    /// <summary>Goes on in the museum in memory that was closed for an upload, with each commit first trying to open the save again.</summary>
+    private void KeepForReopen(ClosedForUpload closed)
+    {
+        (Connection, _museum, _unitOfWork, _reopenPending) = (closed.Museum, closed.Museum, closed.UnitOfWork, true);
+        _leftForReopen = (closed.Kept, closed.Committed);
+        IDataAccessObjectExtensionMethods.Bind(closed.Museum, closed.UnitOfWork, Commit, WriteAtOnce, FailureOf);
     }
 
     /// <summary>
@@ -593,7 +607,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (!IsLeftForReopen(kept, committed))
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
-            Log.Info($"The save {SavePath ?? kept} is no longer the file that the game left before a server read it, so it is not opened again.");
+            Log.Info($"{NoLongerLeft(kept, committed).Message} It is not opened again.");
             return;
         }
 
@@ -602,7 +616,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             Connect();
         }
-        catch (Exception e) when (NotOpenedAgain(e, kept, committed) is { } failure)
+        catch (Exception e) when (NotOpenedAgain(e, kept) is { } failure)
         {
             (Connection, _museum, _unitOfWork) = (museum, museum, unitOfWork);
             IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
@@ -629,14 +643,24 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         : File.Exists(kept) && FileKind.NameIfNotAFile(kept) is null;
 
     /// <summary>
-    /// Why the save could not be opened again, as a file's failure, or null for a fault of the game. A refusal by the start's rules is named
-    /// for what the file, or what stands beside it, is now, by the rules that name it in play; only what those find nothing in is named by
-    /// the start's own words.
+    /// What stands at the save's path where it is no longer the file that the upload's commit left, by the rules that name it in play: gone,
+    /// no regular file, written over in place, or another file put in its place.
+    /// </summary>
+    private FileFailure NoLongerLeft(string kept, byte[] committed) => !FileKind.Stands(kept)
+        ? new FileFailure(kept, FileFailureReason.Gone, "was taken away while a server read the save")
+        : FileFailure.Find(kept)
+            ?? (FileIdentity.Of(kept) == _keptIdentity ? SaveOverwrite.Find(kept, committed) : null)
+            ?? new FileFailure(kept, FileFailureReason.NotAFile, "is no longer the save that the game left before a server read it: another "
+                + "file was put in its place, which the game leaves as it is");
+
+    /// <summary>
+    /// Why the save, still as the upload's commit left it, could not be opened again, as a file's failure, or null for a fault of the game.
+    /// A refusal by the start's rules is named for what the file, or what stands beside it, is now, by the rules that name it in play; only
+    /// what those find nothing in is named by the start's own words.
     /// </summary>
     /// <param name="kept">The file that the upload's commit left.</param>
-    /// <param name="committed">The digest of that file as the commit left it.</param>
-    private FileFailure? NotOpenedAgain(Exception failure, string kept, byte[] committed) => failure is DamagedSaveException damaged
-        ? FileFailure.Find(damaged.Path) ?? SaveOverwrite.Find(kept, committed) ?? SaveCompanions.FindBetweenCommits(kept)
+    private FileFailure? NotOpenedAgain(Exception failure, string kept) => failure is DamagedSaveException damaged
+        ? FileFailure.Find(damaged.Path) ?? SaveCompanions.FindBetweenCommits(kept)
             ?? new FileFailure(damaged.Path, FileFailureReason.NotAFile, $"cannot be opened again ({damaged.Reason})",
                 Advice: "take away what another program put at it or beside it")
         : FailureOf(failure);
