@@ -116,45 +116,30 @@ public sealed class StartupTests
         Assert.Equal(7, beside.ReadAll<UserData>().Single().Gem);
     }
 
-    public enum ComeWhileSent
-    {
-        AnotherProgramsLock,
-        AnotherFilesLog,
-    }
-
     /// <summary>
-    /// What another program does to the save while it is closed for the upload keeps it from being opened again: play goes on with the
+    /// Another program's lock on the save, taken while it is closed for the upload, keeps it from being opened again: play goes on with the
     /// museum held in the game, the reason is logged without a start's advice, each save tries again, and once the other program is done
-    /// the museum is saved in the save itself. Nothing that the other program put there is changed.
+    /// the museum is saved in the save itself.
     /// </summary>
-    [Theory]
-    [InlineData(ComeWhileSent.AnotherProgramsLock)]
-    [InlineData(ComeWhileSent.AnotherFilesLog)]
-    public void ASaveThatCannotBeOpenedAgainAfterAnUploadKeepsThePlayGoing(ComeWhileSent come)
+    [Fact]
+    public void ASaveThatAnotherProgramHoldsAfterAnUploadKeepsThePlayGoing()
     {
         using var game = new TestDatabase(NewPlayer.Configuration);
         var service = game.Service.Preloaded();
         service.GainCurrency(CurrencyType.Gem, 3);
         var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
-        var log = save + SaveCompanions.LogSuffix;
-        byte[] others = [.. Enumerable.Range(0, 4096).Select(i => (byte)i)];
         DatabaseConnection? holder = null;
 
         try
         {
             Assert.True(service.CommitDisconnectDBForUpload(() =>
             {
-                if (come == ComeWhileSent.AnotherFilesLog)
-                {
-                    File.WriteAllBytes(log, others);
-                    return;
-                }
                 holder = new DatabaseConnection(save);
                 holder.Execute("BEGIN EXCLUSIVE");
             }, reconnectAfterCB: true));
 
             Assert.True(game.Database.IsConnected);
-            var named = come == ComeWhileSent.AnotherFilesLog ? $"{log} stands beside the save" : $"{save} is held by another program";
+            var named = $"{save} is held by another program";
             var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
             Assert.Contains(named, why.Message, StringComparison.Ordinal);
             Assert.DoesNotContain("start the game again", why.Message, StringComparison.Ordinal);
@@ -173,11 +158,6 @@ public sealed class StartupTests
             holder?.Dispose();
         }
 
-        if (come == ComeWhileSent.AnotherFilesLog)
-        {
-            Assert.Equal(others, File.ReadAllBytes(log));
-            File.Delete(log);
-        }
         service.GainCurrency(CurrencyType.Gem, 5);
         service.CommitSave();
 
@@ -195,6 +175,8 @@ public sealed class StartupTests
         WrittenOverDuringTheUpload,
         FolderPutInPlaceDuringTheUpload,
         AnotherSavePutInPlaceDuringTheUpload,
+        AnotherFilesLogPutBesideDuringTheUpload,
+        MarkedImmutableDuringTheUpload,
     }
 
     /// <summary>
@@ -208,15 +190,18 @@ public sealed class StartupTests
     [InlineData(ComeToTheWaitingSave.WrittenOverDuringTheUpload, "user-2.gamedata")]
     [InlineData(ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload, "user-2.gamedata")]
     [InlineData(ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.MarkedImmutableDuringTheUpload, "user-2.gamedata")]
     public void TheMuseumOfASaveThatCannotBeOpenedAgainAfterAnUploadGoesIntoTheDataFolder(ComeToTheWaitingSave come, string rescuedAs)
     {
         using var game = new TestDatabase(NewPlayer.Configuration);
         var service = game.Service.Preloaded();
         service.GainCurrency(CurrencyType.Gem, 3);
         var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
-        var other = save + ".other";
+        var (other, log) = (save + ".other", save + SaveCompanions.LogSuffix);
         byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))];
         DatabaseConnection? holder = null;
+        var isMarked = false;
 
         try
         {
@@ -230,6 +215,12 @@ public sealed class StartupTests
                     case ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload:
                         File.Delete(save);
                         Directory.CreateDirectory(save);
+                        return;
+                    case ComeToTheWaitingSave.MarkedImmutableDuringTheUpload:
+                        isMarked = ImmutableMark.Change("+i", save);
+                        return;
+                    case ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload:
+                        File.WriteAllBytes(log, garbage);
                         return;
                     case ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload:
                         File.Copy(save, other);
@@ -252,43 +243,58 @@ public sealed class StartupTests
             holder?.Dispose();
         }
 
-        if (come == ComeToTheWaitingSave.TakenAway)
-            File.Delete(save);
-        else if (come == ComeToTheWaitingSave.AnotherSavePutInPlace)
-            File.Move(other, save, overwrite: true);
-        var others = File.Exists(save) ? File.ReadAllBytes(save) : null;
-        string? changed = come switch
+        Assert.SkipWhen(come == ComeToTheWaitingSave.MarkedImmutableDuringTheUpload && !isMarked,
+            "The file system takes no immutable mark, or the test does not run as root.");
+        try
         {
-            ComeToTheWaitingSave.WrittenOverDuringTheUpload => "is no longer a database",
-            ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload => "is a folder",
-            ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload => "another file was put in its place",
-            _ => null,
-        };
-        if (changed is not null)
-        {
-            var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
-            Assert.Contains($"{save} ", why.Message, StringComparison.Ordinal);
-            Assert.Contains(changed, why.Message, StringComparison.Ordinal);
+            if (come == ComeToTheWaitingSave.TakenAway)
+                File.Delete(save);
+            else if (come == ComeToTheWaitingSave.AnotherSavePutInPlace)
+                File.Move(other, save, overwrite: true);
+            var others = File.Exists(save) ? File.ReadAllBytes(save) : null;
+            string? changed = come switch
+            {
+                ComeToTheWaitingSave.WrittenOverDuringTheUpload => "is no longer a database",
+                ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload => "is a folder",
+                ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload => "another file was put in its place",
+                ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload => $"{log} stands beside the save",
+                ComeToTheWaitingSave.MarkedImmutableDuringTheUpload => "may not be changed by anyone (operation not permitted), as a file marked immutable",
+                _ => null,
+            };
+            if (changed is not null)
+            {
+                var why = Assert.Single(game.Log.Lines, line => line.Message.StartsWith("After the save was read for a server, ", StringComparison.Ordinal));
+                Assert.Contains(come == ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload ? log : $"{save} ", why.Message, StringComparison.Ordinal);
+                Assert.DoesNotContain("start the game again", why.Message, StringComparison.Ordinal);
+                Assert.Contains(changed, why.Message, StringComparison.Ordinal);
+            }
+
+            service.GainCurrency(CurrencyType.Gem, 4);
+            Assert.True(service.CommitSave());
+
+            var rescued = Path.Combine(Path.GetDirectoryName(save)!, rescuedAs);
+            Assert.Equal(rescued, service.SaveMove?.Written);
+            Assert.Null(service.Unsaved);
+            Assert.Contains(game.Log.Lines, line => line.Message.Contains(rescued, StringComparison.Ordinal));
+            Assert.Equal(others, rescued == save || !File.Exists(save) ? others : File.ReadAllBytes(save));
+            if (come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload)
+                Assert.Empty(Directory.GetFileSystemEntries(save));
+            if (come == ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload)
+                Assert.Equal(garbage, File.ReadAllBytes(log));
+            using (var kept = new DatabaseConnection(rescued))
+                Assert.Equal(7, kept.ReadAll<UserData>().Single().Gem);
+
+            // Play goes on in the museum written anew, which the quit's commit saves.
+            service.GainCurrency(CurrencyType.Gem, 5);
+            Assert.True(service.CommitSave());
+            using (var quit = new DatabaseConnection(rescued))
+                Assert.Equal(12, quit.ReadAll<UserData>().Single().Gem);
         }
-
-        service.GainCurrency(CurrencyType.Gem, 4);
-        Assert.True(service.CommitSave());
-
-        var rescued = Path.Combine(Path.GetDirectoryName(save)!, rescuedAs);
-        Assert.Equal(rescued, service.SaveMove?.Written);
-        Assert.Null(service.Unsaved);
-        Assert.Contains(game.Log.Lines, line => line.Message.Contains(rescued, StringComparison.Ordinal));
-        Assert.Equal(others, rescued == save || !File.Exists(save) ? others : File.ReadAllBytes(save));
-        if (come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload)
-            Assert.Empty(Directory.GetFileSystemEntries(save));
-        using (var kept = new DatabaseConnection(rescued))
-            Assert.Equal(7, kept.ReadAll<UserData>().Single().Gem);
-
-        // Play goes on in the museum written anew, which the quit's commit saves.
-        service.GainCurrency(CurrencyType.Gem, 5);
-        Assert.True(service.CommitSave());
-        using (var quit = new DatabaseConnection(rescued))
-            Assert.Equal(12, quit.ReadAll<UserData>().Single().Gem);
+        finally
+        {
+            if (isMarked)
+                ImmutableMark.Change("-i", save);
+        }
     }
 
     [Fact]

@@ -559,12 +559,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         _closedForUpload = null;
 
         // Nothing that reads the save for a server changes it, so a file changed meanwhile is another program's, and is not opened: what
-        // was played since would go into its pages, or it would be played in the museum's stead. The next commit writes the museum anew.
-        if (closed is not null && !IsLeftForReopen(closed.Kept, closed.Committed))
+        // was played since would go into its pages, or it would be played in the museum's stead; nor is one beside which another program
+        // put a log or a journal that SQLite would read into it. The next commit writes the museum anew.
+        if (closed is not null && NotToReopen(closed.Kept, closed.Committed) is { } why)
         {
             KeepForReopen(closed);
-            Log.Warning($"After the save was read for a server, {NoLongerLeft(closed.Kept, closed.Committed).Message} Play goes on in the "
-                + "museum that the game holds, and the next save writes it whole into the data folder, leaving what stands at the save's name as it is.");
+            Log.Warning($"After the save was read for a server, {why.Message} Play goes on in the museum that the game holds, and the next "
+                + "save writes it whole into the data folder, leaving what stands there as it is.");
             return;
         }
 
@@ -597,7 +598,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// Opens the save again that could not be opened after an upload, with what was played since still pending. Where it still cannot be
     /// opened, play goes on as it was, and the commit fails with the reason, its rows kept for the next attempt.
     /// </summary>
-    private void ReopenPending()
+    /// <returns>
+    /// What keeps the save, still the one left, from the museum, so that the commit writes it into the data folder, as in play: a log or a
+    /// journal that another program put beside it, which SQLite would read into it, or the save's refusal of the game's writes. Both are
+    /// null where the save was opened, or is no longer the one left.
+    /// </returns>
+    private (FileFailure? Beside, FileFailure? Refusal) ReopenPending()
     {
         var (museum, unitOfWork, (kept, committed)) = (_museum!, _unitOfWork!, _leftForReopen!.Value);
 
@@ -608,7 +614,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
             Log.Info($"{NoLongerLeft(kept, committed).Message} It is not opened again.");
-            return;
+            return default;
+        }
+
+        // The save is still the game's own, but what stands beside it would be read into it, or it takes none of the game's writes.
+        var (beside, refusal) = (SaveCompanions.FindBetweenCommits(kept), FindWriteRefusal(kept));
+        if (beside is not null || refusal is not null)
+        {
+            (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            return (beside, refusal);
         }
 
         (Connection, _museum, _unitOfWork) = (null, null, null);
@@ -632,6 +646,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         museum.Dispose();
         (_reopenPending, _leftForReopen) = (false, null);
         Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
+        return default;
     }
 
     /// <summary>
@@ -641,6 +656,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static bool IsLeftForReopen(string kept, byte[] committed) => SaveOverwrite.DigestOf(kept) is { } digest
         ? digest.AsSpan().SequenceEqual(committed)
         : File.Exists(kept) && FileKind.NameIfNotAFile(kept) is null;
+
+    /// <summary>Why the save is not to be opened again after an upload, as the rules of play name it, or null where it may be.</summary>
+    private FileFailure? NotToReopen(string kept, byte[] committed) =>
+        IsLeftForReopen(kept, committed) ? SaveCompanions.FindBetweenCommits(kept) ?? FindWriteRefusal(kept) : NoLongerLeft(kept, committed);
 
     /// <summary>
     /// What stands at the save's path where it is no longer the file that the upload's commit left, by the rules that name it in play: gone,
@@ -685,8 +704,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Judges the file, writes the museum anew where it must, and then writes into it what <paramref name="write"/> does.</summary>
     private void Write(Action<UnitOfWork> write)
     {
-        if (_reopenPending)
-            ReopenPending();
+        var (besideWaiting, refusedWaiting) = _reopenPending ? ReopenPending() : default;
         KeepToFolderBegunIn();
         KeepToOwnCopy();
         KeepThroughHeldFolderWhileHidden();
@@ -695,7 +713,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // Within a transaction that is already open, the file and the journal beside it are its own. Beside a file that has replaced the
         // save, a log or a journal is that file's, and is left to it with the file: the museum is written anew from the copy, beside both.
         var checkedFile = Connection is { IsInTransaction: false } && !IsSaveGone ? _keptAt : null;
-        var foreign = checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft);
+        var foreign = besideWaiting ?? (checkedFile is null ? null : SaveCompanions.FindBetweenCommits(checkedFile, _journalLeft));
 
         // A statement run on the connection itself, bypassing the unit of work and the one-row writes, as a test sets up a table, writes
         // the file unjudged, so another program's writes in between cannot be told from it; the copy takes what the file holds, once
@@ -708,7 +726,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Never into a file that another program wrote in place, as its own pages would be mixed with the game's.
         foreign ??= checkedFile is null ? null : SaveOverwrite.Find(checkedFile, _committed);
-        var refusal = foreign ?? (checkedFile is not null ? FindWriteRefusal() : IsSaveGone ? FindDiskAway() : null);
+        var refusal = foreign ?? refusedWaiting ?? (checkedFile is not null ? FindWriteRefusal() : IsSaveGone ? FindDiskAway() : null);
         if (checkedFile is not null)
             IsSaveNotOwn = foreign is not null;
         var isHeld = refusal is null && IsSaveGone && KeepsThroughHeldFolder();
