@@ -560,7 +560,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Nothing that reads the save for a server changes it, so a file changed meanwhile is another program's, and is not opened: what
         // was played since would go into its pages, or it would be played in the museum's stead; nor is one beside which another program
-        // put a log or a journal that SQLite would read into it. The next commit writes the museum anew.
+        // put a log or a journal that SQLite would read into it, or one that takes none of the game's writes. The next commit writes the
+        // museum anew, as in play.
         if (closed is not null && NotToReopen(closed.Kept, closed.Committed) is { } why)
         {
             KeepForReopen(closed);
