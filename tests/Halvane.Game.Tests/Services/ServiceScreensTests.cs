@@ -237,6 +237,39 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     /// <summary>
+    /// Another program writes over the save while the backup reads it for the server: the game opens nothing there, plays on, and its quit
+    /// saves the whole museum beside what was put there, and says where.
+    /// </summary>
+    [Fact]
+    public void ASaveWrittenOverWhileTheBackupReadsItIsLeftAndTheQuitSavesTheMuseumBeside()
+    {
+        Connect();
+        _game.BackToMuseum();
+        var path = Path.GetFullPath(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
+        byte[] others = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))];
+        User.GainCurrency(CurrencyType.Gem, 7);
+
+        // The backup answers while the save is closed for the server.
+        bool? isClosed = null;
+        _game.Game.CloudController.CloudSaveProcess(_ =>
+        {
+            isClosed = User.Connection is null;
+            File.WriteAllBytes(path, others);
+        });
+        Assert.True(isClosed);
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"After the save was read for a server, {path} was written over", StringComparison.Ordinal));
+        User.GainCurrency(CurrencyType.Gem, 4);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+
+        var beside = Path.Combine(Path.GetDirectoryName(path)!, "user-2.gamedata");
+        Assert.Contains(beside, Assert.IsType<string>(_game.Host.Scene.Farewell), StringComparison.Ordinal);
+        Assert.Equal(others, File.ReadAllBytes(path));
+        using var saved = new DatabaseConnection(beside, SQLite.SQLiteOpenFlags.ReadOnly);
+        Assert.Equal(gems, Assert.Single(saved.ReadAll<UserData>()).Gem);
+    }
+
+    /// <summary>
     /// A save marked immutable while the game runs has the museum written beside it: the player's own backup sends neither, and says why
     /// and what lifts it, in every language, rather than that the cloud failed.
     /// </summary>
