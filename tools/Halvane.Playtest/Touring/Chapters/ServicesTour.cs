@@ -30,6 +30,9 @@ public static class ServicesTour
             Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_FailDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud"));
         Show("restore-refused", () => game.Views.ShowAlertPopup(
             Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_DamagedDesc"), AlertPopup.AlertType.AlertFail, cb: null, icon: "icon_cloud"));
+        Show("restore-beside-another", () => game.Views.ShowAlertPopup(
+            Texts.Get("UI_FBRestore_FailTitle"), Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-3.gamedata"), AlertPopup.AlertType.AlertFail, cb: null,
+            icon: "icon_cloud"));
         Show("app-tracking", () => game.Views.ShowAppTrackingPopup(null));
 
         Show("mail-claimed", () =>
