@@ -383,8 +383,14 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static FileFailure NoRoom(string path) =>
         RoomOn(path) is { HasFreeFiles: false } ? NoFreeFiles(path) : new(path, FileFailureReason.Full);
 
-    private static FileFailure NoFreeFiles(string path) =>
-        new(path, FileFailureReason.Full, "cannot be written, as the disk has no room for another file (no free inodes)", "remove some files from that disk");
+    /// <summary>The failure of a file on a disk that has bytes to spare, maybe, but no free inodes: no room for another file.</summary>
+    public static FileFailure NoFreeFiles(string path) =>
+        new(path, FileFailureReason.Full, NoFreeFilesWords, "remove some files from that disk");
+
+    private const string NoFreeFilesWords = "cannot be written, as the disk has no room for another file (no free inodes)";
+
+    /// <summary>Whether the disk is full for want of free inodes rather than of bytes, which the player mends by removing files, not by freeing room.</summary>
+    public bool IsOutOfFiles => Reason == FileFailureReason.Full && Detail == NoFreeFilesWords;
 
     /// <summary>Whether the disk that the path is on has room for another file, and for more bytes; null where it cannot be asked.</summary>
     private static (bool HasFreeFiles, bool HasFreeBytes)? RoomOn(string path)

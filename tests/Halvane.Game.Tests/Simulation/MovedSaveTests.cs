@@ -526,6 +526,33 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// A disk with bytes to spare but no free inodes, so that the save's journal cannot be made: the notice and the quit question name it
+    /// as the log does, with the advice to remove files, never as a disk full of bytes.
+    /// </summary>
+    [Fact]
+    public void ADiskWithoutFreeInodesIsNamedForThemOnTheNoticeAndTheQuitQuestion()
+    {
+        using var disk = SmallDisk.At(Path.Combine(_synced, "disk"), "8m", files: 64);
+        using var game = MoveTo(disk);
+        var user = game.Game.UserService;
+        game.Faults.Expect("could not be saved");
+        game.Faults.Expect("unsaved");
+        disk.TakeEveryFreeFile();
+        user.GainCurrency(CurrencyType.Gem, 5);
+
+        game.Idle(6);
+        Assert.Equal(SaveTrouble.DiskFull, user.SaveTrouble);
+        Assert.True(user.SaveFailure?.IsOutOfFiles, user.SaveFailure?.Message);
+        Assert.Equal(Texts.Get("UI_SaveTrouble_NoFreeFiles"), (game.Host.Find($"{nameof(SaveTroubleNotice)}/TextSaveTrouble") as Label)?.Text);
+
+        game.Views.ShowExitGamePopup();
+        game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
+        Assert.Equal(
+            $"{Texts.Get("UI_QuitUnsaved_Progress")}\n{Texts.Get("UI_QuitUnsaved_NoFreeFiles")}",
+            Assert.IsAssignableFrom<Label>(game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text);
+    }
+
+    /// <summary>
     /// The disk fills, and then the save is deleted, while another program still holds it open, or another program writes another save over
     /// it in place, so that the museum lives only in the game: a player who quits is asked first, and may stay and make room, after which it
     /// is saved; one who quits anyway is told what is lost, as the log and the console are, and that what could not be written is the copy

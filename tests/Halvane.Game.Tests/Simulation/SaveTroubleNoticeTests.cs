@@ -20,6 +20,10 @@ public sealed class SaveTroubleNoticeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>A failure of every reason, and a disk full for want of free inodes, which is told apart from one full of bytes.</summary>
+    private static readonly FileFailure[] Failures =
+        [.. Enum.GetValues<FileFailureReason>().Select(reason => new FileFailure("/data/user.gamedata", reason)), FileFailure.NoFreeFiles("/data/user.gamedata")];
+
     public static TheoryData<string> Screens => ["WhatsNew", "Shop", "Settings"];
 
     /// <summary>Two saves are told for the rest of the session, so neither the notice nor its badge may stand on a card.</summary>
@@ -102,7 +106,7 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             if (_game.Sees($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble"))
                 _game.Tap($"{nameof(SaveTroubleNotice)}/BtnSaveTrouble");
 
-            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason))).Distinct().Select(key => Texts.Get(key).Filled(amount: 12, name: "user-12.gamedata"))];
+            List<string> reasons = [.. Enum.GetValues<SaveTrouble>().SelectMany(trouble => Failures.Select(failure => SaveTroubleNotice.TextKeyOf(trouble, failure))).Distinct().Select(key => Texts.Get(key).Filled(amount: 12, name: "user-12.gamedata"))];
 
             // A museum where a link at the save leads is named by its whole path.
             List<string> linked = [.. Enum.GetValues<SaveTrouble>()
@@ -118,7 +122,7 @@ public sealed class SaveTroubleNoticeTests : IDisposable
 
             // With no log, a refusal names the refused file by its whole path.
             List<string> unlogged = [.. Enum.GetValues<SaveTrouble>()
-                .SelectMany(trouble => Enum.GetValues<FileFailureReason>().Select(reason => SaveTroubleNotice.TextKeyOf(trouble, reason, isLogWritten: false)))
+                .SelectMany(trouble => Failures.Select(failure => SaveTroubleNotice.TextKeyOf(trouble, failure, isLogWritten: false)))
                 .Where(key => key.EndsWith("WithoutLog", StringComparison.Ordinal))
                 .Distinct()
                 .Select(key => Texts.Get(key).Filled(name: Path.Combine(LongFolder, SQLiteDatabaseService.DefaultUserFileName)))];
@@ -139,7 +143,10 @@ public sealed class SaveTroubleNoticeTests : IDisposable
         }
     }
 
-    /// <summary>Only a failure of the disk itself is called the disk's: the rest are each told in their own words, in every language.</summary>
+    /// <summary>
+    /// Only a failure of the disk itself is called the disk's: the rest are each told in their own words, in every language, a disk out of
+    /// free inodes apart from one out of bytes.
+    /// </summary>
     [Fact]
     public void EveryReasonButTheDisksOwnFailureHasWordsOfItsOwnInEveryLanguage()
     {
@@ -148,10 +155,11 @@ public sealed class SaveTroubleNoticeTests : IDisposable
             _game.Game.TranslationService.SetLanguage(language);
             foreach (var start in (string[])["UI_SaveTrouble_", "UI_QuitUnsaved_"])
             {
-                var words = Enum.GetValues<FileFailureReason>().ToDictionary(reason => reason, reason => Texts.Get(start + SaveRefusal.NameOf(reason)));
+                var words = Failures.ToDictionary(failure => failure, failure => Texts.Get(start + SaveRefusal.NameOf(failure)));
                 Assert.All(words.Values, text => Assert.DoesNotContain(start, text));
-                var disks = words.Where(said => said.Value == words[FileFailureReason.Broken]).Select(said => said.Key);
+                var disks = words.Where(said => said.Value == words[Failures[(int)FileFailureReason.Broken]]).Select(said => said.Key.Reason);
                 Assert.Equal([FileFailureReason.Broken], disks);
+                Assert.NotEqual(words[Failures[(int)FileFailureReason.Full]], words[Failures[^1]]);
             }
         }
     }

@@ -41,7 +41,7 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Equal((FileFailureReason.NotPermitted, _game.DataFolder), (User.SaveFailure?.Reason, User.SaveFailure?.Path));
         Assert.StartsWith($"{_game.DataFolder} is marked append-only (operation not permitted): ", User.SaveFailure!.Message, StringComparison.Ordinal);
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"could not be saved: {User.SaveFailure.Message}", StringComparison.Ordinal));
-        Assert.NotEqual("DiskRefused", SaveRefusal.NameOf(User.SaveFailure.Reason));
+        Assert.NotEqual("DiskRefused", SaveRefusal.NameOf(User.SaveFailure));
     }
 
     /// <summary>

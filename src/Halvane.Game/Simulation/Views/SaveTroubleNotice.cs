@@ -80,7 +80,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             : null;
         var isPastNaming = _user.SaveTrouble is SaveTrouble.KeptInFolderBegunIn && _user.FolderKeptAt is { } kept && DataFolderPath.IsKnownByHandleAlone(kept);
         var isLogWritten = Host.Current.Log.IsWritten;
-        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure?.Reason, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path), isPastNaming, isLogWritten);
+        var key = TextKeyOf(_user.SaveTrouble, _user.SaveFailure, isWhereTheSaveLinks: beside is not null && !IsInDataFolder(beside.Path), isPastNaming, isLogWritten);
 
         // The player must be able to find the second save.
         var name = _user.SaveTrouble switch
@@ -129,7 +129,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
     /// <param name="isWhereTheSaveLinks">Whether the museum beside the save stands where a link at the save leads, outside the data folder.</param>
     /// <param name="isPastNaming">Whether the folder that the game keeps to was moved deeper than the system can name, so no path names it.</param>
     /// <param name="isLogWritten">Whether the log is written now, so that the player may find there what it names.</param>
-    public static string TextKeyOf(SaveTrouble trouble, FileFailureReason? reason, bool isWhereTheSaveLinks = false, bool isPastNaming = false, bool isLogWritten = true) => trouble switch
+    public static string TextKeyOf(SaveTrouble trouble, FileFailure? failure, bool isWhereTheSaveLinks = false, bool isPastNaming = false, bool isLogWritten = true) => trouble switch
     {
         SaveTrouble.None => "UI_SaveTrouble_Preferences",
         SaveTrouble.SaveMoved => "UI_SaveTrouble_SaveMoved",
@@ -143,9 +143,9 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
         SaveTrouble.UnopenedMuseumBeside => isLogWritten ? "UI_SaveTrouble_UnopenedMuseumBeside" : "UI_SaveTrouble_UnopenedMuseumBesideWithoutLog",
         // The words for these leave the file's name to the log.
-        _ when !isLogWritten && reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
-            => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}WithoutLog",
-        _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(reason)}",
+        _ when !isLogWritten && failure?.Reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
+            => $"UI_SaveTrouble_{SaveRefusal.NameOf(failure)}WithoutLog",
+        _ => $"UI_SaveTrouble_{SaveRefusal.NameOf(failure)}",
     };
 
     /// <summary>The words that follow a museum beside the save where the start found more, and named each with what it is.</summary>

@@ -34,5 +34,5 @@ public static class UnsavedQuitAlert
 
     // Where a file that is not the game's stands in the way, moving it is what helps, so the player is told which.
     private static string ReasonOf(FileFailure failure) =>
-        Texts.Get($"UI_QuitUnsaved_{SaveRefusal.NameOf(failure.Reason)}").Filled(name: Path.GetFileName(failure.Path));
+        Texts.Get($"UI_QuitUnsaved_{SaveRefusal.NameOf(failure)}").Filled(name: Path.GetFileName(failure.Path));
 }
