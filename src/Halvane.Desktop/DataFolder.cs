@@ -8,10 +8,10 @@ namespace Halvane.Desktop;
 /// <summary>The player's folder, held against a second game for as long as this lives.</summary>
 public sealed class DataFolder : IDisposable
 {
-    public const string SettingsFileName = "settings.json";
-    public const string LogFileName = "halvane.log";
+    public const string SettingsFileName = DataFolderFiles.Settings;
+    public const string LogFileName = DataFolderFiles.Log;
 
-    private const string LockFileName = "running.lock";
+    private const string LockFileName = DataFolderFiles.Lock;
 
     private readonly Lock _gate = new();
     private readonly FolderHandleLock _handleLock;

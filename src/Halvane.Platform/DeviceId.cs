@@ -3,7 +3,7 @@ namespace Halvane.Platform;
 /// <summary>A random name for this installation, kept in a file of its own so that neither a reset nor a restore changes it.</summary>
 public static class DeviceId
 {
-    public const string FileName = "device-id";
+    public const string FileName = DataFolderFiles.DeviceId;
 
     // The longest name that is taken from the file; anything longer, or with space or control characters inside, is some other file.
     private const int MaxLength = 128;

@@ -78,8 +78,5 @@ public static class HardLink
     /// </summary>
     private static bool IsGamesOwn(string path, string dataFolder) =>
         Path.GetDirectoryName(path) != dataFolder
-        || Path.GetFileName(path) is var name && (name.Contains(".gamedata", StringComparison.Ordinal) || GamesOwnNames.Contains(name));
-
-    // Kept here by name, as each is defined by the part of the game that writes it, which this one does not know.
-    private static readonly HashSet<string> GamesOwnNames = [PreferenceStore.FileName, "settings.json", "halvane.log", "running.lock", "device-id"];
+        || Path.GetFileName(path) is var name && (name.Contains(".gamedata", StringComparison.Ordinal) || DataFolderFiles.All.Contains(name));
 }

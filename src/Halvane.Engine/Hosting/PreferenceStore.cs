@@ -8,7 +8,7 @@ namespace Halvane.Engine.Hosting;
 /// <summary>Small settings by key, kept in one JSON file, or only in memory when no path is given.</summary>
 public sealed class PreferenceStore
 {
-    public const string FileName = "preferences.json";
+    public const string FileName = DataFolderFiles.Preferences;
 
     private readonly Dictionary<string, string> _values = [];
     private readonly string? _path;
