@@ -22,8 +22,14 @@ public sealed class OpenFilesUsedUpTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void ASaveThatSQLiteCannotOpenAsNoMoreFilesMayBeIsNamedForThatNotForTheDisk()
+    /// <param name="isOneClosedSince">
+    /// Whether a file is closed between the failure and its judging, as another part of the game may close one meanwhile: the system's
+    /// error at the failure decides, not whether one more could be opened later.
+    /// </param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveThatSQLiteCannotOpenAsNoMoreFilesMayBeIsNamedForThatNotForTheDisk(bool isOneClosedSince)
     {
         var save = Path.Combine(_folder, "user.gamedata");
         using (var database = new DatabaseConnection(save))
@@ -40,6 +46,8 @@ public sealed class OpenFilesUsedUpTests : IDisposable
             while (TryOpen() is { } handle)
                 held.Add(handle);
             var failure = Assert.Throws<SQLiteException>(() => new DatabaseConnection(save));
+            if (isOneClosedSince)
+                held[^1].Dispose();
             named = DiskFailure.Of(failure, save);
         }
         finally

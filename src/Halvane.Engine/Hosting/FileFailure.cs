@@ -29,6 +29,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     private static readonly int[] NotAFileCodes = [20, 21, 6, 40, 62];
     private static readonly int[] TooLargeCodes = [27, unchecked((int)0x800700DF)];
     private static readonly int[] TooManyOpenCodes = [24, unchecked((int)0x80070004)];
+
+    // ENFILE: the system as a whole has as many files open as it may, whatever the process's own limit.
+    private const int SystemTooManyOpenCode = 23;
     private static readonly int[] ExistsCodes = [17, unchecked((int)0x800700B7)];
 
     // EBUSY and ETXTBSY, held by another as a lock is, whose codes FileLocks knows.
@@ -193,8 +196,8 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         for (var cause = failure; cause is not null; cause = cause.InnerException)
         {
-            if (cause is IOException && TooManyOpenCodes.Contains(cause.HResult))
-                return TooManyOpen(PathNamedBy(cause) ?? where);
+            if (cause is IOException && TooManyOpenBy(PathNamedBy(cause) ?? where, cause.HResult) is { } refused)
+                return refused;
             if (CodeNotLoaded(cause) is { } code && OpenFilesLimit.Current is < OpenFilesLimit.Fewest)
                 return TooManyOpen(code);
         }
@@ -210,11 +213,26 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     /// <summary>
     /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
-    /// open database file", which says no more, where the process has as many files open as it may: its limit is below what the game
-    /// needs, or it cannot open one more file now. Null where neither holds.
+    /// open database file", which says no more, where the process had as many files open as it may: the system said so, or its limit is
+    /// below what the game needs; or, where the system's error is not known, it cannot open one more file now. Null where none holds.
     /// </summary>
-    public static FileFailure? AtOpenFilesLimit(string path) =>
-        OpenFilesLimit.Current is < OpenFilesLimit.Fewest || !CanOpenOneMore() ? TooManyOpen(path) : null;
+    /// <param name="systemCode">
+    /// The error that the system gave as the open failed (errno), where it is known: that alone decides, as a file closed since would have
+    /// one more open now pass, and the failure be taken for the disk's.
+    /// </param>
+    public static FileFailure? AtOpenFilesLimit(string path, int? systemCode = null) =>
+        (systemCode is { } code ? TooManyOpenBy(path, code) : null)
+        ?? (OpenFilesLimit.Current is < OpenFilesLimit.Fewest || systemCode is null && !CanOpenOneMore() ? TooManyOpen(path) : null);
+
+    /// <summary>The failure of a file that the system refused with the error, where that says too many files are open; null where not.</summary>
+    private static FileFailure? TooManyOpenBy(string path, int code) => code switch
+    {
+        _ when TooManyOpenCodes.Contains(code) => TooManyOpen(path),
+        SystemTooManyOpenCode => new(path, FileFailureReason.TooManyOpen,
+            "could not be opened, as the system has as many files open as all its programs together may (too many open files in the system)",
+            "close some other programs"),
+        _ => null,
+    };
 
     /// <summary>
     /// The failure of a file that the process could not open beside those it has, with its limit where the system tells it. A limit as high

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SQLitePCL;
 
@@ -26,6 +27,13 @@ public sealed class DatabaseConnection : SQLiteConnection
         (raw.SQLITE_DBCONFIG_ENABLE_VIEW, 0),
         (raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1),
     ];
+
+    // Before the first file is opened, which SQLite's own class does not: only then does SQLite take a log.
+    static DatabaseConnection()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(SQLiteConnection).TypeHandle);
+        SQLiteOpenErrors.Listen();
+    }
 
     public DatabaseConnection(string path, SQLiteOpenFlags openFlags)
         : base(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))

@@ -48,7 +48,7 @@ public static partial class DiskFailure
             SQLite3.Result.Full => FileFailure.BeyondSizeLimit(database) ?? FileFailure.NoRoom(database),
             SQLite3.Result.Busy => HeldIn(database),
             _ => (Directory.Exists(database) ? null : FindLeadingTooFar(database) ?? FileFailure.Find(database, MaxDatabasePathBytes) ?? FileFailure.BeyondSizeLimit(database))
-                ?? (sqlite.Result == SQLite3.Result.CannotOpen ? FileFailure.AtOpenFilesLimit(database) : null)
+                ?? (sqlite.Result == SQLite3.Result.CannotOpen ? FileFailure.AtOpenFilesLimit(database, SQLiteOpenErrors.Of(database)) : null)
                 ?? new(database, FileFailureReason.Broken, $"could not be read or written ({(opened.Success ? "unable to open database file" : sqlite.Message)})"),
         };
     }
