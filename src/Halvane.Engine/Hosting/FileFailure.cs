@@ -766,14 +766,37 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// A link whose end is not found by the name that .NET gives it, where that name holds U+FFFD: Linux hands a link's end over as bytes,
     /// and .NET puts U+FFFD in place of each that is not UTF-8, so the file may well stand there under its own name, which no path that the
     /// game gives can reach; looking for it by the stand-in finds nothing, and making anything there would make another file. Null where the
-    /// end holds no U+FFFD, or stands by that very name. Still a file out of reach, as one that is not there is, so nothing is made for it.
+    /// end holds no U+FFFD, or stands by that very name, or where every link on the way is UTF-8, so that the name really holds U+FFFD. Still
+    /// a file out of reach, as one that is not there is, so nothing is made for it.
     /// </summary>
     private static FileFailure? NotNamedExactly(string link, string end) =>
-        OperatingSystem.IsWindows() || !end.Contains('\uFFFD', StringComparison.Ordinal) || System.IO.Path.Exists(end)
+        OperatingSystem.IsWindows() || !end.Contains('\uFFFD', StringComparison.Ordinal) || System.IO.Path.Exists(end) || !LeadsThroughBytesNotUtf8(link)
             ? null
             : new(link, FileFailureReason.Gone, $"links to {end}, which cannot be named exactly: its path holds bytes that are not UTF-8, shown here "
                 + "as \uFFFD, so the game cannot reach what it leads to by that path",
                 "rename what it leads to, and any folder on its way with such a name, with a name in UTF-8, and point the link at the new name");
+
+    /// <summary>
+    /// Whether a link on the way from the link to its end, each followed as .NET follows them, holds bytes that are not UTF-8. The way
+    /// ends where the system reads no link, as at a name where nothing stands.
+    /// </summary>
+    private static bool LeadsThroughBytesNotUtf8(string link)
+    {
+        var path = System.IO.Path.GetFullPath(link);
+        var text = new byte[MaxPathBytes + 1];
+        for (var step = 0; step < MaxLinksFollowed; step++)
+        {
+            var length = ReadLink(path, text, text.Length);
+            if (length < 0)
+                return false;
+            if (!System.Text.Unicode.Utf8.IsValid(text.AsSpan(0, (int)length)))
+                return true;
+            var target = Encoding.UTF8.GetString(text, 0, (int)length);
+            path = System.IO.Path.GetFullPath(target, System.IO.Path.GetDirectoryName(path)!);
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The failure of a path that is a link whose links lead round in a circle, as one that leads to itself, or that the system does not
@@ -857,6 +880,12 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         public ulong Spare2;
         public ulong Spare3;
     }
+
+    // How many links the system follows on one way.
+    private const int MaxLinksFollowed = 40;
+
+    [DllImport("libc", EntryPoint = "readlink")]
+    private static extern nint ReadLink([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] text, nint size);
 
     [DllImport("libc", EntryPoint = "access", SetLastError = true)]
     private static extern int Access([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);

@@ -148,11 +148,16 @@ public sealed class FileFailureTests : IDisposable
 
     /// <summary>
     /// A link to a file that stands under a name whose bytes are not UTF-8, which .NET gives with U+FFFD in their place: the file is there,
-    /// and the link is named for the name that no path here can give, never as leading nowhere.
+    /// and the link is named for the name that no path here can give, never as leading nowhere. A link to a name that really holds U+FFFD,
+    /// and leads nowhere, is told as leading nowhere, not as bytes that are not UTF-8.
     /// </summary>
     [Fact]
     public void ALinkToANameThatIsNotUtf8IsNamedSoAndNotCalledNotThere()
     {
+        var dangling = Path.Combine(_folder, "to-replacement");
+        File.CreateSymbolicLink(dangling, Path.Combine(_folder, "gone\uFFFD"));
+        Assert.Equal($"links to {Path.Combine(_folder, "gone\uFFFD")}, which is not there", FileFailure.Find(dangling)?.Why);
+
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux hands names over as bytes.");
         var (link, odd) = (Path.Combine(_folder, "to-odd"), Path.Combine(_folder, "odd\uFFFD"));
         Assert.Equal(0, Shell("touch \"$1/odd$(printf '\\377')\" && ln -s \"$1/odd$(printf '\\377')\" \"$1/to-odd\""));
