@@ -43,8 +43,12 @@ public sealed class HeadlessScreen : IGameScreen
 
     private const int FrameMilliseconds = 16;
 
+    // Said where the input's end closes the game, which may be at once, as where it was started with nothing to read.
+    private const string InputEndedWords = $"The standard input ended, which closes the game as the line \"{CloseLine}\" does; it saves what was played, and ends.";
+
     private readonly SemaphoreSlim _released = new(0);
     private volatile bool _isClosed;
+    private volatile bool _isInputEnded;
     private int _settingsAsked;
     private int _pausesAsked;
     private int _holdsAsked;
@@ -94,6 +98,13 @@ public sealed class HeadlessScreen : IGameScreen
                 lastTick = Stopwatch.GetTimestamp();
             }
         }
+
+        // Where nobody reads the log, as where the game was started by a script that gave it no input, the console tells why it quits.
+        if (_isInputEnded && !scene.WantsToQuit)
+        {
+            Log.Info(InputEndedWords);
+            ConsoleWords.Say(InputEndedWords);
+        }
     }
 
     private static void ChangeSetting()
@@ -118,7 +129,8 @@ public sealed class HeadlessScreen : IGameScreen
     /// <remarks>An input that ends closes the game too: what started it, and would tell it to quit, is gone.</remarks>
     private void WaitForClose()
     {
-        while (Console.In.ReadLine() is { } line && line.Trim() != CloseLine)
+        string? line;
+        while ((line = Console.In.ReadLine()) is not null && line.Trim() != CloseLine)
         {
             if (line.Trim() == SettingLine)
                 Interlocked.Increment(ref _settingsAsked);
@@ -129,6 +141,7 @@ public sealed class HeadlessScreen : IGameScreen
                 Interlocked.Increment(ref _holdsAsked);
         }
 
+        _isInputEnded = line is null;
         _isClosed = true;
         Release();
     }

@@ -61,6 +61,19 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(log));
     }
 
+    /// <summary>A game started with an input already at its end, as a script may start it, quits at once, and says why, as a quit by a signal does.</summary>
+    [Fact]
+    public async Task AnInputAlreadyAtItsEndIsSaidAsWhyTheGameQuits()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "This starts the game through a shell.");
+        using var game = HeadlessGame.Start(_folder, ["sh", "-c", "exec \"$@\" </dev/null", "sh"]);
+
+        Assert.Equal(0, await game.Exit());
+        const string Said = $"The standard input ended, which closes the game as the line \"{HeadlessScreen.CloseLine}\" does; it saves what was played, and ends.";
+        Assert.Contains($"Halvane: {Said}", game.Console);
+        Assert.Contains(Said, File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
+    }
+
     /// <summary>
     /// A launcher may start the game with its console closed, or give it a handle that may only be read: with no log either, nowhere is
     /// left to say anything, and the game still plays and quits as it would. With all three closed, the runtime takes their numbers for a
