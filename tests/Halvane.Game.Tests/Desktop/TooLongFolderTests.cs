@@ -41,6 +41,48 @@ public sealed class TooLongFolderTests : IDisposable
         Assert.Contains($"move {Path.GetDirectoryName(save)} back to a shorter path", File.ReadAllText(Path.Combine(longer, "Halvane", DataFolder.LogFileName)));
     }
 
+    /// <summary>
+    /// The folder held, once the museum is written through it, takes new files only (append-only), so the next copy written through it can
+    /// be neither put in place nor taken away: one copy is made, named by its own path, and every later attempt, the quit's too, writes
+    /// into it again rather than beside it.
+    /// </summary>
+    [Fact]
+    public async Task AnAppendOnlyFolderHeldKeepsOneCopyOfTheMuseum()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+
+        var (parent, data, longer, save) = FolderToGrowTooLong(by: 15);
+        var folder = Path.GetDirectoryName(save)!;
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
+        await game.Hold();
+        Directory.Move(parent, longer);
+        File.Delete(save);
+        await game.PauseAndResume();
+        await game.Until(() => File.Exists(save), "the museum written anew through the folder held");
+        Assert.SkipUnless(ImmutableMark.Change("+a", folder), "The file system here takes no append-only mark, or the test does not run as root.");
+        try
+        {
+            await game.ChangeASetting();
+            await game.PauseAndResume();
+            await game.PauseAndResume();
+            game.Terminate();
+            Assert.Equal(0, await game.Exit());
+            Assert.Equal([save, save + ".staged"], Directory.GetFiles(folder, "user.gamedata*").Order(StringComparer.Ordinal));
+            Assert.Contains($"The whole museum, as last saved, stands at {save}.staged: the game wrote it there",
+                File.ReadAllText(Path.Combine(folder, DataFolder.LogFileName)));
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", folder);
+        }
+
+        var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
+        File.Copy(save + ".staged", copy);
+        Assert.Null(SaveFile.Examine(copy));
+    }
+
     /// <summary>A save of the folder's own goes through the handle; one that a link leads to elsewhere did not move, and is written there.</summary>
     [Theory]
     [InlineData(false)]

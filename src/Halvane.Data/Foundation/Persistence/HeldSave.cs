@@ -16,6 +16,10 @@ public static class HeldSave
     /// none yet.
     /// </param>
     /// <param name="savedMode">The mode that the save had when the game last saw it, which the museum takes where this game wrote none there yet.</param>
+    /// <param name="left">
+    /// The copy that an earlier attempt left where it could neither put it in place nor take it away, as in a folder that takes new files
+    /// only: while it stands as it was left, the museum is written into it again rather than into another, as for the save written anew.
+    /// </param>
     /// <returns>
     /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
     /// at the save's name.
@@ -23,14 +27,15 @@ public static class HeldSave
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
     public static (HeldCopy Written, SaveMove Move) Write(
-        DatabaseConnection museum, string place, string through, HeldCopy? ownLast, UnixFileMode? savedMode)
+        DatabaseConnection museum, string place, string through, HeldCopy? ownLast, UnixFileMode? savedMode, LeftCopy? left = null)
     {
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
         string? staged = null;
+        var isWhole = false;
         try
         {
-            staged = MovedSave.CreateStaged(through);
+            staged = left?.Beside(through) ?? MovedSave.CreateStaged(through);
 
             // The museum keeps the mode of the save that the game wrote there, as a save written in place does, or else that of the save as
             // the game last saw it; given while the copy is empty, so that no user whom that mode kept out opens it meanwhile.
@@ -42,6 +47,8 @@ public static class HeldSave
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+
+            isWhole = true;
 
             // Never over a file that another program put there since, which may be another computer's save: the museum goes beside it,
             // under the next free numbered name, as wherever else the save is written anew.
@@ -56,6 +63,8 @@ public static class HeldSave
                 move = MovedSave.PutInPlace(staged, through);
             }
 
+            left?.Clear();
+
             // A file beside the save is known by the save's folder where it is reached through the handle, and by its own path beside
             // where a link leads.
             var folder = Path.GetDirectoryName(HeldFolder.Through(place) == through ? place : through)!;
@@ -63,11 +72,11 @@ public static class HeldSave
             var shown = new SaveMove(Shown(move.Written), move.Other is null ? null : Path.Combine(folder, Path.GetFileName(through)), move.Saves);
             return (HeldCopy.Written(move.Written, shown.Written, bytes), shown);
         }
-        catch
+        catch (Exception e)
         {
             // The failure is named by the path that the player knows wherever it is judged, never the handle's.
             if (staged is not null)
-                ScratchFile.TryDelete(staged);
+                MovedSave.TakeAway(staged, isWhole, DiskFailure.Of(e, staged), left);
             throw;
         }
     }

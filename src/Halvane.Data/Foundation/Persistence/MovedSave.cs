@@ -112,13 +112,13 @@ public static class MovedSave
     /// Takes away the copy of an attempt that failed; where it is whole and stays, as a folder that takes new files only keeps it, notes it
     /// in <paramref name="left"/> and says once where the museum now stands, as it is no longer only in the game.
     /// </summary>
-    private static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left)
+    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left)
     {
         if (left is null || left.Path != staged)
         {
             if (ScratchFile.TryDelete(staged) || !isWhole || left is null || !File.Exists(staged))
                 return;
-            Log.Announce($"The whole museum, as last saved, stands at {staged}: the game wrote it there, but could neither put it in place "
+            Log.Announce($"The whole museum, as last saved, stands at {HeldFolder.Named(staged)}: the game wrote it there, but could neither put it in place "
                 + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. The next start puts it in place; until "
                 + "then every attempt writes the museum into it again, and makes no other copy.");
         }

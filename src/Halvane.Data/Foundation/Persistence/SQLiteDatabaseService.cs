@@ -780,7 +780,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy, _savedMode);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy, _savedMode, _leftCopy);
                 var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
                 _heldCopy = written;
 
@@ -1131,7 +1131,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // before, and only the play since is lost.
             // A copy that could not be put in place, nor taken away, holds the museum as last saved, and the next start puts it in place.
             if ((IsSaveGone || IsSaveNotOwn) && _leftCopy.Standing is { } left)
-                return new(left, IsSeen: true);
+                return new(HeldFolder.Named(left), IsSeen: true);
             if (IsSaveGone || IsSaveNotOwn)
                 return _heldThrough is not null && _heldCopy is { } held ? new(held.Shown, IsSaveSeen(held.Shown)) : null;
 
