@@ -8,7 +8,7 @@ namespace Halvane.Data.Foundation.Persistence;
 /// The system's own error for the last file that SQLite could not open on this thread, as SQLite's log tells it: its result for a failed
 /// open says only that the file could not be opened, and the error that the system gave is what tells why, such as too many open files.
 /// </summary>
-public static partial class SQLiteOpenErrors
+internal static partial class SQLiteOpenErrors
 {
     // Kept, as SQLite holds on to the callback for as long as the process runs.
     private static readonly strdelegate_log Listener = Logged;
