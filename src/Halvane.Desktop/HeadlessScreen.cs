@@ -44,7 +44,7 @@ public sealed class HeadlessScreen : IGameScreen
     private const int FrameMilliseconds = 16;
 
     // Said where the input's end closes the game, which may be at once, as where it was started with nothing to read.
-    private const string InputEndedWords = $"The standard input ended, which closes the game as the line \"{CloseLine}\" does; it saves what was played, and ends.";
+    private const string InputEndedWords = $"The standard input ended, which closes the game as the line \"{CloseLine}\" does.";
 
     private readonly SemaphoreSlim _released = new(0);
     private volatile bool _isClosed;

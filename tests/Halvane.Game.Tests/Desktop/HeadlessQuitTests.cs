@@ -69,7 +69,7 @@ public sealed class HeadlessQuitTests : IDisposable
         using var game = HeadlessGame.Start(_folder, ["sh", "-c", "exec \"$@\" </dev/null", "sh"]);
 
         Assert.Equal(0, await game.Exit());
-        const string Said = $"The standard input ended, which closes the game as the line \"{HeadlessScreen.CloseLine}\" does; it saves what was played, and ends.";
+        const string Said = $"The standard input ended, which closes the game as the line \"{HeadlessScreen.CloseLine}\" does.";
         Assert.Contains($"Halvane: {Said}", game.Console);
         Assert.Contains(Said, File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
     }

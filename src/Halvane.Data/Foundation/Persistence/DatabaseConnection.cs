@@ -36,7 +36,7 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     public DatabaseConnection(string path, SQLiteOpenFlags openFlags)
-        : base(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
+        : base(Opening(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss")))
     {
         foreach (var (option, value) in Distrust)
         {
@@ -52,6 +52,13 @@ public sealed class DatabaseConnection : SQLiteConnection
             Commits++;
             return 0;
         }, null);
+    }
+
+    // So that a failure of this open is judged by this open's error alone.
+    private static SQLiteConnectionString Opening(SQLiteConnectionString connection)
+    {
+        SQLiteOpenErrors.Forget();
+        return connection;
     }
 
     public DatabaseConnection(string path)

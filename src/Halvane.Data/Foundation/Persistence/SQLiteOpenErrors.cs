@@ -28,10 +28,17 @@ internal static partial class SQLiteOpenErrors
 
     /// <summary>
     /// The error that the system gave (errno) as SQLite last failed to open the database, or a file beside it such as its journal, on this
-    /// thread; null where none is known.
+    /// thread since the connection was opened; null where none is known. It is told once, so that no later failure is judged by it.
     /// </summary>
-    public static int? Of(string database) =>
-        _last is { } last && last.Path.StartsWith(Path.GetFullPath(database), StringComparison.Ordinal) ? last.Code : null;
+    public static int? Of(string database)
+    {
+        var (last, full) = (_last, Path.GetFullPath(database));
+        _last = null;
+        return last is { } refused && (refused.Path == full || refused.Path.StartsWith(full + "-", StringComparison.Ordinal)) ? refused.Code : null;
+    }
+
+    /// <summary>Forgets an error told for an earlier open on this thread, as a connection is about to be opened.</summary>
+    public static void Forget() => _last = null;
 
     private static void Logged(object userData, int code, string message)
     {
