@@ -1,8 +1,10 @@
 namespace Halvane.Engine.Hosting;
 
 /// <summary>
-/// The names of the small files that the game keeps in its data folder beside its databases, each spelled here alone: the part of the game
-/// that writes one names it by these, and the rules that must tell the game's own files from the player's, as a hard link's, know them all.
+/// The fixed names of the small files that the game keeps in its data folder beside its databases, each spelled here alone: the part of the
+/// game that writes one names it by these, and the rules that must tell the game's own files from the player's, as a hard link's, know
+/// them. The names made from these (the log's previous copy, the scratch copies that a write goes through, a damaged file's kept copy) are
+/// not among them.
 /// </summary>
 public static class DataFolderFiles
 {
@@ -12,6 +14,6 @@ public static class DataFolderFiles
     public const string Lock = "running.lock";
     public const string DeviceId = "device-id";
 
-    /// <summary>Every one of them.</summary>
+    /// <summary>Every fixed name.</summary>
     public static IReadOnlySet<string> All { get; } = new HashSet<string>([Preferences, Settings, Log, Lock, DeviceId], StringComparer.Ordinal);
 }

@@ -213,24 +213,24 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
 
     /// <summary>
     /// The failure of a file that could not be opened for no reason that could be found in it or its folder, such as SQLite's "unable to
-    /// open database file", which says no more, where the process had as many files open as it may: the system said so, or its limit is
-    /// below what the game needs; or, where the system's error is not known, it cannot open one more file now. Null where none holds.
+    /// open database file", which says no more, where the process or the system had as many files open as it may: the system said so; or,
+    /// where the system's error is not known, the process's limit is below what the game needs or it cannot open one more file now. Null
+    /// where none holds.
     /// </summary>
     /// <param name="systemCode">
     /// The error that the system gave as the open failed (errno), where it is known: that alone decides, as a file closed since would have
     /// one more open now pass, and the failure be taken for the disk's.
     /// </param>
     public static FileFailure? AtOpenFilesLimit(string path, int? systemCode = null) =>
-        (systemCode is { } code ? TooManyOpenBy(path, code) : null)
-        ?? (OpenFilesLimit.Current is < OpenFilesLimit.Fewest || systemCode is null && !CanOpenOneMore() ? TooManyOpen(path) : null);
+        systemCode is { } code
+            ? TooManyOpenBy(path, code)
+            : OpenFilesLimit.Current is < OpenFilesLimit.Fewest || !CanOpenOneMore() ? TooManyOpen(path) : null;
 
     /// <summary>The failure of a file that the system refused with the error, where that says too many files are open; null where not.</summary>
     private static FileFailure? TooManyOpenBy(string path, int code) => code switch
     {
         _ when TooManyOpenCodes.Contains(code) => TooManyOpen(path),
-        SystemTooManyOpenCode => new(path, FileFailureReason.TooManyOpen,
-            "could not be opened, as the system has as many files open as all its programs together may (too many open files in the system)",
-            "close some other programs"),
+        SystemTooManyOpenCode => new(path, FileFailureReason.TooManyOpen, SystemFilesOpenWords, "close some other programs"),
         _ => null,
     };
 
@@ -406,6 +406,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         new(path, FileFailureReason.Full, NoFreeFilesWords, "remove some files from that disk");
 
     private const string NoFreeFilesWords = "cannot be written, as the disk has no room for another file (no free inodes)";
+
+    private const string SystemFilesOpenWords =
+        "could not be opened, as the system has as many files open as all its programs together may (too many open files in the system)";
+
+    /// <summary>
+    /// Whether the whole system, not the game, has as many files open as it may, which the player mends by closing other programs, not by
+    /// raising the game's limit.
+    /// </summary>
+    public bool IsSystemOutOfOpenFiles => Reason == FileFailureReason.TooManyOpen && Detail == SystemFilesOpenWords;
 
     /// <summary>Whether the disk is full for want of free inodes rather than of bytes, which the player mends by removing files, not by freeing room.</summary>
     public bool IsOutOfFiles => Reason == FileFailureReason.Full && Detail == NoFreeFilesWords;

@@ -21,8 +21,13 @@ public sealed class SaveTroubleNoticeTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>A failure of every reason, and a disk full for want of free inodes, which is told apart from one full of bytes.</summary>
+    private static readonly FileFailure NoFreeInodes = FileFailure.NoFreeFiles("/data/user.gamedata");
+
+    // ENFILE: the system as a whole, not the game, has as many files open as it may.
+    private static readonly FileFailure SystemOutOfOpenFiles = FileFailure.AtOpenFilesLimit("/data/user.gamedata", systemCode: 23)!;
+
     private static readonly FileFailure[] Failures =
-        [.. Enum.GetValues<FileFailureReason>().Select(reason => new FileFailure("/data/user.gamedata", reason)), FileFailure.NoFreeFiles("/data/user.gamedata")];
+        [.. Enum.GetValues<FileFailureReason>().Select(reason => new FileFailure("/data/user.gamedata", reason)), NoFreeInodes, SystemOutOfOpenFiles];
 
     public static TheoryData<string> Screens => ["WhatsNew", "Shop", "Settings"];
 
@@ -159,7 +164,8 @@ public sealed class SaveTroubleNoticeTests : IDisposable
                 Assert.All(words.Values, text => Assert.DoesNotContain(start, text));
                 var disks = words.Where(said => said.Value == words[Failures[(int)FileFailureReason.Broken]]).Select(said => said.Key.Reason);
                 Assert.Equal([FileFailureReason.Broken], disks);
-                Assert.NotEqual(words[Failures[(int)FileFailureReason.Full]], words[Failures[^1]]);
+                Assert.NotEqual(words[Failures[(int)FileFailureReason.Full]], words[NoFreeInodes]);
+                Assert.NotEqual(words[Failures[(int)FileFailureReason.TooManyOpen]], words[SystemOutOfOpenFiles]);
             }
         }
     }

@@ -28,13 +28,12 @@ internal static partial class SQLiteOpenErrors
 
     /// <summary>
     /// The error that the system gave (errno) as SQLite last failed to open the database, or a file beside it such as its journal, on this
-    /// thread since the connection was opened; null where none is known. It is told once, so that no later failure is judged by it.
+    /// thread since a connection was last opened on it; null where none is known.
     /// </summary>
     public static int? Of(string database)
     {
-        var (last, full) = (_last, Path.GetFullPath(database));
-        _last = null;
-        return last is { } refused && (refused.Path == full || refused.Path.StartsWith(full + "-", StringComparison.Ordinal)) ? refused.Code : null;
+        var full = Path.GetFullPath(database);
+        return _last is { } refused && (refused.Path == full || refused.Path.StartsWith(full + "-", StringComparison.Ordinal)) ? refused.Code : null;
     }
 
     /// <summary>Forgets an error told for an earlier open on this thread, as a connection is about to be opened.</summary>

@@ -18,7 +18,7 @@ public static class SaveRefusal
         FileFailureReason.Gone => "Gone",
         FileFailureReason.TooLong => "TooLong",
         FileFailureReason.TooLarge => "TooLarge",
-        FileFailureReason.TooManyOpen => "TooManyOpen",
+        FileFailureReason.TooManyOpen => failure.IsSystemOutOfOpenFiles ? "SystemTooManyOpen" : "TooManyOpen",
         _ => "DiskRefused",
     };
 }
