@@ -1074,6 +1074,40 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// The copy that an append-only data folder kept through the quit is put beside the save by the next start once the mark is lifted, and
+    /// the log says truly who left it there: a game that could neither put it in place nor take it away, not one that ended as it wrote it.
+    /// </summary>
+    [Fact]
+    public void TheNextStartSaysTrulyWhyTheCopyKeptInAnAppendOnlyFolderWasLeft()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        Befall(Save, Fate.Replaced);
+        Assert.SkipUnless(ImmutableMark.Change("+a", _game.DataFolder), "The file system here takes no append-only mark, or the test does not run as root.");
+        var (staged, gems) = (Save + ".staged", User.UserGem);
+        try
+        {
+            _game.Faults.Expect("could not be saved");
+            _game.Faults.Expect("unsaved");
+            User.GainCurrency(CurrencyType.Gem, 5);
+            _game.Idle(6);
+            Assert.True(File.Exists(staged));
+            _game.Host.Scene.Quit();
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", _game.DataFolder);
+        }
+
+        _game.Restart(isKilled: true);
+
+        using (var database = new DatabaseConnection(Path.Combine(_game.DataFolder, "user-2.gamedata"), SQLiteOpenFlags.ReadOnly))
+            Assert.Equal(gems, Assert.Single(database.ReadAll<UserData>()).Gem);
+        var line = Assert.Single(_game.Host.Log.Lines, line => line.Message.StartsWith($"A whole copy of the museum was left at {staged}", StringComparison.Ordinal)).Message;
+        Assert.Contains("could neither put it in place nor take it away", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("ended while it wrote it", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// A whole copy left beside the save under the scratch name and marked immutable cannot be put beside it: the start stops on it, and
     /// nothing is copied in the attempt. Once the mark is lifted, the next start puts it beside the save once, and counts two saves.
     /// </summary>

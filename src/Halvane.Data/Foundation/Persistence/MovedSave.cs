@@ -18,6 +18,9 @@ public static class MovedSave
     /// <summary>Ends the key under which the preferences note what a start named at a scratch name, so that it is named once.</summary>
     private const string NamedSuffix = "_named";
 
+    /// <summary>Names the mark on a whole copy that the game kept where it could neither put it in place nor take it away.</summary>
+    private const string LeftMark = "left-copy";
+
     /// <param name="museum">The museum as last committed, which the file that has moved or been written over may no longer hold. It is only read.</param>
     /// <param name="played">Where the game last saved: the file that was replaced, when one stands there now.</param>
     /// <param name="place">
@@ -121,6 +124,9 @@ public static class MovedSave
             Log.Announce($"The whole museum, as last saved, stands at {HeldFolder.Named(staged)}: the game wrote it there, but could neither put it in place "
                 + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. The next start puts it in place; until "
                 + "then every attempt writes the museum into it again, and makes no other copy.");
+
+            // So that the next start tells it from a copy that a game ended in the middle of, which it would otherwise take it for.
+            FileMark.Keep(staged, LeftMark, [1]);
         }
 
         left.Take(staged, isWhole ? FileStamp.Of(staged) : null);
@@ -234,13 +240,24 @@ public static class MovedSave
 
     private static void PutLeftCopyInPlace(string staged, string destination)
     {
+        var leftBy = LeftByWhom(staged);
         var move = PutInPlace(staged, destination);
         Log.Warning(move.IsBesideAnother
-            ? $"A whole copy of the museum was left at {staged} by a game that ended while it wrote it there. A save stands at {destination} "
+            ? $"A whole copy of the museum was left at {staged} by {leftBy}. A save stands at {destination} "
                 + $"and is played; the copy is put beside it, as {move.Written}. {SavesNow(move.Saves)}: to play the copy, move it in place of that one."
-            : $"The data folder held no save, so the whole copy of the museum at {staged}, left by a game that ended while it wrote it there, "
+            : $"The data folder held no save, so the whole copy of the museum at {staged}, left by {leftBy}, "
                 + $"is put in place at {move.Written}.");
     }
+
+    /// <summary>
+    /// Who left the copy, in words that complete "… left by …": a game that kept it on purpose bears the mark, one that ended as it wrote
+    /// the copy left none, and where the disk keeps no marks the words claim neither.
+    /// </summary>
+    private static string LeftByWhom(string staged) => FileMark.Of(staged, LeftMark) is not null
+        ? "a game that wrote it there but could neither put it in place nor take it away, as its folder refused"
+        : FileMark.IsKnownUnmarked(staged, LeftMark)
+            ? "a game that ended while it wrote it there"
+            : "a game that wrote it there and did not put it in place";
 
     /// <summary>
     /// Makes the empty scratch file that the copy is written into, beside where the save's path leads, or in the data folder where the
