@@ -20,6 +20,7 @@ public sealed class DataFolder : IDisposable
     private readonly string _ledToAtStart;
     private FolderLock _lock;
     private bool _isDisposed;
+    private bool _isLockFileLetGo;
 
     /// <summary>Whether the log was told that the lock could not be kept, which it is told once until the lock is in place again.</summary>
     private bool _isLossSaid;
@@ -173,15 +174,35 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Lets the lock file go, taking it away, while the folder itself stays held until <see cref="Dispose"/>, so that a second game is still
+    /// refused meanwhile. Called before the log closes, so that a lock file that the folder keeps is said there.
+    /// </summary>
+    /// <returns>What the log, or the console where no log is written, should say once: why the lock file is left; null where it is not.</returns>
+    public string? LetGoOfLockFile()
     {
         lock (_gate)
         {
+            if (_isLockFileLetGo)
+                return null;
+
             // Where the folder was moved under the game, its lock file went with it, and is taken away there; while a folder on its way may
             // not be searched, through the folder that the game holds, before the handle is let go.
             var lockFile = DataFolderPath.Reached(Path.Combine(KeptElsewhere() ?? FullPath, LockFileName));
+            _isLockFileLetGo = true;
+            return _lock.Release(lockFile) is { } left
+                ? $"{lockFile} is left in the data folder as the game ends, as it cannot be taken away: {left.Message} It is no longer locked, "
+                    + "so it keeps no other game out, and the next start takes it as its own."
+                : null;
+        }
+    }
+
+    public void Dispose()
+    {
+        LetGoOfLockFile();
+        lock (_gate)
+        {
             _isDisposed = true;
-            _lock.Release(lockFile);
             _handleLock.Dispose();
         }
     }

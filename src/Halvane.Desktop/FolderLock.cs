@@ -73,9 +73,11 @@ internal sealed class FolderLock : IDisposable
 
     /// <summary>Lets the lock go, taking the file away at <paramref name="path"/>: its own, or where the folder that holds it was moved.</summary>
     /// <remarks>Never throws, as <see cref="Dispose"/>.</remarks>
-    public void Release(string path)
+    /// <returns>Why the file is left where it stands, as a folder that takes new files only keeps it; null where it was taken away, or is not ours.</returns>
+    public FileFailure? Release(string path)
     {
         // Taken away before the lock is let go, and only while it is still ours, so that another game's file is never touched.
+        FileFailure? left = null;
         try
         {
             if (!OperatingSystem.IsWindows() && IsAt(path, _mark, _identity))
@@ -83,10 +85,12 @@ internal sealed class FolderLock : IDisposable
         }
         catch (Exception e) when (FileFailure.Is(e))
         {
-            // A folder that may no longer be searched or written; an unlocked file left behind stops no one.
+            // A folder that may no longer be searched or written: an unlocked file left behind stops no one, but it is said.
+            left = FileFailure.Of(e, path);
         }
 
         _file.Dispose();
+        return left;
     }
 
     /// <summary>

@@ -46,7 +46,16 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
     public void EndWithoutScreen()
     {
-        // The log first: it finds the folder that the game began in through the folder's hold on it, wherever that was moved.
+        // The lock file first, so that one left is said in the log; then the log: it finds the folder that the game began in through the
+        // folder's hold on it, wherever that was moved.
+        if (Folder?.LetGoOfLockFile() is { } left)
+        {
+            if (Log is { IsWritten: true } log)
+                log.Write(LogLevel.Warning, left);
+            else
+                ConsoleWords.Say(left);
+        }
+
         Log?.Dispose();
         Folder?.Dispose();
     }

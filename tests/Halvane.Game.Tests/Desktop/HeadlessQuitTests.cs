@@ -12,6 +12,7 @@ public sealed class HeadlessQuitTests : IDisposable
     public void Dispose()
     {
         ImmutableMark.Change("-i", _folder);
+        ImmutableMark.Change("-a", _folder);
         ImmutableMark.Change("-i", Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
         Directory.Delete(_folder, recursive: true);
     }
@@ -40,6 +41,39 @@ public sealed class HeadlessQuitTests : IDisposable
         Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
         Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
         Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+    }
+
+    /// <summary>
+    /// A data folder marked append-only while the game ran keeps the lock file through the quit, as it may not be taken away: that is said
+    /// once, in the log, or on the console where no log is written, and the next start takes the file as its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ALockFileThatAnAppendOnlyFolderKeepsThroughTheQuitIsSaidOnce(bool isLogWritten)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        var log = Path.Combine(_folder, "halvane.log");
+        if (!isLogWritten)
+            Directory.CreateDirectory(log);
+        var (save, lockFile) = (Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName), Path.Combine(_folder, "running.lock"));
+        using (var game = HeadlessGame.Start(_folder))
+        {
+            await UntilAutosaved(game, save);
+            Assert.SkipUnless(ImmutableMark.Change("+a", _folder), "The file system here takes no append-only mark, or the test does not run as root.");
+
+            Assert.Equal(0, await game.Close());
+            var said = $"{lockFile} is left in the data folder as the game ends, as it cannot be taken away";
+            var lines = isLogWritten ? File.ReadAllLines(log) : game.Console;
+            Assert.Single(lines, line => line.Contains(said, StringComparison.Ordinal));
+            Assert.True(File.Exists(lockFile));
+        }
+
+        ImmutableMark.Change("-a", _folder);
+        using var next = HeadlessGame.Start(_folder);
+        await next.UntilPlayable();
+        Assert.Equal(0, await next.Close());
+        Assert.False(File.Exists(lockFile));
     }
 
     /// <summary>Where no log can be written, the console is the one place left to say why the game ended.</summary>
