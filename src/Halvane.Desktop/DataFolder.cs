@@ -220,14 +220,21 @@ public sealed class DataFolder : IDisposable
         return message;
     }
 
+    /// <summary>Why the settings are not read through the link at the path: it ends at another of the game's own files; null otherwise.</summary>
+    private static FileFailure? LinkedToOwnFile(string file) =>
+        FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() is { } strayed
+            && HardLink.IsGamesOwn(RealPath.Of(file), RealPath.Of(Path.GetDirectoryName(file)!))
+            ? strayed
+            : null;
+
     private static (PlatformSettings, IReadOnlyList<string>) ReadSettings(string file)
     {
         // A link to another of the game's files, such as the save or the preferences, or a hard link that makes the file one with it, is
         // named for that, as the game's other files name it, whatever it holds: read, that file would give the settings, and edited in
-        // place, the settings would be written into it. One with a backup of the player's holds these settings, and is read as any other.
+        // place, the settings would be written into it. One with a file of the player's, a backup or their own settings kept beside, in
+        // the data folder or elsewhere, holds these settings, and is read as any other, by either kind of link alike.
         // What is no file at all is named for that, below.
-        if (FileFailure.NotARegularFile(file) is null
-            && (FileRoute.Of(file, Path.GetDirectoryName(file)).Strayed() ?? HardLink.HoldingOthersBytes(file, "settings")) is { } shared)
+        if (FileFailure.NotARegularFile(file) is null && (LinkedToOwnFile(file) ?? HardLink.HoldingOthersBytes(file, "settings")) is { } shared)
             throw new StartupException(shared.AtStart);
 
         string text;

@@ -154,7 +154,8 @@ public sealed class DataFolderTests : IDisposable
     /// <summary>
     /// The settings a link or a hard link to the save, or to the preferences, which are JSON too: named as that file under a second name,
     /// never read as settings nor taken for settings to be mended, which an editor that writes in place, or through a link, would write into
-    /// it. Either to a file of the player's elsewhere is only read, as ever, and so is a hard link to the player's backup beside it.
+    /// it. Either to a file of the player's elsewhere is only read, as ever, and so is either to the player's backup beside it: a second
+    /// name is refused only where it is another of the game's own files.
     /// </summary>
     [Theory]
     [InlineData("a hard link to the save", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
@@ -166,6 +167,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a hard link to the preferences", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
         "take away the name {file} alone, which leaves the file as it is under its other name")]
     [InlineData("a hard link to the player's backup beside it", null, null)]
+    [InlineData("a link to the player's backup beside it", null, null)]
     public void SettingsThatAreAnotherOfTheGamesFilesUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
     {
         var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));

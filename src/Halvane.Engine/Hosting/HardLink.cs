@@ -75,8 +75,9 @@ public static class HardLink
     /// Whether the file is one that the game itself keeps in its data folder: the save, the museums beside it and the configuration's copy,
     /// with each file beside them (all named "….gamedata…"), the preferences, the settings, the log, the lock, the installation's name, or
     /// any file in a folder within the data folder, such as the servers' own. Anything else there is the player's, such as a backup.
+    /// Both paths are taken as spelled, so a caller gives them alike, each with its links followed or neither.
     /// </summary>
-    private static bool IsGamesOwn(string path, string dataFolder) =>
+    public static bool IsGamesOwn(string path, string dataFolder) =>
         Path.GetDirectoryName(path) != dataFolder
         || Path.GetFileName(path) is var name && (name.Contains(".gamedata", StringComparison.Ordinal) || DataFolderFiles.All.Contains(name));
 }
