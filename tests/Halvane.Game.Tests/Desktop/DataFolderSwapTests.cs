@@ -163,6 +163,15 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains(game.Console, line => line.Contains(said, StringComparison.Ordinal) && line.Contains($"now at {keptAt}", StringComparison.Ordinal)
             && line.Contains(advice, StringComparison.Ordinal));
         Assert.DoesNotContain(game.Console, line => line.Contains("was taken from under the running game", StringComparison.Ordinal));
+        if (!isAroundIt)
+            return;
+
+        // The next start finds the museum one folder deeper, names it with what the player may do, and begins no new game that would hide it.
+        using var next = HeadlessGame.Start(data);
+        Assert.Equal(1, await next.Exit());
+        Assert.Contains(next.Console, line => line.Contains($"but {Path.Combine(keptAt, "user.gamedata")} holds a museum of this game", StringComparison.Ordinal)
+            && line.Contains($"to play that museum, move what {keptAt} holds back into {data}", StringComparison.Ordinal));
+        Assert.Equal([Path.Combine(data, DataFolder.LogFileName), keptAt], Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
     }
 
     /// <summary>

@@ -217,10 +217,54 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return target;
         }
 
+        RefuseMuseumWithin(target, found);
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         judged = JudgedSave.Of(target, keptBeforeRollback);
         Prefs.SetString(locationKey, target);
         return target;
+    }
+
+    /// <summary>
+    /// Before a new game is begun where no save stands: a save of this game under the save's own name in a folder within the data folder,
+    /// as the data folder leaves where it was moved into a folder made at its own name while a game ran, is the museum, and a new game
+    /// beside it would hide it from the player, who looks for it where it was. The start is refused with where it is and what the player
+    /// may do, unless it names a museum played last already.
+    /// </summary>
+    private static void RefuseMuseumWithin(string target, StartFindings found)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        if (found.Beside is not null || MuseumWithin(folder, Path.GetFileName(target)) is not { } within)
+            return;
+        var holder = Path.GetDirectoryName(within)!;
+        Log.Warning($"The data folder {folder} holds no save, but {within} holds a museum of this game, in a folder within it, as where the data "
+            + "folder was moved into a folder made at its own name while a game ran. No new game is begun, which would hide it.");
+        throw new DamagedSaveException(target, new SaveFault($"nothing stands there, but {within} holds a museum of this game, in a folder within "
+            + "the data folder, as where the data folder was moved into a folder made at its own name while a game ran")
+        {
+            IsNoSave = true,
+            IsNothingThere = true,
+        } with
+        {
+            Remedy = $"to play that museum, move what {holder} holds back into {folder} while the game is not running; to begin a new game "
+                + $"instead, move {holder} out of the data folder; then start the game again",
+        });
+    }
+
+    /// <summary>The save of this game under <paramref name="fileName"/> in a folder directly within the data folder, or null where none stands.</summary>
+    private static string? MuseumWithin(string folder, string fileName)
+    {
+        try
+        {
+            return Directory.EnumerateDirectories(folder)
+                .Select(within => Path.Combine(within, fileName))
+                .Where(path => new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null)
+                .OrderBy(path => path, StringComparer.Ordinal)
+                .FirstOrDefault(SaveFile.IsSaveByHeader);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
     }
 
     /// <summary>
