@@ -47,6 +47,9 @@ public sealed partial class UserService : ObservableObject
 
     public string? KeptBeforeRollback => _databaseService?.KeptBeforeRollback;
 
+    /// <summary>A file that the game did not write at its copy of the configuration, left as it is; null while the game reads its own copy.</summary>
+    public FileFailure? ForeignConfiguration => _databaseService?.ForeignConfiguration;
+
     /// <summary>The last time that the save was found gone from under the game, and where the game wrote it anew.</summary>
     public SaveMove? SaveMove { get; private set; }
 
@@ -104,10 +107,12 @@ public sealed partial class UserService : ObservableObject
 
         // For the whole session, as the badge keeps it: the museum played last is not the one played, and the player may not yet have read where it is.
         // One saved earlier is not called the one played last, which would have the player move it over the newer one.
+        _ when MuseumBeside is { StandsInstead: not null } => SaveTrouble.NotedMuseumNotThere,
         _ when MuseumBeside is { Beside.Count: > 0 } => SaveTrouble.UnopenedMuseumBeside,
         _ when MuseumBeside is { MayBePlayedLast: true } => SaveTrouble.PlayedLastBeside,
         _ when MuseumBeside is not null => SaveTrouble.EarlierMuseumBeside,
         _ when KeptBeforeRollback is not null => SaveTrouble.RolledBack,
+        _ when ForeignConfiguration is not null => SaveTrouble.ConfigurationNotOwn,
         _ => SaveTrouble.None,
     };
 

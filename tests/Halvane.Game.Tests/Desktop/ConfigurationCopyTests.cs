@@ -54,4 +54,67 @@ public sealed class ConfigurationCopyTests : IDisposable
         Assert.Single(log, line => line.Contains($"[WRN] {copy} is a file that the game did not write, put in its place while the game ran", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("[ERR]", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// At the start, the game makes its copy anew only over a copy of its own, of an earlier version or cut short; any other file there,
+    /// which the game did not write, is named in the log and the notice and left byte for byte, and the installed configuration is read.
+    /// </summary>
+    [Theory]
+    [InlineData("another program's database", true)]
+    [InlineData("a save put at that name", true)]
+    [InlineData("a copy of an earlier version", false)]
+    [InlineData("a copy cut short", false)]
+    public void TheStartWritesOverItsOwnCopyAloneAndNamesAnyOtherFile(string what, bool isForeign)
+    {
+        using var driver = new GameDriver();
+        var copy = Path.Combine(driver.DataFolder, SQLiteDatabaseService.DefaultAppFileName);
+        var installed = File.ReadAllBytes(copy);
+        driver.Host.Scene.Quit();
+        var planted = Path.Combine(_folder, "planted");
+        switch (what)
+        {
+            case "another program's database":
+                using (var notes = new SQLiteConnection(planted))
+                    notes.Execute("create table notes (text varchar)");
+                break;
+            case "a save put at that name":
+                File.Copy(Path.Combine(driver.DataFolder, SQLiteDatabaseService.DefaultUserFileName), planted);
+                break;
+            case "a copy of an earlier version":
+                File.WriteAllBytes(planted, installed);
+                using (var earlier = new SQLiteConnection(planted))
+                    earlier.Execute("create table retired_exhibit (id integer)");
+                break;
+            default:
+                File.WriteAllBytes(planted, installed[..(installed.Length / 3)]);
+                break;
+        }
+
+        File.Move(planted, copy, overwrite: true);
+        File.SetLastWriteTimeUtc(copy, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var (bytes, time) = (File.ReadAllBytes(copy), File.GetLastWriteTimeUtc(copy));
+        driver.Restart(isKilled: true);
+        var user = driver.Game.UserService;
+        user.CommitSave();
+
+        var named = driver.Host.Log.Lines.Where(line => line.Message.StartsWith($"{copy} is a file that the game did not write", StringComparison.Ordinal)).ToList();
+        if (isForeign)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(copy));
+            Assert.Equal(time, File.GetLastWriteTimeUtc(copy));
+            Assert.Single(named);
+            Assert.Equal(SaveTrouble.ConfigurationNotOwn, user.SaveTrouble);
+            driver.Until(() => NoticeText(driver) != "", "the notice's text");
+            Assert.Equal(Texts.Get("UI_SaveTrouble_ConfigurationNotOwn").Filled(name: SQLiteDatabaseService.DefaultAppFileName), NoticeText(driver));
+        }
+        else
+        {
+            Assert.Equal(installed, File.ReadAllBytes(copy));
+            Assert.Empty(named);
+            Assert.Equal(SaveTrouble.None, user.SaveTrouble);
+        }
+    }
+
+    private static string NoticeText(GameDriver driver) =>
+        Assert.IsAssignableFrom<Label>(driver.Host.Find($"{nameof(Halvane.Game.Simulation.Views.SaveTroubleNotice)}/TextSaveTrouble")).Text;
 }

@@ -245,6 +245,7 @@ public sealed class ForeignStateTests : IDisposable
             ? new("not a folder", RegexOptions.IgnoreCase)
             : new("did not write|put in its place|replaced|not the game's|no longer its own", RegexOptions.IgnoreCase),
         State.Unwritable when !IsOwn(row.Place) => null,
+        State.OtherSave when row is { Place: Place.Configuration, Phase: Phase.BeforeStart } => new("did not write", RegexOptions.IgnoreCase),
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
@@ -792,6 +793,10 @@ public sealed class ForeignStateTests : IDisposable
             // Only a staged copy that is no database at all, left by a first write cut short, may go.
             { Place: Place.StagedCopy, State: State.Empty, Phase: Phase.BeforeStart } => true,
             { Place: Place.RestoreCopy, State: State.Empty, Phase: Phase.BeforeStart } => true,
+
+            // Another save at the configuration's copy is no copy of the configuration that the game made, of any version: it is named
+            // and left, and the installed configuration is read in its place.
+            { Place: Place.Configuration, State: State.OtherSave, Phase: Phase.BeforeStart } => false,
 
             // A file of its own at the start, in any state that it can read, is the game's to write whole again.
             { Phase: Phase.BeforeStart, State: State.Empty or State.OtherSave or State.Unwritable } => IsOwn(row.Place),

@@ -119,6 +119,21 @@ public sealed class LaterMuseumTests : IDisposable
         Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved its museum at {Rescued}", StringComparison.Ordinal)
             && line.Message.Contains($"what stands there now is {what}", StringComparison.Ordinal));
         Assert.True(what == "a folder" ? Directory.Exists(Rescued) : File.Exists(Rescued));
+        Assert.Equal(SaveTrouble.NotedMuseumNotThere, User.SaveTrouble);
+        _game.Until(() => NoticeText() != "", "the notice's text");
+        Assert.Equal(Texts.Get("UI_SaveTrouble_NotedMuseumNotThere").Filled(name: "user-2.gamedata"), NoticeText());
+
+        // The note outlives the start that named what stood there: the museum put back at its name is played by it, in place of the other save.
+        _game.Host.Scene.Quit();
+        if (what == "a folder")
+            Directory.Delete(Rescued);
+        else
+            File.Delete(Rescued);
+        File.Move(Rescued + ".away", Rescued);
+        _game.Restart(isKilled: true);
+
+        Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The last game saved the museum played last at {Rescued}", StringComparison.Ordinal));
+        Assert.Equal(SaveTrouble.PlayedLastBeside, User.SaveTrouble);
     }
 
     /// <summary>

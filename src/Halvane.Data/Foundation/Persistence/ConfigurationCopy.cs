@@ -3,13 +3,14 @@ using System.Runtime.CompilerServices;
 namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
-/// Whose the file at the configuration's copy is, for one run of the game. The start makes the copy anew from the installed one over
-/// any regular file that stands there, and takes what it leaves as the game's own; every later connect, as after a server save, judges
-/// the file as the game's other small files are judged: another file put in its place while the game runs, such as another program's
-/// database brought by a sync, is not the game's to write over while it runs. It is named once, and the installed configuration is read
-/// in its place.
+/// Whose the file at the configuration's copy is, for one run of the game. The start makes the copy anew from the installed one over the
+/// game's own copy, of this version or an earlier one, or one cut short, and takes what it leaves as the game's own; any other file there,
+/// such as another program's database or a save put at that name, the game did not write, and it is left byte for byte. Every later
+/// connect, as after a server save, judges the file as the game's other small files are judged: another file put in its place while the
+/// game runs is not the game's to write over either. Each is named once, in the log and the notice, and the installed configuration is
+/// read in its place.
 /// </summary>
-internal sealed class ConfigurationCopy
+internal sealed partial class ConfigurationCopy
 {
     // One for each run, which its host stands for, so that every database of the run, a restore's trial too, judges the file alike.
     private static readonly ConditionalWeakTable<Host, ConfigurationCopy> OfRun = new();
@@ -22,6 +23,16 @@ internal sealed class ConfigurationCopy
     // Whether the file that stands there now was named as not the game's, so that the connects that follow do not name it again.
     private bool _isForeignNamed;
 
+    // The file that the start found at the copy's path and left, as the game did not write it, while it still stands there as found.
+    private (FileFailure Failure, FileStamp? Stamp)? _foundAtStart;
+
+    // Of the installed configuration's tables, the share that an earlier copy of it holds too, by name: an earlier version may have added
+    // a few, and another program's database holds none of them.
+    private const double SharedTablesOfEarlierCopy = 0.75;
+
+    // Far beyond the configuration's size: a larger file is none of its copies, and is not read whole.
+    private const long MaxCopyBytes = 64L << 20;
+
     /// <summary>The copy's judge for the run that the current host stands for.</summary>
     public static ConfigurationCopy OfThisRun => OfRun.GetValue(Host.Current, _ => new());
 
@@ -29,10 +40,14 @@ internal sealed class ConfigurationCopy
     /// Why the file at the copy's path may not be written over, or null where it is the one that the game left there, or that file emptied
     /// or cut off, or none stands there, or the run has only begun. It is logged the first time, once for as long as it stands there.
     /// </summary>
+    /// <param name="copy">Where the copy is kept in the data folder.</param>
     /// <param name="installed">The installed configuration, which the game's own copy holds byte for byte.</param>
-    public FileFailure? FindForeign(string installed)
+    public FileFailure? FindForeign(string copy, string installed)
     {
-        if (_route?.Replaced() is not { } foreign || IsCutOff(_route.Path, installed))
+        if (_route is null)
+            return FindForeignAtStart(copy, installed);
+
+        if (_route.Replaced() is not { } foreign || IsCutOff(_route.Path, installed))
         {
             _isForeignNamed = false;
             return null;
@@ -41,14 +56,75 @@ internal sealed class ConfigurationCopy
         if (!_isForeignNamed)
         {
             Log.Warning(IsRegularFile(foreign.Path)
-                ? $"{foreign.Message} The installed configuration is read in its place for the rest of this run, and the next start writes the "
-                    + "game's own copy over it; give it another name before then if it is a file to keep."
+                ? $"{foreign.Message} The installed configuration is read in its place for as long as it stands there, and no start writes "
+                    + "over it; give it another name to have the game's own copy made again."
                 : $"{foreign.Message} The installed configuration is read in its place for as long as it stands there; {foreign.Remedy}.");
             _isForeignNamed = true;
         }
 
         return foreign;
     }
+
+    /// <summary>The foreign file that stands at the copy's path, named at the start or since; null while the game reads its own copy.</summary>
+    public FileFailure? Foreign => _foundAtStart?.Failure ?? (_isForeignNamed ? _route?.Replaced() : null);
+
+    /// <summary>
+    /// Before the start makes the copy: a regular file there that is not the game's own copy, of any version, nor one cut short. It is
+    /// named once, and stands for the start's copy for as long as it stands there as found; once it is gone, the copy is made anew.
+    /// </summary>
+    private FileFailure? FindForeignAtStart(string copy, string installed)
+    {
+        // Judged anew once it changed: gone, the copy is made again; replaced by yet another file, that one is named.
+        if (_foundAtStart is { } found)
+        {
+            if (FileStamp.Of(copy) == found.Stamp)
+                return found.Failure;
+            _foundAtStart = null;
+        }
+
+        if (!IsRegularFile(copy) || IsGamesCopy(copy, installed))
+            return null;
+
+        var failure = new FileFailure(copy, FileFailureReason.NotAFile,
+            "is a file that the game did not write, such as another program's database or a save put at that name: it is no copy of the "
+                + "game's configuration, and the game left it byte for byte",
+            Advice: "give it another name, so that the game makes its own copy there again");
+        Log.Warning($"{failure.Message} The installed configuration is read in its place for as long as it stands there; {failure.Remedy}.");
+        _foundAtStart = (failure, FileStamp.Of(copy));
+        return failure;
+    }
+
+    /// <summary>
+    /// Whether the file is the game's own copy of its configuration: of this version, whole or cut short, or of an earlier one, a database
+    /// that is no save and holds most of the installed configuration's tables by name. Only read, never opened as a database.
+    /// </summary>
+    private static bool IsGamesCopy(string copy, string installed)
+    {
+        try
+        {
+            if (new FileInfo(copy).Length > MaxCopyBytes)
+                return false;
+            var (bytes, whole) = (File.ReadAllBytes(copy), File.ReadAllBytes(installed));
+            if (whole.AsSpan().StartsWith(bytes))
+                return true;
+            if (!SaveFile.BeginsAsDatabase(bytes) || SaveFile.IsSaveByHeader(copy))
+                return false;
+            var (tables, held) = (TableNamesIn(whole), TableNamesIn(bytes));
+            return tables.Count > 0 && tables.Count(held.Contains) >= SharedTablesOfEarlierCopy * tables.Count;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            // One that cannot be read is not written over either: the copy's own write names the refusal.
+            return false;
+        }
+    }
+
+    /// <summary>The names of the tables that a database's schema creates, read from its bytes, where the schema keeps its own words.</summary>
+    private static HashSet<string> TableNamesIn(byte[] database) =>
+        [.. TableCreation().Matches(System.Text.Encoding.Latin1.GetString(database)).Select(match => match.Groups[1].Value)];
+
+    [System.Text.RegularExpressions.GeneratedRegex("CREATE TABLE \"([A-Za-z0-9_]+)\"")]
+    private static partial System.Text.RegularExpressions.Regex TableCreation();
 
     /// <summary>Whether a start would write over what stands there, as it makes the copy anew over any regular file, and over nothing else.</summary>
     private static bool IsRegularFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null;

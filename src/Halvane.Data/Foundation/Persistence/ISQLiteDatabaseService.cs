@@ -46,6 +46,12 @@ public interface ISQLiteDatabaseService
     /// </summary>
     string? KeptBeforeRollback { get; }
 
+    /// <summary>
+    /// A file that the game did not write at its copy of the configuration, which it left as it is and reads the installed one in place
+    /// of; null while the game reads its own copy.
+    /// </summary>
+    FileFailure? ForeignConfiguration { get; }
+
     /// <summary>Names the two files and connects.</summary>
     void Init(string userFileName, string appFileName);
 

@@ -71,7 +71,7 @@ public static class LaterMuseum
             .OrderBy(found => found.IsCopy)
             .ToList();
         if (noted is not null)
-            return new(noted, MayBePlayedLast: true) { Others = [.. shown.Select(other => other.Museum.Path)] };
+            return new(noted, MayBePlayedLast: true) { Others = [.. shown.Select(other => other.Museum.Path)], StandsInstead = RescuedSave.StandingInstead(noted) };
         return shown is [{ IsCopy: false } first, .. var rest] ? first.Museum with { Others = [.. rest.Select(other => other.Museum.Path)] } : null;
     }
 

@@ -20,4 +20,10 @@ public sealed record MuseumBeside(string Path, bool MayBePlayedLast)
     /// there is none. Only this one is named with the save, so the player is told where to read of the others.
     /// </summary>
     public IReadOnlyList<string> Others { get; init; } = [];
+
+    /// <summary>
+    /// What stands at its path instead of the museum, where that is no file, such as "a folder" or "a named pipe": the museum that the
+    /// note names was moved from there, and is not known to be gone. Null where the museum stands there.
+    /// </summary>
+    public string? StandsInstead { get; init; }
 }

@@ -124,6 +124,16 @@ public static class RescuedSave
         if (Unwritable(written) is { } refused && isInDataFolder && (IsGone(target) || !isLeftBeside && Decide(target, digest)))
             throw NotPutInPlace(target, written, refused);
 
+        // What the player put where the museum was is named, in the notice too, at every start while it stands there, and the note is kept:
+        // the museum may have been moved from there, and is not known to be gone, so once it is back the start finds it.
+        if (StandingInstead(written) is not null && FileFailure.NotARegularFile(written) is { } notAFile)
+        {
+            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but what stands there now {notAFile.Why}, "
+                + $"so it cannot be played. It is left as it is, and {target} is played; if the museum was moved from there, put it back at "
+                + $"{written}, or move it in place of {target}, while the game is not running to play it.");
+            return written;
+        }
+
         // Forgotten only once it is decided, so that a start that fails in the midst tries again.
         if (!CanBePlayed(target, written) || !IsAsLastWritten(target, written))
         {
@@ -185,6 +195,12 @@ public static class RescuedSave
     /// </summary>
     public static bool IsAsMarked(string path) =>
         FileMark.Of(path, CommitMark) is { } mark && SaveOverwrite.DigestOf(path) is { } digest && mark.AsSpan().SequenceEqual(digest);
+
+    /// <summary>
+    /// What stands where the museum was saved, where that is something other than a file, such as "a folder" or "a named pipe", or a link to
+    /// one; null where a file stands there, or nothing does.
+    /// </summary>
+    public static string? StandingInstead(string written) => Directory.Exists(written) ? "a folder" : FileKind.NameIfNotAFile(written);
 
     private static string KeyOf(string place) => Path.GetFileName(place) + "_rescued";
 
@@ -290,15 +306,6 @@ public static class RescuedSave
     /// <summary>Whether the museum still stands where it was written, and can be played.</summary>
     private static bool CanBePlayed(string target, string written)
     {
-        // What the player put where the museum was is named, as the museum may have been moved from there, and is not known to be gone.
-        if (FileFailure.NotARegularFile(written) is { } notAFile)
-        {
-            Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but what stands there now {notAFile.Why}, "
-                + $"so it cannot be played. It is left as it is, and {target} is played; if the museum was moved from there, move it in place of "
-                + $"{target} while the game is not running to play it.");
-            return false;
-        }
-
         if (!File.Exists(written))
             return false;
         if (SaveFile.Examine(written) is not { } fault)

@@ -1153,6 +1153,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public string? KeptBeforeRollback { get; private set; }
 
+    public FileFailure? ForeignConfiguration => ConfigurationCopy.OfThisRun.Foreign;
+
     /// <summary>
     /// Where the last commit wrote the museum whole over its save, while the save's path cannot reach it: the path that the player knows
     /// it by, and whether it was written where a link there leads rather than through the folder that the game holds. Null where the
@@ -1490,7 +1492,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var judge = ConfigurationCopy.OfThisRun;
         try
         {
-            if (judge.FindForeign(installed) is not null)
+            if (judge.FindForeign(Common.GetFilePath(AppFileName), installed) is not null)
                 return installed;
             string copy;
             try
@@ -1567,8 +1569,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         public SaveFault Named(SaveFault fault, string save)
         {
+            // Where something that is no file stands at the noted museum's name, it is not named as where the museum played last is.
             var named = noted is not null
-                ? RescuedSave.Naming(fault, save, noted)
+                ? Beside is { StandsInstead: not null } ? fault : RescuedSave.Naming(fault, save, noted)
                 : Beside is { } beside ? LaterMuseum.Naming(fault, save, beside) : fault;
             return Beside is { Others.Count: > 0 } found ? LaterMuseum.NamingOthers(named, found.Others) : named;
         }

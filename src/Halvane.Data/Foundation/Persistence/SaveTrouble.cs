@@ -61,4 +61,16 @@ public enum SaveTrouble
     /// no log is written.
     /// </summary>
     UnopenedMuseumBeside,
+
+    /// <summary>
+    /// The museum that the last game saved beside the save, by its note, is not at its name: something that is no file, such as a folder
+    /// or a named pipe, stands there, so the save was opened; the player is told the name, and the note is kept until the museum is back.
+    /// </summary>
+    NotedMuseumNotThere,
+
+    /// <summary>
+    /// A file that the game did not write stands where it keeps its copy of the configuration, such as another program's database: it is
+    /// left as it is, and the installed configuration is read in its place.
+    /// </summary>
+    ConfigurationNotOwn,
 }

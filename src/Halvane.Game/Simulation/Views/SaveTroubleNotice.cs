@@ -76,6 +76,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
         // A museum found where a link at the save leads is not in the data folder, and the words say so.
         var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
+            or SaveTrouble.NotedMuseumNotThere
             ? _user.MuseumBeside
             : null;
         var isPastNaming = _user.SaveTrouble is SaveTrouble.KeptInFolderBegunIn && _user.FolderKeptAt is { } kept && DataFolderPath.IsKnownByHandleAlone(kept);
@@ -87,8 +88,10 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         {
             SaveTrouble.TwoSaves or SaveTrouble.SavedInDataFolder or SaveTrouble.SaveNotOwn or SaveTrouble.SaveLocked when _user.SaveMove is { } move
                 => NameOf(move.Written),
-            SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside when beside is not null
+            SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
+                or SaveTrouble.NotedMuseumNotThere when beside is not null
                 => NameOf(beside.Path),
+            SaveTrouble.ConfigurationNotOwn when _user.ForeignConfiguration is { } foreign => NameOf(foreign.Path),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
 
             // Outside the data folder, so only its whole path tells where it is.
@@ -142,6 +145,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.RolledBack => "UI_SaveTrouble_RolledBack",
         SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
         SaveTrouble.UnopenedMuseumBeside => isLogWritten ? "UI_SaveTrouble_UnopenedMuseumBeside" : "UI_SaveTrouble_UnopenedMuseumBesideWithoutLog",
+        SaveTrouble.NotedMuseumNotThere => "UI_SaveTrouble_NotedMuseumNotThere",
+        SaveTrouble.ConfigurationNotOwn => "UI_SaveTrouble_ConfigurationNotOwn",
         // The words for these leave the file's name to the log.
         _ when !isLogWritten && failure?.Reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
             => $"UI_SaveTrouble_{SaveRefusal.NameOf(failure)}WithoutLog",
