@@ -96,7 +96,8 @@ internal sealed partial class ConfigurationCopy
 
     /// <summary>
     /// Whether the file is the game's own copy of its configuration: of this version, whole or cut short, or of an earlier one, a database
-    /// that is no save and holds most of the installed configuration's tables by name. Only read, never opened as a database.
+    /// that is no save and holds most of the installed configuration's tables by name. Only read, never opened as a database; one that
+    /// cannot be read is left to the copy, which names why.
     /// </summary>
     private static bool IsGamesCopy(string copy, string installed)
     {
@@ -114,8 +115,8 @@ internal sealed partial class ConfigurationCopy
         }
         catch (Exception e) when (FileFailure.Is(e))
         {
-            // One that cannot be read is not written over either: the copy's own write names the refusal.
-            return false;
+            // Not judged here: the copy reads what stands there before it writes, and names the refusal with its own reason.
+            return true;
         }
     }
 
