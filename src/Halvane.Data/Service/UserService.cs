@@ -108,6 +108,7 @@ public sealed partial class UserService : ObservableObject
         // For the whole session, as the badge keeps it: the museum played last is not the one played, and the player may not yet have read where it is.
         // One saved earlier is not called the one played last, which would have the player move it over the newer one.
         _ when MuseumBeside is { StandsInstead: not null } => SaveTrouble.NotedMuseumNotThere,
+        _ when MuseumBeside is { IsInFolderWithin: true } => SaveTrouble.MuseumInFolderWithin,
         _ when MuseumBeside is { Beside.Count: > 0 } => SaveTrouble.UnopenedMuseumBeside,
         _ when MuseumBeside is { MayBePlayedLast: true } => SaveTrouble.PlayedLastBeside,
         _ when MuseumBeside is not null => SaveTrouble.EarlierMuseumBeside,

@@ -202,7 +202,11 @@ public sealed class PersistenceTests : IDisposable
         Created("mine");
         _game.Database.Disconnect();
         var copy = Common.GetFilePath(Configuration);
-        File.WriteAllText(copy, "an older configuration");
+
+        // The copy that an earlier version made, with a table that this one no longer has.
+        using (var older = new DatabaseConnection(copy, SQLiteOpenFlags.ReadWrite))
+            older.Execute("create table retired_exhibit (id integer)");
+        var before = File.ReadAllBytes(copy);
 
         // A folder in the way of the copy's temporary file refuses the write, as a full disk would.
         Directory.CreateDirectory(copy + ".tmp");
@@ -211,7 +215,7 @@ public sealed class PersistenceTests : IDisposable
 
         Assert.Single(_game.Stored<Currency>());
         Assert.Equal(["mine"], StoredKeys);
-        Assert.Equal("an older configuration", File.ReadAllText(copy));
+        Assert.Equal(before, File.ReadAllBytes(copy));
         Assert.Contains(_game.Log.Lines, line => line.Message.StartsWith("The configuration could not be copied"));
     }
 

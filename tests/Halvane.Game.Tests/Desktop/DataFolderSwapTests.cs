@@ -172,6 +172,17 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.Contains(next.Console, line => line.Contains($"but {Path.Combine(keptAt, "user.gamedata")} holds a museum of this game", StringComparison.Ordinal)
             && line.Contains($"to play that museum, move what {keptAt} holds back into {data}", StringComparison.Ordinal));
         Assert.Equal([Path.Combine(data, DataFolder.LogFileName), keptAt], Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
+
+        // With a save put back at the name, that one is played, and the museum one folder deeper is named beside it and left as it is.
+        var deeper = Path.Combine(keptAt, "user.gamedata");
+        File.Copy(deeper, Path.Combine(data, "user.gamedata"));
+        var museum = File.ReadAllBytes(deeper);
+        using var withASave = HeadlessGame.Start(data);
+        await withASave.UntilPlayable();
+        Assert.Equal(0, await withASave.Close());
+        Assert.Single(File.ReadAllLines(Path.Combine(data, DataFolder.LogFileName)), line => line.Contains($"{deeper} holds a museum of this game, in a "
+            + $"folder within the data folder, as where the data folder was moved into a folder made at its own name while a game ran; {Path.Combine(data, "user.gamedata")} is played", StringComparison.Ordinal));
+        Assert.Equal(museum, File.ReadAllBytes(deeper));
     }
 
     /// <summary>

@@ -26,4 +26,7 @@ public sealed record MuseumBeside(string Path, bool MayBePlayedLast)
     /// note names was moved from there, and is not known to be gone. Null where the museum stands there.
     /// </summary>
     public string? StandsInstead { get; init; }
+
+    /// <summary>Whether it stands in a folder within the data folder, under the save's own name, rather than beside the save.</summary>
+    public bool IsInFolderWithin { get; init; }
 }

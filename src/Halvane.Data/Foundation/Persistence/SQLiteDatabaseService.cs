@@ -233,7 +233,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private static void RefuseMuseumWithin(string target, StartFindings found)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
-        if (found.Beside is not null || MuseumWithin(folder, Path.GetFileName(target)) is not { } within)
+        if (found.Beside is not null || LaterMuseum.InFolderWithin(target) is not { } within)
             return;
         var holder = Path.GetDirectoryName(within)!;
         Log.Warning($"The data folder {folder} holds no save, but {within} holds a museum of this game, in a folder within it, as where the data "
@@ -248,23 +248,6 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             Remedy = $"to play that museum, move what {holder} holds back into {folder} while the game is not running; to begin a new game "
                 + $"instead, move {holder} out of the data folder; then start the game again",
         });
-    }
-
-    /// <summary>The save of this game under <paramref name="fileName"/> in a folder directly within the data folder, or null where none stands.</summary>
-    private static string? MuseumWithin(string folder, string fileName)
-    {
-        try
-        {
-            return Directory.EnumerateDirectories(folder)
-                .Select(within => Path.Combine(within, fileName))
-                .Where(path => new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null)
-                .OrderBy(path => path, StringComparer.Ordinal)
-                .FirstOrDefault(SaveFile.IsSaveByHeader);
-        }
-        catch (Exception e) when (FileFailure.Is(e))
-        {
-            return null;
-        }
     }
 
     /// <summary>
@@ -477,7 +460,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         for (var judgement = 1; ; judgement++)
         {
             var path = JudgeSave(UserFileName, forced: false, found, keptBeforeRollback, out var judged);
-            (MuseumBeside, KeptBeforeRollback, _startFound) = (found.Beside, keptBeforeRollback = judged.KeptBeforeRollback, found);
+            (MuseumBeside, KeptBeforeRollback, _startFound) = (found.Beside ?? found.Within, keptBeforeRollback = judged.KeptBeforeRollback, found);
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
             var connection = CreateConnection(path);
@@ -1550,6 +1533,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         private MuseumBeside? _beside;
         private bool _isLookedBeside;
+        private MuseumBeside? _within;
+        private bool _isLookedWithin;
 
         /// <summary>
         /// A museum of this game beside the save, which it names, or null: the one that a note of the last game names, or where the
@@ -1564,6 +1549,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 if (!_isLookedBeside)
                     (_beside, _isLookedBeside) = (LaterMuseum.Find(target, noted), true);
                 return _beside;
+            }
+        }
+
+        /// <summary>
+        /// A museum of this game in a folder within the data folder, which it names, or null: looked at once, where the save stands and no
+        /// museum beside it is named, as each judgement of the same start names the same.
+        /// </summary>
+        public MuseumBeside? Within
+        {
+            get
+            {
+                if (!_isLookedWithin)
+                    (_within, _isLookedWithin) = (LaterMuseum.FindInFolderWithin(target), true);
+                return _within;
             }
         }
 

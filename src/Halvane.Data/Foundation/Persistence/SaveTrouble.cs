@@ -69,6 +69,12 @@ public enum SaveTrouble
     NotedMuseumNotThere,
 
     /// <summary>
+    /// The save is fine, and a museum of this game stands under its name in a folder within the data folder, as where the data folder was
+    /// moved into a folder made at its own name while a game ran: the player is told where it is.
+    /// </summary>
+    MuseumInFolderWithin,
+
+    /// <summary>
     /// A file that the game did not write stands where it keeps its copy of the configuration, such as another program's database: it is
     /// left as it is, and the installed configuration is read in its place.
     /// </summary>

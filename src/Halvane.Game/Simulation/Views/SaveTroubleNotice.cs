@@ -76,7 +76,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         Active = _user.SaveTrouble != SaveTrouble.None || _preferences.IsSaveFailing;
         // A museum found where a link at the save leads is not in the data folder, and the words say so.
         var beside = _user.SaveTrouble is SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
-            or SaveTrouble.NotedMuseumNotThere
+            or SaveTrouble.NotedMuseumNotThere or SaveTrouble.MuseumInFolderWithin
             ? _user.MuseumBeside
             : null;
         var isPastNaming = _user.SaveTrouble is SaveTrouble.KeptInFolderBegunIn && _user.FolderKeptAt is { } kept && DataFolderPath.IsKnownByHandleAlone(kept);
@@ -91,6 +91,8 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
             SaveTrouble.PlayedLastBeside or SaveTrouble.EarlierMuseumBeside or SaveTrouble.UnopenedMuseumBeside
                 or SaveTrouble.NotedMuseumNotThere when beside is not null
                 => NameOf(beside.Path),
+            // Named from the data folder, as one folder deeper the file's name alone would lead the player to the save.
+            SaveTrouble.MuseumInFolderWithin when beside is not null => Path.GetRelativePath(Path.GetFullPath(Host.Current.DataFolder), beside.Path),
             SaveTrouble.ConfigurationNotOwn when _user.ForeignConfiguration is { } foreign => NameOf(foreign.Path),
             SaveTrouble.RolledBack when _user.KeptBeforeRollback is { } before => NameOf(before),
 
@@ -146,6 +148,7 @@ public sealed class SaveTroubleNotice : Widget, IUpdatable
         SaveTrouble.KeptInFolderBegunIn => isPastNaming ? "UI_SaveTrouble_KeptPastNaming" : "UI_SaveTrouble_KeptInFolderBegunIn",
         SaveTrouble.UnopenedMuseumBeside => isLogWritten ? "UI_SaveTrouble_UnopenedMuseumBeside" : "UI_SaveTrouble_UnopenedMuseumBesideWithoutLog",
         SaveTrouble.NotedMuseumNotThere => "UI_SaveTrouble_NotedMuseumNotThere",
+        SaveTrouble.MuseumInFolderWithin => "UI_SaveTrouble_MuseumInFolderWithin",
         SaveTrouble.ConfigurationNotOwn => "UI_SaveTrouble_ConfigurationNotOwn",
         // The words for these leave the file's name to the log.
         _ when !isLogWritten && failure?.Reason is FileFailureReason.NotAFile or FileFailureReason.Gone or FileFailureReason.TooLong
