@@ -20,8 +20,9 @@ internal sealed partial class ConfigurationCopy
     // The file that stood at the copy's path as the route was taken: only that one, emptied or cut off, is the game's own to make anew.
     private FileIdentity? _identity;
 
-    // Whether the file that stands there now was named as not the game's, so that the connects that follow do not name it again.
-    private bool _isForeignNamed;
+    // The file that stands there now, put there while the game ran, where it was named as not the game's, so that the connects that
+    // follow do not name it again.
+    private FileFailure? _namedForeign;
 
     // The file that the start found at the copy's path and left, as the game did not write it, while it still stands there as found.
     private (FileFailure Failure, FileStamp? Stamp)? _foundAtStart;
@@ -49,24 +50,24 @@ internal sealed partial class ConfigurationCopy
 
         if (_route.Replaced() is not { } foreign || IsCutOff(_route.Path, installed))
         {
-            _isForeignNamed = false;
+            _namedForeign = null;
             return null;
         }
 
-        if (!_isForeignNamed)
+        if (_namedForeign is null)
         {
             Log.Warning(IsRegularFile(foreign.Path)
-                ? $"{foreign.Message} The installed configuration is read in its place for as long as it stands there, and no start writes "
-                    + "over it; give it another name to have the game's own copy made again."
+                ? $"{foreign.Message} The installed configuration is read in its place for as long as it stands there, and a start writes "
+                    + "over it only where it is a copy of the game's configuration; give it another name to have the game's own copy made again."
                 : $"{foreign.Message} The installed configuration is read in its place for as long as it stands there; {foreign.Remedy}.");
-            _isForeignNamed = true;
+            _namedForeign = foreign;
         }
 
         return foreign;
     }
 
     /// <summary>The foreign file that stands at the copy's path, named at the start or since; null while the game reads its own copy.</summary>
-    public FileFailure? Foreign => _foundAtStart?.Failure ?? (_isForeignNamed ? _route?.Replaced() : null);
+    public FileFailure? Foreign => _foundAtStart?.Failure ?? _namedForeign;
 
     /// <summary>
     /// Before the start makes the copy: a regular file there that is not the game's own copy, of any version, nor one cut short. It is
@@ -127,7 +128,7 @@ internal sealed partial class ConfigurationCopy
     [System.Text.RegularExpressions.GeneratedRegex("CREATE TABLE \"([A-Za-z0-9_]+)\"")]
     private static partial System.Text.RegularExpressions.Regex TableCreation();
 
-    /// <summary>Whether a start would write over what stands there, as it makes the copy anew over any regular file, and over nothing else.</summary>
+    /// <summary>Whether a regular file stands there, the one kind that the start may take for its own copy and make anew.</summary>
     private static bool IsRegularFile(string path) => new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null;
 
     /// <summary>Whether the file at the path is the game's own copy, still, holding only the first of the installed configuration's bytes, or none.</summary>
