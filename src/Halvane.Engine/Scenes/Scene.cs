@@ -12,6 +12,10 @@ public sealed class Scene
     private readonly Queue<Node> _unstarted = new();
     private readonly List<Node> _ticking = [];
     private readonly Painter _painter = new();
+
+    // A quit may be run from another thread than the frame loop's, as for a signal while the loop is held in a call to the display: it
+    // waits for the frame to end, so that it never reads the game while a frame changes it.
+    private readonly Lock _frame = new();
     private string? _pendingLoad;
     private bool _hasQuit;
 
@@ -92,12 +96,42 @@ public sealed class Scene
     /// <summary>The player asks to quit, from the window or the game's own offer; the game may ask first.</summary>
     public void AskToQuit()
     {
-        if (QuitAsked?.Invoke() != false)
-            RequestQuit();
+        lock (_frame)
+        {
+            if (QuitAsked?.Invoke() != false)
+                RequestQuit();
+        }
     }
 
     /// <summary>Runs one frame, without painting.</summary>
     public void Step(float seconds)
+    {
+        lock (_frame)
+            StepHeld(seconds);
+    }
+
+    /// <summary>
+    /// Runs <see cref="Quit"/> from any thread, once no frame runs, or once the one that runs has ended within <paramref name="patience"/>.
+    /// </summary>
+    /// <param name="hasRunHere">Whether the quit handling ran in this call; false where it had run before.</param>
+    /// <returns>False where a frame still ran after <paramref name="patience"/>, and nothing was done.</returns>
+    public bool TryQuit(TimeSpan patience, out bool hasRunHere)
+    {
+        hasRunHere = false;
+        if (!_frame.TryEnter(patience))
+            return false;
+        try
+        {
+            hasRunHere = Quit();
+            return true;
+        }
+        finally
+        {
+            _frame.Exit();
+        }
+    }
+
+    private void StepHeld(float seconds)
     {
         if (IsPaused || _hasQuit)
             return;
@@ -140,37 +174,51 @@ public sealed class Scene
     /// </param>
     public void Paint(SKCanvas canvas, SKRect area, bool makesArtAhead = false)
     {
-        PixelSize = new(area.Width, area.Height);
-        World.LayOutNow();
-        Screen.LayOutNow();
-        _painter.PaintFrame(canvas, area, Screen, makesArtAhead);
+        lock (_frame)
+        {
+            PixelSize = new(area.Width, area.Height);
+            World.LayOutNow();
+            Screen.LayOutNow();
+            _painter.PaintFrame(canvas, area, Screen, makesArtAhead);
+        }
     }
 
     public void Pause()
     {
-        if (IsPaused || _hasQuit)
-            return;
-        IsPaused = true;
-        Input.Cancel();
-        Paused?.Invoke();
+        lock (_frame)
+        {
+            if (IsPaused || _hasQuit)
+                return;
+            IsPaused = true;
+            Input.Cancel();
+            Paused?.Invoke();
+        }
     }
 
     /// <summary>Ends a pause. A host also calls this with no pause before it, when it finds that the computer has slept.</summary>
     public void Resume(double secondsAway = 0)
     {
-        IsPaused = false;
-        Host.Current.Frames.Skip(secondsAway);
-        Resumed?.Invoke();
+        lock (_frame)
+        {
+            IsPaused = false;
+            Host.Current.Frames.Skip(secondsAway);
+            Resumed?.Invoke();
+        }
     }
 
-    /// <summary>Runs the quit handling, once.</summary>
-    public void Quit()
+    /// <summary>Runs the quit handling, once, between frames.</summary>
+    /// <returns>Whether it ran now; false where it had run before.</returns>
+    public bool Quit()
     {
-        if (_hasQuit)
-            return;
-        _hasQuit = true;
-        Quitting?.Invoke();
-        Prefs.Save();
+        lock (_frame)
+        {
+            if (_hasQuit)
+                return false;
+            _hasQuit = true;
+            Quitting?.Invoke();
+            Prefs.Save();
+            return true;
+        }
     }
 
     internal void Enlist(Node node, bool needsStart)

@@ -106,6 +106,43 @@ public sealed class SceneTests
             new Node { Depth = depth }.With(new Box(color).Sized(40), new Collider("Thing", Rect.Around(Vector2.Zero, new(40))));
     }
 
+    /// <summary>A quit from another thread than the frames', as a signal's, never reads the game while a frame changes it.</summary>
+    [Fact]
+    public async Task AQuitFromAnotherThreadWaitsForTheFrameThatRuns()
+    {
+        var host = new HeadlessHost();
+        var frame = new HeldFrame().AddTo(host.Scene.World);
+        host.Scene.Quitting += () => frame.Calls.Add("quit");
+        var running = Task.Run(() => host.Step(), TestContext.Current.CancellationToken);
+        frame.Entered.Wait(TestContext.Current.CancellationToken);
+
+        Assert.False(host.Scene.TryQuit(TimeSpan.Zero, out _));
+        var quit = Task.Run(
+            () => (host.Scene.TryQuit(TimeSpan.FromMinutes(1), out var hasRunHere), hasRunHere), TestContext.Current.CancellationToken);
+        frame.Release.Set();
+        await running;
+
+        Assert.Equal((true, true), await quit);
+        Assert.Equal(["frame ended", "quit"], frame.Calls);
+        Assert.False(host.Scene.Quit());
+    }
+
+    private sealed class HeldFrame : Node, IUpdatable
+    {
+        public List<string> Calls { get; } = [];
+
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public void Update(float deltaTime)
+        {
+            Entered.Set();
+            Release.Wait();
+            Calls.Add("frame ended");
+        }
+    }
+
     private sealed class Probe : Node, IUpdatable, ILateUpdatable
     {
         public List<string> Calls { get; } = [];
