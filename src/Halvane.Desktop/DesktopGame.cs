@@ -14,6 +14,15 @@ public static class DesktopGame
 
     private static readonly TimeSpan LockCheckPeriod = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// How long a signal waits for the frame loop to take up the quit at the end of its frame, before the quit is made from the signal's
+    /// side: a loop held in a call to a display that does not answer would keep the save waiting for as long as the display does.
+    /// </summary>
+    private static readonly TimeSpan FrameLoopPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long the signal's side then waits for a frame that runs to end, as the quit never reads the game during one.</summary>
+    private static readonly TimeSpan FramePatience = TimeSpan.FromSeconds(10);
+
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, start =>
@@ -161,15 +170,21 @@ public static class DesktopGame
             QuitAndSayWhatIsLost();
             start.EndWithoutScreen();
         });
+        // Never disposed: a signal may still come as the game ends, after this method.
+        var framesEnded = new ManualResetEventSlim();
         signals.Handle(QuitOnSignal);
         scene.Load(GameScenes.Splash);
         screen.RunFrames(scene, new StartupTimes(log));
+        framesEnded.Set();
         QuitAndSayWhatIsLost();
 
         // The game has logged it; a quit by a signal or a lost display has only the console left to tell the player.
         void QuitAndSayWhatIsLost()
         {
-            scene.Quit();
+            // Run already only by a signal's side, while the display held this thread: that side has said it all, let the folder go, and
+            // ends the process.
+            if (!scene.Quit())
+                Thread.Sleep(Timeout.Infinite);
             if (scene.Farewell is not { } farewell)
                 return;
             ConsoleWords.Say(farewell);
@@ -180,7 +195,32 @@ public static class DesktopGame
         {
             log.Announce(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
-            return true;
+            if (framesEnded.Wait(FrameLoopPatience))
+                return true;
+
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!scene.TryQuit(FramePatience, out var hasRunHere))
+            {
+                // A frame itself is held, and the game may not be read while it runs: the save waits, and the player is told what is at
+                // risk.
+                var waits = DisplayLoss.SaveWaitsFor(display, signal, FrameLoopPatience + FramePatience);
+                ConsoleWords.Say(waits);
+                log.Write(LogLevel.Warning, waits);
+                return true;
+            }
+
+            // The frame loop came to the quit after all, and ends the game as it always does.
+            if (!hasRunHere)
+                return true;
+            log.Announce(LogLevel.Warning, DisplayLoss.SavedWithoutIt(display, signal, FrameLoopPatience));
+            if (scene.Farewell is { } farewell)
+                ConsoleWords.Say(farewell);
+            if (folder.LockAtEnd() is { } replaced)
+                log.Write(LogLevel.Warning, replaced);
+            start.EndWithoutScreen();
+
+            // The signal ends the process as it would have, with no window closed and no native code run on the way out.
+            return false;
         }
     }
 

@@ -81,6 +81,61 @@ public sealed class SignalTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A display that stops answering holds the frame loop in its call to it: the signal's quit saves without waiting for the display, says
+    /// so, lets the folder go and ends the game, while the display still does not answer.
+    /// </summary>
+    [Fact]
+    public async Task ASignalWhileTheDisplayDoesNotAnswerSavesWithoutItAndEnds()
+    {
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        Assert.SkipUnless(RuntimeInformation.OSArchitecture is Architecture.X64 or Architecture.Arm64,
+            "This reads the game's system call, as Linux numbers it on x64 and Arm64.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
+        await game.UntilAutosaved(save);
+        var played = SavedPlay.In(save);
+
+        game.Server.Stop();
+        try
+        {
+            await game.Until(() => WaitsWithoutEnd(game.Id), "the game to wait for the stopped display");
+
+            game.Signal(PosixSignal.SIGTERM);
+
+            Assert.Equal(128 + 15, await game.Exit());
+            var log = File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName));
+            Assert.EndsWith("[INF] SIGTERM asked the game to quit; it saves what was played, and ends.", log[^2]);
+            var said = $"* [WRN] The game's frames did not come to the quit within * s, as when the display at {game.Server.Display} "
+                + "stops answering, so what was played is saved without waiting for them; the game ends by the SIGTERM without closing its "
+                + "window, which would wait for the display too.";
+            Assert.Matches(DisplayLossTests.Pattern(said), log[^1]);
+            Assert.Null(SaveFile.Examine(save));
+            Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
+            Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+        }
+        finally
+        {
+            game.Server.Continue();
+        }
+    }
+
+    /// <summary>Whether the game's main thread waits in a poll that has no end, as for an answer from a display that is stopped.</summary>
+    private static bool WaitsWithoutEnd(int process)
+    {
+        // The call's number and its arguments, or "running".
+        var call = File.ReadAllText($"/proc/{process}/task/{process}/syscall").Split(' ');
+        return (RuntimeInformation.OSArchitecture, call[0]) switch
+        {
+            // poll(fds, count, timeout), with a timeout of -1.
+            (Architecture.X64, "7") => call[3] is "0xffffffff" or "0xffffffffffffffff",
+
+            // ppoll(fds, count, timeout, mask), with no timeout.
+            (Architecture.X64, "271") or (Architecture.Arm64, "73") => call[3] == "0x0",
+            _ => false,
+        };
+    }
+
     /// <summary>Whether this system's env can put signals back to their default.</summary>
     private static bool CanPutSignalsToDefault()
     {

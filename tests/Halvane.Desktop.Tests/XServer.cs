@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Halvane.Desktop.Tests;
 
@@ -57,6 +58,11 @@ internal sealed class XServer : IDisposable
         _server.WaitForExit();
     }
 
+    /// <summary>Stops the server with SIGSTOP: it keeps its clients' connections, and answers none until <see cref="Continue"/>.</summary>
+    public void Stop() => Assert.Equal(0, kill(_server.Id, 19));
+
+    public void Continue() => Assert.Equal(0, kill(_server.Id, 18));
+
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -64,4 +70,7 @@ internal sealed class XServer : IDisposable
         _server.WaitForExit();
         _server.Dispose();
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
