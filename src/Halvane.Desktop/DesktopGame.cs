@@ -15,13 +15,16 @@ public static class DesktopGame
     private static readonly TimeSpan LockCheckPeriod = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// How long a signal waits for the frame loop to take up the quit at the end of its frame, before the quit is made from the signal's
-    /// side: a loop held in a call to a display that does not answer would keep the save waiting for as long as the display does.
+    /// How long the frame loop may be away from the game's frames, neither stepping nor painting, before a signal's quit is made from the
+    /// signal's side: a loop held in a call to a display that does not answer would keep the save waiting for as long as the display does.
+    /// A frame that is busy, however long it takes, is waited for, so how fast the computer is never decides who saves.
     /// </summary>
     private static readonly TimeSpan FrameLoopPatience = TimeSpan.FromSeconds(5);
 
-    /// <summary>How long the signal's side then waits for a frame that runs to end, as the quit never reads the game during one.</summary>
-    private static readonly TimeSpan FramePatience = TimeSpan.FromSeconds(10);
+    /// <summary>How long a frame may run before the signal's side says that the save waits for it, as the quit never reads the game during one.</summary>
+    private static readonly TimeSpan FramePatience = TimeSpan.FromSeconds(15);
+
+    private static readonly TimeSpan FrameLoopLook = TimeSpan.FromMilliseconds(100);
 
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
@@ -195,18 +198,26 @@ public static class DesktopGame
         {
             log.Announce(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
-            if (framesEnded.Wait(FrameLoopPatience))
-                return true;
-
             var display = Environment.GetEnvironmentVariable("DISPLAY");
-            if (!scene.TryQuit(FramePatience, out var hasRunHere))
+            var hasRunHere = false;
+            var isWaitSaid = false;
+            while (!framesEnded.Wait(FrameLoopLook))
             {
-                // A frame itself is held, and the game may not be read while it runs: the save waits, and the player is told what is at
+                // Before the first frame, and while the loop comes back to its frames, the loop itself takes up the quit.
+                if (scene.SinceFrame is not { } since || since < FrameLoopPatience)
+                    continue;
+                if (scene.TryQuit(TimeSpan.Zero, out hasRunHere))
+                    break;
+
+                // A frame has run that long, and the game may not be read while it runs: the save waits, and the player is told what is at
                 // risk.
-                var waits = DisplayLoss.SaveWaitsFor(display, signal, FrameLoopPatience + FramePatience);
-                ConsoleWords.Say(waits);
-                log.Write(LogLevel.Warning, waits);
-                return true;
+                if (!isWaitSaid && since >= FramePatience)
+                {
+                    var waits = DisplayLoss.SaveWaitsFor(display, signal, since);
+                    ConsoleWords.Say(waits);
+                    log.Write(LogLevel.Warning, waits);
+                    isWaitSaid = true;
+                }
             }
 
             // The frame loop came to the quit after all, and ends the game as it always does.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvane.Engine.Audio;
 using SkiaSharp;
 
@@ -16,6 +17,9 @@ public sealed class Scene
     // A quit may be run from another thread than the frame loop's, as for a signal while the loop is held in a call to the display: it
     // waits for the frame to end, so that it never reads the game while a frame changes it.
     private readonly Lock _frame = new();
+
+    // When a frame last began or ended, as a timestamp; 0 before the first.
+    private long _frameTouchedAt;
     private string? _pendingLoad;
     private bool _hasQuit;
 
@@ -107,8 +111,26 @@ public sealed class Scene
     public void Step(float seconds)
     {
         lock (_frame)
-            StepHeld(seconds);
+        {
+            TouchFrame();
+            try
+            {
+                StepHeld(seconds);
+            }
+            finally
+            {
+                TouchFrame();
+            }
+        }
     }
+
+    /// <summary>
+    /// How long ago a frame last began or ended; null before the first. A frame loop that neither steps nor paints for long is held outside
+    /// the game, as in a call to a display that does not answer, while one busy in a long frame has begun it.
+    /// </summary>
+    public TimeSpan? SinceFrame => Volatile.Read(ref _frameTouchedAt) is var at and not 0 ? Stopwatch.GetElapsedTime(at) : null;
+
+    private void TouchFrame() => Volatile.Write(ref _frameTouchedAt, Stopwatch.GetTimestamp());
 
     /// <summary>
     /// Runs <see cref="Quit"/> from any thread, once no frame runs, or once the one that runs has ended within <paramref name="patience"/>.
@@ -176,10 +198,18 @@ public sealed class Scene
     {
         lock (_frame)
         {
-            PixelSize = new(area.Width, area.Height);
-            World.LayOutNow();
-            Screen.LayOutNow();
-            _painter.PaintFrame(canvas, area, Screen, makesArtAhead);
+            TouchFrame();
+            try
+            {
+                PixelSize = new(area.Width, area.Height);
+                World.LayOutNow();
+                Screen.LayOutNow();
+                _painter.PaintFrame(canvas, area, Screen, makesArtAhead);
+            }
+            finally
+            {
+                TouchFrame();
+            }
         }
     }
 
