@@ -177,6 +177,7 @@ public sealed class StartupTests
         AnotherSavePutInPlaceDuringTheUpload,
         AnotherFilesLogPutBesideDuringTheUpload,
         MarkedImmutableDuringTheUpload,
+        LinkPointedElsewhereDuringTheUpload,
     }
 
     /// <summary>
@@ -192,6 +193,7 @@ public sealed class StartupTests
     [InlineData(ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload, "user-2.gamedata")]
     [InlineData(ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload, "user-2.gamedata")]
     [InlineData(ComeToTheWaitingSave.MarkedImmutableDuringTheUpload, "user-2.gamedata")]
+    [InlineData(ComeToTheWaitingSave.LinkPointedElsewhereDuringTheUpload, "user-2.gamedata")]
     public void TheMuseumOfASaveThatCannotBeOpenedAgainAfterAnUploadGoesIntoTheDataFolder(ComeToTheWaitingSave come, string rescuedAs)
     {
         using var game = new TestDatabase(NewPlayer.Configuration);
@@ -202,6 +204,18 @@ public sealed class StartupTests
         byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))];
         DatabaseConnection? holder = null;
         var isMarked = false;
+
+        // The player keeps the save elsewhere, behind a link at its name.
+        var elsewhere = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(save))!, "elsewhere");
+        var (mine, others) = (Path.Combine(elsewhere, "mine.gamedata"), Path.Combine(elsewhere, "others.gamedata"));
+        if (come == ComeToTheWaitingSave.LinkPointedElsewhereDuringTheUpload)
+        {
+            Assert.True(service.CommitSave());
+            Directory.CreateDirectory(elsewhere);
+            File.Move(save, mine);
+            File.CreateSymbolicLink(save, mine);
+            service = game.Restart().Preloaded();
+        }
 
         try
         {
@@ -221,6 +235,13 @@ public sealed class StartupTests
                         return;
                     case ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload:
                         File.WriteAllBytes(log, garbage);
+                        return;
+                    case ComeToTheWaitingSave.LinkPointedElsewhereDuringTheUpload:
+                        File.Copy(mine, others);
+                        using (var edited = new DatabaseConnection(others))
+                            edited.Execute("update user_data set gem = 4242");
+                        File.Delete(save);
+                        File.CreateSymbolicLink(save, others);
                         return;
                     case ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload:
                         File.Copy(save, other);
@@ -251,7 +272,7 @@ public sealed class StartupTests
                 File.Delete(save);
             else if (come == ComeToTheWaitingSave.AnotherSavePutInPlace)
                 File.Move(other, save, overwrite: true);
-            var others = File.Exists(save) ? File.ReadAllBytes(save) : null;
+            var standing = File.Exists(save) ? File.ReadAllBytes(save) : null;
             string? changed = come switch
             {
                 ComeToTheWaitingSave.WrittenOverDuringTheUpload => "is no longer a database",
@@ -259,6 +280,7 @@ public sealed class StartupTests
                 ComeToTheWaitingSave.AnotherSavePutInPlaceDuringTheUpload => "another file was put in its place",
                 ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload => $"{log} stands beside the save",
                 ComeToTheWaitingSave.MarkedImmutableDuringTheUpload => "may not be changed by anyone (operation not permitted), as a file marked immutable",
+                ComeToTheWaitingSave.LinkPointedElsewhereDuringTheUpload => $"links to {others}, where the save was not kept",
                 _ => null,
             };
             if (changed is not null)
@@ -276,7 +298,22 @@ public sealed class StartupTests
             Assert.Equal(rescued, service.SaveMove?.Written);
             Assert.Null(service.Unsaved);
             Assert.Contains(game.Log.Lines, line => line.Message.Contains(rescued, StringComparison.Ordinal));
-            Assert.Equal(others, rescued == save || !File.Exists(save) ? others : File.ReadAllBytes(save));
+            Assert.Equal(standing, rescued == save || !File.Exists(save) ? standing : File.ReadAllBytes(save));
+            if (come == ComeToTheWaitingSave.LinkPointedElsewhereDuringTheUpload)
+            {
+                Assert.Equal(others, File.ResolveLinkTarget(save, returnFinalTarget: false)?.FullName);
+                using var left = new DatabaseConnection(mine);
+                Assert.Equal(3, left.ReadAll<UserData>().Single().Gem);
+            }
+
+            // Why is said once, at the reopen, and again only where the commit says where the museum went, never as another cause.
+            if (changed is not null)
+            {
+                Assert.Single(game.Log.Lines, line => line.Message.Contains(changed, StringComparison.Ordinal)
+                    && !line.Message.Contains(rescued, StringComparison.Ordinal));
+                Assert.DoesNotContain(game.Log.Lines, line => line.Message.Contains("deleted, moved or replaced while the game ran", StringComparison.Ordinal));
+            }
+
             if (come == ComeToTheWaitingSave.FolderPutInPlaceDuringTheUpload)
                 Assert.Empty(Directory.GetFileSystemEntries(save));
             if (come == ComeToTheWaitingSave.AnotherFilesLogPutBesideDuringTheUpload)

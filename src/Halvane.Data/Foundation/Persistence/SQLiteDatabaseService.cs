@@ -591,9 +591,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         // museum anew, as in play.
         if (closed is not null && NotToReopen(closed.Kept, closed.Committed) is { } why)
         {
+            // Said here alone: the commit that writes the museum anew says only where it went.
             KeepForReopen(closed);
             Log.Warning($"After the save was read for a server, {why.Message} Play goes on in the museum that the game holds, and the next "
-                + "save writes it whole into the data folder, leaving what stands there as it is.");
+                + "save writes it whole anew, by the same rules as where the save changes in play.");
+            _isMoveReported = true;
             return;
         }
 
@@ -641,7 +643,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (!IsLeftForReopen(kept, committed))
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
-            Log.Info($"{NoLongerLeft(kept, committed).Message} It is not opened again.");
+            if (!_isMoveReported)
+                Log.Warning($"{NoLongerLeft(kept, committed).Message} It is not opened again.");
+            _isMoveReported = true;
             return default;
         }
 
@@ -672,33 +676,48 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         _unitOfWork = unitOfWork;
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         museum.Dispose();
-        (_reopenPending, _leftForReopen) = (false, null);
+        (_reopenPending, _leftForReopen, _isMoveReported) = (false, null, false);
         Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
         return default;
     }
 
     /// <summary>
     /// Whether the file at the save's path is still the one that the upload's commit left, and so the game's to open again; a regular file
-    /// that cannot be read is taken for it, as opening it names why.
+    /// that cannot be read is taken for it, as opening it names why. Where a link at the save's path leads elsewhere now, opening the path
+    /// would open another's file, whatever the one left holds.
     /// </summary>
-    private static bool IsLeftForReopen(string kept, byte[] committed) => SaveOverwrite.DigestOf(kept) is { } digest
+    private bool IsLeftForReopen(string kept, byte[] committed) => RepointedFrom(kept) is null && (SaveOverwrite.DigestOf(kept) is { } digest
         ? digest.AsSpan().SequenceEqual(committed)
-        : File.Exists(kept) && FileKind.NameIfNotAFile(kept) is null;
+        : File.Exists(kept) && FileKind.NameIfNotAFile(kept) is null);
+
+    /// <summary>
+    /// Where the save's path no longer leads to the file that the upload's commit left, as a link there was put there, pointed elsewhere
+    /// or taken away meanwhile, by the rule of play: a link that leads anywhere else is not the player's, and is not followed.
+    /// </summary>
+    private FileFailure? RepointedFrom(string kept)
+    {
+        if (SavePath is not { } path || SaveFile.WhereKept(path) is var leadsTo && string.Equals(leadsTo, kept, StringComparison.Ordinal))
+            return null;
+        return new FileFailure(path, FileFailureReason.NotAFile, leadsTo != path
+            ? $"links to {leadsTo}, where the save was not kept when a server read it: the link was put there or pointed elsewhere meanwhile, "
+                + "and is not followed, and what it leads to is left as it is"
+            : $"no longer links to {kept}, where the save was kept when a server read it: the link was taken away or replaced meanwhile");
+    }
 
     /// <summary>Why the save is not to be opened again after an upload, as the rules of play name it, or null where it may be.</summary>
     private FileFailure? NotToReopen(string kept, byte[] committed) =>
         IsLeftForReopen(kept, committed) ? SaveCompanions.FindBetweenCommits(kept) ?? FindWriteRefusal(kept) : NoLongerLeft(kept, committed);
 
     /// <summary>
-    /// What stands at the save's path where it is no longer the file that the upload's commit left, by the rules that name it in play: gone,
-    /// no regular file, written over in place, or another file put in its place.
+    /// What stands at the save's path where it is no longer the file that the upload's commit left, by the rules that name it in play:
+    /// a link there that leads elsewhere now, gone, no regular file, written over in place, or another file put in its place.
     /// </summary>
-    private FileFailure NoLongerLeft(string kept, byte[] committed) => !FileKind.Stands(kept)
+    private FileFailure NoLongerLeft(string kept, byte[] committed) => RepointedFrom(kept) ?? (!FileKind.Stands(kept)
         ? new FileFailure(kept, FileFailureReason.Gone, "was taken away while a server read the save")
         : FileFailure.Find(kept)
             ?? (FileIdentity.Of(kept) == _keptIdentity ? SaveOverwrite.Find(kept, committed) : null)
             ?? new FileFailure(kept, FileFailureReason.NotAFile, "is no longer the save that the game left before a server read it: another "
-                + "file was put in its place, which the game leaves as it is");
+                + "file was put in its place, which the game leaves as it is"));
 
     /// <summary>
     /// Why the save, still as the upload's commit left it, could not be opened again, as a file's failure, or null for a fault of the game.
