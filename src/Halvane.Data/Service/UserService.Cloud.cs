@@ -4,7 +4,10 @@ public sealed partial class UserService : ICloudDataService
 {
     private SaveMove? _saidBeside;
 
-    /// <summary>Whether the log was told that nothing is sent while the museum is held in the game: once, until it is no longer so held.</summary>
+    /// <summary>
+    /// Whether the log was told that nothing is sent while the museum is held in the game: once for each hold, as every commit that finds
+    /// the save's path reaching it again forgets it.
+    /// </summary>
     private bool _isHeldBackSaid;
 
     public bool NeedFacebookSave { get; set; }
@@ -45,8 +48,6 @@ public sealed partial class UserService : ICloudDataService
             return false;
         }
 
-        _isHeldBackSaid = false;
-
         _databaseService?.CloseForUpload();
         try
         {
@@ -59,6 +60,13 @@ public sealed partial class UserService : ICloudDataService
             if (reconnectAfterCB)
                 _databaseService?.ReopenAfterUpload();
         }
+    }
+
+    /// <summary>Ends the hold that was said, where the save's path reaches the museum again, so that a later hold is said anew.</summary>
+    private void ForgetHoldOnceReached()
+    {
+        if (_databaseService is not { IsConnected: true, IsSaveGone: true })
+            _isHeldBackSaid = false;
     }
 
     /// <summary>Once for each move, as every server save and backup of the run stops here until the next start.</summary>

@@ -79,6 +79,10 @@ public sealed partial class UserService : ObservableObject
             SaveTrouble = failure.Reason == FileFailureReason.Full ? SaveTrouble.DiskFull : SaveTrouble.DiskRefused;
             return false;
         }
+        finally
+        {
+            ForgetHoldOnceReached();
+        }
 
         if (SaveTrouble is SaveTrouble.DiskFull or SaveTrouble.DiskRefused)
             Log.Info("The game is saved again.");

@@ -85,9 +85,22 @@ public sealed class HeldMuseumServerTests : IDisposable
             game.BackToMuseum();
 
             Assert.DoesNotContain(game.Host.Log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal));
-            Assert.Single(game.Host.Log.Lines, line => line.Message.StartsWith("Nothing is sent to a server or restored from one for now", StringComparison.Ordinal));
+            static bool IsHeldBack((LogLevel Level, string Message) line) => line.Message.StartsWith("Nothing is sent to a server or restored from one for now", StringComparison.Ordinal);
+            Assert.Single(game.Host.Log.Lines, IsHeldBack);
             Assert.Contains(game.Host.Log.Lines, line => line.Message.StartsWith("The server save is not restored for now, as the save's path does not reach it", StringComparison.Ordinal));
             Assert.Equal(gems, user.UserGem);
+
+            // The path reaches the museum again and loses it again before anything is sent: a new hold, which is said anew.
+            Directory.Move(longer, parent);
+            game.Idle(6);
+            Assert.False(user.IsMuseumHeldInGame);
+            Directory.Move(parent, longer);
+            game.Idle(6);
+            Assert.True(user.IsMuseumHeldInGame);
+            bool? isSentLater = null;
+            game.Game.FacebookManager.SaveData(answer => isSentLater = answer);
+            Assert.False(isSentLater);
+            Assert.Equal(2, game.Host.Log.Lines.Count(IsHeldBack));
         }
         finally
         {
