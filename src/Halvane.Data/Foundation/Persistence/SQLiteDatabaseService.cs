@@ -700,7 +700,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return null;
         return new FileFailure(path, FileFailureReason.NotAFile, leadsTo != path
             ? $"links to {leadsTo}, where the save was not kept when a server read it: the link was put there or pointed elsewhere meanwhile, "
-                + "and is not followed, and what it leads to is left as it is"
+                + "so the game does not follow it, and leaves what it leads to as it is"
             : $"no longer links to {kept}, where the save was kept when a server read it: the link was taken away or replaced meanwhile");
     }
 
