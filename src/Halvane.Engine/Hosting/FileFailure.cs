@@ -177,7 +177,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
         if (failure is DirectoryNotFoundException && MissingFolder(path) is { } missing)
             return missing;
 
-        if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && FarTooLarge(path) is { } tooLarge)
+        if (reason == FileFailureReason.Broken && failure.HResult == DotNetIOCode && LargerThanTheGames(path) is { } tooLarge)
             return tooLarge;
         return reason switch
         {
@@ -466,19 +466,17 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     }
 
     /// <summary>
-    /// The failure of a file that .NET would not read whole, as it is 2 GB or more, far larger than any that the game keeps: another
-    /// program's, never the game's. Null where the file is smaller, or cannot be looked at.
+    /// The failure of a file larger than any that the game keeps where that is <paramref name="mostBytes"/>: another program's, never the
+    /// game's, and so neither read whole nor copied. Any file is so at 2 GB or more, which .NET would not read whole; a small one, such as
+    /// the preferences, far sooner. Null where the file is no larger, or cannot be looked at.
     /// </summary>
-    private static FileFailure? FarTooLarge(string path)
+    public static FileFailure? LargerThanTheGames(string path, long mostBytes = int.MaxValue)
     {
         try
         {
             var size = new FileInfo(path).Length;
-
-            // In the log's own numbers, whatever the player's culture.
-            var gigabytes = (size / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture);
-            return size > int.MaxValue
-                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {gigabytes} GB, far larger than any file that the game keeps: it is not the game's",
+            return size > mostBytes
+                ? new(path, FileFailureReason.Broken, $"could not be read, as it is {SizeWords(size)}, far larger than any file that the game keeps: it is not the game's",
                     "move it away")
                 : null;
         }
@@ -487,6 +485,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             return null;
         }
     }
+
+    /// <summary>A size in the log's own numbers, whatever the player's culture, such as "2.5 GB" or "300 MB".</summary>
+    private static string SizeWords(long bytes) => bytes >= 1L << 30
+        ? $"{(bytes / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture)} GB"
+        : $"{(bytes / (double)(1L << 20)).ToString("0.#", CultureInfo.InvariantCulture)} MB";
 
     /// <summary>
     /// The failure of a write that a database may have made past the process's limit on file size, which it reports as no more than a

@@ -188,7 +188,7 @@ public sealed class PreferenceStore
                 copy = $"{name}-{number}";
             }
 
-            File.Copy(path, copy);
+            CopyWhole(path, copy);
             isKept = true;
             return $"and the file is kept as {copy}";
         }
@@ -196,6 +196,26 @@ public sealed class PreferenceStore
         {
             isKept = false;
             return $"and it could not be kept as {copy}, since {failure.Message.TrimEnd('.')}";
+        }
+    }
+
+    /// <summary>
+    /// Copies the file to a name where nothing stands. A copy cut short, as by a disk that filled, keeps nothing and takes the room that the
+    /// save needs, so it is taken away; what stood at the name before is another's, and is never made nor taken away here.
+    /// </summary>
+    private static void CopyWhole(string path, string copy)
+    {
+        using var source = File.OpenRead(path);
+        var target = new FileStream(copy, FileMode.CreateNew, FileAccess.Write);
+        try
+        {
+            using (target)
+                source.CopyTo(target);
+        }
+        catch
+        {
+            ScratchFile.TryDelete(copy, logFailure: true);
+            throw;
         }
     }
 

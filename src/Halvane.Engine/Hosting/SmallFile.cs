@@ -5,11 +5,18 @@ namespace Halvane.Engine.Hosting;
 /// <summary>Reads a small file of the game's whole, only where it is a regular file, so that nothing else at its path stops the game.</summary>
 public static class SmallFile
 {
+    /// <summary>
+    /// The most that a small file of the game's may hold: the preferences, the settings and the like hold a few kilobytes, so a file far
+    /// larger, though made by hand, is another program's, and reading it whole, or copying it, could fill the memory or the disk.
+    /// </summary>
+    public const long MostBytes = 64L << 20;
+
     /// <summary>The file's bytes, through a link to a regular file, where the path is kept now and reaches it; or null when nothing at all stands there.</summary>
     /// <param name="route">Where the path led at the start, given where a link is followed only while it leads there, and never into the data folder.</param>
     /// <exception cref="FileFailureException">
     /// The path holds no regular file, such as a folder, a named pipe, a device or a link that leads nowhere, which is never opened, as
-    /// opening a named pipe waits for a writer; or a link that the route does not follow; or the file cannot be read.
+    /// opening a named pipe waits for a writer; or a link that the route does not follow; or a file larger than <see cref="MostBytes"/>;
+    /// or the file cannot be read.
     /// </exception>
     public static byte[]? ReadAllBytes(string path, FileRoute? route = null)
     {
@@ -21,6 +28,8 @@ public static class SmallFile
             throw new FileFailureException(notAFile);
         if (route?.Strayed() is { } strayed)
             throw new FileFailureException(strayed);
+        if (FileFailure.LargerThanTheGames(path, MostBytes) is { } tooLarge)
+            throw new FileFailureException(tooLarge);
 
         try
         {

@@ -92,6 +92,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("/dev/null")]
     [InlineData("dangling")]
     [InlineData("far too large")]
+    [InlineData("larger than any preferences")]
     public void WhatCannotBeReadIsNeverReplacedAndTheRefusalSaysWhy(string odd)
     {
         Host.Current = new Host { Log = _log };
@@ -115,6 +116,10 @@ public sealed class PreferenceStoreTests : IDisposable
                 using (var sparse = File.Create(FilePath))
                     sparse.SetLength(5L << 29);
                 break;
+            case "larger than any preferences":
+                using (var sparse = File.Create(FilePath))
+                    sparse.SetLength(300L << 20);
+                break;
         }
 
         var store = new PreferenceStore(FilePath, _log);
@@ -129,7 +134,12 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(odd == "folder", Directory.Exists(FilePath));
 
         // Once as it is read, once as it is not saved, each with the file and the reason, said once; never "the defaults" replacing it.
-        var why = odd == "far too large" ? "could not be read, as it is 2.5 GB" : FileFailure.NotARegularFile(FilePath)!.Why;
+        var why = odd switch
+        {
+            "far too large" => "could not be read, as it is 2.5 GB",
+            "larger than any preferences" => "could not be read, as it is 300 MB, far larger than any file that the game keeps: it is not the game's",
+            _ => FileFailure.NotARegularFile(FilePath)!.Why,
+        };
         Assert.Collection(_log.Lines,
             read => Assert.Contains($"{FilePath} {why}", read.Message),
             save => Assert.Contains($"could not be saved to {FilePath}: when the game started, it could not be read, as it", save.Message));
@@ -229,6 +239,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.IsSaveFailing);
         Assert.Equal((elsewhere, 0), (new FileInfo(path).LinkTarget, new PreferenceStore(elsewhere, _log).Get("music_volume", 1)));
         Assert.Empty(_log.Lines);
+    }
+
+    /// <summary>
+    /// Damaged preferences on a disk with too little room for their copy: the copy cut short is taken away, so that the game leaves no
+    /// part of a file, and the room that it took is there for the save again.
+    /// </summary>
+    [Fact]
+    public void ACopyThatTheDiskCannotHoldIsTakenAway()
+    {
+        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        using (var mount = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", "size=1m", "tmpfs", disk]) { RedirectStandardError = true })!)
+        {
+            var said = mount.StandardError.ReadToEnd();
+            mount.WaitForExit();
+            Assert.SkipUnless(mount.ExitCode == 0, $"The disk is a tmpfs mounted for the test, which needs root; mount said: {said}");
+        }
+
+        try
+        {
+            var path = Path.Combine(disk, PreferenceStore.FileName);
+            File.WriteAllText(path, "{\"volume\": \"0.5\", \"notes\": \"" + new string('x', 700 << 10));
+            var free = new DriveInfo(disk).AvailableFreeSpace;
+
+            var store = new PreferenceStore(path, _log);
+
+            Assert.Equal("0.5", store.Get("volume", ""));
+            Assert.Equal([path], Directory.GetFileSystemEntries(disk));
+            Assert.Equal(free, new DriveInfo(disk).AvailableFreeSpace);
+            var line = Assert.Single(_log.Lines).Message;
+            Assert.Contains($"could not be kept as {path}.damaged-", line);
+            Assert.Contains("cannot be written, as the disk is full", line);
+        }
+        finally
+        {
+            using var umount = Process.Start("umount", ["-l", disk]);
+            umount.WaitForExit();
+        }
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
