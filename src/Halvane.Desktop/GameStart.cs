@@ -40,7 +40,17 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
             return true;
         });
         screen.HandleLoss(EndWithoutScreen);
-        screen.ShowMessage($"{refusal.Message}\n\nPress any key to close the game.", () => _isMessageOver);
+        var language = RefusalWords.LanguageOf(PreferencesOf(dataPath));
+        Halvane.Game.Ui.Texts.UseFontsOf(language);
+        screen.ShowMessage(RefusalWords.In(language).Framing(refusal.Message), () => _isMessageOver);
+    }
+
+    /// <summary>The preferences of the data folder, where one stands, though the start may have refused it; null where none does.</summary>
+    private string? PreferencesOf(string dataPath)
+    {
+        if (Folder is not null)
+            return Folder.PathOf(PreferenceStore.FileName);
+        return !string.IsNullOrWhiteSpace(dataPath) && Directory.Exists(dataPath) ? Path.Combine(Path.GetFullPath(dataPath), PreferenceStore.FileName) : null;
     }
 
     /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
