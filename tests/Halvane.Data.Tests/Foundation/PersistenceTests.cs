@@ -419,6 +419,45 @@ public sealed class PersistenceTests : IDisposable
     }
 
     /// <summary>
+    /// A remembered place written as a relative path leads into the data folder, whatever folder the game was started from, and every
+    /// word names the full path that was looked at: a save there is brought along, a file that is no save there is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARelativeRememberedPlaceLeadsIntoTheDataFolder(bool isSave)
+    {
+        var save = PlayedSave();
+        _game.Database.Disconnect();
+        var folder = Path.GetDirectoryName(save)!;
+        var remembered = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "kept")).FullName, "rel.gamedata");
+        if (isSave)
+            File.Move(save, remembered);
+        else
+            File.WriteAllText(remembered, "Not a save.");
+        File.Delete(save);
+        Prefs.SetString(Save + "_path", Path.Combine("kept", "rel.gamedata"));
+        var before = File.ReadAllBytes(remembered);
+
+        if (isSave)
+        {
+            _game.Database.Connect();
+            Assert.Equal("Robin", Assert.Single(_game.Stored<UserData>()).Name);
+            Assert.Contains(_game.Log.Lines, line => line.Message.Contains($"the save at {remembered}, where the game kept it before, was copied"));
+        }
+        else
+        {
+            var refusal = Assert.Throws<DamagedSaveException>(_game.Database.Connect);
+            Assert.Equal(remembered, refusal.Path);
+            Assert.Contains($"the place where the preferences remember it, {remembered} ({Save}_path in", refusal.Message);
+            Assert.False(File.Exists(save));
+        }
+
+        Assert.Single(_game.Log.Lines, line => line.Message.Contains($"taken as in the data folder: {remembered}."));
+        Assert.Equal(before, File.ReadAllBytes(remembered));
+    }
+
+    /// <summary>
     /// A remembered place that is no file, such as a pipe or a device, or whose folder is not there, as on a disk not attached yet, or
     /// cannot be followed, also where a link there leads: the refusal names the preference and what helps, neither calls it damaged nor has it moved; no new game
     /// is begun, and the place is kept until the player chose.

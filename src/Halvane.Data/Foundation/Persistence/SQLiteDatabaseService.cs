@@ -360,7 +360,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// </summary>
     private static void BringRemembered(string target, string locationKey)
     {
-        if (Prefs.GetString(locationKey) is not { Length: > 0 } remembered || Path.GetFullPath(remembered) == Path.GetFullPath(target))
+        if (Prefs.GetString(locationKey) is not { Length: > 0 } kept || RememberedPlace(kept, target, locationKey) is var remembered && remembered == Path.GetFullPath(target))
             return;
 
         // No save, but files that the game keeps itself: the player is told what stands there, not to move it away for a new game.
@@ -1415,6 +1415,22 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 $"is not there, and the folder {folder} is on another disk than the one that the save was on when the game opened it, as where "
                     + "that disk is no longer attached", "attach the disk again")
             : null;
+    }
+
+    /// <summary>
+    /// The remembered place as a full path. The game remembers only full paths; one that is not, as written by hand, is taken as in the data
+    /// folder, beside the preferences that hold it, as a player who writes a file's name there means: never in the folder that the game
+    /// happened to be started from, which changes with how it is started. The log says once where it was taken to lead.
+    /// </summary>
+    private static string RememberedPlace(string kept, string target, string locationKey)
+    {
+        if (Path.IsPathFullyQualified(kept))
+            return kept;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        var place = Path.GetFullPath(kept, folder);
+        Log.Info($"The preferences remember the save at {kept} ({locationKey} in {Common.GetFilePath(PreferenceStore.FileName)}), a path from no folder "
+            + $"named, so it is taken as in the data folder: {place}.");
+        return place;
     }
 
     /// <summary>
