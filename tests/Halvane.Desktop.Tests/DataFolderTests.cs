@@ -289,6 +289,24 @@ public sealed class DataFolderTests : IDisposable
     }
 
     /// <summary>
+    /// A folder that is there but in which the system makes no new file, as those that it fills itself, which answer a new name as if the
+    /// folder were not there: named for what it is, with advice that leads somewhere.
+    /// </summary>
+    [Theory]
+    [InlineData("/proc")]
+    [InlineData("/proc/self")]
+    public void AFolderThatTakesNoNewFileIsNamedSoAndNotAsNotThere(string data)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Directory.Exists(data), "The folders that the system fills itself are Linux's.");
+
+        var refusal = Assert.Throws<StartupException>(() => new DataFolder(data)).Message;
+
+        Assert.StartsWith($"{data} is there, but the system makes no new file in it", refusal);
+        Assert.EndsWith("Nothing saved before was lost; choose another data folder, and start the game again.", refusal);
+        Assert.DoesNotContain("not there", refusal);
+    }
+
+    /// <summary>
     /// The data folder given as a save, as when --data-dir names the save rather than its folder: the player is told that it is a save
     /// and which folder to give, never to move it away, and it keeps its bytes and its time. A database that bears no save's version yet
     /// may be a save from before saves bore it, and is named so; only the configuration, known by its name, is the file in the way.

@@ -384,6 +384,15 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static bool TakesNewFiles(string folder) => Refusal(folder, WriteAndSearch) is null;
 
     /// <summary>
+    /// The failure of a folder that is there, but in which the system makes no new file, answering that none is there, as in a folder that
+    /// the system fills itself with what it tells of its processes and devices.
+    /// </summary>
+    public static FileFailure TakingNoNewFile(string folder) =>
+        new(System.IO.Path.GetFullPath(folder), FileFailureReason.ReadOnly,
+            "is there, but the system makes no new file in it (a folder that the system fills itself, as with what it tells of its processes)",
+            "choose another data folder");
+
+    /// <summary>
     /// The failure of a file whose folder's disk has no room left for another file, as a journal or a new copy needs, which SQLite reports
     /// as no more than a file it cannot open; or null where the disk has room, or cannot be asked.
     /// </summary>
