@@ -1,50 +1,90 @@
+using System.Globalization;
 using Halvane.Engine.Hosting;
-using Halvane.Data.Models.Localization;
+using Halvane.Engine.Scenes;
+using Halvane.Engine.Text;
 
 namespace Halvane.Desktop.Tests;
 
 /// <summary>
-/// The window's frame of a refused start is in the language that the player chose, read from the data folder's preferences on disk,
-/// which the start may have refused before the game read them; the reason below it stays as the console and the log give it.
+/// The window's frame of a refused start, its heading and key hint, is in the language that the player chose, read from the data folder's
+/// preferences on disk, which the start may have refused before the game read them; the reason below it stays as the console and the log
+/// give it. What is no settings, or far larger than any, gives the system's language.
 /// </summary>
 public sealed class RefusalWordsTests : IDisposable
 {
+    private const string Reason = "/data/running.lock is a folder. Move the folder away, and start the game again.";
+    private const string English = "Press any key to close the game.";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     private string Preferences => Path.Combine(_folder, PreferenceStore.FileName);
 
     [Theory]
-    [InlineData("{\"language\": \"DE\"}", Translation.DE, "Das Spiel kann nicht starten", "Drücken Sie eine beliebige Taste")]
-    [InlineData("{\"volume\": \"0.5\", \"language\": \"JP\"}", Translation.JP, "ゲームを開始できません", "いずれかのキーを押す")]
-    [InlineData("{\"language\": \"ZH\"}", Translation.ZH, "遊戲無法啟動", "按任意鍵關閉遊戲")]
-    [InlineData("{\"language\": \"DE\"", null, null, null)]
-    [InlineData("{\"language\": \"XX\"}", null, null, null)]
-    [InlineData("huge", null, null, null)]
-    [InlineData(null, null, null, null)]
-    public void TheFrameIsInThePlayersLanguageAndTheReasonStaysBelowIt(string? preferences, string? language, string? heading, string? hint)
+    [InlineData("{\"language\": \"DE\"}", "Das Spiel kann nicht starten", "Drücken Sie eine beliebige Taste, um das Spiel zu schließen.")]
+    [InlineData("{\"volume\": \"0.5\", \"language\": \"FR\"}", "Le jeu ne peut pas démarrer", "Appuyez sur une touche pour fermer le jeu.")]
+    [InlineData("{\"language\": \"JP\"}", "ゲームを開始できません", "いずれかのキーを押すとゲームを閉じます。")]
+    [InlineData("{\"language\": \"KO\"}", "게임을 시작할 수 없습니다", "아무 키나 누르면 게임이 닫힙니다.")]
+    [InlineData("{\"language\": \"CH\"}", "游戏无法启动", "按任意键关闭游戏。")]
+    [InlineData("{\"language\": \"ZH\"}", "遊戲無法啟動", "按任意鍵關閉遊戲。")]
+    [InlineData("{\"language\": \"DE\"", "The game cannot start", English)]
+    [InlineData("{\"language\": \"XX\"}", "The game cannot start", English)]
+    [InlineData("huge", "The game cannot start", English)]
+    [InlineData(null, "The game cannot start", English)]
+    public void TheFrameIsInThePlayersLanguageAndTheReasonStaysBelowIt(string? preferences, string heading, string hint)
     {
         if (preferences == "huge")
         {
             using var sparse = File.Create(Preferences);
-            sparse.SetLength(SmallFile.MostBytes + 1);
+            sparse.SetLength((64L << 20) + 1);
         }
         else if (preferences is not null)
         {
             File.WriteAllText(Preferences, preferences);
         }
 
-        var system = Translation.FromCulture(System.Globalization.CultureInfo.CurrentUICulture.Name);
-        var chosen = RefusalWords.LanguageOf(Preferences);
-        const string Reason = "/data/running.lock is a folder. Move the folder away, and start the game again.";
-        var shown = RefusalWords.In(chosen).Framing(Reason);
+        var screen = new ShownMessage();
+        var (culture, fonts) = (CultureInfo.CurrentUICulture, Fonts.Language);
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-GB");
+        var signals = QuitSignals.Take();
+        try
+        {
+            using var start = new GameStart(_ => screen);
+            start.Refuse(new StartupException(Reason), _folder, signals);
+        }
+        finally
+        {
+            // The signals go back to what ends the process, as before they were taken.
+            signals.Handle(_ => false);
+            (CultureInfo.CurrentUICulture, Fonts.Language) = (culture, fonts);
+        }
 
-        Assert.Equal(language ?? system, chosen);
-        Assert.Contains(heading ?? RefusalWords.In(system).Heading, shown);
-        Assert.Contains(hint ?? RefusalWords.In(system).KeyHint, shown);
+        var shown = Assert.Single(screen.Messages);
+        Assert.Contains(heading, shown);
+        Assert.EndsWith($"{hint}</color>", shown);
         Assert.Contains($"\n\n{Reason}\n\n", shown);
-        if (language is not null)
-            Assert.DoesNotContain("Press any key", shown);
+        if (hint != English)
+            Assert.DoesNotContain(English, shown);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>A screen that only keeps the messages that it is asked to show.</summary>
+    private sealed class ShownMessage : IGameScreen
+    {
+        public List<string> Messages { get; } = [];
+
+        public IAudioSink Audio => throw new NotSupportedException("A refusal plays no sound.");
+
+        public void RunFrames(Scene scene, StartupTimes startup) => throw new NotSupportedException("A refusal runs no frames.");
+
+        public void ShowMessage(string message, Func<bool> isOver) => Messages.Add(message);
+
+        public void HandleLoss(Action lost)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
 }
