@@ -188,6 +188,15 @@ public sealed class PreferenceStore
                 copy = $"{name}-{number}";
             }
 
+            // A copy that would take most of what room is left would leave the save none, and the disk full by the game's own doing.
+            var size = new FileInfo(path).Length;
+            if (RoomLeftBeside(path) is { } room && room < 2 * size)
+            {
+                isKept = false;
+                return $"and it is not kept as {copy}, since a copy of its {size} bytes would leave the disk, which has {room} free, "
+                    + "too little room for the save";
+            }
+
             CopyWhole(path, copy);
             isKept = true;
             return $"and the file is kept as {copy}";
@@ -216,6 +225,19 @@ public sealed class PreferenceStore
         {
             ScratchFile.TryDelete(copy, logFailure: true);
             throw;
+        }
+    }
+
+    /// <summary>The bytes free to the game on the disk that the file is on; null where the system does not tell.</summary>
+    private static long? RoomLeftBeside(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 

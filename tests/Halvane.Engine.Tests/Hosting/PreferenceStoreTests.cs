@@ -242,8 +242,8 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     /// <summary>
-    /// Damaged preferences on a disk with too little room for their copy: the copy cut short is taken away, so that the game leaves no
-    /// part of a file, and the room that it took is there for the save again.
+    /// Damaged preferences on a disk with too little room for their copy: no copy is made that would fill the disk, nor any part of one
+    /// left, so that the room is there for the save, and the log says why none is kept.
     /// </summary>
     [Fact]
     public void ACopyThatTheDiskCannotHoldIsTakenAway()
@@ -268,8 +268,8 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal([path], Directory.GetFileSystemEntries(disk));
             Assert.Equal(free, new DriveInfo(disk).AvailableFreeSpace);
             var line = Assert.Single(_log.Lines).Message;
-            Assert.Contains($"could not be kept as {path}.damaged-", line);
-            Assert.Contains("cannot be written, as the disk is full", line);
+            Assert.Contains($"is not kept as {path}.damaged-", line);
+            Assert.Contains("would leave the disk, which has", line);
         }
         finally
         {
