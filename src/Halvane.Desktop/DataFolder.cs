@@ -447,11 +447,16 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (FileFailure.Of(e, FullPath) is { } refused)
         {
-            // The trial file is the game's own and never stays; what refuses it is the folder. A folder that is there, where no new file
-            // may be, is named for that, not as one that is not there, as the system says of a new name in it.
-            var folder = refused.Path != trial ? refused
-                : refused.Reason == FileFailureReason.Gone && Directory.Exists(FullPath) ? FileFailure.TakingNoNewFile(FullPath)
-                : refused with { Path = FullPath };
+            // The trial file is the game's own and never stays; what refuses it is the folder. A folder that is there, where the system
+            // makes no new file, is named for that: not as one that is not there, as the system says of a new name in it, nor as one that
+            // the user may not write, where the user may.
+            var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
+            if (folder.Path == FullPath && Directory.Exists(FullPath)
+                && (refused.Reason == FileFailureReason.Gone || refused.Reason == FileFailureReason.Denied && FileFailure.TakesNewFiles(FullPath)))
+            {
+                folder = FileFailure.TakingNoNewFile(FullPath);
+            }
+
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
                 ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(RelativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
                 : folder.AtStart);

@@ -295,6 +295,7 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("/proc")]
     [InlineData("/proc/self")]
+    [InlineData("/sys")]
     public void AFolderThatTakesNoNewFileIsNamedSoAndNotAsNotThere(string data)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && Directory.Exists(data), "The folders that the system fills itself are Linux's.");
