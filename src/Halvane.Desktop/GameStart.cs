@@ -1,3 +1,5 @@
+using Halvane.Game.Ui;
+
 namespace Halvane.Desktop;
 
 /// <summary>
@@ -41,7 +43,7 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         });
         screen.HandleLoss(EndWithoutScreen);
         var language = RefusalWords.LanguageOf(PreferencesOf(dataPath));
-        Halvane.Game.Ui.Texts.UseFontsOf(language);
+        Texts.UseFontsOf(language);
         screen.ShowMessage(RefusalWords.In(language).Framing(refusal.Message), () => _isMessageOver);
     }
 
