@@ -241,8 +241,9 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Whether the file at the copy's name holds the same bytes; one of another length is not read, as it may be far larger.</summary>
     private static bool IsSameFile(string copy, string path) =>
-        FileFailure.NotARegularFile(copy) is null && new FileInfo(copy).LinkTarget is null
+        FileFailure.NotARegularFile(copy) is null && new FileInfo(copy).LinkTarget is null && new FileInfo(copy).Length == new FileInfo(path).Length
         && File.ReadAllBytes(copy).AsSpan().SequenceEqual(File.ReadAllBytes(path));
 
     /// <summary>

@@ -178,20 +178,34 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(save));
     }
 
-    [Fact]
-    public void ACopyIsNeverSkippedForWhateverElseStandsAtItsName()
+    /// <summary>What stands at the copy's name is left, and the copy goes to the next: a link to a player's file, or a file far larger, which is not read.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyIsNeverSkippedForWhateverElseStandsAtItsName(bool isHuge)
     {
         File.WriteAllText(FilePath, "{\"stored_bundle\": \"gems_s");
         File.SetLastWriteTimeUtc(FilePath, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
         var taken = FilePath + ".damaged-20260102-030405";
         var elsewhere = Path.Combine(_folder, "elsewhere");
         File.WriteAllText(elsewhere, "the player's");
-        File.CreateSymbolicLink(taken, elsewhere);
+        if (isHuge)
+        {
+            using var sparse = File.Create(taken);
+            sparse.SetLength(5L << 29);
+        }
+        else
+        {
+            File.CreateSymbolicLink(taken, elsewhere);
+        }
 
         new PreferenceStore(FilePath, _log).Save();
 
         Assert.Equal("{\"stored_bundle\": \"gems_s", File.ReadAllText(taken + "-2"));
-        Assert.Equal((elsewhere, "the player's"), (new FileInfo(taken).LinkTarget, File.ReadAllText(elsewhere)));
+        if (isHuge)
+            Assert.Equal(5L << 29, new FileInfo(taken).Length);
+        else
+            Assert.Equal((elsewhere, "the player's"), (new FileInfo(taken).LinkTarget, File.ReadAllText(elsewhere)));
         Assert.Contains($"kept as {taken}-2", Assert.Single(_log.Lines).Message);
     }
 
