@@ -326,6 +326,14 @@ public sealed class StartupTests
             Assert.True(service.CommitSave());
             using (var quit = new DatabaseConnection(rescued))
                 Assert.Equal(12, quit.ReadAll<UserData>().Single().Gem);
+
+            // The file written over in place is no longer the game's own, as in play: the next start plays the museum in its stead, and
+            // sets it aside whole.
+            if (come == ComeToTheWaitingSave.WrittenOverDuringTheUpload)
+            {
+                Assert.Equal(12, game.Restart().UserGem);
+                Assert.Equal(garbage, File.ReadAllBytes(save + ".set-aside"));
+            }
         }
         finally
         {

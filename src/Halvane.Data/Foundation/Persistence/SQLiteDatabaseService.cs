@@ -629,9 +629,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// opened, play goes on as it was, and the commit fails with the reason, its rows kept for the next attempt.
     /// </summary>
     /// <returns>
-    /// What keeps the save, still the one left, from the museum, so that the commit writes it into the data folder, as in play: a log or a
-    /// journal that another program put beside it, which SQLite would read into it, or the save's refusal of the game's writes. Both are
-    /// null where the save was opened, or is no longer the one left.
+    /// What keeps the save from the museum, so that the commit writes it into the data folder, as in play: a log or a journal that another
+    /// program put beside the one left, which SQLite would read into it, or the save written over in place, as beside; or the save's
+    /// refusal of the game's writes. Both are null where the save was opened, or where it is gone or another file stands in its place.
     /// </returns>
     private (FileFailure? Beside, FileFailure? Refusal) ReopenPending()
     {
@@ -639,14 +639,16 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Another file put at the save's name meanwhile, as a sync brings one, is not opened: what was played since would go into its pages.
         // Nor is the name opened where nothing stands at it any more, as the start would begin a new game there. The museum lives only
-        // in the game then, as where the save went from under it in play, and is written anew by the same rules.
+        // in the game then, as where the save went from under it in play, and is written anew by the same rules: a save written over in
+        // place is no longer the game's own, and the next start opens the museum in its stead.
         if (!IsLeftForReopen(kept, committed))
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            var why = NoLongerLeft(kept, committed, out var isWrittenOver);
             if (!_isMoveReported)
-                Log.Warning($"{NoLongerLeft(kept, committed).Message} It is not opened again.");
+                Log.Warning($"{why.Message} It is not opened again.");
             _isMoveReported = true;
-            return default;
+            return (isWrittenOver ? why : null, null);
         }
 
         // The save is still the game's own, but what stands beside it would be read into it, or it takes none of the game's writes.
@@ -706,18 +708,31 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     /// <summary>Why the save is not to be opened again after an upload, as the rules of play name it, or null where it may be.</summary>
     private FileFailure? NotToReopen(string kept, byte[] committed) =>
-        IsLeftForReopen(kept, committed) ? SaveCompanions.FindBetweenCommits(kept) ?? FindWriteRefusal(kept) : NoLongerLeft(kept, committed);
+        IsLeftForReopen(kept, committed) ? SaveCompanions.FindBetweenCommits(kept) ?? FindWriteRefusal(kept) : NoLongerLeft(kept, committed, out _);
 
     /// <summary>
     /// What stands at the save's path where it is no longer the file that the upload's commit left, by the rules that name it in play:
     /// a link there that leads elsewhere now, gone, no regular file, written over in place, or another file put in its place.
     /// </summary>
-    private FileFailure NoLongerLeft(string kept, byte[] committed) => RepointedFrom(kept) ?? (!FileKind.Stands(kept)
-        ? new FileFailure(kept, FileFailureReason.Gone, "was taken away while a server read the save")
-        : FileFailure.Find(kept)
-            ?? (FileIdentity.Of(kept) == _keptIdentity ? SaveOverwrite.Find(kept, committed) : null)
-            ?? new FileFailure(kept, FileFailureReason.NotAFile, "is no longer the save that the game left before a server read it: another "
-                + "file was put in its place, which the game leaves as it is"));
+    /// <param name="isWrittenOver">Whether it is the save's own file, written over in place, which play takes for no longer the game's own.</param>
+    private FileFailure NoLongerLeft(string kept, byte[] committed, out bool isWrittenOver)
+    {
+        isWrittenOver = false;
+        if (RepointedFrom(kept) is { } repointed)
+            return repointed;
+        if (!FileKind.Stands(kept))
+            return new FileFailure(kept, FileFailureReason.Gone, "was taken away while a server read the save");
+        if (FileFailure.Find(kept) is { } notAFile)
+            return notAFile;
+        if (FileIdentity.Of(kept) == _keptIdentity && SaveOverwrite.Find(kept, committed) is { } overwritten)
+        {
+            isWrittenOver = true;
+            return overwritten;
+        }
+
+        return new FileFailure(kept, FileFailureReason.NotAFile, "is no longer the save that the game left before a server read it: another "
+            + "file was put in its place, which the game leaves as it is");
+    }
 
     /// <summary>
     /// Why the save, still as the upload's commit left it, could not be opened again, as a file's failure, or null for a fault of the game.
