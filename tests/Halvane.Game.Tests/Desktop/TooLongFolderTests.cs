@@ -42,18 +42,27 @@ public sealed class TooLongFolderTests : IDisposable
     }
 
     /// <summary>
-    /// The folder held, once the museum is written through it, takes new files only (append-only), so the next copy written through it can
-    /// be neither put in place nor taken away: one copy is made, named by its own path, and every later attempt, the quit's too, writes
-    /// into it again rather than beside it.
+    /// The folder held, once the museum is written through it, takes new files only (append-only), so the copy written through it can be
+    /// neither put in place nor taken away. It is named by its own path, with the way back that the next start needs, and never written
+    /// over: later attempts, the quit's too, write a second copy beside it and only then empty the older. Where the disk fills meanwhile,
+    /// or a limit on file size cuts the writes short, the attempts leave the last whole copy as it was.
     /// </summary>
-    [Fact]
-    public async Task AnAppendOnlyFolderHeldKeepsOneCopyOfTheMuseum()
+    [Theory]
+    [InlineData(WritesCut.None)]
+    [InlineData(WritesCut.ByAFullDisk)]
+    [InlineData(WritesCut.ByASizeLimit)]
+    public async Task AnAppendOnlyFolderHeldKeepsTheLastWholeCopyOfTheMuseum(WritesCut cut)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is reached through Linux's /proc.");
+        Assert.SkipWhen(cut == WritesCut.ByASizeLimit && !File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit.");
 
-        var (parent, data, longer, save) = FolderToGrowTooLong(by: 15);
+        using var disk = SmallDisk.Mount("3m");
+        var (parent, data, longer, save) = FolderToGrowTooLong(by: 15, under: disk.Folder);
         var folder = Path.GetDirectoryName(save)!;
-        using var game = HeadlessGame.Start(data);
+        var (staged, second) = (save + ".staged", save + ".staged-2");
+
+        // The runtime maps its code through a file of its own, larger than a limit on file size, unless it is told to map it plainly.
+        using var game = HeadlessGame.Start(data, [], ("DOTNET_EnableWriteXorExecute", "0"));
         await game.UntilPlayable();
         await game.Until(() => File.Exists(Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName)), "the first save");
         await game.Hold();
@@ -62,25 +71,47 @@ public sealed class TooLongFolderTests : IDisposable
         await game.PauseAndResume();
         await game.Until(() => File.Exists(save), "the museum written anew through the folder held");
         Assert.SkipUnless(ImmutableMark.Change("+a", folder), "The file system here takes no append-only mark, or the test does not run as root.");
+        byte[] lastWhole;
         try
         {
             await game.ChangeASetting();
             await game.PauseAndResume();
+            var logFile = Path.Combine(folder, DataFolder.LogFileName);
+            await game.Until(() => File.ReadAllText(logFile).Contains("The whole museum, as last saved, stands at", StringComparison.Ordinal),
+                "the copy that the folder keeps");
+            var log = File.ReadAllText(logFile);
+            Assert.Contains($"The whole museum, as last saved, stands at {staged}: the game wrote it there", log);
+            Assert.Contains($"Move {folder} back to a shorter path, such as where it was, and the next start puts it in place.", log);
+            Assert.DoesNotContain("makes no other copy", log);
+
+            // Held between writes, the one whole copy that stands then is the last.
+            await game.Hold();
+            lastWhole = Assert.Single(new[] { staged, second }.Where(File.Exists).Select(File.ReadAllBytes), bytes => bytes.Length > 0);
+            if (cut == WritesCut.ByAFullDisk)
+                disk.Fill();
+            if (cut == WritesCut.ByASizeLimit)
+                Assert.Equal(0, Run("prlimit", "--pid", $"{game.Id}", $"--fsize={lastWhole.Length / 2}"));
+            await game.ChangeASetting();
             await game.PauseAndResume();
             game.Terminate();
             Assert.Equal(0, await game.Exit());
-            Assert.Equal([save, save + ".staged"], Directory.GetFiles(folder, "user.gamedata*").Order(StringComparer.Ordinal));
-            Assert.Contains($"The whole museum, as last saved, stands at {save}.staged: the game wrote it there",
-                File.ReadAllText(Path.Combine(folder, DataFolder.LogFileName)));
+            Assert.Subset(new HashSet<string> { save, staged, second }, Directory.GetFiles(folder, "user.gamedata*").ToHashSet());
         }
         finally
         {
             ImmutableMark.Change("-a", folder);
         }
 
-        var copy = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
-        File.Copy(save + ".staged", copy);
-        Assert.Null(SaveFile.Examine(copy));
+        // One copy holds the museum whole, and the other, if any, is empty; on a full disk, the one from before it filled.
+        disk.Free();
+        var copies = new[] { staged, second }.Where(File.Exists).ToDictionary(path => path, File.ReadAllBytes);
+        var whole = Assert.Single(copies, copy => copy.Value.Length > 0);
+        Assert.All(copies.Where(copy => copy.Key != whole.Key), copy => Assert.Empty(copy.Value));
+        if (cut != WritesCut.None)
+            Assert.Equal(lastWhole, whole.Value);
+        var examined = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
+        File.WriteAllBytes(examined, whole.Value);
+        Assert.Null(SaveFile.Examine(examined));
     }
 
     /// <summary>A save of the folder's own goes through the handle; one that a link leads to elsewhere did not move, and is written there.</summary>
@@ -280,6 +311,20 @@ public sealed class TooLongFolderTests : IDisposable
     /// A data folder that the start takes, whose folder then grows, moved to the longer path, <paramref name="by"/> bytes past what leaves
     /// room for the save's files.
     /// </summary>
+    public enum WritesCut
+    {
+        None,
+        ByAFullDisk,
+        ByASizeLimit,
+    }
+
+    private static int Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     private (string Parent, string Data, string Longer, string Save) FolderToGrowTooLong(int by, string? under = null)
     {
         // Short enough a last name to take the longer one.

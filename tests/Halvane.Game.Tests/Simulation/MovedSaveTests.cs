@@ -985,7 +985,7 @@ public sealed class MovedSaveTests : IDisposable
     [InlineData("pragma user_version = 99", false, "The save {0} was made by a newer version of the game (its version is 99")]
     [InlineData("create trigger zap after update on user_data begin update user_data set gem = 0; end", false, "The save {0} is damaged (it holds a trigger zap")]
     [InlineData("pragma user_version = 99", true, "{0}, a copy of the museum that a game left as it wrote it anew, cannot be played (its version is 99")]
-    [InlineData(null, false, "{0}, a copy of the save that was cut short as it was first written, holds no database and is deleted")]
+    [InlineData(null, false, "{0}, a copy of the save that was cut short as it was first written, or emptied once a newer one was whole, holds no database and is deleted")]
     public void AScratchCopyThatCannotBePlayedIsKeptAndNamed(string? change, bool isSaveThere, string named)
     {
         var gems = User.UserGem;
@@ -1027,11 +1027,12 @@ public sealed class MovedSaveTests : IDisposable
 
     /// <summary>
     /// In a data folder that takes new files only (append-only), the museum written anew beside another save can be neither renamed into
-    /// place nor taken away: it is copied once, and no second name is made for it, the player is told where it stands whole, and the quit
-    /// says that only the latest progress is lost. Once the mark is lifted, that copy goes in place beside the other save.
+    /// place nor taken away: the whole copy is never written over, later attempts write a second one and then empty the older, the player
+    /// is told where it stands whole, and the quit says that only the latest progress is lost. Once the mark is lifted, the museum goes in
+    /// place beside the other save, and neither copy is left.
     /// </summary>
     [Fact]
-    public void AnAppendOnlyDataFolderKeepsOneCopyOfTheMuseumWrittenAnewAndItIsNamed()
+    public void AnAppendOnlyDataFolderKeepsOneWholeCopyOfTheMuseumWrittenAnewAndItIsNamed()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
         var gems = User.UserGem;
@@ -1047,17 +1048,22 @@ public sealed class MovedSaveTests : IDisposable
             for (var attempt = 0; attempt < 3; attempt++)
                 _game.Idle(6);
 
-            Assert.Equal([staged], Directory.GetFiles(_game.DataFolder, "user*").Where(path => path != Save).Order());
+            var copies = Directory.GetFiles(_game.DataFolder, "user*").Where(path => path != Save).ToList();
+            Assert.Subset(new HashSet<string> { staged, staged + "-2" }, copies.ToHashSet());
+            var whole = Assert.Single(copies, path => new FileInfo(path).Length > 0);
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The whole museum, as last saved, stands at {staged}: the game wrote it there, but could neither put it in place", StringComparison.Ordinal)
-                && line.Message.Contains("The next start puts it in place", StringComparison.Ordinal));
-            using (var database = new DatabaseConnection(staged, SQLiteOpenFlags.ReadOnly))
+                && line.Message.Contains("The next start puts it in place. Until then it is never written over", StringComparison.Ordinal));
+            using (var database = new DatabaseConnection(whole, SQLiteOpenFlags.ReadOnly))
                 Assert.Equal((gems, "Robin"), (Assert.Single(database.ReadAll<UserData>()).Gem, database.ReadAll<UserData>()[0].Name));
 
             _game.Views.ShowExitGamePopup();
             _game.Tap($"{nameof(ExitGamePopup)}/BtnExitGame");
             Assert.StartsWith($"{Texts.Get("UI_QuitUnsaved_Progress")}\n",
                 Assert.IsAssignableFrom<Label>(_game.Host.Find($"{nameof(YesNoAlertPopup)}/TextDescription")).Text, StringComparison.Ordinal);
-            Assert.Contains($"What was saved before, in {staged}, is kept.", Assert.IsType<UnsavedWork>(User.Unsaved).Farewell);
+
+            // The quit tries once more, which may take the other name for the whole copy.
+            var wholeAtQuit = Assert.Single(Directory.GetFiles(_game.DataFolder, "user*"), path => path != Save && new FileInfo(path).Length > 0);
+            Assert.Contains($"What was saved before, in {wholeAtQuit}, is kept.", Assert.IsType<UnsavedWork>(User.Unsaved).Farewell);
         }
         finally
         {

@@ -18,8 +18,9 @@ public static class HeldSave
     /// <param name="savedMode">The mode that the save had when the game last saw it, which the museum takes where this game wrote none there yet.</param>
     /// <param name="left">
     /// The copy that an earlier attempt left where it could neither put it in place nor take it away, as in a folder that takes new files
-    /// only: while it stands as it was left, the museum is written into it again rather than into another, as for the save written anew.
+    /// only, which is never written over: the museum goes into its spare, or a new file beside it, as for the save written anew.
     /// </param>
+    /// <param name="atNextStart">How the next start comes to put a copy left so in place, as a sentence without its stop.</param>
     /// <returns>
     /// The file written, which the next write may replace; and where it went by the player's paths, beside another file where one stood
     /// at the save's name.
@@ -27,7 +28,7 @@ public static class HeldSave
     /// <exception cref="IOException">The copy could not be written; nothing was put in place.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder refuses the copy; nothing was put in place.</exception>
     public static (HeldCopy Written, SaveMove Move) Write(
-        DatabaseConnection museum, string place, string through, HeldCopy? ownLast, UnixFileMode? savedMode, LeftCopy? left = null)
+        DatabaseConnection museum, string place, string through, HeldCopy? ownLast, UnixFileMode? savedMode, LeftCopy? left, string atNextStart)
     {
         // Under the scratch name that every rewrite takes, by its one rule, so that a copy left whole by a kill is put in place by the
         // next start, and a copy that the start left there is passed by rather than deleted.
@@ -35,7 +36,7 @@ public static class HeldSave
         var isWhole = false;
         try
         {
-            staged = left?.Beside(through) ?? MovedSave.CreateStaged(through);
+            staged = left?.ScratchBeside(through) ?? MovedSave.CreateStaged(through);
 
             // The museum keeps the mode of the save that the game wrote there, as a save written in place does, or else that of the save as
             // the game last saw it; given while the copy is empty, so that no user whom that mode kept out opens it meanwhile.
@@ -76,7 +77,7 @@ public static class HeldSave
         {
             // The failure is named by the path that the player knows wherever it is judged, never the handle's.
             if (staged is not null)
-                MovedSave.TakeAway(staged, isWhole, DiskFailure.Of(e, staged), left);
+                MovedSave.TakeAway(staged, isWhole, DiskFailure.Of(e, staged), left, atNextStart);
             throw;
         }
     }

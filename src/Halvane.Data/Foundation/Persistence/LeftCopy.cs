@@ -2,12 +2,14 @@ namespace Halvane.Data.Foundation.Persistence;
 
 /// <summary>
 /// A whole copy of the museum that an attempt to write the save anew made, but could neither put in place nor take away, as in a folder
-/// that takes new files only: the museum as last saved stands in it, the next start puts it in place, and later attempts write into it
-/// rather than beside it, so that no copy is made twice.
+/// that takes new files only: the museum as last saved stands in it, and the next start puts it in place. It is never written again, as
+/// it may be all that is left of the play since: a later attempt writes into a second file beside it, the spare, and only once that is
+/// whole takes it for the left copy and empties the older one, which becomes the spare. So no more than two such files are made.
 /// </summary>
 public sealed class LeftCopy
 {
     private FileStamp? _stamp;
+    private (string Path, FileStamp? Stamp)? _spare;
 
     /// <summary>Where the copy stands, under the scratch name or a numbered one after it; null where no attempt left one.</summary>
     public string? Path { get; private set; }
@@ -15,16 +17,70 @@ public sealed class LeftCopy
     /// <summary>The copy, where it still stands as the game left it: a file put at that name since is not taken for it.</summary>
     public string? Standing => Path is { } path && _stamp is not null && FileStamp.Of(path) == _stamp ? path : null;
 
-    /// <summary>The copy, where it still stands as the game left it beside the file that it is to be put in place of.</summary>
-    internal string? Beside(string destination) =>
-        Standing is { } standing
-            && string.Equals(System.IO.Path.GetDirectoryName(standing), System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(destination)), StringComparison.Ordinal)
-            ? standing
-            : null;
+    /// <summary>The spare, where it still stands as the game left it: the older copy emptied, or one that an attempt cut short.</summary>
+    private string? SpareStanding => _spare is ({ } path, { } stamp) && FileStamp.Of(path) == stamp ? path : null;
 
-    /// <summary>Notes the copy as the game leaves it; a stamp of null, for one that is not whole, is never taken for the museum.</summary>
-    internal void Take(string path, FileStamp? stamp) => (Path, _stamp) = (path, stamp);
+    /// <summary>
+    /// The empty file that an attempt writes the museum into beside <paramref name="destination"/>: the spare, emptied, where one stands
+    /// there as the game left it, or else a new one. Never the left copy itself.
+    /// </summary>
+    internal string ScratchBeside(string destination)
+    {
+        if (SpareStanding is { } spare && IsBeside(spare, destination))
+        {
+            new FileStream(spare, FileMode.Truncate, FileAccess.Write).Dispose();
+            return spare;
+        }
 
-    /// <summary>Forgets the copy, once it is put in place.</summary>
-    internal void Clear() => (Path, _stamp) = (null, null);
+        return MovedSave.CreateStaged(destination);
+    }
+
+    /// <summary>
+    /// Notes the scratch file of an attempt that could neither put it in place nor take it away. A whole one is the left copy from now on,
+    /// and the former left copy, no longer the only whole one, is emptied to be the spare; one that is not whole is the spare, and the left
+    /// copy stays as it is. A copy cut short is emptied too, as its bytes are no museum.
+    /// </summary>
+    /// <returns>Whether the museum stands whole in a file where no left copy stood before.</returns>
+    internal bool Take(string staged, bool isWhole)
+    {
+        if (!isWhole)
+        {
+            _spare = (staged, Emptied(staged));
+            return false;
+        }
+
+        var former = Standing is { } standing && standing != staged ? standing : null;
+        (Path, _stamp) = (staged, FileStamp.Of(staged));
+        _spare = former is null ? null : (former, Emptied(former));
+        return former is null;
+    }
+
+    /// <summary>Forgets the copies, once the museum is put in place: they are taken away, or emptied where the folder keeps them.</summary>
+    internal void Clear()
+    {
+        foreach (var path in new[] { Standing, SpareStanding })
+        {
+            if (path is not null && !ScratchFile.TryDelete(path))
+                Emptied(path);
+        }
+
+        (Path, _stamp, _spare) = (null, null, null);
+    }
+
+    /// <summary>Empties a copy that the game made and no longer needs, so that no start takes it for a museum; its stamp then, or null.</summary>
+    private static FileStamp? Emptied(string path)
+    {
+        try
+        {
+            new FileStream(path, FileMode.Truncate, FileAccess.Write).Dispose();
+            return FileStamp.Of(path);
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return null;
+        }
+    }
+
+    private static bool IsBeside(string path, string destination) => string.Equals(
+        System.IO.Path.GetDirectoryName(path), System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(destination)), StringComparison.Ordinal);
 }

@@ -38,8 +38,9 @@ public static class MovedSave
     /// <param name="refusal">Why the file that the save's path leads to, which still stands, refuses the game's writes; the museum goes into the data folder.</param>
     /// <param name="isOpenedNext">Whether the next start opens the museum in place of that file, which is no longer the game's own.</param>
     /// <param name="left">
-    /// The copy that an earlier attempt left where it could neither put it in place nor take it away: while it stands as it was left, the
-    /// museum is written into it again rather than into another. Set where this attempt leaves one so, and cleared where it is put in place.
+    /// The copy that an earlier attempt left where it could neither put it in place nor take it away, which is never written over: the
+    /// museum goes into its spare, or a new file beside it. Takes the copy where this attempt leaves one so, and forgets it where the
+    /// museum is put in place.
     /// </param>
     /// <exception cref="FileFailureException">
     /// The copy could not be written, made durable or put in place, and nothing was; it is named. A whole copy that could not be taken away
@@ -112,25 +113,33 @@ public static class MovedSave
     }
 
     /// <summary>
-    /// Takes away the copy of an attempt that failed; where it is whole and stays, as a folder that takes new files only keeps it, notes it
-    /// in <paramref name="left"/> and says once where the museum now stands, as it is no longer only in the game.
+    /// Takes away the copy of an attempt that failed; where it stays, as a folder that takes new files only keeps it, notes it in
+    /// <paramref name="left"/>, and where it is the first whole one, says once where the museum now stands, as it is no longer only in the game.
     /// </summary>
-    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left)
+    /// <param name="atNextStart">
+    /// How the next start comes to put the copy in place, as a sentence without its stop: where it was written through the folder that the
+    /// game holds, the next start looks for it only once that folder is back where its path leads.
+    /// </param>
+    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, string atNextStart = "The next start puts it in place")
     {
-        if (left is null || left.Path != staged)
+        if (ScratchFile.TryDelete(staged) || left is null || !File.Exists(staged))
+            return;
+        if (left.Take(staged, isWhole))
         {
-            if (ScratchFile.TryDelete(staged) || !isWhole || left is null || !File.Exists(staged))
-                return;
             Log.Announce($"The whole museum, as last saved, stands at {HeldFolder.Named(staged)}: the game wrote it there, but could neither put it in place "
-                + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. The next start puts it in place; until "
-                + "then every attempt writes the museum into it again, and makes no other copy.");
-
-            // So that the next start tells it from a copy that a game ended in the middle of, which it would otherwise take it for.
-            FileMark.Keep(staged, LeftMark, [1]);
+                + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. {atNextStart}. Until then it is never written "
+                + "over: each attempt writes the museum into a second copy beside it, and only once that is whole empties the older one.");
+            KeepMark(staged);
         }
-
-        left.Take(staged, isWhole ? FileStamp.Of(staged) : null);
+        else if (isWhole)
+        {
+            Log.Info($"The whole museum, as last saved, now stands at {HeldFolder.Named(staged)}, and the older copy beside it is emptied.");
+            KeepMark(staged);
+        }
     }
+
+    // So that the next start tells a copy left on purpose from one that a game ended in the middle of, which it would otherwise take it for.
+    private static void KeepMark(string staged) => FileMark.Keep(staged, LeftMark, [1]);
 
     /// <summary>
     /// Why SQLite could not write the copy, judged while it still stands: SQLite names no file, and a write refused by the process's limit on
@@ -186,7 +195,7 @@ public static class MovedSave
                 NameSaveUnderScratchName(staged, destination);
             else if (SaveFile.HoldsNoDatabase(staged))
             {
-                Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, holds no database and is deleted.");
+                Log.Warning($"{staged}, a copy of the save that was cut short as it was first written, or emptied once a newer one was whole, holds no database and is deleted.");
                 ScratchFile.TryDelete(staged, logFailure: true);
             }
             else if (SaveFile.Examine(staged) is { } fault)
@@ -285,7 +294,7 @@ public static class MovedSave
         {
             try
             {
-                return (leadsTo, left?.Beside(leadsTo) ?? CreateStaged(leadsTo), null, null);
+                return (leadsTo, left?.ScratchBeside(leadsTo) ?? CreateStaged(leadsTo), null, null);
             }
             catch (Exception e) when (leadsTo != place && FileFailure.Of(e, leadsTo) is { } failure)
             {
@@ -293,7 +302,7 @@ public static class MovedSave
             }
         }
 
-        return (place, left?.Beside(place) ?? CreateStaged(place), leadsTo, why);
+        return (place, left?.ScratchBeside(place) ?? CreateStaged(place), leadsTo, why);
     }
 
     /// <summary>Makes an empty file under the first name beside the destination that a new copy may take, and names it.</summary>

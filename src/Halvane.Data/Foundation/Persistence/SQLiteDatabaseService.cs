@@ -45,6 +45,12 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private Func<string, string>? _heldNotice;
 
     /// <summary>
+    /// How the next start comes to put in place a copy that an attempt left through the folder held: it opens the data folder by its path,
+    /// so only once that folder is back where the path leads.
+    /// </summary>
+    private string _heldAtNextStart = NextStartOnceSearched;
+
+    /// <summary>
     /// Whether the file at the save's name, seen through the folder, is left as it is from the first write there, as one made read-only is:
     /// the notice says so, and where the museum went beside it.
     /// </summary>
@@ -841,7 +847,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // The copy in memory took the commit; the file through the folder is written whole from it.
             if (_heldThrough is { } held && _museum is { } copy && _place is { } heldAt)
             {
-                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy, _savedMode, _leftCopy);
+                var (written, move) = HeldSave.Write(copy, heldAt, held, _heldCopy, _savedMode, _leftCopy, _heldAtNextStart);
                 var isBesideAnew = move.IsBesideAnother && written.Through != _heldCopy?.Through;
                 _heldCopy = written;
 
@@ -892,9 +898,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             {
                 if (!_isInMemory)
                     HoldInMemory(open, museum, unitOfWork, HeldInMemory);
-                var getBack = beyond.Reason == FileFailureReason.TooLong
-                    ? BackToShorterPath(Path.GetDirectoryName(place)!)
-                    : "it is opened there again once its way may be searched";
+                var isTooLong = beyond.Reason == FileFailureReason.TooLong;
+                var getBack = isTooLong ? BackToShorterPath(Path.GetDirectoryName(place)!) : "it is opened there again once its way may be searched";
+                _heldAtNextStart = isTooLong ? NextStartOnceShorter(Path.GetDirectoryName(place)!) : NextStartOnceSearched;
                 _heldNotice = through == _placeKeptAt
                     ? written => $"The save {place} links to {through}, which is gone, and {beyond.Message.TrimEnd('.')}. The game writes the "
                         + $"whole museum {(written == place ? "where the link leads" : $"beside where the link leads, as {written}")}, at every save; {getBack}."
@@ -927,6 +933,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             + $"at every save{(untouched is null ? "" : $", and writes nothing at {untouched}")}; {getBack}.";
 
     private static string BackToShorterPath(string folder) => $"move {folder} back to a shorter path, such as where it was, to open it again";
+
+    private static string NextStartOnceShorter(string folder) =>
+        $"Move {folder} back to a shorter path, such as where it was, and the next start puts it in place";
+
+    private const string NextStartOnceSearched = "Once the way to it may be searched again, the next start puts it in place";
 
     /// <summary>
     /// Where a folder on the save's way may not be searched now, and the file seen through the handle that the game holds on the folder is
@@ -963,7 +974,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
 
         HoldInMemory(open, museum, unitOfWork, HeldInMemory);
-        (_heldThrough, _heldCopy) = (through, copy);
+        (_heldThrough, _heldCopy, _heldAtNextStart) = (through, copy, NextStartOnceSearched);
         var cause = $"The save {path} cannot be reached by its path, as {hidden.Message.TrimEnd('.')}";
         if (notOwn is null)
         {
@@ -1048,6 +1059,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             HoldInMemory(open, museum, unitOfWork, HeldInMemory);
             (_heldThrough, _heldCopy) = (through, HeldCopy.Of(through, moved));
+            _heldAtNextStart = NextStartOnceShorter(DataFolderPath.IsKnownByHandleAlone(keptAt) ? "that folder" : keptAt);
             _heldNotice = written => DataFolderPath.IsKnownByHandleAlone(keptAt)
                 ? ThroughHeldFolder($"The folder that the game began in, {dataFolder}, was moved while it ran to a path longer than the system can name",
                     Path.GetFileName(written), BackToShorterPath("that folder"), untouched: dataFolder)
