@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation;
@@ -165,6 +166,7 @@ public static class DesktopGame
         };
 
         var scene = new Scene(GameScenes.Create(options));
+        var signalsQuit = SignalsQuit.No;
         screen.HandleLoss(() =>
         {
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -184,10 +186,14 @@ public static class DesktopGame
         // The game has logged it; a quit by a signal or a lost display has only the console left to tell the player.
         void QuitAndSayWhatIsLost()
         {
-            // Run already only by a signal's side, while the display held this thread: that side has said it all, let the folder go, and
-            // ends the process.
+            // Where a signal's side ran the quit, while the display held this thread, that side has said it all, lets the folder go, and
+            // ends the process. Where the quit had run here before, as a display lost after it, this goes on to the end.
             if (!scene.Quit())
-                Thread.Sleep(Timeout.Infinite);
+            {
+                SpinWait.SpinUntil(() => Volatile.Read(ref signalsQuit) is not SignalsQuit.Trying);
+                if (Volatile.Read(ref signalsQuit) is SignalsQuit.Ran)
+                    Thread.Sleep(Timeout.Infinite);
+            }
             if (scene.Farewell is not { } farewell)
                 return;
             ConsoleWords.Say(farewell);
@@ -199,15 +205,22 @@ public static class DesktopGame
             log.Announce(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
             scene.RequestQuit();
             var display = Environment.GetEnvironmentVariable("DISPLAY");
-            var hasRunHere = false;
-            var isWaitSaid = false;
+            var (hasRunHere, isWaitSaid, still, asked) = (false, false, TimeSpan.Zero, Stopwatch.StartNew());
             while (!framesEnded.Wait(FrameLoopLook))
             {
-                // Before the first frame, and while the loop comes back to its frames, the loop itself takes up the quit.
-                if (scene.SinceFrame is not { } since || since < FrameLoopPatience)
+                // While the loop comes back to its frames, it takes up the quit itself; before the first frame nothing was played, and the
+                // loop has the same time from the signal on.
+                var since = scene.SinceFrame ?? asked.Elapsed;
+                if (since < FrameLoopPatience)
                     continue;
-                if (scene.TryQuit(TimeSpan.Zero, out hasRunHere))
+                Volatile.Write(ref signalsQuit, SignalsQuit.Trying);
+                var isTaken = scene.TryQuit(TimeSpan.Zero, out hasRunHere);
+                Volatile.Write(ref signalsQuit, hasRunHere ? SignalsQuit.Ran : SignalsQuit.No);
+                if (isTaken)
+                {
+                    still = since;
                     break;
+                }
 
                 // A frame has run that long, and the game may not be read while it runs: the save waits, and the player is told what is at
                 // risk.
@@ -223,7 +236,7 @@ public static class DesktopGame
             // The frame loop came to the quit after all, and ends the game as it always does.
             if (!hasRunHere)
                 return true;
-            log.Announce(LogLevel.Warning, DisplayLoss.SavedWithoutIt(display, signal, FrameLoopPatience));
+            log.Announce(LogLevel.Warning, DisplayLoss.SavedWithoutIt(display, signal, still));
             if (scene.Farewell is { } farewell)
                 ConsoleWords.Say(farewell);
             if (folder.LockAtEnd() is { } replaced)
@@ -248,5 +261,13 @@ public static class DesktopGame
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
         const string Stopped = "The game stopped on an unexpected error.";
         return new StartupException($"{Stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{Stopped}{Environment.NewLine}{failure}");
+    }
+
+    /// <summary>Where a signal's side stands with the quit, so that the frame loop's thread knows whether that side ends the process.</summary>
+    private static class SignalsQuit
+    {
+        public const int No = 0;
+        public const int Trying = 1;
+        public const int Ran = 2;
     }
 }

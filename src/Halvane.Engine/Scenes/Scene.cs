@@ -125,8 +125,9 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// How long ago a frame last began or ended; null before the first. A frame loop that neither steps nor paints for long is held outside
-    /// the game, as in a call to a display that does not answer, while one busy in a long frame has begun it.
+    /// How long ago a frame last began or ended, or the loop last kept the game paused; null before the first. A frame loop that does none
+    /// of these for long is held outside the game, as in a call to a display that does not answer, while one busy in a long frame has
+    /// begun it.
     /// </summary>
     public TimeSpan? SinceFrame => Volatile.Read(ref _frameTouchedAt) is var at and not 0 ? Stopwatch.GetElapsedTime(at) : null;
 
@@ -217,6 +218,8 @@ public sealed class Scene
     {
         lock (_frame)
         {
+            // A loop that keeps the game paused, as while the window is minimised, still goes round.
+            TouchFrame();
             if (IsPaused || _hasQuit)
                 return;
             IsPaused = true;
