@@ -85,9 +85,21 @@ public sealed class PreferenceStore
             return;
         }
 
-        // Once a copy is kept, the next save may put a whole file in its place.
-        var kept = KeepCopy(path, out _isDirty);
-        log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
+        // Once a copy is kept, the next save may put a whole file in its place. Without one, what follows the damage, the notes of purchases
+        // among it, is kept nowhere else, so the file is left as it stands, as one that cannot be read is.
+        var kept = KeepCopy(path, out var notKept);
+        if (notKept is null)
+        {
+            _isDirty = true;
+            log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
+            return;
+        }
+
+        _unreadable = notKept;
+        IsSaveFailing = true;
+        log.Announce(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are used, {kept}. "
+            + "So that what follows the damage is not lost, the file is left as it stands, and the settings live only in memory, and with them "
+            + $"the notes that keep a purchase from being lost or granted twice, until a later start can keep a copy or nothing stands at its name; {notKept.Remedy}.");
     }
 
     /// <summary>Leaves the file as it stands, and the settings in memory for as long as it does, and says so.</summary>
@@ -169,44 +181,46 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Copies the damaged file beside it, named by when it was written, and says where.</summary>
-    private static string KeepCopy(string path, out bool isKept)
+    /// <summary>Copies the damaged file beside it, named by when it was written, and says where; or says why none is kept, and answers that.</summary>
+    private static string KeepCopy(string path, out FileFailure? notKept)
     {
         var name = $"{path}.damaged-{File.GetLastWriteTimeUtc(path):yyyyMMdd-HHmmss}";
         var copy = name;
+        notKept = null;
         try
         {
             // A copy of the same file from an earlier start serves; whatever else stands at the name is left alone for the next free one.
             for (var number = 2; Path.Exists(copy) || new FileInfo(copy).LinkTarget is not null; number++)
             {
                 if (IsSameFile(copy, path))
-                {
-                    isKept = true;
                     return $"and the file is kept as {copy}";
-                }
 
                 copy = $"{name}-{number}";
             }
 
-            // A copy that would take most of what room is left would leave the save none, and the disk full by the game's own doing.
+            // A copy that would take most of what room is left would leave the save little, and the disk full by the game's own doing.
             var size = new FileInfo(path).Length;
             if (RoomLeftBeside(path) is { } room && room < 2 * size)
             {
-                isKept = false;
-                return $"and it is not kept as {copy}, since a copy of its {size} bytes would leave the disk, which has {room} free, "
-                    + "too little room for the save";
+                var why = $"less than twice its {size} bytes is free on its disk ({room} bytes)";
+                notKept = NoCopy(path, why);
+                return $"and it is not kept as {copy}, since {why}";
             }
 
             CopyWhole(path, copy);
-            isKept = true;
             return $"and the file is kept as {copy}";
         }
         catch (Exception e) when (FileFailure.Of(e, copy) is { } failure)
         {
-            isKept = false;
-            return $"and it could not be kept as {copy}, since {failure.Message.TrimEnd('.')}";
+            var why = failure.Message.TrimEnd('.');
+            notKept = NoCopy(path, why);
+            return $"and it could not be kept as {copy}, since {why}";
         }
     }
+
+    private static FileFailure NoCopy(string path, string why) => new(path, FileFailureReason.Broken,
+        $"is damaged, and no whole copy of it could be kept beside it, since {why}; saved, the settings read before the damage would take the place of what follows it",
+        Advice: "make room on its disk, or mend what kept the copy from being made, and start the game again; or move it away, and the game begins it anew");
 
     /// <summary>
     /// Copies the file to a name where nothing stands. A copy cut short, as by a disk that filled, keeps nothing and takes the room that the

@@ -257,10 +257,11 @@ public sealed class PreferenceStoreTests : IDisposable
 
     /// <summary>
     /// Damaged preferences on a disk with too little room for their copy: no copy is made that would fill the disk, nor any part of one
-    /// left, so that the room is there for the save, and the log says why none is kept.
+    /// left, and the log says why none is kept. With no copy, the file is never written over, as what follows the damage (a purchase's
+    /// note here) would be lost: the settings live in memory, said once, until a later start with room keeps the copy.
     /// </summary>
     [Fact]
-    public void ACopyThatTheDiskCannotHoldIsTakenAway()
+    public void DamagedPreferencesThatNoCopyKeepsAreLeftByteForByte()
     {
         var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
         using (var mount = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", "size=1m", "tmpfs", disk]) { RedirectStandardError = true })!)
@@ -273,17 +274,37 @@ public sealed class PreferenceStoreTests : IDisposable
         try
         {
             var path = Path.Combine(disk, PreferenceStore.FileName);
-            File.WriteAllText(path, "{\"volume\": \"0.5\", \"notes\": \"" + new string('x', 700 << 10));
+            File.WriteAllText(path, "{\"volume\": \"0.5\", oops \"notes\": \"" + new string('x', 700 << 10) + "\", \"purchase_note\": \"order-77 granted\"}");
+            var bytes = File.ReadAllBytes(path);
             var free = new DriveInfo(disk).AvailableFreeSpace;
 
             var store = new PreferenceStore(path, _log);
+            store.Set("game_session", 2);
+            store.Save();
+            store.Set("music", 0.3f);
+            store.Save();
 
             Assert.Equal("0.5", store.Get("volume", ""));
+            Assert.Equal(0.3f, store.Get("music", 1f));
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+            Assert.True(store.IsSaveFailing);
             Assert.Equal([path], Directory.GetFileSystemEntries(disk));
             Assert.Equal(free, new DriveInfo(disk).AvailableFreeSpace);
             var line = Assert.Single(_log.Lines).Message;
             Assert.Contains($"is not kept as {path}.damaged-", line);
-            Assert.Contains("would leave the disk, which has", line);
+            Assert.Contains($"less than twice its {bytes.Length} bytes is free", line);
+            Assert.Contains("the file is left as it stands", line);
+
+            using (var grow = Process.Start("mount", ["-o", "remount,size=4m", disk]))
+                grow.WaitForExit();
+            var later = new PreferenceStore(path, _log);
+            later.Set("music", 0.3f);
+            later.Save();
+
+            Assert.False(later.IsSaveFailing);
+            var copy = Assert.Single(Directory.GetFiles(disk, PreferenceStore.FileName + ".damaged-*"));
+            Assert.Equal(bytes, File.ReadAllBytes(copy));
+            Assert.Equal(0.3f, new PreferenceStore(path, _log).Get("music", 1f));
         }
         finally
         {
