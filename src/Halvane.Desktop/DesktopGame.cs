@@ -236,7 +236,7 @@ public static class DesktopGame
             // The frame loop came to the quit after all, and ends the game as it always does.
             if (!hasRunHere)
                 return true;
-            log.Announce(LogLevel.Warning, DisplayLoss.SavedWithoutIt(display, signal, still));
+            log.Announce(LogLevel.Warning, DisplayLoss.QuitWithoutIt(display, signal, still));
             if (scene.Farewell is { } farewell)
                 ConsoleWords.Say(farewell);
             if (folder.LockAtEnd() is { } replaced)

@@ -53,10 +53,10 @@ internal static unsafe class DisplayLoss
 
     /// <summary>What a signal's quit says where the frame loop stood still away from its frames, and the quit was made from the signal's side.</summary>
     /// <param name="still">How long the frame loop had neither stepped nor painted.</param>
-    public static string SavedWithoutIt(string? display, string signal, TimeSpan still) =>
-        $"The game's frames had stood still for {still.TotalSeconds:0} s, as when the display at {At(display)} stops answering, so what "
-        + $"was played is saved without waiting for them; the game ends by the {signal} without closing its window, which would wait for "
-        + "the display too.";
+    public static string QuitWithoutIt(string? display, string signal, TimeSpan still) =>
+        $"The game's frames had stood still for {still.TotalSeconds:0} s, as when the display at {At(display)} stops answering, so the quit "
+        + $"was made without waiting for them; the game ends by the {signal} without closing its window, which would wait for the display "
+        + "too.";
 
     /// <summary>What a signal's quit says where a frame still ran, and the quit may not read the game while one does.</summary>
     /// <param name="running">How long the frame had run.</param>

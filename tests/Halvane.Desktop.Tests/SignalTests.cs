@@ -107,8 +107,8 @@ public sealed class SignalTests : IDisposable
             var log = File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName));
             Assert.EndsWith("[INF] SIGTERM asked the game to quit; it saves what was played, and ends.", log[^2]);
             var said = $"* [WRN] The game's frames had stood still for * s, as when the display at {game.Server.Display} stops answering, "
-                + "so what was played is saved without waiting for them; the game ends by the SIGTERM without closing its window, which "
-                + "would wait for the display too.";
+                + "so the quit was made without waiting for them; the game ends by the SIGTERM without closing its window, which would wait "
+                + "for the display too.";
             Assert.Matches(DisplayLossTests.Pattern(said), log[^1]);
             Assert.Null(SaveFile.Examine(save));
             Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
