@@ -137,6 +137,37 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// As above, and the save is taken away too: no new game is begun that would hide the museum, which may only have been moved, and the
+    /// refusal says what stands at its name and how to play it, with no word of a save that is played.
+    /// </summary>
+    [Fact]
+    public void AFolderWhereTheNotedMuseumWasWithNoSaveBeginsNoNewGame()
+    {
+        User.CommitSave();
+        RenameIntoPlace(Save, SaveEdits.Edited(File.ReadAllBytes(Save), _game.DataFolder, "update user_data set name = 'Other', gem = 4242"));
+        User.GainCurrency(CurrencyType.Gem, 5);
+        _game.Idle(6);
+        var gems = User.UserGem;
+        _game.Host.Scene.Quit();
+        File.Move(Rescued, Rescued + ".away");
+        Directory.CreateDirectory(Rescued);
+        File.Delete(Save);
+
+        var refusal = Assert.Throws<DamagedSaveException>(() => _game.Restart(isKilled: true));
+
+        Assert.Contains($"the last game saved the museum played last at {Rescued}", refusal.Message);
+        Assert.Contains($"put it back at {Rescued}, or move it in place of {Save}", refusal.Message);
+        Assert.DoesNotContain("is played", refusal.Message);
+        Assert.False(File.Exists(Save), "A new game was begun in place of the museum.");
+        Assert.True(Directory.Exists(Rescued));
+
+        Directory.Delete(Rescued);
+        File.Move(Rescued + ".away", Rescued);
+        _game.Restart(isKilled: true);
+        Assert.Equal(gems, User.UserGem);
+    }
+
+    /// <summary>
     /// The note is gone, as the preferences were deleted, and the save in place is dated ahead, as by another computer's clock: the museum
     /// that the game saved beside it bears the mark of its last commit, so every start names it as the museum played last, whatever the
     /// times, and without calling it earlier, while neither file is moved or written; once the player moves it away, it is no longer named.

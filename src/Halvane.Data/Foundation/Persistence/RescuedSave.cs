@@ -128,6 +128,21 @@ public static class RescuedSave
         // the museum may have been moved from there, and is not known to be gone, so once it is back the start finds it.
         if (StandingInstead(written) is not null && FileFailure.NotARegularFile(written) is { } notAFile)
         {
+            // With no save in place a new game would be begun and hide the museum, which may only have been moved from there.
+            if (!File.Exists(target))
+            {
+                throw new DamagedSaveException(target, new SaveFault($"nothing stands there, and the last game saved the museum played last at "
+                    + $"{written}, as {target} was no longer its own, but what stands there now {notAFile.Why}")
+                {
+                    IsNoSave = true,
+                    IsNothingThere = true,
+                } with
+                {
+                    Remedy = $"if the museum was moved from there, put it back at {written}, or move it in place of {target}, while the game is "
+                        + $"not running; to begin a new game instead, move what stands at {written} out of the data folder; then start the game again",
+                });
+            }
+
             Log.Warning($"The last game saved its museum at {written}, as {target} was no longer its own, but what stands there now {notAFile.Why}, "
                 + $"so it cannot be played. It is left as it is, and {target} is played; if the museum was moved from there, put it back at "
                 + $"{written}, or move it in place of {target}, while the game is not running to play it.");
