@@ -96,7 +96,7 @@ public sealed class DataFolderSwapTests : IDisposable
         await game.UntilPlayable();
 
         await game.Hold();
-        var keptAt = isLinked ? real : isWayRepointed ? Path.Combine(_root, "home", "Halvane") : isAroundIt ? Path.Combine(data, "inner") : moved;
+        var keptAt = isLinked ? real : isWayRepointed ? Path.Combine(_root, "home", "Halvane") : isAroundIt ? Path.Combine(data, Path.GetFileName(data)) : moved;
         var elsewhere = Path.Combine(_root, "other-home");
         if (isLinked)
         {
@@ -148,7 +148,7 @@ public sealed class DataFolderSwapTests : IDisposable
                 break;
             case var _ when isMadeAnew:
                 Assert.Equal(isAroundIt ? [keptAt] : [], Directory.GetFileSystemEntries(data));
-                Assert.Empty(Directory.GetFileSystemEntries(keptAt, "inner"));
+                Assert.Empty(Directory.GetFileSystemEntries(keptAt, Path.GetFileName(data)));
                 break;
             case "a link that leads to itself":
                 Assert.Equal(Path.GetFileName(data), new FileInfo(data).LinkTarget);
@@ -170,19 +170,37 @@ public sealed class DataFolderSwapTests : IDisposable
         using var next = HeadlessGame.Start(data);
         Assert.Equal(1, await next.Exit());
         Assert.Contains(next.Console, line => line.Contains($"but {Path.Combine(keptAt, "user.gamedata")} holds a museum of this game", StringComparison.Ordinal)
-            && line.Contains($"to play that museum, move what {keptAt} holds back into {data}", StringComparison.Ordinal));
-        Assert.Equal([Path.Combine(data, DataFolder.LogFileName), keptAt], Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
+            && line.Contains($"to play that museum, move {Path.Combine(keptAt, "user.gamedata")} alone back into {data}", StringComparison.Ordinal));
+        Assert.Equal([keptAt, Path.Combine(data, DataFolder.LogFileName)], Directory.GetFileSystemEntries(data).Order(StringComparer.Ordinal));
 
-        // With a save put back at the name, that one is played, and the museum one folder deeper is named beside it and left as it is.
+        // With a save put back at the name, that one is played, and the museum one folder deeper is named beside it, at every start while it
+        // stands there (the log grows by one line a start), and left as it is.
         var deeper = Path.Combine(keptAt, "user.gamedata");
         File.Copy(deeper, Path.Combine(data, "user.gamedata"));
         var museum = File.ReadAllBytes(deeper);
-        using var withASave = HeadlessGame.Start(data);
-        await withASave.UntilPlayable();
-        Assert.Equal(0, await withASave.Close());
-        Assert.Single(File.ReadAllLines(Path.Combine(data, DataFolder.LogFileName)), line => line.Contains($"{deeper} holds a museum of this game, in a "
-            + $"folder within the data folder, as where the data folder was moved into a folder made at its own name while a game ran; {Path.Combine(data, "user.gamedata")} is played", StringComparison.Ordinal));
+        for (var start = 0; start < 2; start++)
+        {
+            using var withASave = HeadlessGame.Start(data);
+            await withASave.UntilPlayable();
+            Assert.Equal(0, await withASave.Close());
+            Assert.Equal(start + 1, File.ReadAllLines(Path.Combine(data, DataFolder.LogFileName)).Count(line => line.Contains($"{deeper} holds a museum of "
+                + $"this game, in a folder within the data folder, as where the data folder was moved into a folder made at its own name while a game ran; "
+                + $"{Path.Combine(data, "user.gamedata")} is played", StringComparison.Ordinal)));
+        }
+
         Assert.Equal(museum, File.ReadAllBytes(deeper));
+
+        // A backup that the player keeps in a folder of another name is theirs, not the moved data folder: a new game is begun beside it.
+        var backup = Path.Combine(data, "backup-2026", "user.gamedata");
+        Directory.CreateDirectory(Path.GetDirectoryName(backup)!);
+        File.Move(deeper, backup);
+        File.Delete(Path.Combine(data, "user.gamedata"));
+        using var beside = HeadlessGame.Start(data);
+        await beside.UntilPlayable();
+        Assert.Equal(0, await beside.Close());
+        Assert.True(File.Exists(Path.Combine(data, "user.gamedata")), "No new game was begun beside the backup.");
+        Assert.Equal(museum, File.ReadAllBytes(backup));
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data, DataFolder.LogFileName)), line => line.Contains(backup, StringComparison.Ordinal));
     }
 
     /// <summary>

@@ -26,9 +26,6 @@ public static class LaterMuseum
     // Before the end of a link noted where nothing stood there.
     private const string NotThereMark = "not there: ";
 
-    /// <summary>The key under which the preferences note the museum in a folder within the data folder, as it stood when a start named it.</summary>
-    private const string WithinKey = "museum_within_named";
-
     /// <summary>How a link's note began under the file's own key, before it had a key of its own: read where it stands, so that it is named once.</summary>
     private const string FormerLinkNote = "a link to ";
 
@@ -331,34 +328,33 @@ public static class LaterMuseum
     /// <summary>
     /// Names, where the save stands, a museum of this game under the save's own name in a folder within the data folder, as the data
     /// folder leaves where it was moved into a folder made at its own name while a game ran and a save was put back at its name since:
-    /// once for as long as it stays as it is, in the log and the notice. Where no save stands, the start refuses rather than bury it.
+    /// at every start while it stands there, in the log and the notice. Where no save stands, the start refuses rather than bury it.
     /// </summary>
-    /// <returns>The museum to name with the save, or null where there is none, or it was named as it stands.</returns>
+    /// <returns>The museum to name with the save, or null where there is none.</returns>
     public static MuseumBeside? FindInFolderWithin(string target)
     {
         if (!File.Exists(target) || InFolderWithin(target) is not { } within)
             return null;
-        var noted = $"{StampOf(within)} {within}";
-        if (Prefs.GetString(WithinKey) == noted)
-            return null;
-        Prefs.SetString(WithinKey, noted);
         Log.Announce($"{within} holds a museum of this game, in a folder within the data folder, as where the data folder was moved into a "
             + $"folder made at its own name while a game ran; {target} is played. It is left as it is; to play it, move it in place of {target} "
             + "while the game is not running.");
         return new(within, MayBePlayedLast: false) { IsInFolderWithin = true };
     }
 
-    /// <summary>The save of this game under the save's own name in a folder directly within its folder, or null where none stands.</summary>
+    /// <summary>
+    /// The save of this game under the save's own name in the folder within its folder that has that folder's own name, or null where none
+    /// stands.
+    /// </summary>
     public static string? InFolderWithin(string target)
     {
         var (folder, name) = (Path.GetDirectoryName(Path.GetFullPath(target))!, Path.GetFileName(target));
         try
         {
-            return Directory.EnumerateDirectories(folder)
-                .Select(within => Path.Combine(within, name))
-                .Where(path => new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null)
-                .OrderBy(path => path, StringComparer.Ordinal)
-                .FirstOrDefault(SaveFile.IsSaveByHeader);
+            // Only the folder at the data folder's own name: a backup the player keeps in a folder of their own is theirs, not a moved museum.
+            var path = Path.Combine(folder, Path.GetFileName(folder), name);
+            return new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.NameIfNotAFile(path) is null && SaveFile.IsSaveByHeader(path)
+                ? path
+                : null;
         }
         catch (Exception e) when (FileFailure.Is(e))
         {

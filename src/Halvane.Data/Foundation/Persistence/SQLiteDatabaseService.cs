@@ -251,7 +251,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             IsNothingThere = true,
         } with
         {
-            Remedy = $"to play that museum, move what {holder} holds back into {folder} while the game is not running; to begin a new game "
+            Remedy = $"to play that museum, move {within} alone back into {folder} while the game is not running; to begin a new game "
                 + $"instead, move {holder} out of the data folder; then start the game again",
         });
     }
