@@ -168,6 +168,29 @@ public sealed class LaterMuseumTests : IDisposable
     }
 
     /// <summary>
+    /// A museum in the folder at the data folder's own name, beside a save: the notice names it by its place within the data folder, at
+    /// every start while it stands there.
+    /// </summary>
+    [Fact]
+    public void AMuseumInTheFolderAtTheDataFoldersOwnNameIsInTheNoticeAtEveryStart()
+    {
+        User.CommitSave();
+        var folder = Path.GetFileName(Path.GetFullPath(_game.DataFolder).TrimEnd(Path.DirectorySeparatorChar));
+        var within = Path.Combine(_game.DataFolder, folder, SQLiteDatabaseService.DefaultUserFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(within)!);
+        File.Copy(Save, within);
+
+        for (var start = 0; start < 2; start++)
+        {
+            _game.Restart();
+            Assert.Equal(SaveTrouble.MuseumInFolderWithin, User.SaveTrouble);
+            _game.Until(() => NoticeText() != "", "the notice's text");
+            Assert.Equal(Texts.Get("UI_SaveTrouble_MuseumInFolderWithin").Filled(name: Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName)),
+                NoticeText());
+        }
+    }
+
+    /// <summary>
     /// The note is gone, as the preferences were deleted, and the save in place is dated ahead, as by another computer's clock: the museum
     /// that the game saved beside it bears the mark of its last commit, so every start names it as the museum played last, whatever the
     /// times, and without calling it earlier, while neither file is moved or written; once the player moves it away, it is no longer named.
