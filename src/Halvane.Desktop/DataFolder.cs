@@ -438,6 +438,11 @@ public sealed class DataFolder : IDisposable
     /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
     {
+        // A folder that takes new files only keeps every file that the game takes away, its trial file and the save's journal too, which
+        // the next start would play as after a crash: it is refused before anything is made or written in it.
+        if (Directory.Exists(FullPath) && FileFailure.AppendOnly(FullPath) is { } appendOnly)
+            throw new StartupException(appendOnly.AtStart);
+
         var trial = PathOf($"{Guid.NewGuid():N}.tmp");
         try
         {

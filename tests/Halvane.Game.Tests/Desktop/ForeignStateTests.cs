@@ -365,6 +365,7 @@ public sealed class ForeignStateTests : IDisposable
         private string _data = Path.Combine(root, "data");
         private Dictionary<string, string?> _planted = [];
         private Dictionary<string, string?> _outside = [];
+        private Dictionary<string, string?> _dataAtStart = [];
         private DateTime? _quitAt;
         private bool _isKilled;
         private bool _isToMark;
@@ -393,6 +394,8 @@ public sealed class ForeignStateTests : IDisposable
             if (row.Phase == Phase.BeforeStart)
                 Plant(isHeld: IsPlayed(row.Place) || row.Place == Place.DataFolder);
             GiveToPlayer();
+            if (Directory.Exists(_data))
+                _dataAtStart = Tree(_data);
 
             using var game = Start();
             var ended = game.WaitForExitAsync();
@@ -703,6 +706,18 @@ public sealed class ForeignStateTests : IDisposable
                 _faults.Add($"{Save} is no whole database after the game, so that something else wrote over it or after it");
 
             CheckKept();
+
+            // A start refused before play makes and changes nothing in the data folder but its log: no commit, journal or trial file
+            // that the next start would take for a crash's.
+            if (exitCode != 0 && !_isKilled && row.Phase == Phase.BeforeStart && row.Place == Place.DataFolder && Directory.Exists(_data))
+            {
+                var after = Tree(_data);
+                foreach (var path in after.Keys.Union(_dataAtStart.Keys).Where(path => Path.GetFileName(path) != DataFolder.LogFileName))
+                {
+                    if (after.GetValueOrDefault(path) != _dataAtStart.GetValueOrDefault(path))
+                        _faults.Add($"the refused start left {path} {after.GetValueOrDefault(path) ?? "gone"}, where it was {_dataAtStart.GetValueOrDefault(path) ?? "missing"}");
+                }
+            }
         }
 
         /// <summary>Whether the file is empty, or a database as long as its header says, where the header knows its length.</summary>
