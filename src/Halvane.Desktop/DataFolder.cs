@@ -435,13 +435,25 @@ public sealed class DataFolder : IDisposable
             + $"may be a backup or a sync, or a game whose {LockFileName} was taken away. Nothing was read or written; close that program or "
             + "wait until it lets the folder go, and start the game again.";
 
+    /// <summary>
+    /// The refusal of the folder, naming the copies of the save that stand in it: where the folder kept the game from putting one in
+    /// place, it may hold the museum played last, which the start puts in place once it may.
+    /// </summary>
+    private FileFailure NamingCopies(FileFailure refused) => MovedSave.CopiesBeside(PathOf(SQLiteDatabaseService.DefaultUserFileName)) is [_, ..] copies
+        ? refused with
+        {
+            Advice = $"{refused.Remedy}, so that the start may put in place {string.Join(" or ", copies)}, where the game wrote the museum played "
+                + "last and could not put it in place",
+        }
+        : refused;
+
     /// <summary>Locks the folder itself, and then its lock file, which a game of an earlier version and a system that locks no folder go by.</summary>
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
     {
         // A folder that takes new files only keeps every file that the game takes away, its trial file and the save's journal too, which
         // the next start would play as after a crash: it is refused before anything is made or written in it.
         if (Directory.Exists(FullPath) && FileFailure.AppendOnly(FullPath) is { } appendOnly)
-            throw new StartupException(appendOnly.AtStart);
+            throw new StartupException(NamingCopies(appendOnly).AtStart);
 
         var trial = PathOf($"{Guid.NewGuid():N}.tmp");
         try

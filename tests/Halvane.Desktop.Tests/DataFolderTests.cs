@@ -560,5 +560,40 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"{preferences} holds JSON of another shape than the game's settings", File.ReadAllText(Path.Combine(_folder, DataFolder.LogFileName)));
     }
 
+    /// <summary>
+    /// A folder that takes new files only is refused before anything is made in it, and the refusal names the copy that holds the museum,
+    /// where a game could neither put it in place nor take it away there; the emptied spare beside it is no museum, and is not named.
+    /// </summary>
+    [Fact]
+    public void AnAppendOnlyFolderIsRefusedUntouchedNamingTheCopyThatHoldsTheMuseum()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        File.WriteAllBytes(save + ".staged", []);
+        File.WriteAllText(save + ".staged-2", "the museum written anew");
+        var before = Directory.GetFileSystemEntries(_folder).Order().ToList();
+        Assert.SkipUnless(Chattr("+a") == 0, "This file system keeps no append-only mark, or the test does not run as root.");
+        try
+        {
+            var refusal = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
+            Assert.StartsWith($"{_folder} is marked append-only", refusal, StringComparison.Ordinal);
+            Assert.Contains($"lift the mark (chattr -a), so that the start may put in place {save}.staged-2, where the game wrote the museum played last", refusal, StringComparison.Ordinal);
+            Assert.DoesNotContain($"{save}.staged,", refusal, StringComparison.Ordinal);
+            Assert.Equal(before, Directory.GetFileSystemEntries(_folder).Order());
+        }
+        finally
+        {
+            Chattr("-a");
+        }
+    }
+
+    private int Chattr(string change)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, _folder]) { RedirectStandardError = true })!;
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -1052,7 +1052,7 @@ public sealed class MovedSaveTests : IDisposable
             Assert.Subset(new HashSet<string> { staged, staged + "-2" }, copies.ToHashSet());
             var whole = Assert.Single(copies, path => new FileInfo(path).Length > 0);
             Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"The whole museum, as last saved, stands at {staged}: the game wrote it there, but could neither put it in place", StringComparison.Ordinal)
-                && line.Message.Contains("The next start puts it in place. Until then it is never written over", StringComparison.Ordinal));
+                && line.Message.Contains($"Once the mark on {_game.DataFolder} is lifted (chattr -a), the next start puts it in place. Until then it is never written over", StringComparison.Ordinal));
             using (var database = new DatabaseConnection(whole, SQLiteOpenFlags.ReadOnly))
                 Assert.Equal((gems, "Robin"), (Assert.Single(database.ReadAll<UserData>()).Gem, database.ReadAll<UserData>()[0].Name));
 

@@ -120,8 +120,12 @@ public static class MovedSave
     /// How the next start comes to put the copy in place, as a sentence without its stop: where it was written through the folder that the
     /// game holds, the next start looks for it only once that folder is back where its path leads.
     /// </param>
-    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, string atNextStart = "The next start puts it in place")
+    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, string? atNextStart = null)
     {
+        // A folder that takes new files only refuses the next start's rename as it refused this one, until its mark is lifted.
+        atNextStart ??= FileFailure.AppendOnly(Path.GetDirectoryName(staged)!) is null
+            ? "The next start puts it in place"
+            : $"Once the mark on {Path.GetDirectoryName(staged)} is lifted (chattr -a), the next start puts it in place";
         if (ScratchFile.TryDelete(staged) || left is null || !File.Exists(staged))
             return;
         if (left.Take(staged, isWhole))
@@ -315,6 +319,16 @@ public static class MovedSave
         new FileStream(staged, FileMode.CreateNew, FileAccess.Write).Dispose();
         return staged;
     }
+
+    /// <summary>
+    /// The copies beside the destination, under the scratch name or a numbered one after it, that hold something: where a folder kept the
+    /// game from putting one in place or taking it away, the museum played last may stand in one of them.
+    /// </summary>
+    public static IReadOnlyList<string> CopiesBeside(string destination) => Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(destination)))
+        ? [.. Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(destination))!)
+            .Where(path => NumberOf(path, destination) > 0 && new FileInfo(path) is { LinkTarget: null, Length: > 0 })
+            .OrderBy(path => NumberOf(path, destination))]
+        : [];
 
     /// <summary>
     /// The names that a copy may stand under, beside the file that holds the save so that putting it in place is a rename there: the
