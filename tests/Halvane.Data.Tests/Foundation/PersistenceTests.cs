@@ -674,14 +674,15 @@ public sealed class PersistenceTests : IDisposable
     }
 
     /// <summary>
-    /// A save marked append-only is opened for reading alone, and a data folder so marked lets SQLite make its journal but never take it
-    /// away: SQLite calls the one a read-only database and the other a failure of the disk. Each is named for the mark, on its path.
+    /// A save marked append-only is opened for reading alone, which SQLite calls a read-only database: it is named for the mark, on its
+    /// path. A data folder so marked lets SQLite make its journal but never take it away: the commit is kept all the same, with the
+    /// journal emptied in place, so that the next open finds nothing to roll back.
     /// </summary>
     [Theory]
     [InlineData("the save")]
     [InlineData("the data folder")]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void AnAppendOnlyMarkOnTheSaveOrItsFolderIsNamedAtTheStart(string marked)
+    public void AnAppendOnlyMarkOnTheSaveIsNamedAtTheStartAndOnItsFolderKeepsTheCommit(string marked)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Append-only marks are Linux's here.");
         var save = Path.GetFullPath(PlayedSave());
@@ -689,17 +690,23 @@ public sealed class PersistenceTests : IDisposable
         var before = File.ReadAllBytes(save);
         var bearer = marked == "the save" ? save : Path.GetDirectoryName(save)!;
         Assert.SkipUnless(Chattr("+a", bearer), "This file system keeps no append-only mark, or the test does not run as root.");
-        _game.Database.Connected += connection => connection.Execute("update user_data set gem = gem + 1");
+        _game.Database.Connected += connection => connection.RunAtomically(() => connection.Execute("update user_data set gem = gem + 1"));
         try
         {
-            var failure = Assert.Throws<FileFailureException>(_game.Database.Connect).Failure;
-
-            Assert.Equal((bearer, FileFailureReason.NotPermitted), (failure.Path, failure.Reason));
-            Assert.Contains("is marked append-only", failure.Message, StringComparison.Ordinal);
-
-            // In the folder, the commit is written and its journal, which cannot go, left beside it for the next open to roll it back.
             if (bearer == save)
+            {
+                var failure = Assert.Throws<FileFailureException>(_game.Database.Connect).Failure;
+                Assert.Equal((bearer, FileFailureReason.NotPermitted), (failure.Path, failure.Reason));
+                Assert.Contains("is marked append-only", failure.Message, StringComparison.Ordinal);
                 Assert.Equal(before, File.ReadAllBytes(save));
+            }
+            else
+            {
+                _game.Database.Connect();
+                _game.Database.Disconnect();
+                Assert.NotEqual(before, File.ReadAllBytes(save));
+                Assert.Equal(0, new FileInfo(save + "-journal").Length);
+            }
         }
         finally
         {

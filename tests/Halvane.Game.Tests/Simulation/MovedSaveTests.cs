@@ -1080,6 +1080,35 @@ public sealed class MovedSaveTests : IDisposable
     }
 
     /// <summary>
+    /// In a data folder marked append-only while the game runs, the save is still written in place: the quit's commit is kept, nothing is
+    /// said to be lost, and the next start, once the mark is lifted, plays that commit and rolls nothing back into the save.
+    /// </summary>
+    [Fact]
+    public void TheQuitsCommitInAnAppendOnlyFolderIsKeptAndNotRolledBackByTheNextStart()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
+        Assert.SkipUnless(ImmutableMark.Change("+a", _game.DataFolder), "The file system here takes no append-only mark, or the test does not run as root.");
+        long gems;
+        try
+        {
+            User.GainCurrency(CurrencyType.Gem, 5);
+            gems = User.UserGem;
+            _game.Host.Scene.Quit();
+            Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("unsaved", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", _game.DataFolder);
+        }
+
+        _game.Restart(isKilled: true);
+
+        Assert.Equal(gems, User.UserGem);
+        Assert.DoesNotContain(_game.Host.Log.Lines, line => line.Message.Contains("rolled back", StringComparison.Ordinal));
+        Assert.False(File.Exists(Save + ".before-rollback"));
+    }
+
+    /// <summary>
     /// The copy that an append-only data folder kept through the quit is put beside the save by the next start once the mark is lifted, and
     /// the log says truly who left it there: a game that could neither put it in place nor take it away, not one that ended as it wrote it.
     /// </summary>

@@ -25,23 +25,29 @@ public sealed class UnwritableSaveTests : IDisposable
     }
 
     /// <summary>
-    /// The data folder marked append-only in play takes SQLite's journal but never lets it go, which SQLite calls a failure of the disk:
-    /// the failure, which the log and the question before a quit give, names the folder and its mark, and the notice calls it no disk's.
+    /// The data folder marked append-only in play takes SQLite's journal but never lets it go: the save is still written in place, with
+    /// the journal emptied there, so that no save fails and nothing is left for the next open to roll back.
     /// </summary>
     [Fact]
-    public void ADataFolderMarkedAppendOnlyInPlayIsNamedForItsMark()
+    public void ADataFolderMarkedAppendOnlyInPlayStillTakesTheSave()
     {
-        _game.Faults.Expect("could not be saved");
         User.CommitSave();
         Assert.SkipUnless(ImmutableMark.Change("+a", _game.DataFolder), $"The file system of {_game.DataFolder} takes no append-only mark, or the test does not run as root.");
-        User.GainCurrency(CurrencyType.Gem, 5);
+        try
+        {
+            User.GainCurrency(CurrencyType.Gem, 5);
 
-        _game.Idle(6);
+            _game.Idle(6);
 
-        Assert.Equal((FileFailureReason.NotPermitted, _game.DataFolder), (User.SaveFailure?.Reason, User.SaveFailure?.Path));
-        Assert.StartsWith($"{_game.DataFolder} is marked append-only (operation not permitted): ", User.SaveFailure!.Message, StringComparison.Ordinal);
-        Assert.Contains(_game.Host.Log.Lines, line => line.Message.Contains($"could not be saved: {User.SaveFailure.Message}", StringComparison.Ordinal));
-        Assert.NotEqual("DiskRefused", SaveRefusal.NameOf(User.SaveFailure));
+            Assert.Null(User.SaveFailure);
+            using (var database = new DatabaseConnection(Save, SQLite.SQLiteOpenFlags.ReadOnly))
+                Assert.Equal(User.UserGem, Assert.Single(database.ReadAll<UserData>()).Gem);
+            Assert.Equal(0, new FileInfo(Save + "-journal").Length);
+        }
+        finally
+        {
+            ImmutableMark.Change("-a", _game.DataFolder);
+        }
     }
 
     /// <summary>

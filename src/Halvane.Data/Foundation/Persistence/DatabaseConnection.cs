@@ -13,6 +13,9 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <summary>SQLITE_FCNTL_HAS_MOVED: whether the open file was deleted, renamed, or replaced at its path by another.</summary>
     private const int HasMovedControl = 20;
 
+    /// <summary>Whether the journal is emptied in place at each commit, as its folder keeps every file made in it.</summary>
+    private bool _isJournalEmptied;
+
     /// <summary>
     /// A file may come from anywhere, a sync, a copy or a server, so nothing in it may run: its triggers and views are not used, its
     /// schema may call no function with side effects, and no statement may write past SQLite's own structure. Temporary triggers and
@@ -157,6 +160,8 @@ public sealed class DatabaseConnection : SQLiteConnection
     {
         RollBackLeftTransaction();
         var isNested = IsInTransaction;
+        if (!isNested)
+            EmptyJournalWhereFolderKeepsFiles();
         var savepoint = SaveTransactionPoint();
         try
         {
@@ -168,6 +173,22 @@ public sealed class DatabaseConnection : SQLiteConnection
             Undo(isNested ? savepoint : null);
             throw;
         }
+    }
+
+    /// <summary>
+    /// In a folder that takes new files only, SQLite writes a commit whole and then cannot take its journal away, and the journal left
+    /// would be rolled back into the file at the next open as after a crash, undoing the very commit. There the journal is emptied in
+    /// place at each commit instead, which leaves nothing to roll back; once the mark is lifted, it is taken away again.
+    /// </summary>
+    private void EmptyJournalWhereFolderKeepsFiles()
+    {
+        if (DatabasePath is not { Length: > 0 } path || Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
+            return;
+        var isKept = FileKind.IsAppendOnly(folder) is true;
+        if (isKept == _isJournalEmptied || isKept && ExecuteScalar<string>("pragma journal_mode") != "delete")
+            return;
+        ExecuteScalar<string>(isKept ? "pragma journal_mode = truncate" : "pragma journal_mode = delete");
+        _isJournalEmptied = isKept;
     }
 
     internal bool AwaitsKey(object row) =>
