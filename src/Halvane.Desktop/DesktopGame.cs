@@ -166,7 +166,8 @@ public static class DesktopGame
         };
 
         var scene = new Scene(GameScenes.Create(options));
-        var signalsQuit = SignalsQuit.No;
+        // How many signals' sides try the quit now, and whether one of them ran it: more than one signal may come at once.
+        var (signalsTrying, isQuitBySignal) = (0, false);
         screen.HandleLoss(() =>
         {
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -190,8 +191,8 @@ public static class DesktopGame
             // ends the process. Where the quit had run here before, as a display lost after it, this goes on to the end.
             if (!scene.Quit())
             {
-                SpinWait.SpinUntil(() => Volatile.Read(ref signalsQuit) is not SignalsQuit.Trying);
-                if (Volatile.Read(ref signalsQuit) is SignalsQuit.Ran)
+                SpinWait.SpinUntil(() => Volatile.Read(ref signalsTrying) == 0);
+                if (Volatile.Read(ref isQuitBySignal))
                     Thread.Sleep(Timeout.Infinite);
             }
             if (scene.Farewell is not { } farewell)
@@ -213,9 +214,11 @@ public static class DesktopGame
                 var since = scene.SinceFrame ?? asked.Elapsed;
                 if (since < FrameLoopPatience)
                     continue;
-                Volatile.Write(ref signalsQuit, SignalsQuit.Trying);
+                Interlocked.Increment(ref signalsTrying);
                 var isTaken = scene.TryQuit(TimeSpan.Zero, out hasRunHere);
-                Volatile.Write(ref signalsQuit, hasRunHere ? SignalsQuit.Ran : SignalsQuit.No);
+                if (hasRunHere)
+                    Volatile.Write(ref isQuitBySignal, true);
+                Interlocked.Decrement(ref signalsTrying);
                 if (isTaken)
                 {
                     still = since;
@@ -261,13 +264,5 @@ public static class DesktopGame
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
         const string Stopped = "The game stopped on an unexpected error.";
         return new StartupException($"{Stopped} The details are in {folder.PathOf(DataFolder.LogFileName)}.", $"{Stopped}{Environment.NewLine}{failure}");
-    }
-
-    /// <summary>Where a signal's side stands with the quit, so that the frame loop's thread knows whether that side ends the process.</summary>
-    private static class SignalsQuit
-    {
-        public const int No = 0;
-        public const int Trying = 1;
-        public const int Ran = 2;
     }
 }

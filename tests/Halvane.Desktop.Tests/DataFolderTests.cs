@@ -570,7 +570,12 @@ public sealed class DataFolderTests : IDisposable
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The mark is Linux's.");
         var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
         File.WriteAllBytes(save + ".staged", []);
-        File.WriteAllText(save + ".staged-2", "the museum written anew");
+        // A save's header, as the museum written anew bears, and a file of no save beside it, which holds no museum.
+        var header = new byte[100];
+        "SQLite format 3\0"u8.CopyTo(header);
+        header[63] = 1;
+        File.WriteAllBytes(save + ".staged-2", header);
+        File.WriteAllText(save + ".staged-3", "no museum");
         var before = Directory.GetFileSystemEntries(_folder).Order().ToList();
         Assert.SkipUnless(Chattr("+a") == 0, "This file system keeps no append-only mark, or the test does not run as root.");
         try
@@ -579,6 +584,7 @@ public sealed class DataFolderTests : IDisposable
             Assert.StartsWith($"{_folder} is marked append-only", refusal, StringComparison.Ordinal);
             Assert.Contains($"lift the mark (chattr -a), so that the start may put in place {save}.staged-2, where the game wrote the museum played last", refusal, StringComparison.Ordinal);
             Assert.DoesNotContain($"{save}.staged,", refusal, StringComparison.Ordinal);
+            Assert.DoesNotContain($"{save}.staged-3", refusal, StringComparison.Ordinal);
             Assert.Equal(before, Directory.GetFileSystemEntries(_folder).Order());
         }
         finally

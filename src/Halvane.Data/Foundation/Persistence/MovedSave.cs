@@ -321,12 +321,12 @@ public static class MovedSave
     }
 
     /// <summary>
-    /// The copies beside the destination, under the scratch name or a numbered one after it, that hold something: where a folder kept the
-    /// game from putting one in place or taking it away, the museum played last may stand in one of them.
+    /// The copies beside the destination, under the scratch name or a numbered one after it, that hold a save by their header: where a
+    /// folder kept the game from putting one in place or taking it away, the museum played last may stand in one of them.
     /// </summary>
     public static IReadOnlyList<string> CopiesBeside(string destination) => Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(destination)))
         ? [.. Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(destination))!)
-            .Where(path => NumberOf(path, destination) > 0 && new FileInfo(path) is { LinkTarget: null, Length: > 0 })
+            .Where(path => NumberOf(path, destination) > 0 && new FileInfo(path) is { LinkTarget: null, Length: > 0 } && SaveFile.IsSaveByHeader(path))
             .OrderBy(path => NumberOf(path, destination))]
         : [];
 

@@ -131,7 +131,7 @@ public static class RescuedSave
             // With no save in place a new game would be begun and hide the museum, which may only have been moved from there.
             if (!File.Exists(target))
             {
-                throw new DamagedSaveException(target, new SaveFault($"nothing stands there, and the last game saved the museum played last at "
+                throw new DamagedSaveException(target, new SaveFault($"{(FileKind.Stands(target) ? "what stands there is no file" : "nothing stands there")}, and the last game saved the museum played last at "
                     + $"{written}, as {target} was no longer its own, but what stands there now {notAFile.Why}")
                 {
                     IsNoSave = true,
