@@ -19,23 +19,33 @@ public sealed class RefusalWordsTests : IDisposable
 
     private string Preferences => Path.Combine(_folder, PreferenceStore.FileName);
 
+    /// <remarks>
+    /// Each row that falls back runs under a system language of its own, never English, so that only the system's language passes it; the
+    /// file far larger than any is whole JSON that names another language, which only the limit on its size keeps from being read.
+    /// </remarks>
     [Theory]
-    [InlineData("{\"language\": \"DE\"}", "Das Spiel kann nicht starten", "Drücken Sie eine beliebige Taste, um das Spiel zu schließen.")]
-    [InlineData("{\"volume\": \"0.5\", \"language\": \"FR\"}", "Le jeu ne peut pas démarrer", "Appuyez sur une touche pour fermer le jeu.")]
-    [InlineData("{\"language\": \"JP\"}", "ゲームを開始できません", "いずれかのキーを押すとゲームを閉じます。")]
-    [InlineData("{\"language\": \"KO\"}", "게임을 시작할 수 없습니다", "아무 키나 누르면 게임이 닫힙니다.")]
-    [InlineData("{\"language\": \"CH\"}", "游戏无法启动", "按任意键关闭游戏。")]
-    [InlineData("{\"language\": \"ZH\"}", "遊戲無法啟動", "按任意鍵關閉遊戲。")]
-    [InlineData("{\"language\": \"DE\"", "The game cannot start", English)]
-    [InlineData("{\"language\": \"XX\"}", "The game cannot start", English)]
-    [InlineData("huge", "The game cannot start", English)]
-    [InlineData(null, "The game cannot start", English)]
-    public void TheFrameIsInThePlayersLanguageAndTheReasonStaysBelowIt(string? preferences, string heading, string hint)
+    [InlineData("{\"language\": \"DE\"}", "en-GB", "Das Spiel kann nicht starten", "Drücken Sie eine beliebige Taste, um das Spiel zu schließen.")]
+    [InlineData("{\"volume\": \"0.5\", \"language\": \"FR\"}", "en-GB", "Le jeu ne peut pas démarrer", "Appuyez sur une touche pour fermer le jeu.")]
+    [InlineData("{\"language\": \"JP\"}", "en-GB", "ゲームを開始できません", "いずれかのキーを押すとゲームを閉じます。")]
+    [InlineData("{\"language\": \"KO\"}", "en-GB", "게임을 시작할 수 없습니다", "아무 키나 누르면 게임이 닫힙니다.")]
+    [InlineData("{\"language\": \"CH\"}", "en-GB", "游戏无法启动", "按任意键关闭游戏。")]
+    [InlineData("{\"language\": \"ZH\"}", "en-GB", "遊戲無法啟動", "按任意鍵關閉遊戲。")]
+    [InlineData("{\"language\": \"DE\"", "fr-FR", "Le jeu ne peut pas démarrer", "Appuyez sur une touche pour fermer le jeu.")]
+    [InlineData("{\"language\": \"XX\"}", "ja-JP", "ゲームを開始できません", "いずれかのキーを押すとゲームを閉じます。")]
+    [InlineData("huge", "ko-KR", "게임을 시작할 수 없습니다", "아무 키나 누르면 게임이 닫힙니다.")]
+    [InlineData(null, "de-DE", "Das Spiel kann nicht starten", "Drücken Sie eine beliebige Taste, um das Spiel zu schließen.")]
+    public void TheFrameIsInThePlayersLanguageAndTheReasonStaysBelowIt(string? preferences, string system, string heading, string hint)
     {
         if (preferences == "huge")
         {
-            using var sparse = File.Create(Preferences);
-            sparse.SetLength((64L << 20) + 1);
+            const string named = "{\"language\": \"DE\"";
+            using var huge = File.Create(Preferences);
+            huge.Write(System.Text.Encoding.UTF8.GetBytes(named));
+            var space = new byte[1 << 20];
+            Array.Fill(space, (byte)' ');
+            for (var left = SmallFile.MostBytes - named.Length; left > 0; left -= space.Length)
+                huge.Write(space, 0, (int)Math.Min(left, space.Length));
+            huge.WriteByte((byte)'}');
         }
         else if (preferences is not null)
         {
@@ -44,7 +54,7 @@ public sealed class RefusalWordsTests : IDisposable
 
         var screen = new ShownMessage();
         var (culture, fonts) = (CultureInfo.CurrentUICulture, Fonts.Language);
-        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-GB");
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(system);
         var signals = QuitSignals.Take();
         try
         {
