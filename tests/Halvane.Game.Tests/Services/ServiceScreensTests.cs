@@ -278,15 +278,8 @@ public sealed class ServiceScreensTests : IDisposable
     {
         Connect();
         _game.BackToMuseum();
-        var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
-        Assert.SkipUnless(ImmutableMark.Change("+i", path), "The file system takes no immutable mark, or the test does not run as root.");
-        try
+        PlayWithTheSaveMarkedImmutable(path =>
         {
-            var marked = File.ReadAllBytes(path);
-            User.GainCurrency(CurrencyType.Gem, 7);
-            _game.Idle(6);
-            Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
-
             string[] languages = [Translation.ENG, Translation.DE, Translation.FR, Translation.JP, Translation.KO, Translation.CH, Translation.ZH];
             foreach (var language in languages.Where(language => Fonts.CanDraw(Translation.OwnName(language))))
             {
@@ -299,14 +292,7 @@ public sealed class ServiceScreensTests : IDisposable
                 _game.Look();
                 _game.BackToMuseum();
             }
-
-            Assert.Equal(marked, File.ReadAllBytes(path));
-            Assert.Empty(_game.Faults.Found);
-        }
-        finally
-        {
-            ImmutableMark.Change("-i", path);
-        }
+        });
     }
 
     /// <summary>
@@ -317,6 +303,25 @@ public sealed class ServiceScreensTests : IDisposable
     public void ARestoreWhileTheSaveMayNotBeChangedSaysWhyAndWhatLiftsIt()
     {
         var save = ConnectAndUpload();
+        PlayWithTheSaveMarkedImmutable(path =>
+        {
+            var description = RefusedRestore(save);
+            Assert.Equal($"{Texts.Get("UI_FBRestore_SaveRefusedDesc").Filled(name: "user-2.gamedata")}\n\n({Path.GetFullPath(path)} may not be changed "
+                + "by anyone (operation not permitted), as a file marked immutable; lift what keeps it from being changed, such as its immutable mark, "
+                + "or have its owner move it away.)", description);
+            Assert.DoesNotContain(Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-2.gamedata"), description);
+            _game.Look();
+            _game.Tap("BtnOkay");
+            Assert.IsType<FacebookRestoreView>(_game.TopView);
+        });
+    }
+
+    /// <summary>
+    /// Marks the save immutable, plays until a commit is refused for it, and runs <paramref name="then"/> with the save's path; the save is
+    /// still what it held when marked, and nothing went wrong on the way. The mark is lifted at the end, whatever happened.
+    /// </summary>
+    private void PlayWithTheSaveMarkedImmutable(Action<string> then)
+    {
         var path = SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName);
         Assert.SkipUnless(ImmutableMark.Change("+i", path), "The file system takes no immutable mark, or the test does not run as root.");
         try
@@ -326,14 +331,8 @@ public sealed class ServiceScreensTests : IDisposable
             _game.Idle(6);
             Assert.Equal(SaveTrouble.SaveLocked, User.SaveTrouble);
 
-            var description = RefusedRestore(save);
-            Assert.Equal($"{Texts.Get("UI_FBRestore_SaveRefusedDesc").Filled(name: "user-2.gamedata")}\n\n({Path.GetFullPath(path)} may not be changed "
-                + "by anyone (operation not permitted), as a file marked immutable; lift what keeps it from being changed, such as its immutable mark, "
-                + "or have its owner move it away.)", description);
-            Assert.DoesNotContain(Texts.Get("UI_FBRestore_TwoSavesDesc").Filled(name: "user-2.gamedata"), description);
-            _game.Look();
-            _game.Tap("BtnOkay");
-            Assert.IsType<FacebookRestoreView>(_game.TopView);
+            then(path);
+
             Assert.Equal(marked, File.ReadAllBytes(path));
             Assert.Empty(_game.Faults.Found);
         }
