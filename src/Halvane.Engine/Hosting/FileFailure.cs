@@ -433,11 +433,34 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         if (DiskOf(path) is not { } disk)
             return null;
-
-        // Root may use what the disk keeps back from other users.
-        var isRoot = FileKind.EffectiveUser() == 0;
-        return ((isRoot ? disk.FreeFiles : disk.AvailableFiles) > 0 || disk.Files == 0, (isRoot ? disk.FreeBlocks : disk.AvailableBlocks) > 0 || disk.Blocks == 0);
+        var (files, blocks) = FreeToTheGame(disk);
+        return (files > 0 || disk.Files == 0, blocks > 0 || disk.Blocks == 0);
     }
+
+    /// <summary>
+    /// The bytes that the game may still write on the disk that the path is on, the file itself there or not yet; null where the system
+    /// does not tell. A disk that counts no blocks at all, as one that the system fills itself, tells nothing.
+    /// </summary>
+    public static long? FreeBytesOn(string path)
+    {
+        if (DiskOf(path) is { } disk)
+            return disk.Blocks == 0 ? null : (long)Math.Min(FreeToTheGame(disk).Blocks * Math.Max(disk.FragmentSize, 1), (ulong)long.MaxValue);
+        if (OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var full = System.IO.Path.GetFullPath(path);
+            return new DriveInfo(OperatingSystem.IsWindows() ? System.IO.Path.GetPathRoot(full)! : System.IO.Path.GetDirectoryName(full)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (Is(e) || e is ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The free inodes and blocks of a disk that the game may use: root may use what the disk keeps back from other users.</summary>
+    private static (ulong Files, ulong Blocks) FreeToTheGame(FileSystemStatus disk) =>
+        FileKind.EffectiveUser() == 0 ? (disk.FreeFiles, disk.FreeBlocks) : (disk.AvailableFiles, disk.AvailableBlocks);
 
     /// <summary>
     /// What statvfs tells of the disk that the path is on, asked of the nearest folder on its way that it can be asked of: the file itself

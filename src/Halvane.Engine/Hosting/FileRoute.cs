@@ -26,9 +26,6 @@ public sealed class FileRoute
     // that stood at the start, whichever of its files made it first.
     private static readonly ConcurrentDictionary<(string Folder, FileIdentity Identity), bool> MadeByGame = new();
 
-    // Far beyond any file of the game's that is written whole, such as the servers' saves.
-    private const long MaxDigestedBytes = 64L << 20;
-
     // The file that the path led to when the game last read or wrote it, or null where none stood there; and the digest of its bytes then.
     private FileStamp? _seen;
     private byte[]? _seenBytes;
@@ -169,7 +166,7 @@ public sealed class FileRoute
     {
         try
         {
-            return new FileInfo(path) is { Exists: true, Length: <= MaxDigestedBytes } && FileKind.NameIfNotAFile(path) is null
+            return File.Exists(path) && SmallFile.TooLarge(path) is null && FileKind.NameIfNotAFile(path) is null
                 ? System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))
                 : null;
         }

@@ -200,7 +200,7 @@ public sealed class PreferenceStore
 
             // A copy that would take most of what room is left would leave the save little, and the disk full by the game's own doing.
             var size = new FileInfo(path).Length;
-            if (RoomLeftBeside(path) is { } room && room < 2 * size)
+            if (FileFailure.FreeBytesOn(path) is { } room && room < 2 * size)
             {
                 var why = $"less than twice its {size} bytes is free on its disk ({room} bytes)";
                 notKept = NoCopy(path, why);
@@ -239,19 +239,6 @@ public sealed class PreferenceStore
         {
             ScratchFile.TryDelete(copy, logFailure: true);
             throw;
-        }
-    }
-
-    /// <summary>The bytes free to the game on the disk that the file is on; null where the system does not tell.</summary>
-    private static long? RoomLeftBeside(string path)
-    {
-        try
-        {
-            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).AvailableFreeSpace;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
         }
     }
 

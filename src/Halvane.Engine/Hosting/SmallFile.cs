@@ -6,10 +6,14 @@ namespace Halvane.Engine.Hosting;
 public static class SmallFile
 {
     /// <summary>
-    /// The most that a small file of the game's may hold: the preferences, the settings and the like hold a few kilobytes, so a file far
-    /// larger, though made by hand, is another program's, and reading it whole, or copying it, could fill the memory or the disk.
+    /// The most that a file of the game's that it reads or writes whole may hold: the preferences, the settings and the like hold a few
+    /// kilobytes, and the configuration's copy and the servers' saves not a hundredth of this, so a file far larger, though made by hand,
+    /// is another program's, and reading it whole, or copying it, could fill the memory or the disk.
     /// </summary>
     public const long MostBytes = 64L << 20;
+
+    /// <summary>The failure of a file larger than <see cref="MostBytes"/>, which is none of the game's and is never read whole; null for any other.</summary>
+    public static FileFailure? TooLarge(string path) => FileFailure.LargerThanTheGames(path, MostBytes);
 
     /// <summary>The file's bytes, through a link to a regular file, where the path is kept now and reaches it; or null when nothing at all stands there.</summary>
     /// <param name="route">Where the path led at the start, given where a link is followed only while it leads there, and never into the data folder.</param>
@@ -28,7 +32,7 @@ public static class SmallFile
             throw new FileFailureException(notAFile);
         if (route?.Strayed() is { } strayed)
             throw new FileFailureException(strayed);
-        if (FileFailure.LargerThanTheGames(path, MostBytes) is { } tooLarge)
+        if (TooLarge(path) is { } tooLarge)
             throw new FileFailureException(tooLarge);
 
         try

@@ -31,9 +31,6 @@ internal sealed partial class ConfigurationCopy
     // a few, and another program's database holds none of them.
     private const double SharedTablesOfEarlierCopy = 0.75;
 
-    // Far beyond the configuration's size: a larger file is none of its copies, and is not read whole.
-    private const long MaxCopyBytes = 64L << 20;
-
     /// <summary>The copy's judge for the run that the current host stands for.</summary>
     public static ConfigurationCopy OfThisRun => OfRun.GetValue(Host.Current, _ => new());
 
@@ -104,7 +101,8 @@ internal sealed partial class ConfigurationCopy
     {
         try
         {
-            if (new FileInfo(copy).Length > MaxCopyBytes)
+            // A file far larger than any of the game's is none of its copies, and is not read whole.
+            if (SmallFile.TooLarge(copy) is not null)
                 return false;
             var (bytes, whole) = (File.ReadAllBytes(copy), File.ReadAllBytes(installed));
             if (whole.AsSpan().StartsWith(bytes))

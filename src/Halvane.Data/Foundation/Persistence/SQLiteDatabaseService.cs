@@ -1518,10 +1518,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         var bytes = File.ReadAllBytes(source);
 
         // A file that is already the same needs no room for a second copy, so reconnecting works on a full disk. What is no regular
-        // file there is refused before it is opened, as a named pipe would wait for a writer. A longer file is not the same, and is not
-        // read, as it may be larger than a small file is read whole.
-        var isLonger = File.Exists(target) && new FileInfo(target).Length > bytes.Length;
-        if (!isLonger && SmallFile.ReadAllBytes(target) is { } existing && existing.AsSpan().SequenceEqual(bytes))
+        // file there is refused before it is opened, as a named pipe would wait for a writer. A file of another length is not the same,
+        // and is not read, as it may be far larger than the copy.
+        var isOtherLength = File.Exists(target) && new FileInfo(target).Length != bytes.Length;
+        if (!isOtherLength && SmallFile.ReadAllBytes(target) is { } existing && existing.AsSpan().SequenceEqual(bytes))
             return;
 
         FileFailure.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
