@@ -60,4 +60,39 @@ public sealed class FileSizeLimitTests : IDisposable
         Assert.Contains($"{save} {why}", farewell, StringComparison.Ordinal);
         Assert.Null(SaveFile.Examine(save));
     }
+
+    /// <summary>
+    /// Damaged preferences larger than the limit, on a disk with room for their copy: the copy is cut short as it is written, so that part,
+    /// which keeps nothing, is taken away, and with no whole copy the file is never written over, neither by a setting changed in play nor
+    /// at the quit, as what follows the damage (a purchase's note here) would be lost.
+    /// </summary>
+    [Fact]
+    public async Task DamagedPreferencesWhoseCopyIsCutShortAreLeftByteForByte()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        using (var late = Saves.Late())
+        {
+            late.Host.Scene.Quit();
+            File.Copy(Path.Combine(late.DataFolder, SQLiteDatabaseService.DefaultUserFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
+        }
+
+        // Above the configuration's copy and the save, so that only the preferences' copy meets the limit.
+        const int Limit = 4 << 20;
+        var preferences = Path.Combine(_folder, PreferenceStore.FileName);
+        File.WriteAllText(preferences, "{\"volume\": \"0.5\", oops \"notes\": \"" + new string('x', 2 * Limit) + "\", \"purchase_note\": \"order-77 granted\"}");
+        var bytes = File.ReadAllBytes(preferences);
+        Assert.True(FileFailure.FreeBytesOn(preferences) > 2 * bytes.Length, "The disk has room for the copy, so that only the limit cuts it short.");
+
+        using var game = HeadlessGame.Start(_folder, ["prlimit", $"--fsize={Limit}", "--"], ("DOTNET_EnableWriteXorExecute", "0"));
+        await game.UntilPlayable();
+        await game.ChangeASetting();
+        Assert.Equal(0, await game.Close());
+
+        Assert.Equal(bytes, File.ReadAllBytes(preferences));
+        Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
+        var logged = File.ReadAllText(Path.Combine(_folder, "halvane.log"));
+        Assert.Contains($"and it could not be kept as {preferences}.damaged-", logged);
+        Assert.Contains("it would be larger than this process may write (a limit on file size)", logged);
+        Assert.Contains("the file is left as it stands, and the settings live only in memory", logged);
+    }
 }
