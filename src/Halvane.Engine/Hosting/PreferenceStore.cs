@@ -203,7 +203,7 @@ public sealed class PreferenceStore
             if (FileFailure.FreeBytesOn(path) is { } room && room < 2 * size)
             {
                 var why = $"less than twice its {size} bytes is free on its disk ({room} bytes)";
-                notKept = NoCopy(path, why);
+                notKept = NoCopy(path, why, "make room on its disk");
                 return $"and it is not kept as {copy}, since {why}";
             }
 
@@ -213,14 +213,15 @@ public sealed class PreferenceStore
         catch (Exception e) when (FileFailure.Of(e, copy) is { } failure)
         {
             var why = failure.Message.TrimEnd('.');
-            notKept = NoCopy(path, why);
+            notKept = NoCopy(path, why, failure.Remedy);
             return $"and it could not be kept as {copy}, since {why}";
         }
     }
 
-    private static FileFailure NoCopy(string path, string why) => new(path, FileFailureReason.Broken,
+    /// <param name="remedy">What lets the copy be made: room on the disk, or the mend of what refused its write, such as a limit on file size.</param>
+    private static FileFailure NoCopy(string path, string why, string remedy) => new(path, FileFailureReason.Broken,
         $"is damaged, and no whole copy of it could be kept beside it, since {why}; saved, the settings read before the damage would take the place of what follows it",
-        Advice: "make room on its disk, or mend what kept the copy from being made, and start the game again; or move it away, and the game begins it anew");
+        Advice: $"{remedy}, and start the game again; or move it away, and the game begins it anew");
 
     /// <summary>
     /// Copies the file to a name where nothing stands. A copy cut short, as by a disk that filled, keeps nothing and takes the room that the

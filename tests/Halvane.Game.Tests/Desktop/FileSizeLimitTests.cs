@@ -64,7 +64,7 @@ public sealed class FileSizeLimitTests : IDisposable
     /// <summary>
     /// Damaged preferences larger than the limit, on a disk with room for their copy: the copy is cut short as it is written, so that part,
     /// which keeps nothing, is taken away, and with no whole copy the file is never written over, neither by a setting changed in play nor
-    /// at the quit, as what follows the damage (a purchase's note here) would be lost.
+    /// at the quit, as what follows the damage (a purchase's note here) would be lost. The words name the limit, not the disk's room.
     /// </summary>
     [Fact]
     public async Task DamagedPreferencesWhoseCopyIsCutShortAreLeftByteForByte()
@@ -90,9 +90,11 @@ public sealed class FileSizeLimitTests : IDisposable
 
         Assert.Equal(bytes, File.ReadAllBytes(preferences));
         Assert.Empty(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
-        var logged = File.ReadAllText(Path.Combine(_folder, "halvane.log"));
-        Assert.Contains($"and it could not be kept as {preferences}.damaged-", logged);
-        Assert.Contains("it would be larger than this process may write (a limit on file size)", logged);
-        Assert.Contains("the file is left as it stands, and the settings live only in memory", logged);
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "halvane.log")), said => said.Contains($"The preferences in {preferences}"));
+        Assert.Contains($"and it could not be kept as {preferences}.damaged-", line);
+        Assert.Contains("it would be larger than this process may write (a limit on file size). So that what follows the damage is not lost, the "
+            + "file is left as it stands", line);
+        Assert.Contains("a later start can keep a copy or nothing stands at its name; lift the limit on file size", line);
+        Assert.DoesNotContain("room", line);
     }
 }
