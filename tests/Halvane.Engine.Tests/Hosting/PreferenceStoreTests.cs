@@ -256,15 +256,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     /// <summary>
-    /// Damaged preferences on a disk with too little room for their copy: no copy is made that would fill the disk, nor any part of one
-    /// left, and the log says why none is kept. With no copy, the file is never written over, as what follows the damage (a purchase's
-    /// note here) would be lost: the settings live in memory, said once, until a later start with room keeps the copy.
+    /// Damaged preferences on a disk with too little room for their copy, or with room for its bytes but none for another file, so that the
+    /// copy cannot be made: no part of one is left, and the log says why none is kept. With no copy, the file is never written over, as what
+    /// follows the damage (a purchase's note here) would be lost, not even once the disk has room again while the game runs: the settings
+    /// live in memory, said once, until a later start keeps the copy.
     /// </summary>
-    [Fact]
-    public void DamagedPreferencesThatNoCopyKeepsAreLeftByteForByte()
+    [Theory]
+    [InlineData("size=1m", 700 << 10, "remount,size=4m")]
+    [InlineData("size=1m,nr_inodes=2", 1 << 10, "remount,nr_inodes=16")]
+    public void DamagedPreferencesThatNoCopyKeepsAreLeftByteForByte(string disk, int notes, string roomAgain)
     {
-        var disk = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
-        using (var mount = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", "size=1m", "tmpfs", disk]) { RedirectStandardError = true })!)
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "disk")).FullName;
+        using (var mount = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", disk, "tmpfs", folder]) { RedirectStandardError = true })!)
         {
             var said = mount.StandardError.ReadToEnd();
             mount.WaitForExit();
@@ -273,10 +276,10 @@ public sealed class PreferenceStoreTests : IDisposable
 
         try
         {
-            var path = Path.Combine(disk, PreferenceStore.FileName);
-            File.WriteAllText(path, "{\"volume\": \"0.5\", oops \"notes\": \"" + new string('x', 700 << 10) + "\", \"purchase_note\": \"order-77 granted\"}");
+            var path = Path.Combine(folder, PreferenceStore.FileName);
+            File.WriteAllText(path, "{\"volume\": \"0.5\", oops \"notes\": \"" + new string('x', notes) + "\", \"purchase_note\": \"order-77 granted\"}");
             var bytes = File.ReadAllBytes(path);
-            var free = new DriveInfo(disk).AvailableFreeSpace;
+            var free = new DriveInfo(folder).AvailableFreeSpace;
 
             var store = new PreferenceStore(path, _log);
             store.Set("game_session", 2);
@@ -288,27 +291,31 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(0.3f, store.Get("music", 1f));
             Assert.Equal(bytes, File.ReadAllBytes(path));
             Assert.True(store.IsSaveFailing);
-            Assert.Equal([path], Directory.GetFileSystemEntries(disk));
-            Assert.Equal(free, new DriveInfo(disk).AvailableFreeSpace);
+            Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+            Assert.Equal(free, new DriveInfo(folder).AvailableFreeSpace);
             var line = Assert.Single(_log.Lines).Message;
-            Assert.Contains($"is not kept as {path}.damaged-", line);
-            Assert.Contains($"less than twice its {bytes.Length} bytes is free", line);
+            Assert.Contains($"kept as {path}.damaged-", line);
+            Assert.Contains(disk.Contains("nr_inodes") ? "no room for another file (no free inodes)" : $"less than twice its {bytes.Length} bytes is free", line);
             Assert.Contains("the file is left as it stands", line);
 
-            using (var grow = Process.Start("mount", ["-o", "remount,size=4m", disk]))
+            using (var grow = Process.Start("mount", ["-o", roomAgain, folder]))
                 grow.WaitForExit();
+            store.Set("music", 0.4f);
+            store.Save();
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+
             var later = new PreferenceStore(path, _log);
             later.Set("music", 0.3f);
             later.Save();
 
             Assert.False(later.IsSaveFailing);
-            var copy = Assert.Single(Directory.GetFiles(disk, PreferenceStore.FileName + ".damaged-*"));
+            var copy = Assert.Single(Directory.GetFiles(folder, PreferenceStore.FileName + ".damaged-*"));
             Assert.Equal(bytes, File.ReadAllBytes(copy));
             Assert.Equal(0.3f, new PreferenceStore(path, _log).Get("music", 1f));
         }
         finally
         {
-            using var umount = Process.Start("umount", ["-l", disk]);
+            using var umount = Process.Start("umount", ["-l", folder]);
             umount.WaitForExit();
         }
     }
