@@ -7,8 +7,8 @@ public static class SmallFile
 {
     /// <summary>
     /// The most that a file of the game's that it reads or writes whole may hold: the preferences, the settings and the like hold a few
-    /// kilobytes, and the configuration's copy and the servers' saves not a hundredth of this, so a file far larger, though made by hand,
-    /// is another program's, and reading it whole, or copying it, could fill the memory or the disk.
+    /// kilobytes, and the configuration's copy and the servers' saves about a megabyte, so a file far larger, though made by hand, is
+    /// another program's, and reading it whole, or copying it, could fill the memory or the disk.
     /// </summary>
     public const long MostBytes = 64L << 20;
 
