@@ -91,16 +91,19 @@ public sealed class PreferenceStore
         if (notKept is null)
         {
             _isDirty = true;
-            log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are kept, {kept}.");
+            log.Write(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); {SettingsBeforeTheDamage("kept")}, {kept}.");
             return;
         }
 
         _unreadable = notKept;
         IsSaveFailing = true;
-        log.Announce(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); the {_values.Count} settings before the damage are used, {kept}. "
+        log.Announce(LogLevel.Warning, $"The preferences in {path} are damaged ({damage}); {SettingsBeforeTheDamage("used")}, {kept}. "
             + "So that what follows the damage is not lost, the file is left as it stands, and the settings live only in memory, and with them "
             + $"the notes that keep a purchase from being lost or granted twice, until a later start can keep a copy or nothing stands at its name; {notKept.Remedy}.");
     }
+
+    private string SettingsBeforeTheDamage(string done) =>
+        _values.Count == 1 ? $"the one setting before the damage is {done}" : $"the {_values.Count} settings before the damage are {done}";
 
     /// <summary>Leaves the file as it stands, and the settings in memory for as long as it does, and says so.</summary>
     private void LeaveUnused(FileFailure failure, ILogSink log)
