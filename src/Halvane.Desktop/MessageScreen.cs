@@ -13,7 +13,8 @@ internal static class MessageScreen
     public static Scene Create(string message)
     {
         var screen = new Scene();
-        screen.Canvas.With(new Label(message, new TextStyle(36, Color.White) { MinSize = 12 }).Fill(Margin));
+        // A message may name a long path, which is cut where it must rather than shrinking the whole message to fit its longest name.
+        screen.Canvas.With(new Label(message, new TextStyle(36, Color.White) { MinSize = 12, CutsLongWords = true }).Fill(Margin));
         return screen;
     }
 }

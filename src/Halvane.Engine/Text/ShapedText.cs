@@ -50,7 +50,7 @@ internal sealed class ShapedText
     public Letter EllipsisAfter(int letter) =>
         new(EllipsisCharacter, Plain.Length, Fonts.GlyphOf(EllipsisCharacter, _weight), letter > 0 ? Letters[letter - 1].Color : null);
 
-    /// <param name="splitsWords">Whether a word longer than the line is cut. Otherwise its line is wider than asked.</param>
+    /// <param name="splitsWords">Whether a word longer than the line is cut, after its last '/' that fits where it has one, as a path is. Otherwise its line is wider than asked.</param>
     public List<Line> Break(float maxWidth, bool splitsWords)
     {
         var lines = new List<Line>();
@@ -68,8 +68,10 @@ internal sealed class ShapedText
             if (i > start && LineBreaks.AllowedBetween(Letters[i - 1].CodePoint, letter.CodePoint))
                 lastBreak = i;
             width += letter.Glyph.Advance;
-            var cut = lastBreak > start ? lastBreak : splitsWords ? i : start;
-            if (width > maxWidth + Tolerance && letter.CodePoint != ' ' && cut > start)
+            if (width <= maxWidth + Tolerance || letter.CodePoint == ' ')
+                continue;
+            var cut = lastBreak > start ? lastBreak : splitsWords ? AfterLastSlash(start, i) ?? i : start;
+            if (cut > start)
             {
                 lines.Add(LineOf(start, cut));
                 (start, width) = (cut, WidthOf(cut, i + 1));
@@ -78,6 +80,18 @@ internal sealed class ShapedText
 
         lines.Add(LineOf(start, Letters.Count));
         return lines;
+    }
+
+    /// <summary>Where a word cut before the letter at <paramref name="end"/> may end, just after its last '/' past the line's first letter; null where it holds none.</summary>
+    private int? AfterLastSlash(int start, int end)
+    {
+        for (var i = end - 1; i > start; i--)
+        {
+            if (Letters[i].CodePoint == '/')
+                return i + 1;
+        }
+
+        return null;
     }
 
     /// <summary>The first lines, the last of them shortened so that an ellipsis fits after it. Its width includes the ellipsis.</summary>

@@ -19,7 +19,7 @@ internal sealed class TextBlock : IDisposable
         var smallest = MathF.Min(style.MinSize, style.Size);
         for (FontSize = style.Size; ; FontSize = MathF.Max(smallest, FontSize - 1))
         {
-            Lines = text.Break(style.Wraps ? box.Width / FontSize : float.MaxValue, splitsWords: FontSize <= smallest || style.MaxLines > 0);
+            Lines = text.Break(style.Wraps ? box.Width / FontSize : float.MaxValue, splitsWords: FontSize <= smallest || style.MaxLines > 0 || style.CutsLongWords);
             IsElided = style.MaxLines > 0 && Lines.Count > style.MaxLines;
             if (IsElided)
                 Lines = text.Elided(Lines, style.MaxLines, box.Width / FontSize);

@@ -27,6 +27,12 @@ public sealed record TextStyle(float Size, Color Color, FontWeight Weight = Font
     /// </summary>
     public int MaxLines { get; init; }
 
+    /// <summary>
+    /// Whether a word wider than the line is cut at any size, after a '/' where it holds one, rather than the whole text made smaller until
+    /// it fits: for a text that may hold a long path, which would otherwise shrink every line to fit its longest name.
+    /// </summary>
+    public bool CutsLongWords { get; init; }
+
     /// <summary>A text that doesn't fit its box shrinks, but not below this size.</summary>
     public float MinSize { get; init; } = 20f;
 
