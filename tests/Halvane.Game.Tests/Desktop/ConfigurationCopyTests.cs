@@ -57,7 +57,8 @@ public sealed class ConfigurationCopyTests : IDisposable
 
     /// <summary>
     /// At the start, the game makes its copy anew only over a copy of its own, of an earlier version or cut short; any other file there,
-    /// which the game did not write, is named in the log and the notice and left byte for byte, and the installed configuration is read.
+    /// which the game did not write, is named in the log and the notice and left byte for byte, and the installed configuration is read,
+    /// for as long as it stands there.
     /// </summary>
     [Theory]
     [InlineData("another program's database", true)]
@@ -106,6 +107,12 @@ public sealed class ConfigurationCopyTests : IDisposable
             Assert.Equal(SaveTrouble.ConfigurationNotOwn, user.SaveTrouble);
             driver.Until(() => NoticeText(driver) != "", "the notice's text");
             Assert.Equal(Texts.Get("UI_SaveTrouble_ConfigurationNotOwn").Filled(name: SQLiteDatabaseService.DefaultAppFileName), NoticeText(driver));
+
+            // Given another name, as the notice asks, it is named no more, from the next commit on.
+            File.Move(copy, Path.Combine(_folder, "kept.db"));
+            user.CommitSave();
+            Assert.Equal(SaveTrouble.None, user.SaveTrouble);
+            driver.Until(() => driver.Host.Find(nameof(Halvane.Game.Simulation.Views.SaveTroubleNotice)) is not { Active: true }, "the notice to go");
         }
         else
         {

@@ -21,8 +21,8 @@ internal sealed partial class ConfigurationCopy
     private FileIdentity? _identity;
 
     // The file that stands there now, put there while the game ran, where it was named as not the game's, so that the connects that
-    // follow do not name it again.
-    private FileFailure? _namedForeign;
+    // follow do not name it again; and how it stood as it was named.
+    private (FileFailure Failure, FileStamp? Stamp)? _namedForeign;
 
     // The file that the start found at the copy's path and left, as the game did not write it, while it still stands there as found.
     private (FileFailure Failure, FileStamp? Stamp)? _foundAtStart;
@@ -57,14 +57,18 @@ internal sealed partial class ConfigurationCopy
                 ? $"{foreign.Message} The installed configuration is read in its place for as long as it stands there, and a start writes "
                     + "over it only where it is a copy of the game's configuration; give it another name to have the game's own copy made again."
                 : $"{foreign.Message} The installed configuration is read in its place for as long as it stands there; {foreign.Remedy}.");
-            _namedForeign = foreign;
+            _namedForeign = (foreign, FileStamp.Of(foreign.Path));
         }
 
         return foreign;
     }
 
-    /// <summary>The foreign file that stands at the copy's path, named at the start or since; null while the game reads its own copy.</summary>
-    public FileFailure? Foreign => _foundAtStart?.Failure ?? _namedForeign;
+    /// <summary>
+    /// The foreign file that stands at the copy's path, named at the start or since, while it stands there as it was named; null while the
+    /// game reads its own copy, and once the player gave that file another name, as the notice asks, or it changed, until the next connect
+    /// judges what stands there then. Only its stamp is looked at, as this is asked at every commit.
+    /// </summary>
+    public FileFailure? Foreign => (_foundAtStart ?? _namedForeign) is { } named && FileStamp.Of(named.Failure.Path) == named.Stamp ? named.Failure : null;
 
     /// <summary>
     /// Before the start makes the copy: a regular file there that is not the game's own copy, of any version, nor one cut short. It is
