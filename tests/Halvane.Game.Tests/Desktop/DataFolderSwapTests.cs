@@ -378,6 +378,48 @@ public sealed class DataFolderSwapTests : IDisposable
     /// Between two frames, moves the data folder away and leaves a link at its name; then, once <paramref name="settled"/> has, between two
     /// more, deletes the moved folder. A setting is changed after each, so that the next save meets what was done.
     /// </summary>
+    /// <summary>
+    /// No save in the data folder, a museum in the folder at its own name within it, and preferences that remember the save at a place that
+    /// holds no file: the start refuses for the museum within, and its log says only that, not that a new game is begun. Once that folder
+    /// is moved out, the new game is begun, and the log says where the game looked.
+    /// </summary>
+    [Fact]
+    public async Task ARememberedPlaceWithNoFileIsSaidToGiveANewGameOnlyWhereOneIsBegun()
+    {
+        var (played, data, empty) = (Path.Combine(_root, "played"), Path.Combine(_root, "Halvane"), Path.Combine(_root, "empty"));
+        using (var first = HeadlessGame.Start(played))
+        {
+            await first.UntilPlayable();
+            Assert.Equal(0, await first.Close());
+        }
+
+        var within = Path.Combine(data, "Halvane");
+        Directory.CreateDirectory(within);
+        Directory.CreateDirectory(empty);
+        File.Copy(Path.Combine(played, "user.gamedata"), Path.Combine(within, "user.gamedata"));
+        var preferences = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(played, PreferenceStore.FileName)))!.AsObject();
+        preferences["user.gamedata_path"] = Path.Combine(empty, "user.gamedata");
+        File.WriteAllText(Path.Combine(data, PreferenceStore.FileName), preferences.ToJsonString());
+        var log = Path.Combine(data, DataFolder.LogFileName);
+        const string NewGameBegun = "so a new game is begun at";
+
+        using (var refused = HeadlessGame.Start(data))
+            Assert.Equal(1, await refused.Exit());
+        Assert.Contains("No new game is begun, which would hide it.", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.DoesNotContain(NewGameBegun, File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "user.gamedata")), "A new game was begun beside the museum within.");
+
+        Directory.Move(within, Path.Combine(_root, "moved out"));
+        using (var begun = HeadlessGame.Start(data))
+        {
+            await begun.UntilPlayable();
+            Assert.Equal(0, await begun.Close());
+        }
+
+        Assert.Single(File.ReadAllLines(log), line => line.Contains($"no file stands at {Path.Combine(empty, "user.gamedata")}", StringComparison.Ordinal)
+            && line.Contains(NewGameBegun, StringComparison.Ordinal));
+    }
+
     private static async Task MoveAwayUnderALinkThenDelete(HeadlessGame game, string data, string moved, string linkTo, Func<Task>? settled = null)
     {
         await game.Hold();

@@ -200,8 +200,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         SaveFault Named(SaveFault fault) => NamingKeptBeforeRollback(found.Named(fault, target), keptBeforeRollback);
         RefuseNotOwn(target, found, keptBeforeRollback);
         RefuseWhereLinkLed(target, found);
-        if (!File.Exists(target))
-            BringRemembered(target, locationKey);
+        var lookedAt = File.Exists(target) ? null : BringRemembered(target, locationKey);
 
         // Looked at only once the save that is played, or refused, is in place, and before anything is written there.
         _ = found.Beside;
@@ -223,7 +222,10 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return target;
         }
 
+        // Said only once the new game is sure to begin: a museum found within the data folder refuses it, and says so alone.
         RefuseMuseumWithin(target, found);
+        if (lookedAt is not null)
+            Log.Warning(lookedAt);
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         judged = JudgedSave.Of(target, keptBeforeRollback);
         Prefs.SetString(locationKey, target);
@@ -364,10 +366,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// sound where it lies. A place whose folder is not there, as on a disk not attached yet, is refused rather than given up for a new
     /// game; a place whose folder stands but holds no such file gives a new game, and the log says where the game looked.
     /// </summary>
-    private static void BringRemembered(string target, string locationKey)
+    /// <returns>Where the game looked and found no file, for the log to say as the new game is begun; else null.</returns>
+    private static string? BringRemembered(string target, string locationKey)
     {
         if (Prefs.GetString(locationKey) is not { Length: > 0 } kept || RememberedPlace(kept, target, locationKey) is var remembered && remembered == Path.GetFullPath(target))
-            return;
+            return null;
 
         // No save, but files that the game keeps itself: the player is told what stands there, not to move it away for a new game.
         if (FindGameOwnFile(target, remembered) is { } ownFile)
@@ -387,10 +390,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     unreachable.Remedy + ", and start the game again"));
             }
 
-            Log.Warning($"The data folder {Path.GetDirectoryName(target)} holds no save, and no file stands at {remembered}, where the preferences "
+            return $"The data folder {Path.GetDirectoryName(target)} holds no save, and no file stands at {remembered}, where the preferences "
                 + $"remembered it ({locationKey} in {Common.GetFilePath(PreferenceStore.FileName)}), though its folder does, so a new game is begun "
-                + $"at {target}, which is remembered from now on.");
-            return;
+                + $"at {target}, which is remembered from now on.";
         }
 
         // Checked where it lies, so that a damaged one is named there and nothing is moved or forgotten. A pipe or a device there is no
@@ -422,6 +424,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Copy(remembered, target);
         Prefs.DeleteKey(locationKey);
         Log.Info($"The data folder held no save, so the save at {remembered}, where the game kept it before, was copied to {target}.");
+        return null;
     }
 
     public void Init(string userFileName, string appFileName)
