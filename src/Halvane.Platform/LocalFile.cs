@@ -11,7 +11,7 @@ internal sealed class LocalFile(string name)
 
     /// <summary>Such a fault in words: a refused file by its path and the reason, a damaged one as the reader says.</summary>
     public static string Describe(Exception e) =>
-        FileFailure.Of(e, DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, "services")))?.Message ?? e.Message;
+        FileFailure.Of(e, DataFolderPath.KeptNow(Path.Combine(Host.Current.DataFolder, DataFolderFiles.Services)))?.Message ?? e.Message;
 
     /// <summary>A missing file is empty. A damaged one, or anything at the path that is no file that can be read, throws, so that it is never taken for empty and overwritten.</summary>
     /// <remarks>
@@ -62,5 +62,5 @@ internal sealed class LocalFile(string name)
         AtomicFile.WriteAllText(path, contents.ToText(), _route);
     }
 
-    private static string PathOf(string name) => Path.Combine(Host.Current.DataFolder, "services", name + ".json");
+    private static string PathOf(string name) => Path.Combine(Host.Current.DataFolder, DataFolderFiles.Services, name + ".json");
 }

@@ -14,6 +14,9 @@ public static class DataFolderFiles
     public const string Lock = "running.lock";
     public const string DeviceId = "device-id";
 
+    /// <summary>The one folder that the game makes in its data folder, where the local servers keep their files.</summary>
+    public const string Services = "services";
+
     /// <summary>Every fixed name.</summary>
     public static IReadOnlySet<string> All { get; } = new HashSet<string>([Preferences, Settings, Log, Lock, DeviceId], StringComparer.Ordinal);
 }

@@ -74,10 +74,11 @@ public static class HardLink
     /// <summary>
     /// Whether the file is one that the game itself keeps in its data folder: the save, the museums beside it and the configuration's copy,
     /// with each file beside them (all named "….gamedata…"), the preferences, the settings, the log, the lock, the installation's name, or
-    /// any file in a folder within the data folder, such as the servers' own. Anything else there is the player's, such as a backup.
+    /// any file in the folder of the servers' own. Anything else there is the player's, such as a backup, in a folder of the player's too.
     /// Both paths are taken as spelled, so a caller gives them alike, each with its links followed or neither.
     /// </summary>
     public static bool IsGamesOwn(string path, string dataFolder) =>
-        Path.GetDirectoryName(path) != dataFolder
-        || Path.GetFileName(path) is var name && (name.Contains(".gamedata", StringComparison.Ordinal) || DataFolderFiles.All.Contains(name));
+        Path.GetDirectoryName(path) is var folder && folder == Path.Combine(dataFolder, DataFolderFiles.Services)
+        || folder == dataFolder && Path.GetFileName(path) is var name
+            && (name.Contains(".gamedata", StringComparison.Ordinal) || DataFolderFiles.All.Contains(name));
 }
