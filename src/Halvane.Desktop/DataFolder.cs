@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using Halvane.Data.Foundation.Persistence;
 using Halvane.Platform;
@@ -257,6 +258,7 @@ public sealed class DataFolder : IDisposable
                 ReadCommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
                 RespectNullableAnnotations = true,
+                MaxDepth = SettingsDepth,
             };
             var settings = JsonSerializer.Deserialize<PlatformSettings>(text, options) ?? new();
 
@@ -264,7 +266,7 @@ public sealed class DataFolder : IDisposable
             var known = options.GetTypeInfo(typeof(PlatformSettings)).Properties
                 .Select(property => property.Name)
                 .ToHashSet(StringComparer.OrdinalIgnoreCase);
-            using var document = JsonDocument.Parse(text, new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(text, new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = SettingsDepth });
             var warnings = document.RootElement.ValueKind == JsonValueKind.Object
                 ? document.RootElement.EnumerateObject()
                     .Select(member => member.Name)
@@ -286,6 +288,8 @@ public sealed class DataFolder : IDisposable
     {
         if (string.IsNullOrWhiteSpace(text))
             return "it is empty, where it must be one object of settings in braces, { }, or not be there at all.";
+        if (DepthBeyondReader(text) is { } depth)
+            return $"it is JSON, but nested {depth} levels deep, deeper than the {SettingsDepth} levels that the game reads, so it holds no settings of the game.";
         var where = $"line {e.LineNumber + 1}, character {e.BytePositionInLine + 1}";
         if (e.Path is not ['$', '.', .. var name] || typeof(PlatformSettings).GetProperty(name, BindingFlags.IgnoreCase | BindingFlags.Public
                 | BindingFlags.Instance) is not { } property)
@@ -299,6 +303,35 @@ public sealed class DataFolder : IDisposable
         return ValueOf(text, name) is { } value
             ? $"the setting \"{name}\" holds {value}, where it needs {needs}."
             : $"the setting \"{name}\" needs {needs}, and the text is not JSON at {where}.";
+    }
+
+    /// <summary>How deep the settings' reader goes into objects and arrays within each other: settings of the game need two levels.</summary>
+    private const int SettingsDepth = 64;
+
+    /// <summary>
+    /// How deeply the text nests, where it is JSON nested deeper than the reader goes, which the reader calls a fault at the place where it
+    /// stopped; else null. Read as a stream of tokens, which holds no level on the stack, however deep.
+    /// </summary>
+    private static int? DepthBeyondReader(string text)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            MaxDepth = int.MaxValue,
+        });
+        var deepest = 0;
+        try
+        {
+            while (reader.Read())
+                deepest = Math.Max(deepest, reader.CurrentDepth + (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray ? 1 : 0));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        return deepest > SettingsDepth ? deepest : null;
     }
 
     /// <summary>The setting's value as it was written, shortened, or null where the text is not JSON as far as that.</summary>
@@ -466,12 +499,12 @@ public sealed class DataFolder : IDisposable
         {
             // The trial file is the game's own and never stays; what refuses it is the folder. A folder that is there, where the system
             // makes no new file, is named for that: not as one that is not there, as the system says of a new name in it, nor as one that
-            // the user may not write, where the user may.
+            // the user may not write, where its mode lets them.
             var folder = refused.Path == trial ? refused with { Path = FullPath } : refused;
             if (folder.Path == FullPath && Directory.Exists(FullPath)
                 && (refused.Reason == FileFailureReason.Gone || refused.Reason == FileFailureReason.Denied && FileFailure.TakesNewFiles(FullPath)))
             {
-                folder = FileFailure.TakingNoNewFile(FullPath);
+                folder = FileFailure.TakingNoNewFile(FullPath, refused.Reason);
             }
 
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen

@@ -6,6 +6,9 @@ namespace Halvane.Desktop.Tests;
 
 public sealed class DataFolderTests : IDisposable
 {
+    // Stands for settings that are JSON, objects within objects far deeper than the reader goes.
+    private const string NestedDeep = "nested deep";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
     [Theory]
@@ -16,14 +19,17 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("{\"links\": [\"manual\"]}", "the setting \"links\" holds [\"manual\"], where it needs an object of names and texts in quotes.")]
     [InlineData("[\"eventServer\"]", "it must be one object of settings in braces")]
     [InlineData(" \n", "it is empty")]
+    [InlineData(NestedDeep, "it is JSON, but nested 100000 levels deep, deeper than the 64 levels that the game reads, so it holds no settings of the game.")]
     public void UnreadableSettingsAreNamedWithWhatIsWrongAndTheFolderIsFreedAgain(string settings, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
-        File.WriteAllText(file, settings);
+        File.WriteAllText(file, settings == NestedDeep ? string.Concat(Enumerable.Repeat("{\"a\": ", 100_000)) + "1" + new string('}', 100_000) : settings);
+        var written = File.ReadAllBytes(file);
 
         var message = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
         Assert.Contains($"The settings in {file} cannot be read: {why}", message);
         Assert.DoesNotContain("System.", message);
+        Assert.Equal(written, File.ReadAllBytes(file));
 
         File.Delete(file);
         new DataFolder(_folder).Dispose();
@@ -168,6 +174,8 @@ public sealed class DataFolderTests : IDisposable
         "take away the name {file} alone, which leaves the file as it is under its other name")]
     [InlineData("a hard link to the player's backup beside it", null, null)]
     [InlineData("a link to the player's backup beside it", null, null)]
+    [InlineData("a link to the player's in a folder of theirs", null, null)]
+    [InlineData("a link to a local server's file", "links to {target}, which lies in the data folder among the game's own files", "move it away")]
     public void SettingsThatAreAnotherOfTheGamesFilesUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
     {
         var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));
@@ -179,8 +187,16 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(elsewhere, "{\"eventServer\": \"http://localhost:1\"}");
         var backup = Path.Combine(_folder, DataFolder.SettingsFileName + ".bak");
         File.WriteAllText(backup, "{\"eventServer\": \"http://localhost:1\"}");
+        var (ofTheirs, servers) = (Path.Combine(_folder, "mine", "halvane.json"), Path.Combine(_folder, DataFolderFiles.Services, "mail.json"));
+        foreach (var kept in (string[])[ofTheirs, servers])
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+            File.WriteAllText(kept, "{\"eventServer\": \"http://localhost:1\"}");
+        }
+
         var target = how.EndsWith("the save", StringComparison.Ordinal) ? save : how.EndsWith("the preferences", StringComparison.Ordinal) ? preferences
-            : how.EndsWith("beside it", StringComparison.Ordinal) ? backup : elsewhere;
+            : how.EndsWith("beside it", StringComparison.Ordinal) ? backup : how.EndsWith("of theirs", StringComparison.Ordinal) ? ofTheirs
+            : how.EndsWith("server's file", StringComparison.Ordinal) ? servers : elsewhere;
         try
         {
             if (how.StartsWith("a hard link", StringComparison.Ordinal))
@@ -290,21 +306,44 @@ public sealed class DataFolderTests : IDisposable
 
     /// <summary>
     /// A folder that is there but in which the system makes no new file, as those that it fills itself, which answer a new name as if the
-    /// folder were not there: named for what it is, with advice that leads somewhere.
+    /// folder were not there, or as if the user might not: named for what it is, by the file system that it lies on, with advice that
+    /// leads somewhere.
     /// </summary>
     [Theory]
-    [InlineData("/proc")]
-    [InlineData("/proc/self")]
-    [InlineData("/sys")]
-    public void AFolderThatTakesNoNewFileIsNamedSoAndNotAsNotThere(string data)
+    [InlineData("/proc", "/proc, a proc")]
+    [InlineData("/proc/self", "/proc, a proc")]
+    [InlineData("/sys", "/sys, a sysfs")]
+    [InlineData("/sys/kernel", "/sys, a sysfs")]
+    [InlineData("/dev/pts", "/dev/pts, a devpts")]
+    public void AFolderThatTakesNoNewFileIsNamedSoAndNotAsNotThere(string data, string lies)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && Directory.Exists(data), "The folders that the system fills itself are Linux's.");
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(data)).Message;
 
-        Assert.StartsWith($"{data} is there, but the system makes no new file in it", refusal);
+        Assert.StartsWith($"{data} is there, but the system makes no new file in it: it lies in {lies} file system, which the system fills itself", refusal);
         Assert.EndsWith("Nothing saved before was lost; choose another data folder, and start the game again.", refusal);
         Assert.DoesNotContain("not there", refusal);
+    }
+
+    /// <summary>
+    /// A folder on any other file system, such as a network's or one that a program serves, that answers a new file as if it were not
+    /// there, or refuses it though its mode allows it, is named with what the system answered and where it lies, not as one that the
+    /// system fills itself.
+    /// </summary>
+    [Theory]
+    [InlineData(FileFailureReason.Gone, "the system answered a new file in it as if the folder were not there (no such file or directory)")]
+    [InlineData(FileFailureReason.Denied, "its mode lets the user that runs the game make files in it, yet the system refused one (permission denied)")]
+    public void AFolderOnAnotherFileSystemThatTakesNoNewFileIsNamedWithTheSystemsAnswer(FileFailureReason answer, string words)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The table of mounts is Linux's.");
+        var mount = Assert.IsType<Mount>(Mount.Of(_folder));
+        Assert.False(mount.IsFilledBySystem, $"{_folder} lies on {mount.Type}.");
+
+        var named = FileFailure.TakingNoNewFile(_folder, answer);
+
+        Assert.Equal($"{_folder} is there, but {words}; it lies in {mount.Words}.", named.Message);
+        Assert.Equal(answer, named.Reason);
     }
 
     /// <summary>

@@ -384,13 +384,29 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     public static bool TakesNewFiles(string folder) => Refusal(folder, WriteAndSearch) is null;
 
     /// <summary>
-    /// The failure of a folder that is there, but in which the system makes no new file, answering that none is there, as in a folder that
-    /// the system fills itself with what it tells of its processes and devices.
+    /// The failure of a folder that is there, but in which the system made no new file, answering that none is there, or that the user may
+    /// not, where the folder's mode lets them. Only a folder on a file system that the system fills itself, as /proc and /sys, is named
+    /// so; on any other, such as a network's or one that a program serves, the system's own answer is given, with the file system's type.
     /// </summary>
-    public static FileFailure TakingNoNewFile(string folder) =>
-        new(System.IO.Path.GetFullPath(folder), FileFailureReason.ReadOnly,
-            "is there, but the system makes no new file in it (a folder that the system fills itself, as with what it tells of its processes)",
-            "choose another data folder");
+    /// <param name="reason">What the system answered the new file: <see cref="FileFailureReason.Gone"/> or <see cref="FileFailureReason.Denied"/>.</param>
+    public static FileFailure TakingNoNewFile(string folder, FileFailureReason reason)
+    {
+        var full = System.IO.Path.GetFullPath(folder);
+        var mount = Mount.Of(full);
+        if (mount is { IsFilledBySystem: true })
+        {
+            return new(full, FileFailureReason.ReadOnly,
+                $"is there, but the system makes no new file in it: it lies in {mount.Words}, which the system fills itself with what it tells of itself",
+                "choose another data folder");
+        }
+
+        var answer = reason == FileFailureReason.Gone
+            ? "the system answered a new file in it as if the folder were not there (no such file or directory)"
+            : "its mode lets the user that runs the game make files in it, yet the system refused one (permission denied)";
+        var on = mount is null ? "" : $"; it lies in {mount.Words}";
+        return new(full, reason, $"is there, but {answer}{on}",
+            "have the file system, or what serves it, let the user that runs the game make files there, or choose another data folder");
+    }
 
     /// <summary>
     /// The failure of a file whose folder's disk has no room left for another file, as a journal or a new copy needs, which SQLite reports

@@ -68,6 +68,7 @@ public sealed class ForeignStateTests : IDisposable
         LinkToSave,
         LinkToFolder,
         LinkToNull,
+        LinkToSystemFile,
         DanglingLink,
         Pipe,
         Unreadable,
@@ -177,6 +178,11 @@ public sealed class ForeignStateTests : IDisposable
         (Place.Settings, State.LinkToSave, Phase.BeforeStart) => true,
         (_, State.LinkToSave, _) => false,
 
+        // A link to a file that the system makes as it is read, which looks like an empty file, at the save, where an empty file would
+        // be taken for a damaged save.
+        (Place.Save, State.LinkToSystemFile, Phase.BeforeStart) => Directory.Exists("/proc/self"),
+        (_, State.LinkToSystemFile, _) => false,
+
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
         (Place.DataFolder, State.Folder or State.Empty, _) => false,
 
@@ -249,6 +255,7 @@ public sealed class ForeignStateTests : IDisposable
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
+        State.LinkToSystemFile => new("/proc/self/status, a file that the system makes", RegexOptions.IgnoreCase),
         State.DanglingLink => new("link|not there|nowhere|no such|missing|gone|does not exist|not find|not found", RegexOptions.IgnoreCase),
         State.Pipe => new("pipe|fifo|not a (regular )?file", RegexOptions.IgnoreCase),
         // A file beside the save that may not be read is moved away, never made readable, as SQLite would then play it into the save.
@@ -573,6 +580,9 @@ public sealed class ForeignStateTests : IDisposable
                     break;
                 case State.LinkToNull:
                     File.CreateSymbolicLink(target, "/dev/null");
+                    break;
+                case State.LinkToSystemFile:
+                    File.CreateSymbolicLink(target, "/proc/self/status");
                     break;
                 case State.DanglingLink:
                     File.CreateSymbolicLink(target, Path.Combine(_elsewhere, "gone"));

@@ -201,12 +201,26 @@ public static class SaveFile
         var isLink = new FileInfo(path).LinkTarget is not null;
         if (Directory.Exists(path))
             return new(isLink ? $"it links to {WhereKept(path)}, which is not a file" : "it is a folder, not a file") { IsNoSave = true };
-        if (FileKind.NameIfNotAFile(path) is not { } kind)
-            return null;
-        return new(isLink ? $"it links to {WhereKept(path)}, which is {kind}, not a regular file" : $"it is {kind}, not a regular file")
+        if (FileKind.NameIfNotAFile(path) is { } kind)
         {
-            IsNoSave = true,
-        };
+            return new(isLink ? $"it links to {WhereKept(path)}, which is {kind}, not a regular file" : $"it is {kind}, not a regular file")
+            {
+                IsNoSave = true,
+            };
+        }
+
+        // What the system makes as it is read, as in /proc, looks like a file, often an empty one, yet no program wrote it.
+        if (File.Exists(path) && Mount.Of(path) is { IsFilledBySystem: true } mount)
+        {
+            return new(isLink
+                ? $"it links to {WhereKept(path)}, a file that the system makes as it is read (in {mount.Words})"
+                : $"it is a file that the system makes as it is read (in {mount.Words})")
+            {
+                IsNoSave = true,
+            };
+        }
+
+        return null;
     }
 
     /// <summary>
