@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Halvane.Data.Foundation.Persistence;
+using Halvane.Data.Tests;
 using Halvane.Engine.Hosting;
 using Microsoft.Win32.SafeHandles;
 using SQLite;
@@ -59,6 +60,57 @@ public sealed class OpenFilesUsedUpTests : IDisposable
         Assert.Equal(FileFailureReason.TooManyOpen, named?.Reason);
         Assert.Equal($"{save} could not be opened, as the game has as many files open as it may, {lowered} at once (a limit set for the process).", named!.Message);
         Assert.Equal($"raise that limit above {lowered}, as with ulimit -n", named.Remedy);
+    }
+
+    /// <summary>
+    /// Two failures to open in a row on one connection, as a save's connection lives the whole game: a journal refused for want of files,
+    /// then, once files are free again, a journal left by a commit cut short that opens only for reading, which comes with no error of the
+    /// system's. The second is judged by what it is, never by the first one's error.
+    /// </summary>
+    [Fact]
+    public void AFailureToOpenIsNeverJudgedByTheErrorOfAnEarlierOneOnTheSameConnection()
+    {
+        var save = Path.Combine(_folder, "user.gamedata");
+        var journal = save + SaveJournal.Suffix;
+        using var database = new DatabaseConnection(save);
+        database.Execute("create table user_data (name text)");
+        database.Execute("insert into user_data values ('Robin')");
+        Assert.Equal(0, GetLimit(OpenFiles, out var limit));
+        var lowered = Math.Max(OpenFilesLimit.Fewest + 16, Directory.GetFiles("/proc/self/fd").Length + 16);
+        Assert.SkipUnless((ulong)lowered <= limit.Maximum, $"This process may open no more than {limit.Maximum} files, fewer than the test needs.");
+
+        var held = new List<SafeFileHandle>();
+        FileFailure? first;
+        Assert.Equal(0, SetLimit(OpenFiles, limit with { Current = (ulong)lowered }));
+        try
+        {
+            while (TryOpen() is { } handle)
+                held.Add(handle);
+            first = DiskFailure.Of(Assert.Throws<SQLiteException>(() => database.Execute("update user_data set name = 'Sam'")), save);
+        }
+        finally
+        {
+            held.ForEach(handle => handle.Dispose());
+            SetLimit(OpenFiles, limit);
+        }
+
+        Assert.Equal(FileFailureReason.TooManyOpen, first?.Reason);
+        var other = Path.Combine(_folder, "other.gamedata");
+        using (var copy = new DatabaseConnection(other))
+            database.CopyTo(copy);
+        CutCommit.LeaveJournal(other, other + SaveJournal.Suffix);
+        File.Move(other + SaveJournal.Suffix, journal);
+        Assert.SkipUnless(ImmutableMark.Change("+i", journal), "The file system here takes no immutable mark, or the test does not run as root.");
+        try
+        {
+            var second = DiskFailure.Of(Assert.Throws<SQLiteException>(() => database.ExecuteScalar<string>("select name from user_data")), save);
+
+            Assert.NotEqual(FileFailureReason.TooManyOpen, second?.Reason);
+        }
+        finally
+        {
+            ImmutableMark.Change("-i", journal);
+        }
     }
 
     private static SafeFileHandle? TryOpen()

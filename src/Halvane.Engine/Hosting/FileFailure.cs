@@ -196,10 +196,10 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         for (var cause = failure; cause is not null; cause = cause.InnerException)
         {
-            if (cause is IOException && TooManyOpenBy(PathNamedBy(cause) ?? where, cause.HResult) is { } refused)
+            if (cause is IOException && TooManyOpenBy(PathNamedBy(cause) ?? where, cause.HResult, OpenFilesLimit.Current) is { } refused)
                 return refused;
-            if (CodeNotLoaded(cause) is { } code && OpenFilesLimit.Current is < OpenFilesLimit.Fewest)
-                return TooManyOpen(code);
+            if (CodeNotLoaded(cause) is { } code && OpenFilesLimit.Current is { } limit and < OpenFilesLimit.Fewest)
+                return TooManyOpen(code, limit);
         }
 
         return null;
@@ -221,15 +221,19 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// The error that the system gave as the open failed (errno), where it is known: that alone decides, as a file closed since would have
     /// one more open now pass, and the failure be taken for the disk's.
     /// </param>
-    public static FileFailure? AtOpenFilesLimit(string path, int? systemCode = null) =>
+    public static FileFailure? AtOpenFilesLimit(string path, int? systemCode = null) => AtOpenFilesLimit(path, systemCode, OpenFilesLimit.Current);
+
+    /// <inheritdoc cref="AtOpenFilesLimit(string, int?)"/>
+    /// <param name="limit">The process's limit on files open at once as it holds now, or null where there is none.</param>
+    internal static FileFailure? AtOpenFilesLimit(string path, int? systemCode, long? limit) =>
         systemCode is { } code
-            ? TooManyOpenBy(path, code)
-            : OpenFilesLimit.Current is < OpenFilesLimit.Fewest || !CanOpenOneMore() ? TooManyOpen(path) : null;
+            ? TooManyOpenBy(path, code, limit)
+            : limit is < OpenFilesLimit.Fewest || !CanOpenOneMore() ? TooManyOpen(path, limit) : null;
 
     /// <summary>The failure of a file that the system refused with the error, where that says too many files are open; null where not.</summary>
-    private static FileFailure? TooManyOpenBy(string path, int code) => code switch
+    private static FileFailure? TooManyOpenBy(string path, int code, long? limit) => code switch
     {
-        _ when TooManyOpenCodes.Contains(code) => TooManyOpen(path),
+        _ when TooManyOpenCodes.Contains(code) => TooManyOpen(path, limit),
         SystemTooManyOpenCode => new(path, FileFailureReason.TooManyOpen, SystemFilesOpenWords, "close some other programs"),
         _ => null,
     };
@@ -239,11 +243,11 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// as the game asks for is not called low: the game itself held that many files open, so it is raising the limit beyond what it is that
     /// may help.
     /// </summary>
-    private static FileFailure TooManyOpen(string path) => OpenFilesLimit.Current switch
+    private static FileFailure TooManyOpen(string path, long? limit) => limit switch
     {
-        { } limit and < OpenFilesLimit.Fewest => new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesLimit.Words(limit)}", OpenFilesLimit.Advice),
-        { } limit => new(path, FileFailureReason.TooManyOpen, $"could not be opened, as the game has as many files open as it may, {limit} at once (a limit set for the process)",
-            $"raise that limit above {limit}, as with ulimit -n"),
+        { } low and < OpenFilesLimit.Fewest => new(path, FileFailureReason.TooManyOpen, $"could not be opened: {OpenFilesLimit.Words(low)}", OpenFilesLimit.Advice),
+        { } set => new(path, FileFailureReason.TooManyOpen, $"could not be opened, as the game has as many files open as it may, {set} at once (a limit set for the process)",
+            $"raise that limit above {set}, as with ulimit -n"),
         null => new(path, FileFailureReason.TooManyOpen),
     };
 

@@ -105,6 +105,35 @@ public sealed class FileFailureTests : IDisposable
         Assert.Equal($"raise that limit above {limit}, as with ulimit -n", failure!.Remedy);
     }
 
+    /// <summary>
+    /// A file that SQLite could not open, judged by the error that the system gave at that open where it is known, under a limit on open
+    /// files that is low or ample: the error alone decides, so a denied or read-only file is never called too many open files under a low
+    /// limit, and an open refused for want of files is, though one more could be opened by the time it is judged.
+    /// </summary>
+    [Theory]
+    [InlineData(24, 100L, "could not be opened: the game may open only 100 files at once")]
+    [InlineData(24, 4096L, "could not be opened, as the game has as many files open as it may, 4096 at once")]
+    [InlineData(23, 100L, "as the system has as many files open as all its programs together may")]
+    [InlineData(23, 4096L, "as the system has as many files open as all its programs together may")]
+    [InlineData(13, 100L, null)]
+    [InlineData(30, 100L, null)]
+    [InlineData(5, 4096L, null)]
+    [InlineData(null, 100L, "could not be opened: the game may open only 100 files at once")]
+    [InlineData(null, 4096L, null)]
+    public void AFailedOpenIsTooManyOpenFilesByTheSystemsErrorAloneWhereItIsKnown(int? systemCode, long limit, string? words)
+    {
+        var file = Path.Combine(_folder, "file");
+
+        var failure = FileFailure.AtOpenFilesLimit(file, systemCode, limit);
+
+        Assert.Equal(words is not null, failure is not null);
+        if (failure is not null)
+        {
+            Assert.Equal(FileFailureReason.TooManyOpen, failure.Reason);
+            Assert.Contains(words!, failure.Message, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void TheSystemsOwnWordsAreKeptWithoutAGapWhereThePathWas()
     {

@@ -39,7 +39,7 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     public DatabaseConnection(string path, SQLiteOpenFlags openFlags)
-        : base(Opening(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss")))
+        : base(new SQLiteConnectionString(path, openFlags, storeDateTimeAsTicks: false, dateTimeStringFormat: "yyyy-MM-dd HH:mm:ss"))
     {
         foreach (var (option, value) in Distrust)
         {
@@ -55,13 +55,6 @@ public sealed class DatabaseConnection : SQLiteConnection
             Commits++;
             return 0;
         }, null);
-    }
-
-    // So that a failure of this open is judged by this open's error alone.
-    private static SQLiteConnectionString Opening(SQLiteConnectionString connection)
-    {
-        SQLiteOpenErrors.Forget();
-        return connection;
     }
 
     public DatabaseConnection(string path)
