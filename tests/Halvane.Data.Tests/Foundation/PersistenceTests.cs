@@ -715,6 +715,48 @@ public sealed class PersistenceTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A folder marked append-only during a commit, after it began in a folder that let its journal go: SQLite writes the commit whole and
+    /// then cannot take the journal away. What that delete did decides: the journal is emptied in place, so the commit stands and nothing
+    /// is rolled back, and so for each commit while the mark stays. Once the mark is lifted the journal goes again.
+    /// </summary>
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AFolderMarkedAppendOnlyDuringACommitKeepsThatCommitAndEveryOneAfterIt()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Append-only marks are Linux's here.");
+        var folder = Directory.CreateTempSubdirectory("halvane-").FullName;
+        var save = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
+        var journal = save + SaveJournal.Suffix;
+        using (var database = new DatabaseConnection(save))
+        {
+            database.Execute("create table user_data (gem integer)");
+            database.Execute("insert into user_data values (1)");
+            try
+            {
+                database.RunAtomically(() =>
+                {
+                    database.Execute("update user_data set gem = 2");
+                    Assert.SkipUnless(Chattr("+a", folder), "This file system keeps no append-only mark, or the test does not run as root.");
+                });
+                Assert.Equal((2, 0L), (database.ExecuteScalar<int>("select gem from user_data"), new FileInfo(journal).Length));
+                database.RunAtomically(() => database.Execute("update user_data set gem = 3"));
+                Assert.Equal((3, 0L), (database.ExecuteScalar<int>("select gem from user_data"), new FileInfo(journal).Length));
+            }
+            finally
+            {
+                Chattr("-a", folder);
+            }
+
+            database.RunAtomically(() => database.Execute("update user_data set gem = 4"));
+            Assert.False(File.Exists(journal));
+        }
+
+        using (var reopened = new DatabaseConnection(save))
+            Assert.Equal(4, reopened.ExecuteScalar<int>("select gem from user_data"));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private static bool Chattr(string change, string file)
     {
         using var chattr = System.Diagnostics.Process.Start(

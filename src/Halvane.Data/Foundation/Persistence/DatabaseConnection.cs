@@ -13,7 +13,7 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <summary>SQLITE_FCNTL_HAS_MOVED: whether the open file was deleted, renamed, or replaced at its path by another.</summary>
     private const int HasMovedControl = 20;
 
-    /// <summary>Whether the journal is emptied in place at each commit, as its folder keeps every file made in it.</summary>
+    /// <summary>Whether the journal is emptied in place at each commit, as its folder refused to let it go at one.</summary>
     private bool _isJournalEmptied;
 
     /// <summary>
@@ -154,12 +154,15 @@ public sealed class DatabaseConnection : SQLiteConnection
         RollBackLeftTransaction();
         var isNested = IsInTransaction;
         if (!isNested)
-            EmptyJournalWhereFolderKeepsFiles();
+            DeleteJournalWhereFolderLetsItGo();
         var savepoint = SaveTransactionPoint();
         try
         {
             work();
-            Release(savepoint);
+            if (isNested)
+                Release(savepoint);
+            else
+                Commit(savepoint);
         }
         catch
         {
@@ -169,19 +172,57 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     /// <summary>
-    /// In a folder that takes new files only, SQLite writes a commit whole and then cannot take its journal away, and the journal left
-    /// would be rolled back into the file at the next open as after a crash, undoing the very commit. There the journal is emptied in
-    /// place at each commit instead, which leaves nothing to roll back; once the mark is lifted, it is taken away again.
+    /// Commits the outer transaction. SQLite writes the commit whole into the file before it takes the journal away; where the folder then
+    /// refuses the delete, as one that takes new files only does, the journal left would be rolled back into the file at the next open as
+    /// after a crash, undoing the very commit. What the delete did decides, not a look at the folder before it, as a mark may be set during
+    /// the commit and a file system may not tell of it: the journal is emptied in place there and then, which leaves nothing to roll back,
+    /// and so at each commit after it, until the folder lets it go again.
     /// </summary>
-    private void EmptyJournalWhereFolderKeepsFiles()
+    private void Commit(string savepoint)
     {
-        if (DatabasePath is not { Length: > 0 } path || Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
+        try
+        {
+            Release(savepoint);
+        }
+        catch (SQLiteException) when (raw.sqlite3_extended_errcode(Handle) == raw.SQLITE_IOERR_DELETE && TryEmptyJournal())
+        {
+            ExecuteScalar<string>("pragma journal_mode = truncate");
+            _isJournalEmptied = true;
+            Log.Info($"{JournalPath} could not be taken away after a commit, which stands whole: it is emptied in place, at each commit until its folder lets it go.");
+        }
+    }
+
+    /// <summary>The journal as SQLite names it: beside the file that the database's path leads to.</summary>
+    private string JournalPath => raw.sqlite3_db_filename(Handle, "main").utf8_to_string() + SaveJournal.Suffix;
+
+    /// <summary>Empties the journal that a commit could not delete, and makes that durable; false where it cannot be.</summary>
+    private bool TryEmptyJournal()
+    {
+        try
+        {
+            using var journal = new FileStream(JournalPath, FileMode.Truncate, FileAccess.Write);
+            journal.Flush(flushToDisk: true);
+            return true;
+        }
+        catch (Exception e) when (FileFailure.Is(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Where the journal is emptied in place, lets SQLite take the empty one away again, as it does when its mode turns back to delete, and
+    /// keeps to that mode only where it went: a folder that still keeps it has the journal emptied in place at the next commit too.
+    /// </summary>
+    private void DeleteJournalWhereFolderLetsItGo()
+    {
+        if (!_isJournalEmptied || new FileInfo(JournalPath) is { Exists: true, Length: > 0 })
             return;
-        var isKept = FileKind.IsAppendOnly(folder) is true;
-        if (isKept == _isJournalEmptied || isKept && ExecuteScalar<string>("pragma journal_mode") != "delete")
-            return;
-        ExecuteScalar<string>(isKept ? "pragma journal_mode = truncate" : "pragma journal_mode = delete");
-        _isJournalEmptied = isKept;
+        ExecuteScalar<string>("pragma journal_mode = delete");
+        if (File.Exists(JournalPath))
+            ExecuteScalar<string>("pragma journal_mode = truncate");
+        else
+            _isJournalEmptied = false;
     }
 
     internal bool AwaitsKey(object row) =>
