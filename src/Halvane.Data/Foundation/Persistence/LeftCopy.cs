@@ -6,19 +6,21 @@ namespace Halvane.Data.Foundation.Persistence;
 /// it may be all that is left of the play since: a later attempt writes into a second file beside it, the spare, and only once that is
 /// whole takes it for the left copy and empties the older one, which becomes the spare. So no more than two such files are made.
 /// </summary>
+/// <remarks>
+/// Each file is known by its stamp, which holds the file's own identity, not by the path that it was made by: the folder may be reached
+/// by another path later, as through the handle that the game holds on it once its own path no longer leads there, and a copy made by
+/// one path is still found, and emptied, by the other.
+/// </remarks>
 public sealed class LeftCopy
 {
-    private FileStamp? _stamp;
-    private (string Path, FileStamp? Stamp)? _spare;
+    private Kept? _copy;
+    private Kept? _spare;
 
-    /// <summary>Where the copy stands, under the scratch name or a numbered one after it; null where no attempt left one.</summary>
-    public string? Path { get; private set; }
+    /// <summary>Where the copy was made, under the scratch name or a numbered one after it; null where no attempt left one.</summary>
+    public string? Path => _copy?.Path;
 
     /// <summary>The copy, where it still stands as the game left it: a file put at that name since is not taken for it.</summary>
-    public string? Standing => Path is { } path && _stamp is not null && FileStamp.Of(path) == _stamp ? path : null;
-
-    /// <summary>The spare, where it still stands as the game left it: the older copy emptied, or one that an attempt cut short.</summary>
-    private string? SpareStanding => _spare is ({ } path, { } stamp) && FileStamp.Of(path) == stamp ? path : null;
+    public string? Standing => _copy?.Reached();
 
     /// <summary>
     /// The empty file that an attempt writes the museum into beside <paramref name="destination"/>: the spare, emptied, where one stands
@@ -26,7 +28,7 @@ public sealed class LeftCopy
     /// </summary>
     internal string ScratchBeside(string destination)
     {
-        if (SpareStanding is { } spare && IsBeside(spare, destination))
+        if (_spare?.Reached(destination) is { } spare && IsBeside(spare, destination))
         {
             new FileStream(spare, FileMode.Truncate, FileAccess.Write).Dispose();
             return spare;
@@ -45,26 +47,26 @@ public sealed class LeftCopy
     {
         if (!isWhole)
         {
-            _spare = (staged, Emptied(staged));
+            _spare = Kept.Of(staged, Emptied(staged));
             return false;
         }
 
-        var former = Standing is { } standing && standing != staged ? standing : null;
-        (Path, _stamp) = (staged, FileStamp.Of(staged));
-        _spare = former is null ? null : (former, Emptied(former));
+        var former = _copy?.Reached(staged) is { } standing && !FileIdentity.AreSame(standing, staged) ? standing : null;
+        _copy = Kept.Of(staged, FileStamp.Of(staged));
+        _spare = former is null ? null : Kept.Of(former, Emptied(former));
         return former is null;
     }
 
     /// <summary>Forgets the copies, once the museum is put in place: they are taken away, or emptied where the folder keeps them.</summary>
     internal void Clear()
     {
-        foreach (var path in new[] { Standing, SpareStanding })
+        foreach (var path in new[] { Standing, _spare?.Reached() })
         {
             if (path is not null && !ScratchFile.TryDelete(path))
                 Emptied(path);
         }
 
-        (Path, _stamp, _spare) = (null, null, null);
+        (_copy, _spare) = (null, null);
     }
 
     /// <summary>Empties a copy that the game made and no longer needs, so that no start takes it for a museum; its stamp then, or null.</summary>
@@ -83,4 +85,24 @@ public sealed class LeftCopy
 
     private static bool IsBeside(string path, string destination) => string.Equals(
         System.IO.Path.GetDirectoryName(path), System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(destination)), StringComparison.Ordinal);
+
+    /// <summary>A file that the game left, by the path that it was made by and its stamp then.</summary>
+    private sealed record Kept(string Path, FileStamp Stamp)
+    {
+        public static Kept? Of(string path, FileStamp? stamp) => stamp is { } known ? new(path, known) : null;
+
+        /// <summary>
+        /// A path at which the very file stands now as the game left it: under its own name beside <paramref name="beside"/>, where that is
+        /// given; else by the path that it was made by, by the same path through the folder that the game holds, or by the one that the
+        /// player knows that one by. Null where none leads to it.
+        /// </summary>
+        public string? Reached(string? beside = null)
+        {
+            var name = System.IO.Path.GetFileName(Path);
+            string?[] ways = [
+                beside is null ? null : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(beside))!, name),
+                Path, HeldFolder.Through(Path), HeldFolder.Named(Path)];
+            return ways.FirstOrDefault(way => way is not null && FileStamp.Of(way) == Stamp);
+        }
+    }
 }
