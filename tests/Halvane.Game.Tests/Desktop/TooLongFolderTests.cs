@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvane.Desktop;
 using Halvane.Desktop.Tests;
+using SQLite;
 
 namespace Halvane.Game.Tests.Desktop;
 
@@ -44,8 +45,9 @@ public sealed class TooLongFolderTests : IDisposable
     /// <summary>
     /// The folder held, once the museum is written through it, takes new files only (append-only), so the copy written through it can be
     /// neither put in place nor taken away. It is named by its own path, with the way back that the next start needs, and never written
-    /// over: later attempts, the quit's too, write a second copy beside it and only then empty the older. Where the disk fills meanwhile,
-    /// or a limit on file size cuts the writes short, the attempts leave the last whole copy as it was.
+    /// over: later attempts, the quit's too, write a second copy beside it and only then empty the older, so the copy kept holds what was
+    /// played up to the quit. Where the disk fills meanwhile, or a limit on file size cuts the writes short, the attempts leave the last
+    /// whole copy as it was.
     /// </summary>
     [Theory]
     [InlineData(WritesCut.None)]
@@ -72,6 +74,7 @@ public sealed class TooLongFolderTests : IDisposable
         await game.Until(() => File.Exists(save), "the museum written anew through the folder held");
         Assert.SkipUnless(ImmutableMark.Change("+a", folder), "The file system here takes no append-only mark, or the test does not run as root.");
         byte[] lastWhole;
+        DateTime quitAsked;
         try
         {
             await game.ChangeASetting();
@@ -93,6 +96,11 @@ public sealed class TooLongFolderTests : IDisposable
                 Assert.Equal(0, Run("prlimit", "--pid", $"{game.Id}", $"--fsize={lastWhole.Length / 2}"));
             await game.ChangeASetting();
             await game.PauseAndResume();
+
+            // Every save stamps the time that the player left at, to the second: one made after this second, as the quit's is, stamps a later.
+            var now = DateTime.UtcNow;
+            quitAsked = now.AddTicks(TimeSpan.TicksPerSecond - now.Ticks % TimeSpan.TicksPerSecond);
+            await game.Until(() => DateTime.UtcNow >= quitAsked, "the next second");
             game.Terminate();
             Assert.Equal(0, await game.Exit());
             Assert.Subset(new HashSet<string> { save, staged, second }, Directory.GetFiles(folder, "user.gamedata*").ToHashSet());
@@ -112,6 +120,12 @@ public sealed class TooLongFolderTests : IDisposable
         var examined = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
         File.WriteAllBytes(examined, whole.Value);
         Assert.Null(SaveFile.Examine(examined));
+        if (cut == WritesCut.None)
+        {
+            using var database = new DatabaseConnection(examined, SQLiteOpenFlags.ReadOnly);
+            var leftAt = Assert.Single(database.ReadAll<UserData>()).SignOutTime;
+            Assert.True(leftAt >= quitAsked, $"The copy kept holds the museum as it was at {leftAt:O}, before the quit at {quitAsked:O}.");
+        }
     }
 
     /// <summary>A save of the folder's own goes through the handle; one that a link leads to elsewhere did not move, and is written there.</summary>
