@@ -20,12 +20,13 @@ public sealed class SaveTroubleNoticeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>A failure of every reason, and a disk full for want of free inodes, which is told apart from one full of bytes.</summary>
+    // A disk full for want of free inodes, which is told apart from one full of bytes.
     private static readonly FileFailure NoFreeInodes = FileFailure.NoFreeFiles("/data/user.gamedata");
 
     // ENFILE: the system as a whole, not the game, has as many files open as it may.
     private static readonly FileFailure SystemOutOfOpenFiles = FileFailure.AtOpenFilesLimit("/data/user.gamedata", systemCode: 23)!;
 
+    /// <summary>A failure of every reason, and the two that are told apart within their reason.</summary>
     private static readonly FileFailure[] Failures =
         [.. Enum.GetValues<FileFailureReason>().Select(reason => new FileFailure("/data/user.gamedata", reason)), NoFreeInodes, SystemOutOfOpenFiles];
 
