@@ -34,12 +34,11 @@ public sealed class LeftCopyTests : IDisposable
         var place = Path.Combine(folder, SQLiteDatabaseService.DefaultUserFileName);
         var museum = _game.Database.Museum ?? throw new InvalidOperationException("The test's museum is not connected.");
         var left = new LeftCopy();
-        var handle = open(folder, ReadOnlyFolder);
-        Assert.True(handle >= 0, $"No handle on {folder}: error {Marshal.GetLastPInvokeError()}.");
         Assert.SkipUnless(ImmutableMark.Change("+a", folder), "The file system here takes no append-only mark, or the test does not run as root.");
-        var marked = folder;
+        var (marked, handle) = (folder, open(folder, ReadOnlyFolder));
         try
         {
+            Assert.True(handle >= 0, $"No handle on {folder}: error {Marshal.GetLastPInvokeError()}.");
             Assert.NotNull(Record.Exception(() => HeldSave.Write(museum, place, place, null, null, left, "The next start puts it in place")));
             Directory.Move(Path.GetDirectoryName(folder)!, Path.GetDirectoryName(moved)!);
             marked = moved;
@@ -49,7 +48,8 @@ public sealed class LeftCopyTests : IDisposable
         finally
         {
             ImmutableMark.Change("-a", marked);
-            _ = close(handle);
+            if (handle >= 0)
+                _ = close(handle);
         }
 
         var copies = Directory.GetFiles(moved).ToDictionary(path => Path.GetFileName(path), path => new FileInfo(path).Length);
