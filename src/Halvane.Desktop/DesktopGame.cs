@@ -27,6 +27,9 @@ public static class DesktopGame
 
     private static readonly TimeSpan FrameLoopLook = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>The runtime's setting that, at "0", has it map compiled code plainly rather than through a file of its own.</summary>
+    private const string WriteXorExecute = "DOTNET_EnableWriteXorExecute";
+
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, start =>
@@ -74,6 +77,16 @@ public static class DesktopGame
         using var start = new GameStart(openScreen);
         try
         {
+            // As early as can be: the runtime compiles the game's code into room that a low limit on file size keeps small, and every
+            // step of the start takes more of it.
+            if (FileSizeLimit.Refusal(isCodeInAFile: Environment.GetEnvironmentVariable(WriteXorExecute) != "0") is { } tooSmallFiles)
+                throw new StartupException(tooSmallFiles);
+
+            // Under a low limit of open files the game would fail later, somewhere, and sometimes with no word, so it does not begin: before
+            // the log, whose library the runtime may then no longer be able to load.
+            if (OpenFilesLimit.Refusal() is { } tooFewFiles)
+                throw new StartupException(tooFewFiles);
+
             var folder = start.Folder = new DataFolder(dataPath);
             var log = start.Log = new FileLog(folder.PathOf(DataFolder.LogFileName), folder.KeptElsewhere, folder.MovedOutOfReach, folder.HeldThrough);
 
@@ -90,10 +103,6 @@ public static class DesktopGame
                 log.Write(LogLevel.Warning, home);
             foreach (var warning in folder.SettingsWarnings)
                 log.Write(LogLevel.Warning, warning);
-
-            // Under a low limit of open files the game would fail later, somewhere, and sometimes with no word, so it does not begin.
-            if (OpenFilesLimit.Refusal() is { } tooFewFiles)
-                throw new StartupException(tooFewFiles);
 
             try
             {

@@ -28,9 +28,20 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     /// <param name="dataPath">The data folder as it was given, for a log where the folder itself was refused.</param>
     public void Refuse(StartupException refusal, string dataPath, QuitSignals signals)
     {
-        Log ??= LogOfRefusedFolder(dataPath);
-        Log?.Write(LogLevel.Error, refusal.Logged);
+        // Said first, as under a low limit of the process the runtime may fail to load what the log and the window need.
         ConsoleWords.Say(refusal.Message);
+        try
+        {
+            Log ??= LogOfRefusedFolder(dataPath);
+        }
+        catch (Exception e)
+        {
+            // The runtime could not load the log's library, so the window, which needs far more, is not tried: it would end the process.
+            ConsoleWords.Say($"The refusal is not written to the log, nor shown in a window, as the log could not be begun: {e.GetBaseException().Message}");
+            return;
+        }
+
+        Log?.Write(LogLevel.Error, refusal.Logged);
         if (ScreenForMessage() is not { } screen)
             return;
 
@@ -43,7 +54,17 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         });
         screen.HandleLoss(EndWithoutScreen);
         var language = RefusalWords.LanguageOf(PreferencesOf(dataPath));
-        Texts.UseFontsOf(language);
+        try
+        {
+            Texts.UseFontsOf(language);
+        }
+        catch (Exception e) when (e is TypeInitializationException or FileNotFoundException)
+        {
+            // Said on the console already; the drawing library could not be loaded, as under a low limit of open files.
+            Log?.Write(LogLevel.Info, $"The refusal is not shown in a window: {e}");
+            return;
+        }
+
         screen.ShowMessage(RefusalWords.In(language).Framing(refusal.Message), () => _isMessageOver);
     }
 

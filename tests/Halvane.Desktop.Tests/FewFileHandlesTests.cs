@@ -58,6 +58,24 @@ public sealed class FewFileHandlesTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(save));
     }
 
+    /// <summary>
+    /// So low that the runtime can no longer load the log's library: the refusal is said on the console before anything else, and neither
+    /// the log nor the window is tried, as loading either would end the process with the runtime's "Out of memory.".
+    /// </summary>
+    [Fact]
+    public async Task ALimitTooLowForTheLogIsRefusedOnTheConsoleAndEndsTheGameAsARefusal()
+    {
+        SkipUnlessTheLimitCanBeSet();
+        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit("85", display));
+
+        Assert.Equal(1, await game.Exit());
+        var console = await game.Console();
+        Assert.StartsWith("Halvane: The game cannot start: the game may open only 85 files at once", console, StringComparison.Ordinal);
+        Assert.Contains("Halvane: The refusal is not written to the log, nor shown in a window, as the log could not be begun: ", console, StringComparison.Ordinal);
+        Assert.DoesNotContain("Out of memory", console, StringComparison.OrdinalIgnoreCase);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
     /// <summary>A limit set low only as the soft one is no limit to the game: the runtime raises it to the hard one as it begins.</summary>
     [Fact]
     public async Task ALowLimitThatTheGameMayRaiseItselfLetsItPlay()

@@ -549,13 +549,13 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// well short of it.
     /// </summary>
     public static FileFailure? BeyondSizeLimit(string path) =>
-        FileSizeLimit() is { } limit && File.Exists(path) && new FileInfo(path).Length + LargestWriteBytes > limit
+        FileSizeLimit.Current is { } limit && File.Exists(path) && new FileInfo(path).Length + LargestWriteBytes > limit
             ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge)
             : null;
 
     /// <summary>The failure of a file of <paramref name="bytes"/> that was being written, larger than the process's limit on file size; null where it fits.</summary>
     public static FileFailure? BeyondSizeLimit(string path, long bytes) =>
-        FileSizeLimit() is { } limit && bytes > limit ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge) : null;
+        FileSizeLimit.Current is { } limit && bytes > limit ? new(System.IO.Path.GetFullPath(path), FileFailureReason.TooLarge) : null;
 
     /// <summary>
     /// The refusal of a file or a folder. One that the system does not permit is named for why, where that can be told: a folder marked
@@ -609,11 +609,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     /// </summary>
     private static bool IsBeyondSizeLimit(Exception failure) =>
         failure is ArgumentOutOfRangeException { ParamName: "value", StackTrace: { } trace } && FileCalls.Any(call => trace.Contains(call, StringComparison.Ordinal))
-            && FileSizeLimit() is not null;
-
-
-    /// <summary>The largest file that the process may write, in bytes, or null where it has no limit but the file system's.</summary>
-    private static long? FileSizeLimit() => ResourceLimits.Current(ResourceLimits.FileSize);
+            && FileSizeLimit.Current is not null;
 
     /// <summary>
     /// Why what stands at the path is no regular file that the game may open, found without opening it, as opening a named pipe waits for

@@ -1,0 +1,39 @@
+namespace Halvane.Engine.Hosting;
+
+/// <summary>
+/// The largest file that the process may write, as a shell's ulimit -f sets it. The runtime keeps the game's compiled code in memory that it
+/// maps from a file of its own, which it holds within that limit: under a low one it runs out of room for the code as the game goes on and
+/// ends the process with no more than "Out of memory.", so the game does not begin under one. Under a very low limit the runtime cannot
+/// load even its own first code, before any of the game's runs.
+/// </summary>
+public static class FileSizeLimit
+{
+    /// <summary>
+    /// The smallest limit that the game asks for, in bytes: in its window it holds some 16 MiB of compiled code after a minute of play,
+    /// and the runtime ends it from about 14 MiB. Kept well above, for a longer play.
+    /// </summary>
+    public const long Fewest = 64L << 20;
+
+    /// <summary>The limit that holds now, in bytes, or null where there is none or the system does not tell.</summary>
+    public static long? Current => ResourceLimits.Current(ResourceLimits.FileSize);
+
+    /// <summary>Why the game does not begin under the limit that holds, with what the player can do; null where the limit is enough.</summary>
+    /// <param name="isCodeInAFile">Whether the runtime keeps the compiled code in memory mapped from a file, as it does unless told otherwise.</param>
+    public static string? Refusal(bool isCodeInAFile) => isCodeInAFile && Current is { } limit and < Fewest
+        ? $"The game cannot start: {Words(limit)}, less than the {Fewest >> 20} MiB that it asks for, as its own code is kept within it. Nothing saved before was lost; {Advice}, and start the game again."
+        : null;
+
+    /// <summary>The limit in words, such as "the game may write no file larger than 100 KiB (a limit on file size set for the process)".</summary>
+    public static string Words(long limit) => $"the game may write no file larger than {SizeWords(limit)} (a limit on file size set for the process)";
+
+    /// <summary>What the player can do about a low limit; it completes "…; ".</summary>
+    public static string Advice => $"lift that limit (ulimit -f unlimited), or raise it to at least {Fewest >> 10} (ulimit -f counts in KiB)";
+
+    /// <summary>A limit in the units that ulimit -f shows it in, or larger ones where it is whole in them.</summary>
+    private static string SizeWords(long bytes) => bytes switch
+    {
+        >= 1L << 20 when bytes % (1L << 20) == 0 => $"{bytes >> 20} MiB",
+        >= 1L << 10 when bytes % (1L << 10) == 0 => $"{bytes >> 10} KiB",
+        _ => $"{bytes} bytes",
+    };
+}
