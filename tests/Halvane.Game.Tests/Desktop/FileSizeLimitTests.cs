@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvane.Game.Tests.Desktop;
 
 /// <summary>The game started under a limit on the size of the files that it may write, as a shell's ulimit -f sets, in a process of its own.</summary>
@@ -96,5 +98,56 @@ public sealed class FileSizeLimitTests : IDisposable
             + "file is left as it stands", line);
         Assert.Contains("a later start can keep a copy or nothing stands at its name; lift the limit on file size", line);
         Assert.DoesNotContain("room", line);
+    }
+
+    /// <summary>
+    /// The limit lowered on the running game below the save's own size, as prlimit does: a commit would write the pages below the limit
+    /// and be refused the rest, which leaves a save torn in two and a journal that the next start rolls back as after a crash. The commit is
+    /// refused before any page is written, so the save stays as it was, with no journal beside it; once the limit is raised again, the
+    /// quit saves the play since.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ALimitLoweredInPlayBelowTheSaveLeavesItWholeAndTheQuitSavesOnceTheLimitAllows(bool isRaisedAgain)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using (var late = Saves.Late())
+        {
+            late.Host.Scene.Quit();
+            File.Copy(Path.Combine(late.DataFolder, SQLiteDatabaseService.DefaultUserFileName), save);
+        }
+
+        using var game = HeadlessGame.Start(_folder);
+        await game.UntilPlayable();
+        await game.Hold();
+        var before = File.ReadAllBytes(save);
+        Assert.Equal(0, Prlimit(game.Id, $"{before.Length / 2}:"));
+        await game.PauseAndResume();
+        var log = Path.Combine(_folder, "halvane.log");
+        await game.Until(() => File.ReadAllText(log).Contains("[ERR] The game could not be saved"), "a commit held");
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.False(File.Exists(save + "-journal"));
+        if (isRaisedAgain)
+            Assert.Equal(0, Prlimit(game.Id, "unlimited:"));
+
+        Assert.Equal(0, await game.Close());
+
+        Assert.Contains($"[ERR] The game could not be saved: {save} cannot be written: it would be larger than this process may write", File.ReadAllText(log));
+        Assert.False(File.Exists(save + "-journal"));
+        Assert.Null(SaveFile.Examine(save));
+        if (isRaisedAgain)
+            Assert.NotEqual(before, File.ReadAllBytes(save));
+        else
+            Assert.Equal(before, File.ReadAllBytes(save));
+    }
+
+    /// <param name="bytes">The soft limit alone, as "bytes:", which the game may raise again without the right to raise its hard one.</param>
+    private static int Prlimit(int process, string bytes)
+    {
+        using var prlimit = Process.Start("prlimit", ["--pid", $"{process}", $"--fsize={bytes}"]);
+        prlimit.WaitForExit();
+        return prlimit.ExitCode;
     }
 }

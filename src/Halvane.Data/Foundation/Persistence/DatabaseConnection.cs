@@ -172,6 +172,18 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     /// <summary>
+    /// Under a limit on file size that the file already comes near, as one lowered on the running game, a commit would write its pages
+    /// below the limit and be refused the rest, which leaves the file torn, with a journal that only a start without the limit can roll
+    /// back. A commit that has rows to write is refused before any page is written.
+    /// </summary>
+    /// <exception cref="FileFailureException">The file may grow too little under the limit.</exception>
+    internal void RefuseWritePastSizeLimit()
+    {
+        if (DatabasePath is { Length: > 0 } path && FileFailure.BeyondSizeLimit(path) is { } tooLarge)
+            throw new FileFailureException(tooLarge);
+    }
+
+    /// <summary>
     /// Commits the outer transaction. SQLite writes the commit whole into the file before it takes the journal away; where the folder then
     /// refuses the delete, as one that takes new files only does, the journal left would be rolled back into the file at the next open as
     /// after a crash, undoing the very commit. What the delete did decides, not a look at the folder before it, as a mark may be set during

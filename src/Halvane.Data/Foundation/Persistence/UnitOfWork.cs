@@ -68,6 +68,7 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
             if (!_connection.IsOpen || _inserted.Count + _updated.Count + _deleted.Count == 0)
                 return;
 
+            _connection.RefuseWritePastSizeLimit();
             var awaitingKeys = _inserted.Where(_connection.AwaitsKey).ToList();
             try
             {
