@@ -7,7 +7,7 @@ namespace Halvane.Desktop.Tests;
 /// <summary>
 /// The built game, in its window on an X server of its own, started under a limit on file size below what it asks for, as a shell's
 /// ulimit -f sets. The runtime keeps the game's compiled code within that limit and ends the process with no more than "Out of memory."
-/// once the code outgrows it, somewhere in the start or in play, so the game refuses at once, before it makes any file of its own.
+/// once the code outgrows it, somewhere in the start or in play, so the game refuses at once, before it makes any file but its log.
 /// </summary>
 public sealed class SmallFileSizeLimitTests : IDisposable
 {

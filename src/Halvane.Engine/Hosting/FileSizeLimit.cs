@@ -9,7 +9,7 @@ namespace Halvane.Engine.Hosting;
 public static class FileSizeLimit
 {
     /// <summary>
-    /// The smallest limit that the game asks for, in bytes: in its window it holds some 16 MiB of compiled code after a minute of play,
+    /// The smallest limit that the game asks for, in bytes: in its window it holds some 16 MiB of compiled code after a short play,
     /// and the runtime ends it from about 14 MiB. Kept well above, for a longer play.
     /// </summary>
     public const long Fewest = 64L << 20;
