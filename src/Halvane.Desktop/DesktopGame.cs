@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation;
@@ -14,16 +13,6 @@ public static class DesktopGame
     internal const float MaxFrameSeconds = 0.25f;
 
     private static readonly TimeSpan LockCheckPeriod = TimeSpan.FromSeconds(5);
-
-    /// <summary>
-    /// How long the frame loop may be away from the game's frames, neither stepping nor painting, before a signal's quit is made from the
-    /// signal's side: a loop held in a call to a display that does not answer would keep the save waiting for as long as the display does.
-    /// A frame that is busy, however long it takes, is waited for, so how fast the computer is never decides who saves.
-    /// </summary>
-    private static readonly TimeSpan FrameLoopPatience = TimeSpan.FromSeconds(5);
-
-    /// <summary>How long a frame may run before the signal's side says that the save waits for it, as the quit never reads the game during one.</summary>
-    private static readonly TimeSpan FramePatience = TimeSpan.FromSeconds(15);
 
     private static readonly TimeSpan FrameLoopLook = TimeSpan.FromMilliseconds(100);
 
@@ -175,8 +164,7 @@ public static class DesktopGame
         };
 
         var scene = new Scene(GameScenes.Create(options));
-        // How many signals' sides try the quit now, and whether one of them ran it: more than one signal may come at once.
-        var (signalsTrying, isQuitBySignal) = (0, false);
+        var signalQuit = new SignalQuit(scene, TimeProvider.System);
         screen.HandleLoss(() =>
         {
             var message = DisplayLoss.Describe(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -196,14 +184,10 @@ public static class DesktopGame
         // The game has logged it; a quit by a signal or a lost display has only the console left to tell the player.
         void QuitAndSayWhatIsLost()
         {
-            // Where a signal's side ran the quit, while the display held this thread, that side has said it all, lets the folder go, and
-            // ends the process. Where the quit had run here before, as a display lost after it, this goes on to the end.
-            if (!scene.Quit())
-            {
-                SpinWait.SpinUntil(() => Volatile.Read(ref signalsTrying) == 0);
-                if (Volatile.Read(ref isQuitBySignal))
-                    Thread.Sleep(Timeout.Infinite);
-            }
+            // Where a signal's side made the quit, while the display held this thread, that side has said it all, lets the folder go, and
+            // ends the process.
+            if (signalQuit.QuitOnLoop())
+                Thread.Sleep(Timeout.Infinite);
             if (scene.Farewell is not { } farewell)
                 return;
             ConsoleWords.Say(farewell);
@@ -213,42 +197,27 @@ public static class DesktopGame
         bool QuitOnSignal(string signal)
         {
             log.Announce(LogLevel.Info, $"{signal} asked the game to quit; it saves what was played, and ends.");
-            scene.RequestQuit();
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            var (hasRunHere, isWaitSaid, still, asked) = (false, false, TimeSpan.Zero, Stopwatch.StartNew());
-            while (!framesEnded.Wait(FrameLoopLook))
+            var asked = signalQuit.Ask();
+            var found = SignalQuit.Found.Waits;
+            string? display = null;
+            while (found is not (SignalQuit.Found.MadeHere or SignalQuit.Found.MadeElsewhere) && !framesEnded.Wait(FrameLoopLook))
             {
-                // While the loop comes back to its frames, it takes up the quit itself; before the first frame nothing was played, and the
-                // loop has the same time from the signal on.
-                var since = scene.SinceFrame ?? asked.Elapsed;
-                if (since < FrameLoopPatience)
+                // Read before the look: what the loop waits in as it is found away is what holds it.
+                display = screen.DisplayCalled;
+                found = asked.Look();
+                if (found is not SignalQuit.Found.FrameRuns)
                     continue;
-                Interlocked.Increment(ref signalsTrying);
-                var isTaken = scene.TryQuit(TimeSpan.Zero, out hasRunHere);
-                if (hasRunHere)
-                    Volatile.Write(ref isQuitBySignal, true);
-                Interlocked.Decrement(ref signalsTrying);
-                if (isTaken)
-                {
-                    still = since;
-                    break;
-                }
 
-                // A frame has run that long, and the game may not be read while it runs: the save waits, and the player is told what is at
-                // risk.
-                if (!isWaitSaid && since >= FramePatience)
-                {
-                    var waits = DisplayLoss.SaveWaitsFor(display, signal, since);
-                    ConsoleWords.Say(waits);
-                    log.Write(LogLevel.Warning, waits);
-                    isWaitSaid = true;
-                }
+                // The game may not be read while a frame runs: the save waits, and the player is told what is at risk.
+                var waits = SignalQuit.FrameRunsWords(signal, asked.Away);
+                ConsoleWords.Say(waits);
+                log.Write(LogLevel.Warning, waits);
             }
 
             // The frame loop came to the quit after all, and ends the game as it always does.
-            if (!hasRunHere)
+            if (found is not SignalQuit.Found.MadeHere)
                 return true;
-            log.Announce(LogLevel.Warning, DisplayLoss.QuitWithoutIt(display, signal, still));
+            log.Announce(LogLevel.Warning, SignalQuit.MadeHereWords(display, signal, asked.Away));
             if (scene.Farewell is { } farewell)
                 ConsoleWords.Say(farewell);
             if (folder.LockAtEnd() is { } replaced)

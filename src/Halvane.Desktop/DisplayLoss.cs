@@ -51,20 +51,6 @@ internal static unsafe class DisplayLoss
             : $"The display at {at} closed while the game ran; the game saves what was played, and ends.";
     }
 
-    /// <summary>What a signal's quit says where the frame loop stood still away from its frames, and the quit was made from the signal's side.</summary>
-    /// <param name="still">How long the frame loop had neither stepped nor painted.</param>
-    public static string QuitWithoutIt(string? display, string signal, TimeSpan still) =>
-        $"The game's frames had stood still for {still.TotalSeconds:0} s, as when the display at {At(display)} stops answering, so the quit "
-        + $"was made without waiting for them; the game ends by the {signal} without closing its window, which would wait for the display "
-        + "too.";
-
-    /// <summary>What a signal's quit says where a frame still ran, and the quit may not read the game while one does.</summary>
-    /// <param name="running">How long the frame had run.</param>
-    public static string SaveWaitsFor(string? display, string signal, TimeSpan running) =>
-        $"The {signal}'s quit waits for a frame of the game that has run for {running.TotalSeconds:0} s, as one may that waits for the "
-        + $"display at {At(display)}, which does not answer: the save is made once that frame ends. What was played since the last "
-        + "autosave, a few seconds at most, is lost if the game is ended by force before then.";
-
     /// <summary>The line for the log and the console, before the game is begun in the window.</summary>
     public static string DescribeAtStart(string? display)
     {
@@ -144,8 +130,6 @@ internal static unsafe class DisplayLoss
 
         Environment.Exit(ExitCode);
     }
-
-    private static string At(string? display) => display ?? "an unnamed display";
 
     [DllImport("libX11.so.6")]
     private static extern nint XSetIOErrorHandler(delegate* unmanaged[Cdecl]<nint, int> handler);

@@ -58,6 +58,9 @@ public sealed class HeadlessScreen : IGameScreen
 
     public IAudioSink Audio { get; } = new RecordingAudioSink();
 
+    /// <summary>There is no display.</summary>
+    public string? DisplayCalled => null;
+
     public void RunFrames(Scene scene, StartupTimes startup)
     {
         var (lastTick, hasSaidPlayable, settingsChanged, pausesMade, holdsKept) = (Stopwatch.GetTimestamp(), false, 0, 0, 0);

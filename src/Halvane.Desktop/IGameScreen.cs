@@ -8,6 +8,12 @@ internal interface IGameScreen : IDisposable
 {
     IAudioSink Audio { get; }
 
+    /// <summary>
+    /// The display that the frame loop is in a call to now, as it is named; null where it is in none, as always without a window. Read from
+    /// any thread.
+    /// </summary>
+    string? DisplayCalled { get; }
+
     /// <summary>Runs and shows frames until the scene wants to quit or the player closes the screen.</summary>
     void RunFrames(Scene scene, StartupTimes startup);
 

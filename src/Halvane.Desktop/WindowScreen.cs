@@ -11,12 +11,16 @@ internal sealed class WindowScreen : IGameScreen
 
     private readonly GameWindow _window = new();
     private readonly AudioDevice _audio = new();
+    private readonly string _display = Environment.GetEnvironmentVariable("DISPLAY") ?? "an unnamed display";
+    private volatile string? _displayCalled;
 
     public IAudioSink Audio => _audio;
 
+    public string? DisplayCalled => _displayCalled;
+
     public void RunFrames(Scene scene, StartupTimes startup)
     {
-        GameWindow.SetIcon(Art.Get("Images/UI/window_icon"));
+        CallDisplay(() => GameWindow.SetIcon(Art.Get("Images/UI/window_icon")));
         var input = new WindowInput();
         var (lastTick, lastSeen) = (Stopwatch.GetTimestamp(), Clock.UtcNow);
         while (!scene.WantsToQuit)
@@ -30,7 +34,7 @@ internal sealed class WindowScreen : IGameScreen
                 scene.Pause();
                 _audio.SetPaused(true);
                 Thread.Sleep(MinimisedPollMilliseconds);
-                Raylib.PollInputEvents();
+                CallDisplay(Raylib.PollInputEvents);
                 continue;
             }
 
@@ -49,7 +53,7 @@ internal sealed class WindowScreen : IGameScreen
             startup.FrameStarting();
             scene.Step(MathF.Min(seconds, DesktopGame.MaxFrameSeconds));
             _audio.Update();
-            _window.Show(scene);
+            CallDisplay(() => _window.Show(scene));
             startup.FrameShown(scene);
         }
     }
@@ -66,5 +70,19 @@ internal sealed class WindowScreen : IGameScreen
     {
         _audio.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>Runs a call that may wait for the display, such as one that draws or reads its events, and notes it while it runs.</summary>
+    private void CallDisplay(Action call)
+    {
+        _displayCalled = _display;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _displayCalled = null;
+        }
     }
 }

@@ -85,6 +85,8 @@ public sealed class RefusalWordsTests : IDisposable
 
         public IAudioSink Audio => throw new NotSupportedException("A refusal plays no sound.");
 
+        public string? DisplayCalled => null;
+
         public void RunFrames(Scene scene, StartupTimes startup) => throw new NotSupportedException("A refusal runs no frames.");
 
         public void ShowMessage(string message, Func<bool> isOver) => Messages.Add(message);

@@ -106,9 +106,9 @@ public sealed class SignalTests : IDisposable
             Assert.Equal(128 + 15, await game.Exit());
             var log = File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName));
             Assert.EndsWith("[INF] SIGTERM asked the game to quit; it saves what was played, and ends.", log[^2]);
-            var said = $"* [WRN] The game's frames had stood still for * s, as when the display at {game.Server.Display} stops answering, "
-                + "so the quit was made without waiting for them; the game ends by the SIGTERM without closing its window, which would wait "
-                + "for the display too.";
+            var said = $"* [WRN] The game's frames had not run for * s, as the frame loop waited for the display at {game.Server.Display}, "
+                + "which does not answer, so the quit was made without waiting for it; the game ends by the SIGTERM without closing its "
+                + "window, which would wait for the display too.";
             Assert.Matches(DisplayLossTests.Pattern(said), log[^1]);
             Assert.Null(SaveFile.Examine(save));
             Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");

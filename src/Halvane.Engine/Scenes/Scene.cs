@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halvane.Engine.Audio;
 using SkiaSharp;
 
@@ -13,6 +12,7 @@ public sealed class Scene
     private readonly Queue<Node> _unstarted = new();
     private readonly List<Node> _ticking = [];
     private readonly Painter _painter = new();
+    private readonly TimeProvider _frameClock;
 
     // A quit may be run from another thread than the frame loop's, as for a signal while the loop is held in a call to the display: it
     // waits for the frame to end, so that it never reads the game while a frame changes it.
@@ -25,9 +25,11 @@ public sealed class Scene
 
     /// <summary>Makes an empty scene, which becomes <see cref="Current"/>.</summary>
     /// <param name="builders">What <see cref="Load"/> can load: for each name, the code that fills the emptied scene.</param>
-    public Scene(IReadOnlyDictionary<string, Action<Scene>>? builders = null)
+    /// <param name="frameClock">What <see cref="SinceFrame"/> is measured by: the system's clock, unless a test moves it.</param>
+    public Scene(IReadOnlyDictionary<string, Action<Scene>>? builders = null, TimeProvider? frameClock = null)
     {
         _builders = builders ?? new Dictionary<string, Action<Scene>>();
+        _frameClock = frameClock ?? TimeProvider.System;
         Current = this;
         World.BecomeRoot();
         Screen.BecomeRoot();
@@ -129,9 +131,10 @@ public sealed class Scene
     /// of these for long is held outside the game, as in a call to a display that does not answer, while one busy in a long frame has
     /// begun it.
     /// </summary>
-    public TimeSpan? SinceFrame => Volatile.Read(ref _frameTouchedAt) is var at and not 0 ? Stopwatch.GetElapsedTime(at) : null;
+    public TimeSpan? SinceFrame => Volatile.Read(ref _frameTouchedAt) is var at and not 0 ? _frameClock.GetElapsedTime(at) : null;
 
-    private void TouchFrame() => Volatile.Write(ref _frameTouchedAt, Stopwatch.GetTimestamp());
+    // Never 0, which stands for no frame yet.
+    private void TouchFrame() => Volatile.Write(ref _frameTouchedAt, Math.Max(1, _frameClock.GetTimestamp()));
 
     /// <summary>
     /// Runs <see cref="Quit"/> from any thread, once no frame runs, or once the one that runs has ended within <paramref name="patience"/>.
