@@ -484,7 +484,8 @@ public sealed class DataFolder : IDisposable
     private (FolderHandleLock, FolderLock) Lock(Action? beforeCheck)
     {
         // A folder that takes new files only keeps every file that the game takes away, its trial file and the save's journal too, which
-        // the next start would play as after a crash: it is refused before anything is made or written in it.
+        // the next start would play as after a crash: it is refused before the game makes or writes anything in it but its log, which the
+        // refusal is appended to, and which is made where none stands.
         if (Directory.Exists(FullPath) && FileFailure.AppendOnly(FullPath) is { } appendOnly)
             throw new StartupException(NamingCopies(appendOnly).AtStart);
 
