@@ -60,7 +60,7 @@ public sealed partial class UserService : ObservableObject
             {
                 null => new(true, path, failure),
                 { IsWhereLinkLed: true, File: var led } => new(false, path, failure, LinkLedTo: led),
-                var before => new(false, before.File, failure, before.IsSeen, HowToPlay: before.HowToPlay),
+                var before => new(false, before.File, failure, before.IsSeen, HowToPlay: before.HowToPlay, KeptWhole: before.AtNextStart),
             }
             : null;
 

@@ -70,7 +70,10 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
             return;
         }
 
-        Log.Error(unsaved.Farewell);
+        if (unsaved.IsNothingLost)
+            Log.Warning(unsaved.Farewell);
+        else
+            Log.Error(unsaved.Farewell);
         Scene.Current.Farewell = unsaved.Farewell;
     }
 
@@ -124,7 +127,8 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         if (!Game.IsInit)
             return true;
         SaveBeforeQuit();
-        if (_userService?.Unsaved is not { } unsaved)
+        // A copy that holds all of the museum loses nothing at the quit, though the game could not put it in place.
+        if (_userService?.Unsaved is not { } unsaved || unsaved.IsNothingLost)
             return true;
         Log.Warning($"The player asked to quit while the game could not be saved, as {unsaved.Failure.Message} The game asks whether to stay, "
             + $"since {(unsaved.IsWholeMuseum ? "the whole museum, whose save is gone," : "the latest progress")} would be lost.");

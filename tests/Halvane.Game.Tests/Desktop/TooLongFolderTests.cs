@@ -117,6 +117,12 @@ public sealed class TooLongFolderTests : IDisposable
         Assert.All(copies.Where(copy => copy.Key != whole.Key), copy => Assert.Empty(copy.Value));
         if (cut != WritesCut.None)
             Assert.Equal(lastWhole, whole.Value);
+
+        // The quit's own copy, where it is whole, holds all that was played, and the farewell says where it stands.
+        var farewell = Assert.Single(game.Console, line => line.Contains("The game ended with", StringComparison.Ordinal));
+        Assert.Contains(cut == WritesCut.None
+            ? $"The game ended with nothing played lost: the museum played last stands whole in {whole.Key}, which the game wrote and could not put in place"
+            : $"What was saved before, in {whole.Key}, is kept.", farewell, StringComparison.Ordinal);
         var examined = Path.Combine(_root, SQLiteDatabaseService.DefaultUserFileName);
         File.WriteAllBytes(examined, whole.Value);
         Assert.Null(SaveFile.Examine(examined));

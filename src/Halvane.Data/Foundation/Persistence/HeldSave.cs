@@ -77,7 +77,7 @@ public static class HeldSave
         {
             // The failure is named by the path that the player knows wherever it is judged, never the handle's.
             if (staged is not null)
-                MovedSave.TakeAway(staged, isWhole, DiskFailure.Of(e, staged), left, atNextStart);
+                MovedSave.TakeAway(staged, isWhole, DiskFailure.Of(e, staged), left, museum, atNextStart);
             throw;
         }
     }

@@ -16,8 +16,14 @@ public sealed class LeftCopy
     private Kept? _copy;
     private Kept? _spare;
 
+    // The museum's commits when the left copy was written from it, so that a copy that holds all of it is known from an older one.
+    private long _museumCommits;
+
     /// <summary>Where the copy was made, under the scratch name or a numbered one after it; null where no attempt left one.</summary>
     public string? Path => _copy?.Path;
+
+    /// <summary>How the next start comes to put the copy in place, as a sentence without its stop.</summary>
+    public string? AtNextStart { get; private set; }
 
     /// <summary>The copy, where it still stands as the game left it: a file put at that name since is not taken for it.</summary>
     public string? Standing => _copy?.Reached();
@@ -42,8 +48,10 @@ public sealed class LeftCopy
     /// and the former left copy, no longer the only whole one, is emptied to be the spare; one that is not whole is the spare, and the left
     /// copy stays as it is. A copy cut short is emptied too, as its bytes are no museum.
     /// </summary>
+    /// <param name="museum">The museum that the copy was written from.</param>
+    /// <param name="atNextStart">How the next start comes to put the copy in place, as a sentence without its stop.</param>
     /// <returns>Whether the museum stands whole in a file where no left copy stood before.</returns>
-    internal bool Take(string staged, bool isWhole)
+    internal bool Take(string staged, bool isWhole, DatabaseConnection museum, string atNextStart)
     {
         if (!isWhole)
         {
@@ -53,9 +61,17 @@ public sealed class LeftCopy
 
         var former = _copy?.Reached(staged) is { } standing && !FileIdentity.AreSame(standing, staged) ? standing : null;
         _copy = Kept.Of(staged, FileStamp.Of(staged));
+        (_museumCommits, AtNextStart) = (museum.Commits, atNextStart);
         _spare = former is null ? null : Kept.Of(former, Emptied(former));
         return former is null;
     }
+
+    /// <summary>
+    /// Whether the copy, where it still stands, holds all that <paramref name="museum"/> holds now: it was written from it, no commit into
+    /// it came since, and <paramref name="isAnythingPending"/> is false.
+    /// </summary>
+    internal bool HoldsAllOf(DatabaseConnection museum, bool isAnythingPending) =>
+        !isAnythingPending && Standing is not null && museum.Commits == _museumCommits;
 
     /// <summary>Forgets the copies, once the museum is put in place: they are taken away, or emptied where the folder keeps them.</summary>
     internal void Clear()
@@ -66,7 +82,7 @@ public sealed class LeftCopy
                 Emptied(path);
         }
 
-        (_copy, _spare) = (null, null);
+        (_copy, _spare, AtNextStart) = (null, null, null);
     }
 
     /// <summary>Empties a copy that the game made and no longer needs, so that no start takes it for a museum; its stamp then, or null.</summary>

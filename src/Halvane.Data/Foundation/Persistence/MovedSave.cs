@@ -102,12 +102,12 @@ public static class MovedSave
         {
             // What could not be written is the copy, never the file that stands at the save's name, which may be another program's, and
             // which the game leaves alone.
-            TakeAway(staged, isWhole, failure, left);
+            TakeAway(staged, isWhole, failure, left, museum);
             throw new FileFailureException(failure, e);
         }
         catch (Exception e)
         {
-            TakeAway(staged, isWhole, (e as FileFailureException)?.Failure, left);
+            TakeAway(staged, isWhole, (e as FileFailureException)?.Failure, left, museum);
             throw;
         }
     }
@@ -116,11 +116,12 @@ public static class MovedSave
     /// Takes away the copy of an attempt that failed; where it stays, as a folder that takes new files only keeps it, notes it in
     /// <paramref name="left"/>, and where it is the first whole one, says once where the museum now stands, as it is no longer only in the game.
     /// </summary>
+    /// <param name="museum">The museum that the copy was written from.</param>
     /// <param name="atNextStart">
     /// How the next start comes to put the copy in place, as a sentence without its stop: where it was written through the folder that the
     /// game holds, the next start looks for it only once that folder is back where its path leads.
     /// </param>
-    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, string? atNextStart = null)
+    internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, DatabaseConnection museum, string? atNextStart = null)
     {
         // A folder that takes new files only refuses the next start's rename as it refused this one, until its mark is lifted.
         atNextStart ??= FileFailure.AppendOnly(Path.GetDirectoryName(staged)!) is null
@@ -128,7 +129,7 @@ public static class MovedSave
             : $"Once the mark on {Path.GetDirectoryName(staged)} is lifted (chattr -a), the next start puts it in place";
         if (ScratchFile.TryDelete(staged) || left is null || !File.Exists(staged))
             return;
-        if (left.Take(staged, isWhole))
+        if (left.Take(staged, isWhole, museum, atNextStart))
         {
             Log.Announce($"The whole museum, as last saved, stands at {HeldFolder.Named(staged)}: the game wrote it there, but could neither put it in place "
                 + $"nor take it away{(failure is null ? "" : $", as {failure.Message.TrimEnd('.')}")}. {atNextStart}. Until then it is never written "

@@ -1209,7 +1209,11 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             // before, and only the play since is lost.
             // A copy that could not be put in place, nor taken away, holds the museum as last saved, and the next start puts it in place.
             if ((IsSaveGone || IsSaveNotOwn) && _leftCopy.Standing is { } left)
-                return new(HeldFolder.Named(left), IsSeen: true);
+            {
+                return new(HeldFolder.Named(left), IsSeen: true,
+                    AtNextStart: _museum is { } museum && _leftCopy.HoldsAllOf(museum, HasUncommittedChanges) ? _leftCopy.AtNextStart : null);
+            }
+
             if (IsSaveGone || IsSaveNotOwn)
                 return _heldThrough is not null && _heldCopy is { } held ? new(held.Shown, IsSaveSeen(held.Shown)) : null;
 

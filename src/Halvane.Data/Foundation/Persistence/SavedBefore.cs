@@ -10,4 +10,8 @@ namespace Halvane.Data.Foundation.Persistence;
 /// Where it is kept outside the data folder, in the folder that the game began in, which no start opens: what the player can do to play
 /// it, as words that follow "to play this museum, "; null where the next start opens it.
 /// </param>
-public sealed record SavedBefore(string File, bool IsSeen, bool IsWhereLinkLed = false, string? HowToPlay = null);
+/// <param name="AtNextStart">
+/// Where <paramref name="File"/> is a copy that the game wrote and could not put in place, and it holds all that the game holds, so that
+/// nothing is lost: how the next start comes to put it in place, as a sentence without its stop. Null where it holds less, or is no such copy.
+/// </param>
+public sealed record SavedBefore(string File, bool IsSeen, bool IsWhereLinkLed = false, string? HowToPlay = null, string? AtNextStart = null);

@@ -15,10 +15,21 @@ namespace Halvane.Data.Foundation.Persistence;
 /// Where <paramref name="Save"/> is in the folder that the game began in, kept outside the data folder, what the player can do to play it,
 /// as words that follow "to play this museum, "; null where the next start opens it.
 /// </param>
-public sealed record UnsavedWork(bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true, string? LinkLedTo = null, string? HowToPlay = null)
+/// <param name="KeptWhole">
+/// Where <paramref name="Save"/> is a copy that the game wrote and could not put in place, which holds all that the game holds: how the next
+/// start comes to put it in place, as a sentence without its stop. Null where something would be lost.
+/// </param>
+public sealed record UnsavedWork(
+    bool IsWholeMuseum, string Save, FileFailure Failure, bool IsSaveSeen = true, string? LinkLedTo = null, string? HowToPlay = null, string? KeptWhole = null)
 {
+    /// <summary>Whether the game may end with nothing lost, as the museum stands whole in a copy that the next start puts in place.</summary>
+    public bool IsNothingLost => KeptWhole is not null;
+
     /// <summary>What a game that ends anyway says in its log and on its console, as a signal gives the player no window to read.</summary>
-    public string Farewell => LinkLedTo is { } led
+    public string Farewell => KeptWhole is { } atNextStart
+        ? $"The game ended with nothing played lost: the museum played last stands whole in {Save}, which the game wrote and could not put in "
+            + $"place, as {Failure.Message} {atNextStart}."
+        : LinkLedTo is { } led
         ? $"The game ended with its latest progress unsaved, and that is lost: the link {Save} was pointed elsewhere or taken away while the "
             + $"game ran, and the museum could not be written anew, as {Failure.Message} What was saved before is in {led}, where the link "
             + $"{Save} led, as the game last saved it: point the link at it again, or move it in the link's place, before the next start."

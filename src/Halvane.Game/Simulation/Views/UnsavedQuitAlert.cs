@@ -25,7 +25,7 @@ public static class UnsavedQuitAlert
             return;
         asked.EndWithOpening(user.Subscribe(u => u.SaveTrouble, () =>
         {
-            if (user.Unsaved is not null)
+            if (user.Unsaved is { IsNothingLost: false })
                 return;
             Log.Info("The museum is saved after all, so the question whether to quit without saving it is closed.");
             asked.ClosePopup(CallBackIndex.Yes);
