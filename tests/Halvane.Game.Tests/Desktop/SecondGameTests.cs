@@ -78,4 +78,59 @@ public sealed class SecondGameTests : IDisposable
         var quit = Array.FindIndex(lines, line => line.EndsWith(" [INF] SIGTERM asked the game to quit; it saves what was played, and ends.", StringComparison.Ordinal));
         Assert.InRange(refused, before.Length, quit - 1);
     }
+
+    /// <summary>
+    /// A second data folder whose save is the first's file, through a link or a second name: the second game is refused, naming the save
+    /// and the first game's folder, and writes nothing into the file; the first plays and saves on, and lets the file go as it quits.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AGameWhoseSaveIsAnotherRunningGamesFileIsRefused(bool isSymbolicLink)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Linux alone locks a file so that SQLite's own locks are not met.");
+        var other = Directory.CreateTempSubdirectory("halvane-").FullName;
+        try
+        {
+            using var first = HeadlessGame.Start(_folder);
+            await first.UntilPlayable();
+            await first.Until(() => File.Exists(Save), "the first save");
+            var shared = Path.Combine(other, SQLiteDatabaseService.DefaultUserFileName);
+            if (isSymbolicLink)
+                File.CreateSymbolicLink(shared, Save);
+            else
+                Assert.Equal(0, link(Save, shared));
+
+            using (var second = HeadlessGame.Start(other))
+            {
+                Assert.Equal(1, await second.Exit());
+                var linked = isSymbolicLink ? $"(it links to {Save}) " : "";
+                Assert.Equal(
+                    [$"Halvane: {shared} {linked}is held by the game that runs on the data folder {_folder}, which plays this very file as its "
+                        + "save; two games at one save would each write the other's museum over, so this game opened nothing and wrote nothing. "
+                        + "Nothing saved before was lost; quit the other game first, or give each game a save of its own rather than a link "
+                        + "or a second name of the other's, and start the game again."],
+                    second.Console);
+            }
+
+            // Nothing beside the save was made for it, as a journal or a copy would be.
+            Assert.Equal([DataFolderFiles.Log, SQLiteDatabaseService.DefaultUserFileName],
+                Directory.GetFiles(other).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            var played = SavedPlay.In(Save);
+            await first.Until(() => SavedPlay.In(Save) > played, "an autosave after the second game was refused");
+            Assert.Equal(0, await first.Close());
+
+            // Let go at the quit: the second game now plays the file as its own save.
+            using var later = HeadlessGame.Start(other);
+            await later.UntilPlayable();
+            Assert.Equal(0, await later.Close());
+        }
+        finally
+        {
+            Directory.Delete(other, recursive: true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string name);
 }

@@ -64,6 +64,29 @@ public sealed class DatabaseConnection : SQLiteConnection
 
     public bool IsOpen { get; private set; } = true;
 
+    /// <summary>The lock that keeps other games off the file while this connection has it open, where it was taken.</summary>
+    private SaveFileLock? _fileLock;
+
+    /// <summary>
+    /// Locks the open file against another game for as long as the connection is open. Taken before anything is read: SQLite opens the
+    /// file without reading it.
+    /// </summary>
+    /// <exception cref="FileFailureException">Another game holds the file; the connection is closed.</exception>
+    public void HoldAgainstOtherGames()
+    {
+        if (_fileLock is not null)
+            return;
+        try
+        {
+            _fileLock = SaveFileLock.Take(DatabasePath);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
     /// <summary>How many commits the connection has begun to make, whatever ran them, including those that then failed.</summary>
     public long Commits { get; private set; }
 
@@ -257,6 +280,10 @@ public sealed class DatabaseConnection : SQLiteConnection
     {
         IsOpen = false;
         base.Dispose(disposing);
+
+        // After SQLite let go of the file: closing the lock's handle lets go of every lock that the process holds on it.
+        _fileLock?.Dispose();
+        _fileLock = null;
     }
 
     [DllImport("e_sqlite3", EntryPoint = "sqlite3_file_control")]

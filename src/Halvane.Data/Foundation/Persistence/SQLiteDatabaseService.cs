@@ -90,6 +90,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>Whether the save could not be opened again after an upload, so that each commit first tries to open it.</summary>
     private bool _reopenPending;
 
+    /// <summary>The save's lock while it is closed for an upload, and until it is opened again or given up.</summary>
+    private SaveFileLock? _heldThroughUpload;
+
     /// <summary>Whether the log was told that another program holds the configuration's copy: once a run, however often it stands.</summary>
     private bool _isHeldConfigurationSaid;
 
@@ -464,6 +467,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private (string Path, JudgedSave Judged, DatabaseConnection Connection) OpenJudged()
     {
         // Once: a second judgement would log them again, and note again what the first noted.
+        // Held from before anything is judged, so that another game's save is neither judged nor written here; the connection holds it on.
+        using var heldWhileJudged = SaveFileLock.Take(GetDBPath(UserFileName));
         var found = TakeStartSteps(UserFileName);
         string? keptBeforeRollback = null;
         for (var judgement = 1; ; judgement++)
@@ -472,7 +477,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             (MuseumBeside, KeptBeforeRollback, _startFound) = (found.Beside ?? found.Within, keptBeforeRollback = judged.KeptBeforeRollback, found);
             _configuration = ConfigurationPath();
             BeforeOpen?.Invoke(path);
-            var connection = CreateConnection(path);
+            var connection = Holding(CreateConnection(path));
             if (judged.FindChange(connection, isRead: false, out var isWrittenInPlace) is not { } change)
                 return (path, judged, Attach(connection));
 
@@ -572,6 +577,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (_museum != connection)
             _museum?.Dispose();
         (Connection, _museum, _reopenPending, _leftForReopen) = (null, null, false, null);
+        LetGoUploadHold();
         Disconnected?.Invoke();
     }
 
@@ -584,6 +590,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return;
         }
 
+        // Kept through the upload, so that no other game takes the save while it is closed here.
+        _heldThroughUpload ??= TakeQuietly(kept);
         Close(connection);
         (Connection, _museum, _closedForUpload) = (null, null, new(museum, unitOfWork, kept, committed));
         Disconnected?.Invoke();
@@ -623,6 +631,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         }
 
         closed?.Museum.Dispose();
+        LetGoUploadHold();
+    }
+
+    /// <summary>The lock on the file at <paramref name="path"/>, or null where none can be taken; another game is found as the file opens.</summary>
+    private static SaveFileLock? TakeQuietly(string path)
+    {
+        try
+        {
+            return SaveFileLock.Take(path);
+        }
+        catch (FileFailureException)
+        {
+            return null;
+        }
+    }
+
+    private void LetGoUploadHold()
+    {
+        _heldThroughUpload?.Dispose();
+        _heldThroughUpload = null;
     }
 
     /// <summary>Goes on in the museum in memory that was closed for an upload, with each commit first trying to open the save again.</summary>
@@ -653,6 +681,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (!IsLeftForReopen(kept, committed))
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            LetGoUploadHold();
             var why = NoLongerLeft(kept, committed, out var isWrittenOver);
             if (!_isMoveReported)
                 Log.Warning($"{why.Message} It is not opened again.");
@@ -665,6 +694,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         if (beside is not null || refusal is not null)
         {
             (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            LetGoUploadHold();
             return (beside, refusal);
         }
 
@@ -688,6 +718,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         IDataAccessObjectExtensionMethods.Bind(connection, unitOfWork, Commit, WriteAtOnce, FailureOf);
         museum.Dispose();
         (_reopenPending, _leftForReopen, _isMoveReported) = (false, null, false);
+        LetGoUploadHold();
         Log.Info($"The save {SavePath} is opened again, and the museum is saved in it as before.");
         return default;
     }
@@ -1275,7 +1306,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     protected virtual DatabaseConnection CreateConnection(string path) => new(path);
 
     /// <summary>Opens the player's file at <paramref name="path"/>, with the configuration attached.</summary>
-    private DatabaseConnection Open(string path) => Attach(CreateConnection(path));
+    private DatabaseConnection Open(string path) => Attach(Holding(CreateConnection(path)));
+
+    /// <summary>A connection to the player's file, which keeps other games off that file for as long as it is open.</summary>
+    private static DatabaseConnection Holding(DatabaseConnection connection)
+    {
+        connection.HoldAgainstOtherGames();
+        return connection;
+    }
 
     /// <summary>Attaches the configuration to a connection just made, which is disposed of where that fails.</summary>
     /// <remarks>It is the connection's first read of its own file too, as SQLite reads every schema as it attaches another.</remarks>
