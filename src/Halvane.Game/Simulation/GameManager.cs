@@ -36,7 +36,9 @@ public sealed partial class GameManager(GameOptions options, ViewManager viewMan
         SaveBeforeQuit();
 
         // Once more before the file is let go of: a museum written anew beside a file that is not its own goes under the next name at the
-        // next attempt, and a refusal is caught and said as any commit's is.
+        // next attempt, and a refusal is caught and said as any commit's is. A save that could not be opened again since an upload is no
+        // longer waited for: the museum goes into the data folder.
+        _database?.StopWaitingToReopen();
         _userService?.CommitSave();
         var unsaved = _userService?.Unsaved;
         savedPastItsPath = _database?.SavedPastItsPath;

@@ -168,6 +168,51 @@ public sealed class StartupTests
         Assert.Equal(12, game.Restart().UserGem);
     }
 
+    /// <summary>
+    /// Another program's lock on the save that lasts until the quit: the quit's commit gives up waiting for it and writes the museum into
+    /// the data folder beside the save, which is left as the upload left it, and the next start plays what was played since.
+    /// </summary>
+    [Fact]
+    public void ASaveThatAnotherProgramHoldsUntilTheQuitHasTheMuseumWrittenBesideIt()
+    {
+        using var game = new TestDatabase(NewPlayer.Configuration);
+        var service = game.Service.Preloaded();
+        service.GainCurrency(CurrencyType.Gem, 3);
+        var save = Path.GetFullPath(Common.GetFilePath(SQLiteDatabaseService.DefaultUserFileName));
+        var beside = Path.Combine(Path.GetDirectoryName(save)!, "user-2.gamedata");
+        DatabaseConnection? holder = null;
+        byte[] uploaded;
+        try
+        {
+            Assert.True(service.CommitDisconnectDBForUpload(() =>
+            {
+                holder = new DatabaseConnection(save);
+                holder.Execute("BEGIN EXCLUSIVE");
+            }, reconnectAfterCB: true));
+            uploaded = File.ReadAllBytes(save);
+            service.GainCurrency(CurrencyType.Gem, 4);
+            Assert.False(service.CommitSave());
+
+            game.Database.StopWaitingToReopen();
+            Assert.True(service.CommitSave());
+
+            Assert.Equal(beside, service.SaveMove?.Written);
+            Assert.Contains(game.Log.Lines, line => line.Message.StartsWith($"{save} is held by another program.", StringComparison.Ordinal)
+                && line.Message.Contains("written anew in the data folder", StringComparison.Ordinal));
+            Assert.Null(service.Unsaved);
+        }
+        finally
+        {
+            holder?.Execute("ROLLBACK");
+            holder?.Dispose();
+        }
+
+        Assert.Equal(uploaded, File.ReadAllBytes(save));
+        using (var written = new DatabaseConnection(beside))
+            Assert.Equal(7, written.ReadAll<UserData>().Single().Gem);
+        Assert.Equal(7, game.Restart().UserGem);
+    }
+
     public enum ComeToTheWaitingSave
     {
         AnotherSavePutInPlace,

@@ -72,6 +72,13 @@ public interface ISQLiteDatabaseService
     /// </summary>
     void ReopenAfterUpload();
 
+    /// <summary>
+    /// Gives up waiting to open the save again after an upload, as the game quits: where it still cannot be opened, as while another
+    /// program holds it, the next commit writes the museum whole into the data folder, where the next start finds it, rather than leave
+    /// what was played since in memory alone.
+    /// </summary>
+    void StopWaitingToReopen();
+
     /// <summary>Writes the pending rows. A save that was deleted, moved or replaced under the game is first written anew in full.</summary>
     void Commit();
 

@@ -93,6 +93,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The save's lock while it is closed for an upload, and until it is opened again or given up.</summary>
     private SaveFileLock? _heldThroughUpload;
 
+    /// <summary>Whether a save that still cannot be opened again after an upload is no longer waited for, as the game quits.</summary>
+    private bool _isReopenGivenUp;
+
     /// <summary>Whether the log was told that another program holds the configuration's copy: once a run, however often it stands.</summary>
     private bool _isHeldConfigurationSaid;
 
@@ -576,7 +579,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Close(connection);
         if (_museum != connection)
             _museum?.Dispose();
-        (Connection, _museum, _reopenPending, _leftForReopen) = (null, null, false, null);
+        (Connection, _museum, _reopenPending, _leftForReopen, _isReopenGivenUp) = (null, null, false, null, false);
         LetGoUploadHold();
         Disconnected?.Invoke();
     }
@@ -707,7 +710,14 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         {
             (Connection, _museum, _unitOfWork) = (museum, museum, unitOfWork);
             IDataAccessObjectExtensionMethods.Bind(museum, unitOfWork, Commit, WriteAtOnce, FailureOf);
-            throw new FileFailureException(failure, e);
+            if (!_isReopenGivenUp)
+                throw new FileFailureException(failure, e);
+
+            // The last commit before the quit: what was played since the upload would end with the game. The save still holds the museum
+            // as the upload left it, and is left as it is; the museum goes whole into the data folder as beside a save that refuses writes.
+            (_reopenPending, _leftForReopen, _isInMemory) = (false, null, true);
+            LetGoUploadHold();
+            return (null, failure);
         }
 
         // Opened, the file is the museum as the upload's commit left it: the rows played since go into it with the next commit.
@@ -791,6 +801,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// connection, or is no longer the game's own.
     /// </summary>
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
+    public void StopWaitingToReopen() => _isReopenGivenUp = _reopenPending;
+
     public void Commit() => Write(unitOfWork => unitOfWork.Commit());
 
     /// <summary>Writes one row at once, outside the pending sets, after the same judgement of the file as a commit.</summary>
