@@ -184,12 +184,15 @@ public sealed class StartupTests
         byte[] uploaded;
         try
         {
+            // Closed for the upload, the save is still kept from other games.
             Assert.True(service.CommitDisconnectDBForUpload(() =>
             {
+                Assert.True(OtherGamesLock.IsTaken(save));
                 holder = new DatabaseConnection(save);
                 holder.Execute("BEGIN EXCLUSIVE");
             }, reconnectAfterCB: true));
             uploaded = File.ReadAllBytes(save);
+            Assert.True(OtherGamesLock.IsTaken(save));
             service.GainCurrency(CurrencyType.Gem, 4);
             Assert.False(service.CommitSave());
 
@@ -197,6 +200,7 @@ public sealed class StartupTests
             Assert.True(service.CommitSave());
 
             Assert.Equal(beside, service.SaveMove?.Written);
+            Assert.True(OtherGamesLock.IsTaken(beside));
             Assert.Contains(game.Log.Lines, line => line.Message.StartsWith($"{save} is held by another program.", StringComparison.Ordinal)
                 && line.Message.Contains("written anew in the data folder", StringComparison.Ordinal));
             Assert.Null(service.Unsaved);
@@ -208,6 +212,7 @@ public sealed class StartupTests
         }
 
         Assert.Equal(uploaded, File.ReadAllBytes(save));
+        Assert.False(OtherGamesLock.IsTaken(save));
         using (var written = new DatabaseConnection(beside))
             Assert.Equal(7, written.ReadAll<UserData>().Single().Gem);
         Assert.Equal(7, game.Restart().UserGem);
