@@ -48,6 +48,15 @@ internal sealed class SmallDisk : IDisposable
         return new SmallDisk(folder);
     }
 
+    /// <summary>Mounts the folder <paramref name="source"/> over <paramref name="folder"/>, which it hides until the test ends; or skips the test.</summary>
+    public static SmallDisk Bind(string source, string folder)
+    {
+        var (code, said) = Run("mount", "--bind", source, folder);
+        if (code != 0)
+            Assert.Skip($"A folder is mounted over another for the test, which needs root; mount said: {said}");
+        return new SmallDisk(folder);
+    }
+
     /// <summary>Writes a file of its own until the disk holds no more.</summary>
     public void Fill()
     {

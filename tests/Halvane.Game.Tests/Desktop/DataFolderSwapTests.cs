@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Halvane.Desktop;
+using Halvane.Desktop.Tests;
 using Halvane.Game.Ui.Sound;
 
 namespace Halvane.Game.Tests.Desktop;
@@ -435,6 +436,31 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
+    /// <summary>
+    /// Another folder mounted over the data folder while the game runs, which no move of the folder shows: the game follows the path, as
+    /// for a folder put at the name, and writes the museum whole into the folder mounted there, but makes no file that it does not write
+    /// itself, as the configuration that it attached there before.
+    /// </summary>
+    [Fact]
+    public async Task AFolderMountedOverTheDataFolderTakesTheMuseumAndNoEmptyFileBesideIt()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Folders are mounted over others on Linux here.");
+        var (data, over) = (Path.Combine(_root, "Halvane"), Directory.CreateDirectory(Path.Combine(_root, "over")).FullName);
+        var save = Path.Combine(data, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+        await game.Until(() => File.Exists(save), "the first save");
+        var played = SavedPlay.In(save);
+
+        using (SmallDisk.Bind(over, data))
+        {
+            await game.Until(() => File.Exists(save), "the museum written anew in the folder mounted over the data folder");
+            Assert.Equal(0, await game.Close());
+            Assert.True(SavedPlay.In(save) >= played);
+            Assert.False(File.Exists(Path.Combine(over, SQLiteDatabaseService.DefaultAppFileName)), "An empty configuration was made where none stood.");
+        }
+    }
+
     private string AnotherPlayersFolder()
     {
         var other = Directory.CreateDirectory(Path.Combine(_root, "other")).FullName;

@@ -81,6 +81,9 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     /// <summary>The configuration that every connection of the save attaches: its copy in the data folder, or the installed one.</summary>
     private string _configuration = "";
 
+    /// <summary>The file that the start judged at <see cref="_configuration"/>, which alone is attached there; null where none was told.</summary>
+    private FileIdentity? _configurationIdentity;
+
     /// <summary>The museum in memory while the save is closed for a server to read it, and the rows that go into it.</summary>
     private ClosedForUpload? _closedForUpload;
 
@@ -479,6 +482,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             var path = JudgeSave(UserFileName, forced: false, found, keptBeforeRollback, out var judged);
             (MuseumBeside, KeptBeforeRollback, _startFound) = (found.Beside ?? found.Within, keptBeforeRollback = judged.KeptBeforeRollback, found);
             _configuration = ConfigurationPath();
+            _configurationIdentity = FileIdentity.Of(_configuration);
             BeforeOpen?.Invoke(path);
             var connection = Holding(CreateConnection(path));
             if (judged.FindChange(connection, isRead: false, out var isWrittenInPlace) is not { } change)
@@ -1333,6 +1337,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     {
         try
         {
+            AttachableConfiguration();
             try
             {
                 connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
@@ -1351,7 +1356,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     _isHeldConfigurationSaid = true;
                 }
 
-                _configuration = installed;
+                (_configuration, _configurationIdentity) = (installed, FileIdentity.Of(installed));
                 connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
             }
 
@@ -1362,6 +1367,26 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Only the copy that the start judged is attached again: where another file stands at its path now, or none, as under a folder mounted
+    /// at the data folder's name, the installed configuration serves. SQLite would make an empty file where none stands, and read another
+    /// program's file, with a journal beside it played in, where one does.
+    /// </summary>
+    private void AttachableConfiguration()
+    {
+        var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
+        if (_configuration is not { Length: > 0 } copy || _configurationIdentity is not { } judged || FileIdentity.Of(copy) == judged
+            || FileIdentity.Of(installed) is not { } installedIdentity)
+        {
+            return;
+        }
+
+        var now = File.Exists(copy) ? "another file stands at its path now" : "it is no longer there";
+        Log.Info($"The configuration's copy {copy} is not the file that the start judged, as {now}: it is left as it is, and the installed "
+            + $"configuration, {installed}, is read in its place; the next start judges it again.");
+        (_configuration, _configurationIdentity) = (installed, installedIdentity);
     }
 
     /// <summary>
