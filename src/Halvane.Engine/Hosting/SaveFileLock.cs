@@ -16,7 +16,11 @@ namespace Halvane.Engine.Hosting;
 /// Closing any handle on a file lets go of every lock of the process's kind on it, SQLite's too: so each file has one handle here, shared
 /// by every holder in the process and closed after the last, when no connection of the game has the file open any more.
 /// </para>
-/// <para>Linux alone has such locks; elsewhere nothing is locked, and two games at one save are not told apart.</para>
+/// <para>
+/// Linux alone has such locks; elsewhere nothing is locked, and two games at one save are not told apart. Nor is a save on a network disk
+/// locked, where the system makes .NET's own locks, which the game's reads of the save take, locks of bytes over the whole file, which
+/// this one would meet.
+/// </para>
 /// </remarks>
 public sealed class SaveFileLock : IDisposable
 {
@@ -32,6 +36,9 @@ public sealed class SaveFileLock : IDisposable
     private static readonly int[] HeldCodes = [11, 13];
 
     private static readonly Dictionary<FileIdentity, Held> ByFile = [];
+
+    // NFS, SMB, CIFS and SMB2, as statfs(2) names them.
+    private static readonly long[] NetworkFileSystems = [0x6969, 0x517B, 0xFF534D42, 0xFE534D42];
 
     private readonly Held _held;
     private bool _isLetGo;
@@ -71,6 +78,12 @@ public sealed class SaveFileLock : IDisposable
             {
                 FileLocks.Close(handle);
                 return opened is { } again && ByFile.TryGetValue(again, out var other) ? new(other.Add()) : null;
+            }
+
+            if (IsOnNetworkDisk(handle))
+            {
+                FileLocks.Close(handle);
+                return null;
             }
 
             var request = new OpenFileLock { Type = type, Start = LockedByte, Length = 1 };
@@ -170,6 +183,16 @@ public sealed class SaveFileLock : IDisposable
             return null;
         }
     }
+
+    /// <summary>Whether the open file is on a disk of NFS, CIFS or SMB, by the magic number of its file system.</summary>
+    private static bool IsOnNetworkDisk(int handle)
+    {
+        var record = new byte[128];
+        return FileSystemOf(handle, record) == 0 && NetworkFileSystems.Contains(BitConverter.ToInt64(record, 0));
+    }
+
+    [DllImport("libc", EntryPoint = "fstatfs")]
+    private static extern int FileSystemOf(int handle, byte[] record);
 
     [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static extern int Control(int handle, int command, ref OpenFileLock request);

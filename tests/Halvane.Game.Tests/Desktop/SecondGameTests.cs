@@ -81,12 +81,15 @@ public sealed class SecondGameTests : IDisposable
 
     /// <summary>
     /// A second data folder whose save is the first's file, through a link or a second name: the second game is refused, naming the save
-    /// and the first game's folder, and writes nothing into the file; the first plays and saves on, and lets the file go as it quits.
+    /// and the first game's folder, and writes nothing into the file; the first plays and saves on, and lets the file go as it ends, by
+    /// its window or by a signal.
     /// </summary>
+    /// <param name="signal">The signal that ends the first game, or 0 where it is closed as its window is.</param>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task AGameWhoseSaveIsAnotherRunningGamesFileIsRefused(bool isSymbolicLink)
+    [InlineData(true, 0)]
+    [InlineData(false, 15)]
+    [InlineData(true, 1)]
+    public async Task AGameWhoseSaveIsAnotherRunningGamesFileIsRefused(bool isSymbolicLink, int signal)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Linux alone locks a file so that SQLite's own locks are not met.");
         var other = Directory.CreateTempSubdirectory("halvane-").FullName;
@@ -118,7 +121,11 @@ public sealed class SecondGameTests : IDisposable
                 Directory.GetFiles(other).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             var played = SavedPlay.In(Save);
             await first.Until(() => SavedPlay.In(Save) > played, "an autosave after the second game was refused");
-            Assert.Equal(0, await first.Close());
+            if (signal == 0)
+                await first.AskToClose();
+            else
+                first.Signal(signal);
+            Assert.Equal(0, await first.Exit());
 
             // Let go at the quit: the second game now plays the file as its own save.
             using var later = HeadlessGame.Start(other);
