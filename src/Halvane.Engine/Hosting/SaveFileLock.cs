@@ -74,10 +74,16 @@ public sealed class SaveFileLock : IDisposable
 
             // Put there since it was looked at: this one is locked as the file opened, which the caller's own open finds for itself.
             var opened = FileIdentity.Of($"/proc/self/fd/{handle}");
-            if (opened is not { } held || ByFile.ContainsKey(held))
+            if (opened is { } again && ByFile.TryGetValue(again, out var other))
+            {
+                // Closed with the lock's own, as closing it now would let go of SQLite's locks on the file.
+                return new(other.Add(keeping: handle));
+            }
+
+            if (opened is not { } held)
             {
                 FileLocks.Close(handle);
-                return opened is { } again && ByFile.TryGetValue(again, out var other) ? new(other.Add()) : null;
+                return null;
             }
 
             if (IsOnNetworkDisk(handle))
@@ -102,15 +108,6 @@ public sealed class SaveFileLock : IDisposable
         }
     }
 
-    /// <summary>Whether this process holds a lock on the file that the path leads to.</summary>
-    public static bool IsHeldHere(string path)
-    {
-        if (FileIdentity.Of(path) is not { } identity)
-            return false;
-        lock (ByFile)
-            return ByFile.ContainsKey(identity);
-    }
-
     public void Dispose()
     {
         lock (ByFile)
@@ -121,7 +118,8 @@ public sealed class SaveFileLock : IDisposable
             if (_held.Remove())
             {
                 ByFile.Remove(_held.Identity);
-                FileLocks.Close(_held.Handle);
+                foreach (var handle in _held.Handles)
+                    FileLocks.Close(handle);
             }
         }
     }
@@ -208,17 +206,21 @@ public sealed class SaveFileLock : IDisposable
         public int Process;
     }
 
-    /// <summary>The one handle that holds a file's lock, and how many hold it.</summary>
+    /// <summary>The handle that holds a file's lock, any other opened on it since, and how many hold it.</summary>
     private sealed class Held(FileIdentity identity, int handle)
     {
+        private readonly List<int> _handles = [handle];
         private int _holders = 1;
 
         public FileIdentity Identity => identity;
 
-        public int Handle => handle;
+        public IReadOnlyList<int> Handles => _handles;
 
-        public Held Add()
+        /// <param name="keeping">Another handle on the file, closed with the rest.</param>
+        public Held Add(int? keeping = null)
         {
+            if (keeping is { } other)
+                _handles.Add(other);
             _holders++;
             return this;
         }
