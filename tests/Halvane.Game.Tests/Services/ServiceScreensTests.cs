@@ -270,6 +270,44 @@ public sealed class ServiceScreensTests : IDisposable
     }
 
     /// <summary>
+    /// Another program locks the save while the backup reads it for the server, and holds it until the quit: the game plays on, waiting to
+    /// open it again, and its quit no longer waits but saves the whole museum beside it, and says where; the save is left as the backup left it.
+    /// </summary>
+    [Fact]
+    public void ASaveHeldByAnotherProgramFromTheBackupUntilTheQuitHasTheQuitSaveTheMuseumBeside()
+    {
+        Connect();
+        _game.BackToMuseum();
+        var path = Path.GetFullPath(SQLiteDatabaseService.GetDBPath(SQLiteDatabaseService.DefaultUserFileName));
+        User.GainCurrency(CurrencyType.Gem, 7);
+        DatabaseConnection? holder = null;
+        try
+        {
+            _game.Game.CloudController.CloudSaveProcess(_ =>
+            {
+                holder = new DatabaseConnection(path);
+                holder.Execute("BEGIN EXCLUSIVE");
+            });
+            var backedUp = File.ReadAllBytes(path);
+            User.GainCurrency(CurrencyType.Gem, 4);
+            var gems = User.UserGem;
+            _game.Host.Scene.Quit();
+
+            var beside = Path.Combine(Path.GetDirectoryName(path)!, "user-2.gamedata");
+            Assert.Contains(beside, Assert.IsType<string>(_game.Host.Scene.Farewell), StringComparison.Ordinal);
+            Assert.Contains(_game.Host.Log.Lines, line => line.Message.StartsWith($"{path} is held by another program.", StringComparison.Ordinal));
+            Assert.Equal(backedUp, File.ReadAllBytes(path));
+            using var saved = new DatabaseConnection(beside, SQLite.SQLiteOpenFlags.ReadOnly);
+            Assert.Equal(gems, Assert.Single(saved.ReadAll<UserData>()).Gem);
+        }
+        finally
+        {
+            holder?.Execute("ROLLBACK");
+            holder?.Dispose();
+        }
+    }
+
+    /// <summary>
     /// A save marked immutable while the game runs has the museum written beside it: the player's own backup sends neither, and says why
     /// and what lifts it, in every language, rather than that the cloud failed.
     /// </summary>
