@@ -39,7 +39,10 @@ public sealed class DataFolder : IDisposable
             throw new StartupException("The data folder has no name.");
 
         // Without a separator at its end, so that every path in it begins with this and one separator, as the game's own checks take it.
-        FullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        FullPath = FullPathOf(path) ?? throw new StartupException(
+            $"The data folder {path} is named from the folder that the game was started in, which is no longer there (it was deleted or " +
+            "moved away), so the game cannot tell where it is. Nothing was read or written; give the data folder's full path, or start the " +
+            "game from a folder that stands.");
 
         // Before anything is made: the game would make and play a folder of another name, which nobody chose.
         if (NotNamedExactly(FullPath) is { } notNamed)
@@ -56,6 +59,23 @@ public sealed class DataFolder : IDisposable
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         (_handleLock, _lock) = Lock(beforeLockCheck);
         _ledToAtStart = RealPath.Of(FullPath);
+    }
+
+    /// <summary>
+    /// The full path of a data folder given as <paramref name="path"/>, without a separator at its end; null where it is named from the
+    /// working folder and that is gone, as where the terminal's folder was deleted. Only this takes anything from the working folder: every
+    /// path of the game's is made from the one that this gives.
+    /// </summary>
+    internal static string? FullPathOf(string path)
+    {
+        try
+        {
+            return Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        }
+        catch (FileNotFoundException) when (!Path.IsPathRooted(path))
+        {
+            return null;
+        }
     }
 
     /// <summary>The folder that the game plays in where none is chosen with --data-dir.</summary>

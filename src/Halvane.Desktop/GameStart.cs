@@ -73,7 +73,9 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     {
         if (Folder is not null)
             return Folder.PathOf(PreferenceStore.FileName);
-        return !string.IsNullOrWhiteSpace(dataPath) && Directory.Exists(dataPath) ? Path.Combine(Path.GetFullPath(dataPath), PreferenceStore.FileName) : null;
+        return !string.IsNullOrWhiteSpace(dataPath) && DataFolder.FullPathOf(dataPath) is { } folder && Directory.Exists(folder)
+            ? Path.Combine(folder, PreferenceStore.FileName)
+            : null;
     }
 
     /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
@@ -121,9 +123,8 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     /// </summary>
     private static FileLog? LogOfRefusedFolder(string dataPath)
     {
-        if (string.IsNullOrWhiteSpace(dataPath))
+        if (string.IsNullOrWhiteSpace(dataPath) || DataFolder.FullPathOf(dataPath) is not { } folder)
             return null;
-        var folder = Path.GetFullPath(dataPath);
         return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName), TextWriter.Null) : null;
     }
 }

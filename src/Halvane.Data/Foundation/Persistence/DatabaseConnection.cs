@@ -202,7 +202,7 @@ public sealed class DatabaseConnection : SQLiteConnection
     /// <exception cref="FileFailureException">The file may grow too little under the limit.</exception>
     internal void RefuseWritePastSizeLimit()
     {
-        if (DatabasePath is { Length: > 0 } path && FileFailure.BeyondSizeLimit(path) is { } tooLarge)
+        if (OpenedFile is { Length: > 0 } path && FileFailure.BeyondSizeLimit(path) is { } tooLarge)
             throw new FileFailureException(tooLarge);
     }
 
@@ -228,7 +228,7 @@ public sealed class DatabaseConnection : SQLiteConnection
     }
 
     /// <summary>The journal as SQLite names it: beside the file that the database's path leads to.</summary>
-    private string JournalPath => raw.sqlite3_db_filename(Handle, "main").utf8_to_string() + SaveJournal.Suffix;
+    private string JournalPath => OpenedFile + SaveJournal.Suffix;
 
     /// <summary>Empties the journal that a commit could not delete, and makes that durable; false where it cannot be.</summary>
     private bool TryEmptyJournal()
@@ -259,6 +259,12 @@ public sealed class DatabaseConnection : SQLiteConnection
         else
             _isJournalEmptied = false;
     }
+
+    /// <summary>
+    /// The full path of the file that SQLite opened, as it resolved it at the open; empty for a database in memory. Never taken from the
+    /// working folder, which may be gone by now, or another than the one the file was opened from.
+    /// </summary>
+    private string OpenedFile => raw.sqlite3_db_filename(Handle, "main").utf8_to_string() ?? "";
 
     internal bool AwaitsKey(object row) =>
         GetMapping(row.GetType()) is { HasAutoIncPK: true } table && table.PK.GetValue(row) is 0 or 0L;

@@ -132,8 +132,9 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
         {
             _museum.RunAtomically(write);
         }
-        catch (SQLiteException e)
+        catch (Exception e) when (e is SQLiteException or IOException)
         {
+            // The file has the commit already: a failure of the copy is never the save's, and is never told as one.
             Log.Warning($"The copy of the museum in memory refused a commit ({e.Message}), so it is taken anew from {_connection.DatabasePath}.");
             _connection.CopyTo(_museum);
         }
