@@ -63,7 +63,7 @@ public static class AtomicFile
         if (route?.Strayed() is { } strayed)
             throw new FileFailureException(strayed);
 
-        var file = new FileInfo(full).LinkTarget is null ? full : File.ResolveLinkTarget(full, returnFinalTarget: true)!.FullName;
+        var file = new FileInfo(full).LinkTarget is null ? full : RealPath.EndOfLink(full)!.FullName;
 
         // A file that its folder lets the game replace, but that the player made read-only, or unreadable, is kept as the player made it.
         if (File.Exists(file) && FileFailure.Find(file) is { } refused)

@@ -852,7 +852,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             if (!System.Text.Unicode.Utf8.IsValid(text.AsSpan(0, (int)length)))
                 return true;
             var target = Encoding.UTF8.GetString(text, 0, (int)length);
-            path = System.IO.Path.GetFullPath(target, System.IO.Path.GetDirectoryName(path)!);
+            path = RealPath.LeadsTo(path, target);
         }
 
         return true;
@@ -880,7 +880,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
     {
         try
         {
-            return File.ResolveLinkTarget(link, returnFinalTarget: true);
+            return RealPath.EndOfLink(link);
         }
         catch (IOException)
         {

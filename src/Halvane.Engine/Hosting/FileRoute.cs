@@ -248,12 +248,12 @@ public sealed class FileRoute
             return null;
         try
         {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? target;
+            return RealPath.EndOfLink(path)?.FullName ?? target;
         }
         catch (IOException)
         {
             // Links round in a circle lead nowhere, which no write follows anyway.
-            return System.IO.Path.GetFullPath(target, System.IO.Path.GetDirectoryName(path)!);
+            return RealPath.LeadsTo(path, target);
         }
     }
 }

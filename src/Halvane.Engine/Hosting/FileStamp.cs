@@ -19,7 +19,7 @@ public readonly record struct FileStamp(FileIdentity? Identity, long Length, Dat
                 return null;
 
             // A link's own length and time tell nothing of what was written where it leads: they are the file's, as its identity is.
-            var end = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            var end = file.LinkTarget is null ? file : RealPath.EndOfLink(path) as FileInfo;
             return end is { Exists: true }
                 ? new(FileIdentity.Of(path), end.Length, end.LastWriteTimeUtc)
                 : new(Identity: null, file.Length, file.LastWriteTimeUtc);

@@ -41,6 +41,36 @@ public static class RealPath
     }
 
     /// <summary>
+    /// Where a link's own <paramref name="target"/> leads, as the system takes it: a relative target from the folder that really holds the
+    /// link, its links followed. Joined to the link's path as given, a "../" would climb out of a folder reached through a link into the
+    /// folder that holds the link, not the one that holds the folder, and name a file that nothing opens.
+    /// </summary>
+    public static string LeadsTo(string link, string target) => Path.IsPathRooted(target)
+        ? Path.GetFullPath(target)
+        : Path.GetFullPath(target, Of(Path.GetDirectoryName(Path.GetFullPath(link)) ?? Path.GetPathRoot(Path.GetFullPath(link))!));
+
+    /// <summary>
+    /// What the last of the links from <paramref name="path"/> leads to, each followed as <see cref="LeadsTo"/> does; null where no link
+    /// stands at the path. .NET's own way joins a relative target to the link's path as given, which misses where a folder on the way is
+    /// itself a link.
+    /// </summary>
+    /// <exception cref="IOException">The links lead round in a circle, or further than the system follows.</exception>
+    public static FileSystemInfo? EndOfLink(string path)
+    {
+        var current = Path.GetFullPath(path);
+        if (new FileInfo(current).LinkTarget is null)
+            return null;
+        for (var links = 0; new FileInfo(current).LinkTarget is { } target; links++)
+        {
+            if (links == MaxLinks)
+                throw new IOException($"{path} has links that lead round in a circle, or further than the system follows them.");
+            current = LeadsTo(current, target);
+        }
+
+        return Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+    }
+
+    /// <summary>
     /// Whether the path is a link whose target the system cannot spell, as it is longer than the system's limit on a path: so it names a
     /// folder held open that was moved that deep, which the link still reaches.
     /// </summary>

@@ -262,7 +262,7 @@ public static class SaveFile
 
         try
         {
-            return new FileInfo(held).LinkTarget is { } target ? Follow(Path.GetFullPath(target, Path.GetDirectoryName(Path.GetFullPath(path))!)) : path;
+            return new FileInfo(held).LinkTarget is { } target ? Follow(RealPath.LeadsTo(path, target)) : path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -275,7 +275,7 @@ public static class SaveFile
         var file = new FileInfo(path);
         try
         {
-            return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            return file.LinkTarget is null ? path : RealPath.EndOfLink(path)?.FullName ?? path;
         }
         catch (IOException)
         {
