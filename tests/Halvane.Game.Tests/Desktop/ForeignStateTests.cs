@@ -77,6 +77,16 @@ public sealed class ForeignStateTests : IDisposable
         Empty,
         TooLong,
         AppendOnly,
+
+        /// <summary>The game started from a working folder that was deleted, as from a terminal whose folder was removed.</summary>
+        WorkingFolderGone,
+
+        /// <summary>
+        /// The data folder reached through a link to the real folder, and the file a relative link that climbs out of that real folder to
+        /// where the player keeps it; while the game runs, that file is taken away. Another program's file stands where the link's text,
+        /// joined to the path as given, would lead, but at the save before the start, where judging the text alone refuses the start.
+        /// </summary>
+        RelativeLinkThroughLinkedFolder,
     }
 
     public enum Phase
@@ -170,6 +180,14 @@ public sealed class ForeignStateTests : IDisposable
         // system's own limit, which every other name meets long after SQLite's. And no path grows under a running game.
         (Place.Save or Place.StagedCopy or Place.DataFolder, State.TooLong, Phase.BeforeStart) => true,
         (_, State.TooLong, _) => false,
+
+        // Sound states, in which the game plays and saves as in any other: the working folder is nothing of the game's, and a relative
+        // link from a folder reached through a link leads where the system takes it.
+        (Place.DataFolder, State.WorkingFolderGone, Phase.BeforeStart) => true,
+        // Only the save is written anew where a link leads to nothing while the game runs: the game makes no small file there.
+        (Place.Save, State.RelativeLinkThroughLinkedFolder, _) => true,
+        (Place.Preferences or Place.Log or Place.DeviceId, State.RelativeLinkThroughLinkedFolder, Phase.BeforeStart) => true,
+        (_, State.WorkingFolderGone or State.RelativeLinkThroughLinkedFolder, _) => false,
 
         // A link to the save, before the start or while the game runs, at the small files that the game writes itself.
         (Place.Preferences or Place.DeviceId or Place.Log or Place.Lock, State.LinkToSave, _) => true,
@@ -382,6 +400,16 @@ public sealed class ForeignStateTests : IDisposable
 
         private string Save => Path.Combine(_data, SaveName);
 
+        /// <summary>The folder that the data folder's link leads to, where the row reaches it through one, less deep than the link.</summary>
+        private string RealData => Path.Combine(root, "real");
+
+        /// <summary>Where the player keeps the file that the row links to, elsewhere, and where the link's text alone would lead.</summary>
+        private string KeptFile => Path.Combine(_elsewhere, "other");
+
+        private string LinkText => Path.GetRelativePath(RealData, KeptFile);
+
+        private string Decoy => Path.GetFullPath(Path.Combine(_data, LinkText));
+
         private string LogPath => Path.Combine(KeptAt ?? _data, DataFolder.LogFileName);
 
         /// <summary>
@@ -437,8 +465,10 @@ public sealed class ForeignStateTests : IDisposable
 
             if (row.Phase == Phase.WhileRunning)
             {
-                var written = File.GetLastWriteTimeUtc(Save);
-                if (!await Until(() => File.GetLastWriteTimeUtc(Save) != written || game.HasExited))
+                // A link's own time is not its file's.
+                var saved = row.State == State.RelativeLinkThroughLinkedFolder ? KeptFile : Save;
+                var written = File.GetLastWriteTimeUtc(saved);
+                if (!await Until(() => File.GetLastWriteTimeUtc(saved) != written || game.HasExited))
                     _faults.Add($"did not autosave in {Patience.TotalSeconds} s");
 
                 // Planted between two frames, where no commit can be under way: one that is would have its own journal taken away and
@@ -505,6 +535,8 @@ public sealed class ForeignStateTests : IDisposable
                 (Place.DataFolder, State.TooLong) => LongestSystemPath + 10,
                 _ => 0,
             };
+            if (row.State == State.RelativeLinkThroughLinkedFolder)
+                return Path.Combine(root, "via", "data");
             if (length == 0)
                 return _data;
 
@@ -542,6 +574,24 @@ public sealed class ForeignStateTests : IDisposable
                 return;
             }
 
+            // Less deep than the link, so that a "../" joined to the link's path climbs to another folder than the system does.
+            if (row.State == State.RelativeLinkThroughLinkedFolder)
+            {
+                Directory.Move(played, RealData);
+                Directory.CreateDirectory(Path.GetDirectoryName(data)!);
+                Directory.CreateSymbolicLink(data, RealData);
+                File.Move(Path.Combine(RealData, NameOf(row.Place)), KeptFile);
+                File.CreateSymbolicLink(Target, LinkText);
+                if (row is not { Place: Place.Save, Phase: Phase.BeforeStart })
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(Decoy)!);
+                    File.WriteAllBytes(Decoy, fixtures.OtherContentFor(row.Place));
+                    File.SetLastWriteTimeUtc(Decoy, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+                }
+
+                return;
+            }
+
             Directory.Move(played, data);
         }
 
@@ -549,12 +599,25 @@ public sealed class ForeignStateTests : IDisposable
         private void Plant(bool isHeld)
         {
             var target = Target;
+
+            // Laid with the folder; while the game runs, the file that the link leads to is taken away, to be written anew there.
+            if (row.State == State.RelativeLinkThroughLinkedFolder)
+            {
+                if (row.Phase == Phase.WhileRunning)
+                    File.Delete(KeptFile);
+                _planted = new() { [target] = Identity(target) };
+                if (File.Exists(Decoy))
+                    _planted[Decoy] = Identity(Decoy);
+                _outside = Tree(_elsewhere);
+                return;
+            }
+
             var (other, note) = (Path.Combine(_elsewhere, "other"), Path.Combine(_elsewhere, "folder"));
             File.WriteAllBytes(other, fixtures.OtherContentFor(row.Place));
             Directory.CreateDirectory(note);
             File.WriteAllText(Path.Combine(note, "note.txt"), "Not the game's.");
 
-            if (row.State == State.TooLong)
+            if (row.State is State.TooLong or State.WorkingFolderGone)
             {
                 _outside = Tree(_elsewhere);
                 return;
@@ -636,7 +699,7 @@ public sealed class ForeignStateTests : IDisposable
 
         private Process Start()
         {
-            string[] command = [.. IsRoot ? Nobody.RunAs() : [], NobodysBuild.Launcher, playtest, "headless", "--data-dir", _data];
+            string[] command = [.. IsRoot ? Nobody.RunAs() : [], .. WorkingFolder(), NobodysBuild.Launcher, playtest, "headless", "--data-dir", _data];
             var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
             start.Environment["HOME"] = root;
             start.Environment["TZ"] = "UTC";
@@ -653,6 +716,17 @@ public sealed class ForeignStateTests : IDisposable
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
             return game;
+        }
+
+        /// <summary>What starts the game in a working folder that it first deletes, where the row wants that; nothing otherwise.</summary>
+        private string[] WorkingFolder()
+        {
+            if (row.State != State.WorkingFolderGone)
+                return [];
+            var gone = Directory.CreateDirectory(Path.Combine(root, "gone")).FullName;
+            if (IsRoot)
+                Nobody.OwnsAll(gone);
+            return ["sh", "-c", "cd \"$0\" && rmdir \"$0\" && exec \"$@\"", gone];
         }
 
         private void Note(string? line)
@@ -700,6 +774,15 @@ public sealed class ForeignStateTests : IDisposable
                     _faults.Add(exitCode != 0 ? $"refused without naming {Target}: \"{refusals[0]}\"" : $"played on without naming {Target} in the log or on the console");
                 else if (ReasonOf(row) is { } reason && !naming.Any(reason.IsMatch))
                     _faults.Add($"refused without the reason ({reason}): \"{string.Join(" | ", naming)}\"");
+            }
+
+            // A row in a sound state plays, saves and ends as the ground does, with no error and no word of a loss.
+            if (row.State is State.WorkingFolderGone or State.RelativeLinkThroughLinkedFolder || row is { Place: Place.Settings, State: State.Missing })
+            {
+                if (exitCode != 0 || !hasPlayed)
+                    _faults.Add($"did not play to its end in a sound state: exit {exitCode}, \"{string.Join(" | ", said.TakeLast(2))}\"");
+                foreach (var line in errors.Concat(said.Where(line => line.Contains("lost", StringComparison.OrdinalIgnoreCase))))
+                    _faults.Add($"said \"{line.Trim()}\" in a sound state");
             }
 
             // The museum played is saved in the data folder, or the console says that it is not.
@@ -784,7 +867,7 @@ public sealed class ForeignStateTests : IDisposable
             {
                 if (linkedData is not null && path.StartsWith(linkedData + "/", StringComparison.Ordinal) || IsInFolderKeptAt(path))
                     continue;
-                if (path == exempt + "-journal" && IsOwnFileKeptElsewhere())
+                if ((path == exempt || path == exempt + "-journal") && IsOwnFileKeptElsewhere())
                     continue;
                 _faults.Add($"{path} was written outside the data folder: {after[path]}");
             }
@@ -801,6 +884,7 @@ public sealed class ForeignStateTests : IDisposable
 
             // A data folder that is a link at the start is where the player keeps it, and is named by where it leads.
             { Place: Place.DataFolder, State: State.LinkToFolder, Phase: Phase.BeforeStart } => false,
+            { State: State.WorkingFolderGone or State.RelativeLinkThroughLinkedFolder } => false,
             _ => true,
         };
 
@@ -838,7 +922,8 @@ public sealed class ForeignStateTests : IDisposable
             _ => false,
         };
 
-        private bool IsOwnFileKeptElsewhere() => row is { Phase: Phase.BeforeStart, State: State.LinkToFile } && IsOwn(row.Place) && row.Place != Place.Lock;
+        private bool IsOwnFileKeptElsewhere() =>
+            (row is { Phase: Phase.BeforeStart, State: State.LinkToFile } || row.State == State.RelativeLinkThroughLinkedFolder) && IsOwn(row.Place) && row.Place != Place.Lock;
 
         /// <summary>Null when a file in the data folder holds the museum stamped at the quit or later, else what the newest one is.</summary>
         private string? FindMuseum(DateTime quit)
