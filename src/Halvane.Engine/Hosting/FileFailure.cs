@@ -837,7 +837,7 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 "rename what it leads to, and any folder on its way with such a name, with a name in UTF-8, and point the link at the new name");
 
     /// <summary>
-    /// Whether a link on the way from the link to its end, each followed as .NET follows them, holds bytes that are not UTF-8. The way
+    /// Whether a link on the way from the link to its end, each followed as the system follows them, holds bytes that are not UTF-8. The way
     /// ends where the system reads no link, as at a name where nothing stands.
     /// </summary>
     private static bool LeadsThroughBytesNotUtf8(string link)
@@ -852,7 +852,9 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
             if (!System.Text.Unicode.Utf8.IsValid(text.AsSpan(0, (int)length)))
                 return true;
             var target = Encoding.UTF8.GetString(text, 0, (int)length);
-            path = RealPath.LeadsTo(path, target);
+
+            // Joined as text, not tidied, so that the system takes each ".." from the folder that the way has reached.
+            path = System.IO.Path.IsPathRooted(target) ? target : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, target);
         }
 
         return true;

@@ -10,16 +10,28 @@ public static class RealPath
     private const int MaxLinks = 40;
 
     /// <summary>The full path, its links followed; a part that is not there, or cannot be looked at, is kept as it is.</summary>
-    /// <remarks>Links that lead round in a circle give the full path as it is, which then fails to open, and is named so.</remarks>
+    /// <remarks>
+    /// Links that lead round in a circle give the full path as it is, which then fails to open, and is named so. A ".." is taken as the
+    /// system takes it, from the folder that the path has really reached, never by striking out the name before it: after a link, that
+    /// name is not the folder that the ".." leaves.
+    /// </remarks>
     public static string Of(string path)
     {
         var full = Path.GetFullPath(path);
         var root = Path.GetPathRoot(full) ?? "";
-        var parts = new LinkedList<string>(PartsOf(full, root));
+        var parts = new LinkedList<string>(PartsOf(Path.IsPathRooted(path) ? path : full, root));
         var resolved = root;
         for (var links = 0; parts.First is { } first;)
         {
             parts.RemoveFirst();
+            if (first.Value == ".")
+                continue;
+            if (first.Value == "..")
+            {
+                resolved = Path.GetDirectoryName(resolved) ?? root;
+                continue;
+            }
+
             var next = Path.Combine(resolved, first.Value);
             if (LinkTargetOf(next) is not { } target)
             {
@@ -31,43 +43,39 @@ public static class RealPath
                 return full;
 
             // What the link leads to takes its place, and is followed in its turn, from the root, or else from the link's own folder.
-            var leadsTo = Path.GetFullPath(target, resolved);
-            foreach (var part in PartsOf(leadsTo, root).Reverse())
+            foreach (var part in PartsOf(target, root).Reverse())
                 parts.AddFirst(part);
-            resolved = root;
+            if (Path.IsPathRooted(target))
+                resolved = root;
         }
 
         return resolved;
     }
 
     /// <summary>
-    /// Where a link's own <paramref name="target"/> leads, as the system takes it: a relative target from the folder that really holds the
-    /// link, its links followed. Joined to the link's path as given, a "../" would climb out of a folder reached through a link into the
-    /// folder that holds the link, not the one that holds the folder, and name a file that nothing opens.
+    /// Where a link's own <paramref name="target"/> leads, as the system takes it, its links followed: a relative target from the folder
+    /// that really holds the link, and each ".." from the folder reached. Joined to the link's path as given and tidied as text, a "../"
+    /// would climb out of a folder reached through a link into the folder that holds the link, not the one that holds the folder, and name
+    /// a file that nothing opens.
     /// </summary>
-    public static string LeadsTo(string link, string target) => Path.IsPathRooted(target)
-        ? Path.GetFullPath(target)
-        : Path.GetFullPath(target, Of(Path.GetDirectoryName(Path.GetFullPath(link)) ?? Path.GetPathRoot(Path.GetFullPath(link))!));
+    public static string LeadsTo(string link, string target) =>
+        Of(Path.IsPathRooted(target) ? target : Path.Combine(Of(Path.GetDirectoryName(Path.GetFullPath(link)) ?? Path.GetPathRoot(Path.GetFullPath(link))!), target));
 
     /// <summary>
-    /// What the last of the links from <paramref name="path"/> leads to, each followed as <see cref="LeadsTo"/> does; null where no link
-    /// stands at the path. .NET's own way joins a relative target to the link's path as given, which misses where a folder on the way is
-    /// itself a link.
+    /// What the links from <paramref name="path"/> end at, as <see cref="LeadsTo"/> follows them; null where no link stands at the path.
+    /// .NET's own way joins a relative target to the link's path as given, and tidies a ".." as text, which misses where a folder on the
+    /// way is itself a link.
     /// </summary>
     /// <exception cref="IOException">The links lead round in a circle, or further than the system follows.</exception>
     public static FileSystemInfo? EndOfLink(string path)
     {
-        var current = Path.GetFullPath(path);
-        if (new FileInfo(current).LinkTarget is null)
+        var full = Path.GetFullPath(path);
+        if (new FileInfo(full).LinkTarget is not { } target)
             return null;
-        for (var links = 0; new FileInfo(current).LinkTarget is { } target; links++)
-        {
-            if (links == MaxLinks)
-                throw new IOException($"{path} has links that lead round in a circle, or further than the system follows them.");
-            current = LeadsTo(current, target);
-        }
-
-        return Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+        var end = LeadsTo(full, target);
+        if (new FileInfo(end).LinkTarget is not null)
+            throw new IOException($"{path} has links that lead round in a circle, or further than the system follows them.");
+        return Directory.Exists(end) ? new DirectoryInfo(end) : new FileInfo(end);
     }
 
     /// <summary>
@@ -88,8 +96,9 @@ public static class RealPath
         }
     }
 
-    private static string[] PartsOf(string full, string root) =>
-        full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>The names in the path, after its root where it has one.</summary>
+    private static string[] PartsOf(string path, string root) =>
+        (Path.IsPathRooted(path) ? path[root.Length..] : path).Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
 
     private static string? LinkTargetOf(string path)
     {
