@@ -450,6 +450,24 @@ public sealed class DataFolder : IDisposable
             : $"{unset}, so the data folder is {fullPath}, in the home that the system gives the user that runs the game, {systemHome}";
     }
 
+    /// <summary>
+    /// Why the default folder could not be made, where the folder that it goes in, which HOME or XDG_DATA_HOME names, does not exist, as a
+    /// system user's /nonexistent: what refused the making is then only a folder above it, which nobody should open to writing. Null
+    /// where the folder was chosen otherwise, or that one stands.
+    /// </summary>
+    private static string? MissingHome(string fullPath)
+    {
+        if (OperatingSystem.IsWindows() || fullPath != Path.GetFullPath(DefaultPath()))
+            return null;
+        var (home, dataHome) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        var (name, named) = Path.IsPathRooted(dataHome) ? ("XDG_DATA_HOME", dataHome) : Path.IsPathRooted(home) ? ("HOME", home) : (null, null);
+        if (name is null || named is null || FileKind.Stands(named) || FileFailure.OutOfReach(named) is not null)
+            return null;
+        return $"The data folder {fullPath} cannot be made, as it goes in the folder that {name} names, {named}, which does not exist. Nothing "
+            + $"saved before was lost; make the folder {named}, set {name} to a folder that stands, or choose the data folder with --data-dir, "
+            + "and start the game again.";
+    }
+
     /// <summary>HOME where it is set and is no full path, which the game does not go by; null otherwise.</summary>
     private static string? RelativeHome =>
         !OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && !Path.IsPathRooted(home) ? home : null;
@@ -530,7 +548,7 @@ public sealed class DataFolder : IDisposable
 
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
                 ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(RelativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
-                : folder.AtStart);
+                : MissingHome(FullPath) ?? folder.AtStart);
         }
 
         // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that

@@ -83,6 +83,30 @@ public sealed class UnchosenFolderTests : IDisposable
     }
 
     /// <summary>
+    /// A home that does not exist, as a system user's /nonexistent, or an XDG_DATA_HOME that does not, and nobody may make: the refusal
+    /// names the folder that the variable names and that it is missing, never a folder above it to be opened to writing.
+    /// </summary>
+    [Theory]
+    [InlineData("HOME", "/.local/share/Halvane")]
+    [InlineData("XDG_DATA_HOME", "/Halvane")]
+    public async Task AHomeThatDoesNotExistIsNamedAsWhyTheFolderCannotBeMade(string variable, string within)
+    {
+        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"), "This starts the game as nobody, with setpriv, as root, whom no folder refuses.");
+        File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
+        var missing = Path.Combine(_root, "none");
+
+        using var game = Nobody.StartGame(_root, display: null, [], ("HOME", variable == "HOME" ? missing : _root), ("XDG_DATA_HOME", variable == "HOME" ? null : missing));
+
+        Assert.Equal(1, await game.Exit());
+        Assert.Equal(
+            $"Halvane: The data folder {missing}{within} cannot be made, as it goes in the folder that {variable} names, {missing}, which does not "
+            + $"exist. Nothing saved before was lost; make the folder {missing}, set {variable} to a folder that stands, or choose the data folder "
+            + "with --data-dir, and start the game again.",
+            (await game.Console()).Trim());
+        Assert.False(Path.Exists(missing));
+    }
+
+    /// <summary>
     /// A user that the system's list of users does not hold has no home there, and .NET falls back on the root folder: the refusal says
     /// that the system gives none, never that the root folder is the home that it gives, and keeps the advice.
     /// </summary>
