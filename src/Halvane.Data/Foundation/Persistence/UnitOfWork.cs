@@ -123,8 +123,9 @@ public sealed class UnitOfWork(DatabaseConnection connection) : IUnitOfWork
 
     /// <summary>Writes what the file has just taken into the copy as well, or, where the copy refuses it, copies the file anew.</summary>
     /// <remarks>
-    /// Both have the same tables, so only a lack of memory refuses. The file is then read once more, just after the game's own commit
-    /// left it and judged it as every commit does, which is the only read of it after the start.
+    /// Both have the same tables, so only a lack of memory should refuse; whatever refuses, the file has the commit already. The file is
+    /// then read once more, just after the game's own commit left it and judged it as every commit does, which is the only read of it after
+    /// the start.
     /// </remarks>
     private void Hold(Action write)
     {
