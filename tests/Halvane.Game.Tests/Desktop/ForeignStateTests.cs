@@ -273,7 +273,7 @@ public sealed class ForeignStateTests : IDisposable
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
-        State.LinkToSystemFile => new("/proc/self/status, a file that the system makes", RegexOptions.IgnoreCase),
+        State.LinkToSystemFile => new(@"/proc/(self|\d+)/status, a file that the system makes", RegexOptions.IgnoreCase),
         State.DanglingLink => new("link|not there|nowhere|no such|missing|gone|does not exist|not find|not found", RegexOptions.IgnoreCase),
         State.Pipe => new("pipe|fifo|not a (regular )?file", RegexOptions.IgnoreCase),
         // A file beside the save that may not be read is moved away, never made readable, as SQLite would then play it into the save.
