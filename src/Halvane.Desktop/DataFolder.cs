@@ -50,11 +50,12 @@ public sealed class DataFolder : IDisposable
 
         // Before anything is read: in a folder this long the save could not be opened, and a sound one would seem damaged.
         if (DiskFailure.FindFolderTooLong(FullPath) is { } tooLong)
-            throw new StartupException(tooLong.AtStart);
+            throw new StartupException(Origin.AtStart(tooLong));
 
-        // Looked at before anything is made there, so that a link or a pipe in its place is named and left as it is.
+        // Looked at before anything is made there, so that a link or a pipe in its place is named and left as it is. A save there says
+        // for itself which folder to give.
         if (FileFailure.NotAFolder(FullPath) is { } notAFolder)
-            throw new StartupException((SaveInPlaceOfFolder(FullPath) ?? notAFolder).AtStart);
+            throw new StartupException(SaveInPlaceOfFolder(FullPath)?.AtStart ?? Origin.AtStart(notAFolder));
 
         (Settings, SettingsWarnings) = ReadSettings(PathOf(SettingsFileName));
         (_handleLock, _lock) = Lock(beforeLockCheck);
@@ -91,6 +92,9 @@ public sealed class DataFolder : IDisposable
         : null;
 
     public string FullPath { get; }
+
+    /// <summary>Where the folder's path came from, which a refusal of the folder itself names.</summary>
+    private DataFolderOrigin Origin => DataFolderOrigin.Of(FullPath, () => SystemFolder(Environment.SpecialFolder.UserProfile));
 
     public PlatformSettings Settings { get; }
 
@@ -525,7 +529,7 @@ public sealed class DataFolder : IDisposable
         // the next start would play as after a crash: it is refused before the game makes or writes anything in it but its log, which the
         // refusal is appended to, and which is made where none stands.
         if (Directory.Exists(FullPath) && FileFailure.AppendOnly(FullPath) is { } appendOnly)
-            throw new StartupException(NamingCopies(appendOnly).AtStart);
+            throw new StartupException(Origin.AtStart(NamingCopies(appendOnly)));
 
         var trial = PathOf($"{Guid.NewGuid():N}.tmp");
         try
@@ -546,9 +550,11 @@ public sealed class DataFolder : IDisposable
                 folder = FileFailure.TakingNoNewFile(FullPath, refused.Reason);
             }
 
+            // A home that does not exist is named for that, not the first folder on its way that the user may not write.
+            var origin = Origin;
             throw new StartupException(UnchosenHome(FullPath) is { } unchosen
                 ? $"{unchosen}, but {folder.Message} Nothing saved before was lost; set HOME or XDG_DATA_HOME{(RelativeHome is null ? "" : " to a full path")}, or choose the data folder with --data-dir, and start the game again."
-                : MissingHome(FullPath) ?? folder.AtStart);
+                : origin.MissingHome is not null ? origin.HomeMissingAtStart : MissingHome(FullPath) ?? origin.AtStart(folder));
         }
 
         // Before the lock file is looked at: a game that holds the folder may have had its lock file taken away, and a second one that

@@ -217,7 +217,11 @@ public static class DesktopGame
             // The frame loop came to the quit after all, and ends the game as it always does.
             if (found is not SignalQuit.Found.MadeHere)
                 return true;
-            log.Announce(LogLevel.Warning, SignalQuit.MadeHereWords(display, signal, asked.Away));
+            // On the console too, as a display lost or a save that waits for a frame is: the player sees the window stand still, and
+            // would not look in the log for why the game ended so.
+            var withoutFrames = SignalQuit.MadeHereWords(display, signal, asked.Away);
+            ConsoleWords.Say(withoutFrames);
+            log.Write(LogLevel.Warning, withoutFrames);
             if (scene.Farewell is { } farewell)
                 ConsoleWords.Say(farewell);
             if (folder.LockAtEnd() is { } replaced)

@@ -106,10 +106,14 @@ public sealed class SignalTests : IDisposable
             Assert.Equal(128 + 15, await game.Exit());
             var log = File.ReadAllLines(Path.Combine(_folder, DataFolder.LogFileName));
             Assert.EndsWith("[INF] SIGTERM asked the game to quit; it saves what was played, and ends.", log[^2]);
-            var said = $"* [WRN] The game's frames had not run for * s, as the frame loop waited for the display at {game.Server.Display}, "
+            var said = $"The game's frames had not run for * s, as the frame loop waited for the display at {game.Server.Display}, "
                 + "which does not answer, so the quit was made without waiting for it; the game ends by the SIGTERM without closing its "
                 + "window, which would wait for the display too.";
-            Assert.Matches(DisplayLossTests.Pattern(said), log[^1]);
+            Assert.Matches(DisplayLossTests.Pattern("* [WRN] " + said), log[^1]);
+
+            // The window stands still, so the console says why the game ended, once.
+            var console = (await game.Console()).Split('\n');
+            Assert.Matches(DisplayLossTests.Pattern("Halvane: " + said), Assert.Single(console, line => line.Contains("had not run for", StringComparison.Ordinal)));
             Assert.Null(SaveFile.Examine(save));
             Assert.True(SavedPlay.In(save) >= played, "The quit lost play that was saved before it.");
             Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));

@@ -83,27 +83,41 @@ public sealed class UnchosenFolderTests : IDisposable
     }
 
     /// <summary>
-    /// A home that does not exist, as a system user's /nonexistent, or an XDG_DATA_HOME that does not, and nobody may make: the refusal
-    /// names the folder that the variable names and that it is missing, never a folder above it to be opened to writing.
+    /// A refusal of the folder that nobody typed names where its path came from and the ways to another, never the first folder on the way
+    /// that the user may not write as the one to open: a home that does not exist, as a system user's, is named for that.
     /// </summary>
     [Theory]
-    [InlineData("HOME", "/.local/share/Halvane")]
-    [InlineData("XDG_DATA_HOME", "/Halvane")]
-    public async Task AHomeThatDoesNotExistIsNamedAsWhyTheFolderCannotBeMade(string variable, string within)
+    [InlineData("HOME that does not exist", "{root}/gone", null,
+        "The data folder {root}/gone/.local/share/Halvane is in the home that HOME names, {root}/gone, which does not exist. Nothing saved "
+        + "before was lost; make that home for the user that runs the game, or set XDG_DATA_HOME to a folder that the user may write, or "
+        + "choose the data folder with --data-dir, and start the game again.")]
+    [InlineData("HOME that may not be written", "{root}/home", null,
+        "{root}/home may not be read or written by the user that runs the game (permission denied). The data folder "
+        + "{root}/home/.local/share/Halvane is in the home that HOME names, {root}/home. Nothing saved before was lost; give the user that "
+        + "runs the game the right to read and write it, or set XDG_DATA_HOME to another folder, or choose the data folder with --data-dir, "
+        + "and start the game again.")]
+    [InlineData("XDG_DATA_HOME that does not exist", "{root}/home", "{root}/none",
+        "The data folder {root}/none/Halvane cannot be made, as it goes in the folder that XDG_DATA_HOME names, {root}/none, which does not "
+        + "exist. Nothing saved before was lost; make the folder {root}/none, set XDG_DATA_HOME to a folder that stands, or choose the data "
+        + "folder with --data-dir, and start the game again.")]
+    [InlineData("XDG_DATA_HOME a file", "{root}/gone", "{root}/file",
+        "{root}/file stands where the game needs a folder, and is not one. The data folder {root}/file/Halvane comes from XDG_DATA_HOME "
+        + "({root}/file). Nothing saved before was lost; move it away, or set XDG_DATA_HOME to another folder, or choose the data folder "
+        + "with --data-dir, and start the game again.")]
+    public async Task ARefusedDefaultFolderNamesWhereItsPathCameFrom(string what, string home, string? dataHome, string refusal)
     {
-        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"), "This starts the game as nobody, with setpriv, as root, whom no folder refuses.");
+        Assert.SkipUnless(Nobody.IsRoot && DisplayCheckTests.IsOnPath("setpriv"), $"This starts the game as nobody, with setpriv, as root, with {what}.");
+        Directory.CreateDirectory(Path.Combine(_root, "home"));
+        File.WriteAllText(Path.Combine(_root, "file"), "another program's");
         File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
-        var missing = Path.Combine(_root, "none");
+        string Rooted(string path) => path.Replace("{root}", _root, StringComparison.Ordinal);
 
-        using var game = Nobody.StartGame(_root, display: null, [], ("HOME", variable == "HOME" ? missing : _root), ("XDG_DATA_HOME", variable == "HOME" ? null : missing));
+        using var game = Nobody.StartGame(_root, display: null, [], ("HOME", Rooted(home)), ("XDG_DATA_HOME", dataHome is null ? null : Rooted(dataHome)));
 
         Assert.Equal(1, await game.Exit());
-        Assert.Equal(
-            $"Halvane: The data folder {missing}{within} cannot be made, as it goes in the folder that {variable} names, {missing}, which does not "
-            + $"exist. Nothing saved before was lost; make the folder {missing}, set {variable} to a folder that stands, or choose the data folder "
-            + "with --data-dir, and start the game again.",
-            (await game.Console()).Trim());
-        Assert.False(Path.Exists(missing));
+        Assert.Equal($"Halvane: {Rooted(refusal)}", await game.Console());
+        Assert.Empty(Directory.GetDirectories(_root, ".local", SearchOption.AllDirectories));
+        Assert.Equal("another program's", File.ReadAllText(Path.Combine(_root, "file")));
     }
 
     /// <summary>
