@@ -298,7 +298,7 @@ public sealed class DataFolderTests : IDisposable
         var before = Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToList();
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(data)).Message;
 
-        Assert.StartsWith($"{data} {why.Replace("{elsewhere}", elsewhere, StringComparison.Ordinal)}. Nothing saved before was lost; ", refusal);
+        Assert.StartsWith($"{data} {why.Replace("{elsewhere}", elsewhere, StringComparison.Ordinal)}. It was given with --data-dir. Nothing saved before was lost; ", refusal);
         Assert.DoesNotContain("  ", refusal, StringComparison.Ordinal);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
         Assert.Equal("someone else's", File.ReadAllText(Path.Combine(elsewhere, "file")));
@@ -553,8 +553,8 @@ public sealed class DataFolderTests : IDisposable
 
         var refusal = Assert.Throws<StartupException>(() => new DataFolder(Path.Combine(parent, "Halvane"))).Message;
 
-        Assert.Equal($"{parent} links to {notYet}, which is not there. Nothing saved before was lost; make the folder {notYet}, or point the link "
-            + "at a folder that stands, and start the game again.", refusal);
+        Assert.Equal($"{parent} links to {notYet}, which is not there. The data folder {parent}/Halvane was given with --data-dir. Nothing saved "
+            + $"before was lost; make the folder {notYet}, or point the link at a folder that stands, and start the game again.", refusal);
         Assert.Equal([parent], Directory.GetFileSystemEntries(_folder));
     }
 

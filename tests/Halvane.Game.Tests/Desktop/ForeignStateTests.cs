@@ -774,6 +774,10 @@ public sealed class ForeignStateTests : IDisposable
                     _faults.Add(exitCode != 0 ? $"refused without naming {Target}: \"{refusals[0]}\"" : $"played on without naming {Target} in the log or on the console");
                 else if (ReasonOf(row) is { } reason && !naming.Any(reason.IsMatch))
                     _faults.Add($"refused without the reason ({reason}): \"{string.Join(" | ", naming)}\"");
+
+                // A start refused by the data folder itself says where its path came from, here the argument, as the way to another lies there.
+                if (exitCode != 0 && row is { Place: Place.DataFolder, Phase: Phase.BeforeStart } && !refusals.Any(line => line.Contains("--data-dir", StringComparison.Ordinal)))
+                    _faults.Add($"refused the data folder without saying that its path came from --data-dir: \"{refusals[0]}\"");
             }
 
             // A row in a sound state plays, saves and ends as the ground does, with no error and no word of a loss.
