@@ -740,6 +740,10 @@ public sealed class PersistenceTests : IDisposable
                     Assert.SkipUnless(Chattr("+a", folder), "This file system keeps no append-only mark, or the test does not run as root.");
                 });
                 Assert.Equal((2, 0L), (database.ExecuteScalar<int>("select gem from user_data"), new FileInfo(journal).Length));
+                Assert.Equal(1, SQLitePCL.raw.sqlite3_get_autocommit(database.Handle));
+
+                // A write at once is committed by itself, not held in what the failed end of the commit left open.
+                database.Execute("insert into user_data values (9)");
                 database.RunAtomically(() => database.Execute("update user_data set gem = 3"));
                 Assert.Equal((3, 0L), (database.ExecuteScalar<int>("select gem from user_data"), new FileInfo(journal).Length));
             }
@@ -753,7 +757,7 @@ public sealed class PersistenceTests : IDisposable
         }
 
         using (var reopened = new DatabaseConnection(save))
-            Assert.Equal(4, reopened.ExecuteScalar<int>("select gem from user_data"));
+            Assert.Equal((4, 2), (reopened.ExecuteScalar<int>("select max(gem) from user_data"), reopened.ExecuteScalar<int>("select count(*) from user_data")));
         Directory.Delete(folder, recursive: true);
     }
 

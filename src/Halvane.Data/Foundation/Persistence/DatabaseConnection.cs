@@ -223,6 +223,11 @@ public sealed class DatabaseConnection : SQLiteConnection
         {
             ExecuteScalar<string>("pragma journal_mode = truncate");
             _isJournalEmptied = true;
+
+            // SQLite is left inside the transaction whose end failed. Its commit is whole in the file and the journal empty, so a
+            // rollback undoes nothing, and a write made before the next transaction is its own again rather than held in that one.
+            if (raw.sqlite3_get_autocommit(Handle) == 0)
+                Execute("rollback");
             Log.Info($"{JournalPath} could not be taken away after a commit, which stands whole: it is emptied in place, at each commit until its folder lets it go.");
         }
     }
