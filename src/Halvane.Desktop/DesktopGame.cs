@@ -16,9 +16,6 @@ public static class DesktopGame
 
     private static readonly TimeSpan FrameLoopLook = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>The runtime's setting that, at "0", has it map compiled code plainly rather than through a file of its own.</summary>
-    private const string WriteXorExecute = "DOTNET_EnableWriteXorExecute";
-
     /// <param name="display">The check of the display, which is waited for before the window opens.</param>
     /// <returns>The process's exit code.</returns>
     public static int Run(string dataPath, ApplicationSkin skin, DisplayCheck display) => Run(dataPath, skin, start =>
@@ -68,7 +65,7 @@ public static class DesktopGame
         {
             // As early as can be: the runtime compiles the game's code into room that a low limit on file size keeps small, and every
             // step of the start takes more of it.
-            if (FileSizeLimit.Refusal(isCodeInAFile: Environment.GetEnvironmentVariable(WriteXorExecute) != "0") is { } tooSmallFiles)
+            if (FileSizeLimit.Refusal(FileSizeLimit.IsCodeInAFile(Environment.GetEnvironmentVariable)) is { } tooSmallFiles)
                 throw new StartupException(tooSmallFiles);
 
             // Under a low limit of open files the game would fail later, somewhere, and sometimes with no word, so it does not begin: before

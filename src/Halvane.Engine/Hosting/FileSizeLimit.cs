@@ -17,6 +17,21 @@ public static class FileSizeLimit
     /// <summary>The limit that holds now, in bytes, or null where there is none or the system does not tell.</summary>
     public static long? Current => ResourceLimits.Current(ResourceLimits.FileSize);
 
+    /// <summary>
+    /// Whether the runtime keeps the compiled code in memory mapped from a file, as it does unless its setting EnableWriteXorExecute is 0.
+    /// The runtime reads that setting under either of its prefixes, the newer first, and as a hexadecimal number, so "00" and "0x0" are 0 too.
+    /// </summary>
+    /// <param name="variable">The process's environment variable of that name, or null where it is not set.</param>
+    public static bool IsCodeInAFile(Func<string, string?> variable)
+    {
+        var value = (variable("DOTNET_EnableWriteXorExecute") ?? variable("COMPlus_EnableWriteXorExecute"))?.Trim();
+        if (value is null)
+            return true;
+        if (value.StartsWith("0x", StringComparison.OrdinalIgnoreCase))
+            value = value[2..];
+        return !(value.Length > 0 && value.All(Uri.IsHexDigit) && value.All(digit => digit == '0'));
+    }
+
     /// <summary>Why the game does not begin under the limit that holds, with what the player can do; null where the limit is enough.</summary>
     /// <param name="isCodeInAFile">Whether the runtime keeps the compiled code in memory mapped from a file, as it does unless told otherwise.</param>
     public static string? Refusal(bool isCodeInAFile) => isCodeInAFile && Current is { } limit and < Fewest
