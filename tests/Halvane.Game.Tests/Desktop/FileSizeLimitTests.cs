@@ -134,13 +134,22 @@ public sealed class FileSizeLimitTests : IDisposable
 
         Assert.Equal(0, await game.Close());
 
-        Assert.Contains($"[ERR] The game could not be saved: {save} cannot be written: it would be larger than this process may write", File.ReadAllText(log));
+        // The quit's own word: the play since is lost where the limit still holds, and nothing is said of it where the quit saved it.
+        var farewell = game.Console.Where(line => line.StartsWith("Halvane: The game ended with", StringComparison.Ordinal));
         Assert.False(File.Exists(save + "-journal"));
         Assert.Null(SaveFile.Examine(save));
         if (isRaisedAgain)
+        {
+            Assert.Empty(farewell);
             Assert.NotEqual(before, File.ReadAllBytes(save));
+        }
         else
+        {
+            var lost = Assert.Single(farewell);
+            Assert.StartsWith("Halvane: The game ended with its latest progress unsaved", lost, StringComparison.Ordinal);
+            Assert.Contains($"{save} cannot be written: it would be larger than this process may write (a limit on file size)", lost, StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(save));
+        }
     }
 
     /// <param name="bytes">The soft limit alone, as "bytes:", which the game may raise again without the right to raise its hard one.</param>
