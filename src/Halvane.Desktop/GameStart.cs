@@ -42,6 +42,13 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         }
 
         Log?.Write(LogLevel.Error, refusal.Logged);
+        if (FileSizeLimit.LeavesNoRoomForWindow(FileSizeLimit.IsCodeInAFile(Environment.GetEnvironmentVariable)))
+        {
+            // Tried, the window would end the process with the runtime's own words, after the refusal.
+            Log?.Announce(LogLevel.Info, $"The refusal is not shown in a window: under a limit on file size below {FileSizeLimit.FewestForWindow >> 20} MiB, the window does not fit.");
+            return;
+        }
+
         if (ScreenForMessage() is not { } screen)
             return;
 
@@ -61,7 +68,7 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         catch (Exception e) when (e is TypeInitializationException or FileNotFoundException)
         {
             // Said on the console already; the drawing library could not be loaded, as under a low limit of open files.
-            Log?.Write(LogLevel.Info, $"The refusal is not shown in a window: {e}");
+            Log?.Announce(LogLevel.Info, $"The refusal is not shown in a window: {e}");
             return;
         }
 
@@ -111,20 +118,20 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         }
         catch (Exception e)
         {
-            // The refusal is said already; what kept it from the screen is only for the log.
-            Log?.Write(LogLevel.Info, $"The refusal is not shown in a window: {(e is StartupException startup ? startup.Logged : e.ToString())}");
+            // The refusal is said already; what kept it from the screen is for the log, or for the console where no log is written.
+            Log?.Announce(LogLevel.Info, $"The refusal is not shown in a window: {(e is StartupException startup ? startup.Logged : e.ToString())}");
             return null;
         }
     }
 
     /// <summary>
     /// The log of a data folder that the start refused, where a folder stands at its path: none is made for it. A log that cannot be
-    /// written says nothing of it on the console, which has the refusal already.
+    /// written says so on the console, beside the refusal, as the one place left that tells the refusal is not in it.
     /// </summary>
     private static FileLog? LogOfRefusedFolder(string dataPath)
     {
         if (string.IsNullOrWhiteSpace(dataPath) || DataFolder.FullPathOf(dataPath) is not { } folder)
             return null;
-        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName), TextWriter.Null) : null;
+        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName)) : null;
     }
 }

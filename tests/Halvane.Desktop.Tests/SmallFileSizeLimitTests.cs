@@ -47,4 +47,28 @@ public sealed class SmallFileSizeLimitTests : IDisposable
         Assert.Equal([DataFolder.LogFileName], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
         Assert.False(File.Exists(Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName)));
     }
+
+    /// <summary>
+    /// Below what the window needs, though the log can still be written: the window is not tried, as the runtime would end the process as
+    /// it opened, with words of its own after the refusal. The refusal is said, logged where the log can be begun, and ends the game as one.
+    /// </summary>
+    [Fact]
+    public async Task ALimitTooSmallForTheWindowIsRefusedWithoutIt()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        Assert.SkipUnless(XServer.IsInstalled, "This starts an X server of its own, with Xvfb.");
+        const long Limit = 6500L << 10;
+        Assert.True(Limit < FileSizeLimit.FewestForWindow);
+
+        using var game = await RunningGame.OnItsOwnDisplay(display => RunningGame.Start(
+            "prlimit", [$"--fsize={Limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display));
+
+        Assert.Equal(1, await game.Exit());
+        var console = await game.Console();
+        Assert.StartsWith("Halvane: The game cannot start: the game may write no file larger than 6500 KiB", console, StringComparison.Ordinal);
+        Assert.DoesNotContain("Out of memory", console, StringComparison.OrdinalIgnoreCase);
+        var log = Path.Combine(_folder, DataFolder.LogFileName);
+        if (!console.Contains("The refusal is not written to the log", StringComparison.Ordinal))
+            Assert.Contains("[INF] The refusal is not shown in a window: under a limit on file size below", File.ReadAllText(log));
+    }
 }

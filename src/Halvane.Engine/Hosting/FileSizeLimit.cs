@@ -14,6 +14,12 @@ public static class FileSizeLimit
     /// </summary>
     public const long Fewest = 64L << 20;
 
+    /// <summary>
+    /// The smallest limit under which a refusal is shown in a window: below about 7 MiB the runtime, whose code for the window does not
+    /// fit, ends the process as the window opens, after the refusal was said. Kept a little above.
+    /// </summary>
+    public const long FewestForWindow = 8L << 20;
+
     /// <summary>The limit that holds now, in bytes, or null where there is none or the system does not tell.</summary>
     public static long? Current => ResourceLimits.Current(ResourceLimits.FileSize);
 
@@ -31,6 +37,9 @@ public static class FileSizeLimit
             value = value[2..];
         return !(value.Length > 0 && value.All(Uri.IsHexDigit) && value.All(digit => digit == '0'));
     }
+
+    /// <summary>Whether the limit that holds leaves the runtime too little room to open a window, where it keeps its code in a file.</summary>
+    public static bool LeavesNoRoomForWindow(bool isCodeInAFile) => isCodeInAFile && Current is < FewestForWindow;
 
     /// <summary>Why the game does not begin under the limit that holds, with what the player can do; null where the limit is enough.</summary>
     /// <param name="isCodeInAFile">Whether the runtime keeps the compiled code in memory mapped from a file, as it does unless told otherwise.</param>

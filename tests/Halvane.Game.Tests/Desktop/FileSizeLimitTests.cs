@@ -152,6 +152,24 @@ public sealed class FileSizeLimitTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A start refused before the log was begun, whose log then cannot be written: the console, which has the refusal, says too that the
+    /// log does not, and why, rather than leave the player a log that lacks it.
+    /// </summary>
+    [Fact]
+    public async Task ARefusedStartWhoseLogCannotBeWrittenSaysSoOnTheConsole()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/prlimit"), "The limit is set by prlimit, on Linux.");
+        var log = Directory.CreateDirectory(Path.Combine(_folder, "halvane.log")).FullName;
+
+        using var game = HeadlessGame.Start(_folder, ["prlimit", $"--fsize={FileSizeLimit.Fewest / 2}", "--"]);
+
+        Assert.Equal(1, await game.Exit());
+        Assert.StartsWith("Halvane: The game cannot start: the game may write no file larger than 32 MiB", game.Console[0], StringComparison.Ordinal);
+        Assert.Contains($"Halvane: The game cannot write its log: {log} is a folder, not a file.", string.Join('\n', game.Console), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(log));
+    }
+
     /// <param name="bytes">The soft limit alone, as "bytes:", which the game may raise again without the right to raise its hard one.</param>
     private static int Prlimit(int process, string bytes)
     {
