@@ -60,20 +60,34 @@ public sealed class FewFileHandlesTests : IDisposable
 
     /// <summary>
     /// So low that the runtime can no longer load the log's library: the refusal is said on the console before anything else, and neither
-    /// the log nor the window is tried, as loading either would end the process with the runtime's "Out of memory.".
+    /// the log nor the window is tried, as loading either would end the process with the runtime's "Out of memory.". How many files the
+    /// runtime holds by then is its own, so the limit is found from above: the highest at which the log cannot be begun.
     /// </summary>
     [Fact]
     public async Task ALimitTooLowForTheLogIsRefusedOnTheConsoleAndEndsTheGameAsARefusal()
     {
         SkipUnlessTheLimitCanBeSet();
-        using var game = await RunningGame.OnItsOwnDisplay(display => UnderLimit("85", display));
+        for (var limit = OpenFilesLimit.Fewest - 1; limit > 0; limit--)
+        {
+            // No display: the window is never reached below the log, and above it the refusal's window is not what this looks for.
+            using var game = RunningGame.Start("prlimit", [$"--nofile={limit}", "--", "dotnet", DisplayCheckTests.Game, "--data-dir", _folder], display: null);
+            var exit = await game.Exit();
+            var console = await game.Console();
+            Assert.StartsWith($"Halvane: The game cannot start: the game may open only {limit} files at once", console, StringComparison.Ordinal);
+            if (!console.Contains("Halvane: The refusal is not written to the log, nor shown in a window, as the log could not be begun: ", StringComparison.Ordinal))
+            {
+                foreach (var entry in Directory.GetFileSystemEntries(_folder))
+                    File.Delete(entry);
+                continue;
+            }
 
-        Assert.Equal(1, await game.Exit());
-        var console = await game.Console();
-        Assert.StartsWith("Halvane: The game cannot start: the game may open only 85 files at once", console, StringComparison.Ordinal);
-        Assert.Contains("Halvane: The refusal is not written to the log, nor shown in a window, as the log could not be begun: ", console, StringComparison.Ordinal);
-        Assert.DoesNotContain("Out of memory", console, StringComparison.OrdinalIgnoreCase);
-        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+            Assert.Equal(1, exit);
+            Assert.DoesNotContain("Out of memory", console, StringComparison.OrdinalIgnoreCase);
+            Assert.Empty(Directory.GetFileSystemEntries(_folder));
+            return;
+        }
+
+        Assert.Fail("No limit left the log unbegun.");
     }
 
     /// <summary>A limit set low only as the soft one is no limit to the game: the runtime raises it to the hard one as it begins.</summary>
