@@ -376,10 +376,6 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
-    /// Between two frames, moves the data folder away and leaves a link at its name; then, once <paramref name="settled"/> has, between two
-    /// more, deletes the moved folder. A setting is changed after each, so that the next save meets what was done.
-    /// </summary>
-    /// <summary>
     /// No save in the data folder, a museum in the folder at its own name within it, and preferences that remember the save at a place that
     /// holds no file: the start refuses for the museum within, and its log says only that, not that a new game is begun. Once that folder
     /// is moved out, the new game is begun, and the log says where the game looked.
@@ -421,6 +417,10 @@ public sealed class DataFolderSwapTests : IDisposable
             && line.Contains(NewGameBegun, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Between two frames, moves the data folder away and leaves a link at its name; then, once <paramref name="settled"/> has, between two
+    /// more, deletes the moved folder. A setting is changed after each, so that the next save meets what was done.
+    /// </summary>
     private static async Task MoveAwayUnderALinkThenDelete(HeadlessGame game, string data, string moved, string linkTo, Func<Task>? settled = null)
     {
         await game.Hold();
