@@ -102,8 +102,12 @@ public sealed class PreferenceStore
             + $"the notes that keep a purchase from being lost or granted twice, until a later start can keep a copy or nothing stands at its name; {notKept.Remedy}.");
     }
 
-    private string SettingsBeforeTheDamage(string done) =>
-        _values.Count == 1 ? $"the one setting before the damage is {done}" : $"the {_values.Count} settings before the damage are {done}";
+    private string SettingsBeforeTheDamage(string done) => _values.Count switch
+    {
+        0 => "no setting comes before the damage, so the defaults are used",
+        1 => $"the one setting before the damage is {done}",
+        var count => $"the {count} settings before the damage are {done}",
+    };
 
     /// <summary>Leaves the file as it stands, and the settings in memory for as long as it does, and says so.</summary>
     private void LeaveUnused(FileFailure failure, ILogSink log)

@@ -17,6 +17,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"volume\": \"0.5\", \"stored_bundle\": \"gems_s\u0000\u00ff\"}", "0.5")]
     [InlineData("{\"volume\": 0.5, \"stored_bundle\": [\"gems_s\"]}", "0.5")]
     [InlineData("{\"volume\": \"0.5\"} and then", "0.5")]
+    [InlineData("{\"volume\": \"0.5\", \"music\": \"0.2\", \"stored_bundle\": \"gems_s", "0.5")]
     public void ADamagedFileKeepsWhatPrecedesTheDamageAndIsCopiedBeforeItIsReplaced(string damaged, string volume)
     {
         File.WriteAllText(FilePath, damaged);
@@ -30,6 +31,9 @@ public sealed class PreferenceStoreTests : IDisposable
         var copy = Assert.Single(Directory.GetFiles(_folder, PreferenceStore.FileName + ".damaged-*"));
         Assert.Contains(copy, line);
         Assert.Equal(bytes, File.ReadAllBytes(copy));
+        var before = damaged.Contains("music", StringComparison.Ordinal) ? "the 2 settings before the damage are kept"
+            : volume.Length > 0 ? "the one setting before the damage is kept" : "no setting comes before the damage, so the defaults are used";
+        Assert.Contains($"; {before}, and the file is kept as {copy}", line, StringComparison.Ordinal);
 
         store.Set("music", 0.3f);
         store.Save();
