@@ -377,8 +377,9 @@ public sealed class DataFolderSwapTests : IDisposable
 
     /// <summary>
     /// No save in the data folder, a museum in the folder at its own name within it, and preferences that remember the save at a place that
-    /// holds no file: the start refuses for the museum within, and its log says only that, not that a new game is begun. Once that folder
-    /// is moved out, the new game is begun, and the log says where the game looked.
+    /// holds no file: the start refuses for the museum within, and its log says only that, not that a new game is begun; so does a start
+    /// whose copy of the packaged save the system refuses. Once both are out of the way, the new game is begun, and the log says where
+    /// the game looked.
     /// </summary>
     [Fact]
     public async Task ARememberedPlaceWithNoFileIsSaidToGiveANewGameOnlyWhereOneIsBegun()
@@ -406,7 +407,17 @@ public sealed class DataFolderSwapTests : IDisposable
         Assert.DoesNotContain(NewGameBegun, File.ReadAllText(log), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(data, "user.gamedata")), "A new game was begun beside the museum within.");
 
+        // A folder at the name of the scratch copy refuses the copy of the packaged save: no new game is begun, so none is said to be.
         Directory.Move(within, Path.Combine(_root, "moved out"));
+        var scratch = Path.Combine(data, "user.gamedata.tmp");
+        Directory.CreateDirectory(scratch);
+        using (var refusedCopy = HeadlessGame.Start(data))
+            Assert.Equal(1, await refusedCopy.Exit());
+        Assert.Contains($"{scratch} is a folder, not a file", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "user.gamedata")), "A new game was begun past the refused copy.");
+        Assert.DoesNotContain(NewGameBegun, File.ReadAllText(log), StringComparison.Ordinal);
+        Directory.Delete(scratch);
+
         using (var begun = HeadlessGame.Start(data))
         {
             await begun.UntilPlayable();

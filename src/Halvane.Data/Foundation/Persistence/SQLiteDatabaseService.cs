@@ -231,13 +231,15 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
             return target;
         }
 
-        // Said only once the new game is sure to begin: a museum found within the data folder refuses it, and says so alone.
         RefuseMuseumWithin(target, found);
-        if (lookedAt is not null)
-            Log.Warning(lookedAt);
         Copy(Path.Combine(Host.Current.PackageFolder, fileName), target);
         judged = JudgedSave.Of(target, keptBeforeRollback);
         Prefs.SetString(locationKey, target);
+
+        // Said only once the new game stands in place and its place is remembered: a museum found within the data folder, or a copy that
+        // the system refuses, ends the start with words of its own.
+        if (lookedAt is not null)
+            Log.Warning(lookedAt);
         return target;
     }
 
