@@ -108,6 +108,12 @@ public sealed class ConfigurationCopyTests : IDisposable
             driver.Until(() => NoticeText(driver) != "", "the notice's text");
             Assert.Equal(Texts.Get("UI_SaveTrouble_ConfigurationNotOwn").Filled(name: SQLiteDatabaseService.DefaultAppFileName), NoticeText(driver));
 
+            // Written to in place by the program that it belongs to, it is the same foreign file, and the notice stays.
+            File.AppendAllText(copy, "more of that program's own");
+            File.SetLastWriteTimeUtc(copy, new DateTime(2021, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            user.CommitSave();
+            Assert.Equal(SaveTrouble.ConfigurationNotOwn, user.SaveTrouble);
+
             // Given another name, as the notice asks, it is named no more, from the next commit on.
             File.Move(copy, Path.Combine(_folder, "kept.db"));
             user.CommitSave();

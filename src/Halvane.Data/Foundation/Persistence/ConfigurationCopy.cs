@@ -65,10 +65,15 @@ internal sealed partial class ConfigurationCopy
 
     /// <summary>
     /// The foreign file that stands at the copy's path, named at the start or since, while it stands there as it was named; null while the
-    /// game reads its own copy, and once the player gave that file another name, as the notice asks, or it changed, until the next connect
-    /// judges what stands there then. Only its stamp is looked at, as this is asked at every commit.
+    /// game reads its own copy, and once the player gave that file another name, as the notice asks, or put another in its place, until
+    /// the next connect judges what stands there then. Only which file stands there is looked at, as this is asked at every commit: the
+    /// program that the file belongs to may write to it, and it is no more the game's for that.
     /// </summary>
-    public FileFailure? Foreign => (_foundAtStart ?? _namedForeign) is { } named && FileStamp.Of(named.Failure.Path) == named.Stamp ? named.Failure : null;
+    public FileFailure? Foreign => (_foundAtStart ?? _namedForeign) is { } named && StandsAsNamed(named.Failure.Path, named.Stamp) ? named.Failure : null;
+
+    /// <summary>Whether the file that was named still stands at the path: the same file, however written since; or, where no identity is told, as it was.</summary>
+    private static bool StandsAsNamed(string path, FileStamp? named) =>
+        FileStamp.Of(path) is var now && (named?.Identity is { } identity ? now?.Identity == identity : now == named);
 
     /// <summary>
     /// Before the start makes the copy: a regular file there that is not the game's own copy, of any version, nor one cut short. It is
