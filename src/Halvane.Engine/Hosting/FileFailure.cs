@@ -629,6 +629,12 @@ public sealed partial record FileFailure(string Path, FileFailureReason Reason, 
                 return Unfollowed(full);
             if (!end.Exists)
                 return NotNamedExactly(full, end.FullName) ?? LinkLeadingNowhere(full, end.FullName);
+            if (Mount.FillingFileAt(full) is { } systems)
+                return new(full, FileFailureReason.NotAFile, $"links to {end.FullName}, {systems.FileWords}, not a file that a program keeps");
+        }
+        else if (Mount.FillingFileAt(full) is { } systems)
+        {
+            return new(full, FileFailureReason.NotAFile, $"is {systems.FileWords}, not a file that a program keeps");
         }
 
         return null;

@@ -19,6 +19,15 @@ public sealed record Mount(string Point, string Type)
     /// <summary>Whether the system fills this file system itself, as /proc and /sys: no file in it is a file that a program wrote.</summary>
     public bool IsFilledBySystem => FilledBySystem.Contains(Type);
 
+    /// <summary>
+    /// The file system that makes the file at the path as it is read, such as /proc, its links followed: what stands there looks like a
+    /// file, often an empty one, yet no program wrote it, and none may keep anything in it. Null for any other file, or nothing.
+    /// </summary>
+    public static Mount? FillingFileAt(string path) => File.Exists(path) && Of(path) is { IsFilledBySystem: true } mount ? mount : null;
+
+    /// <summary>What a file on this file system is, in words that may follow "is" or "links to …,".</summary>
+    public string FileWords => $"a file that the system makes as it is read (in {Words})";
+
     /// <summary>Where it is, in words that may follow "in" or "on", such as "/proc, a proc file system".</summary>
     public string Words => $"{Point}, a{(Type is [var first, ..] && "aeiou".Contains(first) ? "n" : "")} {Type} file system";
 

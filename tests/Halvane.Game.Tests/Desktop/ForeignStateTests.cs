@@ -196,9 +196,10 @@ public sealed class ForeignStateTests : IDisposable
         (Place.Settings, State.LinkToSave, Phase.BeforeStart) => true,
         (_, State.LinkToSave, _) => false,
 
-        // A link to a file that the system makes as it is read, which looks like an empty file, at the save, where an empty file would
-        // be taken for a damaged save.
-        (Place.Save, State.LinkToSystemFile, Phase.BeforeStart) => Directory.Exists("/proc/self"),
+        // A link to a file that the system makes as it is read, which looks like a file that a program wrote, at the start: at the save,
+        // where an empty file would be taken for a damaged save, and at the small files, which would be read and written through it.
+        (Place.Save or Place.Preferences or Place.Settings or Place.DeviceId or Place.Log or Place.Lock, State.LinkToSystemFile, Phase.BeforeStart) =>
+            Directory.Exists("/proc/self"),
         (_, State.LinkToSystemFile, _) => false,
 
         // A data folder is a folder, and an empty one is a new install, as a missing one is.
@@ -273,6 +274,8 @@ public sealed class ForeignStateTests : IDisposable
         State.Folder => new("folder|director", RegexOptions.IgnoreCase),
         State.LinkToFolder => new("folder|director|link", RegexOptions.IgnoreCase),
         State.LinkToNull => new("/dev/null|device|not a (regular )?file|link", RegexOptions.IgnoreCase),
+        // The lock, which the game only ever makes itself, follows no link at all, and is named for that.
+        State.LinkToSystemFile when row.Place == Place.Lock => new("is a link to /proc/self/status, where the game keeps only a lock", RegexOptions.IgnoreCase),
         State.LinkToSystemFile => new(@"/proc/(self|\d+)/status, a file that the system makes", RegexOptions.IgnoreCase),
         State.DanglingLink => new("link|not there|nowhere|no such|missing|gone|does not exist|not find|not found", RegexOptions.IgnoreCase),
         State.Pipe => new("pipe|fifo|not a (regular )?file", RegexOptions.IgnoreCase),

@@ -209,16 +209,8 @@ public static class SaveFile
             };
         }
 
-        // What the system makes as it is read, as in /proc, looks like a file, often an empty one, yet no program wrote it.
-        if (File.Exists(path) && Mount.Of(path) is { IsFilledBySystem: true } mount)
-        {
-            return new(isLink
-                ? $"it links to {WhereKept(path)}, a file that the system makes as it is read (in {mount.Words})"
-                : $"it is a file that the system makes as it is read (in {mount.Words})")
-            {
-                IsNoSave = true,
-            };
-        }
+        if (Mount.FillingFileAt(path) is { } systems)
+            return new(isLink ? $"it links to {WhereKept(path)}, {systems.FileWords}" : $"it is {systems.FileWords}") { IsNoSave = true };
 
         return null;
     }
