@@ -176,6 +176,8 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("a link to the player's backup beside it", null, null)]
     [InlineData("a link to the player's in a folder of theirs", null, null)]
     [InlineData("a link to a local server's file", "links to {target}, which lies in the data folder among the game's own files", "move it away")]
+    [InlineData("a hard link to a local server's file", "is one file with {target} (a hard link), so it holds that file's bytes, not settings",
+        "take away the name {file} alone, which leaves the file as it is under its other name")]
     public void SettingsThatAreAnotherOfTheGamesFilesUnderASecondNameAreNamedSoAndLeftAsTheyAre(string how, string? named, string? advice)
     {
         var (file, save) = (Path.Combine(_folder, DataFolder.SettingsFileName), Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName));

@@ -44,8 +44,9 @@ public static class HardLink
             : null;
 
     /// <summary>
-    /// Another name of the file in its own folder, such as the save's, or, for a file in a folder within the data folder, such as the
-    /// servers' own, in the data folder itself; null where none is there to be found.
+    /// Another name of the file in its own folder, such as the save's; for a file in a folder within the data folder, such as the servers'
+    /// own, in the data folder itself; and for a file in the data folder, in the servers' folder within it. Null where none is there to be
+    /// found.
     /// </summary>
     /// <param name="gamesOwnOnly">Whether only a name of the game's own files counts, and not one that the player gave a copy.</param>
     private static string? OtherNameBeside(string path, bool gamesOwnOnly)
@@ -54,15 +55,20 @@ public static class HardLink
         if (identity is null)
             return null;
         var own = Path.GetDirectoryName(full)!;
-        string[] folders = Host.Current.DataFolder is { Length: > 0 } given
-            && DataFolderPath.KeptNow(Path.TrimEndingDirectorySeparator(Path.GetFullPath(given))) is var data
-            && own.StartsWith(data + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            ? [own, data]
+
+        // Where no data folder is given yet, as while the data folder reads its settings, a file at one of the game's own names lies in it.
+        var data = Host.Current.DataFolder is { Length: > 0 } given
+            ? DataFolderPath.KeptNow(Path.TrimEndingDirectorySeparator(Path.GetFullPath(given)))
+            : DataFolderFiles.All.Contains(Path.GetFileName(full)) ? own : null;
+        string[] folders = data is null ? [own]
+            : own.StartsWith(data + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? [own, data]
+            : own == data ? [own, Path.Combine(data, DataFolderFiles.Services)]
             : [own];
+        var gamesFolder = folders.Length > 1 ? data! : own;
         try
         {
-            return folders.SelectMany(Directory.EnumerateFiles).FirstOrDefault(entry =>
-                entry != full && (!gamesOwnOnly || IsGamesOwn(entry, folders[^1])) && new FileInfo(entry).LinkTarget is null
+            return folders.Where(Directory.Exists).SelectMany(Directory.EnumerateFiles).FirstOrDefault(entry =>
+                entry != full && (!gamesOwnOnly || IsGamesOwn(entry, gamesFolder)) && new FileInfo(entry).LinkTarget is null
                 && FileIdentity.Of(entry) == identity);
         }
         catch (Exception e) when (FileFailure.Is(e))
