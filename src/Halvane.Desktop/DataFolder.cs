@@ -312,8 +312,8 @@ public sealed class DataFolder : IDisposable
     {
         if (string.IsNullOrWhiteSpace(text))
             return "it is empty, where it must be one object of settings in braces, { }, or not be there at all.";
-        if (DepthBeyondReader(text) is { } depth)
-            return $"it is JSON, but nested {depth} levels deep, deeper than the {SettingsDepth} levels that the game reads, so it holds no settings of the game.";
+        if (DeeperThanReader(text) is { } deep)
+            return deep;
         var where = $"line {e.LineNumber + 1}, character {e.BytePositionInLine + 1}";
         if (e.Path is not ['$', '.', .. var name] || typeof(PlatformSettings).GetProperty(name, BindingFlags.IgnoreCase | BindingFlags.Public
                 | BindingFlags.Instance) is not { } property)
@@ -333,10 +333,11 @@ public sealed class DataFolder : IDisposable
     private const int SettingsDepth = 64;
 
     /// <summary>
-    /// How deeply the text nests, where it is JSON nested deeper than the reader goes, which the reader calls a fault at the place where it
-    /// stopped; else null. Read as a stream of tokens, which holds no level on the stack, however deep.
+    /// What is wrong with text that nests deeper than the reader goes, which the reader calls a fault at the place where it stopped: how
+    /// deeply it nests, where it is JSON, or else where it stops being JSON further on; null for text that nests no deeper. Read as a
+    /// stream of tokens, which holds no level on the stack, however deep.
     /// </summary>
-    private static int? DepthBeyondReader(string text)
+    private static string? DeeperThanReader(string text)
     {
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions
         {
@@ -350,12 +351,19 @@ public sealed class DataFolder : IDisposable
             while (reader.Read())
                 deepest = Math.Max(deepest, reader.CurrentDepth + (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray ? 1 : 0));
         }
+        catch (JsonException e) when (deepest > SettingsDepth)
+        {
+            return $"it nests deeper than the {SettingsDepth} levels that the game reads, and it is not JSON at line {e.LineNumber + 1}, "
+                + $"character {e.BytePositionInLine + 1}.";
+        }
         catch (JsonException)
         {
             return null;
         }
 
-        return deepest > SettingsDepth ? deepest : null;
+        return deepest > SettingsDepth
+            ? $"it is JSON, but nested {deepest} levels deep, deeper than the {SettingsDepth} levels that the game reads, so it holds no settings of the game."
+            : null;
     }
 
     /// <summary>The setting's value as it was written, shortened, or null where the text is not JSON as far as that.</summary>

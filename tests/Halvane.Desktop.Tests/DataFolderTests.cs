@@ -8,6 +8,7 @@ public sealed class DataFolderTests : IDisposable
 {
     // Stands for settings that are JSON, objects within objects far deeper than the reader goes.
     private const string NestedDeep = "nested deep";
+    private const string NestedDeepCutShort = "nested deep, one brace short";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("halvane-").FullName;
 
@@ -20,10 +21,16 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("[\"eventServer\"]", "it must be one object of settings in braces")]
     [InlineData(" \n", "it is empty")]
     [InlineData(NestedDeep, "it is JSON, but nested 100000 levels deep, deeper than the 64 levels that the game reads, so it holds no settings of the game.")]
+    [InlineData(NestedDeepCutShort, "it nests deeper than the 64 levels that the game reads, and it is not JSON at line 1, character 701.")]
     public void UnreadableSettingsAreNamedWithWhatIsWrongAndTheFolderIsFreedAgain(string settings, string why)
     {
         var file = Path.Combine(_folder, DataFolder.SettingsFileName);
-        File.WriteAllText(file, settings == NestedDeep ? string.Concat(Enumerable.Repeat("{\"a\": ", 100_000)) + "1" + new string('}', 100_000) : settings);
+        File.WriteAllText(file, settings switch
+        {
+            NestedDeep => string.Concat(Enumerable.Repeat("{\"a\": ", 100_000)) + "1" + new string('}', 100_000),
+            NestedDeepCutShort => string.Concat(Enumerable.Repeat("{\"a\": ", 100)) + "1" + new string('}', 99),
+            _ => settings,
+        });
         var written = File.ReadAllBytes(file);
 
         var message = Assert.Throws<StartupException>(() => new DataFolder(_folder)).Message;
