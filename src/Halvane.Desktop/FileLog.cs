@@ -53,6 +53,9 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private int _hasComplained;
     private bool _hasSaidNoRoll;
 
+    /// <summary>What goes on without the log, said where it cannot be written: a game plays on, a refused start has its refusal only above.</summary>
+    public string WithoutIt { get; init; } = "It plays on without one.";
+
     /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere.</param>
     /// <param name="folderOutOfReach">Where that folder was moved to where the game may not reach it, or nowhere.</param>
     /// <param name="folderHeldThrough">The path through the handle that the game holds on that folder, or nowhere.</param>
@@ -404,7 +407,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private void Complain(FileFailure failure)
     {
         if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            Say($"The game cannot write its log: {failure.Message} It plays on without one. To have it again, {failure.Remedy}.");
+            Say($"The game cannot write its log: {failure.Message} {WithoutIt} To have it again, {failure.Remedy}.");
     }
 
     private void Say(string message) => ConsoleWords.Write(_console, $"Halvane: {message}");

@@ -124,6 +124,9 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         }
     }
 
+    /// <summary>Said where the refused folder's log cannot be written, after the refusal, which stays the one line that says why.</summary>
+    internal const string RefusalOnlyAbove = "The refusal above is not in it.";
+
     /// <summary>
     /// The log of a data folder that the start refused, where a folder stands at its path: none is made for it. A log that cannot be
     /// written says so on the console, beside the refusal, as the one place left that tells the refusal is not in it.
@@ -132,6 +135,6 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     {
         if (string.IsNullOrWhiteSpace(dataPath) || DataFolder.FullPathOf(dataPath) is not { } folder)
             return null;
-        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName)) : null;
+        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName)) { WithoutIt = RefusalOnlyAbove } : null;
     }
 }

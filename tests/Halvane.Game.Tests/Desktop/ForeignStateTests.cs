@@ -767,8 +767,10 @@ public sealed class ForeignStateTests : IDisposable
             foreach (var line in said.Concat(errors).Where(line => line.Contains("unexpected error", StringComparison.OrdinalIgnoreCase)))
                 _faults.Add($"said \"{line.Trim()}\", which gives no reason");
 
-            // A start that stops says why last; a game that plays on past what it must refuse says it in a line of this run, anywhere.
-            List<string> refusals = exitCode != 0 ? [.. said.TakeLast(1)] : IsToBeRefused() ? [.. console, .. logged] : [];
+            // A start that stops says why last, or after it only that its log could not take it; a game that plays on past what it must
+            // refuse says it in a line of this run, anywhere.
+            List<string> refusals = exitCode != 0 ? [.. said.Where(line => !line.Contains("The refusal above is not in it.", StringComparison.Ordinal)).TakeLast(1)]
+                : IsToBeRefused() ? [.. console, .. logged] : [];
             if (refusals.Count > 0)
             {
                 var naming = refusals.Where(line => line.Contains(Target, StringComparison.Ordinal)
