@@ -53,8 +53,8 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private int _hasComplained;
     private bool _hasSaidNoRoll;
 
-    /// <summary>What goes on without the log, said where it cannot be written: a game plays on, a refused start has its refusal only above.</summary>
-    public string WithoutIt { get; init; } = "It plays on without one.";
+    // What goes on without the log, said where it cannot be written: a game plays on, a refused start has its refusal only above it.
+    private string _withoutIt = "It plays on without one.";
 
     /// <param name="folderKeptAt">Where the data folder that the game began in stands now, while its path leads elsewhere, or nowhere.</param>
     /// <param name="folderOutOfReach">Where that folder was moved to where the game may not reach it, or nowhere.</param>
@@ -64,11 +64,20 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     {
     }
 
+    /// <summary>The log of a start that was refused: where it cannot be written, the console says that the refusal above is not in it.</summary>
+    public static FileLog OfRefusedStart(string path, string refusalOnlyAbove) => new(path, Console.Error, withoutIt: refusalOnlyAbove);
+
     /// <param name="console">Where the player is told what the log itself cannot say.</param>
     internal FileLog(
-        string path, TextWriter console, Func<string?>? folderKeptAt = null, Func<string?>? folderOutOfReach = null, Func<string?>? folderHeldThrough = null)
+        string path,
+        TextWriter console,
+        Func<string?>? folderKeptAt = null,
+        Func<string?>? folderOutOfReach = null,
+        Func<string?>? folderHeldThrough = null,
+        string? withoutIt = null)
     {
         _console = console;
+        _withoutIt = withoutIt ?? _withoutIt;
         _given = Path.GetFullPath(path);
         _folderKeptAt = folderKeptAt ?? (() => null);
         _folderOutOfReach = folderOutOfReach ?? (() => null);
@@ -407,7 +416,7 @@ public sealed class FileLog : ILogSink, ILoggingFailureListener, IDisposable
     private void Complain(FileFailure failure)
     {
         if (Interlocked.Exchange(ref _hasComplained, 1) == 0)
-            Say($"The game cannot write its log: {failure.Message} {WithoutIt} To have it again, {failure.Remedy}.");
+            Say($"The game cannot write its log: {failure.Message} {_withoutIt} To have it again, {failure.Remedy}.");
     }
 
     private void Say(string message) => ConsoleWords.Write(_console, $"Halvane: {message}");

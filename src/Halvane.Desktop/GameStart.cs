@@ -42,6 +42,7 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
         }
 
         Log?.Write(LogLevel.Error, refusal.Logged);
+
         if (FileSizeLimit.LeavesNoRoomForWindow(FileSizeLimit.IsCodeInAFile(Environment.GetEnvironmentVariable)))
         {
             // Tried, the window would end the process with the runtime's own words, after the refusal.
@@ -135,6 +136,6 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     {
         if (string.IsNullOrWhiteSpace(dataPath) || DataFolder.FullPathOf(dataPath) is not { } folder)
             return null;
-        return Directory.Exists(folder) ? new FileLog(Path.Combine(folder, DataFolder.LogFileName)) { WithoutIt = RefusalOnlyAbove } : null;
+        return Directory.Exists(folder) ? FileLog.OfRefusedStart(Path.Combine(folder, DataFolder.LogFileName), RefusalOnlyAbove) : null;
     }
 }
