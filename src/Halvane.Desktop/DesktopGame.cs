@@ -117,20 +117,20 @@ public static class DesktopGame
         {
             // The run is over, however it ended, but a signal may still come as the screen, the log and the folder close, and the
             // process ends.
-            signals.Handle(signal => SaidAtTheEnd(signal, start.Log));
+            signals.Handle(signal => SaidAtTheEnd(signal, start));
         }
     }
 
     /// <summary>Says a signal that came as the game ended: in the log while it is written, and on the console once it is closed.</summary>
-    /// <returns>True, as the game ends by itself.</returns>
-    private static bool SaidAtTheEnd(string signal, FileLog? log)
+    /// <returns>True where the game ends by itself; false where its screen does not close, and the signal ends the process.</returns>
+    private static bool SaidAtTheEnd(string signal, GameStart start)
     {
         var said = $"{signal} asked the game to quit as it was ending already; it ends as it would have.";
-        if (log is null)
+        if (start.Log is not { } log)
             ConsoleWords.Say(said);
         else
             log.Announce(LogLevel.Info, said);
-        return true;
+        return start.EndsByItself(signal);
     }
 
     private static void RequireDisplay(DisplayCheck display, FileLog? log)
@@ -211,9 +211,10 @@ public static class DesktopGame
                 log.Write(LogLevel.Warning, waits);
             }
 
-            // The frame loop came to the quit after all, and ends the game as it always does.
+            // The frame loop came to the quit after all, and ends the game as it always does, unless its window then waits for a display
+            // that does not answer.
             if (found is not SignalQuit.Found.MadeHere)
-                return true;
+                return start.EndsByItself(signal);
             // On the console too, as a display lost or a save that waits for a frame is: the player sees the window stand still, and
             // would not look in the log for why the game ended so.
             var withoutFrames = SignalQuit.MadeHereWords(display, signal, asked.Away);

@@ -12,6 +12,10 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
     private IGameScreen? _screen;
     private bool _hasTriedScreen;
     private volatile bool _isMessageOver;
+    private int _hasEnded;
+
+    // Set as the screen begins to close, and once it has: a signal that comes after the quit waits for the close, but not for ever.
+    private readonly ManualResetEventSlim _closing = new(), _closed = new();
 
     public DataFolder? Folder { get; set; }
 
@@ -86,9 +90,34 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
             : null;
     }
 
+    /// <summary>
+    /// On a signal's thread, once the quit has been made: waits for the game to end by itself, which closes the screen. A close that has not
+    /// come within <see cref="SignalQuit.LoopPatience"/>, as of a window whose display does not answer, is not waited for: the folder is let
+    /// go, that is said, and the signal ends the process.
+    /// </summary>
+    /// <returns>True where the game ends by itself; false where the signal is to end the process.</returns>
+    public bool EndsByItself(string signal)
+    {
+        _closing.Wait();
+        if (_closed.Wait(SignalQuit.LoopPatience))
+            return true;
+        var waits = _screen?.DisplayCalled is { } display
+            ? $"its window did not close within {SignalQuit.LoopPatience.TotalSeconds:0} s, as it waits for the display at {display}, which does not answer"
+            : $"its screen did not close within {SignalQuit.LoopPatience.TotalSeconds:0} s";
+        var said = $"The game's quit was made, but {waits}; the game ends by the {signal} without waiting for it.";
+        ConsoleWords.Say(said);
+        Log?.Write(LogLevel.Warning, said);
+        EndWithoutScreen();
+        return false;
+    }
+
     /// <summary>What the end of a start does, for a process that ends at once, where no <c>using</c> closes anything.</summary>
     public void EndWithoutScreen()
     {
+        // Once: a signal's side may end the game while the screen still closes on the frame loop's thread.
+        if (Interlocked.Exchange(ref _hasEnded, 1) == 1)
+            return;
+
         // The lock file first, so that one left is said in the log; then the log: it finds the folder that the game began in through the
         // folder's hold on it, wherever that was moved.
         if (Folder?.LetGoOfLockFile() is { } left)
@@ -105,7 +134,9 @@ internal sealed class GameStart(Func<GameStart, IGameScreen> openScreen) : IDisp
 
     public void Dispose()
     {
+        _closing.Set();
         _screen?.Dispose();
+        _closed.Set();
         EndWithoutScreen();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Halvane.Engine.Assets;
+using Halvane.Engine.Hosting;
 
 namespace Halvane.Desktop;
 
@@ -31,7 +32,11 @@ internal sealed class WindowScreen : IGameScreen
 
             if (Raylib.IsWindowMinimized())
             {
+                var wasPaused = scene.IsPaused;
                 scene.Pause();
+                if (!wasPaused)
+                    Log.Info("The window was minimised: the game pauses until it is shown again.");
+
                 _audio.SetPaused(true);
                 Thread.Sleep(MinimisedPollMilliseconds);
                 CallDisplay(Raylib.PollInputEvents);
@@ -69,7 +74,9 @@ internal sealed class WindowScreen : IGameScreen
     public void Dispose()
     {
         _audio.Dispose();
-        _window.Dispose();
+
+        // The close waits for the display's answer, which a signal's side does not wait for beyond its patience.
+        CallDisplay(_window.Dispose);
     }
 
     /// <summary>Runs a call that may wait for the display, such as one that draws or reads its events, and notes it while it runs.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Halvane.Data.Foundation.Persistence;
@@ -123,6 +124,78 @@ public sealed class SignalTests : IDisposable
             game.Server.Continue();
         }
     }
+
+    /// <summary>
+    /// A minimised window goes round without asking the display for an answer, so the frame loop takes up the quit and saves; then the
+    /// window's close waits for the stopped display. The signal's side does not wait for the close beyond its patience: it says so, lets the
+    /// folder go and ends the game.
+    /// </summary>
+    [Fact]
+    public async Task ASignalToAMinimisedWindowWhoseDisplayStopsAnsweringEndsTheGameAfterItsQuit()
+    {
+        Assert.SkipUnless(XServer.IsInstalled && DisplayCheckTests.IsOnPath("xdotool"), "This starts an X server of its own, with Xvfb, and finds the window with xdotool.");
+        var save = Path.Combine(_folder, SQLiteDatabaseService.DefaultUserFileName);
+        using var game = await RunningGame.OnItsOwnDisplay(_folder);
+        await game.UntilAutosaved(save);
+        var window = HugeWindowTests.XDoTool(game.Server, "search", "--name", "^Halvane$")!.Trim();
+
+        // With no window manager on the server, the window is made iconic as one would make it.
+        Minimise(game.Server, window);
+        var logFile = Path.Combine(_folder, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(logFile).Contains("The window was minimised", StringComparison.Ordinal), "the minimised game to pause");
+
+        game.Server.Stop();
+        try
+        {
+            game.Signal(PosixSignal.SIGTERM);
+
+            Assert.Equal(128 + 15, await game.Exit());
+            var log = File.ReadAllLines(logFile);
+            var said = $"* [WRN] The game's quit was made, but its window did not close within 5 s, as it waits for the display at "
+                + $"{game.Server.Display}, which does not answer; the game ends by the SIGTERM without waiting for it.";
+            Assert.Matches(DisplayLossTests.Pattern(said), log[^1]);
+            Assert.Contains("its window did not close within 5 s", await game.Console(), StringComparison.Ordinal);
+            Assert.Null(SaveFile.Examine(save));
+            Assert.False(File.Exists(Path.Combine(_folder, "running.lock")));
+        }
+        finally
+        {
+            game.Server.Continue();
+        }
+    }
+
+    /// <summary>Sets the window's state to iconic, as a window manager does when it minimises it.</summary>
+    private static void Minimise(XServer server, string window)
+    {
+        var display = XOpenDisplay(server.Display);
+        Assert.NotEqual(0, display);
+        try
+        {
+            var state = XInternAtom(display, "WM_STATE", false);
+            long[] iconic = [3, 0];
+            XChangeProperty(display, nint.Parse(window, CultureInfo.InvariantCulture), state, state, 32, 0, iconic, iconic.Length);
+            XSync(display, false);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, long[] data, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(nint display, bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
 
     /// <summary>Whether the game's main thread waits in a poll that has no end, as for an answer from a display that is stopped.</summary>
     private static bool WaitsWithoutEnd(int process)
