@@ -84,7 +84,9 @@ public sealed class TooLongFolderTests : IDisposable
                 "the copy that the folder keeps");
             var log = File.ReadAllText(logFile);
             Assert.Contains($"The whole museum, as last saved, stands at {staged}: the game wrote it there", log);
-            Assert.Contains($"Move {folder} back to a shorter path, such as where it was, and the next start puts it in place.", log);
+            var getBack = $"Move {folder} back to a shorter path, such as where it was, and the next start puts it in place, once the mark on "
+                + $"{folder} is lifted too (chattr -a).";
+            Assert.Contains(getBack, log);
             Assert.DoesNotContain("makes no other copy", log);
 
             // Held between writes, the one whole copy that stands then is the last.
@@ -128,6 +130,8 @@ public sealed class TooLongFolderTests : IDisposable
         Assert.Null(SaveFile.Examine(examined));
         if (cut == WritesCut.None)
         {
+            // The folder is still marked as the game ends: a move back alone does not put the copy in place.
+            Assert.Contains($"once the mark on {folder} is lifted too (chattr -a)", farewell, StringComparison.Ordinal);
             using var database = new DatabaseConnection(examined, SQLiteOpenFlags.ReadOnly);
             var leftAt = Assert.Single(database.ReadAll<UserData>()).SignOutTime;
             Assert.True(leftAt >= quitAsked, $"The copy kept holds the museum as it was at {leftAt:O}, before the quit at {quitAsked:O}.");

@@ -123,10 +123,17 @@ public static class MovedSave
     /// </param>
     internal static void TakeAway(string staged, bool isWhole, FileFailure? failure, LeftCopy? left, DatabaseConnection museum, string? atNextStart = null)
     {
-        // A folder that takes new files only refuses the next start's rename as it refused this one, until its mark is lifted.
-        atNextStart ??= FileFailure.AppendOnly(Path.GetDirectoryName(staged)!) is null
-            ? "The next start puts it in place"
-            : $"Once the mark on {Path.GetDirectoryName(staged)} is lifted (chattr -a), the next start puts it in place";
+        // A folder that takes new files only refuses the next start's rename as it refused this one, until its mark is lifted: also where
+        // the copy waits for its folder to be back where its path leads.
+        var folder = Path.GetDirectoryName(staged)!;
+        var isMarked = FileFailure.AppendOnly(folder) is not null;
+        atNextStart = (atNextStart, isMarked) switch
+        {
+            (null, false) => "The next start puts it in place",
+            (null, true) => $"Once the mark on {folder} is lifted (chattr -a), the next start puts it in place",
+            (_, true) => $"{atNextStart}, once the mark on {HeldFolder.Named(folder)} is lifted too (chattr -a)",
+            _ => atNextStart,
+        };
         if (ScratchFile.TryDelete(staged) || left is null || !File.Exists(staged))
             return;
         if (left.Take(staged, isWhole, museum, atNextStart))
