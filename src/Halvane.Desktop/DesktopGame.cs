@@ -239,7 +239,11 @@ public static class DesktopGame
 
         // Each write is whole or undone, so a file that the system refuses has damaged nothing that was saved before.
         if (DiskFailure.Of(failure, folder.FullPath) is { } refused)
-            return new StartupException(refused.AtStart, $"The game stopped because the system refused it a file: {refused.Message}{Environment.NewLine}{failure}");
+        {
+            // A file that another program holds was not refused by the system, and the log says so as the player is told.
+            var cause = refused.Reason == FileFailureReason.InUse ? "another program holds a file that it needs" : "the system refused it a file";
+            return new StartupException(refused.AtStart, $"The game stopped because {cause}: {refused.Message}{Environment.NewLine}{failure}");
+        }
 
         // Nothing is saved here: the game is in an unknown state, and the last commit is at most seconds old.
         const string Stopped = "The game stopped on an unexpected error.";

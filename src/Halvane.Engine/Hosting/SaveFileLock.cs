@@ -128,9 +128,12 @@ public sealed class SaveFileLock : IDisposable
     private static FileFailure HeldByAnother(string path, FileIdentity save)
     {
         var linked = new FileInfo(path).LinkTarget is { } target ? $"(it links to {target}) " : "";
-        var other = FolderOfGameHolding(save) is { } folder ? $"the game that runs on the data folder {folder}" : "another program, most likely another game";
+        // Only a game found by its lock file is known to play the file: an unknown holder may as well be a copying or backup program.
+        var other = FolderOfGameHolding(save) is { } folder
+            ? $"the game that runs on the data folder {folder}, which plays this very file as its save"
+            : "another program, most likely another game, which may play this very file as its save";
         return new(path, FileFailureReason.InUse,
-            $"{linked}is held by {other}, which plays this very file as its save; two games at one save would each write the other's museum "
+            $"{linked}is held by {other}; two games at one save would each write the other's museum "
                 + "over, so this game opened nothing and wrote nothing",
             Advice: "quit the other game first, or give each game a save of its own rather than a link or a second name of the other's");
     }

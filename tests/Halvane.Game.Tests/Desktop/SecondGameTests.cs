@@ -80,6 +80,32 @@ public sealed class SecondGameTests : IDisposable
     }
 
     /// <summary>
+    /// A program that is no game, as this test is, holds the save: the refused start says that it may play the file, not that it does.
+    /// </summary>
+    [Fact]
+    public async Task ASaveHeldByAProgramThatIsNoGameIsRefusedWithoutSayingThatItPlaysIt()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Linux alone locks a file so that SQLite's own locks are not met.");
+        using (var first = HeadlessGame.Start(_folder))
+        {
+            await first.UntilPlayable();
+            await first.Until(() => File.Exists(Save), "the first save");
+            Assert.Equal(0, await first.Close());
+        }
+
+        using var held = SaveFileLock.Take(Save);
+        Assert.NotNull(held);
+        using var second = HeadlessGame.Start(_folder);
+        Assert.Equal(1, await second.Exit());
+        Assert.Equal(
+            [$"Halvane: {Save} is held by another program, most likely another game, which may play this very file as its save; two games "
+                + "at one save would each write the other's museum over, so this game opened nothing and wrote nothing. Nothing saved before "
+                + "was lost; quit the other game first, or give each game a save of its own rather than a link or a second name of the "
+                + "other's, and start the game again."],
+            second.Console);
+    }
+
+    /// <summary>
     /// A second data folder whose save is the first's file, through a link or a second name: the second game is refused, naming the save
     /// and the first game's folder, and writes nothing into the file; the first plays and saves on, and lets the file go as it ends, by
     /// its window or by a signal.
@@ -104,10 +130,10 @@ public sealed class SecondGameTests : IDisposable
             else
                 Assert.Equal(0, link(Save, shared));
 
+            var linked = isSymbolicLink ? $"(it links to {Save}) " : "";
             using (var second = HeadlessGame.Start(other))
             {
                 Assert.Equal(1, await second.Exit());
-                var linked = isSymbolicLink ? $"(it links to {Save}) " : "";
                 Assert.Equal(
                     [$"Halvane: {shared} {linked}is held by the game that runs on the data folder {_folder}, which plays this very file as its "
                         + "save; two games at one save would each write the other's museum over, so this game opened nothing and wrote nothing. "
@@ -115,6 +141,10 @@ public sealed class SecondGameTests : IDisposable
                         + "or a second name of the other's, and start the game again."],
                     second.Console);
             }
+
+            // Another game holds the file: the log does not say that the system refused it.
+            Assert.Contains($"[ERR] The game stopped because another program holds a file that it needs: {shared} {linked}is held by the game",
+                File.ReadAllText(Path.Combine(other, DataFolderFiles.Log)));
 
             // Nothing beside the save was made for it, as a journal or a copy would be.
             Assert.Equal([DataFolderFiles.Log, SQLiteDatabaseService.DefaultUserFileName],
