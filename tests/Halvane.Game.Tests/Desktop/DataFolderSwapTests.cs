@@ -57,6 +57,29 @@ public sealed class DataFolderSwapTests : IDisposable
     }
 
     /// <summary>
+    /// The configuration's copy deleted, then the folder moved: the installed configuration serves, and the log does not call it a copy that
+    /// another file replaced.
+    /// </summary>
+    [Fact]
+    public async Task AFolderMovedWithoutItsConfigurationsCopyIsNotSaidToHaveTheCopyReplaced()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The folder that the game holds is found where it was moved through Linux's /proc.");
+        var (data, moved) = (Path.Combine(_root, "Halvane"), Path.Combine(_root, "Halvane.moved"));
+        using var game = HeadlessGame.Start(data);
+        await game.UntilPlayable();
+
+        await game.Hold();
+        File.Delete(Path.Combine(data, SQLiteDatabaseService.DefaultAppFileName));
+        Directory.Move(data, moved);
+        await game.ChangeASetting();
+        var log = Path.Combine(moved, DataFolder.LogFileName);
+        await game.Until(() => File.ReadAllText(log).Contains(KeptLine, StringComparison.Ordinal), "the next save");
+        Assert.Equal(0, await game.Close());
+
+        Assert.DoesNotContain("is not the file that the start judged", File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// The folder that the game began in moved away from the data folder's name, the link at that name taken away, or a link on the way to
     /// it pointed elsewhere, and whatever then stands at the name, a link that leads to itself too: the game plays on in the folder that it holds, never in one made at the
     /// old name, says what stands there, and how to play the museum again.

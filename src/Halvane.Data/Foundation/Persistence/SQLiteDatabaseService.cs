@@ -1097,7 +1097,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
         // Attached to every connection of the save: SQLite would make an empty one where none stands, as where the folder was deleted.
         if (!File.Exists(_configuration))
-            _configuration = Path.Combine(Host.Current.PackageFolder, AppFileName);
+            ServeInstalledConfiguration();
         if (_keptAt is not { } kept || !IsAsLeft(kept) || SaveCompanions.FindBetweenCommits(kept, _journalLeft) is not null)
         {
             return;
@@ -1358,7 +1358,7 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                     _isHeldConfigurationSaid = true;
                 }
 
-                (_configuration, _configurationIdentity) = (installed, FileIdentity.Of(installed));
+                ServeInstalledConfiguration();
                 connection.Execute("ATTACH DATABASE ? AS ?", _configuration, GetTrimName(AppFileName));
             }
 
@@ -1389,6 +1389,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
         Log.Info($"The configuration's copy {copy} is not the file that the start judged, as {now}: it is left as it is, and the installed "
             + $"configuration, {installed}, is read in its place; the next start judges it again.");
         (_configuration, _configurationIdentity) = (installed, installedIdentity);
+    }
+
+    /// <summary>The installed configuration serves in the copy's place, with its own identity, so that the next attach does not take it for a changed copy.</summary>
+    private void ServeInstalledConfiguration()
+    {
+        var installed = Path.Combine(Host.Current.PackageFolder, AppFileName);
+        (_configuration, _configurationIdentity) = (installed, FileIdentity.Of(installed));
     }
 
     /// <summary>
