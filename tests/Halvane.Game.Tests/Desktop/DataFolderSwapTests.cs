@@ -469,7 +469,6 @@ public sealed class DataFolderSwapTests : IDisposable
         await game.ChangeASetting();
     }
 
-    /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
     /// <summary>
     /// Another folder mounted over the data folder while the game runs, which no move of the folder shows: the game follows the path, as
     /// for a folder put at the name, and writes the museum whole into the folder mounted there, but makes no file that it does not write
@@ -495,6 +494,7 @@ public sealed class DataFolderSwapTests : IDisposable
         }
     }
 
+    /// <summary>Another player's data folder beside the game's, with their save and preferences, dated long before.</summary>
     private string AnotherPlayersFolder()
     {
         var other = Directory.CreateDirectory(Path.Combine(_root, "other")).FullName;

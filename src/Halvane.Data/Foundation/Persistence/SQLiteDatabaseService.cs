@@ -802,13 +802,13 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
                 Advice: "take away what another program put at it or beside it")
         : FailureOf(failure);
 
+    public void StopWaitingToReopen() => _isReopenGivenUp = _reopenPending;
+
     /// <summary>
     /// Commits the pending rows, first writing the whole save anew from the copy in memory if its file has gone from under the
     /// connection, or is no longer the game's own.
     /// </summary>
     /// <exception cref="IOException">A save that has moved could not be written anew; the rows stay pending for the next attempt.</exception>
-    public void StopWaitingToReopen() => _isReopenGivenUp = _reopenPending;
-
     public void Commit() => Write(unitOfWork => unitOfWork.Commit());
 
     /// <summary>Writes one row at once, outside the pending sets, after the same judgement of the file as a commit.</summary>
