@@ -17,8 +17,8 @@ namespace Halvane.Engine.Hosting;
 /// by every holder in the process and closed after the last, when no connection of the game has the file open any more.
 /// </para>
 /// <para>
-/// Linux alone has such locks; elsewhere nothing is locked, and two games at one save are not told apart. Nor is a save on a network disk
-/// locked, where the system makes .NET's own locks, which the game's reads of the save take, locks of bytes over the whole file, which
+/// Linux alone has such locks; elsewhere nothing is locked, and two games at one save are not told apart. Nor is a save on a network or shared disk
+/// (NFS, SMB, 9p) locked, where the system makes .NET's own locks, which the game's reads of the save take, locks of bytes over the whole file, which
 /// this one would meet.
 /// </para>
 /// </remarks>
@@ -37,8 +37,9 @@ public sealed class SaveFileLock : IDisposable
 
     private static readonly Dictionary<FileIdentity, Held> ByFile = [];
 
-    // NFS, SMB, CIFS and SMB2, as statfs(2) names them.
-    private static readonly long[] NetworkFileSystems = [0x6969, 0x517B, 0xFF534D42, 0xFE534D42];
+    // NFS, SMB, CIFS, SMB2 and 9p, as statfs(2) names them: each turns .NET's whole-file locks into locks of bytes. 9p is how virtual
+    // machines and some containers see a host's folders.
+    private static readonly long[] NetworkFileSystems = [0x6969, 0x517B, 0xFF534D42, 0xFE534D42, 0x01021997];
 
     private readonly Held _held;
     private bool _isLetGo;
@@ -185,7 +186,7 @@ public sealed class SaveFileLock : IDisposable
         }
     }
 
-    /// <summary>Whether the open file is on a disk of NFS, CIFS or SMB, by the magic number of its file system.</summary>
+    /// <summary>Whether the open file is on a disk of NFS, CIFS, SMB or 9p, by the magic number of its file system.</summary>
     private static bool IsOnNetworkDisk(int handle)
     {
         var record = new byte[128];
